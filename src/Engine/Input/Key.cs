@@ -1,0 +1,59 @@
+namespace Skarnel.Engine.Input;
+
+/// <summary>The keys the game listens to; the back end maps its own codes onto these.</summary>
+public enum Key
+{
+    /// <summary>No key.</summary>
+    None,
+
+    /// <summary>Escape (the back key of a phone).</summary>
+    Escape,
+
+    /// <summary>Enter.</summary>
+    Enter,
+
+    /// <summary>Backspace.</summary>
+    Backspace,
+
+    /// <summary>Delete.</summary>
+    Delete,
+
+    /// <summary>Tab.</summary>
+    Tab,
+
+    /// <summary>Space.</summary>
+    Space,
+
+    /// <summary>Arrow left.</summary>
+    Left,
+
+    /// <summary>Arrow right.</summary>
+    Right,
+
+    /// <summary>Arrow up.</summary>
+    Up,
+
+    /// <summary>Arrow down.</summary>
+    Down,
+
+    /// <summary>Home.</summary>
+    Home,
+
+    /// <summary>End.</summary>
+    End,
+
+    /// <summary>F1, the developer log viewer.</summary>
+    F1,
+
+    /// <summary>Letter W.</summary>
+    W,
+
+    /// <summary>Letter A.</summary>
+    A,
+
+    /// <summary>Letter S.</summary>
+    S,
+
+    /// <summary>Letter D.</summary>
+    D,
+}

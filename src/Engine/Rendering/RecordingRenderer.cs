@@ -1,0 +1,105 @@
+namespace Skarnel.Engine.Rendering;
+
+/// <summary>A renderer that draws nothing and remembers the last frame's quads and clips; for headless runs.</summary>
+public sealed class RecordingRenderer : IRenderer
+{
+    private readonly List<Quad> _quads = new();
+    private readonly List<PixelRect> _clipStack = new();
+    private readonly List<(int Width, int Height)> _textures = new() { (1, 1) };
+    private readonly BatchCounter _batches = new();
+
+    /// <summary>Creates a recorder for a target of the given size.</summary>
+    public RecordingRenderer(int width, int height)
+    {
+        Width = width;
+        Height = height;
+    }
+
+    /// <inheritdoc />
+    public int Width { get; set; }
+
+    /// <inheritdoc />
+    public int Height { get; set; }
+
+    /// <inheritdoc />
+    public int LastFrameDrawCalls { get; private set; }
+
+    /// <summary>Quads of the frame being drawn or last drawn, in order.</summary>
+    public IReadOnlyList<Quad> Quads => _quads;
+
+    /// <summary>The clip in force when each quad was drawn, parallel to <see cref="Quads"/>.</summary>
+    public IReadOnlyList<PixelRect> QuadClips => _quadClips;
+
+    private readonly List<PixelRect> _quadClips = new();
+
+    /// <summary>Frames finished.</summary>
+    public int FramesDrawn { get; private set; }
+
+    /// <summary>Textures created and not deleted, the white pixel included.</summary>
+    public int LiveTextures { get; private set; } = 1;
+
+    /// <inheritdoc />
+    public TextureId CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        if (rgba.Length != width * height * 4)
+        {
+            throw new ArgumentException($"Expected {width * height * 4} bytes of RGBA, got {rgba.Length}.", nameof(rgba));
+        }
+
+        _textures.Add((width, height));
+        LiveTextures++;
+        return new TextureId(_textures.Count - 1);
+    }
+
+    /// <inheritdoc />
+    public void UpdateTexture(TextureId texture, int x, int y, int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        var (w, h) = _textures[texture.Value];
+        if (x < 0 || y < 0 || x + width > w || y + height > h || rgba.Length != width * height * 4)
+        {
+            throw new ArgumentOutOfRangeException(nameof(texture), "The region does not fit the texture.");
+        }
+    }
+
+    /// <inheritdoc />
+    public void DeleteTexture(TextureId texture) => LiveTextures--;
+
+    /// <inheritdoc />
+    public void BeginFrame(Color clear)
+    {
+        _quads.Clear();
+        _quadClips.Clear();
+        _clipStack.Clear();
+        _batches.Reset();
+    }
+
+    /// <inheritdoc />
+    public void Draw(in Quad quad)
+    {
+        _quads.Add(quad);
+        _quadClips.Add(_clipStack.Count > 0 ? _clipStack[^1] : new PixelRect(0, 0, Width, Height));
+        _batches.Add(quad.Texture);
+    }
+
+    /// <inheritdoc />
+    public void PushClip(PixelRect rect)
+    {
+        var outer = _clipStack.Count > 0 ? _clipStack[^1] : new PixelRect(0, 0, Width, Height);
+        _clipStack.Add(outer.Intersect(rect));
+        _batches.Break();
+    }
+
+    /// <inheritdoc />
+    public void PopClip()
+    {
+        _clipStack.RemoveAt(_clipStack.Count - 1);
+        _batches.Break();
+    }
+
+    /// <inheritdoc />
+    public void EndFrame()
+    {
+        LastFrameDrawCalls = _batches.Count;
+        FramesDrawn++;
+    }
+}

@@ -1,0 +1,178 @@
+using System.Numerics;
+using Skarnel.Engine.Rendering;
+
+namespace Skarnel.Engine.Text;
+
+/// <summary>Glyphs of one face rasterised on demand into pages, at whole pixel sizes.</summary>
+/// <remarks>Pages are white RGBA with coverage in alpha, so text tints like any sprite. Changed rows are
+/// uploaded by <see cref="Upload"/>, which the drawer calls before it draws.</remarks>
+public sealed class GlyphAtlas
+{
+    /// <summary>Width and height of every page.</summary>
+    public const int PageSize = 1024;
+
+    private const int Padding = 1;
+
+    private readonly Dictionary<(int Size, int Codepoint), AtlasGlyph> _glyphs = new();
+    private readonly List<Page> _pages = new();
+
+    /// <summary>Creates an atlas over <paramref name="face"/>.</summary>
+    public GlyphAtlas(FontFace face)
+    {
+        Face = face;
+    }
+
+    /// <summary>The face glyphs come from.</summary>
+    public FontFace Face { get; }
+
+    /// <summary>Pages in use.</summary>
+    public int PageCount => _pages.Count;
+
+    /// <summary>Glyphs rasterised so far.</summary>
+    public int GlyphCount => _glyphs.Count;
+
+    /// <summary>The glyph for a character at a pixel size, rasterising it the first time.</summary>
+    public AtlasGlyph Get(int codepoint, int pixelSize)
+    {
+        if (_glyphs.TryGetValue((pixelSize, codepoint), out var glyph))
+        {
+            return glyph;
+        }
+
+        var bitmap = Face.Rasterise(codepoint, pixelSize);
+        glyph = Place(bitmap);
+        _glyphs.Add((pixelSize, codepoint), glyph);
+        return glyph;
+    }
+
+    /// <summary>The texture of a page, uploading pending changes first.</summary>
+    public TextureId Texture(int page, IRenderer renderer)
+    {
+        Upload(renderer);
+        return _pages[page].Texture;
+    }
+
+    /// <summary>Sends changed pages to the renderer.</summary>
+    public void Upload(IRenderer renderer)
+    {
+        for (var i = 0; i < _pages.Count; i++)
+        {
+            var page = _pages[i];
+            if (page.Texture == TextureId.White)
+            {
+                page.Texture = renderer.CreateTexture(PageSize, PageSize, page.Pixels);
+                page.DirtyFrom = page.DirtyTo = 0;
+            }
+            else if (page.DirtyTo > page.DirtyFrom)
+            {
+                var rows = page.Pixels.AsSpan(page.DirtyFrom * PageSize * 4, (page.DirtyTo - page.DirtyFrom) * PageSize * 4);
+                renderer.UpdateTexture(page.Texture, 0, page.DirtyFrom, PageSize, page.DirtyTo - page.DirtyFrom, rows);
+                page.DirtyFrom = page.DirtyTo = 0;
+            }
+        }
+    }
+
+    private AtlasGlyph Place(GlyphBitmap bitmap)
+    {
+        if (bitmap.Width + (2 * Padding) > PageSize || bitmap.Height + (2 * Padding) > PageSize)
+        {
+            throw new ArgumentOutOfRangeException(nameof(bitmap), "A glyph larger than an atlas page was asked for; use a smaller size.");
+        }
+
+        var page = _pages.Count > 0 ? _pages[^1] : AddPage();
+        if (!page.TryReserve(bitmap.Width + (2 * Padding), bitmap.Height + (2 * Padding), out var x, out var y))
+        {
+            page = AddPage();
+            page.TryReserve(bitmap.Width + (2 * Padding), bitmap.Height + (2 * Padding), out x, out y);
+        }
+
+        x += Padding;
+        y += Padding;
+        page.Write(x, y, bitmap);
+        const float texel = 1f / PageSize;
+        return new AtlasGlyph(
+            _pages.Count - 1,
+            new Vector2(x * texel, (y + bitmap.Height) * texel),
+            new Vector2((x + bitmap.Width) * texel, y * texel),
+            new Vector2(bitmap.Width, bitmap.Height),
+            new Vector2(bitmap.OffsetX, -bitmap.OffsetY),
+            bitmap.Advance);
+    }
+
+    private Page AddPage()
+    {
+        var page = new Page();
+        _pages.Add(page);
+        return page;
+    }
+
+    private sealed class Page
+    {
+        private int _shelfY;
+        private int _shelfHeight;
+        private int _cursorX;
+
+        public byte[] Pixels { get; } = CreateWhite();
+
+        public TextureId Texture { get; set; } = TextureId.White;
+
+        public int DirtyFrom { get; set; }
+
+        public int DirtyTo { get; set; }
+
+        public bool TryReserve(int width, int height, out int x, out int y)
+        {
+            if (_cursorX + width > PageSize)
+            {
+                _shelfY += _shelfHeight;
+                _shelfHeight = 0;
+                _cursorX = 0;
+            }
+
+            x = _cursorX;
+            y = _shelfY;
+            if (_shelfY + height > PageSize)
+            {
+                return false;
+            }
+
+            _cursorX += width;
+            _shelfHeight = Math.Max(_shelfHeight, height);
+            return true;
+        }
+
+        public void Write(int x, int y, GlyphBitmap bitmap)
+        {
+            for (var row = 0; row < bitmap.Height; row++)
+            {
+                var target = (((y + row) * PageSize) + x) * 4;
+                for (var col = 0; col < bitmap.Width; col++)
+                {
+                    Pixels[target + (col * 4) + 3] = bitmap.Coverage[(row * bitmap.Width) + col];
+                }
+            }
+
+            if (DirtyTo == DirtyFrom)
+            {
+                DirtyFrom = y;
+                DirtyTo = y + bitmap.Height;
+            }
+            else
+            {
+                DirtyFrom = Math.Min(DirtyFrom, y);
+                DirtyTo = Math.Max(DirtyTo, y + bitmap.Height);
+            }
+        }
+
+        private static byte[] CreateWhite()
+        {
+            var pixels = new byte[PageSize * PageSize * 4];
+            for (var i = 0; i < pixels.Length; i += 4)
+            {
+                pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
+            }
+
+            return pixels;
+        }
+    }
+}
