@@ -1,6 +1,98 @@
+using Skarnel.App.Boot;
+using Skarnel.Engine.Core;
+using Skarnel.Engine.Diagnostics;
+using Skarnel.Engine.Platform;
+using Skarnel.Engine.Raylib;
+using Skarnel.Engine.Rendering;
+using Skarnel.Engine.Text;
+
 namespace Skarnel.App;
 
 internal static class Program
 {
-    private static int Main() => 0;
+    private static int Main(string[] args)
+    {
+        var options = AppOptions.Parse(args, out var error);
+        if (options is null)
+        {
+            Console.Error.WriteLine($"skarnel: {error}");
+            Console.Error.WriteLine(AppOptions.Usage);
+            return 2;
+        }
+
+        var folders = PlatformFolders.ForThisProcess();
+        var log = new Log();
+        log.AddSink(new ConsoleLogSink());
+        using var fileLog = new FileLogSink(Path.Combine(folders.Persistent, "log.txt"));
+        log.AddSink(fileLog);
+
+        var font = FontFinder.ForThisMachine().Find(out var problem);
+        if (font is not { } location)
+        {
+            log.Error(problem);
+            return 1;
+        }
+
+        using var face = FontFace.Load(location.Path, location.FaceIndex);
+        var atlas = new GlyphAtlas(face);
+        return options.Headless ? RunHeadless(options, log, atlas) : RunWindow(options, log, atlas);
+    }
+
+    private static int RunWindow(AppOptions options, Log log, GlyphAtlas atlas)
+    {
+        using var host = RaylibHost.Open(new WindowOptions { ScreenshotPath = options.ScreenshotPath, Frames = options.Frames }, log);
+        var engine = new EngineCore(new SystemClock(), host.Renderer, log);
+        if (!Boot(engine, options, atlas))
+        {
+            return 2;
+        }
+
+        host.Run(engine);
+        return 0;
+    }
+
+    private static int RunHeadless(AppOptions options, Log log, GlyphAtlas atlas)
+    {
+        var clock = new SystemClock();
+        var engine = new EngineCore(clock, new RecordingRenderer(540, 1080), log);
+        if (!Boot(engine, options, atlas))
+        {
+            return 2;
+        }
+
+        var quit = false;
+        Console.CancelKeyPress += (_, e) =>
+        {
+            e.Cancel = true;
+            quit = true;
+        };
+        const double frameSeconds = 1.0 / 90.0;
+        for (var frame = 0; !quit && (options.Frames == 0 || frame < options.Frames); frame++)
+        {
+            var start = clock.Seconds;
+            engine.RunFrame();
+            var rest = frameSeconds - (clock.Seconds - start);
+            if (rest > 0)
+            {
+                Thread.Sleep(TimeSpan.FromSeconds(rest));
+            }
+        }
+
+        return 0;
+    }
+
+    private static bool Boot(EngineCore engine, AppOptions options, GlyphAtlas atlas)
+    {
+        SynchronizationContext.SetSynchronizationContext(engine.Dispatcher);
+        BootScreen.Register(engine.Scenes, atlas);
+        var scene = options.Scene ?? BootScreen.SceneName;
+        if (!engine.Scenes.HasScene(scene))
+        {
+            engine.Log.Error($"No developer scene named '{scene}'.");
+            return false;
+        }
+
+        engine.Scenes.LoadScene(scene);
+        return true;
+    }
 }

@@ -1,0 +1,77 @@
+using System.Globalization;
+
+namespace Skarnel.App;
+
+/// <summary>The command line: <c>[--screenshot FILE [--frames N]] [--headless] [--scene NAME]</c>.</summary>
+internal sealed record AppOptions
+{
+    public const string Usage = "usage: skarnel [--screenshot FILE [--frames N]] [--headless] [--scene NAME]";
+
+    public string? ScreenshotPath { get; init; }
+
+    public int Frames { get; init; }
+
+    public bool Headless { get; init; }
+
+    public string? Scene { get; init; }
+
+    /// <summary>Parses the arguments; null with a message when they do not make sense.</summary>
+    public static AppOptions? Parse(IReadOnlyList<string> args, out string error)
+    {
+        error = string.Empty;
+        var options = new AppOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            string? Next() => i + 1 < args.Count ? args[++i] : null;
+            switch (args[i])
+            {
+                case "--screenshot":
+                    options = options with { ScreenshotPath = Next() ?? string.Empty };
+                    break;
+                case "--frames":
+                    if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                    {
+                        error = "--frames needs a whole number of at least 1";
+                        return null;
+                    }
+
+                    options = options with { Frames = frames };
+                    break;
+                case "--headless":
+                    options = options with { Headless = true };
+                    break;
+                case "--scene":
+                    options = options with { Scene = Next() ?? string.Empty };
+                    break;
+                default:
+                    error = $"unknown argument '{args[i]}'";
+                    return null;
+            }
+        }
+
+        if (options.ScreenshotPath is "")
+        {
+            error = "--screenshot needs a file name";
+            return null;
+        }
+
+        if (options.Scene is "")
+        {
+            error = "--scene needs a scene name";
+            return null;
+        }
+
+        if (options.Headless && options.ScreenshotPath is not null)
+        {
+            error = "--screenshot needs the window; leave out --headless";
+            return null;
+        }
+
+        if (options.ScreenshotPath is not null && options.Frames == 0)
+        {
+            options = options with { Frames = 30 };
+        }
+
+        return options;
+    }
+}

@@ -1,0 +1,97 @@
+using Raylib_cs;
+using Skarnel.Engine.Core;
+using Skarnel.Engine.Diagnostics;
+
+namespace Skarnel.Engine.Raylib;
+
+/// <summary>The desktop window: opens it portrait, drives the engine's frames and saves screenshots.</summary>
+public sealed class RaylibHost : IDisposable
+{
+    private readonly WindowOptions _options;
+    private readonly RaylibInput _input = new();
+    private bool _open;
+
+    private RaylibHost(WindowOptions options, Log log)
+    {
+        _options = options;
+        Log = log;
+    }
+
+    /// <summary>The log that raylib's own messages go to.</summary>
+    public Log Log { get; }
+
+    /// <summary>The renderer; valid while the window is open.</summary>
+    public RaylibRenderer Renderer { get; private set; } = null!;
+
+    /// <summary>Opens the window: 90 % of the monitor's height, half as wide, resizable, vertical sync off.</summary>
+    public static RaylibHost Open(WindowOptions options, Log log)
+    {
+        var host = new RaylibHost(options, log);
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib_cs.Raylib.InitWindow(options.MinimumSize.Width, options.MinimumSize.Height, options.Title);
+        if (!Raylib_cs.Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("The window could not be opened; check DISPLAY and the OpenGL drivers (libgl1-mesa-dri).");
+        }
+
+        host._open = true;
+        var monitor = Raylib_cs.Raylib.GetCurrentMonitor();
+        var monitorHeight = Raylib_cs.Raylib.GetMonitorHeight(monitor);
+        var monitorWidth = Raylib_cs.Raylib.GetMonitorWidth(monitor);
+        if (monitorHeight > 0)
+        {
+            var height = Math.Max(options.MinimumSize.Height, (int)(monitorHeight * 0.9f));
+            var width = Math.Max(options.MinimumSize.Width, height / 2);
+            Raylib_cs.Raylib.SetWindowSize(width, height);
+            Raylib_cs.Raylib.SetWindowPosition(Math.Max(0, (monitorWidth - width) / 2), Math.Max(0, (monitorHeight - height) / 2));
+        }
+
+        Raylib_cs.Raylib.SetWindowMinSize(options.MinimumSize.Width, options.MinimumSize.Height);
+        Raylib_cs.Raylib.SetTargetFPS(options.TargetFps);
+
+        // Escape is the game's back key, not a way to quit.
+        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+        host.Renderer = new RaylibRenderer();
+        return host;
+    }
+
+    /// <summary>Runs frames until the window closes, <paramref name="quitRequested"/> says so, or the
+    /// screenshot of <see cref="WindowOptions"/> is saved.</summary>
+    public void Run(EngineCore engine, Func<bool>? quitRequested = null)
+    {
+        var frames = 0;
+        var target = Math.Max(1, _options.Frames);
+        while (!Raylib_cs.Raylib.WindowShouldClose() && quitRequested?.Invoke() != true)
+        {
+            if (_options.ScreenshotPath is { } path && frames == target - 1)
+            {
+                Renderer.RequestScreenshot(path);
+            }
+
+            _input.Poll(engine.InputQueue);
+            engine.RunFrame();
+            frames++;
+            if (Renderer.SavedScreenshot is { } saved)
+            {
+                Log.Info($"截图已保存: {saved}");
+                return;
+            }
+
+            if (_options.Frames > 0 && frames >= _options.Frames)
+            {
+                return;
+            }
+        }
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        if (_open)
+        {
+            Raylib_cs.Raylib.CloseWindow();
+            _open = false;
+        }
+    }
+}

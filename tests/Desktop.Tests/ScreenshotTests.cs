@@ -1,0 +1,68 @@
+using Raylib_cs;
+
+namespace Skarnel.Desktop.Tests;
+
+[Collection(WindowCollection.Name)]
+public sealed class ScreenshotTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "skarnel-shot-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder))
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void ScreenshotIsPortraitWindowWithTextInTheMiddle()
+    {
+        var shot = Path.Combine(_folder, "boot.png");
+        var (exit, output) = AppProcess.Run(
+            TimeSpan.FromSeconds(60),
+            "--screenshot", shot, "--frames", "10");
+
+        Assert.True(exit == 0, $"exit {exit}: {output}");
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            Assert.True(image.Width > 0, "the screenshot could not be read back");
+
+            // Portrait at half the height, within a pixel of rounding.
+            Assert.InRange(image.Height - (2 * image.Width), -1, 1);
+
+            // The start-up line sits across the middle band; count pixels that differ from the backdrop.
+            var backdrop = Raylib.GetImageColor(image, 2, 2);
+            var lit = 0;
+            var top = (int)(image.Height * 0.50);
+            var bottom = (int)(image.Height * 0.60);
+            for (var y = top; y < bottom; y++)
+            {
+                for (var x = 0; x < image.Width; x++)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    if (Math.Abs(c.R - backdrop.R) + Math.Abs(c.G - backdrop.G) + Math.Abs(c.B - backdrop.B) > 90)
+                    {
+                        lit++;
+                    }
+                }
+            }
+
+            Assert.True(lit > 200, $"only {lit} text pixels in the middle band");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    [Fact]
+    public void UnknownArgumentIsRefusedWithUsage()
+    {
+        var (exit, output) = AppProcess.Run(TimeSpan.FromSeconds(30), "--nonsense");
+
+        Assert.Equal(2, exit);
+        Assert.Contains("usage:", output);
+    }
+}
