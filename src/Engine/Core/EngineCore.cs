@@ -83,6 +83,7 @@ public sealed class EngineCore
     public void RunFrame()
     {
         BeginTime();
+        Scenes.Tasks.BeginFrame();
         Input.BeginFrame(InputQueue);
         Dispatcher.Pump();
         Scenes.RunStarts();

@@ -123,7 +123,10 @@ public sealed class Preferences
                 {
                     "int" => new PreferenceValue(PreferenceType.Int, v.GetInt32(), null),
                     "float" => new PreferenceValue(PreferenceType.Float, v.GetDouble(), null),
-                    "string" => new PreferenceValue(PreferenceType.String, 0, v.GetString()),
+                    "string" => new PreferenceValue(
+                        PreferenceType.String,
+                        0,
+                        v.GetString() ?? throw new FormatException($"The string preference '{entry.Name}' is null.")),
                     var t => throw new FormatException($"Unknown preference type '{t}' for '{entry.Name}'."),
                 };
             }

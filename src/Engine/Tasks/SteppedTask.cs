@@ -23,6 +23,8 @@ public sealed class SteppedTask
 
     internal WaitInstruction? Waiting { get; set; }
 
+    internal bool SkipNextStep { get; set; }
+
     internal SteppedTask? WaitingFor { get; set; }
 
     internal Stack<IEnumerator> Stack => _stack;

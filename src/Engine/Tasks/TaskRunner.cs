@@ -11,6 +11,7 @@ public sealed class TaskRunner
     private readonly List<SteppedTask> _tasks = new();
     private readonly GameTime _time;
     private readonly Log _log;
+    private bool _beforeStep;
 
     internal TaskRunner(GameTime time, Log log)
     {
@@ -24,11 +25,15 @@ public sealed class TaskRunner
     /// <summary>Starts a task and runs it at once up to its first yield.</summary>
     public SteppedTask Start(IEnumerator routine, Behaviour? owner = null)
     {
-        var task = new SteppedTask(routine, owner);
+        var task = new SteppedTask(routine, owner) { SkipNextStep = _beforeStep };
         _tasks.Add(task);
         Advance(task);
         return task;
     }
+
+    /// <summary>Marks the start of a frame: a task started before this frame's step ran to its first yield
+    /// in this frame already, so it first resumes in the next one.</summary>
+    internal void BeginFrame() => _beforeStep = true;
 
     /// <summary>Stops every task owned by <paramref name="owner"/>.</summary>
     public void StopOwnedBy(Behaviour owner)
@@ -45,6 +50,8 @@ public sealed class TaskRunner
     /// <summary>Resumes every task whose wait is over.</summary>
     public void Step()
     {
+        _beforeStep = false;
+
         // Tasks started during this pass already ran to their first yield.
         var count = _tasks.Count;
         for (var i = 0; i < count; i++)
@@ -52,6 +59,12 @@ public sealed class TaskRunner
             var task = _tasks[i];
             if (task.IsDone)
             {
+                continue;
+            }
+
+            if (task.SkipNextStep)
+            {
+                task.SkipNextStep = false;
                 continue;
             }
 

@@ -32,6 +32,16 @@ public static class TextDrawer
     /// <summary>Draws <paramref name="text"/> with its top-left corner at <paramref name="topLeft"/> (y up).</summary>
     public static void Draw(IRenderer renderer, GlyphAtlas atlas, string text, Vector2 topLeft, int pixelSize, Color color)
     {
+        // [Perf] Rasterise first, so a new text reaches its page in one upload rather than one per glyph.
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (rune.Value != '\n')
+            {
+                atlas.Get(rune.Value, pixelSize);
+            }
+        }
+
+        atlas.Upload(renderer);
         var (ascent, descent, gap) = atlas.Face.VerticalMetrics(pixelSize);
         var pen = new Vector2(topLeft.X, topLeft.Y - ascent);
         foreach (var rune in text.EnumerateRunes())
