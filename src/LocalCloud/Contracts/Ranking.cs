@@ -1,0 +1,3 @@
+namespace Skarnel.LocalCloud.Contracts;
+
+internal sealed record Ranking(int Rank, FUser User, int Score, string Data);

@@ -1,0 +1,3 @@
+namespace Skarnel.LocalCloud.Contracts;
+
+internal sealed record ScoreItem(int Id, string? ListName, int Score, string? Data);

@@ -1,0 +1,3 @@
+namespace Skarnel.LocalCloud.Contracts;
+
+internal sealed record TapOAuthRequest(string? ClientId, string? OpenId, string? MacKey, string? Kid);

@@ -1,0 +1,3 @@
+namespace Skarnel.LocalCloud.Contracts;
+
+internal sealed record UserInfoRequest(int Id, string? Name, string? Avatar);

@@ -1,0 +1,55 @@
+using System.Net;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
+using Skarnel.LocalCloud.Boards;
+using Skarnel.LocalCloud.Configuration;
+using Skarnel.LocalCloud.Endpoints;
+using Skarnel.LocalCloud.Rivals;
+using Skarnel.LocalCloud.Security;
+using Skarnel.LocalCloud.Settings;
+using Skarnel.LocalCloud.Storage;
+using Skarnel.LocalCloud.Users;
+
+namespace Skarnel.LocalCloud.Hosting;
+
+/// <summary>Builds the web application: Kestrel on loopback, the services and every endpoint.</summary>
+internal static class CloudHost
+{
+    public static WebApplication Build(
+        LocalCloudOptions options, InstallSettings settings, CloudDocument document, CloudDatabase database)
+    {
+        var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions
+        {
+            ApplicationName = typeof(CloudHost).Assembly.GetName().Name,
+            ContentRootPath = options.DataFolder,
+        });
+        builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel =>
+        {
+            kestrel.AddServerHeader = false;
+            kestrel.Limits.MaxRequestBodySize = InputLimits.MaxBodyBytes;
+            kestrel.Listen(IPAddress.Loopback, options.Port, listen => listen.Protocols = HttpProtocols.Http1);
+        });
+        builder.Services.AddRoutingCore();
+        builder.Services.AddSingleton<IHostLifetime, InProcessLifetime>();
+        options.ConfigureLogging?.Invoke(builder.Logging);
+
+        var app = builder.Build();
+        var clock = options.Clock;
+        var users = new UserService(database, clock);
+        var boards = new BoardService(database, clock, new RivalSeeder(document.AllowedUploadCollections, options.RivalSeed));
+        var guard = new RequestGuard(settings, clock, users);
+
+        TimeEndpoints.Map(app, clock);
+        CloudDocumentEndpoints.Map(app, document);
+        AdReportEndpoints.Map(app, database, clock);
+        var signed = app.MapGroup(string.Empty).AddEndpointFilter(guard.SignatureFilter);
+        UserEndpoints.Map(signed, users, guard);
+        ScoreEndpoints.Map(signed, boards, guard);
+        ListEndpoints.Map(signed, boards);
+        return app;
+    }
+}

@@ -1,0 +1,118 @@
+using System.Security.Cryptography;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Skarnel.LocalCloud.Settings;
+
+/// <summary>
+/// The application id and request-signing key of this install, shared by the local cloud and the game's
+/// leaderboard client.
+/// </summary>
+/// <remarks>
+/// Kept in <c>localcloud-settings.json</c> inside the local cloud's data folder (by default
+/// <c>$XDG_DATA_HOME/skarnel/localcloud/</c>, else <c>~/.local/share/skarnel/localcloud/</c>). The file is created
+/// on the first start, readable by its owner only, as one UTF-8 JSON object:
+/// <c>{"appId":"six lower-case letters","appKey":"32 letters and digits"}</c>. The client sends <c>appId</c> as
+/// "F-Id" and mixes <c>appKey</c> into "F-Sign". The key is a secret: never log it, never commit it.
+/// </remarks>
+public sealed class InstallSettings
+{
+    /// <summary>Name of the settings file inside the data folder.</summary>
+    public const string FileName = "localcloud-settings.json";
+
+    private const string Letters = "abcdefghijklmnopqrstuvwxyz";
+    private const string KeyCharacters = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789";
+
+    private InstallSettings(string appId, string appKey)
+    {
+        AppId = appId;
+        AppKey = appKey;
+    }
+
+    /// <summary>The application id, sent as "F-Id".</summary>
+    public string AppId { get; }
+
+    /// <summary>The request-signing key.</summary>
+    public string AppKey { get; }
+
+    /// <summary>Path of the settings file for a data folder.</summary>
+    public static string PathIn(string dataFolder) => Path.Combine(dataFolder, FileName);
+
+    /// <summary>Reads the settings of the data folder, creating them with fresh random values on first use.</summary>
+    /// <exception cref="InvalidDataException">The file exists but is not in the format above.</exception>
+    public static InstallSettings LoadOrCreate(string dataFolder)
+    {
+        var path = PathIn(dataFolder);
+        if (!File.Exists(path))
+        {
+            TryCreate(path);
+        }
+
+        return Load(path);
+    }
+
+    /// <summary>Keeps the key out of anything that prints the settings.</summary>
+    public override string ToString() => $"InstallSettings {{ AppId = {AppId} }}";
+
+    private static InstallSettings Load(string path)
+    {
+        SettingsFile? file;
+        try
+        {
+            file = JsonSerializer.Deserialize<SettingsFile>(File.ReadAllText(path));
+        }
+        catch (JsonException)
+        {
+            file = null;
+        }
+
+        if (file is not { AppId.Length: > 0, AppKey.Length: > 0 })
+        {
+            throw new InvalidDataException(
+                $"The local cloud settings file {path} is not a JSON object with \"appId\" and \"appKey\"; " +
+                "delete it to have new ones made (saved leaderboard sign-ins stay valid).");
+        }
+
+        return new InstallSettings(file.AppId, file.AppKey);
+    }
+
+    private static void TryCreate(string path)
+    {
+        var file = new SettingsFile
+        {
+            AppId = RandomNumberGenerator.GetString(Letters, 6),
+            AppKey = RandomNumberGenerator.GetString(KeyCharacters, 32),
+        };
+        var temporary = path + ".tmp";
+        var streamOptions = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
+        if (!OperatingSystem.IsWindows())
+        {
+            streamOptions.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        }
+
+        using (var stream = new FileStream(temporary, streamOptions))
+        {
+            JsonSerializer.Serialize(stream, file);
+            stream.Flush(flushToDisk: true);
+        }
+
+        try
+        {
+            File.Move(temporary, path, overwrite: false);
+        }
+        catch (IOException) when (File.Exists(path))
+        {
+            // Another process made the file first; theirs wins.
+            File.Delete(temporary);
+        }
+    }
+
+    private sealed class SettingsFile
+    {
+        [JsonPropertyName("appId")]
+        public string? AppId { get; init; }
+
+        [JsonPropertyName("appKey")]
+        public string? AppKey { get; init; }
+    }
+}
