@@ -67,12 +67,13 @@ public static partial class TemplateParser
         public TemplateNode ReadNode(XElement element, string? forcedName, TemplateNode? parent)
         {
             var line = LineOf(element);
+            var name = forcedName ?? element.Attribute("name")?.Value ?? string.Empty;
             if (element.Name.LocalName != ObjectElement || element.Name.NamespaceName.Length > 0)
             {
                 Error(line, $"unknown element <{element.Name.LocalName}>; a template holds only <{ObjectElement}> elements");
+                return new TemplateNode(name, line, parent);
             }
 
-            var name = forcedName ?? element.Attribute("name")?.Value ?? string.Empty;
             if (name.Length == 0 || name.Contains('/'))
             {
                 Error(line, $"every <{ObjectElement}> needs a name without '/'");
