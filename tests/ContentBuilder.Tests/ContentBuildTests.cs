@@ -10,7 +10,7 @@ public sealed class ContentBuildTests : IDisposable
     private readonly ContentFolder _folder = new();
     private readonly HeadlessHost _host = new();
 
-    private BundleStore Store() => new(_folder.Output, _host.Engine.Log, _host.Engine.Scenes.Tasks, FixtureComponents.Create());
+    private BundleStore Store() => new(_folder.Output, _host.Engine.Scenes, FixtureComponents.Create());
 
     private BuildResult BuildOk()
     {

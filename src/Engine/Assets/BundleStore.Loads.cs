@@ -56,12 +56,14 @@ public sealed partial class BundleStore
 
     /// <summary>Starts an asynchronous load; it completes on a later frame, in the order of the requests, and
     /// calls <paramref name="completed"/> exactly once with the asset or with null.</summary>
+    /// <remarks>A load completes in the stepped-task pass of the first frame after the one it was asked in;
+    /// asking between frames counts as asking in the coming frame.</remarks>
     public AssetRequest<T> LoadAsync<T>(string bundle, string name, Action<T?>? completed = null)
         where T : class
     {
         KindsOf(typeof(T));
         var request = new AssetRequest<T>(bundle, name, completed);
-        _tasks.Start(Complete(request));
+        _scenes.Tasks.Start(Complete(request, _scenes.Time.FrameCount));
         return request;
     }
 
@@ -77,11 +79,16 @@ public sealed partial class BundleStore
         return asset;
     }
 
-    private IEnumerator Complete<T>(AssetRequest<T> request)
+    private IEnumerator Complete<T>(AssetRequest<T> request, int askedInFrame)
         where T : class
     {
-        // Every request waits exactly one step, so requests finish in the order they were made.
-        yield return null;
+        // The first step after the frame of the request completes it; tasks step in start order, so requests
+        // finish in the order they were made.
+        while (_scenes.Time.FrameCount == askedInFrame)
+        {
+            yield return null;
+        }
+
         request.Complete(Load<T>(request.Bundle, request.Name));
     }
 

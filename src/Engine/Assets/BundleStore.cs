@@ -1,5 +1,5 @@
 using Skarnel.Engine.Diagnostics;
-using Skarnel.Engine.Tasks;
+using Skarnel.Engine.Scene;
 using Skarnel.Engine.Templates;
 
 namespace Skarnel.Engine.Assets;
@@ -17,19 +17,18 @@ public sealed partial class BundleStore : IAssetResolver
     private readonly Dictionary<string, AssetBundle> _loaded = new(StringComparer.Ordinal);
     private readonly string _folder;
     private readonly Log _log;
-    private readonly TaskRunner _tasks;
+    private readonly SceneGraph _scenes;
 
     /// <summary>Creates a store over the build at <paramref name="root"/>.</summary>
     /// <param name="root">The folder holding "AB" (the streaming folder or its persistent copy).</param>
-    /// <param name="log">Where failures are reported.</param>
-    /// <param name="tasks">The stepped tasks that complete asynchronous loads.</param>
+    /// <param name="scenes">The graph whose stepped tasks complete asynchronous loads and whose log hears of failures.</param>
     /// <param name="registry">The component types that templates may name.</param>
-    public BundleStore(string root, Log log, TaskRunner tasks, ComponentRegistry? registry = null)
+    public BundleStore(string root, SceneGraph scenes, ComponentRegistry? registry = null)
     {
         Root = Path.GetFullPath(root);
         _folder = Path.Combine(Root, FolderName);
-        _log = log;
-        _tasks = tasks;
+        _scenes = scenes;
+        _log = scenes.Log;
         Registry = registry;
     }
 

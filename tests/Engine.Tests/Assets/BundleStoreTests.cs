@@ -3,6 +3,7 @@ using System.Text;
 using Skarnel.Engine.Assets;
 using Skarnel.Engine.Diagnostics;
 using Skarnel.Engine.Hosting;
+using Skarnel.Engine.Scene;
 using Skarnel.Engine.Templates;
 using Skarnel.Engine.Tests.Templates;
 
@@ -27,7 +28,7 @@ public sealed class BundleStoreTests : IDisposable
             .Finish();
     }
 
-    private BundleStore Store() => new(_build.Root, _host.Engine.Log, _host.Engine.Scenes.Tasks, TestRegistry.Create());
+    private BundleStore Store() => new(_build.Root, _host.Engine.Scenes, TestRegistry.Create());
 
     private string LastError()
     {
@@ -88,12 +89,31 @@ public sealed class BundleStoreTests : IDisposable
 
         Assert.False(first.IsDone);
         Assert.Empty(order);
+
+        // Asked between frames counts as asked in the coming frame, so they complete in the one after it.
+        _host.Step();
+        Assert.Empty(order);
         _host.Step();
         Assert.Equal(["frame:True", "missing:False", "notes:True"], order);
         Assert.True(first.IsDone);
         Assert.NotNull(first.Asset);
         _host.Step(3);
         Assert.Equal(3, order.Count);
+    }
+
+    [Fact]
+    public void ALoadAskedForDuringUpdateStillCompletesOnTheNextFrame()
+    {
+        var asker = _host.Engine.Scenes.Create("asker").AddComponent<Asker>();
+        asker.Store = Store();
+
+        _host.Step();
+        var askedIn = asker.AskedInFrame;
+        _host.Step();
+
+        Assert.NotNull(asker.Request);
+        Assert.True(asker.Request!.IsDone);
+        Assert.Equal(askedIn + 1, asker.DoneInFrame);
     }
 
     [Theory]
@@ -150,4 +170,24 @@ public sealed class BundleStoreTests : IDisposable
     }
 
     public void Dispose() => _build.Dispose();
+
+    private sealed class Asker : Behaviour
+    {
+        public BundleStore? Store { get; set; }
+
+        public AssetRequest<Sprite>? Request { get; private set; }
+
+        public int AskedInFrame { get; private set; }
+
+        public int DoneInFrame { get; private set; } = -1;
+
+        protected internal override void Update()
+        {
+            if (Request is null)
+            {
+                AskedInFrame = Owner.Graph.Time.FrameCount;
+                Request = Store!.LoadAsync<Sprite>("ui/common", "Frame", _ => DoneInFrame = Owner.Graph.Time.FrameCount);
+            }
+        }
+    }
 }
