@@ -13,9 +13,10 @@ public sealed class MapData
     {
         foreach (var layer in layers)
         {
-            if (layer.Cells.Length != width * height || layer.Cells.Any(c => c < -1 || c >= layer.Tiles.Length))
+            if (layer.Cells is null || layer.Tiles is null || layer.Cells.Length != width * height
+                || layer.Cells.Any(c => c < -1 || c >= layer.Tiles.Length))
             {
-                throw new InvalidDataException($"Map layer '{layer.Name}' does not fit a {width}×{height} map with {layer.Tiles.Length} tiles; rebuild the content.");
+                throw new InvalidDataException($"Map layer '{layer.Name}' does not fit a {width}×{height} map; rebuild the content.");
             }
         }
 
