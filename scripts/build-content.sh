@@ -4,5 +4,5 @@ set -euo pipefail
 cd "$(dirname "$0")/.."
 config=${1:-Release}
 [ -n "$(ls -A content 2>/dev/null)" ] || exit 0
-dotnet build tools/ContentBuilder/ContentBuilder.csproj -c "$config" -v quiet -nologo
+dotnet build tools/ContentBuilder/ContentBuilder.csproj -c "$config" -v quiet -nologo -clp:NoSummary
 dotnet tools/ContentBuilder/bin/"$config"/net10.0/Skarnel.ContentBuilder.dll content src/App/bin/"$config"/net10.0/StreamingAssets

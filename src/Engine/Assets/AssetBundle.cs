@@ -1,0 +1,96 @@
+using Skarnel.Engine.Templates;
+
+namespace Skarnel.Engine.Assets;
+
+/// <summary>A loaded bundle: its index and its bytes; assets are decoded on first load and kept.</summary>
+/// <remarks>Main thread only. Names are matched without regard to case.</remarks>
+public sealed class AssetBundle
+{
+    private readonly byte[] _data;
+    private readonly Dictionary<(AssetKind, string), BundleEntry> _index = new();
+    private readonly Dictionary<(AssetKind, string), object> _decoded = new();
+    private readonly BundleStore? _store;
+
+    /// <summary>Opens a bundle from its bytes.</summary>
+    /// <exception cref="BundleFormatException">The file is not a bundle, or its index points outside it.</exception>
+    public AssetBundle(string key, byte[] data)
+        : this(key, data, null)
+    {
+    }
+
+    internal AssetBundle(string key, byte[] data, BundleStore? store)
+    {
+        Key = key;
+        _data = data;
+        _store = store;
+        Entries = BundleFile.ReadIndex(key, data);
+        foreach (var entry in Entries)
+        {
+            _index[(entry.Kind, entry.Name.ToLowerInvariant())] = entry;
+        }
+    }
+
+    /// <summary>The bundle's key.</summary>
+    public string Key { get; }
+
+    /// <summary>Every entry in file order.</summary>
+    public IReadOnlyList<BundleEntry> Entries { get; }
+
+    /// <summary>True when an asset of that kind and name (any case) is here.</summary>
+    public bool Contains(AssetKind kind, string name) => _index.ContainsKey((kind, name.ToLowerInvariant()));
+
+    /// <summary>The raw bytes of an entry, or null when there is none.</summary>
+    public ReadOnlyMemory<byte>? GetBytes(AssetKind kind, string name) =>
+        _index.TryGetValue((kind, name.ToLowerInvariant()), out var entry) ? _data.AsMemory(entry.Offset, entry.Length) : null;
+
+    /// <summary>The asset of that kind and name, decoded once; null when there is none.</summary>
+    /// <exception cref="InvalidDataException">The entry's bytes cannot be decoded.</exception>
+    public object? Load(AssetKind kind, string name)
+    {
+        var key = (kind, name.ToLowerInvariant());
+        if (_decoded.TryGetValue(key, out var cached))
+        {
+            return cached;
+        }
+
+        if (!_index.TryGetValue(key, out var entry))
+        {
+            return null;
+        }
+
+        var decoded = Decode(entry);
+        _decoded[key] = decoded;
+        return decoded;
+    }
+
+    private object Decode(BundleEntry entry)
+    {
+        var bytes = _data.AsSpan(entry.Offset, entry.Length).ToArray();
+        switch (entry.Kind)
+        {
+            case AssetKind.Texture:
+                return TextureEncoding.Decode(entry.Name, bytes);
+            case AssetKind.Sprite:
+                return SpriteEncoding.Decode(entry.Name, bytes, page => Load(AssetKind.Texture, page) as Texture);
+            case AssetKind.Audio:
+                return WavReader.Read(entry.Name, bytes);
+            case AssetKind.Template:
+                return DecodeTemplate(entry, bytes);
+            case AssetKind.Manifest:
+                return BundleManifest.Parse(bytes);
+            default:
+                return new TextAsset(entry.Name, entry.Kind, bytes);
+        }
+    }
+
+    private Template DecodeTemplate(BundleEntry entry, byte[] bytes)
+    {
+        var registry = _store?.Registry ?? throw new InvalidOperationException($"Template '{entry.Name}' of bundle '{Key}' needs a component registry; give one to the bundle store.");
+        var errors = new List<TemplateError>();
+        var xml = System.Text.Encoding.UTF8.GetString(bytes);
+        var template = TemplateParser.Parse($"{Key}:{entry.Name}", Key, entry.Name, xml, registry, errors)
+            ?? throw new InvalidDataException($"Template '{entry.Name}' of bundle '{Key}' does not match this build's components: {string.Join("; ", errors)}");
+        template.Assets = _store;
+        return template;
+    }
+}

@@ -1,0 +1,53 @@
+using Skarnel.Engine.Rendering;
+
+namespace Skarnel.Engine.Assets;
+
+/// <summary>An RGBA image, uploaded to the renderer the first time it is drawn.</summary>
+public sealed class Texture
+{
+    private IRenderer? _uploadedTo;
+    private TextureId _id;
+
+    /// <summary>Creates a texture of <paramref name="width"/> by <paramref name="height"/> pixels.</summary>
+    /// <param name="name">The texture's name in its bundle.</param>
+    /// <param name="width">Width in pixels.</param>
+    /// <param name="height">Height in pixels.</param>
+    /// <param name="rgba">Four bytes per pixel, rows from the top.</param>
+    public Texture(string name, int width, int height, byte[] rgba)
+    {
+        if (rgba.Length != width * height * 4)
+        {
+            throw new ArgumentException($"Texture '{name}' needs {width * height * 4} bytes for {width}×{height}, not {rgba.Length}.", nameof(rgba));
+        }
+
+        Name = name;
+        Width = width;
+        Height = height;
+        Pixels = rgba;
+    }
+
+    /// <summary>The texture's name.</summary>
+    public string Name { get; }
+
+    /// <summary>Width in pixels.</summary>
+    public int Width { get; }
+
+    /// <summary>Height in pixels.</summary>
+    public int Height { get; }
+
+    /// <summary>Four bytes per pixel (R, G, B, A), rows from the top.</summary>
+    public byte[] Pixels { get; }
+
+    /// <summary>The renderer's id for this texture, uploading it on first use.</summary>
+    /// <remarks>Main thread only. Switching to another renderer uploads again.</remarks>
+    public TextureId GetId(IRenderer renderer)
+    {
+        if (_uploadedTo != renderer)
+        {
+            _id = renderer.CreateTexture(Width, Height, Pixels);
+            _uploadedTo = renderer;
+        }
+
+        return _id;
+    }
+}

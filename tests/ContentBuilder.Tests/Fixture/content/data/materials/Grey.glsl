@@ -1,0 +1,2 @@
+uniform float amount;
+void main() {}

@@ -1,0 +1,93 @@
+namespace Skarnel.ContentBuilder.Tests;
+
+public sealed class ValidationTests
+{
+    private const string Cell = """<Object components="Panel"><Object name="btn_close" components="Button" /></Object>""";
+
+    private static BuildProblem Fails(params (string Path, string Text)[] files)
+    {
+        using var folder = new ContentFolder(fixture: false);
+        foreach (var (path, text) in files)
+        {
+            folder.Write(path, text);
+        }
+
+        var result = folder.Build();
+        Assert.False(result.Succeeded);
+        return Assert.Single(result.Problems);
+    }
+
+    [Theory]
+    [InlineData("<Object>\n  <Thing />\n</Object>", 2, "unknown element <Thing>")]
+    [InlineData("<Object components=\"Panel\"\n  Panel.fram=\"x\">\n<Object name=\"btn_close\" components=\"Button\" /></Object>", 2, "unknown attribute 'Panel.fram' on 'A'; Panel has: freeze, frame, click, cell, btn_close")]
+    [InlineData("<Object components=\"Panel\">\n  <Object name=\"close\" />\n</Object>", 1, "Panel.btn_close on 'A' has no target")]
+    [InlineData("<Object components=\"Panel\">\n<Object name=\"btn_close\" components=\"Button\" />\n<Object name=\"x\"><Object name=\"btn_close\" components=\"Button\" /></Object>\n</Object>", 1, "has 2 targets ('A/btn_close' line 2, 'A/x/btn_close' line 3)")]
+    [InlineData("<Object components=\"Panel\"\n Panel.frame=\"ui:nope\">\n<Object name=\"btn_close\" components=\"Button\" /></Object>", 2, "missing sprite 'ui:nope'")]
+    [InlineData("<Object components=\"Panel\"\n\n Panel.cell=\"Nowhere\">\n<Object name=\"btn_close\" components=\"Button\" /></Object>", 3, "missing template 'ui:Nowhere'")]
+    [InlineData("<Object components=\"Panel\" Panel.click=\"audition/se:Boom\">\n<Object name=\"btn_close\" components=\"Button\" /></Object>", 1, "missing sound 'audition/se:Boom'")]
+    public void TemplateProblemsNameTheFileAndLine(string xml, int line, string message)
+    {
+        var problem = Fails(("templates/UI/A.xml", xml));
+
+        Assert.Equal("templates/UI/A.xml", problem.File);
+        Assert.Equal(line, problem.Line);
+        Assert.Contains(message, problem.Message);
+    }
+
+    [Fact]
+    public void TwoTemplatesOfOneNameFailWhateverTheirFolders()
+    {
+        var problem = Fails(("templates/UI/Cell.xml", Cell), ("templates/world/Single/cell.xml", Cell));
+
+        Assert.Equal("templates/world/Single/cell.xml", problem.File);
+        Assert.Contains("template name 'cell' is already taken by templates/UI/Cell.xml", problem.Message);
+    }
+
+    [Theory]
+    [InlineData("ID:int\tname:string\n1\ta\n1\tb\n", 3, "ID 1 is already used on line 2")]
+    [InlineData("ID:int\tprice:int\n1\tcheap\n", 2, "column 'price': 'cheap' is not a whole number")]
+    [InlineData("ID:int\tname:string\n1\n", 2, "the row has 1 cells, the header 2")]
+    [InlineData("ID:int\tname:text\n", 1, "header cell 'name:text' is not \"name:type\"")]
+    [InlineData("name:string\n", 1, "the first column must be \"ID:int\"")]
+    public void TableProblemsNameTheFileAndLine(string tsv, int line, string message)
+    {
+        var problem = Fails(("tables/UlkTest.tsv", tsv));
+
+        Assert.Equal("tables/UlkTest.tsv", problem.File);
+        Assert.Equal(line, problem.Line);
+        Assert.Contains(message, problem.Message);
+    }
+
+    [Fact]
+    public void ATableMustMatchTheSchemaGivenForIt()
+    {
+        using var folder = new ContentFolder(fixture: false);
+        folder.Write("tables/UlkTest.tsv", "ID:int\tname:string\n1\ta\n");
+
+        var result = ContentBuild.Run(new BuildOptions(folder.Content, folder.Output, FixtureComponents.Create())
+        {
+            TableSchemas = new Dictionary<string, IReadOnlyList<Engine.Tables.TableColumn>>
+            {
+                ["UlkTest"] = [new("ID", Engine.Tables.TableColumnType.Int), new("price", Engine.Tables.TableColumnType.Int)],
+            },
+        });
+
+        Assert.Contains("the header must be ID:int, price:int in this order", Assert.Single(result.Problems).Message);
+    }
+
+    [Theory]
+    [InlineData("audio/se/Bad.sfx", "voice a organ\n", 1, "WAVE sine, square, saw, triangle or noise")]
+    [InlineData("audio/se/Bad.sfx", "voice a sine\npattern a C4 H9\n", 2, "'H9' is not a note")]
+    [InlineData("audio/se/Bad.sfx", "voice a sine freq=-5\n", 1, "freq: '-5' is not a number from 1 to 20000")]
+    [InlineData("maps/world/Bad.json", "{\"layers\":[{\"name\":\"ground\",\"legend\":{\"#\":\"wall\"},\"rows\":[\"#x\"]}]}", 0, "layer 'ground': 'x' in row 1 is not in the legend")]
+    [InlineData("art/Loose.svg", "<svg/>", 0, "lies directly in art/")]
+    [InlineData("art/ui/Bad.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"4\" height=\"4\" data-border=\"3,0,3,0\"/>", 1, "data-border 3,0,3,0 is wider than the 4×4 sprite")]
+    public void OtherSourcesNameTheirProblems(string path, string text, int line, string message)
+    {
+        var problem = Fails((path, text));
+
+        Assert.Equal(path, problem.File);
+        Assert.Equal(line, problem.Line);
+        Assert.Contains(message, problem.Message);
+    }
+}

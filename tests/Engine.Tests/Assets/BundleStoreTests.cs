@@ -1,0 +1,193 @@
+using System.Numerics;
+using System.Text;
+using Skarnel.Engine.Assets;
+using Skarnel.Engine.Diagnostics;
+using Skarnel.Engine.Hosting;
+using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
+using Skarnel.Engine.Tests.Templates;
+
+namespace Skarnel.Engine.Tests.Assets;
+
+public sealed class BundleStoreTests : IDisposable
+{
+    private readonly TestBuild _build = new();
+    private readonly HeadlessHost _host = new();
+    private readonly List<LogEntry> _lines = new();
+
+    public BundleStoreTests()
+    {
+        var pixels = new byte[4 * 2 * 4];
+        pixels[0] = 255;
+        _build
+            .Bundle("ui/common", [], (AssetKind.Texture, "page0", TextureEncoding.Encode(4, 2, pixels)),
+                (AssetKind.Sprite, "Frame", SpriteEncoding.Encode("page0", 1, 0, 3, 2, new Vector2(0.5f, 0f), new SpriteBorder(1, 0, 1, 0), 100f)))
+            .Bundle("ui", ["ui/common"],
+                (AssetKind.Template, "Cell", Encoding.UTF8.GetBytes("<Object name=\"Cell\" components=\"TestPanel\" TestPanel.icon=\"ui/common:frame\" TestPanel.freeze=\"true\"><Object name=\"btn_close\" components=\"TestButton\" /><Object name=\"trans_knob\" /><Object name=\"obj_mark\" /></Object>")),
+                (AssetKind.Text, "Notes", Encoding.UTF8.GetBytes("你好")))
+            .Finish();
+    }
+
+    private BundleStore Store() => new(_build.Root, _host.Engine.Scenes, TestRegistry.Create());
+
+    private string LastError()
+    {
+        _host.Engine.Log.CopyRecent(_lines);
+        return _lines.Last(l => l.Level == LogLevel.Error).Message;
+    }
+
+    [Fact]
+    public void AssetsComeBackAsWrittenWithNamesAndFoldersInAnyCase()
+    {
+        var store = Store();
+
+        var sprite = store.Load<Sprite>("UI/Common/", "FRAME")!;
+
+        Assert.Equal((1, 0, 3, 2), (sprite.X, sprite.Y, sprite.Width, sprite.Height));
+        Assert.Equal(new Vector2(0.5f, 0f), sprite.Pivot);
+        Assert.Equal(new SpriteBorder(1, 0, 1, 0), sprite.Border);
+        Assert.Equal(255, sprite.Texture.Pixels[0]);
+        Assert.Equal(new Vector2(0.25f, 1f), sprite.UvMin);
+        Assert.Same(sprite, store.Load<Sprite>("ui/common", "frame"));
+        Assert.Equal("你好", store.Load<TextAsset>("ui.ab", "notes")!.Text);
+    }
+
+    [Fact]
+    public void ABundleBringsItsDependenciesAndItsTemplatesFindTheirAssets()
+    {
+        var store = Store();
+
+        var template = store.Load<Template>("ui/", "Cell")!;
+        var panel = template.Instantiate(_host.Engine.Scenes).GetComponent<TestPanel>()!;
+
+        Assert.Contains("ui/common", store.Loaded.Keys);
+        Assert.Same(store.Load<Sprite>("ui/common", "Frame"), panel.Icon);
+        Assert.True(panel.Freeze);
+    }
+
+    [Fact]
+    public void MissingThingsGiveNullAndEmptyNamesTouchNoBundle()
+    {
+        var store = Store();
+
+        Assert.Null(store.Load<Sprite>("ui/common", ""));
+        Assert.Empty(store.Loaded);
+        Assert.Null(store.Load<Sprite>("ui/common", "Nope"));
+        Assert.Null(store.Load<Sprite>("nowhere", "Frame"));
+        Assert.Contains("Bundle 'nowhere' is not in the manifest", LastError());
+    }
+
+    [Fact]
+    public void AsynchronousLoadsCompleteOnceEachOnALaterFrameInRequestOrder()
+    {
+        var store = Store();
+        var order = new List<string>();
+
+        var first = store.LoadAsync<Sprite>("ui/common", "Frame", s => order.Add("frame:" + (s is not null)));
+        store.LoadAsync<TextAsset>("ui", "Missing", t => order.Add("missing:" + (t is not null)));
+        store.LoadAsync<TextAsset>("ui", "Notes", t => order.Add("notes:" + (t is not null)));
+
+        Assert.False(first.IsDone);
+        Assert.Empty(order);
+
+        // Asked between frames counts as asked in the coming frame, so they complete in the one after it.
+        _host.Step();
+        Assert.Empty(order);
+        _host.Step();
+        Assert.Equal(["frame:True", "missing:False", "notes:True"], order);
+        Assert.True(first.IsDone);
+        Assert.NotNull(first.Asset);
+        _host.Step(3);
+        Assert.Equal(3, order.Count);
+    }
+
+    [Fact]
+    public void ALoadAskedForDuringUpdateStillCompletesOnTheNextFrame()
+    {
+        var asker = _host.Engine.Scenes.Create("asker").AddComponent<Asker>();
+        asker.Store = Store();
+
+        _host.Step();
+        var askedIn = asker.AskedInFrame;
+        _host.Step();
+
+        Assert.NotNull(asker.Request);
+        Assert.True(asker.Request!.IsDone);
+        Assert.Equal(askedIn + 1, asker.DoneInFrame);
+    }
+
+    [Theory]
+    [InlineData("../outside", "'..' part")]
+    [InlineData("ui/../ui", "'..' part")]
+    [InlineData("/etc", "rooted path")]
+    [InlineData("ui//common", "empty")]
+    [InlineData("c:\\windows", "U+003A")]
+    [InlineData("ui\\common", "U+005C")]
+    public void UnsafeBundleNamesAreRefused(string bundle, string problem)
+    {
+        var store = Store();
+
+        Assert.Null(store.Load<Sprite>(bundle, "Frame"));
+        Assert.Contains("refused", LastError());
+        Assert.Contains(problem, LastError());
+    }
+
+    [Theory]
+    [InlineData("../Frame", "is a path")]
+    [InlineData("a/b", "is a path")]
+    [InlineData("..", "is a path")]
+    [InlineData("c:frame", "U+003A")]
+    public void UnsafeAssetNamesAreRefused(string name, string problem)
+    {
+        var store = Store();
+
+        Assert.Null(store.Load<Sprite>("ui/common", name));
+        Assert.Contains("refused", LastError());
+        Assert.Contains(problem, LastError());
+    }
+
+    [Fact]
+    public void ABundleWhoseIndexPointsOutsideItselfIsRefused()
+    {
+        var bytes = BundleFile.Write([(AssetKind.Text, "Notes", [1, 2, 3])]);
+        var lengthAt = 12 + 1 + 2 + "Notes".Length + 4;
+        bytes[lengthAt] = 200;
+        _build.WriteFile("ui.ab", bytes);
+        var store = Store();
+
+        Assert.Null(store.Load<TextAsset>("ui", "Notes"));
+        Assert.Contains("entry 'Notes' points outside the file", LastError());
+        Assert.Throws<BundleFormatException>(() => new AssetBundle("ui", bytes));
+    }
+
+    [Fact]
+    public void AMissingManifestSaysHowToBuildIt()
+    {
+        File.Delete(Path.Combine(_build.Root, "AB", "AB"));
+
+        Assert.Null(Store().Load<Sprite>("ui/common", "Frame"));
+        Assert.Contains("build the content", LastError());
+    }
+
+    public void Dispose() => _build.Dispose();
+
+    private sealed class Asker : Behaviour
+    {
+        public BundleStore? Store { get; set; }
+
+        public AssetRequest<Sprite>? Request { get; private set; }
+
+        public int AskedInFrame { get; private set; }
+
+        public int DoneInFrame { get; private set; } = -1;
+
+        protected internal override void Update()
+        {
+            if (Request is null)
+            {
+                AskedInFrame = Owner.Graph.Time.FrameCount;
+                Request = Store!.LoadAsync<Sprite>("ui/common", "Frame", _ => DoneInFrame = Owner.Graph.Time.FrameCount);
+            }
+        }
+    }
+}

@@ -1,0 +1,7 @@
+using System.Numerics;
+using Skarnel.Engine.Assets;
+
+namespace Skarnel.ContentBuilder.Art;
+
+/// <summary>A sprite's pixels before packing, with its placement data.</summary>
+internal sealed record SpriteImage(string Name, int Width, int Height, byte[] Rgba, Vector2 Pivot, SpriteBorder Border, float PixelsPerUnit);

@@ -1,0 +1,18 @@
+using Skarnel.Engine.Platform;
+using Skarnel.Engine.Tables;
+using Skarnel.Engine.Templates;
+
+namespace Skarnel.ContentBuilder;
+
+/// <summary>What to build from where into where.</summary>
+/// <param name="ContentRoot">The authored sources (content/).</param>
+/// <param name="OutputRoot">The StreamingAssets folder to fill.</param>
+/// <param name="Registry">The component types templates may name.</param>
+public sealed record BuildOptions(string ContentRoot, string OutputRoot, ComponentRegistry Registry)
+{
+    /// <summary>Column lists that tables of these names must have, in order; tables not listed take their header as it is.</summary>
+    public IReadOnlyDictionary<string, IReadOnlyList<TableColumn>> TableSchemas { get; init; } = new Dictionary<string, IReadOnlyList<TableColumn>>();
+
+    /// <summary>The font that writes the character on generated tiles; none leaves them blank.</summary>
+    public FontLocation? Font { get; init; }
+}

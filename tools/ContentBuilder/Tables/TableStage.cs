@@ -1,0 +1,75 @@
+using System.Globalization;
+using Skarnel.Engine.Assets;
+
+namespace Skarnel.ContentBuilder.Tables;
+
+/// <summary>Builds content/tables/*.tsv into the table files of the bundle "config/ulk", and collects the
+/// sprites the tables name.</summary>
+internal static class TableStage
+{
+    public const string Bundle = "config/ulk";
+
+    public static void Run(BuildOptions options, BundleSet bundles, List<SpriteRequest> sprites, BuildResult result)
+    {
+        var folder = Path.Combine(options.ContentRoot, "tables");
+        if (!Directory.Exists(folder))
+        {
+            return;
+        }
+
+        foreach (var path in Directory.EnumerateFiles(folder, "*.tsv").Order(StringComparer.Ordinal))
+        {
+            var name = Path.GetFileNameWithoutExtension(path);
+            var file = new SourceFile(path, "tables/" + Path.GetFileName(path), Bundle, name);
+            if (TableSource.Read(file, result) is not { } table || !MatchesSchema(options, file, table, result))
+            {
+                continue;
+            }
+
+            bundles.Add(Bundle, AssetKind.Text, name, table.ToTableFile(), file.Display, result);
+            CollectSprites(file, table, sprites);
+        }
+    }
+
+    private static bool MatchesSchema(BuildOptions options, SourceFile file, TableSource table, BuildResult result)
+    {
+        if (!options.TableSchemas.TryGetValue(table.Name, out var schema) || schema.SequenceEqual(table.Columns))
+        {
+            return true;
+        }
+
+        result.Problems.Add(new BuildProblem(file.Display, 1,
+            $"the header must be {string.Join(", ", schema.Select(c => $"{c.Name}:{c.Type.ToString().ToLowerInvariant()}"))} in this order"));
+        return false;
+    }
+
+    private static void CollectSprites(SourceFile file, TableSource table, List<SpriteRequest> sprites)
+    {
+        var rarity = table.Columns.FindIndex(c => c.Name == "rarityCN");
+        var size = table.Columns.FindIndex(c => c.Name == "size");
+        foreach (var (line, values) in table.Rows)
+        {
+            for (var c = 0; c < values.Length; c++)
+            {
+                if (table.SpriteFolders[c] is not { } bundle || values[c] is not string { Length: > 0 } name)
+                {
+                    continue;
+                }
+
+                var (columns, rows) = size >= 0 ? ParseSize((string)values[size]) : (1, 1);
+                sprites.Add(new SpriteRequest(bundle, name, rarity >= 0 ? (string)values[rarity] : string.Empty, columns, rows, $"{file.Display} line {line}"));
+            }
+        }
+    }
+
+    private static (int Columns, int Rows) ParseSize(string text)
+    {
+        var parts = text.Split(',');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            && w is > 0 and <= 9 && h is > 0 and <= 9
+            ? (w, h)
+            : (1, 1);
+    }
+}
