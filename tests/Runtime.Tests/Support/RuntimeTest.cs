@@ -49,6 +49,7 @@ public abstract class RuntimeTest : IDisposable
 
     public void Dispose()
     {
+        Cleanup();
         RuntimeContext.ResetForTests();
         if (Directory.Exists(_folder))
         {
@@ -56,5 +57,10 @@ public abstract class RuntimeTest : IDisposable
         }
 
         GC.SuppressFinalize(this);
+    }
+
+    /// <summary>Releases what a test class holds, before the runtime is reset.</summary>
+    protected virtual void Cleanup()
+    {
     }
 }
