@@ -41,7 +41,9 @@ public static partial class CoreCommonUtil
     /// trailing zeros and then a trailing point removed: 10.0 gives 10, 12.3456 gives 12.35.</summary>
     public static string TruncateDecimal(double num, int decimalPlaces)
     {
-        var text = num.ToString("F" + decimalPlaces.ToString(_invariant), _invariant);
+        // "F" alone rounds exact halves to even; the texts have always rounded them away from zero.
+        var rounded = decimalPlaces is >= 0 and <= 15 ? Math.Round(num, decimalPlaces, MidpointRounding.AwayFromZero) : num;
+        var text = rounded.ToString("F" + decimalPlaces.ToString(_invariant), _invariant);
         if (!text.Contains('.'))
         {
             return text;
