@@ -1,3 +1,4 @@
+using Skarnel.Engine.Scene;
 using Skarnel.Runtime.Timer;
 
 namespace Skarnel.Runtime.Util;
@@ -6,9 +7,9 @@ namespace Skarnel.Runtime.Util;
 /// <typeparam name="T">The concrete manager itself.</typeparam>
 /// <remarks>Created on first use, with the frame loop if it does not exist yet. A hand-placed component of
 /// the same type found at that moment is destroyed. The manager gets <see cref="OnLateUpdate"/> every frame
-/// from the frame loop's late list that always runs. A destroyed manager counts as absent and is created
-/// again on the next access. Main thread only.</remarks>
-public abstract class ManagerMonoBase<T> : Engine.Scene.Behaviour
+/// from the frame loop's late list that always runs. A manager destroyed from outside counts as absent: the
+/// next access drops its late updater and creates a fresh one. Main thread only.</remarks>
+public abstract class ManagerMonoBase<T> : Behaviour
     where T : ManagerMonoBase<T>, new()
 {
     private static T? _instance;
@@ -44,6 +45,11 @@ public abstract class ManagerMonoBase<T> : Engine.Scene.Behaviour
 
     private static void CreateInstance()
     {
+        if (_instance is { } dead && GameUpdateManager.Exists)
+        {
+            GameUpdateManager.Instance.RemoveUpdater(dead.OnLateUpdate, GameUpdaterTyper.LateUpdate);
+        }
+
         var scenes = RuntimeContext.Engine.Scenes;
         var strays = new List<T>();
         scenes.FindAll(strays, includeInactive: true);

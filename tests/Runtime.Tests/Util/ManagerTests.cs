@@ -62,6 +62,22 @@ public sealed class ManagerTests : RuntimeTest
     }
 
     [Fact]
+    public void A_manager_destroyed_from_outside_is_replaced_and_no_longer_updated()
+    {
+        var old = CountingMonoManager.Instance;
+        old.Owner.Destroy();
+        Host.Step();
+        var lateUpdates = old.LateUpdates;
+
+        var fresh = CountingMonoManager.Instance;
+        Host.Step(3);
+
+        Assert.NotSame(old, fresh);
+        Assert.Equal(lateUpdates, old.LateUpdates);
+        Assert.Equal(3, fresh.LateUpdates);
+    }
+
+    [Fact]
     public void An_object_with_the_persistence_marker_survives_a_scene_load()
     {
         Host.Engine.Scenes.RegisterScene("Next", _ => { });

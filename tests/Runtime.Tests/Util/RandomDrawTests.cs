@@ -44,6 +44,17 @@ public sealed class RandomDrawTests() : RuntimeTest(new ScriptedRandom())
         Assert.Equal(expected, CoreCommonUtil.FToInt(num));
     }
 
+    [Theory]
+    [InlineData(89, 40)]
+    [InlineData(90, 39)]
+    public void A_gauss_weight_is_the_normal_density_scaled_and_made_whole_by_chance(int draw, int expected)
+    {
+        // 0.3989423 × 100 = 39.89: one more with a chance of 89 %.
+        Script.Ints(draw);
+
+        Assert.Equal(expected, CoreCommonUtil.GetGaussWeight(0, 1f, 100));
+    }
+
     [Fact]
     public void A_weighted_draw_drops_weights_below_one_and_warns_when_none_is_left()
     {
