@@ -5,6 +5,8 @@ using Skarnel.Engine.Platform;
 using Skarnel.Engine.Raylib;
 using Skarnel.Engine.Rendering;
 using Skarnel.Engine.Text;
+using Skarnel.Runtime;
+using Skarnel.Runtime.Util;
 
 namespace Skarnel.App;
 
@@ -35,14 +37,14 @@ internal static class Program
 
         using var face = FontFace.Load(location.Path, location.FaceIndex);
         var atlas = new GlyphAtlas(face);
-        return options.Headless ? RunHeadless(options, log, atlas) : RunWindow(options, log, atlas);
+        return options.Headless ? RunHeadless(options, folders, log, atlas) : RunWindow(options, folders, log, atlas);
     }
 
-    private static int RunWindow(AppOptions options, Log log, GlyphAtlas atlas)
+    private static int RunWindow(AppOptions options, PlatformFolders folders, Log log, GlyphAtlas atlas)
     {
         using var host = RaylibHost.Open(new WindowOptions { ScreenshotPath = options.ScreenshotPath, Frames = options.Frames }, log);
         var engine = new EngineCore(new SystemClock(), host.Renderer, log);
-        if (!Boot(engine, options, atlas))
+        if (!Boot(engine, options, folders, atlas))
         {
             return 2;
         }
@@ -51,11 +53,11 @@ internal static class Program
         return 0;
     }
 
-    private static int RunHeadless(AppOptions options, Log log, GlyphAtlas atlas)
+    private static int RunHeadless(AppOptions options, PlatformFolders folders, Log log, GlyphAtlas atlas)
     {
         var clock = new SystemClock();
         var engine = new EngineCore(clock, new RecordingRenderer(540, 1080), log);
-        if (!Boot(engine, options, atlas))
+        if (!Boot(engine, options, folders, atlas))
         {
             return 2;
         }
@@ -81,9 +83,10 @@ internal static class Program
         return 0;
     }
 
-    private static bool Boot(EngineCore engine, AppOptions options, GlyphAtlas atlas)
+    private static bool Boot(EngineCore engine, AppOptions options, PlatformFolders folders, GlyphAtlas atlas)
     {
         SynchronizationContext.SetSynchronizationContext(engine.Dispatcher);
+        RuntimeContext.Install(engine, new SeededRandom(unchecked((int)engine.Clock.UtcNow.Ticks)), folders);
         BootScreen.Register(engine.Scenes, atlas);
         var scene = options.Scene ?? BootScreen.SceneName;
         if (!engine.Scenes.HasScene(scene))
