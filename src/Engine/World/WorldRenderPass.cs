@@ -9,10 +9,9 @@ namespace Skarnel.Engine.World;
 /// per frame in steady state.</remarks>
 internal sealed class WorldRenderPass : IRenderPass
 {
-    private static readonly EntryComparer Comparer = new();
-
     private readonly World2D _world;
     private readonly List<Entry> _entries = new();
+    private Entry[] _scratch = Array.Empty<Entry>();
     private readonly List<Camera> _cameras = new();
     private readonly HashSet<string> _warnedLayers = new(StringComparer.Ordinal);
     private string? _lastLayerName;
@@ -33,7 +32,7 @@ internal sealed class WorldRenderPass : IRenderPass
         }
 
         Gather();
-        _entries.Sort(Comparer);
+        StableSort.Sort(_entries, ref _scratch, default(EntryComparer));
         OrderCameras();
         for (var i = 0; i < _cameras.Count; i++)
         {
@@ -68,7 +67,7 @@ internal sealed class WorldRenderPass : IRenderPass
             {
                 var material = renderable.SharedMaterial;
                 _entries.Add(new Entry(renderable, LayerIndex(renderable.SortingLayer), renderable.SortingOrder,
-                    material?.RenderQueue ?? Material.DefaultRenderQueue, _entries.Count));
+                    material?.RenderQueue ?? Material.DefaultRenderQueue));
             }
         }
 
@@ -213,9 +212,10 @@ internal sealed class WorldRenderPass : IRenderPass
         return new PixelRect(x, y, (int)MathF.Round(pixels.Max.X) - x, (int)MathF.Round(pixels.Max.Y) - y);
     }
 
-    private readonly record struct Entry(IWorldRenderable Renderable, int Layer, int Order, int Queue, int Sequence);
+    private readonly record struct Entry(IWorldRenderable Renderable, int Layer, int Order, int Queue);
 
-    private sealed class EntryComparer : IComparer<Entry>
+    // Stable, so equal keys keep hierarchy order.
+    private readonly struct EntryComparer : IComparer<Entry>
     {
         public int Compare(Entry a, Entry b)
         {
@@ -224,12 +224,7 @@ internal sealed class WorldRenderPass : IRenderPass
                 return a.Layer.CompareTo(b.Layer);
             }
 
-            if (a.Order != b.Order)
-            {
-                return a.Order.CompareTo(b.Order);
-            }
-
-            return a.Queue != b.Queue ? a.Queue.CompareTo(b.Queue) : a.Sequence.CompareTo(b.Sequence);
+            return a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Queue.CompareTo(b.Queue);
         }
     }
 }

@@ -92,8 +92,6 @@ public sealed class BoxCollider : Behaviour
         }
     }
 
-    internal int Sequence { get; set; }
-
     internal List<BoxCollider> Contacts { get; set; } = new();
 
     internal List<BoxCollider> NextContacts { get; set; } = new();

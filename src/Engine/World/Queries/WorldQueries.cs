@@ -13,8 +13,7 @@ public sealed partial class WorldQueries
     private readonly List<BoxCollider> _areas = new();
     private readonly List<BoxCollider> _bodies = new();
     private readonly List<CastHit> _hits = new();
-    private readonly HitComparer _hitComparer = new();
-    private int _nextSequence;
+    private CastHit[] _hitScratch = Array.Empty<CastHit>();
 
     /// <summary>Enabled boxes, areas included, in the order they were enabled.</summary>
     public IReadOnlyList<BoxCollider> Colliders => _colliders;
@@ -83,7 +82,6 @@ public sealed partial class WorldQueries
 
     internal void Register(BoxCollider collider)
     {
-        collider.Sequence = _nextSequence++;
         _colliders.Add(collider);
         (collider.IsTrigger ? _areas : _bodies).Add(collider);
     }
@@ -126,7 +124,7 @@ public sealed partial class WorldQueries
             }
         }
 
-        _hits.Sort(_hitComparer);
+        StableSort.Sort(_hits, ref _hitScratch, default(HitComparer));
         var count = Math.Min(_hits.Count, results.Length);
         for (var i = 0; i < count; i++)
         {
@@ -187,9 +185,9 @@ public sealed partial class WorldQueries
         return true;
     }
 
-    private sealed class HitComparer : IComparer<CastHit>
+    // Stable over the enable-ordered list, so equal distances keep enable order.
+    private readonly struct HitComparer : IComparer<CastHit>
     {
-        public int Compare(CastHit a, CastHit b) =>
-            a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : a.Collider.Sequence.CompareTo(b.Collider.Sequence);
+        public int Compare(CastHit a, CastHit b) => a.Distance.CompareTo(b.Distance);
     }
 }
