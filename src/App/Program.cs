@@ -1,4 +1,5 @@
 using Skarnel.App.Boot;
+using Skarnel.App.Gallery;
 using Skarnel.Engine.Core;
 using Skarnel.Engine.Diagnostics;
 using Skarnel.Engine.Platform;
@@ -85,6 +86,7 @@ internal static class Program
     {
         SynchronizationContext.SetSynchronizationContext(engine.Dispatcher);
         BootScreen.Register(engine.Scenes, atlas);
+        WorldGallery.Register(engine, atlas);
         var scene = options.Scene ?? BootScreen.SceneName;
         if (!engine.Scenes.HasScene(scene))
         {
