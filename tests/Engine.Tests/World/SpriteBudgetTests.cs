@@ -1,14 +1,24 @@
 using System.Numerics;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.World;
+using Skarnel.Engine.World.Tilemaps;
 
 namespace Skarnel.Engine.Tests.World;
 
 public sealed class SpriteBudgetTests
 {
     [Fact]
-    public void TwoThousandMovingSpritesDrawInTwoCallsWithoutAllocating()
+    public void TwoThousandMovingSpritesAndATilemapDrawInFewCallsWithoutAllocating()
     {
         var fixture = new WorldFixture(540, 1080, cameraSize: 50f);
+        var tilemap = fixture.Graph.Create("ground").AddComponent<Tilemap>();
+        tilemap.SortingOrder = -1;
+        var road = new Tile("Road", fixture.MakeSprite("road", fixture.OtherTexture));
+        for (var i = 0; i < 900; i++)
+        {
+            tilemap.SetTile(new Int2((i % 30) - 15, (i / 30) - 15), road);
+        }
+
         for (var i = 0; i < 2000; i++)
         {
             var sprite = fixture.AddSprite("s", new Vector2((i % 40) - 20f, (i / 40) - 25f), order: i % 3);
@@ -21,8 +31,8 @@ public sealed class SpriteBudgetTests
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
-        Assert.Equal(2, fixture.Renderer.LastFrameDrawCalls);
-        Assert.Equal(2000, fixture.ScreenQuads().Count);
+        Assert.Equal(3, fixture.Renderer.LastFrameDrawCalls);
+        Assert.Equal(2900, fixture.ScreenQuads().Count);
     }
 
     private sealed class Drifter : Behaviour

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Skarnel.Engine.Diagnostics;
 using Skarnel.Engine.Rendering;
+using Skarnel.Engine.Scene;
 using Skarnel.Engine.World;
 
 namespace Skarnel.Engine.Tests.World;
@@ -28,6 +30,22 @@ public sealed class WorldRenderPassTests
     }
 
     [Fact]
+    public void AnyWorldRenderableSortsAmongSpritesAndAViewportClipsTheCamera()
+    {
+        var fixture = new WorldFixture(400, 800);
+        fixture.Camera.Viewport = new Aabb(new Vector2(0f, 0.5f), new Vector2(1f, 1f));
+        fixture.AddSprite("back", Vector2.Zero, "Default");
+        fixture.AddSprite("front", Vector2.Zero, "Font");
+        var canvas = fixture.Graph.Create("World Canvas").AddComponent<WorldCanvasStandIn>();
+        canvas.Texture = fixture.OtherTexture;
+
+        fixture.Host.Step();
+
+        Assert.Equal([fixture.Texture, fixture.OtherTexture, fixture.Texture], fixture.ScreenQuads().Select(q => q.Texture));
+        Assert.All(fixture.Renderer.QuadClips, clip => Assert.Equal(new PixelRect(0, 400, 400, 400), clip));
+    }
+
+    [Fact]
     public void AnUnknownSortingLayerDrawsAsDefaultAndWarnsOnce()
     {
         var fixture = new WorldFixture();
@@ -37,7 +55,7 @@ public sealed class WorldRenderPassTests
         fixture.Host.Step(3);
 
         Assert.Equal(fixture.Camera.WorldToScreenPoint(new Vector2(-0.5f)).X, fixture.ScreenQuads()[0].BottomLeft.X, 3);
-        var log = new List<Skarnel.Engine.Diagnostics.LogEntry>();
+        var log = new List<LogEntry>();
         fixture.Host.Engine.Log.CopyRecent(log);
         Assert.Single(log, e => e.Message.Contains("'Midd'", StringComparison.Ordinal));
     }
@@ -144,5 +162,26 @@ public sealed class WorldRenderPassTests
         Assert.DoesNotContain(texture.Target.Id, second);
         Assert.Equal(3, second.Count);
         Assert.Equal(128f / 2f, (onTexture.BottomLeft.X + onTexture.TopRight.X) / 2f, 3);
+    }
+
+    private sealed class WorldCanvasStandIn : Component, IWorldRenderable
+    {
+        public TextureId Texture { get; set; }
+
+        public bool IsVisible => true;
+
+        public string SortingLayer => "Mid";
+
+        public int SortingOrder => 0;
+
+        public int RenderLayer => 0;
+
+        public Material? SharedMaterial => null;
+
+        public void Draw(in WorldDrawContext context)
+        {
+            var at = Vector2.Transform(Vector2.Zero, context.WorldToTarget);
+            context.Renderer.Draw(Quad.Axis(Texture, at, at + Vector2.One, Vector2.Zero, Vector2.One, Color.White));
+        }
     }
 }
