@@ -1,3 +1,5 @@
+using Skarnel.Engine.Rendering;
+
 namespace Skarnel.Engine.World;
 
 /// <summary>A component the world's cameras draw, sorted by sorting layer, order in layer, material queue, then
@@ -17,7 +19,7 @@ public interface IWorldRenderable
     int RenderLayer { get; }
 
     /// <summary>The material to draw with, or null for the plain sprite shader.</summary>
-    Rendering.Material? SharedMaterial { get; }
+    Material? SharedMaterial { get; }
 
     /// <summary>Draws through the camera of <paramref name="context"/>; the material is already in force.</summary>
     void Draw(in WorldDrawContext context);
