@@ -1,4 +1,5 @@
 using Skarnel.App.Boot;
+using Skarnel.App.Gallery;
 using Skarnel.Engine.Core;
 using Skarnel.Engine.Diagnostics;
 using Skarnel.Engine.Platform;
@@ -88,6 +89,7 @@ internal static class Program
         SynchronizationContext.SetSynchronizationContext(engine.Dispatcher);
         RuntimeContext.Install(engine, new SeededRandom(unchecked((int)engine.Clock.UtcNow.Ticks)), folders);
         BootScreen.Register(engine.Scenes, atlas);
+        WorldGallery.Register(engine, atlas);
         var scene = options.Scene ?? BootScreen.SceneName;
         if (!engine.Scenes.HasScene(scene))
         {

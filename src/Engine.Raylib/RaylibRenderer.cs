@@ -1,18 +1,25 @@
 using Raylib_cs;
 using Skarnel.Engine.Rendering;
 using EngineColor = Skarnel.Engine.Rendering.Color;
+using EngineBlendMode = Skarnel.Engine.Rendering.BlendMode;
 using RlColor = Raylib_cs.Color;
+using RlShader = Raylib_cs.Shader;
 
 namespace Skarnel.Engine.Raylib;
 
 /// <summary>Draws the engine's quads through raylib's batched immediate mode.</summary>
 /// <remarks>The engine's y grows upward; raylib's screen y grows downward, so y is flipped here, once.
-/// raylib batches on its own; <see cref="BatchCounter"/> counts what it issues so budgets match headless runs.</remarks>
+/// raylib batches on its own; <see cref="BatchCounter"/> counts what it issues so budgets match headless runs.
+/// Render-target textures hold their rows bottom-up (OpenGL's way); their v is flipped when they are drawn.</remarks>
 public sealed unsafe class RaylibRenderer : IRenderer
 {
     private readonly List<uint> _textures = new();
+    private readonly List<bool> _flipV = new();
     private readonly List<PixelRect> _clips = new();
     private readonly BatchCounter _batches = new();
+    private readonly List<RenderTexture2D> _targets = new() { default };
+    private readonly List<RlShader> _shaders = new() { default };
+    private RenderTargetId _target = RenderTargetId.Screen;
     private string? _screenshotPath;
 
     /// <summary>Creates the renderer; call after the window is open.</summary>
@@ -20,6 +27,7 @@ public sealed unsafe class RaylibRenderer : IRenderer
     {
         byte* white = stackalloc byte[] { 255, 255, 255, 255 };
         _textures.Add(Rlgl.LoadTexture(white, 1, 1, PixelFormat.UncompressedR8G8B8A8, 1));
+        _flipV.Add(false);
     }
 
     /// <inheritdoc />
@@ -48,6 +56,7 @@ public sealed unsafe class RaylibRenderer : IRenderer
         var texture = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         _textures.Add(id);
+        _flipV.Add(false);
         return new TextureId(_textures.Count - 1);
     }
 
@@ -75,7 +84,10 @@ public sealed unsafe class RaylibRenderer : IRenderer
     {
         _batches.Reset();
         _clips.Clear();
+        _target = RenderTargetId.Screen;
         Raylib_cs.Raylib.BeginDrawing();
+        Raylib_cs.Raylib.EndShaderMode();
+        Raylib_cs.Raylib.EndBlendMode();
         Raylib_cs.Raylib.ClearBackground(ToRaylib(clear));
         Rlgl.DisableBackfaceCulling();
     }
@@ -86,18 +98,20 @@ public sealed unsafe class RaylibRenderer : IRenderer
         var id = _textures[quad.Texture.Value];
         _batches.Add(quad.Texture);
 
-        float h = Height;
+        float h = _target == RenderTargetId.Screen ? Height : _targets[_target.Value].Texture.Height;
+        var v0 = _flipV[quad.Texture.Value] ? 1f - quad.UvMin.Y : quad.UvMin.Y;
+        var v1 = _flipV[quad.Texture.Value] ? 1f - quad.UvMax.Y : quad.UvMax.Y;
         var c = ToRaylib(quad.Tint);
         Rlgl.SetTexture(id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.TexCoord2f(quad.UvMin.X, quad.UvMin.Y);
+        Rlgl.TexCoord2f(quad.UvMin.X, v0);
         Rlgl.Vertex2f(quad.BottomLeft.X, h - quad.BottomLeft.Y);
-        Rlgl.TexCoord2f(quad.UvMax.X, quad.UvMin.Y);
+        Rlgl.TexCoord2f(quad.UvMax.X, v0);
         Rlgl.Vertex2f(quad.BottomRight.X, h - quad.BottomRight.Y);
-        Rlgl.TexCoord2f(quad.UvMax.X, quad.UvMax.Y);
+        Rlgl.TexCoord2f(quad.UvMax.X, v1);
         Rlgl.Vertex2f(quad.TopRight.X, h - quad.TopRight.Y);
-        Rlgl.TexCoord2f(quad.UvMin.X, quad.UvMax.Y);
+        Rlgl.TexCoord2f(quad.UvMin.X, v1);
         Rlgl.Vertex2f(quad.TopLeft.X, h - quad.TopLeft.Y);
         Rlgl.End();
         Rlgl.SetTexture(0);
@@ -127,6 +141,11 @@ public sealed unsafe class RaylibRenderer : IRenderer
     /// <inheritdoc />
     public void EndFrame()
     {
+        if (_target != RenderTargetId.Screen)
+        {
+            throw new InvalidOperationException("A render target was begun and not ended; call EndRenderTarget before the frame ends.");
+        }
+
         if (_clips.Count > 0)
         {
             Raylib_cs.Raylib.EndScissorMode();
@@ -143,6 +162,145 @@ public sealed unsafe class RaylibRenderer : IRenderer
 
         Raylib_cs.Raylib.EndDrawing();
         LastFrameDrawCalls = _batches.Count;
+    }
+
+    /// <inheritdoc />
+    public RenderTarget CreateRenderTarget(int width, int height)
+    {
+        if (width <= 0 || height <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(width), $"A render target needs a positive size, not {width}x{height}.");
+        }
+
+        var target = Raylib_cs.Raylib.LoadRenderTexture(width, height);
+        if (!Raylib_cs.Raylib.IsRenderTextureValid(target))
+        {
+            throw new InvalidOperationException($"A {width}x{height} render target could not be made; check the OpenGL driver.");
+        }
+
+        Raylib_cs.Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        _targets.Add(target);
+        _textures.Add(target.Texture.Id);
+        _flipV.Add(true);
+        return new RenderTarget(new RenderTargetId(_targets.Count - 1), new TextureId(_textures.Count - 1), width, height);
+    }
+
+    /// <inheritdoc />
+    public void DeleteRenderTarget(RenderTargetId target)
+    {
+        var rt = _targets[target.Value];
+        if (rt.Id == 0)
+        {
+            return;
+        }
+
+        var texture = _textures.IndexOf(rt.Texture.Id);
+        Raylib_cs.Raylib.UnloadRenderTexture(rt);
+        _targets[target.Value] = default;
+        if (texture > 0)
+        {
+            _textures[texture] = 0;
+        }
+    }
+
+    /// <inheritdoc />
+    public void BeginRenderTarget(RenderTargetId target, EngineColor clear)
+    {
+        if (_target != RenderTargetId.Screen)
+        {
+            throw new InvalidOperationException("Render targets do not nest; end the current one first.");
+        }
+
+        _batches.Break();
+        _target = target;
+        Raylib_cs.Raylib.BeginTextureMode(_targets[target.Value]);
+        Raylib_cs.Raylib.ClearBackground(ToRaylib(clear));
+    }
+
+    /// <inheritdoc />
+    public void EndRenderTarget()
+    {
+        _batches.Break();
+        _target = RenderTargetId.Screen;
+        Raylib_cs.Raylib.EndTextureMode();
+    }
+
+    /// <inheritdoc />
+    public ShaderId CreateShader(string fragmentSource)
+    {
+        var bytes = System.Text.Encoding.UTF8.GetBytes(fragmentSource + "\0");
+        RlShader shader;
+        fixed (byte* fs = bytes)
+        {
+            shader = Raylib_cs.Raylib.LoadShaderFromMemory(null, (sbyte*)fs);
+        }
+
+        if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
+        {
+            throw new InvalidOperationException("The shader did not compile; the GLSL error is in raylib's warnings above. Fix the source.");
+        }
+
+        _shaders.Add(shader);
+        return new ShaderId(_shaders.Count - 1);
+    }
+
+    /// <inheritdoc />
+    public void DeleteShader(ShaderId shader)
+    {
+        if (shader.Value > 0 && _shaders[shader.Value].Id != 0)
+        {
+            Raylib_cs.Raylib.UnloadShader(_shaders[shader.Value]);
+            _shaders[shader.Value] = default;
+        }
+    }
+
+    /// <inheritdoc />
+    public int GetShaderLocation(ShaderId shader, string uniformName) =>
+        shader.Value == 0 ? -1 : Raylib_cs.Raylib.GetShaderLocation(_shaders[shader.Value], uniformName);
+
+    /// <inheritdoc />
+    public void SetShader(ShaderId shader, ReadOnlySpan<int> locations, ReadOnlySpan<float> values)
+    {
+        if (!_batches.SetShader(shader, values))
+        {
+            return;
+        }
+
+        // NOTE: uniforms apply at once while queued quads draw later, so the queue must go out first.
+        Rlgl.DrawRenderBatchActive();
+        if (shader == ShaderId.Default)
+        {
+            Raylib_cs.Raylib.EndShaderMode();
+            return;
+        }
+
+        var program = _shaders[shader.Value];
+        Raylib_cs.Raylib.BeginShaderMode(program);
+        for (var i = 0; i < locations.Length; i++)
+        {
+            if (locations[i] >= 0)
+            {
+                Raylib_cs.Raylib.SetShaderValue(program, locations[i], values[i], ShaderUniformDataType.Float);
+            }
+        }
+    }
+
+    /// <inheritdoc />
+    public void SetBlendMode(EngineBlendMode mode)
+    {
+        if (!_batches.SetBlend(mode))
+        {
+            return;
+        }
+
+        if (mode == EngineBlendMode.Additive)
+        {
+            Raylib_cs.Raylib.BeginBlendMode(Raylib_cs.BlendMode.Additive);
+        }
+        else
+        {
+            Raylib_cs.Raylib.EndBlendMode();
+        }
     }
 
     private static void SaveBackBuffer(string path)

@@ -1,12 +1,17 @@
 namespace Skarnel.Engine.Rendering;
 
-/// <summary>A renderer that draws nothing and remembers the last frame's quads and clips; for headless runs.</summary>
+/// <summary>A renderer that draws nothing and remembers the last frame's quads, clips and draw states; for
+/// headless runs.</summary>
 public sealed class RecordingRenderer : IRenderer
 {
     private readonly List<Quad> _quads = new();
     private readonly List<PixelRect> _clipStack = new();
     private readonly List<(int Width, int Height)> _textures = new() { (1, 1) };
     private readonly BatchCounter _batches = new();
+    private readonly List<(int Width, int Height)> _targets = new() { (0, 0) };
+    private readonly List<string[]?> _shaderUniforms = new() { Array.Empty<string>() };
+    private readonly List<DrawState> _quadStates = new();
+    private RenderTargetId _target = RenderTargetId.Screen;
 
     /// <summary>Creates a recorder for a target of the given size.</summary>
     public RecordingRenderer(int width, int height)
@@ -31,6 +36,9 @@ public sealed class RecordingRenderer : IRenderer
     public IReadOnlyList<PixelRect> QuadClips => _quadClips;
 
     private readonly List<PixelRect> _quadClips = new();
+
+    /// <summary>The target, shader and blend of each quad, parallel to <see cref="Quads"/>.</summary>
+    public IReadOnlyList<DrawState> QuadStates => _quadStates;
 
     /// <summary>Frames finished.</summary>
     public int FramesDrawn { get; private set; }
@@ -69,8 +77,10 @@ public sealed class RecordingRenderer : IRenderer
     {
         _quads.Clear();
         _quadClips.Clear();
+        _quadStates.Clear();
         _clipStack.Clear();
         _batches.Reset();
+        _target = RenderTargetId.Screen;
     }
 
     /// <inheritdoc />
@@ -78,6 +88,7 @@ public sealed class RecordingRenderer : IRenderer
     {
         _quads.Add(quad);
         _quadClips.Add(_clipStack.Count > 0 ? _clipStack[^1] : new PixelRect(0, 0, Width, Height));
+        _quadStates.Add(new DrawState(_target, _batches.Shader, _batches.Blend));
         _batches.Add(quad.Texture);
     }
 
@@ -99,7 +110,95 @@ public sealed class RecordingRenderer : IRenderer
     /// <inheritdoc />
     public void EndFrame()
     {
+        if (_target != RenderTargetId.Screen)
+        {
+            throw new InvalidOperationException("A render target was begun and not ended; call EndRenderTarget before the frame ends.");
+        }
+
         LastFrameDrawCalls = _batches.Count;
         FramesDrawn++;
+    }
+
+    /// <inheritdoc />
+    public RenderTarget CreateRenderTarget(int width, int height)
+    {
+        if (width <= 0 || height <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(width), $"A render target needs a positive size, not {width}x{height}.");
+        }
+
+        _textures.Add((width, height));
+        LiveTextures++;
+        _targets.Add((width, height));
+        return new RenderTarget(new RenderTargetId(_targets.Count - 1), new TextureId(_textures.Count - 1), width, height);
+    }
+
+    /// <inheritdoc />
+    public void DeleteRenderTarget(RenderTargetId target) => LiveTextures--;
+
+    /// <inheritdoc />
+    public void BeginRenderTarget(RenderTargetId target, Color clear)
+    {
+        if (_target != RenderTargetId.Screen)
+        {
+            throw new InvalidOperationException("Render targets do not nest; end the current one first.");
+        }
+
+        if (target.Value <= 0 || target.Value >= _targets.Count)
+        {
+            throw new ArgumentOutOfRangeException(nameof(target), "Unknown render target; create it with CreateRenderTarget.");
+        }
+
+        _target = target;
+        _batches.Break();
+    }
+
+    /// <inheritdoc />
+    public void EndRenderTarget()
+    {
+        _target = RenderTargetId.Screen;
+        _batches.Break();
+    }
+
+    /// <inheritdoc />
+    public ShaderId CreateShader(string fragmentSource)
+    {
+        if (string.IsNullOrWhiteSpace(fragmentSource) || !fragmentSource.Contains("main", StringComparison.Ordinal))
+        {
+            throw new ArgumentException("The shader source has no main function; pass a GLSL fragment shader.", nameof(fragmentSource));
+        }
+
+        _shaderUniforms.Add(UniformNames(fragmentSource));
+        return new ShaderId(_shaderUniforms.Count - 1);
+    }
+
+    /// <inheritdoc />
+    public void DeleteShader(ShaderId shader) => _shaderUniforms[shader.Value] = null;
+
+    /// <inheritdoc />
+    public int GetShaderLocation(ShaderId shader, string uniformName) =>
+        _shaderUniforms[shader.Value] is { } names ? Array.IndexOf(names, uniformName) : -1;
+
+    /// <inheritdoc />
+    public void SetShader(ShaderId shader, ReadOnlySpan<int> locations, ReadOnlySpan<float> values) =>
+        _batches.SetShader(shader, values);
+
+    /// <inheritdoc />
+    public void SetBlendMode(BlendMode mode) => _batches.SetBlend(mode);
+
+    // Locations are the order of the uniform declarations, which is all a test needs to tell them apart.
+    private static string[] UniformNames(string source)
+    {
+        var names = new List<string>();
+        foreach (var line in source.Split('\n'))
+        {
+            var words = line.Split([' ', '\t', ';'], StringSplitOptions.RemoveEmptyEntries);
+            if (words.Length >= 3 && words[0] == "uniform")
+            {
+                names.Add(words[2]);
+            }
+        }
+
+        return names.ToArray();
     }
 }

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Skarnel.Engine.Rendering;
+
+namespace Skarnel.Engine.World;
+
+/// <summary>Draws a sprite at its object's transform, placed by the sprite's pivot, tinted and optionally mirrored.</summary>
+public sealed class SpriteRenderer : WorldRenderer
+{
+    /// <summary>The picture, or null to draw nothing.</summary>
+    public Sprite? Sprite { get; set; }
+
+    /// <summary>Tint and alpha multiplied with the picture.</summary>
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Mirrors the picture left to right about the pivot.</summary>
+    public bool FlipX { get; set; }
+
+    /// <summary>Mirrors the picture top to bottom about the pivot.</summary>
+    public bool FlipY { get; set; }
+
+    /// <inheritdoc />
+    public override bool IsVisible => Enabled && Sprite is not null;
+
+    /// <summary>The sprite's rectangle in the object's local space, after flipping.</summary>
+    public Aabb LocalBounds
+    {
+        get
+        {
+            if (Sprite is not { } sprite)
+            {
+                return default;
+            }
+
+            var size = sprite.WorldSize;
+            var min = -sprite.Pivot * size;
+            var max = min + size;
+            if (FlipX)
+            {
+                (min.X, max.X) = (-max.X, -min.X);
+            }
+
+            if (FlipY)
+            {
+                (min.Y, max.Y) = (-max.Y, -min.Y);
+            }
+
+            return new Aabb(min, max);
+        }
+    }
+
+    /// <inheritdoc />
+    public override void Draw(in WorldDrawContext context)
+    {
+        if (Sprite is not { } sprite)
+        {
+            return;
+        }
+
+        var local = LocalBounds;
+        var matrix = Transform.WorldMatrix * context.WorldToTarget;
+        var bl = Vector2.Transform(local.Min, matrix);
+        var br = Vector2.Transform(new Vector2(local.Max.X, local.Min.Y), matrix);
+        var tr = Vector2.Transform(local.Max, matrix);
+        var tl = Vector2.Transform(new Vector2(local.Min.X, local.Max.Y), matrix);
+        if (!context.IsOnTarget(bl, br, tr, tl))
+        {
+            return;
+        }
+
+        var uvMin = sprite.UvMin;
+        var uvMax = sprite.UvMax;
+        if (FlipX)
+        {
+            (uvMin.X, uvMax.X) = (uvMax.X, uvMin.X);
+        }
+
+        if (FlipY)
+        {
+            (uvMin.Y, uvMax.Y) = (uvMax.Y, uvMin.Y);
+        }
+
+        context.Renderer.Draw(new Quad(sprite.Texture, bl, br, tr, tl, uvMin, uvMax, Color));
+    }
+}

@@ -1,0 +1,69 @@
+using Skarnel.Engine.Rendering;
+using Skarnel.Engine.Scene;
+
+namespace Skarnel.Engine.World;
+
+/// <summary>The shared part of the world's renderers: on/off, sorting, render layer and material.</summary>
+/// <remarks><see cref="SharedMaterial"/> may be used by many renderers; reading <see cref="Material"/> gives this
+/// renderer its own copy on first use, and from then on both properties return that copy.</remarks>
+public abstract class WorldRenderer : Component, IWorldRenderable
+{
+    private Material? _material;
+    private bool _ownsMaterial;
+    private int _renderLayer;
+
+    /// <summary>Whether the renderer draws.</summary>
+    public bool Enabled { get; set; } = true;
+
+    /// <inheritdoc />
+    public string SortingLayer { get; set; } = SortingLayers.Default;
+
+    /// <inheritdoc />
+    public int SortingOrder { get; set; }
+
+    /// <inheritdoc />
+    public int RenderLayer
+    {
+        get => _renderLayer;
+        set => _renderLayer = value is >= 0 and < 32
+            ? value
+            : throw new ArgumentOutOfRangeException(nameof(value), value, "Render layers run from 0 to 31.");
+    }
+
+    /// <inheritdoc />
+    public Material? SharedMaterial
+    {
+        get => _material;
+        set
+        {
+            _material = value;
+            _ownsMaterial = false;
+        }
+    }
+
+    /// <summary>This renderer's own copy of its material, made on first read; null while it has no material.</summary>
+    public Material? Material
+    {
+        get
+        {
+            if (_material is not null && !_ownsMaterial)
+            {
+                _material = new Material(_material);
+                _ownsMaterial = true;
+            }
+
+            return _material;
+        }
+        set
+        {
+            _material = value;
+            _ownsMaterial = value is not null;
+        }
+    }
+
+    /// <inheritdoc />
+    public virtual bool IsVisible => Enabled;
+
+    /// <inheritdoc />
+    public abstract void Draw(in WorldDrawContext context);
+}
