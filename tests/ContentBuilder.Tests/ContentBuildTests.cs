@@ -1,4 +1,5 @@
 using Skarnel.Engine.Assets;
+using Skarnel.Engine.Rendering;
 using Skarnel.Engine.Hosting;
 using Skarnel.Engine.Tables;
 using Skarnel.Engine.Templates;
@@ -29,8 +30,8 @@ public sealed class ContentBuildTests : IDisposable
         var frame = store.Load<Sprite>("ui/common", "FRAME")!;
 
         Assert.Equal((64, 128), (bar.Width, bar.Height));
-        var at = ((bar.Y + 10) * bar.Texture.Width + bar.X + 10) * 4;
-        Assert.Equal(new byte[] { 0xE8, 0xB8, 0x30, 0xFF }, bar.Texture.Pixels[at..(at + 4)]);
+        var at = ((bar.Y + 10) * bar.Source!.Width + bar.X + 10) * 4;
+        Assert.Equal(new byte[] { 0xE8, 0xB8, 0x30, 0xFF }, bar.Source!.Pixels[at..(at + 4)]);
         Assert.Equal((48, 32), (frame.Width, frame.Height));
         Assert.Equal(new System.Numerics.Vector2(0.5f, 0f), frame.Pivot);
         Assert.Equal(new SpriteBorder(8, 6, 8, 6), frame.Border);

@@ -1,4 +1,5 @@
 using Skarnel.Engine.Assets;
+using Skarnel.Engine.Rendering;
 using Skarnel.Engine.Scene;
 using Skarnel.Engine.Templates;
 

@@ -1,5 +1,7 @@
 using Skarnel.Engine.Templates;
 
+using Skarnel.Engine.Rendering;
+
 namespace Skarnel.Engine.Assets;
 
 /// <summary>A loaded bundle: its index and its bytes; assets are decoded on first load and kept.</summary>

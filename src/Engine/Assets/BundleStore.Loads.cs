@@ -1,6 +1,8 @@
 using System.Collections;
 using Skarnel.Engine.Templates;
 
+using Skarnel.Engine.Rendering;
+
 namespace Skarnel.Engine.Assets;
 
 public sealed partial class BundleStore

@@ -1,6 +1,8 @@
 using System.Numerics;
 using System.Text;
 
+using Skarnel.Engine.Rendering;
+
 namespace Skarnel.Engine.Assets;
 
 /// <summary>How a sprite is stored in a bundle: the name of its page (a texture of the same bundle), its

@@ -1,6 +1,8 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
+using Skarnel.Engine.Rendering;
+
 namespace Skarnel.Engine.Assets;
 
 /// <summary>How a texture page is stored in a bundle: width and height (u32, little-endian), then the RGBA

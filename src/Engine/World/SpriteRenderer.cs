@@ -79,6 +79,6 @@ public sealed class SpriteRenderer : WorldRenderer
             (uvMin.Y, uvMax.Y) = (uvMax.Y, uvMin.Y);
         }
 
-        context.Renderer.Draw(new Quad(sprite.Texture, bl, br, tr, tl, uvMin, uvMax, Color));
+        context.Renderer.Draw(new Quad(sprite.GetTexture(context.Renderer), bl, br, tr, tl, uvMin, uvMax, Color));
     }
 }

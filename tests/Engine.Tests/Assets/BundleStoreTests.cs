@@ -7,6 +7,8 @@ using Skarnel.Engine.Scene;
 using Skarnel.Engine.Templates;
 using Skarnel.Engine.Tests.Templates;
 
+using Skarnel.Engine.Rendering;
+
 namespace Skarnel.Engine.Tests.Assets;
 
 public sealed class BundleStoreTests : IDisposable
@@ -46,7 +48,7 @@ public sealed class BundleStoreTests : IDisposable
         Assert.Equal((1, 0, 3, 2), (sprite.X, sprite.Y, sprite.Width, sprite.Height));
         Assert.Equal(new Vector2(0.5f, 0f), sprite.Pivot);
         Assert.Equal(new SpriteBorder(1, 0, 1, 0), sprite.Border);
-        Assert.Equal(255, sprite.Texture.Pixels[0]);
+        Assert.Equal(255, sprite.Source!.Pixels[0]);
         Assert.Equal(new Vector2(0.25f, 1f), sprite.UvMin);
         Assert.Same(sprite, store.Load<Sprite>("ui/common", "frame"));
         Assert.Equal("你好", store.Load<TextAsset>("ui.ab", "notes")!.Text);

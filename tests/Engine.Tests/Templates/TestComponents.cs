@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skarnel.Engine.Assets;
 using Skarnel.Engine.Rendering;
 using Skarnel.Engine.Scene;
 using Skarnel.Engine.Templates;

@@ -40,4 +40,22 @@ internal sealed class UploadCountingRenderer(RecordingRenderer inner) : IRendere
     public void PopClip() => inner.PopClip();
 
     public void EndFrame() => inner.EndFrame();
+
+    public RenderTarget CreateRenderTarget(int width, int height) => inner.CreateRenderTarget(width, height);
+
+    public void DeleteRenderTarget(RenderTargetId target) => inner.DeleteRenderTarget(target);
+
+    public void BeginRenderTarget(RenderTargetId target, Color clear) => inner.BeginRenderTarget(target, clear);
+
+    public void EndRenderTarget() => inner.EndRenderTarget();
+
+    public ShaderId CreateShader(string fragmentSource) => inner.CreateShader(fragmentSource);
+
+    public void DeleteShader(ShaderId shader) => inner.DeleteShader(shader);
+
+    public int GetShaderLocation(ShaderId shader, string uniformName) => inner.GetShaderLocation(shader, uniformName);
+
+    public void SetShader(ShaderId shader, ReadOnlySpan<int> locations, ReadOnlySpan<float> values) => inner.SetShader(shader, locations, values);
+
+    public void SetBlendMode(BlendMode mode) => inner.SetBlendMode(mode);
 }

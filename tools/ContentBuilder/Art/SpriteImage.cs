@@ -1,5 +1,6 @@
 using System.Numerics;
-using Skarnel.Engine.Assets;
+
+using Skarnel.Engine.Rendering;
 
 namespace Skarnel.ContentBuilder.Art;
 

@@ -2,8 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using System.Xml;
 using SkiaSharp;
-using Skarnel.Engine.Assets;
 using Svg.Skia;
+
+using Skarnel.Engine.Rendering;
 
 namespace Skarnel.ContentBuilder.Art;
 

@@ -48,7 +48,7 @@ public sealed partial class Tilemap
         var tl = Vector2.Transform(new Vector2(lo.X, hi.Y), matrix);
         if (context.IsOnTarget(bl, br, tr, tl))
         {
-            context.Renderer.Draw(new Quad(sprite.Texture, bl, br, tr, tl, sprite.UvMin, sprite.UvMax, tint));
+            context.Renderer.Draw(new Quad(sprite.GetTexture(context.Renderer), bl, br, tr, tl, sprite.UvMin, sprite.UvMax, tint));
         }
     }
 }

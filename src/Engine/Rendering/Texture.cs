@@ -1,6 +1,5 @@
-using Skarnel.Engine.Rendering;
 
-namespace Skarnel.Engine.Assets;
+namespace Skarnel.Engine.Rendering;
 
 /// <summary>An RGBA image, uploaded to the renderer the first time it is drawn.</summary>
 public sealed class Texture

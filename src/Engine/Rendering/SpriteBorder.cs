@@ -1,4 +1,4 @@
-namespace Skarnel.Engine.Assets;
+namespace Skarnel.Engine.Rendering;
 
 /// <summary>Nine-slice borders of a sprite, in pixels from each edge.</summary>
 /// <param name="Left">From the left edge.</param>
@@ -8,5 +8,5 @@ namespace Skarnel.Engine.Assets;
 public readonly record struct SpriteBorder(float Left, float Bottom, float Right, float Top)
 {
     /// <summary>True when every border is zero.</summary>
-    public bool IsEmpty => Left == 0f && Bottom == 0f && Right == 0f && Top == 0f;
+    public bool IsZero => Left == 0f && Bottom == 0f && Right == 0f && Top == 0f;
 }
