@@ -7,7 +7,7 @@ namespace Skarnel.Engine.Core;
 
 /// <summary>The engine of one running game: time, the scene graph, input, the dispatcher and drawing.</summary>
 /// <remarks>A host (the window or the headless host) calls <see cref="RunFrame"/> once per frame on the
-/// main thread. Frame order: input, dispatcher, starts, fixed steps, update, stepped tasks, late update,
+/// main thread. Frame order: input, dispatcher, starts, fixed steps, update, stepped tasks, tweens, late update,
 /// render, end of frame (destroys and scene switches).</remarks>
 public sealed class EngineCore
 {
@@ -90,6 +90,7 @@ public sealed class EngineCore
         Scenes.RunStarts();
         Scenes.RunUpdate();
         Scenes.Tasks.Step();
+        Scenes.Tweens.Step();
         Scenes.RunLateUpdate();
         Render();
         Scenes.EndFrame();
