@@ -21,318 +21,200 @@ public static class SkeletonJson
     /// <exception cref="FormatException">The text is not valid skeleton JSON.</exception>
     public static SkeletonData Read(string json, string name)
     {
-        JsonDocument document;
-        try
+        var asset = $"Skeleton '{name}'";
+        using var document = ContentJsonReader.Parse(json, asset);
+        var reader = new ContentJsonReader(asset);
+        if (document.RootElement.ValueKind != JsonValueKind.Object)
         {
-            document = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-        }
-        catch (JsonException ex)
-        {
-            throw new FormatException($"Skeleton '{name}' is not valid JSON: {ex.Message}", ex);
+            throw reader.Fail("expected an object");
         }
 
-        using (document)
+        var data = new SkeletonData(name);
+        ReadBones(reader, data, document.RootElement);
+        ReadSlots(reader, data, document.RootElement);
+        foreach (var (skinName, element) in reader.Members(document.RootElement, "skins"))
         {
-            var reader = new Reader(name);
-            try
+            reader.Where = $"skin '{skinName}'";
+            var skin = ReadSkin(reader, data, skinName, element);
+            reader.Guard(() =>
             {
-                return reader.ReadSkeleton(document.RootElement);
-            }
-            catch (InvalidOperationException ex)
+                data.AddSkin(skin);
+                return skin;
+            });
+        }
+
+        foreach (var (eventName, element) in reader.Members(document.RootElement, "events"))
+        {
+            reader.Where = $"event '{eventName}'";
+            var e = new SkeletonEventData(eventName)
             {
-                throw reader.Fail($"a value has the wrong type ({ex.Message})");
-            }
+                Int = (int)reader.Number(element, "int", 0f),
+                Float = reader.Number(element, "float", 0f),
+                String = reader.OptionalString(element, "string") ?? string.Empty,
+            };
+            reader.Guard(() =>
+            {
+                data.AddEvent(e);
+                return e;
+            });
+        }
+
+        foreach (var (clipName, element) in reader.Members(document.RootElement, "animations"))
+        {
+            var clip = ReadClip(reader, data, clipName, element);
+            reader.Guard(() =>
+            {
+                data.AddAnimation(clip);
+                return clip;
+            });
+        }
+
+        return data;
+    }
+
+    private static void ReadBones(ContentJsonReader reader, SkeletonData data, JsonElement root)
+    {
+        foreach (var bone in reader.Array(root, "bones"))
+        {
+            var boneName = reader.RequiredString(bone, "name");
+            reader.Where = $"bone '{boneName}'";
+            var parentName = reader.OptionalString(bone, "parent");
+            var parent = parentName is null
+                ? null
+                : data.FindBone(parentName) ?? throw reader.Fail($"the parent '{parentName}' is not a bone listed before it");
+            var added = reader.Guard(() => data.AddBone(boneName, parent));
+            added.X = reader.Number(bone, "x", 0f);
+            added.Y = reader.Number(bone, "y", 0f);
+            added.Rotation = reader.Number(bone, "rotation", 0f);
+            added.ScaleX = reader.Number(bone, "scaleX", 1f);
+            added.ScaleY = reader.Number(bone, "scaleY", 1f);
         }
     }
 
-    private sealed class Reader(string skeleton)
+    private static void ReadSlots(ContentJsonReader reader, SkeletonData data, JsonElement root)
     {
-        private string _where = "the root";
-
-        public FormatException Fail(string problem) => new($"Skeleton '{skeleton}', {_where}: {problem}.");
-
-        public SkeletonData ReadSkeleton(JsonElement root)
+        foreach (var slot in reader.Array(root, "slots"))
         {
-            if (root.ValueKind != JsonValueKind.Object)
-            {
-                throw Fail("expected an object");
-            }
+            var slotName = reader.RequiredString(slot, "name");
+            reader.Where = $"slot '{slotName}'";
+            var boneName = reader.RequiredString(slot, "bone");
+            var bone = data.FindBone(boneName) ?? throw reader.Fail($"the bone '{boneName}' does not exist");
+            var added = reader.Guard(() => data.AddSlot(slotName, bone));
+            added.Color = reader.ColorOf(slot, "color", Color.White);
+            added.AttachmentName = reader.OptionalString(slot, "attachment");
+        }
+    }
 
-            var data = new SkeletonData(skeleton);
-            foreach (var bone in Array(root, "bones"))
+    private static Skin ReadSkin(ContentJsonReader reader, SkeletonData data, string name, JsonElement element)
+    {
+        var skin = new Skin(name);
+        foreach (var (slotName, attachments) in reader.Members(element, null))
+        {
+            reader.Where = $"skin '{name}', slot '{slotName}'";
+            var slot = data.FindSlot(slotName) ?? throw reader.Fail("no such slot");
+            foreach (var (attachmentName, a) in reader.Members(attachments, null))
             {
-                var boneName = RequiredString(bone, "name");
-                _where = $"bone '{boneName}'";
-                var parentName = OptionalString(bone, "parent");
-                var parent = parentName is null ? null : data.FindBone(parentName) ?? throw Fail($"the parent '{parentName}' is not a bone listed before it");
-                var added = Add(() => data.AddBone(boneName, parent));
-                added.X = Number(bone, "x", 0f);
-                added.Y = Number(bone, "y", 0f);
-                added.Rotation = Number(bone, "rotation", 0f);
-                added.ScaleX = Number(bone, "scaleX", 1f);
-                added.ScaleY = Number(bone, "scaleY", 1f);
-            }
-
-            foreach (var slot in Array(root, "slots"))
-            {
-                var slotName = RequiredString(slot, "name");
-                _where = $"slot '{slotName}'";
-                var boneName = RequiredString(slot, "bone");
-                var bone = data.FindBone(boneName) ?? throw Fail($"the bone '{boneName}' does not exist");
-                var added = Add(() => data.AddSlot(slotName, bone));
-                added.Color = ColorOf(slot, "color", Color.White);
-                added.AttachmentName = OptionalString(slot, "attachment");
-            }
-
-            foreach (var (skinName, skinElement) in Members(root, "skins"))
-            {
-                _where = $"skin '{skinName}'";
-                data.AddSkin(ReadSkin(data, skinName, skinElement));
-            }
-
-            foreach (var (eventName, element) in Members(root, "events"))
-            {
-                _where = $"event '{eventName}'";
-                Add(() =>
+                skin.SetAttachment(slot.Index, attachmentName, new RegionAttachment(attachmentName, reader.OptionalString(a, "sprite") ?? attachmentName)
                 {
-                    data.AddEvent(new SkeletonEventData(eventName)
-                    {
-                        Int = (int)Number(element, "int", 0f),
-                        Float = Number(element, "float", 0f),
-                        String = OptionalString(element, "string") ?? string.Empty,
-                    });
-                    return 0;
+                    X = reader.Number(a, "x", 0f),
+                    Y = reader.Number(a, "y", 0f),
+                    Rotation = reader.Number(a, "rotation", 0f),
+                    Width = reader.Number(a, "width", 0f),
+                    Height = reader.Number(a, "height", 0f),
+                    ScaleX = reader.Number(a, "scaleX", 1f),
+                    ScaleY = reader.Number(a, "scaleY", 1f),
+                    Color = reader.ColorOf(a, "color", Color.White),
                 });
             }
+        }
 
-            foreach (var (clipName, element) in Members(root, "animations"))
+        return skin;
+    }
+
+    private static SkeletonClip ReadClip(ContentJsonReader reader, SkeletonData data, string name, JsonElement element)
+    {
+        var timelines = new List<SkeletonTimeline>();
+        var end = 0f;
+        foreach (var (boneName, bone) in reader.Members(element, "bones"))
+        {
+            reader.Where = $"animation '{name}', bone '{boneName}'";
+            var index = (data.FindBone(boneName) ?? throw reader.Fail("no such bone")).Index;
+            foreach (var (kind, keys) in reader.Members(bone, null))
             {
-                var clip = ReadClip(data, clipName, element);
-                Add(() =>
+                var timelineKind = kind switch
                 {
-                    data.AddAnimation(clip);
-                    return 0;
+                    "translate" => BoneTimelineKind.Translate,
+                    "rotate" => BoneTimelineKind.Rotate,
+                    "scale" => BoneTimelineKind.Scale,
+                    _ => throw reader.Fail($"unknown timeline '{kind}' (translate, rotate or scale)"),
+                };
+                var list = reader.Items(keys, "keys");
+                var times = Times(reader, list);
+                var identity = timelineKind == BoneTimelineKind.Scale ? 1f : 0f;
+                var rotate = timelineKind == BoneTimelineKind.Rotate;
+                var xs = list.Select(k => rotate ? reader.Number(k, "angle", 0f) : reader.Number(k, "x", identity)).ToArray();
+                var ys = list.Select(k => rotate ? 0f : reader.Number(k, "y", identity)).ToArray();
+                end = Math.Max(end, times.Length > 0 ? times[^1] : 0f);
+                timelines.Add(new BoneTimeline(index, timelineKind, times, xs, ys));
+            }
+        }
+
+        foreach (var (slotName, slot) in reader.Members(element, "slots"))
+        {
+            reader.Where = $"animation '{name}', slot '{slotName}'";
+            var index = (data.FindSlot(slotName) ?? throw reader.Fail("no such slot")).Index;
+            foreach (var (kind, keys) in reader.Members(slot, null))
+            {
+                var list = reader.Items(keys, "keys");
+                var times = Times(reader, list);
+                end = Math.Max(end, times.Length > 0 ? times[^1] : 0f);
+                timelines.Add(kind switch
+                {
+                    "attachment" => new AttachmentTimeline(index, times, list.Select(k => reader.OptionalString(k, "name")).ToArray()),
+                    "color" => new SlotColorTimeline(index, times, list.Select(k => reader.ColorOf(k, "color", Color.White)).ToArray()),
+                    _ => throw reader.Fail($"unknown timeline '{kind}' (attachment or color)"),
                 });
             }
-
-            return data;
         }
 
-        public SkeletonClip ReadClip(SkeletonData data, string name, JsonElement element)
+        reader.Where = $"animation '{name}', events";
+        var events = new List<SkeletonEvent>();
+        foreach (var key in reader.Array(element, "events"))
         {
-            _where = $"animation '{name}'";
-            var timelines = new List<SkeletonTimeline>();
-            var events = new List<SkeletonEvent>();
-            var end = 0f;
-            foreach (var (boneName, bone) in Members(element, "bones"))
+            var eventName = reader.RequiredString(key, "name");
+            var eventData = data.FindEvent(eventName) ?? throw reader.Fail($"the event '{eventName}' is not declared");
+            var time = reader.Number(key, "time", 0f);
+            if (time < 0f)
             {
-                _where = $"animation '{name}', bone '{boneName}'";
-                var index = (data.FindBone(boneName) ?? throw Fail("no such bone")).Index;
-                foreach (var (kind, keys) in Members(bone, null))
-                {
-                    var timelineKind = kind switch
-                    {
-                        "translate" => BoneTimelineKind.Translate,
-                        "rotate" => BoneTimelineKind.Rotate,
-                        "scale" => BoneTimelineKind.Scale,
-                        _ => throw Fail($"unknown timeline '{kind}' (translate, rotate or scale)"),
-                    };
-                    var list = Keys(keys);
-                    var times = new float[list.Count];
-                    var xs = new float[list.Count];
-                    var ys = new float[list.Count];
-                    var identity = timelineKind == BoneTimelineKind.Scale ? 1f : 0f;
-                    for (var i = 0; i < list.Count; i++)
-                    {
-                        times[i] = Time(list[i], times, i);
-                        xs[i] = timelineKind == BoneTimelineKind.Rotate ? Number(list[i], "angle", 0f) : Number(list[i], "x", identity);
-                        ys[i] = timelineKind == BoneTimelineKind.Rotate ? 0f : Number(list[i], "y", identity);
-                    }
-
-                    end = Math.Max(end, times.Length > 0 ? times[^1] : 0f);
-                    timelines.Add(new BoneTimeline(index, timelineKind, times, xs, ys));
-                }
+                throw reader.Fail("an event time is negative");
             }
 
-            foreach (var (slotName, slot) in Members(element, "slots"))
-            {
-                _where = $"animation '{name}', slot '{slotName}'";
-                var index = (data.FindSlot(slotName) ?? throw Fail("no such slot")).Index;
-                foreach (var (kind, keys) in Members(slot, null))
-                {
-                    var list = Keys(keys);
-                    var times = new float[list.Count];
-                    for (var i = 0; i < list.Count; i++)
-                    {
-                        times[i] = Time(list[i], times, i);
-                    }
-
-                    end = Math.Max(end, times.Length > 0 ? times[^1] : 0f);
-                    timelines.Add(kind switch
-                    {
-                        "attachment" => new AttachmentTimeline(index, times, list.Select(k => OptionalString(k, "name")).ToArray()),
-                        "color" => new SlotColorTimeline(index, times, list.Select(k => ColorOf(k, "color", Color.White)).ToArray()),
-                        _ => throw Fail($"unknown timeline '{kind}' (attachment or color)"),
-                    });
-                }
-            }
-
-            _where = $"animation '{name}', events";
-            foreach (var key in Array(element, "events"))
-            {
-                var eventName = RequiredString(key, "name");
-                var eventData = data.FindEvent(eventName) ?? throw Fail($"the event '{eventName}' is not declared");
-                var time = Number(key, "time", 0f);
-                if (time < 0f)
-                {
-                    throw Fail("an event time is negative");
-                }
-
-                end = Math.Max(end, time);
-                events.Add(new SkeletonEvent(
-                    time,
-                    eventData,
-                    (int)Number(key, "int", eventData.Int),
-                    Number(key, "float", eventData.Float),
-                    OptionalString(key, "string") ?? eventData.String));
-            }
-
-            _where = $"animation '{name}'";
-            var duration = Number(element, "duration", end);
-            if (duration < 0f)
-            {
-                throw Fail("the duration is negative");
-            }
-
-            return new SkeletonClip(name, duration, timelines, events);
+            end = Math.Max(end, time);
+            events.Add(new SkeletonEvent(
+                time,
+                eventData,
+                (int)reader.Number(key, "int", eventData.Int),
+                reader.Number(key, "float", eventData.Float),
+                reader.OptionalString(key, "string") ?? eventData.String));
         }
 
-        private Skin ReadSkin(SkeletonData data, string name, JsonElement element)
+        reader.Where = $"animation '{name}'";
+        var duration = reader.Number(element, "duration", end);
+        return duration >= 0f ? new SkeletonClip(name, duration, timelines, events) : throw reader.Fail("the duration is negative");
+    }
+
+    private static float[] Times(ContentJsonReader reader, List<JsonElement> keys)
+    {
+        var times = new float[keys.Count];
+        for (var i = 0; i < keys.Count; i++)
         {
-            var skin = new Skin(name);
-            foreach (var (slotName, attachments) in Members(element, null))
+            times[i] = reader.Number(keys[i], "time", 0f);
+            if (times[i] < 0f || (i > 0 && times[i] < times[i - 1]))
             {
-                _where = $"skin '{name}', slot '{slotName}'";
-                var slot = data.FindSlot(slotName) ?? throw Fail("no such slot");
-                foreach (var (attachmentName, a) in Members(attachments, null))
-                {
-                    skin.SetAttachment(slot.Index, attachmentName, new RegionAttachment(attachmentName, OptionalString(a, "sprite") ?? attachmentName)
-                    {
-                        X = Number(a, "x", 0f),
-                        Y = Number(a, "y", 0f),
-                        Rotation = Number(a, "rotation", 0f),
-                        Width = Number(a, "width", 0f),
-                        Height = Number(a, "height", 0f),
-                        ScaleX = Number(a, "scaleX", 1f),
-                        ScaleY = Number(a, "scaleY", 1f),
-                        Color = ColorOf(a, "color", Color.White),
-                    });
-                }
-            }
-
-            return skin;
-        }
-
-        private T Add<T>(Func<T> add)
-        {
-            try
-            {
-                return add();
-            }
-            catch (ArgumentException ex)
-            {
-                throw Fail(ex.Message.TrimEnd('.'));
+                throw reader.Fail("key times must be zero or more and in order");
             }
         }
 
-        private float Time(JsonElement key, float[] times, int index)
-        {
-            var time = Number(key, "time", 0f);
-            if (time < 0f || (index > 0 && time < times[index - 1]))
-            {
-                throw Fail("key times must be zero or more and in order");
-            }
-
-            return time;
-        }
-
-        private List<JsonElement> Keys(JsonElement element)
-        {
-            if (element.ValueKind != JsonValueKind.Array)
-            {
-                throw Fail("expected an array of keys");
-            }
-
-            return element.EnumerateArray().ToList();
-        }
-
-        private IEnumerable<JsonElement> Array(JsonElement parent, string name)
-        {
-            if (!parent.TryGetProperty(name, out var element) || element.ValueKind == JsonValueKind.Null)
-            {
-                return [];
-            }
-
-            if (element.ValueKind != JsonValueKind.Array)
-            {
-                throw Fail($"'{name}' must be an array");
-            }
-
-            return element.EnumerateArray().ToList();
-        }
-
-        private IEnumerable<(string Name, JsonElement Value)> Members(JsonElement parent, string? name)
-        {
-            var element = parent;
-            if (name is not null && (!parent.TryGetProperty(name, out element) || element.ValueKind == JsonValueKind.Null))
-            {
-                return [];
-            }
-
-            if (element.ValueKind != JsonValueKind.Object)
-            {
-                throw Fail($"'{name ?? "this entry"}' must be an object");
-            }
-
-            return element.EnumerateObject().Select(static p => (p.Name, p.Value)).ToList();
-        }
-
-        private string RequiredString(JsonElement element, string name) =>
-            OptionalString(element, name) is { Length: > 0 } text ? text : throw Fail($"'{name}' is missing");
-
-        private string? OptionalString(JsonElement element, string name)
-        {
-            if (!element.TryGetProperty(name, out var value) || value.ValueKind == JsonValueKind.Null)
-            {
-                return null;
-            }
-
-            return value.ValueKind == JsonValueKind.String ? value.GetString() : throw Fail($"'{name}' must be text");
-        }
-
-        private float Number(JsonElement element, string name, float fallback)
-        {
-            if (!element.TryGetProperty(name, out var value) || value.ValueKind == JsonValueKind.Null)
-            {
-                return fallback;
-            }
-
-            if (value.ValueKind != JsonValueKind.Number || !value.TryGetSingle(out var number) || !float.IsFinite(number))
-            {
-                throw Fail($"'{name}' must be a finite number");
-            }
-
-            return number;
-        }
-
-        private Color ColorOf(JsonElement element, string name, Color fallback)
-        {
-            if (OptionalString(element, name) is not { } text)
-            {
-                return fallback;
-            }
-
-            return Color.TryParseHex(text, out var color) ? color : throw Fail($"'{name}' must be \"#RRGGBB\" or \"#RRGGBBAA\"");
-        }
+        return times;
     }
 }
