@@ -92,6 +92,12 @@ public sealed partial class ParticleSystem : Behaviour, IRenderable
     /// <summary>Where the world is drawn (the camera); null draws one unit to a pixel.</summary>
     public IDrawSpace? DrawSpace { get; set; }
 
+    /// <summary>The world sorting layer it draws in, by name.</summary>
+    public string SortingLayer { get; set; } = "Default";
+
+    /// <summary>Order within the sorting layer; higher draws later.</summary>
+    public int OrderInLayer { get; set; }
+
     /// <summary>The UI renderer that draws this system inside a canvas, or null.</summary>
     public UIParticleRenderer? Host { get; internal set; }
 
