@@ -48,9 +48,6 @@ public sealed class AudioMixer
     /// <summary>Voices mixed in the last block rendered.</summary>
     public int AudibleVoiceCount { get; private set; }
 
-    /// <summary>Frames rendered since the mixer was made.</summary>
-    public long RenderedFrames { get; private set; }
-
     /// <summary>Makes a new, stopped voice.</summary>
     public AudioVoice CreateVoice()
     {
@@ -79,8 +76,16 @@ public sealed class AudioMixer
         {
             output[i] = Math.Clamp(output[i], -1f, 1f);
         }
+    }
 
-        RenderedFrames += frames;
+    /// <summary>Takes in a voice made before its component had a mixer.</summary>
+    internal void Adopt(AudioVoice voice)
+    {
+        if (!_voices.Contains(voice))
+        {
+            voice.AttachTo(this);
+            _voices.Add(voice);
+        }
     }
 
     internal void Remove(AudioVoice voice) => _voices.Remove(voice);

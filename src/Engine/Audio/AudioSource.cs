@@ -12,7 +12,8 @@ public sealed class AudioSource : Behaviour
     private AudioVoice? _voice;
 
     /// <summary>The mixer voice.</summary>
-    public AudioVoice Voice => _voice ??= Owner.Graph.Audio.Mixer.CreateVoice();
+    /// <remarks>Settings made before the component is attached go to a voice that joins the mixer when it wakes.</remarks>
+    public AudioVoice Voice => _voice ??= Owner is null ? new AudioVoice(null) : Owner.Graph.Audio.Mixer.CreateVoice();
 
     /// <summary>The clip; changing it stops the source.</summary>
     public AudioClip? Clip
@@ -118,7 +119,7 @@ public sealed class AudioSource : Behaviour
         Voice.FadeTo(target, seconds, ease, stopAtEnd);
 
     /// <inheritdoc />
-    protected internal override void Awake() => _ = Voice;
+    protected internal override void Awake() => Owner.Graph.Audio.Mixer.Adopt(Voice);
 
     /// <inheritdoc />
     protected internal override void OnEnable()

@@ -9,13 +9,13 @@ namespace Skarnel.Engine.Audio;
 /// <see cref="IsPlaying"/> turns false once the clip's end has been rendered. Main thread only.</remarks>
 public sealed partial class AudioVoice
 {
-    private readonly AudioMixer _mixer;
+    private AudioMixer? _mixer;
     private AudioClip? _clip;
     private float _volume = 1f;
     private float _pitch = 1f;
     private double _position;
 
-    internal AudioVoice(AudioMixer mixer)
+    internal AudioVoice(AudioMixer? mixer)
     {
         _mixer = mixer;
     }
@@ -107,7 +107,7 @@ public sealed partial class AudioVoice
                 return 1f;
             }
 
-            var distance = Vector3.Distance(Position, _mixer.ListenerPosition);
+            var distance = Vector3.Distance(Position, _mixer?.ListenerPosition ?? Vector3.Zero);
             var min = Math.Max(0f, MinDistance);
             var max = Math.Max(min, MaxDistance);
             switch (Rolloff)
@@ -200,6 +200,9 @@ public sealed partial class AudioVoice
     public void Release()
     {
         IsPlaying = false;
-        _mixer.Remove(this);
+        _mixer?.Remove(this);
+        _mixer = null;
     }
+
+    internal void AttachTo(AudioMixer mixer) => _mixer = mixer;
 }

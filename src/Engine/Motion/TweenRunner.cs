@@ -71,7 +71,7 @@ public sealed partial class TweenRunner
             }
             catch (Exception ex)
             {
-                _log.Exception(ex, $"Tween of {tween.Target ?? tween.Owner?.Path ?? tween.GetType().Name}");
+                _log.Exception(ex, $"Tween {tween.GetType().Name} on '{tween.Owner?.Path ?? tween.Target?.GetType().Name ?? "nothing"}'");
                 tween.Kill();
             }
         }

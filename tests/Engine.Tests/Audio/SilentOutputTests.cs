@@ -71,6 +71,19 @@ public class SilentOutputTests
     }
 
     [Fact]
+    public void ASourceSetUpBeforeItIsAttachedJoinsTheMixerWhenItWakes()
+    {
+        var source = new AudioSource { Clip = TestClips.Constant(0.1f, 1f), Loop = true, Volume = 0.5f };
+        _host.Engine.Scenes.Create("template").AddComponent(source);
+
+        source.Play();
+        _host.Step();
+
+        Assert.Contains(source.Voice, _host.Engine.Scenes.Audio.Mixer.Voices);
+        Assert.Equal(1, _host.Engine.Scenes.Audio.Mixer.AudibleVoiceCount);
+    }
+
+    [Fact]
     public void AFailingOutputIsLoggedAndReplacedByTheSilentSink()
     {
         _host.Engine.Scenes.Audio.Output = new Broken();

@@ -12,6 +12,9 @@ public sealed partial class Animator : Behaviour
     // Entering a state at time t also raises an event placed exactly at t.
     private const float EntryMargin = 1e-5f;
 
+    // A long step through a short loop raises at most this many loops' events.
+    private const int MaxLoopsPerStep = 64;
+
     private readonly List<IAnimationEventReceiver> _receivers = new();
     private AnimatorController? _controller;
     private AnimatorStateData? _state;
@@ -160,7 +163,7 @@ public sealed partial class Animator : Behaviour
         var local = from - (loop * length);
         var lastLoop = MathF.Floor(to / length);
         var version = _stateVersion;
-        for (var i = 0; loop < lastLoop && i < 64 && version == _stateVersion; i++, loop++)
+        for (var i = 0; loop < lastLoop && i < MaxLoopsPerStep && version == _stateVersion; i++, loop++)
         {
             RaiseBetween(clip, local, length);
             local = -EntryMargin;
