@@ -58,7 +58,28 @@ public sealed class RaylibHost : IDisposable
 
     /// <summary>Runs frames until the window closes, <paramref name="quitRequested"/> says so, or the
     /// screenshot of <see cref="WindowOptions"/> is saved.</summary>
+    /// <remarks>Sound plays on the machine's device while it runs; without one the engine keeps its silent sink.</remarks>
     public void Run(EngineCore engine, Func<bool>? quitRequested = null)
+    {
+        var audio = engine.Scenes.Audio;
+        var sink = audio.Output;
+        using var device = RaylibAudioOutput.TryOpen(Log);
+        if (device is not null)
+        {
+            audio.Output = device;
+        }
+
+        try
+        {
+            RunFrames(engine, quitRequested);
+        }
+        finally
+        {
+            audio.Output = sink;
+        }
+    }
+
+    private void RunFrames(EngineCore engine, Func<bool>? quitRequested)
     {
         var frames = 0;
         var target = Math.Max(1, _options.Frames);

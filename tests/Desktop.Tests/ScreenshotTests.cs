@@ -58,6 +58,45 @@ public sealed class ScreenshotTests : IDisposable
     }
 
     [Fact]
+    public void WorldGalleryDrawsEveryBand()
+    {
+        var shot = Path.Combine(_folder, "world.png");
+        var (exit, output) = AppProcess.Run(
+            TimeSpan.FromSeconds(60),
+            "--scene", "world-gallery", "--screenshot", shot, "--frames", "20");
+
+        Assert.True(exit == 0, $"exit {exit}: {output}");
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            // Tiles, sorting, materials, queries and motion each fill a band; none may be empty.
+            var background = Raylib.GetImageColor(image, image.Width - 2, 2);
+            for (var band = 0; band < 5; band++)
+            {
+                var distinct = 0;
+                var top = image.Height * (0.05 + (band * 0.19));
+                for (var y = (int)top; y < (int)(top + (image.Height * 0.15)); y += 3)
+                {
+                    for (var x = 0; x < image.Width; x += 3)
+                    {
+                        var c = Raylib.GetImageColor(image, x, y);
+                        if (Math.Abs(c.R - background.R) + Math.Abs(c.G - background.G) + Math.Abs(c.B - background.B) > 60)
+                        {
+                            distinct++;
+                        }
+                    }
+                }
+
+                Assert.True(distinct > 100, $"band {band} has only {distinct} drawn pixels");
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    [Fact]
     public void UnknownArgumentIsRefusedWithUsage()
     {
         var (exit, output) = AppProcess.Run(TimeSpan.FromSeconds(30), "--nonsense");

@@ -7,8 +7,8 @@ namespace Skarnel.Engine.Core;
 
 /// <summary>The engine of one running game: time, the scene graph, input, the dispatcher and drawing.</summary>
 /// <remarks>A host (the window or the headless host) calls <see cref="RunFrame"/> once per frame on the
-/// main thread. Frame order: input, dispatcher, starts, fixed steps, update, stepped tasks, late update,
-/// render, end of frame (destroys and scene switches).</remarks>
+/// main thread. Frame order: audio (the sound of the time just passed), input, dispatcher, starts, fixed steps,
+/// update, stepped tasks, tweens, late update, render, end of frame (destroys and scene switches).</remarks>
 public sealed class EngineCore
 {
     /// <summary>Fixed steps run at most this many times in one frame, so a stall cannot spiral.</summary>
@@ -84,6 +84,7 @@ public sealed class EngineCore
     {
         BeginTime();
         Scenes.Tasks.BeginFrame();
+        Scenes.Audio.Step(Time);
         Input.BeginFrame(InputQueue);
         Dispatcher.Pump();
         Scenes.RunStarts();
@@ -91,6 +92,7 @@ public sealed class EngineCore
         Scenes.RunStarts();
         Scenes.RunUpdate();
         Scenes.Tasks.Step();
+        Scenes.Tweens.Step();
         Scenes.RunLateUpdate();
         Render();
         Scenes.EndFrame();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skarnel.Engine.Effects;
 using Skarnel.Engine.Rendering;
 using Skarnel.Engine.Scene;
 
@@ -10,7 +11,7 @@ namespace Skarnel.Engine.World;
 /// so a wider window shows more of the world sideways. "Screen" points are pixels of the camera's target with y up;
 /// "viewport" points run from (0, 0) at the viewport's bottom-left to (1, 1) at its top-right. The camera's rotation
 /// and scale are ignored.</remarks>
-public sealed class Camera : Behaviour
+public sealed class Camera : Behaviour, IDrawSpace
 {
     private float _orthographicSize = 5f;
     private Aabb _viewport = Aabb.Unit;
@@ -113,6 +114,9 @@ public sealed class Camera : Behaviour
             return Matrix3x2.CreateTranslation(-Position) * Matrix3x2.CreateScale(scale) * Matrix3x2.CreateTranslation(PixelBounds.Center);
         }
     }
+
+    /// <inheritdoc />
+    public Matrix3x2 ToPixels => WorldToScreenMatrix;
 
     private World2D World => _world ??= World2D.Of(Owner.Graph);
 
