@@ -1,6 +1,7 @@
 using Skarnel.Engine.Assets;
-using Skarnel.Engine.Rendering;
+using Skarnel.Engine.Audio;
 using Skarnel.Engine.Hosting;
+using Skarnel.Engine.Rendering;
 using Skarnel.Engine.Tables;
 using Skarnel.Engine.Templates;
 

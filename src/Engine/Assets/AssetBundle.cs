@@ -1,6 +1,6 @@
-using Skarnel.Engine.Templates;
-
+using Skarnel.Engine.Audio;
 using Skarnel.Engine.Rendering;
+using Skarnel.Engine.Templates;
 
 namespace Skarnel.Engine.Assets;
 
@@ -75,7 +75,7 @@ public sealed class AssetBundle
             case AssetKind.Sprite:
                 return SpriteEncoding.Decode(entry.Name, bytes, page => Load(AssetKind.Texture, page) as Texture);
             case AssetKind.Audio:
-                return WavReader.Read(entry.Name, bytes);
+                return WavDecoder.Decode(bytes, entry.Name);
             case AssetKind.Template:
                 return DecodeTemplate(entry, bytes);
             case AssetKind.Manifest:

@@ -1,7 +1,7 @@
 using System.Collections;
-using Skarnel.Engine.Templates;
-
+using Skarnel.Engine.Audio;
 using Skarnel.Engine.Rendering;
+using Skarnel.Engine.Templates;
 
 namespace Skarnel.Engine.Assets;
 
