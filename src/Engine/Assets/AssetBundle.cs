@@ -1,6 +1,7 @@
 using Skarnel.Engine.Audio;
 using Skarnel.Engine.Rendering;
 using Skarnel.Engine.Templates;
+using Skarnel.Engine.World.Tilemaps;
 
 namespace Skarnel.Engine.Assets;
 
@@ -80,8 +81,22 @@ public sealed class AssetBundle
                 return DecodeTemplate(entry, bytes);
             case AssetKind.Manifest:
                 return BundleManifest.Parse(bytes);
+            case AssetKind.Map:
+                return DecodeMap(entry, bytes);
             default:
                 return new TextAsset(entry.Name, entry.Kind, bytes);
+        }
+    }
+
+    private static MapDocument DecodeMap(BundleEntry entry, byte[] bytes)
+    {
+        try
+        {
+            return MapDocument.Parse(System.Text.Encoding.UTF8.GetString(bytes), entry.Name);
+        }
+        catch (MapFormatException ex)
+        {
+            throw new InvalidDataException($"{ex.Message} Rebuild the content.", ex);
         }
     }
 
