@@ -7,7 +7,9 @@ namespace Skarnel.Engine.Raylib;
 
 /// <summary>Draws the engine's quads through raylib's batched immediate mode.</summary>
 /// <remarks>The engine's y grows upward; raylib's screen y grows downward, so y is flipped here, once.
-/// raylib batches on its own; <see cref="BatchCounter"/> counts what it issues so budgets match headless runs.</remarks>
+/// Blending is premultiplied: textures arrive premultiplied and tints, given with straight alpha, are
+/// premultiplied here. raylib batches on its own; <see cref="BatchCounter"/> counts what it issues so
+/// budgets match headless runs.</remarks>
 public sealed unsafe class RaylibRenderer : IRenderer
 {
     private readonly List<uint> _textures = new();
@@ -78,6 +80,7 @@ public sealed unsafe class RaylibRenderer : IRenderer
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(ToRaylib(clear));
         Rlgl.DisableBackfaceCulling();
+        Raylib_cs.Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
     }
 
     /// <inheritdoc />
@@ -87,7 +90,7 @@ public sealed unsafe class RaylibRenderer : IRenderer
         _batches.Add(quad.Texture);
 
         float h = Height;
-        var c = ToRaylib(quad.Tint);
+        var c = Premultiplied(quad.Tint);
         Rlgl.SetTexture(id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
@@ -99,6 +102,29 @@ public sealed unsafe class RaylibRenderer : IRenderer
         Rlgl.Vertex2f(quad.TopRight.X, h - quad.TopRight.Y);
         Rlgl.TexCoord2f(quad.UvMin.X, quad.UvMax.Y);
         Rlgl.Vertex2f(quad.TopLeft.X, h - quad.TopLeft.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <inheritdoc />
+    public void DrawMesh(TextureId texture, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices)
+    {
+        _batches.Add(texture);
+        float h = Height;
+
+        // rlgl flushes by itself between calls, but a mesh must not be split across a flush.
+        Rlgl.CheckRenderBatchLimit(indices.Length);
+        Rlgl.SetTexture(_textures[texture.Value]);
+        Rlgl.Begin(DrawMode.Triangles);
+        for (var i = 0; i < indices.Length; i++)
+        {
+            ref readonly var v = ref vertices[indices[i]];
+            var c = Premultiplied(v.Color);
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+            Rlgl.Vertex2f(v.Position.X, h - v.Position.Y);
+        }
+
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
@@ -131,6 +157,8 @@ public sealed unsafe class RaylibRenderer : IRenderer
         {
             Raylib_cs.Raylib.EndScissorMode();
         }
+
+        Raylib_cs.Raylib.EndBlendMode();
 
         if (_screenshotPath is { } path)
         {
@@ -174,6 +202,8 @@ public sealed unsafe class RaylibRenderer : IRenderer
         var clip = _clips[^1];
         Raylib_cs.Raylib.BeginScissorMode(clip.X, Height - clip.Y - clip.Height, clip.Width, clip.Height);
     }
+
+    private static RlColor Premultiplied(EngineColor c) => ToRaylib(new EngineColor(c.R * c.A, c.G * c.A, c.B * c.A, c.A));
 
     private static RlColor ToRaylib(EngineColor c) =>
         new((byte)Math.Clamp(c.R * 255f + 0.5f, 0f, 255f), (byte)Math.Clamp(c.G * 255f + 0.5f, 0f, 255f),
