@@ -57,8 +57,20 @@ public sealed class RaylibHost : IDisposable
     }
 
     /// <summary>Runs frames until the window closes, <paramref name="quitRequested"/> says so, or the
-    /// screenshot of <see cref="WindowOptions"/> is saved.</summary>
+    /// screenshot of <see cref="WindowOptions"/> is saved; then tells the engine it is quitting.</summary>
     public void Run(EngineCore engine, Func<bool>? quitRequested = null)
+    {
+        try
+        {
+            RunFrames(engine, quitRequested);
+        }
+        finally
+        {
+            engine.NotifyQuitting();
+        }
+    }
+
+    private void RunFrames(EngineCore engine, Func<bool>? quitRequested)
     {
         var frames = 0;
         var target = Math.Max(1, _options.Frames);
