@@ -6,7 +6,7 @@ namespace Skarnel.Engine.UI.Controls;
 /// <summary>A value between a minimum and a maximum, set by pressing or dragging along the track.</summary>
 /// <remarks>The fill's anchors grow with the value inside its parent; the handle's anchors follow the value.
 /// Pressing on the handle keeps the grip offset, so the handle does not jump.</remarks>
-public sealed class Slider : Selectable, IPointerDownHandler, IDragHandler, IInitializePotentialDragHandler
+public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
 {
     private float _minValue;
     private float _maxValue = 1f;
@@ -108,8 +108,9 @@ public sealed class Slider : Selectable, IPointerDownHandler, IDragHandler, IIni
     public void SetValueWithoutNotify(float value) => Set(value, notify: false);
 
     /// <inheritdoc />
-    public void OnPointerDown(PointerEventData eventData)
+    public override void OnPointerDown(PointerEventData eventData)
     {
+        base.OnPointerDown(eventData);
         if (eventData.Button != 0 || !IsInteractable())
         {
             return;

@@ -9,7 +9,7 @@ namespace Skarnel.Engine.UI.Controls;
 /// <remarks>It takes the keyboard when pressed and gives it up when something else is pressed, on Escape, or
 /// (single line) on Enter, which also submits. Keys reach it only through the keyboard router, so a panel
 /// opened over it takes the keys. The label shows the text as written (no tags).</remarks>
-public sealed partial class TextInput : Selectable, IPointerDownHandler, IBeginDragHandler, IDragHandler
+public sealed partial class TextInput : Selectable, IBeginDragHandler, IDragHandler
 {
     private string _text = string.Empty;
     private string _composition = string.Empty;
@@ -152,8 +152,9 @@ public sealed partial class TextInput : Selectable, IPointerDownHandler, IBeginD
     }
 
     /// <inheritdoc />
-    public void OnPointerDown(PointerEventData eventData)
+    public override void OnPointerDown(PointerEventData eventData)
     {
+        base.OnPointerDown(eventData);
         if (eventData.Button != 0 || !IsInteractable())
         {
             return;

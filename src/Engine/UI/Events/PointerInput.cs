@@ -156,11 +156,12 @@ internal sealed class PointerInput
 
         var hit = Data.PointerCurrentRaycast.Object;
         _system.FocusFromPress(hit);
-        var pressed = EventDispatch.ExecuteHierarchy(hit, PointerEventKind.Down, Data, _system.Log)
-            ?? EventDispatch.FindHandler(hit, PointerEventKind.Click);
-        Data.PointerPress = pressed;
+        // The press is held before the down is sent, so a handler may take it while handling the down.
+        var downTarget = EventDispatch.FindHandler(hit, PointerEventKind.Down);
+        Data.PointerPress = downTarget ?? EventDispatch.FindHandler(hit, PointerEventKind.Click);
         Data.RawPointerPress = hit;
         Data.PointerDrag = EventDispatch.FindHandler(hit, PointerEventKind.Drag);
+        Execute(downTarget, PointerEventKind.Down);
         Execute(Data.PointerDrag, PointerEventKind.InitializePotentialDrag);
     }
 
