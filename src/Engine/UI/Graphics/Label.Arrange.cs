@@ -8,6 +8,8 @@ public sealed partial class Label
 
     private readonly List<float> _lineX = new();
     private float _blockTop;
+    private float _effectiveSize;
+    private int _visibleLines;
 
     // Chooses the size, finds the layout and places the visible lines in the rectangle.
     private TextLayout? Arrange()
@@ -19,11 +21,11 @@ public sealed partial class Label
         _lineX.Clear();
         if (layout is null)
         {
-            VisibleLineCount = 0;
+            _visibleLines = 0;
             return null;
         }
 
-        EffectiveFontSize = size;
+        _effectiveSize = size;
         var lines = layout.Lines;
         var visible = lines.Count;
         if (_verticalOverflow == VerticalOverflow.Truncate)
@@ -35,7 +37,7 @@ public sealed partial class Label
             }
         }
 
-        VisibleLineCount = visible;
+        _visibleLines = visible;
         var blockHeight = visible > 0 ? lines[visible - 1].Top + lines[visible - 1].Height : 0f;
         var horizontal = ((int)_alignment % 3) * 0.5f;
         var vertical = ((int)_alignment / 3) * 0.5f;

@@ -12,13 +12,13 @@ public sealed partial class Label
         height = 0f;
         var layout = Arrange();
         var font = EffectiveFont;
-        if (layout is null || font is null || VisibleLineCount == 0)
+        if (layout is null || font is null || _visibleLines == 0)
         {
             return false;
         }
 
         var lineIndex = 0;
-        for (var i = 1; i < VisibleLineCount; i++)
+        for (var i = 1; i < _visibleLines; i++)
         {
             if (layout.Lines[i].SourceStart <= index)
             {
@@ -44,7 +44,7 @@ public sealed partial class Label
         }
 
         var baseline = _blockTop - line.Baseline;
-        var size = EffectiveFontSize;
+        var size = _effectiveSize;
         bottom = new Vector2(_lineX[lineIndex] + x, baseline + font.Descent(size));
         height = font.LineHeight(size);
         return true;
@@ -54,13 +54,13 @@ public sealed partial class Label
     public int SourceIndexAt(Vector2 local)
     {
         var layout = Arrange();
-        if (layout is null || VisibleLineCount == 0)
+        if (layout is null || _visibleLines == 0)
         {
             return 0;
         }
 
-        var lineIndex = VisibleLineCount - 1;
-        for (var i = 0; i < VisibleLineCount; i++)
+        var lineIndex = _visibleLines - 1;
+        for (var i = 0; i < _visibleLines; i++)
         {
             if (local.Y >= _blockTop - layout.Lines[i].Top - layout.Lines[i].Height)
             {

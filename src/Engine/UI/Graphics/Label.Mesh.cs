@@ -18,7 +18,7 @@ public sealed partial class Label
 
         var ppu = PixelsPerUnit;
         var glyphs = layout.Glyphs;
-        for (var i = 0; i < VisibleLineCount; i++)
+        for (var i = 0; i < _visibleLines; i++)
         {
             var line = layout.Lines[i];
             var x0 = _lineX[i];
@@ -50,8 +50,8 @@ public sealed partial class Label
             return;
         }
 
-        // Bitmap pixels are laid on whole window pixels so glyphs stay crisp.
-        var unitsPerPixel = g.Size / pixelSize;
+        // One bitmap pixel per window pixel, on whole window pixels, so glyphs stay crisp.
+        var unitsPerPixel = 1f / ppu;
         var left = Snap(x0 + g.X + (glyph.Offset.X * unitsPerPixel), ppu);
         var top = Snap(baseline + (glyph.Offset.Y * unitsPerPixel), ppu);
         var size = glyph.Size * unitsPerPixel;

@@ -106,10 +106,24 @@ public sealed partial class Label : Graphic, ILayoutElement
     public TextLayout? Layout => Arrange();
 
     /// <summary>The size chosen by best fit, or <see cref="FontSize"/>.</summary>
-    public float EffectiveFontSize { get; private set; }
+    public float EffectiveFontSize
+    {
+        get
+        {
+            Arrange();
+            return _effectiveSize;
+        }
+    }
 
     /// <summary>Lines drawn (fewer than the layout's when truncated).</summary>
-    public int VisibleLineCount { get; private set; }
+    public int VisibleLineCount
+    {
+        get
+        {
+            Arrange();
+            return _visibleLines;
+        }
+    }
 
     /// <inheritdoc />
     public float MinWidth => 0f;
