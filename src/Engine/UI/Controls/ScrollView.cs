@@ -47,6 +47,9 @@ public sealed partial class ScrollView : UiBehaviour
     /// <summary>Raised with <see cref="NormalizedPosition"/> whenever the content or the bounds moved.</summary>
     public UiEvent<Vector2> OnValueChanged { get; } = new();
 
+    /// <summary>Told first whenever the view moved, for the list built on this view; not a listener slot.</summary>
+    internal Action? Moved { get; set; }
+
     /// <summary>The content's speed in canvas units per second.</summary>
     public Vector2 Velocity
     {
@@ -97,8 +100,9 @@ public sealed partial class ScrollView : UiBehaviour
 
         if (_viewBounds != _prevViewBounds || _contentBounds != _prevContentBounds || content.AnchoredPosition != _prevPosition)
         {
-            OnValueChanged.Invoke(NormalizedPosition);
             UpdatePrevious();
+            Moved?.Invoke();
+            OnValueChanged.Invoke(NormalizedPosition);
         }
     }
 
