@@ -7,6 +7,8 @@ using Skarnel.Engine.UI;
 namespace Skarnel.Bench.Ui;
 
 /// <summary>A whole headless frame over the 500-element panel, when nothing changes (layout and draw submission).</summary>
+// In process: the project's file name and assembly name differ, which the default toolchain cannot follow.
+[InProcess]
 [MemoryDiagnoser]
 public class UiFrameBenchmark
 {

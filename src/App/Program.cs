@@ -1,10 +1,12 @@
 using Skarnel.App.Boot;
+using Skarnel.App.Gallery;
 using Skarnel.Engine.Core;
 using Skarnel.Engine.Diagnostics;
 using Skarnel.Engine.Platform;
 using Skarnel.Engine.Raylib;
 using Skarnel.Engine.Rendering;
 using Skarnel.Engine.Text;
+using Skarnel.Engine.UI;
 
 namespace Skarnel.App;
 
@@ -26,23 +28,23 @@ internal static class Program
         using var fileLog = new FileLogSink(Path.Combine(folders.Persistent, "log.txt"));
         log.AddSink(fileLog);
 
-        var font = FontFinder.ForThisMachine().Find(out var problem);
-        if (font is not { } location)
+        var found = FontFinder.ForThisMachine().Find(out var problem);
+        if (found is not { } location)
         {
             log.Error(problem);
             return 1;
         }
 
         using var face = FontFace.Load(location.Path, location.FaceIndex);
-        var atlas = new GlyphAtlas(face);
-        return options.Headless ? RunHeadless(options, log, atlas) : RunWindow(options, log, atlas);
+        var font = new Font(new GlyphAtlas(face));
+        return options.Headless ? RunHeadless(options, log, font) : RunWindow(options, log, font);
     }
 
-    private static int RunWindow(AppOptions options, Log log, GlyphAtlas atlas)
+    private static int RunWindow(AppOptions options, Log log, Font font)
     {
         using var host = RaylibHost.Open(new WindowOptions { ScreenshotPath = options.ScreenshotPath, Frames = options.Frames }, log);
         var engine = new EngineCore(new SystemClock(), host.Renderer, log);
-        if (!Boot(engine, options, atlas))
+        if (!Boot(engine, options, font))
         {
             return 2;
         }
@@ -51,11 +53,11 @@ internal static class Program
         return 0;
     }
 
-    private static int RunHeadless(AppOptions options, Log log, GlyphAtlas atlas)
+    private static int RunHeadless(AppOptions options, Log log, Font font)
     {
         var clock = new SystemClock();
         var engine = new EngineCore(clock, new RecordingRenderer(540, 1080), log);
-        if (!Boot(engine, options, atlas))
+        if (!Boot(engine, options, font))
         {
             return 2;
         }
@@ -78,13 +80,16 @@ internal static class Program
             }
         }
 
+        engine.NotifyQuitting();
         return 0;
     }
 
-    private static bool Boot(EngineCore engine, AppOptions options, GlyphAtlas atlas)
+    private static bool Boot(EngineCore engine, AppOptions options, Font font)
     {
         SynchronizationContext.SetSynchronizationContext(engine.Dispatcher);
-        BootScreen.Register(engine.Scenes, atlas);
+        var ui = UiSystem.Install(engine, font);
+        BootScreen.Register(ui);
+        UiGallery.Register(ui);
         var scene = options.Scene ?? BootScreen.SceneName;
         if (!engine.Scenes.HasScene(scene))
         {

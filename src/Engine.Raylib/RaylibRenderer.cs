@@ -107,26 +107,39 @@ public sealed unsafe class RaylibRenderer : IRenderer
     }
 
     /// <inheritdoc />
+    /// <remarks>NOTE: rlgl gives a draw the default texture whenever the primitive mode changes, so
+    /// triangles go out as quads: a quad's two triangles as one quad, a lone triangle with its last corner
+    /// repeated.</remarks>
     public void DrawMesh(TextureId texture, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices)
     {
         _batches.Add(texture);
         float h = Height;
 
         // rlgl flushes by itself between calls, but a mesh must not be split across a flush.
-        Rlgl.CheckRenderBatchLimit(indices.Length);
+        Rlgl.CheckRenderBatchLimit(indices.Length * 4 / 3);
         Rlgl.SetTexture(_textures[texture.Value]);
-        Rlgl.Begin(DrawMode.Triangles);
-        for (var i = 0; i < indices.Length; i++)
+        Rlgl.Begin(DrawMode.Quads);
+        var i = 0;
+        while (i + 2 < indices.Length)
         {
-            ref readonly var v = ref vertices[indices[i]];
-            var c = Premultiplied(v.Color);
-            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-            Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
-            Rlgl.Vertex2f(v.Position.X, h - v.Position.Y);
+            var pairedQuad = i + 5 < indices.Length && indices[i + 3] == indices[i] && indices[i + 4] == indices[i + 2];
+            Emit(vertices[indices[i]], h);
+            Emit(vertices[indices[i + 1]], h);
+            Emit(vertices[indices[i + 2]], h);
+            Emit(vertices[indices[pairedQuad ? i + 5 : i + 2]], h);
+            i += pairedQuad ? 6 : 3;
         }
 
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    private static void Emit(in Vertex v, float height)
+    {
+        var c = Premultiplied(v.Color);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+        Rlgl.Vertex2f(v.Position.X, height - v.Position.Y);
     }
 
     /// <inheritdoc />

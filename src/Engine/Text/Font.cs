@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Skarnel.Engine.Text;
 
 /// <summary>A face with its glyph atlas, measured at any size: what labels lay out and draw with.</summary>
@@ -56,9 +54,6 @@ public sealed class Font
 
     /// <summary>The glyph bitmap for a character at a whole pixel size.</summary>
     public AtlasGlyph Glyph(int codepoint, int pixelSize) => Atlas.Get(codepoint, pixelSize);
-
-    /// <summary>Texture coordinates of the white block in every atlas page.</summary>
-    public static Vector2 WhiteUv => GlyphAtlas.WhiteUv;
 
     /// <inheritdoc />
     public override string ToString() => Name;

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Skarnel.Engine.UI.Controls;
 
-public sealed partial class ScrollView
+public partial class ScrollView
 {
     private Rect _viewBounds;
     private Rect _contentBounds;

@@ -3,13 +3,13 @@ using Skarnel.Engine.UI.Events;
 
 namespace Skarnel.Engine.UI.Controls;
 
-public sealed partial class ScrollView : IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
+public partial class ScrollView : IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     private Vector2 _pointerStart;
     private Vector2 _contentStart;
 
     /// <inheritdoc />
-    public void OnInitializePotentialDrag(PointerEventData eventData)
+    public virtual void OnInitializePotentialDrag(PointerEventData eventData)
     {
         if (eventData.Button == 0)
         {
@@ -18,7 +18,7 @@ public sealed partial class ScrollView : IInitializePotentialDragHandler, IBegin
     }
 
     /// <inheritdoc />
-    public void OnBeginDrag(PointerEventData eventData)
+    public virtual void OnBeginDrag(PointerEventData eventData)
     {
         if (eventData.Button != 0 || Content is not { } content)
         {
@@ -37,7 +37,7 @@ public sealed partial class ScrollView : IInitializePotentialDragHandler, IBegin
     }
 
     /// <inheritdoc />
-    public void OnDrag(PointerEventData eventData)
+    public virtual void OnDrag(PointerEventData eventData)
     {
         if (!IsDragging || eventData.Button != 0 || Content is not { } content)
         {
@@ -66,7 +66,7 @@ public sealed partial class ScrollView : IInitializePotentialDragHandler, IBegin
     }
 
     /// <inheritdoc />
-    public void OnEndDrag(PointerEventData eventData)
+    public virtual void OnEndDrag(PointerEventData eventData)
     {
         if (eventData.Button == 0)
         {
@@ -75,7 +75,7 @@ public sealed partial class ScrollView : IInitializePotentialDragHandler, IBegin
     }
 
     /// <inheritdoc />
-    public void OnScroll(PointerEventData eventData)
+    public virtual void OnScroll(PointerEventData eventData)
     {
         if (Content is not { } content)
         {

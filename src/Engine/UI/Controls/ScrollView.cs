@@ -6,8 +6,9 @@ namespace Skarnel.Engine.UI.Controls;
 /// the wheel; code may move the content too, through <see cref="NormalizedPosition"/> or the content itself.</summary>
 /// <remarks>Put a <see cref="RectMask"/> on the viewport to clip. A drag along an axis this view does not
 /// scroll is handed to the nearest scrolling ancestor, so a horizontal strip inside a vertical list works.
-/// Motion runs on unscaled time, in the late update.</remarks>
-public sealed partial class ScrollView : UiBehaviour
+/// Motion runs on unscaled time, in the late update. Derive from it for drag areas with a behaviour of their own
+/// (a joystick whose knob is the content).</remarks>
+public partial class ScrollView : UiBehaviour
 {
     private Vector2 _velocity;
     private Vector2 _prevPosition;
@@ -156,7 +157,8 @@ public sealed partial class ScrollView : UiBehaviour
         _prevContentBounds = _contentBounds;
     }
 
-    private void SetContentAnchoredPosition(Vector2 position)
+    /// <summary>Moves the content, along the axes this view scrolls only.</summary>
+    protected void SetContentAnchoredPosition(Vector2 position)
     {
         if (Content is not { } content)
         {
