@@ -265,7 +265,7 @@ public sealed partial class TextInput : Selectable, IBeginDragHandler, IDragHand
 
     private void AttachCaret()
     {
-        if (_textLabel is null || _textLabel.IsDead || (_caret is not null && !_caret.IsDead && _caret.Owner.Parent == _textLabel.Owner))
+        if (Owner is null || _textLabel is null || _textLabel.IsDead || (_caret is not null && !_caret.IsDead && _caret.Owner.Parent == _textLabel.Owner))
         {
             return;
         }
@@ -285,7 +285,7 @@ public sealed partial class TextInput : Selectable, IBeginDragHandler, IDragHand
 
     private void Refresh()
     {
-        if (_textLabel is not null)
+        if (_textLabel is not null && !_textLabel.IsDead)
         {
             _textLabel.Text = _composition.Length == 0 ? _text : _text.Insert(CaretPosition, _composition);
         }
