@@ -104,6 +104,7 @@ internal sealed partial class UiGallery
         slider.Value = 0.4f;
 
         var field = AddImage(Element(section, "input_name", new Vector2(330f, 96f), new Vector2(690f, 0f)), Color.FromRgba32(0xF2E6C8FF), _sprites.Panel, ImageType.Sliced);
+        field.Owner.AddComponent<RectMask>();
         var input = field.Owner.AddComponent<TextInput>();
         var text = AddLabel(field.Owner, "Text", string.Empty, Vector2.Zero, 36f);
         text.RectTransform.Stretch(20f, 10f, 20f, 10f);

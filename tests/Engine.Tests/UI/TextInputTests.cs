@@ -125,6 +125,23 @@ public sealed class TextInputTests
     }
 
     [Fact]
+    public void ASingleLineScrollsToKeepTheCaretInView()
+    {
+        var (scene, input, _) = Build();
+        scene.Pointer.Click(InputPath);
+
+        Type(scene, string.Concat(Enumerable.Repeat("很长的名字", 6)));
+        var label = input.TextLabel!;
+        Assert.Single(label.Layout!.Lines);
+        Assert.True(label.TryGetCaret(input.CaretPosition, out var end, out _));
+        Assert.InRange(end.X, label.RectTransform.Rect.X, label.RectTransform.Rect.Max.X);
+
+        Keys(scene, Key.Home);
+        Assert.True(label.TryGetCaret(0, out var start, out _));
+        Assert.Equal(label.RectTransform.Rect.X, start.X, 2);
+    }
+
+    [Fact]
     public void PressingElsewhereEndsTheEdit()
     {
         var (scene, input, _) = Build();

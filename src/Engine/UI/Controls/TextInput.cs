@@ -18,6 +18,7 @@ public sealed partial class TextInput : Selectable, IBeginDragHandler, IDragHand
     private TextCaret? _caret;
     private int _characterLimit;
     private char _pendingHighSurrogate;
+    private TextInputLineType _lineType;
 
     /// <summary>Raised with the text after every change.</summary>
     public UiEvent<string> OnValueChanged { get; } = new();
@@ -74,8 +75,17 @@ public sealed partial class TextInput : Selectable, IBeginDragHandler, IDragHand
         }
     }
 
-    /// <summary>One line or several.</summary>
-    public TextInputLineType LineType { get; set; }
+    /// <summary>One line or several. A single line does not wrap: it scrolls sideways to keep the caret in view
+    /// (put a <see cref="RectMask"/> on the field to clip it).</summary>
+    public TextInputLineType LineType
+    {
+        get => _lineType;
+        set
+        {
+            _lineType = value;
+            Refresh();
+        }
+    }
 
     /// <summary>Where typing goes in, as an index into <see cref="Text"/>.</summary>
     public int CaretPosition { get; private set; }
@@ -280,7 +290,43 @@ public sealed partial class TextInput : Selectable, IBeginDragHandler, IDragHand
     private void CaretMoved()
     {
         BlinkStart = Owner?.Graph.Time.UnscaledTime ?? 0;
+        KeepCaretInView();
         _caret?.SetVerticesDirty();
+    }
+
+    private void KeepCaretInView()
+    {
+        if (_textLabel is null || _textLabel.IsDead || _textLabel.Owner is null)
+        {
+            return;
+        }
+
+        var label = _textLabel;
+        var layout = label.Layout;
+        var width = label.RectTransform.Rect.Width;
+        if (_lineType == TextInputLineType.MultiLine || layout is null || layout.Width <= width)
+        {
+            label.HorizontalShift = 0f;
+            return;
+        }
+
+        if (!label.TryGetCaret(CaretPosition + _composition.Length, out var caret, out _))
+        {
+            return;
+        }
+
+        var rect = label.RectTransform.Rect;
+        var shift = label.HorizontalShift;
+        if (caret.X + CaretWidth > rect.X + rect.Width)
+        {
+            shift += caret.X + CaretWidth - (rect.X + rect.Width);
+        }
+        else if (caret.X < rect.X)
+        {
+            shift -= rect.X - caret.X;
+        }
+
+        label.HorizontalShift = Math.Clamp(shift, 0f, layout.Width + CaretWidth - width);
     }
 
     private void Refresh()
@@ -288,6 +334,7 @@ public sealed partial class TextInput : Selectable, IBeginDragHandler, IDragHand
         if (_textLabel is not null && !_textLabel.IsDead)
         {
             _textLabel.Text = _composition.Length == 0 ? _text : _text.Insert(CaretPosition, _composition);
+            _textLabel.HorizontalOverflow = _lineType == TextInputLineType.SingleLine ? HorizontalOverflow.Overflow : HorizontalOverflow.Wrap;
         }
 
         if (_placeholder is not null && !_placeholder.IsDead)

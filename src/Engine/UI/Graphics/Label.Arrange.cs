@@ -10,6 +10,21 @@ public sealed partial class Label
     private float _blockTop;
     private float _effectiveSize;
     private int _visibleLines;
+    private float _horizontalShift;
+
+    /// <summary>Moves the text left by this much, for a text input scrolling a long line; clip it with a mask.</summary>
+    internal float HorizontalShift
+    {
+        get => _horizontalShift;
+        set
+        {
+            if (_horizontalShift != value)
+            {
+                _horizontalShift = value;
+                SetVerticesDirty();
+            }
+        }
+    }
 
     // Chooses the size, finds the layout and places the visible lines in the rectangle.
     private TextLayout? Arrange()
@@ -44,7 +59,7 @@ public sealed partial class Label
         _blockTop = rect.Y + rect.Height - ((rect.Height - blockHeight) * vertical);
         for (var i = 0; i < visible; i++)
         {
-            _lineX.Add(rect.X + ((rect.Width - lines[i].Width) * horizontal));
+            _lineX.Add(rect.X + ((rect.Width - lines[i].Width) * horizontal) - _horizontalShift);
         }
 
         return layout;
