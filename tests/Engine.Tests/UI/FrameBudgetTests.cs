@@ -1,0 +1,65 @@
+using System.Diagnostics;
+using System.Numerics;
+using Skarnel.Bench.Ui;
+using Skarnel.Engine.Tests.UI.Support;
+using Skarnel.Engine.UI.Graphics;
+
+namespace Skarnel.Engine.Tests.UI;
+
+[Collection(UiCollection.Name)]
+public sealed class FrameBudgetTests
+{
+    [Fact]
+    public void ASteadyPanelOf500ElementsAllocatesNothingAndStaysWithinBudget()
+    {
+        var scene = UiScene.Create();
+        var panel = PanelOf500.Build(scene.Ui);
+        scene.Step(10);
+        var builds = scene.Ui.TextLayouts.Builds;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        scene.Step(100);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(builds, scene.Ui.TextLayouts.Builds);
+
+        // Two glyph-page batches and the list's clip: the list background, its rows and their text share one texture.
+        Assert.InRange(scene.Renderer.LastFrameDrawCalls, 1, 4);
+        Assert.True(BestFrameMilliseconds(scene) < 1.0, "a steady frame of the panel took a millisecond or more");
+        Assert.NotNull(panel.GetComponentInChildren<Label>());
+    }
+
+    [Fact]
+    public void ScrollingTheListAllocatesNothingOnceEveryRowHasBeenShown()
+    {
+        var scene = UiScene.Create();
+        PanelOf500.Build(scene.Ui);
+        scene.Step(5);
+        var list = scene.Pointer.CenterOf("Canvas/StashPanel/list");
+        scene.Pointer.Scroll(list, new Vector2(0f, -200f));
+        scene.Pointer.Scroll(list, new Vector2(0f, 200f));
+        scene.Step(120);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        scene.Pointer.Scroll(list, new Vector2(0f, -3f));
+        scene.Step(30);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+
+    // The fastest of several runs, so a busy machine does not fail the budget by chance.
+    private static double BestFrameMilliseconds(UiScene scene)
+    {
+        var best = double.MaxValue;
+        for (var run = 0; run < 5; run++)
+        {
+            var watch = Stopwatch.StartNew();
+            scene.Step(50);
+            best = Math.Min(best, watch.Elapsed.TotalMilliseconds / 50.0);
+        }
+
+        return best;
+    }
+}
