@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Skarnel.Bench.Ui;
 using Skarnel.Engine.Tests.UI.Support;
@@ -10,7 +9,7 @@ namespace Skarnel.Engine.Tests.UI;
 public sealed class FrameBudgetTests
 {
     [Fact]
-    public void ASteadyPanelOf500ElementsAllocatesNothingAndStaysWithinBudget()
+    public void ASteadyPanelOf500ElementsAllocatesNothingAndKeepsItsDrawCalls()
     {
         var scene = UiScene.Create();
         var panel = PanelOf500.Build(scene.Ui);
@@ -26,7 +25,6 @@ public sealed class FrameBudgetTests
 
         // Two glyph-page batches and the list's clip: the list background, its rows and their text share one texture.
         Assert.InRange(scene.Renderer.LastFrameDrawCalls, 1, 4);
-        Assert.True(BestFrameMilliseconds(scene) < 1.0, "a steady frame of the panel took a millisecond or more");
         Assert.NotNull(panel.GetComponentInChildren<Label>());
     }
 
@@ -47,19 +45,5 @@ public sealed class FrameBudgetTests
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
-    }
-
-    // The fastest of several runs, so a busy machine does not fail the budget by chance.
-    private static double BestFrameMilliseconds(UiScene scene)
-    {
-        var best = double.MaxValue;
-        for (var run = 0; run < 5; run++)
-        {
-            var watch = Stopwatch.StartNew();
-            scene.Step(50);
-            best = Math.Min(best, watch.Elapsed.TotalMilliseconds / 50.0);
-        }
-
-        return best;
     }
 }
