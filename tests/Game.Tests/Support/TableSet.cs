@@ -1,0 +1,81 @@
+using Skarnel.Engine.Assets;
+using Skarnel.Engine.Tables;
+using Skarnel.Game.Config;
+using Skarnel.Game.Config.Ulk;
+
+namespace Skarnel.Game.Tests.Support;
+
+/// <summary>Table files written in memory through the table writer: every table empty unless rows are added.
+/// A row names only the columns a test cares about; the others hold 0, 0.0 or "".</summary>
+public sealed class TableSet
+{
+    private readonly Dictionary<string, List<Dictionary<string, object>>> _rows = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
+
+    public TableSet Row(string table, params (string Column, object Value)[] cells)
+    {
+        var columns = UlkSchemas.Tables[table];
+        var row = new Dictionary<string, object>(StringComparer.Ordinal);
+        foreach (var (column, value) in cells)
+        {
+            Assert.Contains(columns, c => c.Name == column);
+            row[column] = value;
+        }
+
+        if (!_rows.TryGetValue(table, out var rows))
+        {
+            _rows[table] = rows = new List<Dictionary<string, object>>();
+        }
+
+        rows.Add(row);
+        return this;
+    }
+
+    public TableSet Without(string table)
+    {
+        _missing.Add(table);
+        return this;
+    }
+
+    /// <summary>The file of <paramref name="table"/> as the content builder would write it.</summary>
+    public byte[] File(string table)
+    {
+        var columns = UlkSchemas.Tables[table];
+        var writer = new TableFileWriter(table, columns);
+        foreach (var row in _rows.GetValueOrDefault(table) ?? [])
+        {
+            foreach (var column in columns)
+            {
+                var value = row.GetValueOrDefault(column.Name);
+                switch (column.Type)
+                {
+                    case TableColumnType.Int: writer.WriteInt((int?)value ?? 0); break;
+                    case TableColumnType.Float: writer.WriteFloat(Convert.ToSingle(value ?? 0f, System.Globalization.CultureInfo.InvariantCulture)); break;
+                    default: writer.WriteString((string?)value ?? string.Empty); break;
+                }
+            }
+        }
+
+        return writer.ToArray();
+    }
+
+    /// <summary>Makes these files the configuration's table folder.</summary>
+    public void Install() => ConfigAssets.Install((folder, name) =>
+        folder == "config/ulk/" && UlkSchemas.Tables.ContainsKey(name) && !_missing.Contains(name)
+            ? new TextAsset(name, AssetKind.Text, File(name))
+            : null);
+
+    /// <summary>Installs these files and creates the configuration from them.</summary>
+    public UlkManagerConfig Load()
+    {
+        Install();
+        return UlkManagerConfig.Instance;
+    }
+
+    /// <summary>Installs these files and returns the error that stops the configuration's creation.</summary>
+    public UlkTableException LoadFails()
+    {
+        Install();
+        return Assert.Throws<UlkTableException>(() => UlkManagerConfig.Instance);
+    }
+}
