@@ -1,3 +1,4 @@
+using System.Globalization;
 using Skarnel.Engine.Assets;
 using Skarnel.Engine.Tables;
 using Skarnel.Game.Config;
@@ -11,6 +12,7 @@ public sealed class TableSet
 {
     private readonly Dictionary<string, List<Dictionary<string, object>>> _rows = new(StringComparer.Ordinal);
     private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, byte[]> _raw = new(StringComparer.Ordinal);
 
     public TableSet Row(string table, params (string Column, object Value)[] cells)
     {
@@ -31,6 +33,34 @@ public sealed class TableSet
         return this;
     }
 
+    /// <summary>A row written as "column=value;column=value"; a later cell of the same column wins.</summary>
+    public TableSet Row(string table, string cells)
+    {
+        var columns = UlkSchemas.Tables[table];
+        var values = new List<(string, object)>();
+        foreach (var cell in cells.Split(';', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var equals = cell.IndexOf('=');
+            var name = cell[..equals];
+            var text = cell[(equals + 1)..];
+            values.Add((name, columns.Single(c => c.Name == name).Type switch
+            {
+                TableColumnType.Int => int.Parse(text, CultureInfo.InvariantCulture),
+                TableColumnType.Float => float.Parse(text, CultureInfo.InvariantCulture),
+                _ => text,
+            }));
+        }
+
+        return Row(table, values.ToArray());
+    }
+
+    /// <summary>Serves <paramref name="bytes"/> as the file of <paramref name="table"/>.</summary>
+    public TableSet Raw(string table, byte[] bytes)
+    {
+        _raw[table] = bytes;
+        return this;
+    }
+
     public TableSet Without(string table)
     {
         _missing.Add(table);
@@ -40,6 +70,11 @@ public sealed class TableSet
     /// <summary>The file of <paramref name="table"/> as the content builder would write it.</summary>
     public byte[] File(string table)
     {
+        if (_raw.TryGetValue(table, out var raw))
+        {
+            return raw;
+        }
+
         var columns = UlkSchemas.Tables[table];
         var writer = new TableFileWriter(table, columns);
         foreach (var row in _rows.GetValueOrDefault(table) ?? [])
@@ -50,7 +85,7 @@ public sealed class TableSet
                 switch (column.Type)
                 {
                     case TableColumnType.Int: writer.WriteInt((int?)value ?? 0); break;
-                    case TableColumnType.Float: writer.WriteFloat(Convert.ToSingle(value ?? 0f, System.Globalization.CultureInfo.InvariantCulture)); break;
+                    case TableColumnType.Float: writer.WriteFloat((float?)value ?? 0f); break;
                     default: writer.WriteString((string?)value ?? string.Empty); break;
                 }
             }
