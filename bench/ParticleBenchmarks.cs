@@ -1,7 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Skarnel.Engine.Effects;
 using Skarnel.Engine.Effects.Particles;
+using Skarnel.Engine.Effects;
 using Skarnel.Engine.Hosting;
 using Skarnel.Engine.Motion;
 using Skarnel.Engine.Rendering;

@@ -6,6 +6,7 @@ using Skarnel.Engine.Platform;
 using Skarnel.Engine.Raylib;
 using Skarnel.Engine.Rendering;
 using Skarnel.Engine.Text;
+using Skarnel.Engine.UI;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Util;
 
@@ -29,23 +30,23 @@ internal static class Program
         using var fileLog = new FileLogSink(Path.Combine(folders.Persistent, "log.txt"));
         log.AddSink(fileLog);
 
-        var font = FontFinder.ForThisMachine().Find(out var problem);
-        if (font is not { } location)
+        var found = FontFinder.ForThisMachine().Find(out var problem);
+        if (found is not { } location)
         {
             log.Error(problem);
             return 1;
         }
 
         using var face = FontFace.Load(location.Path, location.FaceIndex);
-        var atlas = new GlyphAtlas(face);
-        return options.Headless ? RunHeadless(options, folders, log, atlas) : RunWindow(options, folders, log, atlas);
+        var font = new Font(new GlyphAtlas(face));
+        return options.Headless ? RunHeadless(options, folders, log, font) : RunWindow(options, folders, log, font);
     }
 
-    private static int RunWindow(AppOptions options, PlatformFolders folders, Log log, GlyphAtlas atlas)
+    private static int RunWindow(AppOptions options, PlatformFolders folders, Log log, Font font)
     {
         using var host = RaylibHost.Open(new WindowOptions { ScreenshotPath = options.ScreenshotPath, Frames = options.Frames }, log);
         var engine = new EngineCore(new SystemClock(), host.Renderer, log);
-        if (!Boot(engine, options, folders, atlas))
+        if (!Boot(engine, options, folders, font))
         {
             return 2;
         }
@@ -54,11 +55,11 @@ internal static class Program
         return 0;
     }
 
-    private static int RunHeadless(AppOptions options, PlatformFolders folders, Log log, GlyphAtlas atlas)
+    private static int RunHeadless(AppOptions options, PlatformFolders folders, Log log, Font font)
     {
         var clock = new SystemClock();
         var engine = new EngineCore(clock, new RecordingRenderer(540, 1080), log);
-        if (!Boot(engine, options, folders, atlas))
+        if (!Boot(engine, options, folders, font))
         {
             return 2;
         }
@@ -81,15 +82,18 @@ internal static class Program
             }
         }
 
+        engine.NotifyQuitting();
         return 0;
     }
 
-    private static bool Boot(EngineCore engine, AppOptions options, PlatformFolders folders, GlyphAtlas atlas)
+    private static bool Boot(EngineCore engine, AppOptions options, PlatformFolders folders, Font font)
     {
         SynchronizationContext.SetSynchronizationContext(engine.Dispatcher);
         RuntimeContext.Install(engine, new SeededRandom(unchecked((int)engine.Clock.UtcNow.Ticks)), folders);
-        BootScreen.Register(engine.Scenes, atlas);
-        WorldGallery.Register(engine, atlas);
+        var ui = UiSystem.Install(engine, font);
+        BootScreen.Register(ui);
+        UiGallery.Register(ui);
+        WorldGallery.Register(engine, font.Atlas);
         var scene = options.Scene ?? BootScreen.SceneName;
         if (!engine.Scenes.HasScene(scene))
         {

@@ -57,7 +57,7 @@ public sealed class RaylibHost : IDisposable
     }
 
     /// <summary>Runs frames until the window closes, <paramref name="quitRequested"/> says so, or the
-    /// screenshot of <see cref="WindowOptions"/> is saved.</summary>
+    /// screenshot of <see cref="WindowOptions"/> is saved; then tells the engine it is quitting.</summary>
     /// <remarks>Sound plays on the machine's device while it runs; without one the engine keeps its silent sink.</remarks>
     public void Run(EngineCore engine, Func<bool>? quitRequested = null)
     {
@@ -75,6 +75,7 @@ public sealed class RaylibHost : IDisposable
         }
         finally
         {
+            engine.NotifyQuitting();
             audio.Output = sink;
         }
     }

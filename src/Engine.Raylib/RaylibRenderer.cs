@@ -9,8 +9,10 @@ namespace Skarnel.Engine.Raylib;
 
 /// <summary>Draws the engine's quads through raylib's batched immediate mode.</summary>
 /// <remarks>The engine's y grows upward; raylib's screen y grows downward, so y is flipped here, once.
-/// raylib batches on its own; <see cref="BatchCounter"/> counts what it issues so budgets match headless runs.
-/// Render-target textures hold their rows bottom-up (OpenGL's way); their v is flipped when they are drawn.</remarks>
+/// Blending is premultiplied: textures arrive premultiplied and tints, given with straight alpha, are
+/// premultiplied here. raylib batches on its own; <see cref="BatchCounter"/> counts what it issues so
+/// budgets match headless runs. Render-target textures hold their rows bottom-up (OpenGL's way); their v is
+/// flipped when they are drawn.</remarks>
 public sealed unsafe class RaylibRenderer : IRenderer
 {
     private readonly List<uint> _textures = new();
@@ -90,6 +92,7 @@ public sealed unsafe class RaylibRenderer : IRenderer
         Raylib_cs.Raylib.EndBlendMode();
         Raylib_cs.Raylib.ClearBackground(ToRaylib(clear));
         Rlgl.DisableBackfaceCulling();
+        Raylib_cs.Raylib.BeginBlendMode(Raylib_cs.BlendMode.AlphaPremultiply);
     }
 
     /// <inheritdoc />
@@ -101,7 +104,7 @@ public sealed unsafe class RaylibRenderer : IRenderer
         float h = _target == RenderTargetId.Screen ? Height : _targets[_target.Value].Texture.Height;
         var v0 = _flipV[quad.Texture.Value] ? 1f - quad.UvMin.Y : quad.UvMin.Y;
         var v1 = _flipV[quad.Texture.Value] ? 1f - quad.UvMax.Y : quad.UvMax.Y;
-        var c = ToRaylib(quad.Tint);
+        var c = Premultiplied(quad.Tint);
         Rlgl.SetTexture(id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
@@ -115,6 +118,42 @@ public sealed unsafe class RaylibRenderer : IRenderer
         Rlgl.Vertex2f(quad.TopLeft.X, h - quad.TopLeft.Y);
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    /// <inheritdoc />
+    /// <remarks>NOTE: rlgl gives a draw the default texture whenever the primitive mode changes, so
+    /// triangles go out as quads: a quad's two triangles as one quad, a lone triangle with its last corner
+    /// repeated.</remarks>
+    public void DrawMesh(TextureId texture, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices)
+    {
+        _batches.Add(texture);
+        float h = Height;
+
+        // rlgl flushes by itself between calls, but a mesh must not be split across a flush.
+        Rlgl.CheckRenderBatchLimit(indices.Length * 4 / 3);
+        Rlgl.SetTexture(_textures[texture.Value]);
+        Rlgl.Begin(DrawMode.Quads);
+        var i = 0;
+        while (i + 2 < indices.Length)
+        {
+            var pairedQuad = i + 5 < indices.Length && indices[i + 3] == indices[i] && indices[i + 4] == indices[i + 2];
+            Emit(vertices[indices[i]], h);
+            Emit(vertices[indices[i + 1]], h);
+            Emit(vertices[indices[i + 2]], h);
+            Emit(vertices[indices[pairedQuad ? i + 5 : i + 2]], h);
+            i += pairedQuad ? 6 : 3;
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Emit(in Vertex v, float height)
+    {
+        var c = Premultiplied(v.Color);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+        Rlgl.Vertex2f(v.Position.X, height - v.Position.Y);
     }
 
     /// <inheritdoc />
@@ -150,6 +189,8 @@ public sealed unsafe class RaylibRenderer : IRenderer
         {
             Raylib_cs.Raylib.EndScissorMode();
         }
+
+        Raylib_cs.Raylib.EndBlendMode();
 
         if (_screenshotPath is { } path)
         {
@@ -293,14 +334,8 @@ public sealed unsafe class RaylibRenderer : IRenderer
             return;
         }
 
-        if (mode == EngineBlendMode.Additive)
-        {
-            Raylib_cs.Raylib.BeginBlendMode(Raylib_cs.BlendMode.Additive);
-        }
-        else
-        {
-            Raylib_cs.Raylib.EndBlendMode();
-        }
+        // Colours are premultiplied, so additive light is one-one, not source-alpha-one.
+        Raylib_cs.Raylib.BeginBlendMode(mode == EngineBlendMode.Additive ? Raylib_cs.BlendMode.AddColors : Raylib_cs.BlendMode.AlphaPremultiply);
     }
 
     private static void SaveBackBuffer(string path)
@@ -332,6 +367,8 @@ public sealed unsafe class RaylibRenderer : IRenderer
         var clip = _clips[^1];
         Raylib_cs.Raylib.BeginScissorMode(clip.X, Height - clip.Y - clip.Height, clip.Width, clip.Height);
     }
+
+    private static RlColor Premultiplied(EngineColor c) => ToRaylib(new EngineColor(c.R * c.A, c.G * c.A, c.B * c.A, c.A));
 
     private static RlColor ToRaylib(EngineColor c) =>
         new((byte)Math.Clamp(c.R * 255f + 0.5f, 0f, 255f), (byte)Math.Clamp(c.G * 255f + 0.5f, 0f, 255f),

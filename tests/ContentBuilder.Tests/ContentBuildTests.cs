@@ -1,8 +1,11 @@
 using Skarnel.Engine.Assets;
-using Skarnel.Engine.Rendering;
+using Skarnel.Engine.Audio;
 using Skarnel.Engine.Hosting;
+using Skarnel.Engine.Rendering;
 using Skarnel.Engine.Tables;
 using Skarnel.Engine.Templates;
+using Skarnel.Engine.World;
+using Skarnel.Engine.World.Tilemaps;
 
 namespace Skarnel.ContentBuilder.Tests;
 
@@ -98,7 +101,7 @@ public sealed class ContentBuildTests : IDisposable
 
         var click = store.Load<AudioClip>("audition/se", "click")!;
         var loop = store.Load<AudioClip>("audition/bgm", "Loop")!;
-        var map = MapData.Parse(store.Load<TextAsset>("world/maps", "Test")!.Bytes);
+        var map = store.Load<MapDocument>("world/maps", "Test")!;
         var shader = store.Load<TextAsset>("materials", "Grey")!;
 
         Assert.Equal((22050, 1), (click.SampleRate, click.Channels));
@@ -107,11 +110,13 @@ public sealed class ContentBuildTests : IDisposable
 
         // Eight steps of half a beat at 120 beats a minute, twice.
         Assert.Equal(4f, loop.Length, 0.001f);
-        Assert.Equal((4, 3), (map.Width, map.Height));
+        Assert.Equal(("Test", new Int2(4, 3)), (map.Name, map.Size));
         var ground = map.FindLayer("ground")!;
-        Assert.Equal("floor", map.TileAt(ground, 1, 1));
-        Assert.Equal("stone", map.TileAt(ground, 0, 0));
-        Assert.Null(map.TileAt(map.FindLayer("wall")!, 1, 0));
+        var wall = map.FindLayer("wall")!;
+        Assert.Equal("floor", ground.TileNameAt(new Int2(1, 1)));
+        Assert.Equal("stone", ground.TileNameAt(new Int2(0, 0)));
+        Assert.Null(wall.TileNameAt(new Int2(1, 0)));
+        Assert.Equal((MapLayerRole.Wall, "Mid", 2), (wall.Role, wall.SortingLayer, wall.SortingOrder));
         Assert.Equal(AssetKind.Shader, shader.Kind);
         Assert.Contains("BlockRank", store.Load<TextAsset>("config", "UlkGameCloud")!.Text);
     }

@@ -1,4 +1,4 @@
-using Skarnel.Engine.Assets;
+using Skarnel.Engine.Audio;
 using Skarnel.Engine.Rendering;
 using Skarnel.Engine.Scene;
 using Skarnel.Engine.Templates;

@@ -79,7 +79,9 @@ public sealed class ValidationTests
     [InlineData("audio/se/Bad.sfx", "voice a organ\n", 1, "WAVE sine, square, saw, triangle or noise")]
     [InlineData("audio/se/Bad.sfx", "voice a sine\npattern a C4 H9\n", 2, "'H9' is not a note")]
     [InlineData("audio/se/Bad.sfx", "voice a sine freq=-5\n", 1, "freq: '-5' is not a number from 1 to 20000")]
-    [InlineData("maps/world/Bad.json", "{\"layers\":[{\"name\":\"ground\",\"legend\":{\"#\":\"wall\"},\"rows\":[\"#x\"]}]}", 0, "layer 'ground': 'x' in row 1 is not in the legend")]
+    [InlineData("maps/world/Bad.json", "{\"layers\":[{\"name\":\"ground\",\"role\":\"ground\",\"legend\":{\"#\":\"wall\"},\"rows\":[\"#x\"]}]}", 0, "layer 'ground': row 1, column 2: 'x' is not in the legend")]
+    [InlineData("maps/world/Bad.json", "{\"layers\":[{\"name\":\"ground\",\"role\":\"ground\",\"legend\":{\"#\":\"wall\"},\"rows\":[\"##\"]},{\"name\":\"wall\",\"role\":\"wall\",\"legend\":{\"#\":\"wall\"},\"rows\":[\"#\",\"#\"]}]}", 0, "layer 'wall' is 1x2 cells but the first layer is 2x1")]
+    [InlineData("maps/world/Bad.json", "{\n  \"layers\": [\n    { \"name\": \"ground\" \"role\": \"ground\" }\n  ]\n}", 3, "is not valid JSON")]
     [InlineData("art/Loose.svg", "<svg/>", 0, "lies directly in art/")]
     [InlineData("art/ui/Bad.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"4\" height=\"4\" data-border=\"3,0,3,0\"/>", 1, "data-border 3,0,3,0 is wider than the 4×4 sprite")]
     public void OtherSourcesNameTheirProblems(string path, string text, int line, string message)

@@ -15,6 +15,25 @@ public sealed class ScreenshotTests : IDisposable
         }
     }
 
+    private static bool Near(Color c, int r, int g, int b) => Math.Abs(c.R - r) + Math.Abs(c.G - g) + Math.Abs(c.B - b) < 40;
+
+    private static int Count(Image image, int top, int bottom, Func<Color, bool> match)
+    {
+        var count = 0;
+        for (var y = top; y < bottom; y++)
+        {
+            for (var x = 0; x < image.Width; x++)
+            {
+                if (match(Raylib.GetImageColor(image, x, y)))
+                {
+                    count++;
+                }
+            }
+        }
+
+        return count;
+    }
+
     [Fact]
     public void ScreenshotIsPortraitWindowWithTextInTheMiddle()
     {
@@ -50,6 +69,28 @@ public sealed class ScreenshotTests : IDisposable
             }
 
             Assert.True(lit > 200, $"only {lit} text pixels in the middle band");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    [Fact]
+    public void GalleryShowsTheElementsInTheirColours()
+    {
+        var shot = Path.Combine(_folder, "gallery.png");
+        var (exit, output) = AppProcess.Run(TimeSpan.FromSeconds(60), "--scene", "ui-gallery", "--screenshot", shot, "--frames", "10");
+
+        Assert.True(exit == 0, $"exit {exit}: {output}");
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            // The fills, the button and the rows use the two accent colours; the title is light ink near the top.
+            var green = Count(image, 0, image.Height, c => Near(c, 0x32, 0xC1, 0x5D));
+            var red = Count(image, 0, image.Height, c => Near(c, 0xE5, 0x59, 0x62));
+            var ink = Count(image, 0, image.Height / 12, c => c.R > 180 && c.G > 170 && c.B > 140);
+            Assert.True(green > 2000 && red > 2000 && ink > 300, $"green {green}, red {red}, title ink {ink}");
         }
         finally
         {

@@ -1,4 +1,5 @@
 using Skarnel.Engine.Platform;
+using Skarnel.Game.Config.Ulk;
 
 namespace Skarnel.ContentBuilder;
 
@@ -15,6 +16,7 @@ internal static class Program
         var options = new BuildOptions(args[0], args[1], BuilderComponents.Create())
         {
             Font = FontFinder.ForThisMachine().Find(out _),
+            TableSchemas = UlkSchemas.Tables,
         };
         var result = ContentBuild.Run(options);
         foreach (var problem in result.Problems)

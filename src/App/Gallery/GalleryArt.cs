@@ -61,9 +61,10 @@ internal sealed class GalleryArt
                 // Rows are stored from the top; the painters think with y up.
                 var c = pixel(x, height - 1 - row);
                 var i = ((row * width) + x) * 4;
-                rgba[i] = ToByte(c.R);
-                rgba[i + 1] = ToByte(c.G);
-                rgba[i + 2] = ToByte(c.B);
+                // The renderer takes premultiplied pixels.
+                rgba[i] = ToByte(c.R * c.A);
+                rgba[i + 1] = ToByte(c.G * c.A);
+                rgba[i + 2] = ToByte(c.B * c.A);
                 rgba[i + 3] = ToByte(c.A);
             }
         }

@@ -1,6 +1,7 @@
-using Skarnel.Engine.Templates;
-
+using Skarnel.Engine.Audio;
 using Skarnel.Engine.Rendering;
+using Skarnel.Engine.Templates;
+using Skarnel.Engine.World.Tilemaps;
 
 namespace Skarnel.Engine.Assets;
 
@@ -75,13 +76,27 @@ public sealed class AssetBundle
             case AssetKind.Sprite:
                 return SpriteEncoding.Decode(entry.Name, bytes, page => Load(AssetKind.Texture, page) as Texture);
             case AssetKind.Audio:
-                return WavReader.Read(entry.Name, bytes);
+                return WavDecoder.Decode(bytes, entry.Name);
             case AssetKind.Template:
                 return DecodeTemplate(entry, bytes);
             case AssetKind.Manifest:
                 return BundleManifest.Parse(bytes);
+            case AssetKind.Map:
+                return DecodeMap(entry, bytes);
             default:
                 return new TextAsset(entry.Name, entry.Kind, bytes);
+        }
+    }
+
+    private static MapDocument DecodeMap(BundleEntry entry, byte[] bytes)
+    {
+        try
+        {
+            return MapDocument.Parse(System.Text.Encoding.UTF8.GetString(bytes), entry.Name);
+        }
+        catch (MapFormatException ex)
+        {
+            throw new InvalidDataException($"{ex.Message} Rebuild the content.", ex);
         }
     }
 

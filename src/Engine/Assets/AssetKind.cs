@@ -27,7 +27,7 @@ public enum AssetKind : byte
     /// <summary>Animator controller data.</summary>
     Animator = 8,
 
-    /// <summary>A map: layers of named tiles.</summary>
+    /// <summary>A map file's JSON, loaded as a map document.</summary>
     Map = 9,
 
     /// <summary>The list of bundles and their dependencies.</summary>

@@ -1,13 +1,14 @@
 using System.Collections;
-using Skarnel.Engine.Templates;
-
+using Skarnel.Engine.Audio;
 using Skarnel.Engine.Rendering;
+using Skarnel.Engine.Templates;
+using Skarnel.Engine.World.Tilemaps;
 
 namespace Skarnel.Engine.Assets;
 
 public sealed partial class BundleStore
 {
-    private static readonly AssetKind[] TextKinds = [AssetKind.Text, AssetKind.Shader, AssetKind.Skeleton, AssetKind.Animator, AssetKind.Map];
+    private static readonly AssetKind[] TextKinds = [AssetKind.Text, AssetKind.Shader, AssetKind.Skeleton, AssetKind.Animator];
 
     private static readonly AssetKind[] AnyKind =
         [AssetKind.Template, AssetKind.Sprite, AssetKind.Texture, AssetKind.Text, AssetKind.Audio, AssetKind.Shader, AssetKind.Skeleton, AssetKind.Animator, AssetKind.Map];
@@ -16,7 +17,7 @@ public sealed partial class BundleStore
     /// <paramref name="bundle"/>; null when the name is empty, the bundle or the asset is missing, or the name
     /// is refused (an error is logged for all but the first).</summary>
     /// <typeparam name="T"><see cref="Sprite"/>, <see cref="Texture"/>, <see cref="TextAsset"/>,
-    /// <see cref="AudioClip"/>, <see cref="Template"/>, or object for any kind.</typeparam>
+    /// <see cref="AudioClip"/>, <see cref="Template"/>, <see cref="MapDocument"/>, or object for any kind.</typeparam>
     public T? Load<T>(string bundle, string name)
         where T : class
     {
@@ -100,6 +101,7 @@ public sealed partial class BundleStore
         : type == typeof(TextAsset) ? TextKinds
         : type == typeof(AudioClip) ? [AssetKind.Audio]
         : type == typeof(Template) ? [AssetKind.Template]
+        : type == typeof(MapDocument) ? [AssetKind.Map]
         : type == typeof(object) ? AnyKind
-        : throw new ArgumentException($"Bundles hold no assets of type {type.Name}; ask for a Sprite, Texture, TextAsset, AudioClip, Template or object.");
+        : throw new ArgumentException($"Bundles hold no assets of type {type.Name}; ask for a Sprite, Texture, TextAsset, AudioClip, Template, MapDocument or object.");
 }

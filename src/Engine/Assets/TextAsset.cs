@@ -2,7 +2,7 @@ using System.Text;
 
 namespace Skarnel.Engine.Assets;
 
-/// <summary>Bytes from a bundle: a table, a document, shader source, skeleton, animator or map data.</summary>
+/// <summary>Bytes from a bundle: a table, a document, shader source, skeleton or animator data.</summary>
 public sealed class TextAsset
 {
     private string? _text;

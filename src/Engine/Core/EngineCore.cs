@@ -18,6 +18,7 @@ public sealed class EngineCore
     public const float MaxDeltaTime = 1f / 3f;
 
     private readonly List<IRenderPass> _passes = new();
+    private bool _quitting;
     private double _fixedAccumulator;
     private double _lastClock;
 
@@ -63,6 +64,28 @@ public sealed class EngineCore
 
     /// <summary>Fixed steps run in the last frame.</summary>
     public int LastFrameFixedSteps { get; private set; }
+
+    /// <summary>Raised once when the host is about to stop running frames (the window is closing).</summary>
+    public event Action? Quitting;
+
+    /// <summary>Tells everyone the engine stops after this; hosts call it when their loop ends. Raised once.</summary>
+    public void NotifyQuitting()
+    {
+        if (_quitting)
+        {
+            return;
+        }
+
+        _quitting = true;
+        try
+        {
+            Quitting?.Invoke();
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, "Quitting");
+        }
+    }
 
     /// <summary>Adds a drawing stage; stages run by <see cref="IRenderPass.Order"/>, ties in the order added.</summary>
     public void AddRenderPass(IRenderPass pass)

@@ -3,7 +3,8 @@ namespace Skarnel.Engine.Rendering;
 /// <summary>The sprite effects the game's art uses: tint, greyscale, brightness, outline, dissolve with burn.</summary>
 /// <remarks>Each effect's switch comes first and its name begins with "_Enable", so the shader handlers of the
 /// game find it by words ("Fade", "Brightness", "Outer" + "Outline", "Distortion"); "_BurnRadius" is found by its
-/// exact name. Every call makes a new <see cref="Shader"/>, so nothing is shared between engines.</remarks>
+/// exact name. Every call makes a new <see cref="Shader"/>, so nothing is shared between engines. Colours are
+/// premultiplied in and out, as the renderer blends them.</remarks>
 public static class BuiltinShaders
 {
     /// <summary>Name of the tint shader.</summary>
@@ -40,7 +41,7 @@ public static class BuiltinShaders
         void main()
         {
             vec4 c = texture(texture0, fragTexCoord) * fragColor * colDiffuse;
-            c.rgb = mix(c.rgb, vec3(_TintR, _TintG, _TintB) * fragColor.rgb, clamp(_EnableTintFade, 0.0, 1.0));
+            c.rgb = mix(c.rgb, vec3(_TintR, _TintG, _TintB) * c.a, clamp(_EnableTintFade, 0.0, 1.0));
             finalColor = c;
         }
         """);
@@ -63,7 +64,7 @@ public static class BuiltinShaders
         void main()
         {
             vec4 c = texture(texture0, fragTexCoord) * fragColor * colDiffuse;
-            c.rgb = min(c.rgb * max(_EnableBrightness, 0.0), vec3(1.0));
+            c.rgb = min(c.rgb * max(_EnableBrightness, 0.0), vec3(c.a));
             finalColor = c;
         }
         """);
@@ -86,9 +87,9 @@ public static class BuiltinShaders
                 float a = float(i) * 0.785398;
                 around = max(around, texture(texture0, fragTexCoord + vec2(cos(a), sin(a)) * texel).a);
             }
-            float line = clamp(_EnableOuterOutlineFade, 0.0, 1.0) * around * (1.0 - c.a);
+            float line = clamp(_EnableOuterOutlineFade, 0.0, 1.0) * around * (1.0 - c.a) * fragColor.a;
             vec3 edge = vec3(_OutlineR, _OutlineG, _OutlineB);
-            finalColor = vec4(mix(c.rgb, edge, line / max(c.a + line, 0.0001)), max(c.a, line * fragColor.a));
+            finalColor = vec4(c.rgb + edge * line, c.a + line);
         }
         """);
 
@@ -119,12 +120,12 @@ public static class BuiltinShaders
             float rim = _BurnRadius * 0.02 * step(0.0001, fade);
             if (edge < 0.0)
             {
-                c.a = 0.0;
+                c = vec4(0.0);
             }
             else if (edge < rim)
             {
                 float k = 1.0 - edge / rim;
-                c.rgb = mix(c.rgb, mix(vec3(1.0, 0.85, 0.25), vec3(0.95, 0.25, 0.05), k), k);
+                c.rgb = mix(c.rgb, mix(vec3(1.0, 0.85, 0.25), vec3(0.95, 0.25, 0.05), k) * c.a, k);
             }
             finalColor = c;
         }

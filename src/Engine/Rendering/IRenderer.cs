@@ -16,7 +16,7 @@ public interface IRenderer
     /// target change).</summary>
     int LastFrameDrawCalls { get; }
 
-    /// <summary>Creates a texture from RGBA bytes, rows from the top.</summary>
+    /// <summary>Creates a texture from RGBA bytes with premultiplied alpha, rows from the top.</summary>
     TextureId CreateTexture(int width, int height, ReadOnlySpan<byte> rgba);
 
     /// <summary>Replaces a region of a texture; rows from the top.</summary>
@@ -30,6 +30,10 @@ public interface IRenderer
 
     /// <summary>Queues a quad.</summary>
     void Draw(in Quad quad);
+
+    /// <summary>Queues triangles: every three entries of <paramref name="indices"/> name one triangle of
+    /// <paramref name="vertices"/>, all drawn with <paramref name="texture"/>.</summary>
+    void DrawMesh(TextureId texture, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices);
 
     /// <summary>Limits drawing to a rectangle, within any enclosing one.</summary>
     void PushClip(PixelRect rect);

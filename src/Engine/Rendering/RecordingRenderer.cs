@@ -1,7 +1,7 @@
 namespace Skarnel.Engine.Rendering;
 
-/// <summary>A renderer that draws nothing and remembers the last frame's quads, clips and draw states; for
-/// headless runs.</summary>
+/// <summary>A renderer that draws nothing and remembers the last frame's quads, meshes, clips and draw states;
+/// for headless runs.</summary>
 public sealed class RecordingRenderer : IRenderer
 {
     private readonly List<Quad> _quads = new();
@@ -36,6 +36,18 @@ public sealed class RecordingRenderer : IRenderer
     public IReadOnlyList<PixelRect> QuadClips => _quadClips;
 
     private readonly List<PixelRect> _quadClips = new();
+    private readonly List<RecordedMesh> _meshes = new();
+    private readonly List<Vertex> _meshVertices = new();
+    private readonly List<int> _meshIndices = new();
+
+    /// <summary>Meshes of the frame being drawn or last drawn, in order.</summary>
+    public IReadOnlyList<RecordedMesh> Meshes => _meshes;
+
+    /// <summary>Every mesh vertex of the frame, in the order given.</summary>
+    public IReadOnlyList<Vertex> MeshVertices => _meshVertices;
+
+    /// <summary>Every mesh index of the frame, pointing into <see cref="MeshVertices"/>.</summary>
+    public IReadOnlyList<int> MeshIndices => _meshIndices;
 
     /// <summary>The target, shader and blend of each quad, parallel to <see cref="Quads"/>.</summary>
     public IReadOnlyList<DrawState> QuadStates => _quadStates;
@@ -78,6 +90,9 @@ public sealed class RecordingRenderer : IRenderer
         _quads.Clear();
         _quadClips.Clear();
         _quadStates.Clear();
+        _meshes.Clear();
+        _meshVertices.Clear();
+        _meshIndices.Clear();
         _clipStack.Clear();
         _batches.Reset();
         _target = RenderTargetId.Screen;
@@ -87,9 +102,27 @@ public sealed class RecordingRenderer : IRenderer
     public void Draw(in Quad quad)
     {
         _quads.Add(quad);
-        _quadClips.Add(_clipStack.Count > 0 ? _clipStack[^1] : new PixelRect(0, 0, Width, Height));
+        _quadClips.Add(CurrentClip);
         _quadStates.Add(new DrawState(_target, _batches.Shader, _batches.Blend));
         _batches.Add(quad.Texture);
+    }
+
+    /// <inheritdoc />
+    public void DrawMesh(TextureId texture, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices)
+    {
+        var baseVertex = _meshVertices.Count;
+        _meshes.Add(new RecordedMesh(texture, _meshIndices.Count, indices.Length, CurrentClip));
+        for (var i = 0; i < vertices.Length; i++)
+        {
+            _meshVertices.Add(vertices[i]);
+        }
+
+        for (var i = 0; i < indices.Length; i++)
+        {
+            _meshIndices.Add(baseVertex + indices[i]);
+        }
+
+        _batches.Add(texture);
     }
 
     /// <inheritdoc />
@@ -106,6 +139,8 @@ public sealed class RecordingRenderer : IRenderer
         _clipStack.RemoveAt(_clipStack.Count - 1);
         _batches.Break();
     }
+
+    private PixelRect CurrentClip => _clipStack.Count > 0 ? _clipStack[^1] : new PixelRect(0, 0, Width, Height);
 
     /// <inheritdoc />
     public void EndFrame()

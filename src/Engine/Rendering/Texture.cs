@@ -1,7 +1,7 @@
 
 namespace Skarnel.Engine.Rendering;
 
-/// <summary>An RGBA image, uploaded to the renderer the first time it is drawn.</summary>
+/// <summary>An RGBA image with straight alpha, uploaded (premultiplied) to the renderer the first time it is drawn.</summary>
 public sealed class Texture
 {
     private IRenderer? _uploadedTo;
@@ -43,10 +43,26 @@ public sealed class Texture
     {
         if (_uploadedTo != renderer)
         {
-            _id = renderer.CreateTexture(Width, Height, Pixels);
+            _id = renderer.CreateTexture(Width, Height, Premultiplied(Pixels));
             _uploadedTo = renderer;
         }
 
         return _id;
+    }
+
+    // Bundles keep straight alpha; the renderer blends premultiplied pixels.
+    private static byte[] Premultiplied(byte[] rgba)
+    {
+        var result = new byte[rgba.Length];
+        for (var i = 0; i < rgba.Length; i += 4)
+        {
+            var a = rgba[i + 3];
+            result[i] = (byte)(((rgba[i] * a) + 127) / 255);
+            result[i + 1] = (byte)(((rgba[i + 1] * a) + 127) / 255);
+            result[i + 2] = (byte)(((rgba[i + 2] * a) + 127) / 255);
+            result[i + 3] = a;
+        }
+
+        return result;
     }
 }

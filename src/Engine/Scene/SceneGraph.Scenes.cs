@@ -5,6 +5,10 @@ public sealed partial class SceneGraph
     private readonly Dictionary<string, Action<SceneGraph>> _sceneBuilders = new(StringComparer.Ordinal);
     private SceneLoadOperation? _loading;
 
+    /// <summary>Raised with the new scene's name just before the old scene's objects are closed.</summary>
+    /// <remarks>The UI uses it to cancel a running drag while the dragged element still exists.</remarks>
+    public event Action<string>? SceneSwitching;
+
     /// <summary>The name of the scene last loaded, or empty before the first load.</summary>
     public string ActiveSceneName { get; private set; } = string.Empty;
 
@@ -54,6 +58,15 @@ public sealed partial class SceneGraph
         if (!loading.AllowActivation)
         {
             return;
+        }
+
+        try
+        {
+            SceneSwitching?.Invoke(loading.SceneName);
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, $"Switching to scene '{loading.SceneName}'");
         }
 
         for (var i = _roots.Count - 1; i >= 0; i--)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Skarnel.Engine.Assets;
+using Skarnel.Engine.Audio;
 using Skarnel.Engine.Rendering;
 
 namespace Skarnel.Engine.Templates;

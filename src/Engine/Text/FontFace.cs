@@ -72,6 +72,14 @@ public sealed unsafe class FontFace : IDisposable
         return new GlyphBitmap(width, height, x0, y0, advance * scale, coverage);
     }
 
+    /// <summary>How far the pen moves after a character at <paramref name="pixelSize"/>, without rasterising it.</summary>
+    public float Advance(int codepoint, float pixelSize)
+    {
+        int advance, bearing;
+        stbtt_GetCodepointHMetrics(_info, codepoint, &advance, &bearing);
+        return advance * stbtt_ScaleForPixelHeight(_info, pixelSize);
+    }
+
     /// <summary>Kerning between two characters at <paramref name="pixelSize"/>.</summary>
     public float Kerning(int left, int right, float pixelSize) =>
         stbtt_GetCodepointKernAdvance(_info, left, right) * stbtt_ScaleForPixelHeight(_info, pixelSize);

@@ -4,14 +4,21 @@ using Skarnel.Engine.Rendering;
 namespace Skarnel.Engine.Text;
 
 /// <summary>Glyphs of one face rasterised on demand into pages, at whole pixel sizes.</summary>
-/// <remarks>Pages are white RGBA with coverage in alpha, so text tints like any sprite. Changed rows are
-/// uploaded by <see cref="Upload"/>, which the drawer calls before it draws.</remarks>
+/// <remarks>Pages hold premultiplied RGBA (white times coverage), so text tints like any sprite. Every page
+/// starts with a small white block at <see cref="WhiteUv"/>, so untextured quads can share a batch with text.
+/// Changed rows are uploaded by <see cref="Upload"/>, which the drawer calls before it draws.</remarks>
 public sealed class GlyphAtlas
 {
     /// <summary>Width and height of every page.</summary>
     public const int PageSize = 1024;
 
     private const int Padding = 1;
+
+    // The white block in the top-left corner of every page.
+    private const int WhiteBlock = 4;
+
+    /// <summary>Texture coordinates inside the white block of every page.</summary>
+    public static readonly Vector2 WhiteUv = new(WhiteBlock / 2f / PageSize, WhiteBlock / 2f / PageSize);
 
     private readonly Dictionary<(int Size, int Codepoint), AtlasGlyph> _glyphs = new();
     private readonly List<Page> _pages = new();
@@ -112,7 +119,18 @@ public sealed class GlyphAtlas
         private int _shelfHeight;
         private int _cursorX;
 
-        public byte[] Pixels { get; } = CreateWhite();
+        public Page()
+        {
+            for (var row = 0; row < WhiteBlock; row++)
+            {
+                Pixels.AsSpan(row * PageSize * 4, WhiteBlock * 4).Fill(255);
+            }
+
+            _cursorX = WhiteBlock + Padding;
+            _shelfHeight = WhiteBlock + Padding;
+        }
+
+        public byte[] Pixels { get; } = new byte[PageSize * PageSize * 4];
 
         public TextureId Texture { get; set; } = TextureId.White;
 
@@ -148,7 +166,9 @@ public sealed class GlyphAtlas
                 var target = (((y + row) * PageSize) + x) * 4;
                 for (var col = 0; col < bitmap.Width; col++)
                 {
-                    Pixels[target + (col * 4) + 3] = bitmap.Coverage[(row * bitmap.Width) + col];
+                    var coverage = bitmap.Coverage[(row * bitmap.Width) + col];
+                    var at = target + (col * 4);
+                    Pixels[at] = Pixels[at + 1] = Pixels[at + 2] = Pixels[at + 3] = coverage;
                 }
             }
 
@@ -162,17 +182,6 @@ public sealed class GlyphAtlas
                 DirtyFrom = Math.Min(DirtyFrom, y);
                 DirtyTo = Math.Max(DirtyTo, y + bitmap.Height);
             }
-        }
-
-        private static byte[] CreateWhite()
-        {
-            var pixels = new byte[PageSize * PageSize * 4];
-            for (var i = 0; i < pixels.Length; i += 4)
-            {
-                pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
-            }
-
-            return pixels;
         }
     }
 }

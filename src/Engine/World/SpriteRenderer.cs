@@ -1,16 +1,24 @@
 using System.Numerics;
 using Skarnel.Engine.Rendering;
+using Skarnel.Engine.Motion;
 
 namespace Skarnel.Engine.World;
 
 /// <summary>Draws a sprite at its object's transform, placed by the sprite's pivot, tinted and optionally mirrored.</summary>
-public sealed class SpriteRenderer : WorldRenderer
+public sealed class SpriteRenderer : WorldRenderer, IColorTarget, IAlphaTarget
 {
     /// <summary>The picture, or null to draw nothing.</summary>
     public Sprite? Sprite { get; set; }
 
     /// <summary>Tint and alpha multiplied with the picture.</summary>
     public Color Color { get; set; } = Color.White;
+
+    /// <summary>The colour's alpha, for fades.</summary>
+    public float Alpha
+    {
+        get => Color.A;
+        set => Color = Color with { A = value };
+    }
 
     /// <summary>Mirrors the picture left to right about the pivot.</summary>
     public bool FlipX { get; set; }

@@ -5,6 +5,8 @@ using Skarnel.Engine.Diagnostics;
 using Skarnel.Engine.Hosting;
 using Skarnel.Engine.Scene;
 using Skarnel.Engine.Templates;
+using Skarnel.Engine.World;
+using Skarnel.Engine.World.Tilemaps;
 using Skarnel.Engine.Tests.Templates;
 
 using Skarnel.Engine.Rendering;
@@ -77,6 +79,24 @@ public sealed class BundleStoreTests : IDisposable
         Assert.Null(store.Load<Sprite>("ui/common", "Nope"));
         Assert.Null(store.Load<Sprite>("nowhere", "Frame"));
         Assert.Contains("Bundle 'nowhere' is not in the manifest", LastError());
+    }
+
+    [Fact]
+    public void MapsComeBackAsDocumentsAndABrokenOneIsLoggedAsNull()
+    {
+        var yard = """{ "layers": [ { "name": "ground", "role": "ground", "legend": { ".": "Road" }, "rows": [ ". ", ".." ] } ] }""";
+        var broken = """{ "layers": [ { "name": "ground", "role": "floor", "legend": {}, "rows": [ "." ] } ] }""";
+        _build.Bundle("world/maps", [], (AssetKind.Map, "Yard", Encoding.UTF8.GetBytes(yard)), (AssetKind.Map, "Broken", Encoding.UTF8.GetBytes(broken))).Finish();
+        var store = Store();
+
+        var map = store.Load<MapDocument>("world/maps", "yard")!;
+
+        Assert.Equal(("Yard", new Int2(2, 2)), (map.Name, map.Size));
+        Assert.Null(map.FindLayer("ground")!.TileNameAt(new Int2(1, 1)));
+        Assert.Same(map, store.Load<object>("world/maps", "Yard"));
+        Assert.Null(store.Load<TextAsset>("world/maps", "Yard"));
+        Assert.Null(store.Load<MapDocument>("world/maps", "Broken"));
+        Assert.Contains("Asset 'Broken' of bundle 'world/maps' cannot be read: Map 'Broken', layer 'ground': \"role\" is 'floor'", LastError());
     }
 
     [Fact]

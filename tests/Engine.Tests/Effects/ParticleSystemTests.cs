@@ -1,6 +1,6 @@
 using System.Numerics;
-using Skarnel.Engine.Effects;
 using Skarnel.Engine.Effects.Particles;
+using Skarnel.Engine.Effects;
 using Skarnel.Engine.Hosting;
 using Skarnel.Engine.Motion;
 using Skarnel.Engine.Rendering;

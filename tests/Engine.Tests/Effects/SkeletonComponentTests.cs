@@ -1,6 +1,6 @@
 using System.Numerics;
-using Skarnel.Engine.Effects;
 using Skarnel.Engine.Effects.Skeletons;
+using Skarnel.Engine.Effects;
 using Skarnel.Engine.Hosting;
 using Skarnel.Engine.Rendering;
 using Skarnel.Engine.Tests.Support;

@@ -35,6 +35,8 @@ internal sealed class UploadCountingRenderer(RecordingRenderer inner) : IRendere
 
     public void Draw(in Quad quad) => inner.Draw(quad);
 
+    public void DrawMesh(TextureId texture, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices) => inner.DrawMesh(texture, vertices, indices);
+
     public void PushClip(PixelRect rect) => inner.PushClip(rect);
 
     public void PopClip() => inner.PopClip();

@@ -1,0 +1,70 @@
+using Skarnel.Engine.Diagnostics;
+using Skarnel.Engine.Scene;
+
+namespace Skarnel.Engine.UI;
+
+/// <summary>Draws a canvas's tree in hierarchy order: an element's graphics, then its children, inside its mask.</summary>
+internal static class CanvasDrawer
+{
+    public static void Draw(SceneObject obj, UiDrawContext context, float alpha, Log log)
+    {
+        if (obj.IsDead || !obj.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is CanvasGroup { IsActiveAndEnabled: true } group)
+            {
+                alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
+            }
+        }
+
+        if (alpha <= 0f)
+        {
+            return;
+        }
+
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Graphic { IsActiveAndEnabled: true } graphic)
+            {
+                try
+                {
+                    graphic.Draw(context, alpha);
+                }
+                catch (Exception ex)
+                {
+                    log.Exception(ex, $"Drawing {graphic.GetType().Name} on '{obj.Path}'");
+                }
+            }
+        }
+
+        var outerClip = context.Clip;
+        var masked = false;
+        for (var i = 0; i < components.Count && !masked; i++)
+        {
+            if (components[i] is RectMask { IsActiveAndEnabled: true } mask)
+            {
+                var clip = outerClip.Intersect(mask.ScreenClip(context.ToScreen));
+                context.Renderer.PushClip(clip);
+                context.Clip = clip;
+                masked = true;
+            }
+        }
+
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Draw(children[i], context, alpha, log);
+        }
+
+        if (masked)
+        {
+            context.Renderer.PopClip();
+            context.Clip = outerClip;
+        }
+    }
+}

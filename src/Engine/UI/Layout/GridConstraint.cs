@@ -1,0 +1,14 @@
+namespace Skarnel.Engine.UI.Layout;
+
+/// <summary>What fixes the shape of a grid.</summary>
+public enum GridConstraint
+{
+    /// <summary>As many columns as fit the width.</summary>
+    Flexible,
+
+    /// <summary>A fixed number of columns.</summary>
+    FixedColumnCount,
+
+    /// <summary>A fixed number of rows.</summary>
+    FixedRowCount,
+}

@@ -1,0 +1,307 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Skarnel.Engine.Core;
+using Skarnel.Engine.Diagnostics;
+using Skarnel.Engine.Rendering;
+using Skarnel.Engine.Scene;
+using Skarnel.Engine.Text;
+using Skarnel.Engine.UI.Controls;
+using Skarnel.Engine.UI.Events;
+using Skarnel.Engine.UI.Keyboard;
+using Skarnel.Engine.UI.Layout;
+
+namespace Skarnel.Engine.UI;
+
+/// <summary>The UI of one engine: its canvases, layout, pointer events, keyboard routing and drawing.</summary>
+/// <remarks>Install it once, before building scenes, with <see cref="Install"/>. Each frame, in the update
+/// phase and before any other behaviour, it fits the canvases to the window, rebuilds marked layout and
+/// delivers the frame's pointer and key events; it draws after the world, canvases by sort order. Main thread
+/// only.</remarks>
+public sealed class UiSystem
+{
+    /// <summary>The order of the UI's render pass (the world's is 0).</summary>
+    public const int RenderOrder = 1000;
+
+    private static readonly ConditionalWeakTable<SceneGraph, UiSystem> Systems = new();
+
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<RaycastResult> _topHits = new();
+    private readonly UiDrawContext _draw = new();
+    private SpriteAtlas? _richTextSprites;
+    private bool _canvasOrderDirty;
+
+    private UiSystem(EngineCore engine, Font? defaultFont)
+    {
+        Engine = engine;
+        DefaultFont = defaultFont;
+        Layout = new LayoutScheduler(engine.Scenes);
+        Pointer = new PointerInput(this);
+        Keyboard = new KeyboardRouter(this);
+        _draw.Batcher.Renderer = engine.Renderer;
+    }
+
+    /// <summary>The engine this UI belongs to.</summary>
+    public EngineCore Engine { get; }
+
+    /// <summary>The renderer the UI draws into and measures the window by.</summary>
+    public IRenderer Renderer => Engine.Renderer;
+
+    /// <summary>The log handler failures go to.</summary>
+    public Log Log => Engine.Log;
+
+    /// <summary>The font of labels that name none.</summary>
+    public Font? DefaultFont { get; set; }
+
+    /// <summary>Where &lt;sprite name=X&gt; finds its sprites when a label names no atlas of its own.</summary>
+    public SpriteAtlas? RichTextSprites
+    {
+        get => _richTextSprites;
+        set
+        {
+            _richTextSprites = value;
+            TextLayouts.Clear();
+        }
+    }
+
+    /// <summary>Text layouts shared by every label.</summary>
+    public TextLayoutCache TextLayouts { get; } = new();
+
+    /// <summary>The layout rebuilds.</summary>
+    public LayoutScheduler Layout { get; }
+
+    /// <summary>The keyboard routing.</summary>
+    public KeyboardRouter Keyboard { get; }
+
+    /// <summary>The active canvases in drawing order.</summary>
+    public IReadOnlyList<Canvas> Canvases
+    {
+        get
+        {
+            SortCanvases();
+            return _canvases;
+        }
+    }
+
+    /// <summary>The text input that receives typing, or null.</summary>
+    public TextInput? FocusedInput { get; private set; }
+
+    /// <summary>Pixels the pointer must move while pressed before a drag begins.</summary>
+    public float DragThreshold
+    {
+        get => Pointer.DragThreshold;
+        set => Pointer.DragThreshold = value;
+    }
+
+    /// <summary>The pointer's state as events see it.</summary>
+    public PointerEventData PointerData => Pointer.Data;
+
+    /// <summary>True while a drag is running.</summary>
+    public bool IsDragging => Pointer.IsHeld && Pointer.Data.Dragging;
+
+    /// <summary>Draw calls of the last frame's UI.</summary>
+    public int LastFrameSubmissions { get; private set; }
+
+    internal PointerInput Pointer { get; }
+
+    /// <summary>Sets up the UI for <paramref name="engine"/>; calling it again returns the same system.</summary>
+    public static UiSystem Install(EngineCore engine, Font? defaultFont = null)
+    {
+        if (Systems.TryGetValue(engine.Scenes, out var existing))
+        {
+            existing.DefaultFont ??= defaultFont;
+            return existing;
+        }
+
+        var system = new UiSystem(engine, defaultFont);
+        Systems.Add(engine.Scenes, system);
+        var pump = engine.Scenes.Create("[UI]");
+        engine.Scenes.MarkPersistent(pump);
+        pump.AddComponent<UiPump>().System = system;
+        engine.AddRenderPass(new UiRenderPass(system));
+        engine.Scenes.SceneSwitching += _ => system.CancelDrag();
+        engine.Quitting += system.CancelDrag;
+        return system;
+    }
+
+    /// <summary>The UI installed for <paramref name="graph"/>, or null.</summary>
+    public static UiSystem? Of(SceneGraph graph) => Systems.TryGetValue(graph, out var system) ? system : null;
+
+    /// <summary>Creates a screen-space canvas at the root: "Canvas" at 0 and "TopCanvas" above it are the usual two.</summary>
+    public Canvas CreateCanvas(string name, int sortOrder)
+    {
+        var obj = Engine.Scenes.CreateUi(name);
+        var canvas = obj.AddComponent<Canvas>();
+        canvas.SortOrder = sortOrder;
+        return canvas;
+    }
+
+    /// <summary>Every graphic under the window point <paramref name="screen"/> that takes hits, topmost first.</summary>
+    /// <remarks>Masks clip hits, canvas groups that do not block raycasts let them through; inactive and
+    /// disabled elements are skipped.</remarks>
+    public void RaycastAll(Vector2 screen, List<RaycastResult> results)
+    {
+        results.Clear();
+        SortCanvases();
+        for (var i = _canvases.Count - 1; i >= 0; i--)
+        {
+            var canvas = _canvases[i];
+            if (IsRootCanvas(canvas))
+            {
+                Raycaster.Raycast(canvas, canvas.ScreenToWorld(screen), results);
+            }
+        }
+    }
+
+    /// <summary>The topmost graphic under a window point, or an invalid result.</summary>
+    public RaycastResult RaycastTop(Vector2 screen)
+    {
+        RaycastAll(screen, _topHits);
+        return _topHits.Count > 0 ? _topHits[0] : default;
+    }
+
+    /// <summary>Cancels a running drag (an end-drag over nothing) and releases the press without a click.</summary>
+    /// <remarks>Runs by itself before a scene switch and when the engine quits; call it, or
+    /// <see cref="CancelDragWithin"/>, before closing a panel.</remarks>
+    public void CancelDrag() => Pointer.Cancel(null);
+
+    /// <summary>Cancels the drag and press when the element dragged or pressed is <paramref name="root"/> or below it.</summary>
+    public void CancelDragWithin(SceneObject root) => Pointer.Cancel(root);
+
+    /// <summary>Gives the keyboard's typing to <paramref name="input"/> (null: to nobody).</summary>
+    public void Focus(TextInput? input)
+    {
+        if (FocusedInput == input)
+        {
+            return;
+        }
+
+        var old = FocusedInput;
+        FocusedInput = input;
+        old?.OnFocusChanged(false);
+        input?.OnFocusChanged(true);
+    }
+
+    /// <summary>Fits the canvases to the window and runs pending layout now.</summary>
+    public void UpdateLayout()
+    {
+        FitCanvases();
+        Layout.Update();
+    }
+
+    /// <summary>Tells the drawing that <paramref name="texture"/> has an opaque white texel at <paramref name="uv"/>,
+    /// so untextured graphics can be drawn with it without breaking a batch.</summary>
+    public void RegisterWhiteTexel(TextureId texture, Vector2 uv) => _draw.Batcher.RegisterWhiteTexel(texture, uv);
+
+    /// <summary>Where the centre of an element is, in window pixels.</summary>
+    public Vector2 ScreenCenterOf(RectTransform rect)
+    {
+        var world = rect.LocalToWorld(rect.Rect.Center);
+        var canvas = DrawOrder.RootCanvas(rect.Owner);
+        return canvas?.WorldToScreenPoint(world) ?? world;
+    }
+
+    internal void AddCanvas(Canvas canvas)
+    {
+        if (!_canvases.Contains(canvas))
+        {
+            _canvases.Add(canvas);
+            _canvasOrderDirty = true;
+        }
+    }
+
+    internal void RemoveCanvas(Canvas canvas) => _canvases.Remove(canvas);
+
+    internal void CanvasOrderChanged() => _canvasOrderDirty = true;
+
+    internal void FocusFromPress(SceneObject? hit)
+    {
+        TextInput? input = null;
+        for (var o = hit; o is not null && input is null; o = o.Parent)
+        {
+            if (o.GetComponent<TextInput>() is { IsActiveAndEnabled: true } found && found.IsInteractable())
+            {
+                input = found;
+            }
+        }
+
+        Focus(input);
+    }
+
+    /// <summary>One frame of input: called by the pump at the start of the update phase.</summary>
+    internal void ProcessFrame()
+    {
+        UpdateLayout();
+        var events = Engine.Input.Events;
+        Pointer.Process(events, Engine.Time.UnscaledTime);
+        Keyboard.Process(events, Log);
+    }
+
+    internal void Render(IRenderer renderer)
+    {
+        UpdateLayout();
+        SortCanvases();
+        _draw.Batcher.Renderer = renderer;
+        _draw.Batcher.BeginFrame();
+        for (var i = 0; i < _canvases.Count; i++)
+        {
+            var canvas = _canvases[i];
+            if (!IsRootCanvas(canvas))
+            {
+                continue;
+            }
+
+            _draw.Canvas = canvas;
+            _draw.ToScreen = canvas.WorldToScreen;
+            _draw.PixelsPerUnit = canvas.PixelsPerUnit;
+            _draw.Clip = new PixelRect(0, 0, renderer.Width, renderer.Height);
+            CanvasDrawer.Draw(canvas.Owner, _draw, 1f, Log);
+        }
+
+        LastFrameSubmissions = _draw.Batcher.Submitted;
+    }
+
+    private void FitCanvases()
+    {
+        var width = Renderer.Width;
+        var height = Renderer.Height;
+        for (var i = 0; i < _canvases.Count; i++)
+        {
+            _canvases[i].FitScreen(width, height);
+        }
+    }
+
+    private static bool IsRootCanvas(Canvas canvas)
+    {
+        for (var o = canvas.Owner.Parent; o is not null; o = o.Parent)
+        {
+            if (o.GetComponent<Canvas>() is { IsActiveAndEnabled: true })
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private void SortCanvases()
+    {
+        if (!_canvasOrderDirty)
+        {
+            return;
+        }
+
+        _canvasOrderDirty = false;
+        for (var i = 1; i < _canvases.Count; i++)
+        {
+            var item = _canvases[i];
+            var j = i - 1;
+            while (j >= 0 && DrawOrder.CompareCanvases(_canvases[j], item) > 0)
+            {
+                _canvases[j + 1] = _canvases[j];
+                j--;
+            }
+
+            _canvases[j + 1] = item;
+        }
+    }
+}

@@ -1,0 +1,38 @@
+using Skarnel.Engine.Assets;
+using Skarnel.Runtime;
+
+namespace Skarnel.Game.Config;
+
+/// <summary>Where the configuration reads its text assets: the table files and the data assets.</summary>
+/// <remarks>NOTE: stands in for the resource manager's text-asset loads until that exists; start-up installs
+/// a loader over the bundles before the configuration is first used. Forgotten by
+/// <see cref="RuntimeContext.ResetForTests"/>.</remarks>
+public static class ConfigAssets
+{
+    private static Func<string, string, TextAsset?>? _loader;
+
+    /// <summary>Reads assets through <paramref name="loader"/>: a folder such as "config/ulk/" and an asset
+    /// name to the text asset, or null when it is missing.</summary>
+    public static void Install(Func<string, string, TextAsset?> loader)
+    {
+        ArgumentNullException.ThrowIfNull(loader);
+        if (_loader is null)
+        {
+            RuntimeContext.RegisterReset(static () => _loader = null);
+        }
+
+        _loader = loader;
+    }
+
+    /// <summary>Reads assets from the bundles of <paramref name="bundles"/>.</summary>
+    public static void Install(BundleStore bundles)
+    {
+        ArgumentNullException.ThrowIfNull(bundles);
+        Install(bundles.Load<TextAsset>);
+    }
+
+    /// <summary>The text asset <paramref name="name"/> of the folder <paramref name="folder"/>, or null when it is missing.</summary>
+    /// <exception cref="InvalidOperationException">No loader is installed.</exception>
+    public static TextAsset? Load(string folder, string name) =>
+        (_loader ?? throw new InvalidOperationException("No loader for configuration assets; call ConfigAssets.Install at start-up."))(folder, name);
+}

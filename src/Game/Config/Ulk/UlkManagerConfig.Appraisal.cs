@@ -1,0 +1,197 @@
+namespace Skarnel.Game.Config.Ulk;
+
+public sealed partial class UlkManagerConfig
+{
+    private const string BlueQuality = "蓝";
+    private const string RedQuality = "红";
+
+    private readonly Dictionary<string, UlkDoorKeyRow> _keyFinder = new();
+
+    /// <summary>Collectible ID → its show-item row.</summary>
+    public Dictionary<int, UlkShowItemRow> ShowItemFinder { get; } = new();
+
+    /// <summary>Entry pool → weight → the quality pools (white line first, then green).</summary>
+    public Dictionary<int, Dictionary<int, List<int>>> EntryqualityFinder { get; } = new();
+
+    /// <summary>Entry pool → the weights of its rows.</summary>
+    public Dictionary<int, List<int>> EntryWight { get; } = new();
+
+    /// <summary>Quality pool → weight → mod pool.</summary>
+    public Dictionary<int, Dictionary<int, int>> CollectionentryFinder { get; } = new();
+
+    /// <summary>Quality pool → the weights of its rows.</summary>
+    public Dictionary<int, List<int>> CollectionWeight { get; } = new();
+
+    /// <summary>Mod pool → the weights of its rows.</summary>
+    public Dictionary<int, List<int>> SpcificWight { get; } = new();
+
+    /// <summary>Mod pool → the affix IDs of its rows, at the positions of <see cref="SpcificWight"/>.</summary>
+    public Dictionary<int, List<int>> ModIDFinder { get; } = new();
+
+    /// <summary>Affix ID → its row.</summary>
+    public Dictionary<int, UlkEntryBuffRow> EntryBuffFinder { get; } = new();
+
+    /// <summary>The blue affixes.</summary>
+    public List<UlkEntryBuffRow> EntryBuffBlue { get; } = new();
+
+    /// <summary>The red affix: the last row of quality "红", or none.</summary>
+    public UlkEntryBuffRow? EntryBuffRed { get; private set; }
+
+    /// <summary>The draw weight of every shop grade.</summary>
+    public List<int> ShopRandomWeights { get; } = new();
+
+    /// <summary>The draw weights of the guaranteed shop grades.</summary>
+    public List<int> GuaranteedWeight { get; } = new();
+
+    /// <summary>Shop grade row ID → grade.</summary>
+    public Dictionary<int, string> ShopItemQuality { get; } = new();
+
+    /// <summary>Grade → the bounds of the appraised price over the base sell price.</summary>
+    public Dictionary<string, List<int>> RatioRangeFinder { get; } = new();
+
+    /// <summary>Collectible ID → grade → unit price in star coins.</summary>
+    public Dictionary<int, Dictionary<string, float>> ShopPrices { get; } = new();
+
+    public List<UlkWordComboRow> WCFinderByRangeN { get; } = new();
+
+    public List<UlkWordComboRow> WCFinderByRangeR { get; } = new();
+
+    public List<UlkWordComboRow> WCFinderByRangeSR { get; } = new();
+
+    public List<UlkWordComboRow> WCFinderByRangeSSR { get; } = new();
+
+    public List<UlkWordComboRow> WCFinderByRangeUR { get; } = new();
+
+    public List<UlkWordComboRow> WCFinderByRangeSP { get; } = new();
+
+    /// <summary>Collectible ID → grade → its fixed lines.</summary>
+    public Dictionary<int, Dictionary<string, UlkEntryGuaranteeRow>> EntryGuaranteeFinder { get; } = new();
+
+    private void InitShowItemUlk()
+    {
+        var rows = UlkShowItemTable.GetAllRow();
+        for (var i = 0; i < rows.Count; i++)
+        {
+            UlkIndex.AddNew(ShowItemFinder, rows[i].ItemID, rows[i], Cell(i, rows[i], nameof(UlkShowItemRow.ItemID)));
+        }
+    }
+
+    private void InitEntryquality()
+    {
+        var rows = UlkEntryqualityTable.GetAllRow();
+        for (var i = 0; i < rows.Count; i++)
+        {
+            var row = rows[i];
+            var pools = UlkIndex.StrictInts(row.QuityPoolID, '|', Cell(i, row, nameof(row.QuityPoolID)));
+            UlkIndex.AddNew(UlkIndex.Get(EntryqualityFinder, row.EntryPool), row.Weight, pools, Cell(i, row, "EntryPool+Weight"));
+            UlkIndex.Get(EntryWight, row.EntryPool).Add(row.Weight);
+        }
+    }
+
+    private void InitCollectionentry()
+    {
+        var rows = UlkCollectionentryTable.GetAllRow();
+        for (var i = 0; i < rows.Count; i++)
+        {
+            var row = rows[i];
+            UlkIndex.AddNew(UlkIndex.Get(CollectionentryFinder, row.QuityPoolID), row.Weight, row.ModPoolID, Cell(i, row, "QuityPoolID+Weight"));
+            UlkIndex.Get(CollectionWeight, row.QuityPoolID).Add(row.Weight);
+        }
+    }
+
+    private void InitSpecificentry()
+    {
+        foreach (var row in UlkSpecificentryTable.GetAllRow())
+        {
+            UlkIndex.Get(SpcificWight, row.ModPoolID).Add(row.Weight);
+            UlkIndex.Get(ModIDFinder, row.ModPoolID).Add(row.ModID);
+        }
+    }
+
+    private void InitEntryBuff()
+    {
+        var rows = UlkEntryBuffTable.GetAllRow();
+        for (var i = 0; i < rows.Count; i++)
+        {
+            var row = rows[i];
+            UlkIndex.AddNew(EntryBuffFinder, row.ModID, row, Cell(i, row, nameof(row.ModID)));
+            if (row.Quality == BlueQuality)
+            {
+                EntryBuffBlue.Add(row);
+            }
+
+            if (row.Quality == RedQuality)
+            {
+                EntryBuffRed = row;
+            }
+        }
+    }
+
+    private void InitKeyUlk()
+    {
+        var rows = UlkDoorKeyTable.GetAllRow();
+        for (var i = 0; i < rows.Count; i++)
+        {
+            UlkIndex.AddNew(_keyFinder, rows[i].CardName, rows[i], Cell(i, rows[i], nameof(UlkDoorKeyRow.CardName)));
+        }
+    }
+
+    private void InitAPShopRandom()
+    {
+        var rows = UlkAPShopRandom.GetAllRow();
+        for (var i = 0; i < rows.Count; i++)
+        {
+            var row = rows[i];
+            ShopRandomWeights.Add(row.Weight);
+            ShopItemQuality.Add(row.ID, row.QuityName);
+            if (row.IsGuarantee == 1)
+            {
+                GuaranteedWeight.Add(row.Weight);
+            }
+
+            var range = UlkIndex.StrictInts(row.RatioRange, ',', Cell(i, row, nameof(row.RatioRange)));
+            UlkIndex.AddNew(RatioRangeFinder, row.QuityName, range, Cell(i, row, nameof(row.QuityName)));
+        }
+    }
+
+    private void InitAPShopPrice()
+    {
+        var rows = UlkAPShopPrice.GetAllRow();
+        for (var i = 0; i < rows.Count; i++)
+        {
+            var row = rows[i];
+            UlkIndex.AddNew(UlkIndex.Get(ShopPrices, row.APID), row.QuityName, row.Price, Cell(i, row, "APID+QuityName"));
+        }
+    }
+
+    private void InitWordCombo()
+    {
+        foreach (var row in UlkWordCombo.GetAllRow())
+        {
+            AddIfSet(WCFinderByRangeN, row.RangeN, row);
+            AddIfSet(WCFinderByRangeR, row.RangeR, row);
+            AddIfSet(WCFinderByRangeSR, row.RangeSR, row);
+            AddIfSet(WCFinderByRangeSSR, row.RangeSSR, row);
+            AddIfSet(WCFinderByRangeUR, row.RangeUR, row);
+            AddIfSet(WCFinderByRangeSP, row.RangeSP, row);
+        }
+
+        static void AddIfSet(List<UlkWordComboRow> list, int flag, UlkWordComboRow row)
+        {
+            if (flag == 1)
+            {
+                list.Add(row);
+            }
+        }
+    }
+
+    private void InitEntryGuarantee()
+    {
+        var rows = UlkEntryGuarantee.GetAllRow();
+        for (var i = 0; i < rows.Count; i++)
+        {
+            var row = rows[i];
+            UlkIndex.AddNew(UlkIndex.Get(EntryGuaranteeFinder, row.ItemID), row.Quality, row, Cell(i, row, "ItemID+Quality"));
+        }
+    }
+}

@@ -1,0 +1,126 @@
+using System.Numerics;
+using Skarnel.Runtime.Util;
+
+namespace Skarnel.Game.Config.Ulk;
+
+public sealed partial class UlkManagerConfig
+{
+    private const string RarestQuality = "黑";
+
+    private readonly List<int> _mostValuableCollections = new();
+
+    /// <summary>Weapon ID → the hit-part candidates (x = part index: head 0, body 1, feet 2, miss 3; y = weight).</summary>
+    public Dictionary<int, List<Vector2Int>> PartWeightFinder { get; } = new();
+
+    /// <summary>Weapon ID → damage factor of each hit part.</summary>
+    public Dictionary<int, List<float>> PartRateFinder { get; } = new();
+
+    /// <summary>Weapon ID → damage factor by distance (entry d − 1 at distance d).</summary>
+    public Dictionary<int, List<float>> DistanceRateFinder { get; } = new();
+
+    /// <summary>Weapon ID → base damage to flesh, then to armour.</summary>
+    public Dictionary<int, List<int>> BaseDamageFinder { get; } = new();
+
+    /// <summary>Weapon ID → where its parts sit in the world and in its view.</summary>
+    public Dictionary<int, (Vector2 spritePos, Vector2 imagePos, float sprRoZ, Vector2 firePos)> WeaponConfigFinder { get; } = new();
+
+    /// <summary>(cell count, rarity word) → the collectibles of the random container pools (x = ID, y = weight).</summary>
+    public Dictionary<(int Cells, string Rarity), List<Vector2Int>> collectionFinderByGR { get; } = new();
+
+    /// <summary>(cell count, rarity word) → the collectibles minions drop (x = ID, y = weight).</summary>
+    public Dictionary<(int Cells, string Rarity), List<Vector2Int>> minionCollectionFinderByGR { get; } = new();
+
+    /// <summary>Weapon class → bullet level → armour-level index 0 to 5 → (health factor, durability factor).</summary>
+    public Dictionary<string, Dictionary<int, Dictionary<int, List<float>>>> DamageRateFinder { get; } = new();
+
+    private void InitEquipmentUlk()
+    {
+        var rows = UlkWeaponTable.GetAllRow();
+        for (var i = 0; i < rows.Count; i++)
+        {
+            var row = rows[i];
+            var parts = row.weights.Split('|');
+            var weights = new List<Vector2Int>(parts.Length);
+            for (var p = 0; p < parts.Length; p++)
+            {
+                weights.Add(new Vector2Int(p, CoreCommonUtil.ToInt32(parts[p])));
+            }
+
+            PartWeightFinder.Add(row.ID, weights);
+            PartRateFinder.Add(row.ID, UlkIndex.StrictFloats(row.effecient, ',', Cell(i, row, nameof(row.effecient))));
+            DistanceRateFinder.Add(row.ID, UlkIndex.StrictFloats(row.dmgFixByDistance, '|', Cell(i, row, nameof(row.dmgFixByDistance))));
+            BaseDamageFinder.Add(row.ID, UlkIndex.StrictInts(row.fleshAndArmourDMG, ',', Cell(i, row, nameof(row.fleshAndArmourDMG))));
+            WeaponConfigFinder.Add(row.ID, (
+                Position(row.spritePos, Cell(i, row, nameof(row.spritePos))),
+                Position(row.imgagePos, Cell(i, row, nameof(row.imgagePos))),
+                row.sprRoZ,
+                Position(row.firePos, Cell(i, row, nameof(row.firePos)))));
+        }
+    }
+
+    private void InitCollectionUlk()
+    {
+        foreach (var row in UlkCollectionTable.GetAllRow())
+        {
+            if (row.rarityCN == RarestQuality)
+            {
+                _mostValuableCollections.Add(row.ID);
+            }
+
+            if (row.isLimitedInContainer != 0)
+            {
+                continue;
+            }
+
+            AddToBucket(collectionFinderByGR, row);
+        }
+
+        var minions = UlkMinionCollectionTable.GetAllRow();
+        for (var i = 0; i < minions.Count; i++)
+        {
+            var collection = UlkCollectionTable.GetDataByID(minions[i].ID)
+                ?? throw new UlkTableException(Cell(i, minions[i], nameof(UlkMinionCollectionRow.ID)), "no collectible of UlkCollection has this ID");
+            AddToBucket(minionCollectionFinderByGR, collection);
+        }
+    }
+
+    private void InitialDamageRateUlk()
+    {
+        var rows = UlkDamageRateTable.GetAllRow();
+        for (var i = 0; i < rows.Count; i++)
+        {
+            var row = rows[i];
+            var byArmour = UlkIndex.Get(UlkIndex.Get(DamageRateFinder, row.name), row.level);
+            string[] against = [row.againstLevel_1, row.againstLevel_2, row.againstLevel_3, row.againstLevel_4, row.againstLevel_5, row.againstLevel_6];
+            for (var k = 0; k < against.Length; k++)
+            {
+                // Assigned, not added: a later row of the same class and level replaces the earlier rates.
+                byArmour[k] = UlkIndex.StrictFloats(against[k], ',', Cell(i, row, "againstLevel_" + (k + 1)));
+            }
+        }
+    }
+
+    private static void AddToBucket(Dictionary<(int Cells, string Rarity), List<Vector2Int>> buckets, UlkCollectionRow row)
+    {
+        var cells = 1;
+        foreach (var side in row.size.Split(','))
+        {
+            cells *= CoreCommonUtil.ToInt32(side);
+        }
+
+        // Single precision, as the draw was designed: any 32-bit price gives 500, so a bucket's entries weigh alike.
+        var weight = Math.Max((int)MathF.Ceiling(row.price_sell / 10_000_000f), 500);
+        UlkIndex.Get(buckets, (cells, row.rarityCN)).Add(new Vector2Int(row.ID, weight));
+    }
+
+    private static Vector2 Position(string text, in UlkCell cell)
+    {
+        // The position reader takes two parts; catch a text without a comma here, with the cell named.
+        if (text.Length > 0 && !text.Contains(','))
+        {
+            throw new UlkTableException(cell, $"\"{text}\" is not a position x,y");
+        }
+
+        return CoreCommonUtil.ToVector2(text);
+    }
+}

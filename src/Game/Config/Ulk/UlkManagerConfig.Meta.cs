@@ -1,0 +1,69 @@
+namespace Skarnel.Game.Config.Ulk;
+
+public sealed partial class UlkManagerConfig
+{
+    private readonly List<string> _banningWords = new();
+    private readonly Dictionary<int, List<string>> _cheaterReportContentFinder = new();
+    private readonly Dictionary<string, List<UlkEquipmentVoucherCombineRow>> _voucherFinder_Key_ID_Type = new();
+
+    /// <summary>Rank position → reward strings of the single-collectible board (<c>RrankID</c> 2).</summary>
+    public Dictionary<int, List<string>> RankRewardsFinder_Single { get; } = new();
+
+    /// <summary>Rank position → reward strings of the total board (every other <c>RrankID</c>).</summary>
+    public Dictionary<int, List<string>> RankRewardsFinder_Total { get; } = new();
+
+    private void InitScreeningWordsUlk()
+    {
+        foreach (var row in UlkScreeningTable.GetAllRow())
+        {
+            if (!_banningWords.Contains(row.screeningWord))
+            {
+                _banningWords.Add(row.screeningWord);
+            }
+        }
+    }
+
+    private void InitCheaterUlk()
+    {
+        foreach (var row in UlkCheaterReportContentTable.GetAllRow())
+        {
+            UlkIndex.Get(_cheaterReportContentFinder, row.ReportType).Add(row.ReportContent);
+        }
+    }
+
+    private void InitRankUlk()
+    {
+        var rows = UlkRankRewardTable.GetAllRow();
+        for (var i = 0; i < rows.Count; i++)
+        {
+            var row = rows[i];
+            var rewards = new List<string>(row.Reward.Split(','));
+            var board = row.RrankID == 2 ? RankRewardsFinder_Single : RankRewardsFinder_Total;
+
+            // A long counter, so a range that ends at int.MaxValue still ends.
+            for (long rank = row.RankLower; rank <= row.RankUpper; rank++)
+            {
+                if (!board.TryAdd((int)rank, rewards))
+                {
+                    throw new UlkTableException(Cell(i, row, "RankLower+RankUpper"), $"rank {rank} is already covered by an earlier row of the {(row.RrankID == 2 ? "single-collectible" : "total")} board");
+                }
+            }
+        }
+    }
+
+    private void InitEquipmentVoucherUlk()
+    {
+        foreach (var row in UlkEquipmentVoucherCombineTable.GetAllRow())
+        {
+            UlkIndex.Get(_voucherFinder_Key_ID_Type, GetEquipmentVoucherKey(row.ItemID, row.Type)).Add(row);
+        }
+    }
+
+    private void InitMtxUlk()
+    {
+        foreach (var row in UlkSkinTable.GetAllRow())
+        {
+            RoleSkinIds.Add(row.ID);
+        }
+    }
+}

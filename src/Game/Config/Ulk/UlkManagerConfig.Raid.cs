@@ -1,0 +1,139 @@
+using Skarnel.Runtime.Util;
+
+namespace Skarnel.Game.Config.Ulk;
+
+public sealed partial class UlkManagerConfig
+{
+    private const string ElitePrefix = "精英";
+
+    private readonly Dictionary<string, Dictionary<string, List<Vector2Int>>> _dialogFinder = new();
+
+    /// <summary>Map name → its rows, all levels, in file order.</summary>
+    public Dictionary<string, List<UlkMapRow>> mapFinder { get; } = new();
+
+    /// <summary>Map name + "_" + level → public extraction point 1 to 4 → (the start points that may use it, its name).</summary>
+    public Dictionary<string, Dictionary<int, (List<int> startIndexes, string name)>> startIndexToLeaveIndexFinder { get; } = new();
+
+    /// <summary>Container name + "_" + level → its row.</summary>
+    public Dictionary<string, UlkContainerRow> containerFinder { get; } = new();
+
+    /// <summary>Minion kind + "_" + level → its loot row.</summary>
+    public Dictionary<string, UlkMinionLootRow> minionLootFinder { get; } = new();
+
+    /// <summary>AI kind + "_" + level → percent chance of reporting the player's cheating.</summary>
+    public Dictionary<string, int> reportPlayerCheatRateFinder { get; } = new();
+
+    /// <summary>AI kind + "_" + level → interest in a container spot by its value level.</summary>
+    public Dictionary<string, List<int>> chestsValueFinder { get; } = new();
+
+    /// <summary>AI kind + "_" + level → carried-value thresholds of getting away.</summary>
+    public Dictionary<string, List<int>> getAwayValueFinder { get; } = new();
+
+    /// <summary>The name of every minion row.</summary>
+    public List<string> minionNames { get; } = new();
+
+    /// <summary>Map level → the operators of its draw (x = ID, y = weight).</summary>
+    public Dictionary<string, List<Vector2Int>> characterWeightListFinderByLevel { get; } = new();
+
+    /// <summary>Minion kind + "_" + level → the minions of its draw (x = ID, y = weight).</summary>
+    public Dictionary<string, List<Vector2Int>> minionWeightListFinderByNameAndLevel { get; } = new();
+
+    /// <summary>The names of minions whose kind begins with "精英".</summary>
+    public List<string> minionEliteNames { get; } = new();
+
+    /// <summary>Map level → weapon pool → its weapons (x = weapon ID, y = weight).</summary>
+    public Dictionary<string, Dictionary<int, List<Vector2Int>>> CharacterWeaponIdAndWeightFinder { get; } = new();
+
+    private void InitMapUlk()
+    {
+        var rows = UlkMapTable.GetAllRow();
+        for (var i = 0; i < rows.Count; i++)
+        {
+            var row = rows[i];
+            UlkIndex.Get(mapFinder, row.name).Add(row);
+            var leaves = new Dictionary<int, (List<int>, string)>();
+            UlkIndex.AddNew(startIndexToLeaveIndexFinder, row.name + "_" + row.MapLevel, leaves, Cell(i, row, "name+MapLevel"));
+            string[] columns = [row.leave_1, row.leave_2, row.leave_3, row.leave_4];
+            for (var n = 1; n <= columns.Length; n++)
+            {
+                var text = columns[n - 1];
+                if (CoreCommonUtil.IsNull(text))
+                {
+                    continue;
+                }
+
+                var colon = text.IndexOf(':');
+                if (colon < 0)
+                {
+                    throw new UlkTableException(Cell(i, row, "leave_" + n), $"\"{text}\" is not name:start points");
+                }
+
+                leaves.Add(n, (CoreCommonUtil.ToList_Int(text[(colon + 1)..], ','), text[..colon]));
+            }
+        }
+    }
+
+    private void InitContainerAndLootUlk()
+    {
+        var containers = UlkContainerTable.GetAllRow();
+        for (var i = 0; i < containers.Count; i++)
+        {
+            var row = containers[i];
+            UlkIndex.AddNew(containerFinder, row.name + "_" + row.MapLevel, row, Cell(i, row, "name+MapLevel"));
+        }
+
+        var loots = UlkMinionLootTable.GetAllRow();
+        for (var i = 0; i < loots.Count; i++)
+        {
+            var row = loots[i];
+            UlkIndex.AddNew(minionLootFinder, row.name + "_" + row.MapLevel, row, Cell(i, row, "name+MapLevel"));
+        }
+    }
+
+    private void InitCharacterAIUlk()
+    {
+        var rows = UlkCharacterAITable.GetAllRow();
+        for (var i = 0; i < rows.Count; i++)
+        {
+            var row = rows[i];
+            var key = row.aIName + "_" + row.MapLevel;
+            UlkIndex.AddNew(reportPlayerCheatRateFinder, key, row.ReportSuccessPercent, Cell(i, row, "aIName+MapLevel"));
+            chestsValueFinder.Add(key, CoreCommonUtil.ToList_Int(row.chestsValue, '|'));
+            getAwayValueFinder.Add(key, CoreCommonUtil.ToList_Int(row.getAwayValue, '|'));
+        }
+    }
+
+    private void InitialCharacter()
+    {
+        var minions = UlkMinionTable.GetAllRow();
+        foreach (var row in minions)
+        {
+            minionNames.Add(row.characterName);
+        }
+
+        foreach (var row in UlkCharacterTable.GetAllRow())
+        {
+            UlkIndex.Get(characterWeightListFinderByLevel, row.MapLevel).Add(new Vector2Int(row.ID, row.weight));
+        }
+
+        foreach (var row in minions)
+        {
+            if (row.aIName.StartsWith(ElitePrefix, StringComparison.Ordinal))
+            {
+                minionEliteNames.Add(row.characterName);
+            }
+
+            UlkIndex.Get(minionWeightListFinderByNameAndLevel, row.aIName + "_" + row.MapLevel).Add(new Vector2Int(row.ID, row.weight));
+        }
+
+        foreach (var row in UlkDialogTable.GetAllRow())
+        {
+            UlkIndex.Get(UlkIndex.Get(_dialogFinder, row.occurByWho), row.occurWhen).Add(new Vector2Int(row.ID, row.occurWeight));
+        }
+
+        foreach (var row in UlkCharacterWeaponTable.GetAllRow())
+        {
+            UlkIndex.Get(UlkIndex.Get(CharacterWeaponIdAndWeightFinder, row.MapLevel), row.WeaponPool).Add(new Vector2Int(row.WeaponID, row.Weight));
+        }
+    }
+}

@@ -1,0 +1,70 @@
+using Skarnel.Engine.Tables;
+
+namespace Skarnel.Game.Config.Ulk;
+
+/// <summary>One configuration table read from its file: the rows in file order and by ID.</summary>
+/// <typeparam name="T">The row class.</typeparam>
+/// <remarks>Complete when the constructor returns and never changed afterwards; callers share the rows and
+/// must not change them. Main thread only.</remarks>
+public sealed class UlkTable<T>
+    where T : class, IUlkRow<T>, new()
+{
+    private readonly Dictionary<int, T> _idMap;
+    private readonly List<T> _rows;
+
+    /// <summary>Reads a whole table file.</summary>
+    /// <exception cref="TableFormatException">The file is cut short, a count or text length is impossible, or
+    /// two rows share an ID; the message names the table and the byte offset.</exception>
+    public UlkTable(byte[] rTotalBuffer)
+    {
+        ArgumentNullException.ThrowIfNull(rTotalBuffer);
+        var (rows, columns, offset) = TableFile.ReadLayout(T.TableName, rTotalBuffer);
+        RowNum = rows;
+        ColNum = columns;
+
+        // Every row holds at least its 4-byte ID, which bounds what a wrong row count can make us reserve.
+        var capacity = Math.Min(rows, (rTotalBuffer.Length - offset) / 4);
+        _idMap = new Dictionary<int, T>(capacity);
+        _rows = new List<T>(capacity);
+        for (var i = 0; i < rows; i++)
+        {
+            var start = offset;
+            var row = new T();
+            offset = row.ReadBody(rTotalBuffer, offset);
+            if (!_idMap.TryAdd(row.ID, row))
+            {
+                throw new TableFormatException(T.TableName, start,
+                    $"row {i + 1} repeats the ID {row.ID} of row {_rows.IndexOf(_idMap[row.ID]) + 1}");
+            }
+
+            _rows.Add(row);
+        }
+    }
+
+    /// <summary>The row count of the file.</summary>
+    public int RowNum { get; }
+
+    /// <summary>The column count of the file (its descriptors; the rows are read by the row class alone).</summary>
+    public int ColNum { get; }
+
+    /// <summary>The row with ID <paramref name="nID"/>, or null.</summary>
+    public T? GetDataByID(int nID) => _idMap.GetValueOrDefault(nID);
+
+    /// <summary>A new list of every row in file order.</summary>
+    public List<T> GetAllRow() => new(_rows);
+
+    /// <summary>A new list of every ID in file order.</summary>
+    public List<int> GetAllIds()
+    {
+        var ids = new List<int>(_rows.Count);
+        foreach (var row in _rows)
+        {
+            ids.Add(row.ID);
+        }
+
+        return ids;
+    }
+
+    /// <summary>The row at 0-based file position <paramref name="nIndex"/>, or null.</summary>
+    public T? GetDataByRow(int nIndex) => (uint)nIndex < (uint)_rows.Count ? _rows[nIndex] : null;
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Skarnel.Engine.Rendering;
+using Skarnel.Engine.Tests.UI.Support;
+using Skarnel.Engine.UI;
+
+namespace Skarnel.Engine.Tests.UI;
+
+[Collection(UiCollection.Name)]
+public sealed class DrawingTests
+{
+    [Fact]
+    public void DrawOrderIsHierarchyOrderAndTheTopCanvasComesLast()
+    {
+        var scene = UiScene.Create(withFont: false);
+        var top = scene.Ui.CreateCanvas(Canvas.TopName, 5);
+        var hint = scene.Box("hint", top.Owner, position: new Vector2(0f, 300f));
+        var panel = scene.Box("panel", position: new Vector2(0f, 150f));
+        var child = scene.Box("child", panel.Owner, position: new Vector2(0f, -150f));
+        var sibling = scene.Box("sibling", position: new Vector2(0f, -150f));
+        child.Owner.SiblingIndex = 0;
+
+        scene.Step();
+
+        var order = new[] { panel, child, sibling, hint };
+        Assert.Equal(order.Select(g => g.Owner.Name), DrawnOrder(scene, order));
+    }
+
+    [Fact]
+    public void PlainImagesAndTextShareTheGlyphPageSoOnlySpritesAndMasksBreakBatches()
+    {
+        var scene = UiScene.Create();
+        var (panelSprite, _, _) = TestSprites.Create(scene.Renderer);
+        for (var i = 0; i < 4; i++)
+        {
+            scene.Box("bg" + i, position: new Vector2(0f, i * 10f));
+            scene.Text("text" + i, "批次" + i);
+        }
+
+        scene.Step(2);
+        Assert.Equal(1, scene.Renderer.LastFrameDrawCalls);
+
+        scene.Box("framed").Sprite = panelSprite;
+        scene.Text("after", "之后");
+        scene.Step();
+        Assert.Equal(3, scene.Renderer.LastFrameDrawCalls);
+
+        var clip = scene.Element("clip");
+        clip.AddComponent<RectMask>();
+        scene.Box("inside", clip);
+        scene.Box("last");
+        scene.Step();
+        Assert.Equal(5, scene.Renderer.LastFrameDrawCalls);
+    }
+
+    [Fact]
+    public void MasksNestAsScissorsAndCullWhatIsOutside()
+    {
+        var scene = UiScene.Create(1080, 2160, withFont: false);
+        var outer = scene.Element("outer", size: new Vector2(400f, 400f));
+        outer.AddComponent<RectMask>();
+        var inner = scene.Element("inner", outer, new Vector2(400f, 100f), new Vector2(100f, 0f));
+        inner.AddComponent<RectMask>();
+        scene.Box("shown", inner, new Vector2(50f, 50f));
+        scene.Box("culled", inner, new Vector2(50f, 50f), new Vector2(0f, 500f));
+
+        scene.Step();
+
+        var mesh = Assert.Single(scene.Renderer.Meshes);
+        Assert.Equal(new PixelRect(440, 1030, 300, 100), mesh.Clip);
+    }
+
+    [Fact]
+    public void CanvasGroupAlphaMultipliesDownTheTreeWithoutRebuildingMeshes()
+    {
+        var scene = UiScene.Create(withFont: false);
+        var panel = scene.Element("panel");
+        var group = panel.AddComponent<CanvasGroup>();
+        var box = scene.Box("box", panel);
+        box.Color = new Color(1f, 1f, 1f, 0.5f);
+        scene.Step();
+        var builds = box.MeshBuilds;
+
+        group.Alpha = 0.5f;
+        scene.Step(3);
+
+        Assert.Equal(0.25f, scene.Renderer.MeshVertices[0].Color.A, 4);
+        Assert.Equal(builds, box.MeshBuilds);
+
+        group.Alpha = 0f;
+        scene.Step();
+        Assert.Empty(scene.Renderer.Meshes);
+    }
+
+    [Fact]
+    public void MeshesAreRebuiltOnlyWhenTheirRectangleChanges()
+    {
+        var scene = UiScene.Create(withFont: false);
+        var box = scene.Box("box");
+        scene.Step(5);
+        Assert.Equal(1, box.MeshBuilds);
+
+        box.RectTransform.AnchoredPosition = new Vector2(30f, 0f);
+        scene.Step();
+        Assert.Equal(1, box.MeshBuilds);
+
+        box.RectTransform.SizeDelta = new Vector2(120f, 100f);
+        scene.Step();
+        Assert.Equal(2, box.MeshBuilds);
+    }
+
+    private static IEnumerable<string> DrawnOrder(UiScene scene, Graphic[] graphics)
+    {
+        foreach (var mesh in scene.Renderer.Meshes)
+        {
+            var first = scene.Renderer.MeshVertices[scene.Renderer.MeshIndices[mesh.FirstIndex]].Position;
+            yield return graphics.First(g => g.ScreenBounds.Contains(first)).Owner.Name;
+        }
+    }
+}

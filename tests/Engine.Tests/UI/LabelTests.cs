@@ -1,0 +1,102 @@
+using System.Numerics;
+using Skarnel.Engine.Rendering;
+using Skarnel.Engine.Tests.UI.Support;
+using Skarnel.Engine.UI;
+using Skarnel.Engine.UI.Graphics;
+
+namespace Skarnel.Engine.Tests.UI;
+
+[Collection(UiCollection.Name)]
+public sealed class LabelTests
+{
+    [Theory]
+    [InlineData(TextAnchor.UpperLeft, 0f, 1f)]
+    [InlineData(TextAnchor.MiddleCenter, 0.5f, 0.5f)]
+    [InlineData(TextAnchor.LowerRight, 1f, 0f)]
+    public void AlignmentPlacesTheTextBlockInTheRectangle(TextAnchor alignment, float fx, float fy)
+    {
+        var scene = UiScene.Create();
+        var label = scene.Text("label", "对齐", size: new Vector2(600f, 300f));
+        label.Alignment = alignment;
+
+        var layout = label.Layout!;
+        Assert.True(label.TryGetCaret(0, out var bottom, out var height));
+
+        Assert.Equal(-300f + ((600f - layout.Width) * fx), bottom.X, 2);
+        Assert.Equal(-150f + ((300f - height) * fy), bottom.Y, 2);
+    }
+
+    [Fact]
+    public void BestFitShrinksUntilTheTextFitsAndTruncateDropsLinesThatDoNot()
+    {
+        var scene = UiScene.Create();
+        var text = string.Concat(Enumerable.Repeat("背包空间不足", 8));
+        var fitted = scene.Text("fitted", text, size: new Vector2(300f, 120f), fontSize: 60f);
+        fitted.BestFit = true;
+        fitted.BestFitMinSize = 12f;
+        var cut = scene.Text("cut", text, size: new Vector2(300f, 120f), fontSize: 40f);
+        cut.VerticalOverflow = VerticalOverflow.Truncate;
+
+        Assert.InRange(fitted.EffectiveFontSize, 12f, 59f);
+        Assert.True(fitted.Layout!.Height <= 120.01f);
+        Assert.True(cut.Layout!.Lines.Count > cut.VisibleLineCount);
+        Assert.Equal((int)(120f / cut.EffectiveFont!.LineHeight(40f)), cut.VisibleLineCount);
+    }
+
+    [Fact]
+    public void GlyphsAreDrawnOnWholeWindowPixelsFromTheGlyphPage()
+    {
+        var scene = UiScene.Create(720, 1600);
+        var label = scene.Text("label", "像素 crisp", size: new Vector2(601.3f, 100f));
+        label.RectTransform.AnchoredPosition = new Vector2(0.37f, 0.21f);
+
+        scene.Step();
+
+        var mesh = scene.Renderer.Meshes.Single();
+        Assert.NotEqual(TextureId.White, mesh.Texture);
+        for (var i = 0; i < mesh.IndexCount; i++)
+        {
+            var p = scene.Renderer.MeshVertices[scene.Renderer.MeshIndices[mesh.FirstIndex + i]].Position;
+            Assert.Equal(MathF.Round(p.X), p.X, 3);
+            Assert.Equal(MathF.Round(p.Y), p.Y, 3);
+        }
+    }
+
+    [Fact]
+    public void LayoutIsReusedUntilTheTextChanges()
+    {
+        var scene = UiScene.Create();
+        var label = scene.Text("label", "缓存的排版");
+        scene.Step(3);
+        var builds = scene.Ui.TextLayouts.Builds;
+        var meshes = label.MeshBuilds;
+
+        scene.Step(5);
+        label.Color = Color.Black;
+        scene.Step();
+        Assert.Equal(builds, scene.Ui.TextLayouts.Builds);
+        Assert.Equal(meshes + 1, label.MeshBuilds);
+
+        label.Text = "新的文字";
+        scene.Step();
+        Assert.True(scene.Ui.TextLayouts.Builds > builds);
+    }
+
+    [Fact]
+    public void InlineSpritesAreSizedToTheLine()
+    {
+        var scene = UiScene.Create();
+        var (_, icon, texture) = TestSprites.Create(scene.Renderer);
+        var atlas = new SpriteAtlas("icons");
+        atlas.Add(icon);
+        scene.Ui.RichTextSprites = atlas;
+        var label = scene.Text("label", "获得<sprite name=icon>×3");
+
+        scene.Step();
+
+        var font = label.EffectiveFont!;
+        var spriteGlyph = label.Layout!.Glyphs.Single(g => g.Sprite is not null);
+        Assert.Equal(font.LineHeight(40f) * 2f, spriteGlyph.Advance, 3);
+        Assert.Contains(scene.Renderer.Meshes, m => m.Texture == texture);
+    }
+}

@@ -1,0 +1,46 @@
+using Skarnel.Engine.Diagnostics;
+using Skarnel.Engine.Hosting;
+using Skarnel.Engine.Platform;
+using Skarnel.Runtime;
+using Skarnel.Runtime.Util;
+
+namespace Skarnel.Game.Tests.Support;
+
+/// <summary>A fresh headless engine installed as the runtime for one test, and everything forgotten after it.</summary>
+[Collection(GameCollection.Name)]
+public abstract class GameTest : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "skarnel-game-tests", Guid.NewGuid().ToString("N"));
+
+    protected GameTest()
+    {
+        RuntimeContext.ResetForTests();
+        Host = new HeadlessHost();
+        Host.Engine.Log.MinimumLevel = LogLevel.Debug;
+        Folders = new PlatformFolders(Path.Combine(_folder, "data"), Path.Combine(_folder, "streaming"));
+        RuntimeContext.Install(Host.Engine, new SeededRandom(20260101), Folders);
+    }
+
+    protected HeadlessHost Host { get; }
+
+    protected PlatformFolders Folders { get; }
+
+    /// <summary>The messages logged at <paramref name="level"/> so far.</summary>
+    protected List<string> Lines(LogLevel level)
+    {
+        var entries = new List<LogEntry>();
+        Host.Engine.Log.CopyRecent(entries);
+        return entries.Where(e => e.Level == level).Select(e => e.Message).ToList();
+    }
+
+    public void Dispose()
+    {
+        RuntimeContext.ResetForTests();
+        if (Directory.Exists(_folder))
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+
+        GC.SuppressFinalize(this);
+    }
+}
