@@ -7,7 +7,8 @@ namespace Skarnel.Runtime.Tests.Support;
 /// <summary>A runtime test with a build of its own on disk and the bundle back end installed over it.</summary>
 public abstract class ContentTest : RuntimeTest
 {
-    protected ContentTest()
+    protected ContentTest(IRandomSource? random = null)
+        : base(random)
     {
         Content = new TestContent(Folders.Streaming);
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Skarnel.Engine.Rendering;
 using Skarnel.Engine.Scene;
 using Skarnel.Engine.World;
+using Skarnel.Runtime.Util;
 using Skarnel.Runtime.World;
 
 namespace Skarnel.Runtime.Tests.Support;
@@ -13,7 +14,8 @@ public abstract class WorldTest : ContentTest
     public const string AtlasFolder = "world/Atlas/";
     public const string OthersFolder = "world/Single/others/";
 
-    protected WorldTest()
+    protected WorldTest(IRandomSource? random = null)
+        : base(random)
     {
         WorldJournal.Lines.Clear();
         World2D.Install(Host.Engine);
