@@ -150,7 +150,7 @@ public static partial class TemplateParser
                 }
                 else
                 {
-                    node.Components.Add(new TemplateComponentSpec(type, LineOf(attribute)));
+                    node.Components.Add(new TemplateComponentSetup(type, LineOf(attribute)));
                 }
             }
         }
