@@ -1,4 +1,5 @@
 using Skarnel.Engine.Templates;
+using Skarnel.Runtime;
 
 namespace Skarnel.ContentBuilder;
 
@@ -11,6 +12,7 @@ internal static class BuilderComponents
     {
         var registry = new ComponentRegistry();
         EngineComponents.Register(registry);
+        RuntimeComponents.Register(registry);
         return registry;
     }
 }
