@@ -1,4 +1,5 @@
 using Skarnel.Engine.Platform;
+using Skarnel.Engine.Templates;
 
 namespace Skarnel.ContentBuilder.Tests;
 
@@ -33,7 +34,7 @@ internal sealed class ContentFolder : IDisposable
         File.WriteAllBytes(path, bytes);
     }
 
-    public BuildResult Build() => ContentBuild.Run(new BuildOptions(Content, Output, FixtureComponents.Create())
+    public BuildResult Build(ComponentRegistry? registry = null) => ContentBuild.Run(new BuildOptions(Content, Output, registry ?? FixtureComponents.Create())
     {
         Font = FontFinder.ForThisMachine().Find(out _),
     });

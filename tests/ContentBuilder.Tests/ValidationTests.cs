@@ -35,6 +35,20 @@ public sealed class ValidationTests
     }
 
     [Fact]
+    public void AnUnknownMemberOfAnEngineComponentFailsWithTheFileAndLine()
+    {
+        using var folder = new ContentFolder(fixture: false);
+        folder.Write("templates/UI/Bag.xml", "<Object transform=\"RectTransform\" components=\"CanvasGroup\">\n  <Object name=\"frame\" components=\"Image\"\n    Image.colour=\"#FFFFFF\" />\n</Object>");
+
+        var result = folder.Build(BuilderComponents.Create());
+
+        var problem = Assert.Single(result.Problems);
+        Assert.Equal("templates/UI/Bag.xml", problem.File);
+        Assert.Equal(3, problem.Line);
+        Assert.Contains("unknown attribute 'Image.colour' on 'frame'; Image has: color, raycastTarget, sprite, type", problem.Message);
+    }
+
+    [Fact]
     public void TwoTemplatesOfOneNameFailWhateverTheirFolders()
     {
         var problem = Fails(("templates/UI/Cell.xml", Cell), ("templates/world/Single/cell.xml", Cell));

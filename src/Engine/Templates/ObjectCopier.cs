@@ -5,7 +5,8 @@ namespace Skarnel.Engine.Templates;
 /// <summary>Instantiates a live object: a deep copy of its tree, with references that point inside the tree
 /// remapped to the copy's counterparts.</summary>
 /// <remarks>A component is copied through its registered members, so every component on the tree must be
-/// registered; state that no member exposes starts fresh, as a component built from a template would.</remarks>
+/// registered; state that no member exposes starts fresh, as a component built from a template would. Objects
+/// that a component built for itself (a text input's caret, a grid list's rows) are left out.</remarks>
 public static class ObjectCopier
 {
     /// <summary>Copies <paramref name="source"/> and its descendants under <paramref name="parent"/> (or as a root).</summary>
@@ -80,13 +81,26 @@ public static class ObjectCopier
 
         foreach (var child in source.Children)
         {
-            if (!child.IsDead)
+            if (!child.IsDead && !IsBuiltAtRunTime(child))
             {
                 Build(registry, child, copy, map);
             }
         }
 
         return copy;
+    }
+
+    private static bool IsBuiltAtRunTime(SceneObject obj)
+    {
+        foreach (var component in obj.Components)
+        {
+            if (component is IBuiltAtRunTime)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static void CopyValues(RegisteredType type, object from, object to)

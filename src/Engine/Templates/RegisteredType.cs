@@ -43,6 +43,7 @@ public abstract class RegisteredType
             throw new ArgumentException($"{Name} already has a member named '{member.Name}'.");
         }
 
+        member.Order = _ordered.Count;
         _ordered.Add(member);
     }
 

@@ -30,5 +30,8 @@ public sealed class TemplateMember
 
     internal Func<object, object?> Get { get; }
 
+    /// <summary>The member's place in its type's registration, which is the order values are applied in.</summary>
+    internal int Order { get; set; }
+
     internal Action<object, object?> Set { get; }
 }

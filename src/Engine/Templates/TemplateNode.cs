@@ -31,7 +31,7 @@ internal sealed class TemplateNode
 
     public List<TemplateValue> TransformValues { get; } = new();
 
-    public List<TemplateComponentSpec> Components { get; } = new();
+    public List<TemplateComponentSetup> Components { get; } = new();
 
     public List<TemplateNode> Children { get; } = new();
 

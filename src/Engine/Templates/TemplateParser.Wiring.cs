@@ -37,7 +37,7 @@ public static partial class TemplateParser
             }
         }
 
-        private TemplateNode? FindByPath(TemplateNode node, TemplateComponentSpec spec, TemplateMember member, TemplateValue path)
+        private TemplateNode? FindByPath(TemplateNode node, TemplateComponentSetup spec, TemplateMember member, TemplateValue path)
         {
             var text = (string)path.Value!;
             if (text is "" or ".")
@@ -63,7 +63,7 @@ public static partial class TemplateParser
             return current;
         }
 
-        private TemplateNode? FindByName(TemplateNode node, TemplateComponentSpec spec, TemplateMember member)
+        private TemplateNode? FindByName(TemplateNode node, TemplateComponentSetup spec, TemplateMember member)
         {
             var matches = new List<TemplateNode>();
             Collect(node, member.Name, matches);
@@ -97,7 +97,7 @@ public static partial class TemplateParser
             }
         }
 
-        private bool Fits(TemplateNode target, TemplateMember member, TemplateComponentSpec spec, int line)
+        private bool Fits(TemplateNode target, TemplateMember member, TemplateComponentSetup spec, int line)
         {
             var type = member.ValueType;
             if (type == typeof(SceneObject))

@@ -87,6 +87,14 @@ public static partial class TemplateParser
                 ReadAttribute(attribute, node);
             }
 
+            // Values apply in the order their type registered them, whatever the attribute order, so a slider's
+            // range is in place before its value is clamped to it.
+            SortByRegistration(node.TransformValues);
+            foreach (var spec in node.Components)
+            {
+                SortByRegistration(spec.Values);
+            }
+
             foreach (var child in element.Nodes())
             {
                 if (child is XElement childElement)
@@ -142,7 +150,7 @@ public static partial class TemplateParser
                 }
                 else
                 {
-                    node.Components.Add(new TemplateComponentSpec(type, LineOf(attribute)));
+                    node.Components.Add(new TemplateComponentSetup(type, LineOf(attribute)));
                 }
             }
         }
@@ -213,6 +221,9 @@ public static partial class TemplateParser
             var values = spec?.Values ?? node.TransformValues;
             values.Add(new TemplateValue(member, value, line));
         }
+
+        private static void SortByRegistration(List<TemplateValue> values) =>
+            values.Sort((a, b) => a.Member.Order.CompareTo(b.Member.Order));
 
         private T Parse<T>(int line, string key, string text, T fallback)
         {

@@ -12,8 +12,9 @@ public abstract class UiBehaviour : Behaviour
     public RectTransform RectTransform => Transform as RectTransform
         ?? throw new InvalidOperationException($"'{Owner.Path}' has a plain transform; create UI elements with CreateUi so they get a RectTransform.");
 
-    /// <summary>The UI system of the element's graph, or null when none is installed.</summary>
-    public UiSystem? Ui => _ui ??= UiSystem.Of(Owner.Graph);
+    /// <summary>The UI system of the element's graph, or null when none is installed or the behaviour is not attached yet.</summary>
+    /// <remarks>Templates and copies set members before the component is attached.</remarks>
+    public UiSystem? Ui => Owner is null ? null : _ui ??= UiSystem.Of(Owner.Graph);
 
     /// <summary>Asks for the layout around this element to be rebuilt before the next draw.</summary>
     protected void SetLayoutDirty()

@@ -1,8 +1,7 @@
 using Skarnel.Engine.Assets;
+using Skarnel.Engine.Audio;
 using Skarnel.Engine.Rendering;
 using Skarnel.Engine.Templates;
-using BundleClip = Skarnel.Engine.Assets.AudioClip;
-using MixerClip = Skarnel.Engine.Audio.AudioClip;
 
 namespace Skarnel.Runtime.Util;
 
@@ -114,9 +113,9 @@ public sealed partial class BundleResourceHandler
         }
 
         object? asset;
-        if (type == typeof(MixerClip))
+        if (type == typeof(AudioClip))
         {
-            asset = ToMixerClip(_store.Load<BundleClip>(folder, name));
+            asset = _store.Load<AudioClip>(folder, name);
         }
         else if (type == typeof(Sprite))
         {
@@ -134,10 +133,6 @@ public sealed partial class BundleResourceHandler
         {
             asset = _store.Load<Template>(folder, name);
         }
-        else if (type == typeof(BundleClip))
-        {
-            asset = _store.Load<BundleClip>(folder, name);
-        }
         else if (type == typeof(object))
         {
             asset = _store.Load<object>(folder, name);
@@ -150,31 +145,5 @@ public sealed partial class BundleResourceHandler
 
         Remember(folder, null);
         return asset;
-    }
-
-    private MixerClip? ToMixerClip(BundleClip? clip)
-    {
-        if (clip is null)
-        {
-            return null;
-        }
-
-        if (_mixerClips.TryGetValue(clip, out var made))
-        {
-            return made;
-        }
-
-        try
-        {
-            made = new MixerClip(clip.Name, clip.SampleRate, clip.Channels, clip.Samples);
-        }
-        catch (ArgumentException ex)
-        {
-            _log.Error($"Clip '{clip.Name}' cannot be played by the mixer: {ex.Message}");
-            return null;
-        }
-
-        _mixerClips[clip] = made;
-        return made;
     }
 }

@@ -2,22 +2,18 @@ using Skarnel.Engine.Assets;
 using Skarnel.Engine.Diagnostics;
 using Skarnel.Engine.Rendering;
 using Skarnel.Engine.Scene;
-using BundleClip = Skarnel.Engine.Assets.AudioClip;
-using MixerClip = Skarnel.Engine.Audio.AudioClip;
 
 namespace Skarnel.Runtime.Util;
 
 /// <summary>A resource back end over the engine's <see cref="BundleStore"/>, for use until the game's own
 /// asset-bundle back end is installed in its place.</summary>
 /// <remarks>Folders are bundle keys in any case, with or without the trailing "/"; the suffix is not used.
-/// Besides the store's own types it gives mixer clips (<see cref="MixerClip"/>), made once per bundle clip.
 /// Main thread only.</remarks>
 public sealed partial class BundleResourceHandler : IResourceTool
 {
     private readonly BundleStore _store;
     private readonly SceneGraph _scenes;
     private readonly Log _log;
-    private readonly Dictionary<BundleClip, MixerClip> _mixerClips = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Creates the back end over <paramref name="store"/>; asynchronous loads are stepped by <paramref name="scenes"/>.</summary>
     public BundleResourceHandler(BundleStore store, SceneGraph scenes)
@@ -71,7 +67,6 @@ public sealed partial class BundleResourceHandler : IResourceTool
         atlasCacheDic.Clear();
         spriteCacheDic.Clear();
         textureCacheDic.Clear();
-        _mixerClips.Clear();
     }
 
     /// <inheritdoc />

@@ -53,7 +53,7 @@ public sealed partial class AudioManager : ManagerMonoBase<AudioManager>
     public float bgmVolmue { get; private set; } = 1f;
 
     /// <summary>The effect players that are playing, oldest first.</summary>
-    public IReadOnlyList<AudioSourceSingle> PlayingEffects => _playingEffects;
+    internal IReadOnlyList<AudioSourceSingle> PlayingEffects => _playingEffects;
 
     /// <summary>The effect volume setting.</summary>
     public float GetVolume_SE() => effectVolume;

@@ -35,7 +35,7 @@ public sealed partial class CameraManager : ManagerBase<CameraManager>
     }
 
     /// <summary>The current map's borders: top y, bottom y, left x, right x; empty when no map is open.</summary>
-    public IReadOnlyList<float> atlasBorder => _atlasBorder;
+    internal IReadOnlyList<float> atlasBorder => _atlasBorder;
 
     /// <summary>The main camera, or none when the world has no camera.</summary>
     public Camera? cam => World2D.Of(RuntimeContext.Engine.Scenes).MainCamera;
@@ -77,13 +77,15 @@ public sealed partial class CameraManager : ManagerBase<CameraManager>
         var width = camera.TargetWidth;
         var height = camera.TargetHeight;
         var rect = canvas.RectSize;
+
+        // Recorded before the size check, so the watch tries again only once a size changes.
+        _fittedFor = (width, height, rect);
         if (width <= 0 || height <= 0 || !(rect.X > 0f) || !(rect.Y > 0f))
         {
             RuntimeContext.Log.Warning($"相机适配跳过：屏幕{width}x{height}或画布{rect.X}x{rect.Y}没有大小");
             return;
         }
 
-        _fittedFor = (width, height, rect);
         camera.OrthographicSize = StartSize;
         camera.Position = Vector2.Zero;
         var topLeft = FitSize(camera, canvas);

@@ -23,10 +23,10 @@ public sealed partial class WorldManager : ManagerBase<WorldManager>
     public Transform? curAtlasTrans => _curAtlasTrans;
 
     /// <summary>The open maps by type name.</summary>
-    public IReadOnlyDictionary<string, AtlasBase> openedAtlasDic => _openedAtlasDic;
+    internal IReadOnlyDictionary<string, AtlasBase> openedAtlasDic => _openedAtlasDic;
 
     /// <summary>The open world objects that may exist only once, by type name.</summary>
-    public IReadOnlyDictionary<string, SingleBase> openedSingleDic => _openedSingleDic;
+    internal IReadOnlyDictionary<string, SingleBase> openedSingleDic => _openedSingleDic;
 
     /// <summary>Sets <see cref="curAtlasTrans"/>.</summary>
     public void OnAtlasOpened(Transform atlasTrans) => _curAtlasTrans = atlasTrans;

@@ -21,7 +21,8 @@ public abstract class AudioTest : WorldTest
             .Clip("audition/se/", "long", 5)
             .Clip("audition/bgm/", "TrackA", 2)
             .Clip("audition/bgm/", "TrackB", 3)
-            .Clip("audition/bgm/", "TrackC", 3);
+            .Clip("audition/bgm/", "TrackC", 3)
+            .Clip("audition/bgm/", "LongTrack", 10);
         InstallContent();
     }
 

@@ -26,7 +26,7 @@ public sealed class TestContent
     /// <summary>A mono 16-bit clip of <paramref name="seconds"/> at 8 kHz.</summary>
     public TestContent Clip(string bundle, string name, double seconds) => Add(bundle, AssetKind.Audio, name, Wav((int)(seconds * 8000)));
 
-    /// <summary>A 4×4 page with two sprites on it.</summary>
+    /// <summary>A 4×4 texture page with one 1×1 sprite per name on it.</summary>
     public TestContent SpritePage(string bundle, string page, params string[] sprites)
     {
         Add(bundle, AssetKind.Texture, page, TextureEncoding.Encode(4, 4, new byte[4 * 4 * 4]));

@@ -136,4 +136,24 @@ public sealed class AudioManagerTests : AudioTest
         Assert.Empty(Audio.PlayingEffects);
         Assert.Equal(3, ObjectPoolManager.Instance.IdleCount(AudioSourceSingle.TemplateName, false));
     }
+
+    [Fact]
+    public void A_frame_with_an_open_map_music_and_playing_effects_allocates_nothing_in_steady_state()
+    {
+        Map("TestMap", 3f, -3f, -1f, 1f);
+        InstallContent();
+        WorldManager.Instance.OpenAtlas<TestAtlas>("TestMap", null);
+        Audio.PlayBgmInGame();
+        Audio.SwitchAudioBgm("LongTrack", false);
+        Audio.PlayGlobalSoundEffect("long", 0, ".wav", false);
+        Audio.PlayGlobalSoundEffect("long", 0, ".wav", false);
+        Host.Step(30);
+
+        // Long enough for two pool trims and the size watch of the fitted camera on every frame.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Host.Step(50);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(2, Audio.PlayingEffects.Count);
+    }
 }

@@ -68,17 +68,22 @@ public sealed class CameraManagerTests : WorldTest
     [Theory]
     [InlineData(0, 1080)]
     [InlineData(540, 0)]
-    public void A_window_without_size_skips_the_fit(int width, int height)
+    public void A_window_without_size_skips_the_fit_until_it_has_one(int width, int height)
     {
         Host.Renderer.Width = width;
         Host.Renderer.Height = height;
         Camera.OrthographicSize = 7f;
 
         Fit(1f, -1f, -1f, 1f);
+        Host.Step(3);
 
         Assert.Equal(7f, Camera.OrthographicSize);
         Assert.Equal(0f, Cameras.GetCanvasScaler());
-        Assert.Contains(Lines(LogLevel.Warning), l => l.StartsWith("相机适配跳过", StringComparison.Ordinal));
+        Assert.Single(Lines(LogLevel.Warning), l => l.StartsWith("相机适配跳过", StringComparison.Ordinal));
+
+        (Host.Renderer.Width, Host.Renderer.Height) = (540, 1080);
+        Host.Step();
+        Assert.Equal(2f, Camera.OrthographicSize, 3);
     }
 
     [Fact]

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Skarnel.Engine.Rendering;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Graphics;
 
 namespace Skarnel.Engine.UI.Controls;
 
 /// <summary>Draws a text input's selection and blinking caret over its label.</summary>
-internal sealed class TextCaret : Graphic
+internal sealed class TextCaret : Graphic, IBuiltAtRunTime
 {
     private bool _shown;
 

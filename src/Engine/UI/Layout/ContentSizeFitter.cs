@@ -1,13 +1,10 @@
-using System.Numerics;
-
 namespace Skarnel.Engine.UI.Layout;
 
 /// <summary>Sizes its own element to what its layout elements ask for: a label to its text, a list to its rows.</summary>
-public sealed class ContentSizeFitter : UiBehaviour, ILayoutSelfController, ISizeWatcher
+public sealed class ContentSizeFitter : SizeWatchingController, ILayoutSelfController
 {
     private FitMode _horizontalFit;
     private FitMode _verticalFit;
-    private Vector2 _laidOutSize = new(float.NaN);
 
     /// <summary>How the width is set.</summary>
     public FitMode HorizontalFit
@@ -38,32 +35,7 @@ public sealed class ContentSizeFitter : UiBehaviour, ILayoutSelfController, ISiz
     public void SetLayoutVertical()
     {
         Fit(RectAxis.Vertical, _verticalFit);
-        _laidOutSize = RectTransform.Size;
-    }
-
-    void ISizeWatcher.CheckSize(LayoutScheduler scheduler)
-    {
-        if (IsActiveAndEnabled && RectTransform.Size != _laidOutSize)
-        {
-            scheduler.MarkForRebuild(RectTransform);
-        }
-    }
-
-    void ISizeWatcher.MarkDirty(LayoutScheduler scheduler) => scheduler.MarkForRebuild(RectTransform);
-
-    /// <inheritdoc />
-    protected internal override void OnEnable()
-    {
-        Ui?.Layout.Watch(this);
-        base.OnEnable();
-    }
-
-    /// <inheritdoc />
-    protected internal override void OnDisable()
-    {
-        Ui?.Layout.Unwatch(this);
-        _laidOutSize = new Vector2(float.NaN);
-        base.OnDisable();
+        LaidOut();
     }
 
     private void Fit(RectAxis axis, FitMode mode)

@@ -4,7 +4,7 @@ namespace Skarnel.Engine.UI.Layout;
 
 /// <summary>Places its active children; also a layout element whose sizes come from them.</summary>
 /// <remarks>Children are driven: their anchors, size and position along the controlled axes are set here.</remarks>
-public abstract class LayoutGroup : UiBehaviour, ILayoutElement, ILayoutGroup, ISizeWatcher
+public abstract class LayoutGroup : SizeWatchingController, ILayoutElement, ILayoutGroup
 {
     private readonly List<RectTransform> _rectChildren = new();
     private Padding _padding;
@@ -12,7 +12,6 @@ public abstract class LayoutGroup : UiBehaviour, ILayoutElement, ILayoutGroup, I
     private Vector2 _totalMin;
     private Vector2 _totalPreferred;
     private Vector2 _totalFlexible;
-    private Vector2 _laidOutSize = new(float.NaN);
 
     /// <summary>Space kept free inside the edges.</summary>
     public Padding Padding
@@ -75,34 +74,6 @@ public abstract class LayoutGroup : UiBehaviour, ILayoutElement, ILayoutGroup, I
 
     /// <inheritdoc />
     public abstract void SetLayoutVertical();
-
-    void ISizeWatcher.CheckSize(LayoutScheduler scheduler)
-    {
-        if (IsActiveAndEnabled && RectTransform.Size != _laidOutSize)
-        {
-            scheduler.MarkForRebuild(RectTransform);
-        }
-    }
-
-    void ISizeWatcher.MarkDirty(LayoutScheduler scheduler) => scheduler.MarkForRebuild(RectTransform);
-
-    /// <inheritdoc />
-    protected internal override void OnEnable()
-    {
-        Ui?.Layout.Watch(this);
-        base.OnEnable();
-    }
-
-    /// <inheritdoc />
-    protected internal override void OnDisable()
-    {
-        Ui?.Layout.Unwatch(this);
-        _laidOutSize = new Vector2(float.NaN);
-        base.OnDisable();
-    }
-
-    /// <summary>Records that the children were placed for the current size.</summary>
-    protected void LaidOut() => _laidOutSize = RectTransform.Size;
 
     /// <summary>Stores the group's own sizes along an axis.</summary>
     protected void SetLayoutInputForAxis(float min, float preferred, float flexible, int axis)

@@ -1,7 +1,9 @@
+using Skarnel.Engine.Templates;
+
 namespace Skarnel.Engine.UI.Lists;
 
 /// <summary>A row of a <see cref="GridList"/> (a column when it scrolls sideways): the pooled unit of cells.</summary>
-public sealed class GridCellGroup : UiBehaviour
+public sealed class GridCellGroup : UiBehaviour, IBuiltAtRunTime
 {
     private readonly List<GridCell> _cells = new();
 

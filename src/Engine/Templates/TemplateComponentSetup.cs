@@ -1,9 +1,9 @@
 namespace Skarnel.Engine.Templates;
 
 /// <summary>A component of a template object: its type, its values and its wired references.</summary>
-internal sealed class TemplateComponentSpec
+internal sealed class TemplateComponentSetup
 {
-    public TemplateComponentSpec(ComponentType type, int line)
+    public TemplateComponentSetup(ComponentType type, int line)
     {
         Type = type;
         Line = line;
