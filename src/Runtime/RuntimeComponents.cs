@@ -9,7 +9,7 @@ namespace Skarnel.Runtime;
 /// game's own subclasses (<c>registry.Register("CommonAtlas", () => new CommonAtlas()).WithAtlasMembers()</c>).</summary>
 public static class RuntimeComponents
 {
-    /// <summary>Registers the maps', world objects' and sound player's components.</summary>
+    /// <summary>Registers the maps', world objects', sound player's and UI framework's components.</summary>
     public static void Register(ComponentRegistry registry)
     {
         ArgumentNullException.ThrowIfNull(registry);
@@ -18,6 +18,7 @@ public static class RuntimeComponents
         registry.Register("AuxedSingle", static () => new AuxedSingle()).WithAuxedMembers();
         registry.Register(AudioSourceSingle.TemplateName, static () => new AudioSourceSingle()).WithSingleMembers()
             .Reference<AudioSource>("as_main", static s => s.as_main, static (s, v) => s.as_main = v, optional: true);
+        UI.UIComponents.Register(registry);
     }
 
     /// <summary>Adds <see cref="SingleBase.cannotRepeat"/>.</summary>

@@ -2,6 +2,7 @@ using System.Collections;
 using Skarnel.Engine.Scene;
 using Skarnel.Runtime.Constant;
 using Skarnel.Runtime.Event;
+using Skarnel.Runtime.UI;
 
 namespace Skarnel.Runtime.Timer;
 
@@ -46,9 +47,6 @@ public sealed partial class GameUpdateManager : Behaviour
     /// <summary>True while game time is frozen.</summary>
     public bool TimeIsFrozen => _timeIsFrozen;
 
-    /// <summary>Counts the open panels that freeze game time; the UI manager installs it. None counts 0.</summary>
-    public Func<int>? TimeBlockPanelCount { get; set; }
-
     /// <summary>Per-frame updaters of both lists, as of the last <see cref="ShowUpdateCount"/>.</summary>
     public int UpdateCount { get; private set; }
 
@@ -90,10 +88,11 @@ public sealed partial class GameUpdateManager : Behaviour
         ListOf(theType, true)?.Remove(theAction);
     }
 
-    /// <summary>Recomputes the game-time freeze and announces it with <see cref="CoreEventConstant.OnTimeFrozenOrNot"/>.</summary>
+    /// <summary>Recomputes the game-time freeze from the freezing panels the UI manager holds and announces it
+    /// with <see cref="CoreEventConstant.OnTimeFrozenOrNot"/>, whether or not it changed.</summary>
     public void CheckGameStateGameState()
     {
-        _timeIsFrozen = (TimeBlockPanelCount?.Invoke() ?? 0) > 0;
+        _timeIsFrozen = UIManager.Instance.GetTimeBlockPanelCount() > 0;
         EventManager.SendEvent(CoreEventConstant.OnTimeFrozenOrNot, _timeIsFrozen);
     }
 

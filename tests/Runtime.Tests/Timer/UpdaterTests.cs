@@ -111,8 +111,6 @@ public sealed class UpdaterTests : RuntimeTest
     {
         var announced = new List<bool>();
         EventManager.BindEvent(CoreEventConstant.OnTimeFrozenOrNot, e => announced.Add(e.GetValue<bool>(0)));
-        var panels = 1;
-        Loop.TimeBlockPanelCount = () => panels;
         Host.FrameSeconds = 0.02;
         foreach (var kind in new[] { GameUpdaterTyper.Update, GameUpdaterTyper.FixedUpdate, GameUpdaterTyper.LateUpdate })
         {
@@ -123,14 +121,13 @@ public sealed class UpdaterTests : RuntimeTest
         var timed = Loop.CreateTimer(Host.Engine.Scenes.Create("Owner"), 100f, null, true, _ => _calls.Add("timed timer"));
         Loop.CreateTimer(100f, null, _ => _calls.Add("always timer"));
 
-        Loop.CheckGameStateGameState();
+        var panel = FreezingPanels.Open();
         Host.Step(2);
         Assert.True(Loop.TimeIsFrozen);
         Assert.DoesNotContain(_calls, c => c.StartsWith("timed", StringComparison.Ordinal));
         Assert.Equal(8, _calls.Count);
 
-        panels = 0;
-        Loop.CheckGameStateGameState();
+        panel.Close();
         Loop.CheckGameStateGameState();
         _calls.Clear();
         Host.Step();
@@ -142,9 +139,9 @@ public sealed class UpdaterTests : RuntimeTest
     [Fact]
     public void A_freeze_set_by_an_always_running_updater_applies_to_the_same_frame()
     {
-        Loop.TimeBlockPanelCount = () => 1;
+        HeldFreezingPanel? panel = null;
         Loop.AddUpdater(() => _calls.Add("timed"), GameUpdaterTyper.Update, true);
-        Loop.AddUpdater(Loop.CheckGameStateGameState, GameUpdaterTyper.Update, false);
+        Loop.AddUpdater(() => panel ??= FreezingPanels.Open(), GameUpdaterTyper.Update, false);
 
         Host.Step();
 

@@ -1,0 +1,80 @@
+using System.Globalization;
+using System.Reflection;
+using Skarnel.Engine.Scene;
+using Skarnel.Runtime.Constant;
+using Skarnel.Runtime.Event;
+
+namespace Skarnel.Runtime.UI;
+
+public partial class UIBase
+{
+    private readonly Dictionary<string, List<SceneObject>> _redPointDict = new(StringComparer.Ordinal);
+    private bool _redPointListenerInited;
+
+    /// <summary>Collects the red-point markers once, lets the panel prepare them, then shows each marker whose key
+    /// the public state has not dismissed and hides the others.</summary>
+    internal void OpenRedPoints()
+    {
+        CollectRedPoints();
+        OnRedPointsOpen();
+        foreach (var (key, markers) in _redPointDict)
+        {
+            foreach (var marker in markers)
+            {
+                if (!marker.IsDead)
+                {
+                    var gone = EventManager.SendMassage(CoreEventConstant.CheckRedPointGone, key).GetValue<bool>(0);
+                    marker.SetActive(!gone);
+                }
+            }
+        }
+    }
+
+    private void CollectRedPoints()
+    {
+        if (_redPointListenerInited)
+        {
+            return;
+        }
+
+        _redPointListenerInited = true;
+        var fields = GetType().GetFields(BindingFlags.Instance | BindingFlags.NonPublic);
+        Array.Sort(fields, DeclarationOrder.Instance);
+        foreach (var field in fields)
+        {
+            if (field.GetCustomAttribute<BindRedPointAttribute>(inherit: false) is not { } binding
+                || field.GetValue(this) is not SceneObject marker)
+            {
+                continue;
+            }
+
+            var key = binding.RedPointBranchId != 0
+                ? binding.RedPointKey + binding.RedPointBranchId.ToString(CultureInfo.InvariantCulture)
+                : binding.RedPointKey;
+            if (!_redPointDict.TryGetValue(key, out var markers))
+            {
+                markers = new List<SceneObject>();
+                _redPointDict.Add(key, markers);
+            }
+
+            markers.Add(marker);
+        }
+    }
+
+    private void OnRedPointChanged(EventArg eventArg)
+    {
+        if (eventArg.GetValue<string>(0) is not { } key || !_redPointDict.TryGetValue(key, out var markers))
+        {
+            return;
+        }
+
+        var visible = eventArg.GetValue<bool>(1);
+        foreach (var marker in markers)
+        {
+            if (!marker.IsDead)
+            {
+                marker.SetActive(visible);
+            }
+        }
+    }
+}
