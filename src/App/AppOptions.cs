@@ -2,10 +2,10 @@ using System.Globalization;
 
 namespace Skarnel.App;
 
-/// <summary>The command line: <c>[--screenshot FILE [--frames N]] [--headless] [--scene NAME]</c>.</summary>
+/// <summary>The command line: <c>[--screenshot FILE [--frames N]] [--window WxH] [--headless] [--scene NAME]</c>.</summary>
 internal sealed record AppOptions
 {
-    public const string Usage = "usage: skarnel [--screenshot FILE [--frames N]] [--headless] [--scene NAME]";
+    public const string Usage = "usage: skarnel [--screenshot FILE [--frames N]] [--window WxH] [--headless] [--scene NAME]";
 
     public string? ScreenshotPath { get; init; }
 
@@ -14,6 +14,9 @@ internal sealed record AppOptions
     public bool Headless { get; init; }
 
     public string? Scene { get; init; }
+
+    /// <summary>The window's size once it is open, instead of the size fitted to the monitor.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
 
     /// <summary>Parses the arguments; null with a message when they do not make sense.</summary>
     public static AppOptions? Parse(IReadOnlyList<string> args, out string error)
@@ -36,6 +39,15 @@ internal sealed record AppOptions
                     }
 
                     options = options with { Frames = frames };
+                    break;
+                case "--window":
+                    if (ParseSize(Next()) is not { } size)
+                    {
+                        error = "--window needs a size such as 540x1080, at least 270x540";
+                        return null;
+                    }
+
+                    options = options with { WindowSize = size };
                     break;
                 case "--headless":
                     options = options with { Headless = true };
@@ -61,9 +73,9 @@ internal sealed record AppOptions
             return null;
         }
 
-        if (options.Headless && options.ScreenshotPath is not null)
+        if (options.Headless && (options.ScreenshotPath is not null || options.WindowSize is not null))
         {
-            error = "--screenshot needs the window; leave out --headless";
+            error = "--screenshot and --window need the window; leave out --headless";
             return null;
         }
 
@@ -73,5 +85,19 @@ internal sealed record AppOptions
         }
 
         return options;
+    }
+
+    private static (int Width, int Height)? ParseSize(string? text)
+    {
+        var parts = text?.Split('x');
+        if (parts is not { Length: 2 }
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            || width < 270 || height < 540)
+        {
+            return null;
+        }
+
+        return (width, height);
     }
 }

@@ -45,6 +45,11 @@ internal static class Program
     private static int RunWindow(AppOptions options, PlatformFolders folders, Log log, Font font)
     {
         using var host = RaylibHost.Open(new WindowOptions { ScreenshotPath = options.ScreenshotPath, Frames = options.Frames }, log);
+        if (options.WindowSize is { } size)
+        {
+            Raylib_cs.Raylib.SetWindowSize(size.Width, size.Height);
+        }
+
         var engine = new EngineCore(new SystemClock(), host.Renderer, log);
         if (!Boot(engine, options, folders, font))
         {
@@ -93,6 +98,7 @@ internal static class Program
         var ui = UiSystem.Install(engine, font);
         BootScreen.Register(ui);
         UiGallery.Register(ui);
+        UiFrameworkScene.Register(ui);
         WorldGallery.Register(engine, font.Atlas);
         var scene = options.Scene ?? BootScreen.SceneName;
         if (!engine.Scenes.HasScene(scene))

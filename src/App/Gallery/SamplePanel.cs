@@ -1,0 +1,38 @@
+using Skarnel.Engine.UI.Controls;
+using Skarnel.Engine.UI.Graphics;
+using Skarnel.Runtime.UI;
+
+namespace Skarnel.App.Gallery;
+
+/// <summary>The panel of the "ui-framework" scene: one declared button that counts its clicks on the panel.</summary>
+internal sealed class SamplePanel : UIBase
+{
+    public Button? btn_count;
+
+    public Label? txt_count;
+
+    private int _clicks;
+
+    public override void OnOpen(object?[]? args)
+    {
+        base.OnOpen(args);
+        _clicks = 0;
+        ShowClicks();
+    }
+
+    // No click sound: developer scenes run without a resource back end.
+    [BindButton("btn_count", false, false, true)]
+    private void OnCount()
+    {
+        _clicks++;
+        ShowClicks();
+    }
+
+    private void ShowClicks()
+    {
+        if (txt_count is not null)
+        {
+            txt_count.Text = "点击次数：" + _clicks;
+        }
+    }
+}
