@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skarnel.Engine.UI;
 using Skarnel.Engine.World;
 using Skarnel.Runtime.Timer;
 using Skarnel.Runtime.Util;
@@ -127,9 +128,19 @@ public sealed partial class CameraManager : ManagerBase<CameraManager>
         var roots = RuntimeContext.Engine.Scenes.Roots;
         for (var i = 0; i < roots.Count; i++)
         {
-            if (roots[i].Name == CanvasName && !roots[i].IsDead && roots[i].GetComponent<IScreenCanvas>() is { } canvas)
+            if (roots[i].Name != CanvasName || roots[i].IsDead)
+            {
+                continue;
+            }
+
+            if (roots[i].GetComponent<IScreenCanvas>() is { } canvas)
             {
                 return canvas;
+            }
+
+            if (roots[i].GetComponent<Canvas>() is not null && roots[i].Transform is RectTransform)
+            {
+                return roots[i].AddComponent<ScreenCanvas>();
             }
         }
 

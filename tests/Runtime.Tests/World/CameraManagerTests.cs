@@ -36,6 +36,20 @@ public sealed class CameraManagerTests : WorldTest
     }
 
     [Fact]
+    public void The_engine_canvas_serves_the_fit_when_no_other_screen_canvas_is_there()
+    {
+        Canvas.Owner.Name = "OldCanvas";
+        var engineCanvas = Host.Engine.Scenes.Create(CameraManager.CanvasName, transform: new Skarnel.Engine.UI.RectTransform());
+        ((Skarnel.Engine.UI.RectTransform)engineCanvas.Transform).SizeDelta = new Vector2(1080f, 2160f);
+        engineCanvas.AddComponent<Skarnel.Engine.UI.Canvas>();
+
+        Fit(0.5f, -0.5f, -0.2f, 0.2f);
+
+        Assert.NotNull(engineCanvas.GetComponent<ScreenCanvas>());
+        Assert.Equal(0.5f, Cameras.GetCanvasScaler());
+    }
+
+    [Fact]
     public void The_canvas_scale_is_the_window_over_the_canvas_size()
     {
         Host.Renderer.Width = 1440;
