@@ -218,8 +218,9 @@ public sealed class UlkGameCloudTests : ConfigRuleTest
             root = Path.GetDirectoryName(root)!;
         }
 
-        var cloud = UlkGameCloudReader.Read(File.ReadAllText(Path.Combine(root, "content", "cloud", "cloud-document.json")), CloudImageHosts.Parse(null), out _);
+        UlkGameCloudReader.Read(File.ReadAllText(Path.Combine(root, "content", "cloud", "cloud-document.json")), CloudImageHosts.Parse(null), out _);
 
-        Assert.All(cloud.PropagandaInfos, p => Assert.Equal(("", ""), (p.icon, p.post)));
+        // Nothing set aside: the desktop default names no outside image and no odd store id.
+        Assert.Empty(Lines(LogLevel.Warning));
     }
 }
