@@ -5,7 +5,7 @@ namespace Skarnel.Game.Config.Ulk;
 
 /// <summary>The steps the index builders share: strict number lists, keys that must be new, and inner
 /// collections made on first use. A strict step that fails stops the load, naming the cell.</summary>
-internal static class UlkIndex
+internal static partial class UlkIndex
 {
     private static readonly CultureInfo _invariant = CultureInfo.InvariantCulture;
 

@@ -52,6 +52,7 @@ public sealed partial class UlkManagerConfig : ManagerBase<UlkManagerConfig>
         InitRankUlk();
         InitEquipmentVoucherUlk();
         InitMtxUlk();
+        CheckLootWeights();
     }
 
     private static UlkCell Cell<T>(int row, T value, string column)

@@ -1,0 +1,34 @@
+using Skarnel.Runtime;
+
+namespace Skarnel.Game.Config.Ulk;
+
+public sealed partial class UlkManagerConfig
+{
+    /// <summary>The cloud configuration; none until the first document has been read.</summary>
+    public UlkGameCloud? CloudData { get; private set; }
+
+    /// <summary>Reads a fetched cloud document; only a complete read replaces <see cref="CloudData"/> and starts the
+    /// button tracking. Image addresses are checked against the setting <see cref="CloudImageHosts.Setting"/>.</summary>
+    /// <remarks><paramref name="channelSplitter"/> is the document's channel-split text for start-up ("null" when it
+    /// has none); <paramref name="error"/> says why a document could not be read, for the retry dialog.</remarks>
+    /// <returns>False when the document is unreadable; then nothing changes.</returns>
+    public bool ReadCloudData(string? document, out string channelSplitter, out string error)
+    {
+        try
+        {
+            CloudData = UlkGameCloudReader.Read(document, CloudImageHosts.FromSetting(), out channelSplitter);
+        }
+        catch (FormatException ex)
+        {
+            RuntimeContext.Log.Warning("云端配置数据解析失败：" + ex.Message);
+            channelSplitter = "null";
+            error = ex.Message;
+            return false;
+        }
+
+        CloudButtonTracker.Bind();
+        RuntimeContext.Log.Info("云端配置数据加载成功！");
+        error = string.Empty;
+        return true;
+    }
+}

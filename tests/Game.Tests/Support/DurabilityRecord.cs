@@ -1,0 +1,10 @@
+using Skarnel.Game.Config;
+
+namespace Skarnel.Game.Tests.Support;
+
+public sealed class DurabilityRecord(int cur, int max) : IDurabilityRecord
+{
+    public int CurDurability { get; set; } = cur;
+
+    public int MaxDurability { get; set; } = max;
+}
