@@ -21,7 +21,7 @@ public sealed class HttpServiceTests : RuntimeTest
             got = r;
             thread = Environment.CurrentManagedThreadId;
         });
-        await Http.WhenIdleAsync();
+        await Http.WhenIdleAsync().WaitAsync(TimeSpan.FromSeconds(20));
         Assert.Null(got);
         Assert.Equal(1, Host.Engine.Dispatcher.PendingCount);
         Host.Step();
@@ -82,7 +82,7 @@ public sealed class HttpServiceTests : RuntimeTest
         using var http = new HttpService(Host.Engine.Dispatcher, new CannedHandler("{\"ok\":true}"));
 
         var pending = http.SendAsync(HttpRequest.Get("http://example.invalid/x"));
-        await http.WhenIdleAsync();
+        await http.WhenIdleAsync().WaitAsync(TimeSpan.FromSeconds(20));
         Host.Step();
 
         Assert.True(pending.IsCompletedSuccessfully);
