@@ -102,12 +102,14 @@ public static partial class KiboUtility
     public static T ToObject<T>(string? json)
     {
         var root = new JsonParser().ParseJson(json);
-        if (IsTreeType(typeof(T)) || root is null)
+        if (IsTreeType(typeof(T)))
         {
             return (T)(object?)root!;
         }
 
-        return JsonValueConverter.Cast<T>(root.Deserialization(typeof(T), null));
+        return root is null
+            ? default!
+            : JsonValueConverter.Cast<T>(root.Deserialization(typeof(T), null));
     }
 
     /// <summary>Parses <paramref name="json"/> into the existing record <paramref name="obj"/>.</summary>

@@ -108,6 +108,8 @@ public sealed class JsonWriterTests
         Assert.Same(KiboUtility.ToJsonDemoderJson("[1]")!.GetType(), KiboUtility.ToObject<JsonArray>("[1]").GetType());
         Assert.Throws<InvalidCastException>(() => KiboUtility.ToObject<JsonObject>("[1]"));
         Assert.Throws<InvalidCastException>(() => KiboUtility.Convert<int>("text"));
+        Assert.Equal(0, KiboUtility.ToObject<int>(""));
+        Assert.Null(KiboUtility.ToObject<Plain>(null));
     }
 
     public sealed class Sample
