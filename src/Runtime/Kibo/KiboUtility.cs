@@ -4,7 +4,7 @@ namespace Skarnel.Runtime.Kibo;
 
 /// <summary>The entry points of the JSON library.</summary>
 /// <remarks>Each call uses a parser of its own. A malformed text raises an error; callers report it in their own words.</remarks>
-public static class KiboUtility
+public static partial class KiboUtility
 {
     /// <summary>The root object of <paramref name="json"/>; none for a missing or empty text.</summary>
     /// <exception cref="InvalidCastException">The root is an array.</exception>

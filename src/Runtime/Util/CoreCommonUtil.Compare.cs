@@ -39,15 +39,17 @@ public static partial class CoreCommonUtil
     public static int ToPosDistance(Vector2Int v2int, Vector2Int toV2int) =>
         Math.Abs(v2int.X - toV2int.X) + Math.Abs(v2int.Y - toV2int.Y);
 
-    /// <summary>The cube coordinates (q, −q − y, y) of an offset hex cell, with q = x − y / 2 cut toward zero.</summary>
+    /// <summary>The cube coordinates (q, −q − y, y) of an offset hex cell, with q = x − y / 2 rounded down.</summary>
+    /// <remarks>Halves round down (an arithmetic shift), not toward zero, so cells of negative rows and the
+    /// neighbours left of column 0 convert back to themselves.</remarks>
     public static Vector3Int ToHexPos(Vector2Int pos)
     {
-        var q = pos.X - (pos.Y / 2);
+        var q = pos.X - (pos.Y >> 1);
         return new Vector3Int(q, -q - pos.Y, pos.Y);
     }
 
-    /// <summary>The offset cell ((x − y) / 2 cut toward zero, z) of cube coordinates.</summary>
-    public static Vector2Int HexToPos(Vector3Int hexPos) => new((hexPos.X - hexPos.Y) / 2, hexPos.Z);
+    /// <summary>The offset cell ((x − y) / 2 rounded down, z) of cube coordinates.</summary>
+    public static Vector2Int HexToPos(Vector3Int hexPos) => new((hexPos.X - hexPos.Y) >> 1, hexPos.Z);
 
     /// <summary>True when the dotted version <paramref name="version1"/> is older than <paramref name="version2"/>.</summary>
     /// <remarks>Missing parts count as 0 and parts compare as integers, so 1.2 is older than 1.2.0.1, 1.10 is

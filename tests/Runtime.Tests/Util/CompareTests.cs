@@ -53,17 +53,21 @@ public sealed class CompareTests : RuntimeTest
     [Theory]
     [InlineData(3, 4, 1, -5, 4)]
     [InlineData(3, 5, 1, -6, 5)]
-    [InlineData(0, -3, 1, 2, -3)]
+    [InlineData(0, -3, 2, 1, -3)]
     public void Offset_hex_cells_and_cube_coordinates(int x, int y, int q, int r, int z)
     {
         Assert.Equal(new Vector3Int(q, r, z), CoreCommonUtil.ToHexPos(new Vector2Int(x, y)));
     }
 
-    [Fact]
-    public void Cube_coordinates_back_to_cells()
+    [Theory]
+    [InlineData(3, 4)]
+    [InlineData(1, -1)]
+    [InlineData(-1, 1)]
+    [InlineData(-2, -3)]
+    public void Cube_coordinates_back_to_cells(int x, int y)
     {
         Assert.Equal(new Vector2Int(4, 5), CoreCommonUtil.HexToPos(new Vector3Int(2, -6, 5)));
-        Assert.Equal(new Vector2Int(3, 4), CoreCommonUtil.HexToPos(CoreCommonUtil.ToHexPos(new Vector2Int(3, 4))));
+        Assert.Equal(new Vector2Int(x, y), CoreCommonUtil.HexToPos(CoreCommonUtil.ToHexPos(new Vector2Int(x, y))));
     }
 
     [Theory]

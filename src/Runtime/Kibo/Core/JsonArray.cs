@@ -2,7 +2,7 @@ namespace Skarnel.Runtime.Kibo.Core;
 
 /// <summary>A JSON array. Elements read by the parser are only none, strings (also numbers and booleans, as
 /// their raw text), <see cref="JsonObject"/> and <see cref="JsonArray"/>.</summary>
-public sealed class JsonArray : IJsonDemoder
+public sealed partial class JsonArray : IJsonDemoder
 {
     /// <summary>The elements in order.</summary>
     public List<object?> ArrayObject { get; } = new();

@@ -1,12 +1,10 @@
-using System.Globalization;
-
 namespace Skarnel.Runtime.Kibo.Core;
 
 /// <summary>A JSON object: keys (ordinal, case-sensitive) in the order first added, and their values.</summary>
 /// <remarks>Values are none, bool, long, decimal, int (0, for an unreadable number), string,
 /// <see cref="JsonObject"/> or <see cref="JsonArray"/>. A missing key raises <see cref="KeyNotFoundException"/>
 /// wherever a getter needs one.</remarks>
-public sealed class JsonObject : IJsonDemoder
+public sealed partial class JsonObject : IJsonDemoder
 {
     /// <summary>The members in order.</summary>
     public OrderedDictionary<string, object?> ObjectDict { get; } = new(StringComparer.Ordinal);
@@ -50,23 +48,8 @@ public sealed class JsonObject : IJsonDemoder
     /// rounds to the nearest integer, ties to even; out of range raises <see cref="OverflowException"/>; a bad
     /// text raises <see cref="FormatException"/>). None gives none for a reference type and raises
     /// <see cref="InvalidCastException"/> for a value type, as does a node of another kind.</remarks>
-    public T GetObject<T>(string key) => Convert<T>(GetObject(key));
+    public T GetObject<T>(string key) => JsonValueConverter.Cast<T>(JsonValueConverter.Convert(GetObject(key), typeof(T)));
 
     /// <summary>The default of <typeparamref name="T"/> when <see cref="IsNull"/>; otherwise <see cref="GetObject{T}"/>.</summary>
     public T GetObject_Safe<T>(string key) => IsNull(key) ? default! : GetObject<T>(key);
-
-    private static T Convert<T>(object? value)
-    {
-        if (value is T same)
-        {
-            return same;
-        }
-
-        if (value is null)
-        {
-            return default(T) is null ? default! : throw new InvalidCastException($"JSON的空值不能读作{typeof(T).Name}");
-        }
-
-        return (T)System.Convert.ChangeType(value, typeof(T), CultureInfo.InvariantCulture);
-    }
 }
