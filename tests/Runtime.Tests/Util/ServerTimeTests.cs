@@ -116,11 +116,13 @@ public sealed class ServerTimeTests : RuntimeTest
         _server.Answer(Target(1), "QZOutputJson={\"t\":1735704000};");
 
         var task = CoreTimeUtil.GetOnlineTimeStamp();
-        for (var i = 0; i < 10 && !task.IsCompleted; i++)
+        for (var i = 0; i < 50 && !task.IsCompleted; i++)
         {
             await DeliverHttpAsync();
         }
 
+        // Only frames complete the task, so an unfinished one must fail here rather than wait forever.
+        Assert.True(task.IsCompleted, "the time query did not finish within 50 frames");
         Assert.Equal(Noon, await task);
         Assert.Equal(Noon, GameUpdateManager.Instance.OnlineTimeStamp);
         Assert.Contains(Lines(LogLevel.Warning), l => l.StartsWith("请求失败: " + _server.BaseUrl + "/timestamp.php, 错误: ", StringComparison.Ordinal));
