@@ -8,11 +8,16 @@ namespace Skarnel.Runtime.UI;
 /// (<c>registry.Register("PausePanel", () => new PausePanel()).WithUIMembers()</c>) and its marker component.</summary>
 public static class UIComponents
 {
-    /// <summary>Registers <see cref="DontDestroyOnLoadHandler"/>, which keeps a panel open through scene changes.</summary>
+    /// <summary>Registers <see cref="DontDestroyOnLoadHandler"/>, which keeps a panel open through scene changes, and
+    /// the pointer handlers and backdrop of the widget set.</summary>
     public static void Register(ComponentRegistry registry)
     {
         ArgumentNullException.ThrowIfNull(registry);
         registry.Register(nameof(DontDestroyOnLoadHandler), static () => new DontDestroyOnLoadHandler());
+        registry.Register(nameof(ButtonHandler), static () => new ButtonHandler());
+        registry.Register(nameof(DragHandler), static () => new DragHandler());
+        registry.Register(nameof(EmptyCloseHandler), static () => new EmptyCloseHandler());
+        registry.Register(nameof(RaycastMask), static () => new RaycastMask());
     }
 
     /// <summary>Adds the three panel flags <c>IsFreezingTime</c>, <c>IsUnrepeatable</c> and <c>IsRedPointExisted</c>.</summary>
