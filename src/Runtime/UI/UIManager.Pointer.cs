@@ -25,6 +25,10 @@ public sealed partial class UIManager
             {
                 button.OnPointerUp(data);
             }
+            else if (held is ScrollBarHandler scrollBar)
+            {
+                scrollBar.OnPointerUp(data);
+            }
             else
             {
                 RuntimeContext.Log.Error("出现了未知的PointerHandler:" + held.GetType().Name);
