@@ -32,6 +32,10 @@ public static class UIComponents
             .Reference<Graphic>("_graphic", static h => h._graphic, static (h, v) => h._graphic = v, optional: true)
             .Reference<Label>("text_progress", static h => h.text_progress, static (h, v) => h.text_progress = v, optional: true)
             .Property("ShowLimit", static h => h.ShowLimit, static (h, v) => h.ShowLimit = v);
+        registry.Register(nameof(CommonGridView), () => new CommonGridView(registry))
+            .Reference<CommonGridCell>("_cellTemplate", static v => v._cellTemplate, static (v, c) => v._cellTemplate = c);
+        registry.Register(nameof(CommonGridCell), static () => new CommonGridCell())
+            .Reference<ScrollCellLogic>("cellLogic", static c => c.cellLogic, static (c, l) => c.cellLogic = l);
     }
 
     /// <summary>Adds the three panel flags <c>IsFreezingTime</c>, <c>IsUnrepeatable</c> and <c>IsRedPointExisted</c>.</summary>
@@ -40,6 +44,18 @@ public static class UIComponents
         type.Property("IsFreezingTime", static p => p.IsFreezingTime, static (p, v) => p.IsFreezingTime = v)
             .Property("IsUnrepeatable", static p => p.IsUnrepeatable, static (p, v) => p.IsUnrepeatable = v)
             .Property("IsRedPointExisted", static p => p.IsRedPointExisted, static (p, v) => p.IsRedPointExisted = v);
+
+    /// <summary>Adds the panel flags and a list panel's <c>GridView</c>.</summary>
+    public static ComponentType<T> WithPackageViewMembers<T, TData>(this ComponentType<T> type)
+        where T : PackageView<TData> =>
+        type.WithUIMembers()
+            .Reference<CommonGridView>("GridView", static p => p.GridView, static (p, g) => p.GridView = g);
+
+    /// <summary>Adds a list cell's click target <c>_button</c>.</summary>
+    public static ComponentType<TCell> WithCellMembers<TCell, TView, TData>(this ComponentType<TCell> type)
+        where TCell : CellBase<TView, TData>
+        where TView : CellView<TData>, new() =>
+        type.Reference<Button>("_button", static c => c._button, static (c, b) => c._button = b, optional: true);
 
     /// <summary>Adds the panel flags and a floating tip's speed and timings.</summary>
     public static ComponentType<T> WithFloatTipMembers<T>(this ComponentType<T> type)
