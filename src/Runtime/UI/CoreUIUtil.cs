@@ -6,7 +6,8 @@ using Skarnel.Engine.UI.Controls;
 
 namespace Skarnel.Runtime.UI;
 
-/// <summary>Operations on UI elements: finding a panel's buttons by field name and the button press feedback.</summary>
+/// <summary>Operations on UI elements: finding a panel's buttons by field name, the button press feedback, anchors,
+/// keeping popups on screen and rectangle tests.</summary>
 public static partial class CoreUIUtil
 {
     /// <summary>How far a pressed button scales up.</summary>

@@ -15,15 +15,19 @@ public sealed partial class UIManager
     public object? downingPointerEventHandler => _downingPointerEventHandler;
 
     /// <summary>Holds <paramref name="newHandler"/> as the one pressed handler, releasing the one held before.</summary>
-    /// <remarks>A held handler that takes pointer-ups (the button and scroll-bar handlers do) gets its pointer-up
-    /// with <paramref name="data"/>; any other held object is only reported.</remarks>
+    /// <remarks>A held button or scroll-bar handler gets its pointer-up with <paramref name="data"/>; any other
+    /// held object is only reported.</remarks>
     public void OnPointerHandlerDown(object newHandler, PointerEventData data)
     {
         if (_downingPointerEventHandler is { } held)
         {
-            if (held is IPointerUpHandler handler)
+            if (held is ButtonHandler button)
             {
-                handler.OnPointerUp(data);
+                button.OnPointerUp(data);
+            }
+            else if (held is ScrollBarHandler scrollBar)
+            {
+                scrollBar.OnPointerUp(data);
             }
             else
             {

@@ -206,10 +206,10 @@ public sealed class UIManagerTests : UITest
             Enumerable.Range(0, 5).Select(_ => Manager.GetFloatPosOffset()));
     }
 
-    private sealed class UpRecorder : Engine.UI.Events.IPointerUpHandler
+    private sealed class UpRecorder : ButtonHandler
     {
         public int Ups { get; private set; }
 
-        public void OnPointerUp(Engine.UI.Events.PointerEventData eventData) => Ups++;
+        public override void OnPointerUp(Engine.UI.Events.PointerEventData eventData) => Ups++;
     }
 }
