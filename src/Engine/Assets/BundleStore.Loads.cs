@@ -73,7 +73,17 @@ public sealed partial class BundleStore
     /// <inheritdoc />
     object? IAssetResolver.Resolve(AssetReference reference)
     {
-        var asset = LoadBundle(reference.Bundle)?.Load(reference.Kind, reference.Name);
+        object? asset;
+        try
+        {
+            asset = LoadBundle(reference.Bundle)?.Load(reference.Kind, reference.Name);
+        }
+        catch (InvalidDataException ex)
+        {
+            _log.Error($"A template refers to {reference}, which cannot be read: {ex.Message}");
+            return null;
+        }
+
         if (asset is null)
         {
             _log.Error($"A template refers to {reference}, which this build lacks.");
@@ -92,7 +102,16 @@ public sealed partial class BundleStore
             yield return null;
         }
 
-        request.Complete(Load<T>(request.Bundle, request.Name));
+        // Whatever happens in the load, the caller hears back.
+        T? asset = null;
+        try
+        {
+            asset = Load<T>(request.Bundle, request.Name);
+        }
+        finally
+        {
+            request.Complete(asset);
+        }
     }
 
     private static AssetKind[] KindsOf(Type type) =>
