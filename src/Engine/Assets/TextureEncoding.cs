@@ -15,9 +15,6 @@ public static class TextureEncoding
     /// <summary>The most pixel bytes a page may claim (a 4096×4096 page).</summary>
     public const long MaxBytes = 4096L * 4096 * 4;
 
-    // Deflate cannot expand beyond about 1032 bytes per input byte.
-    private const long MaxDeflateRatio = 1040;
-
     /// <summary>Encodes a page.</summary>
     public static byte[] Encode(int width, int height, ReadOnlySpan<byte> rgba)
     {
@@ -50,35 +47,49 @@ public static class TextureEncoding
             throw new InvalidDataException($"Texture '{name}' claims a size of {width}×{height}; rebuild the content.");
         }
 
-        // The size comes from the file: before allocating, check it against what the compressed bytes can hold.
         var size = (long)width * height * 4;
-        if (size > MaxBytes || size > (bytes.Length - 8L) * MaxDeflateRatio)
+        if (size > MaxBytes)
         {
-            throw new InvalidDataException($"Texture '{name}' claims {width}×{height} pixels, more than its {bytes.Length} bytes can hold; rebuild the content.");
+            throw new InvalidDataException($"Texture '{name}' claims {width}×{height} pixels, more than a page may hold; rebuild the content.");
         }
 
+        // The size comes from the file: count what the data really holds before allocating for it.
+        CheckPixelCount(name, bytes, size);
         var rgba = new byte[size];
-        bool more;
+        using (var zlib = Pixels(bytes))
+        {
+            zlib.ReadExactly(rgba);
+        }
+
+        return new Texture(name, (int)width, (int)height, rgba);
+    }
+
+    private static ZLibStream Pixels(byte[] bytes) => new(new MemoryStream(bytes, 8, bytes.Length - 8), CompressionMode.Decompress);
+
+    private static void CheckPixelCount(string name, byte[] bytes, long size)
+    {
+        Span<byte> chunk = stackalloc byte[4096];
+        long total = 0;
         try
         {
-            using var zlib = new ZLibStream(new MemoryStream(bytes, 8, bytes.Length - 8), CompressionMode.Decompress);
-            zlib.ReadExactly(rgba);
-            more = zlib.ReadByte() != -1;
+            using var zlib = Pixels(bytes);
+            for (var read = zlib.Read(chunk); read > 0; read = zlib.Read(chunk))
+            {
+                total += read;
+                if (total > size)
+                {
+                    throw new InvalidDataException($"Texture '{name}' holds more pixels than its size; rebuild the content.");
+                }
+            }
         }
-        catch (EndOfStreamException)
-        {
-            throw new InvalidDataException($"Texture '{name}' holds fewer pixels than its size; rebuild the content.");
-        }
-        catch (InvalidDataException ex)
+        catch (InvalidDataException ex) when (total <= size)
         {
             throw new InvalidDataException($"Texture '{name}' holds no valid zlib data ({ex.Message}); rebuild the content.", ex);
         }
 
-        if (more)
+        if (total < size)
         {
-            throw new InvalidDataException($"Texture '{name}' holds more pixels than its size; rebuild the content.");
+            throw new InvalidDataException($"Texture '{name}' holds fewer pixels than its size; rebuild the content.");
         }
-
-        return new Texture(name, (int)width, (int)height, rgba);
     }
 }

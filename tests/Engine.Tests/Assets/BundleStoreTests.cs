@@ -184,11 +184,12 @@ public sealed class BundleStoreTests : IDisposable
     }
 
     [Theory]
-    [InlineData("texture claiming 16384×16384 in 12 bytes", "more than its 12 bytes can hold")]
+    [InlineData("texture claiming 16384×16384", "more than a page may hold")]
     [InlineData("texture whose pixels are no zlib data", "Texture 'Bad' holds no valid zlib data")]
-    [InlineData("texture with fewer pixels than its size", "holds fewer pixels than its size")]
+    [InlineData("texture claiming 4096×4096 in 12 bytes", "holds fewer pixels than its size")]
+    [InlineData("texture with more pixels than its size", "holds more pixels than its size")]
     [InlineData("sprite cut short", "Sprite 'Bad' cannot be read")]
-    [InlineData("sprite with a broken length prefix", "Sprite 'Bad' of bundle 'bad' cannot be decoded")]
+    [InlineData("sprite with a broken length prefix", "Sprite 'Bad' cannot be read (Too many bytes")]
     [InlineData("sprite whose size wraps past int.MaxValue", "does not lie inside its 2×2 page")]
     [InlineData("sound that is no WAVE file", "Sound 'Bad' cannot be read: it is not a RIFF WAVE file")]
     public void DamagedAssetsAreOneLoggedErrorAndNullWithoutBigAllocations(string damage, string message)
@@ -232,12 +233,14 @@ public sealed class BundleStoreTests : IDisposable
         var texture = TextureEncoding.Encode(2, 2, new byte[16]);
         switch (damage)
         {
-            case "texture claiming 16384×16384 in 12 bytes":
+            case "texture claiming 16384×16384":
                 return (AssetKind.Texture, [0, 0x40, 0, 0, 0, 0x40, 0, 0, 0x78, 0x9C, 3, 0]);
+            case "texture claiming 4096×4096 in 12 bytes":
+                return (AssetKind.Texture, [0, 0x10, 0, 0, 0, 0x10, 0, 0, 0x78, 0x9C, 3, 0]);
             case "texture whose pixels are no zlib data":
                 return (AssetKind.Texture, [.. texture[..8], .. Enumerable.Repeat((byte)0xEE, 16)]);
-            case "texture with fewer pixels than its size":
-                texture[0] = 3;
+            case "texture with more pixels than its size":
+                texture[0] = 1;
                 return (AssetKind.Texture, texture);
             case "sprite cut short":
                 return (AssetKind.Sprite, sprite[..^3]);
