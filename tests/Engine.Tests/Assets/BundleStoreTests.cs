@@ -227,6 +227,19 @@ public sealed class BundleStoreTests : IDisposable
         Assert.Contains(_host.Engine.Log.Errors(), e => e.Contains("needs a component registry", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void ATemplateWhoseSpriteIsDamagedIsBuiltWithoutIt()
+    {
+        _build.WriteFile("ui/common.ab", BundleFile.Write([(AssetKind.Texture, "page0", TextureEncoding.Encode(2, 2, new byte[16])), (AssetKind.Sprite, "Frame", Damaged("sprite cut short").Bytes)]));
+        var store = Store();
+
+        var panel = store.Load<Template>("ui", "Cell")!.Instantiate(_host.Engine.Scenes).GetComponent<TestPanel>()!;
+
+        Assert.Null(panel.Icon);
+        Assert.Contains("A template refers to", LastError());
+        Assert.Contains("which cannot be read: Sprite 'Frame' cannot be read", LastError());
+    }
+
     private static (AssetKind Kind, byte[] Bytes) Damaged(string damage)
     {
         var sprite = SpriteEncoding.Encode("page0", 0, 0, 1, 1, Vector2.Zero, default, 100f);
