@@ -1,3 +1,5 @@
+using Skarnel.Game.Config.Ulk;
+
 namespace Skarnel.ContentBuilder.Tests;
 
 public sealed class ValidationTests
@@ -63,6 +65,8 @@ public sealed class ValidationTests
     [InlineData("ID:int\tname:string\n1\n", 2, "the row has 1 cells, the header 2")]
     [InlineData("ID:int\tname:text\n", 1, "header cell 'name:text' is not \"name:type\"")]
     [InlineData("name:string\n", 1, "the first column must be \"ID:int\"")]
+    [InlineData("ID:int\tname:string\n1\ta\\nb\n2\tc\\qd\n", 3, "column 'name': '\\q' is not an escape; write \\n, \\t or \\\\")]
+    [InlineData("ID:int\tname:string\n1\ta\\\\\n2\tb\\\n", 3, "column 'name': the cell ends in a lone '\\'")]
     public void TableProblemsNameTheFileAndLine(string tsv, int line, string message)
     {
         var problem = Fails(("tables/UlkTest.tsv", tsv));
@@ -70,6 +74,39 @@ public sealed class ValidationTests
         Assert.Equal("tables/UlkTest.tsv", problem.File);
         Assert.Equal(line, problem.Line);
         Assert.Contains(message, problem.Message);
+    }
+
+    [Fact]
+    public void TableLinesThatAreNotUtf8AreRefusedRatherThanMended()
+    {
+        using var folder = new ContentFolder(fixture: false);
+        folder.Write("tables/UlkTest.tsv", [.. "\uFEFFID:int\tname:string\n1\t"u8, 0xE9, .. "t\u00e9\n2\tok\n3\t"u8, 0xC3, 0x28, (byte)'\n']);
+
+        var result = folder.Build();
+
+        Assert.Equal([("tables/UlkTest.tsv", 2), ("tables/UlkTest.tsv", 4)], result.Problems.Select(p => (p.File, p.Line)));
+        Assert.All(result.Problems, p => Assert.Equal("the line is not valid UTF-8; save the table as UTF-8", p.Message));
+    }
+
+    [Theory]
+    [InlineData("1\t1\t1", 0, "")]
+    [InlineData("1\t51\t101", 0, "")]
+    [InlineData("1\t0\t3", 2, "column 'RankLower': 0 is not 1 to 101 (a board place, 101 standing for every player below the board)")]
+    [InlineData("1\t11\t10\n2\t51\t300000000", 3, "column 'RankUpper': 300000000 is not 1 to 101")]
+    public void RankRewardsHoldOnlyPlacesABoardCanHave(string rows, int line, string message)
+    {
+        using var folder = new ContentFolder(fixture: false);
+        folder.Write("tables/UlkRankReward.tsv", "ID:int\tRankLower:int\tRankUpper:int\n" + rows + "\n");
+
+        var result = ContentBuild.Run(new BuildOptions(folder.Content, folder.Output, FixtureComponents.Create()) { TableValueRanges = UlkValueRanges.Tables });
+
+        Assert.Equal(line == 0, result.Succeeded);
+        if (line > 0)
+        {
+            var problem = Assert.Single(result.Problems);
+            Assert.Equal(line, problem.Line);
+            Assert.StartsWith(message, problem.Message, StringComparison.Ordinal);
+        }
     }
 
     [Fact]
@@ -93,10 +130,16 @@ public sealed class ValidationTests
     [InlineData("audio/se/Bad.sfx", "voice a organ\n", 1, "WAVE sine, square, saw, triangle or noise")]
     [InlineData("audio/se/Bad.sfx", "voice a sine\npattern a C4 H9\n", 2, "'H9' is not a note")]
     [InlineData("audio/se/Bad.sfx", "voice a sine freq=-5\n", 1, "freq: '-5' is not a number from 1 to 20000")]
-    [InlineData("maps/world/Bad.json", "{\"layers\":[{\"name\":\"ground\",\"role\":\"ground\",\"legend\":{\"#\":\"wall\"},\"rows\":[\"#x\"]}]}", 0, "layer 'ground': row 1, column 2: 'x' is not in the legend")]
-    [InlineData("maps/world/Bad.json", "{\"layers\":[{\"name\":\"ground\",\"role\":\"ground\",\"legend\":{\"#\":\"wall\"},\"rows\":[\"##\"]},{\"name\":\"wall\",\"role\":\"wall\",\"legend\":{\"#\":\"wall\"},\"rows\":[\"#\",\"#\"]}]}", 0, "layer 'wall' is 1x2 cells but the first layer is 2x1")]
+    [InlineData("maps/world/Bad.json", "{\"layers\":[{\"name\":\"ground\",\"role\":\"ground\",\"legend\":{\"#\":\"wall\"},\"rows\":[\"#x\"]}]}", 1, "layer 'ground': row 1, column 2: 'x' is not in the legend")]
+    [InlineData("maps/world/Bad.json", "{\"layers\":[{\"name\":\"ground\",\"role\":\"ground\",\"legend\":{\"#\":\"wall\"},\"rows\":[\"##\"]},{\"name\":\"wall\",\"role\":\"wall\",\"legend\":{\"#\":\"wall\"},\"rows\":[\"#\",\"#\"]}]}", 1, "layer 'wall' is 1x2 cells but the first layer is 2x1")]
     [InlineData("maps/world/Bad.json", "{\n  \"layers\": [\n    { \"name\": \"ground\" \"role\": \"ground\" }\n  ]\n}", 3, "is not valid JSON")]
+    [InlineData("maps/world/Bad.json", "{\n  \"layers\": [\n    { \"name\": \"ground\",\n      \"role\": \"floor\",\n      \"legend\": {}, \"rows\": [\"#\"] }\n  ]\n}", 4, "\"role\" is 'floor'")]
+    [InlineData("maps/world/Bad.json", "{ \"layers\": [\n  { \"name\": \"a\", \"role\": \"ground\", \"legend\": { \"#\": \"wall\" }, \"rows\": [\"#\"] },\n  { \"name\": \"b\", \"role\": \"wall\", \"legend\": { \"#\": \"wall\" },\n    \"rows\": [\n      \"#\",\n      \"?\"\n    ] }\n] }", 6, "layer 'b': row 2, column 1: '?' is not in the legend")]
+    [InlineData("maps/world/Bad.json", "{\n  \"cellSize\": [1]\n}", 2, "\"cellSize\" must be two positive numbers")]
+    [InlineData("maps/world/Bad.json", "{\n  \"name\": \"x\"\n}", 1, "\"layers\" must be a non-empty array")]
     [InlineData("art/Loose.svg", "<svg/>", 0, "lies directly in art/")]
+    [InlineData("art/ui/Bad.svg", "<?xml version=\"1.0\"?>\n<!-- a frame -->\n<svg xmlns=\"http://www.w3.org/2000/svg\"\n  width=\"4\" height=\"4\" data-pivot=\"0.5\"/>", 3, "data-pivot '0.5' is not \"x,y\"")]
+    [InlineData("art/ui/Bad.svg", "<?xml version=\"1.0\"?>\n<svg xmlns=\"http://www.w3.org/2000/svg\" data-ppu=\"-1\"\n  width=\"4\" height=\"4\"><rect width=\"4\" height=\"4\"/>\n</svg>", 2, "'-1' is not a positive number")]
     [InlineData("art/ui/Bad.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"4\" height=\"4\" data-border=\"3,0,3,0\"/>", 1, "data-border 3,0,3,0 is wider than the 4×4 sprite")]
     public void OtherSourcesNameTheirProblems(string path, string text, int line, string message)
     {

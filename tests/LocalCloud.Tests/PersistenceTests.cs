@@ -49,6 +49,24 @@ public sealed class PersistenceTests
     }
 
     [Fact]
+    public async Task TheDatabaseAndItsLogFilesAreTheOwnersOnly()
+    {
+        await using var cloud = await TestCloud.StartAsync();
+        await cloud.NewClient().SignInAsync("open-1");
+
+        var files = Directory.GetFiles(cloud.DataFolder, "localcloud.db*");
+
+        Assert.Contains(files, f => f.EndsWith("-wal", StringComparison.Ordinal));
+        if (!OperatingSystem.IsWindows())
+        {
+            foreach (var file in files)
+            {
+                Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(file));
+            }
+        }
+    }
+
+    [Fact]
     public async Task ADamagedSettingsFileStopsTheStartAndIsLeftAlone()
     {
         var folder = Directory.CreateTempSubdirectory("localcloud-").FullName;

@@ -13,6 +13,9 @@ public sealed record BuildOptions(string ContentRoot, string OutputRoot, Compone
     /// <summary>Column lists that tables of these names must have, in order; tables not listed take their header as it is.</summary>
     public IReadOnlyDictionary<string, IReadOnlyList<TableColumn>> TableSchemas { get; init; } = new Dictionary<string, IReadOnlyList<TableColumn>>();
 
+    /// <summary>The values int columns of these tables may hold; columns not listed take any.</summary>
+    public IReadOnlyDictionary<string, IReadOnlyList<TableValueRange>> TableValueRanges { get; init; } = new Dictionary<string, IReadOnlyList<TableValueRange>>();
+
     /// <summary>The font that writes the character on generated tiles; none leaves them blank.</summary>
     public FontLocation? Font { get; init; }
 }

@@ -20,6 +20,11 @@ internal static class ContentFingerprint
             Add(hash, schema.Key + "=" + string.Join(",", schema.Value));
         }
 
+        foreach (var ranges in options.TableValueRanges.OrderBy(s => s.Key, StringComparer.Ordinal))
+        {
+            Add(hash, ranges.Key + "=" + string.Join(",", ranges.Value));
+        }
+
         var root = Path.GetFullPath(options.ContentRoot);
         if (Directory.Exists(root))
         {

@@ -17,6 +17,7 @@ internal static class Program
         {
             Font = FontFinder.ForThisMachine().Find(out _),
             TableSchemas = UlkSchemas.Tables,
+            TableValueRanges = UlkValueRanges.Tables,
         };
         var result = ContentBuild.Run(options);
         foreach (var problem in result.Problems)

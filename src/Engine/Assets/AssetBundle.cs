@@ -1,3 +1,4 @@
+using System.Xml;
 using Skarnel.Engine.Audio;
 using Skarnel.Engine.Rendering;
 using Skarnel.Engine.Templates;
@@ -68,7 +69,19 @@ public sealed class AssetBundle
 
     private object Decode(BundleEntry entry)
     {
-        var bytes = _data.AsSpan(entry.Offset, entry.Length).ToArray();
+        try
+        {
+            return DecodeBytes(entry, _data.AsSpan(entry.Offset, entry.Length).ToArray());
+        }
+        catch (Exception ex) when (ex is FormatException or EndOfStreamException or OverflowException or XmlException)
+        {
+            // The decoders speak their own formats' errors; callers hear one kind of bad data.
+            throw new InvalidDataException($"{entry.Kind} '{entry.Name}' of bundle '{Key}' cannot be decoded: {ex.Message}", ex);
+        }
+    }
+
+    private object DecodeBytes(BundleEntry entry, byte[] bytes)
+    {
         switch (entry.Kind)
         {
             case AssetKind.Texture:

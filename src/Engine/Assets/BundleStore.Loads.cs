@@ -14,8 +14,8 @@ public sealed partial class BundleStore
         [AssetKind.Template, AssetKind.Sprite, AssetKind.Texture, AssetKind.Text, AssetKind.Audio, AssetKind.Shader, AssetKind.Skeleton, AssetKind.Animator, AssetKind.Map];
 
     /// <summary>The asset <paramref name="name"/> of type <typeparamref name="T"/> from the bundle
-    /// <paramref name="bundle"/>; null when the name is empty, the bundle or the asset is missing, or the name
-    /// is refused (an error is logged for all but the first).</summary>
+    /// <paramref name="bundle"/>; null when the name is empty, the bundle or the asset is missing, the name is
+    /// refused, or the asset's bytes cannot be decoded (one error is logged for all but the first).</summary>
     /// <typeparam name="T"><see cref="Sprite"/>, <see cref="Texture"/>, <see cref="TextAsset"/>,
     /// <see cref="AudioClip"/>, <see cref="Template"/>, <see cref="MapDocument"/>, or object for any kind.</typeparam>
     public T? Load<T>(string bundle, string name)
@@ -73,7 +73,17 @@ public sealed partial class BundleStore
     /// <inheritdoc />
     object? IAssetResolver.Resolve(AssetReference reference)
     {
-        var asset = LoadBundle(reference.Bundle)?.Load(reference.Kind, reference.Name);
+        object? asset;
+        try
+        {
+            asset = LoadBundle(reference.Bundle)?.Load(reference.Kind, reference.Name);
+        }
+        catch (InvalidDataException ex)
+        {
+            _log.Error($"A template refers to {reference}, which cannot be read: {ex.Message}");
+            return null;
+        }
+
         if (asset is null)
         {
             _log.Error($"A template refers to {reference}, which this build lacks.");
@@ -92,7 +102,16 @@ public sealed partial class BundleStore
             yield return null;
         }
 
-        request.Complete(Load<T>(request.Bundle, request.Name));
+        // Whatever happens in the load, the caller hears back.
+        T? asset = null;
+        try
+        {
+            asset = Load<T>(request.Bundle, request.Name);
+        }
+        finally
+        {
+            request.Complete(asset);
+        }
     }
 
     private static AssetKind[] KindsOf(Type type) =>

@@ -47,7 +47,8 @@ public static class SpriteEncoding
             var border = new SpriteBorder(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle());
             return new Sprite(name, texture, x, y, width, height, pivot, border, reader.ReadSingle());
         }
-        catch (Exception ex) when (ex is EndOfStreamException or ArgumentException)
+        // Over a memory stream, the reader's I/O and format errors can only come from the bytes.
+        catch (Exception ex) when (ex is IOException or FormatException or ArgumentException)
         {
             throw new InvalidDataException($"Sprite '{name}' cannot be read ({ex.Message}); rebuild the content.", ex);
         }

@@ -9,6 +9,12 @@ namespace Skarnel.Engine.Assets;
 /// pixels compressed with zlib.</summary>
 public static class TextureEncoding
 {
+    /// <summary>The widest and tallest page read.</summary>
+    public const uint MaxSide = 16384;
+
+    /// <summary>The most pixel bytes a page may claim (a 4096×4096 page).</summary>
+    public const long MaxBytes = 4096L * 4096 * 4;
+
     /// <summary>Encodes a page.</summary>
     public static byte[] Encode(int width, int height, ReadOnlySpan<byte> rgba)
     {
@@ -26,7 +32,7 @@ public static class TextureEncoding
     }
 
     /// <summary>Decodes a page named <paramref name="name"/>.</summary>
-    /// <exception cref="InvalidDataException">The size is implausible or the pixels do not match it.</exception>
+    /// <exception cref="InvalidDataException">The size is implausible, the pixels do not match it, or they are not zlib data.</exception>
     public static Texture Decode(string name, byte[] bytes)
     {
         if (bytes.Length < 8)
@@ -36,20 +42,54 @@ public static class TextureEncoding
 
         var width = BinaryPrimitives.ReadUInt32LittleEndian(bytes);
         var height = BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(4));
-        const uint MaxSide = 16384;
         if (width == 0 || height == 0 || width > MaxSide || height > MaxSide)
         {
             throw new InvalidDataException($"Texture '{name}' claims a size of {width}×{height}; rebuild the content.");
         }
 
-        var rgba = new byte[width * height * 4];
-        using var zlib = new ZLibStream(new MemoryStream(bytes, 8, bytes.Length - 8), CompressionMode.Decompress);
-        zlib.ReadExactly(rgba);
-        if (zlib.ReadByte() != -1)
+        var size = (long)width * height * 4;
+        if (size > MaxBytes)
         {
-            throw new InvalidDataException($"Texture '{name}' holds more pixels than its size; rebuild the content.");
+            throw new InvalidDataException($"Texture '{name}' claims {width}×{height} pixels, more than a page may hold; rebuild the content.");
+        }
+
+        // The size comes from the file: count what the data really holds before allocating for it.
+        CheckPixelCount(name, bytes, size);
+        var rgba = new byte[size];
+        using (var zlib = Pixels(bytes))
+        {
+            zlib.ReadExactly(rgba);
         }
 
         return new Texture(name, (int)width, (int)height, rgba);
+    }
+
+    private static ZLibStream Pixels(byte[] bytes) => new(new MemoryStream(bytes, 8, bytes.Length - 8), CompressionMode.Decompress);
+
+    private static void CheckPixelCount(string name, byte[] bytes, long size)
+    {
+        Span<byte> chunk = stackalloc byte[4096];
+        long total = 0;
+        try
+        {
+            using var zlib = Pixels(bytes);
+            for (var read = zlib.Read(chunk); read > 0; read = zlib.Read(chunk))
+            {
+                total += read;
+                if (total > size)
+                {
+                    throw new InvalidDataException($"Texture '{name}' holds more pixels than its size; rebuild the content.");
+                }
+            }
+        }
+        catch (InvalidDataException ex) when (total <= size)
+        {
+            throw new InvalidDataException($"Texture '{name}' holds no valid zlib data ({ex.Message}); rebuild the content.", ex);
+        }
+
+        if (total < size)
+        {
+            throw new InvalidDataException($"Texture '{name}' holds fewer pixels than its size; rebuild the content.");
+        }
     }
 }

@@ -40,7 +40,8 @@ public sealed class Sprite
     public Sprite(string name, Texture source, int x, int y, int width, int height, Vector2 pivot, SpriteBorder border, float pixelsPerUnit)
         : this(name, TextureId.White, UvOf(x, y + height, source), UvOf(x + width, y, source), new Vector2(width, height), pivot, pixelsPerUnit, border)
     {
-        if (x < 0 || y < 0 || width <= 0 || height <= 0 || x + width > source.Width || y + height > source.Height)
+        // Subtracting keeps sizes near int.MaxValue from wrapping round.
+        if (x < 0 || y < 0 || width <= 0 || height <= 0 || width > source.Width - x || height > source.Height - y)
         {
             throw new ArgumentException($"Sprite '{name}' at ({x}, {y}) size {width}×{height} does not lie inside its {source.Width}×{source.Height} page.");
         }

@@ -16,6 +16,22 @@ internal static class InputLimits
     public const int MaxAdVersion = 64;
     public const int MaxAdData = 4096;
 
+    /// <summary>True when <paramref name="text"/> holds a control character (NUL included) or a bidirectional
+    /// formatting character: names are shown to every player who reads a board. (Half a surrogate pair never
+    /// gets this far: the JSON reader refuses it.)</summary>
+    public static bool HasUnsafeCharacters(string text)
+    {
+        foreach (var c in text)
+        {
+            if (char.IsControl(c) || c is '\u061C' or '\u200E' or '\u200F' or (>= '\u202A' and <= '\u202E') or (>= '\u2066' and <= '\u2069'))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>"Patch" is taken by the batch paths under "List/".</summary>
     public static bool IsListName(string? name) =>
         name is { Length: > 0 and <= MaxListName } && name != "Patch";

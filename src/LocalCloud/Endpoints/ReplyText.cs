@@ -12,6 +12,7 @@ internal static class ReplyText
     public const string BadBody = "请求内容无效";
     public const string BadListName = "榜单名称无效";
     public const string TooLong = "内容过长";
+    public const string UnsafeCharacters = "内容含有不允许的字符";
     public const string NoScore = "没有该用户的成绩";
     public const string NoList = "没有该榜单";
     public const string ListExists = "榜单已存在";

@@ -126,7 +126,11 @@ internal static class ScoreEndpoints
         }
 
         // The uploader's text arrives as one JSON string; it is kept as given.
-        var body = await RequestBody.ReadTextAsync(request).ConfigureAwait(false);
+        if (await RequestBody.ReadTextAsync(request).ConfigureAwait(false) is not { } body)
+        {
+            return Replies.BadRequest(ReplyText.BadBody);
+        }
+
         string? data;
         try
         {

@@ -46,6 +46,11 @@ internal static class UserEndpoints
                 return Replies.BadRequest(ReplyText.TooLong);
             }
 
+            if (InputLimits.HasUnsafeCharacters(name) || InputLimits.HasUnsafeCharacters(avatar))
+            {
+                return Replies.BadRequest(ReplyText.UnsafeCharacters);
+            }
+
             var user = await users.SetUserInfoAsync(body.Id, name, avatar, request.Headers["F-Token"].ToString()).ConfigureAwait(false);
             return Replies.Json(user);
         });

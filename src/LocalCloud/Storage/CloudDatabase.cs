@@ -20,9 +20,11 @@ internal sealed class CloudDatabase : IDisposable
 
     public static CloudDatabase Open(string dataFolder, long nowMs)
     {
+        var path = Path.Combine(dataFolder, FileName);
+        CreateOwnerOnly(path);
         var connectionString = new SqliteConnectionStringBuilder
         {
-            DataSource = Path.Combine(dataFolder, FileName),
+            DataSource = path,
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = true,
             ForeignKeys = true,
@@ -34,6 +36,33 @@ internal sealed class CloudDatabase : IDisposable
         }
 
         return database;
+    }
+
+    // Players' tokens and names live here. SQLite gives its -wal and -shm files the database file's mode, so
+    // one empty owner-only file made first keeps them all private.
+    private static void CreateOwnerOnly(string path)
+    {
+        if (OperatingSystem.IsWindows() || File.Exists(path))
+        {
+            return;
+        }
+
+        var options = new FileStreamOptions
+        {
+            Mode = FileMode.CreateNew,
+            Access = FileAccess.Write,
+            UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite,
+        };
+        try
+        {
+            using (new FileStream(path, options))
+            {
+            }
+        }
+        catch (IOException) when (File.Exists(path))
+        {
+            // Another process made it first.
+        }
     }
 
     public T Read<T>(Func<SqliteConnection, T> work)

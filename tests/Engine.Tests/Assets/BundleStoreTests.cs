@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Skarnel.Engine.Assets;
+using Skarnel.Engine.Audio;
 using Skarnel.Engine.Diagnostics;
 using Skarnel.Engine.Hosting;
 using Skarnel.Engine.Scene;
@@ -180,6 +181,89 @@ public sealed class BundleStoreTests : IDisposable
         Assert.Null(store.Load<TextAsset>("ui", "Notes"));
         Assert.Contains("entry 'Notes' points outside the file", LastError());
         Assert.Throws<BundleFormatException>(() => new AssetBundle("ui", bytes));
+    }
+
+    [Theory]
+    [InlineData("texture claiming 16384×16384", "more than a page may hold")]
+    [InlineData("texture whose pixels are no zlib data", "Texture 'Bad' holds no valid zlib data")]
+    [InlineData("texture claiming 4096×4096 in 12 bytes", "holds fewer pixels than its size")]
+    [InlineData("texture with more pixels than its size", "holds more pixels than its size")]
+    [InlineData("sprite cut short", "Sprite 'Bad' cannot be read")]
+    [InlineData("sprite with a broken length prefix", "Sprite 'Bad' cannot be read (Too many bytes")]
+    [InlineData("sprite whose size wraps past int.MaxValue", "does not lie inside its 2×2 page")]
+    [InlineData("sound that is no WAVE file", "Sound 'Bad' cannot be read: it is not a RIFF WAVE file")]
+    public void DamagedAssetsAreOneLoggedErrorAndNullWithoutBigAllocations(string damage, string message)
+    {
+        var (kind, bytes) = Damaged(damage);
+        _build.Bundle("bad", [], (AssetKind.Texture, "page0", TextureEncoding.Encode(2, 2, new byte[16])), (kind, "Bad", bytes)).Finish();
+        var store = Store();
+        store.LoadBundle("bad");
+        var errors = _host.Engine.Log.ErrorCount;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var asset = store.Load<object>("bad", "Bad");
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Null(asset);
+        Assert.Equal(errors + 1, _host.Engine.Log.ErrorCount);
+        Assert.Contains(message, LastError());
+        Assert.InRange(allocated, 0, 256 * 1024);
+    }
+
+    [Fact]
+    public void AnAsynchronousLoadCallsBackWithNullWhateverGoesWrong()
+    {
+        _build.Bundle("bad", [], (AssetKind.Audio, "Clip", Damaged("sound that is no WAVE file").Bytes), (AssetKind.Template, "Cell", Encoding.UTF8.GetBytes("<Object />"))).Finish();
+
+        // Without a registry the template cannot be built at all: a fault of the caller, still answered.
+        var store = new BundleStore(_build.Root, _host.Engine.Scenes);
+        var answers = new List<string>();
+
+        store.LoadAsync<AudioClip>("bad", "Clip", clip => answers.Add("clip:" + (clip is null ? "null" : "clip")));
+        store.LoadAsync<Template>("bad", "Cell", template => answers.Add("template:" + (template is null ? "null" : "template")));
+        _host.Step(2);
+
+        Assert.Equal(["clip:null", "template:null"], answers);
+        Assert.Contains(_host.Engine.Log.Errors(), e => e.Contains("needs a component registry", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ATemplateWhoseSpriteIsDamagedIsBuiltWithoutIt()
+    {
+        _build.WriteFile("ui/common.ab", BundleFile.Write([(AssetKind.Texture, "page0", TextureEncoding.Encode(2, 2, new byte[16])), (AssetKind.Sprite, "Frame", Damaged("sprite cut short").Bytes)]));
+        var store = Store();
+
+        var panel = store.Load<Template>("ui", "Cell")!.Instantiate(_host.Engine.Scenes).GetComponent<TestPanel>()!;
+
+        Assert.Null(panel.Icon);
+        Assert.Contains("A template refers to", LastError());
+        Assert.Contains("which cannot be read: Sprite 'Frame' cannot be read", LastError());
+    }
+
+    private static (AssetKind Kind, byte[] Bytes) Damaged(string damage)
+    {
+        var sprite = SpriteEncoding.Encode("page0", 0, 0, 1, 1, Vector2.Zero, default, 100f);
+        var texture = TextureEncoding.Encode(2, 2, new byte[16]);
+        switch (damage)
+        {
+            case "texture claiming 16384×16384":
+                return (AssetKind.Texture, [0, 0x40, 0, 0, 0, 0x40, 0, 0, 0x78, 0x9C, 3, 0]);
+            case "texture claiming 4096×4096 in 12 bytes":
+                return (AssetKind.Texture, [0, 0x10, 0, 0, 0, 0x10, 0, 0, 0x78, 0x9C, 3, 0]);
+            case "texture whose pixels are no zlib data":
+                return (AssetKind.Texture, [.. texture[..8], .. Enumerable.Repeat((byte)0xEE, 16)]);
+            case "texture with more pixels than its size":
+                texture[0] = 1;
+                return (AssetKind.Texture, texture);
+            case "sprite cut short":
+                return (AssetKind.Sprite, sprite[..^3]);
+            case "sprite with a broken length prefix":
+                return (AssetKind.Sprite, [0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF]);
+            case "sprite whose size wraps past int.MaxValue":
+                return (AssetKind.Sprite, SpriteEncoding.Encode("page0", 1, 0, int.MaxValue, 1, Vector2.Zero, default, 100f));
+            default:
+                return (AssetKind.Audio, [.. "RIFF"u8, 4, 0, 0, 0, .. "WAVX"u8]);
+        }
     }
 
     [Fact]

@@ -62,7 +62,7 @@ public class WavDecoderTests
         Assert.Contains(expected, error.Message);
     }
 
-    private static byte[] Wav(ushort format, int bits, int channels, int rate, float[] values)
+    internal static byte[] Wav(ushort format, int bits, int channels, int rate, float[] values)
     {
         var data = new List<byte>();
         foreach (var v in values)

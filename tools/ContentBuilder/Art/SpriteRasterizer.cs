@@ -16,30 +16,38 @@ internal static class SpriteRasterizer
 
     public static SpriteImage? Load(SourceFile file, BuildResult result)
     {
+        SvgRoot? root = null;
         try
         {
-            return file.FullPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? LoadPng(file) : LoadSvg(file, result);
+            if (file.FullPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            {
+                return LoadPng(file);
+            }
+
+            root = ReadRoot(file);
+            return LoadSvg(file, root, result);
         }
         catch (Exception ex) when (ex is XmlException or FormatException or InvalidDataException)
         {
-            result.Problems.Add(new BuildProblem(file.Display, (ex as XmlException)?.LineNumber ?? 0, $"cannot be drawn: {ex.Message}"));
+            // Past the XML itself, every problem comes from the root's attributes or the picture it opens.
+            var line = ex is XmlException xml ? xml.LineNumber : root?.Line ?? 0;
+            result.Problems.Add(new BuildProblem(file.Display, line, $"cannot be drawn: {ex.Message}"));
             return null;
         }
     }
 
-    private static SpriteImage LoadSvg(SourceFile file, BuildResult result)
+    private static SvgRoot ReadRoot(SourceFile file)
     {
         var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Ignore, XmlResolver = null };
-        string? pivot, border, ppu, scale;
-        using (var reader = XmlReader.Create(file.FullPath, settings))
-        {
-            reader.MoveToContent();
-            pivot = reader.GetAttribute("data-pivot");
-            border = reader.GetAttribute("data-border");
-            ppu = reader.GetAttribute("data-ppu");
-            scale = reader.GetAttribute("data-scale");
-        }
+        using var reader = XmlReader.Create(file.FullPath, settings);
+        reader.MoveToContent();
+        return new SvgRoot(reader.GetAttribute("data-pivot"), reader.GetAttribute("data-border"), reader.GetAttribute("data-ppu"),
+            reader.GetAttribute("data-scale"), ((IXmlLineInfo)reader).LineNumber);
+    }
 
+    private static SpriteImage LoadSvg(SourceFile file, SvgRoot root, BuildResult result)
+    {
+        var (pivot, border, ppu, scale, line) = root;
         using var svg = new SKSvg();
         using var stream = File.OpenRead(file.FullPath);
         var picture = svg.Load(stream) ?? throw new InvalidDataException("Svg.Skia could not read it");
@@ -63,7 +71,7 @@ internal static class SpriteRasterizer
         var image = new SpriteImage(file.Name, width, height, bitmap.Bytes, Vector(pivot, new Vector2(0.5f, 0.5f)), Border(border), ppu is null ? 100f : Number(ppu));
         if (image.Border.Left + image.Border.Right > width || image.Border.Bottom + image.Border.Top > height)
         {
-            result.Problems.Add(new BuildProblem(file.Display, 1, $"data-border {border} is wider than the {width}×{height} sprite"));
+            result.Problems.Add(new BuildProblem(file.Display, line, $"data-border {border} is wider than the {width}×{height} sprite"));
         }
 
         return image;
@@ -117,4 +125,6 @@ internal static class SpriteRasterizer
 
         return new SpriteBorder(values[0], values[1], values[2], values[3]);
     }
+
+    private sealed record SvgRoot(string? Pivot, string? Border, string? Ppu, string? Scale, int Line);
 }

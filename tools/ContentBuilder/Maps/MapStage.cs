@@ -30,7 +30,12 @@ internal static class MapStage
         }
         catch (MapFormatException ex)
         {
-            var line = ex.InnerException is JsonException { LineNumber: { } at } ? (int)at + 1 : 0;
+            var line = ex switch
+            {
+                { InnerException: JsonException { LineNumber: { } at } } => (int)at + 1,
+                { JsonPath: { } path } => JsonLines.LineOf(Encoding.UTF8.GetBytes(json), path),
+                _ => 0,
+            };
             result.Problems.Add(new BuildProblem(file.Display, line, ex.Message));
             return null;
         }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using System.Text.Unicode;
 using Skarnel.Engine.Assets;
 using Skarnel.Engine.Tables;
 
@@ -7,7 +8,8 @@ namespace Skarnel.ContentBuilder.Tables;
 
 /// <summary>A tab-separated table: a header of "name:type" cells (types int, float, string, or sprite(folder)
 /// for a text that names a sprite in that folder), then one row per line.</summary>
-/// <remarks>Cells may write a tab, a line break and a backslash as \t, \n and \\. Blank lines are skipped.
+/// <remarks>The file is UTF-8. Cells may write a tab, a line break and a backslash as \t, \n and \\, and
+/// no other escape. Blank lines are skipped.
 /// The first column is the row's int ID; two rows with one ID fail the build.</remarks>
 internal sealed class TableSource
 {
@@ -31,7 +33,11 @@ internal sealed class TableSource
 
     public static TableSource? Read(SourceFile file, BuildResult result)
     {
-        var lines = File.ReadAllText(file.FullPath, Encoding.UTF8).Split('\n');
+        if (ReadLines(file, result) is not { } lines)
+        {
+            return null;
+        }
+
         var header = lines[0].TrimEnd('\r').Split('\t');
         var columns = new List<TableColumn>();
         var sprites = new List<string?>();
@@ -84,6 +90,38 @@ internal sealed class TableSource
         return result.Problems.Count > before ? null : table;
     }
 
+    /// <summary>The file's lines, or null when one of them is not UTF-8 (each such line is reported).</summary>
+    private static string[]? ReadLines(SourceFile file, BuildResult result)
+    {
+        var bytes = File.ReadAllBytes(file.FullPath).AsSpan();
+        if (bytes.StartsWith(Encoding.UTF8.Preamble))
+        {
+            bytes = bytes[Encoding.UTF8.Preamble.Length..];
+        }
+
+        var valid = true;
+        var line = 1;
+        for (var rest = bytes; ; line++)
+        {
+            var end = rest.IndexOf((byte)'\n');
+            var text = end < 0 ? rest : rest[..end];
+            if (!Utf8.IsValid(text))
+            {
+                result.Problems.Add(new BuildProblem(file.Display, line, "the line is not valid UTF-8; save the table as UTF-8"));
+                valid = false;
+            }
+
+            if (end < 0)
+            {
+                break;
+            }
+
+            rest = rest[(end + 1)..];
+        }
+
+        return valid ? Encoding.UTF8.GetString(bytes).Split('\n') : null;
+    }
+
     private void ReadRows(SourceFile file, string[] lines, BuildResult result)
     {
         var ids = new Dictionary<int, int>();
@@ -126,15 +164,23 @@ internal sealed class TableSource
             case TableColumnType.Float when float.TryParse(cell, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f):
                 return f;
             case TableColumnType.String:
-                return Unescape(cell);
+                var text = Unescape(cell, out var problem);
+                if (text is null)
+                {
+                    result.Problems.Add(new BuildProblem(file.Display, line, $"column '{column.Name}': {problem}"));
+                }
+
+                return text ?? string.Empty;
             default:
                 result.Problems.Add(new BuildProblem(file.Display, line, $"column '{column.Name}': '{cell}' is not {(column.Type == TableColumnType.Int ? "a whole number" : "a number")}"));
                 return 0;
         }
     }
 
-    private static string Unescape(string cell)
+    /// <summary>The cell with its escapes written out, or null with the problem when it holds one that is not \n, \t or \\.</summary>
+    private static string? Unescape(string cell, out string? problem)
     {
+        problem = null;
         if (!cell.Contains('\\'))
         {
             return cell;
@@ -143,14 +189,26 @@ internal sealed class TableSource
         var text = new StringBuilder(cell.Length);
         for (var i = 0; i < cell.Length; i++)
         {
-            if (cell[i] == '\\' && i + 1 < cell.Length)
-            {
-                var next = cell[++i];
-                text.Append(next switch { 'n' => '\n', 't' => '\t', _ => next });
-            }
-            else
+            if (cell[i] != '\\')
             {
                 text.Append(cell[i]);
+                continue;
+            }
+
+            if (++i == cell.Length)
+            {
+                problem = "the cell ends in a lone '\\'; write \\\\ for a backslash";
+                return null;
+            }
+
+            switch (cell[i])
+            {
+                case 'n': text.Append('\n'); break;
+                case 't': text.Append('\t'); break;
+                case '\\': text.Append('\\'); break;
+                default:
+                    problem = $"'\\{cell[i]}' is not an escape; write \\n, \\t or \\\\";
+                    return null;
             }
         }
 

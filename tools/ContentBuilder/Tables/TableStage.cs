@@ -21,7 +21,7 @@ internal static class TableStage
         {
             var name = Path.GetFileNameWithoutExtension(path);
             var file = new SourceFile(path, "tables/" + Path.GetFileName(path), Bundle, name);
-            if (TableSource.Read(file, result) is not { } table || !MatchesSchema(options, file, table, result))
+            if (TableSource.Read(file, result) is not { } table || !MatchesSchema(options, file, table, result) || !WithinRanges(options, file, table, result))
             {
                 continue;
             }
@@ -41,6 +41,29 @@ internal static class TableStage
         result.Problems.Add(new BuildProblem(file.Display, 1,
             $"the header must be {string.Join(", ", schema.Select(c => $"{c.Name}:{c.Type.ToString().ToLowerInvariant()}"))} in this order"));
         return false;
+    }
+
+    private static bool WithinRanges(BuildOptions options, SourceFile file, TableSource table, BuildResult result)
+    {
+        if (!options.TableValueRanges.TryGetValue(table.Name, out var ranges))
+        {
+            return true;
+        }
+
+        var before = result.Problems.Count;
+        foreach (var (line, values) in table.Rows)
+        {
+            foreach (var range in ranges)
+            {
+                var column = table.Columns.FindIndex(c => c.Name == range.Column);
+                if (column >= 0 && values[column] is int value && (value < range.Min || value > range.Max))
+                {
+                    result.Problems.Add(new BuildProblem(file.Display, line, $"column '{range.Column}': {value} is not {range.Min} to {range.Max} ({range.Meaning})"));
+                }
+            }
+        }
+
+        return result.Problems.Count == before;
     }
 
     private static void CollectSprites(SourceFile file, TableSource table, List<SpriteRequest> sprites)

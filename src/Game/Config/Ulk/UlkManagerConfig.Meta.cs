@@ -7,10 +7,10 @@ public sealed partial class UlkManagerConfig
     private readonly Dictionary<string, List<UlkEquipmentVoucherCombineRow>> _voucherFinder_Key_ID_Type = new();
 
     /// <summary>Rank position → reward strings of the single-collectible board (<c>RrankID</c> 2).</summary>
-    public Dictionary<int, List<string>> RankRewardsFinder_Single { get; } = new();
+    public RankRewardBoard RankRewardsFinder_Single { get; } = new();
 
     /// <summary>Rank position → reward strings of the total board (every other <c>RrankID</c>).</summary>
-    public Dictionary<int, List<string>> RankRewardsFinder_Total { get; } = new();
+    public RankRewardBoard RankRewardsFinder_Total { get; } = new();
 
     private void InitScreeningWordsUlk()
     {
@@ -39,14 +39,9 @@ public sealed partial class UlkManagerConfig
             var row = rows[i];
             var rewards = new List<string>(row.Reward.Split(','));
             var board = row.RrankID == 2 ? RankRewardsFinder_Single : RankRewardsFinder_Total;
-
-            // A long counter, so a range that ends at int.MaxValue still ends.
-            for (long rank = row.RankLower; rank <= row.RankUpper; rank++)
+            if (!board.TryAdd(row.RankLower, row.RankUpper, rewards, out var rank))
             {
-                if (!board.TryAdd((int)rank, rewards))
-                {
-                    throw new UlkTableException(Cell(i, row, "RankLower+RankUpper"), $"rank {rank} is already covered by an earlier row of the {(row.RrankID == 2 ? "single-collectible" : "total")} board");
-                }
+                throw new UlkTableException(Cell(i, row, "RankLower+RankUpper"), $"rank {rank} is already covered by an earlier row of the {(row.RrankID == 2 ? "single-collectible" : "total")} board");
             }
         }
     }

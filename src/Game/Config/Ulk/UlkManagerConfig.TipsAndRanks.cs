@@ -39,6 +39,6 @@ public sealed partial class UlkManagerConfig
     public List<string>? GetRankRewardInfoByItemIdAndIndex(int itemId, int index)
     {
         var board = itemId != 0 ? RankRewardsFinder_Single : RankRewardsFinder_Total;
-        return board.TryGetValue(index, out var rewards) ? new List<string>(rewards) : null;
+        return board.Find(index) is { } rewards ? new List<string>(rewards) : null;
     }
 }

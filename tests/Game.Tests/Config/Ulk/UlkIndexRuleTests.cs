@@ -133,10 +133,27 @@ public sealed class UlkIndexRuleTests : GameTest
             .Row("UlkRankReward", "ID=3;RrankID=2;RankLower=2147483647;RankUpper=2147483647;Reward=Currency_1:2")
             .Load();
 
-        Assert.Equal([4, 5, 6, 7, 8, 9, 10], config.RankRewardsFinder_Total.Keys.Order());
-        Assert.All(config.RankRewardsFinder_Total.Values, list => Assert.Same(config.RankRewardsFinder_Total[4], list));
-        Assert.Equal(["Currency_1:50", "Currency_0:100"], config.RankRewardsFinder_Total[10]);
-        Assert.Equal([int.MaxValue], config.RankRewardsFinder_Single.Keys);
+        var total = config.RankRewardsFinder_Total;
+        Assert.Equal([null, "Currency_1:50", "Currency_1:50", null, null, null], new[] { 3, 4, 10, 11, 12, 0 }.Select(rank => total.Find(rank)?[0]));
+        Assert.Same(total.Find(4), total.Find(10));
+        Assert.Equal(["Currency_1:50", "Currency_0:100"], total.Find(7));
+        Assert.Equal([(int.MaxValue, int.MaxValue)], config.RankRewardsFinder_Single.Ranges.Select(r => (r.Lower, r.Upper)));
+    }
+
+    [Fact]
+    public void RangesAsWideAsTheIntegersLoadAtOnceAndAreFoundByBinarySearch()
+    {
+        var config = new TableSet()
+            .Row("UlkRankReward", "ID=1;RrankID=2;RankLower=40;RankUpper=2147483647;Reward=Currency_1:1")
+            .Row("UlkRankReward", "ID=2;RrankID=2;RankLower=-2147483648;RankUpper=9;Reward=Currency_1:3")
+            .Row("UlkRankReward", "ID=3;RrankID=2;RankLower=10;RankUpper=39;Reward=Currency_1:2")
+            .Load();
+
+        var single = config.RankRewardsFinder_Single;
+        Assert.Equal([(int.MinValue, 9), (10, 39), (40, int.MaxValue)], single.Ranges.Select(r => (r.Lower, r.Upper)));
+        Assert.Equal(["Currency_1:3", "Currency_1:3", "Currency_1:2", "Currency_1:2", "Currency_1:1", "Currency_1:1"],
+            new[] { int.MinValue, 9, 10, 39, 40, int.MaxValue }.Select(rank => single.Find(rank)![0]));
+        Assert.Null(config.RankRewardsFinder_Total.Find(1));
     }
 
     [Fact]

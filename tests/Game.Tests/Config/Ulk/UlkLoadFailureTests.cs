@@ -43,6 +43,24 @@ public sealed class UlkLoadFailureTests : GameTest
     }
 
     [Theory]
+    [InlineData("1;2147483647", "300000000;300000000", 300000000)]
+    [InlineData("5;9", "1;6", 5)]
+    [InlineData("5;9", "9;2147483647", 9)]
+    [InlineData("-2147483648;0", "-5;-5", -5)]
+    public void AnOverlapIsFoundWithoutGoingThroughEveryRank(string first, string second, int rank)
+    {
+        var error = new TableSet()
+            .Row("UlkRankReward", $"ID=1;RrankID=2;{Range(first)};Reward=Currency_1:5")
+            .Row("UlkRankReward", "ID=2;RrankID=1;RankLower=1;RankUpper=2147483647;Reward=Currency_1:5")
+            .Row("UlkRankReward", $"ID=3;RrankID=2;{Range(second)};Reward=Currency_1:1")
+            .LoadFails();
+
+        Assert.StartsWith($"Table 'UlkRankReward' row 3 (ID 3), column 'RankLower+RankUpper': rank {rank} is already covered by an earlier row of the single-collectible board.", error.Message);
+
+        static string Range(string range) => $"RankLower={range.Split(';')[0]};RankUpper={range.Split(';')[1]}";
+    }
+
+    [Theory]
     [InlineData("UlkWeapon", Weapon + "effecient=2,x", "effecient", "'x' in \"2,x\" is not a number")]
     [InlineData("UlkWeapon", Weapon + "effecient=NaN", "effecient", "'NaN' in \"NaN\" is not a number")]
     [InlineData("UlkWeapon", Weapon + "dmgFixByDistance=1|", "dmgFixByDistance", "'' in \"1|\" is not a number")]

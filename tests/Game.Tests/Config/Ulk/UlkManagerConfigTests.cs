@@ -162,9 +162,9 @@ public sealed class UlkManagerConfigTests : GameTest
 
         Assert.Equal(["外挂", "作弊"], Private.Field<List<string>>(config, "_banningWords"));
         Assert.Equal(["他好像能看穿墙。", "他知道我藏在哪。"], Private.Field<Dictionary<int, List<string>>>(config, "_cheaterReportContentFinder")[1]);
-        Assert.Equal([1, 4, 5, 6, 7, 8, 9, 10], config.RankRewardsFinder_Total.Keys.Order());
-        Assert.Equal(["Currency_1:500", "Currency_0:10000"], config.RankRewardsFinder_Total[1]);
-        Assert.Equal([1, 2, 3], config.RankRewardsFinder_Single.Keys.Order());
+        Assert.Equal([(1, 1), (4, 10)], config.RankRewardsFinder_Total.Ranges.Select(r => (r.Lower, r.Upper)));
+        Assert.Equal(["Currency_1:500", "Currency_0:10000"], config.RankRewardsFinder_Total.Find(1));
+        Assert.Equal([(1, 3)], config.RankRewardsFinder_Single.Ranges.Select(r => (r.Lower, r.Upper)));
         Assert.Equal([2, 3], Private.Field<Dictionary<string, List<UlkEquipmentVoucherCombineRow>>>(config, "_voucherFinder_Key_ID_Type")["1_2"].Select(c => c.ID));
         Assert.Equal("1_2", config.GetEquipmentVoucherKey(1, 2));
         Assert.Equal([1, 2], config.RoleSkinIds);
