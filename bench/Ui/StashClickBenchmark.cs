@@ -38,9 +38,6 @@ public class StashClickBenchmark
     private StashPanel _panel = null!;
     private Vector2 _button;
 
-    /// <summary>Layout roots rebuilt by the last click.</summary>
-    public int LastClickRebuilds { get; private set; }
-
     /// <summary>Builds the click sound, installs the framework and opens the panel.</summary>
     [GlobalSetup]
     public void Setup()
@@ -74,10 +71,10 @@ public class StashClickBenchmark
     [Benchmark]
     public void ClickWithSound()
     {
-        Click();
-        if (LastClickRebuilds != 0)
+        var rebuilds = Click();
+        if (rebuilds != 0)
         {
-            throw new InvalidOperationException($"A click rebuilt {LastClickRebuilds} layout roots; it should rebuild none.");
+            throw new InvalidOperationException($"A click rebuilt {rebuilds} layout roots; it should rebuild none.");
         }
     }
 
@@ -114,7 +111,8 @@ public class StashClickBenchmark
         File.WriteAllText(path, text);
     }
 
-    private void Click()
+    /// <summary>Clicks and lets everything settle; returns the layout roots rebuilt meanwhile.</summary>
+    private int Click()
     {
         var sorts = _panel.Sorts;
         var rebuilds = _layout.Rebuilds;
@@ -126,7 +124,7 @@ public class StashClickBenchmark
             throw new InvalidOperationException($"The click ran {_panel.Sorts - sorts} times with {sounding} players sounding and {Players()} left after settling; expected once, one and none.");
         }
 
-        LastClickRebuilds = _layout.Rebuilds - rebuilds;
+        return _layout.Rebuilds - rebuilds;
     }
 
     // Players switched on: the pool keeps idle ones switched off.
