@@ -62,9 +62,15 @@ public sealed partial class SceneObject
         set
         {
             var siblings = Siblings;
+            var from = siblings.IndexOf(this);
             siblings.Remove(this);
-            siblings.Insert(Math.Clamp(value, 0, siblings.Count), this);
+            var to = Math.Clamp(value, 0, siblings.Count);
+            siblings.Insert(to, this);
             Graph.MarkOrderChanged();
+            if (to != from)
+            {
+                Parent?.Transform.OnChildrenChanged();
+            }
         }
     }
 
@@ -80,7 +86,12 @@ public sealed partial class SceneObject
         }
 
         _activeSelf = active;
+        var was = ActiveInHierarchy;
         RefreshActive();
+        if (ActiveInHierarchy != was)
+        {
+            Parent?.Transform.OnChildrenChanged();
+        }
     }
 
     /// <summary>Moves the object under <paramref name="parent"/> (null makes it a root) at the end of its children.</summary>
@@ -103,6 +114,8 @@ public sealed partial class SceneObject
         }
 
         var world = Transform.WorldPosition;
+        var oldParent = Parent;
+        var wasActive = ActiveInHierarchy;
         Siblings.Remove(this);
         Parent = parent;
         Siblings.Add(this);
@@ -122,6 +135,17 @@ public sealed partial class SceneObject
 
         Graph.MarkOrderChanged();
         RefreshActive();
+
+        // Only children switched on take part in a parent's layout.
+        if (wasActive)
+        {
+            oldParent?.Transform.OnChildrenChanged();
+        }
+
+        if (ActiveInHierarchy)
+        {
+            parent?.Transform.OnChildrenChanged();
+        }
     }
 
     /// <summary>Asks for the object and its descendants to be destroyed at the end of the frame.</summary>

@@ -125,4 +125,9 @@ public class Transform
     protected virtual void OnChanged()
     {
     }
+
+    /// <summary>Called when a child was added, removed or reordered, or switched on or off in the hierarchy.</summary>
+    protected internal virtual void OnChildrenChanged()
+    {
+    }
 }

@@ -184,6 +184,15 @@ public sealed class RectTransform : Transform, IAnchoredTarget
     /// <inheritdoc />
     protected override void OnChanged() => _rectDirty = true;
 
+    /// <inheritdoc />
+    protected internal override void OnChildrenChanged()
+    {
+        if (Owner is { } owner)
+        {
+            UiSystem.Of(owner.Graph)?.Layout.ChildrenChanged(this);
+        }
+    }
+
     internal static float Component(Vector2 v, int axis) => axis == 0 ? v.X : v.Y;
 
     internal static void SetComponent(ref Vector2 v, int axis, float value)

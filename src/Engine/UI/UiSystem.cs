@@ -34,7 +34,7 @@ public sealed class UiSystem
     {
         Engine = engine;
         DefaultFont = defaultFont;
-        Layout = new LayoutScheduler(engine.Scenes);
+        Layout = new LayoutScheduler();
         Pointer = new PointerInput(this);
         Keyboard = new KeyboardRouter(this);
         _draw.Batcher.Renderer = engine.Renderer;

@@ -39,7 +39,14 @@ public static partial class CoreUIUtil
     public static Button? ReflectUIButtonByName(UIBase ui, string name)
     {
         ArgumentNullException.ThrowIfNull(ui);
-        if (ui.GetType().GetField(name, InstanceFields) is not { } field)
+        return ButtonOf(ui, ui.GetType().GetField(name, InstanceFields), name);
+    }
+
+    /// <summary>The button <paramref name="field"/> holds on the panel; none with an error logged when the class
+    /// has no field called <paramref name="name"/> (<paramref name="field"/> is none).</summary>
+    internal static Button? ButtonOf(UIBase ui, FieldInfo? field, string name)
+    {
+        if (field is null)
         {
             RuntimeContext.Log.Error("没有找到" + ui.objType + "的按钮成员：" + name);
             return null;

@@ -11,15 +11,16 @@ public partial class UIBase
 {
     private const int FrozenClicksBeforeHint = 5;
     private const string ClickSoundFormat = ".wav";
-    private const BindingFlags InstanceMembers = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
     private readonly Dictionary<int, List<Action<EventArg>>> _eventDict = new();
     private readonly Dictionary<Button, Action> _buttonDict = new(ReferenceEqualityComparer.Instance);
     private bool _listenerInited;
 
-    /// <summary>Binds the declared event handlers and buttons: on the first call it finds them on the class
-    /// (methods declared or inherited, public or not, in declaration order), later it rebinds what it found.</summary>
-    /// <remarks>A method of the wrong shape or a missing button field is logged and skipped.</remarks>
+    /// <summary>Binds the declared event handlers and buttons: on the first call it binds what the class declares
+    /// (methods declared or inherited, public or not, in declaration order; private methods of base classes are not
+    /// seen, and only attributes on the method itself count), later it rebinds what it bound.</summary>
+    /// <remarks>A method of the wrong shape or a missing button field is logged and skipped. The class is looked
+    /// at once, by its first instance; later instances bind from what was found.</remarks>
     public void Init()
     {
         if (_listenerInited)
@@ -29,18 +30,18 @@ public partial class UIBase
         }
 
         _listenerInited = true;
-        var methods = GetType().GetMethods(InstanceMembers);
-        Array.Sort(methods, DeclarationOrder.Instance);
-        foreach (var method in methods)
+        var methods = PanelBindings.Of(GetType()).Methods;
+        for (var i = 0; i < methods.Count; i++)
         {
-            if (method.GetCustomAttribute<BindEventAttribute>(inherit: false) is { } bindEvent)
+            var declared = methods[i];
+            if (declared.Event is { } bindEvent)
             {
-                BindDeclaredEvent(method, bindEvent.EventCode);
+                BindDeclaredEvent(declared, bindEvent.EventCode);
             }
 
-            if (method.GetCustomAttribute<BindButtonAttribute>(inherit: false) is { } bindButton)
+            if (declared.Button is { } bindButton)
             {
-                BindDeclaredButton(method, bindButton);
+                BindDeclaredButton(declared, bindButton);
             }
         }
     }
@@ -82,10 +83,10 @@ public partial class UIBase
         }
     }
 
-    private void BindDeclaredEvent(MethodInfo method, int code)
+    private void BindDeclaredEvent(DeclaredMethod declared, int code)
     {
-        var parameters = method.GetParameters();
-        if (parameters.Length != 1 || parameters[0].ParameterType != typeof(EventArg))
+        var method = declared.Method;
+        if (!declared.TakesEventArg)
         {
             RuntimeContext.Log.Error("指定方法不符合规定，方法必须声明传参（EventArg） : " + method.Name);
             return;
@@ -104,15 +105,16 @@ public partial class UIBase
         handlers.Add(handler);
     }
 
-    private void BindDeclaredButton(MethodInfo method, BindButtonAttribute binding)
+    private void BindDeclaredButton(DeclaredMethod declared, BindButtonAttribute binding)
     {
-        if (method.GetParameters().Length > 0)
+        var method = declared.Method;
+        if (!declared.TakesNothing)
         {
             RuntimeContext.Log.Error("指定方法不符合规定，方法必须没有参数 : " + method.Name);
             return;
         }
 
-        if (CoreUIUtil.ReflectUIButtonByName(this, binding.ButtonName) is not { } button)
+        if (CoreUIUtil.ButtonOf(this, declared.ButtonField, binding.ButtonName) is not { } button)
         {
             return;
         }

@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Reflection;
 using Skarnel.Engine.Scene;
 using Skarnel.Runtime.Constant;
 using Skarnel.Runtime.Event;
@@ -38,19 +36,15 @@ public partial class UIBase
         }
 
         _redPointListenerInited = true;
-        var fields = GetType().GetFields(BindingFlags.Instance | BindingFlags.NonPublic);
-        Array.Sort(fields, DeclarationOrder.Instance);
-        foreach (var field in fields)
+        var redPoints = PanelBindings.Of(GetType()).RedPoints;
+        for (var i = 0; i < redPoints.Count; i++)
         {
-            if (field.GetCustomAttribute<BindRedPointAttribute>(inherit: false) is not { } binding
-                || field.GetValue(this) is not SceneObject marker)
+            if (redPoints[i].Field.GetValue(this) is not SceneObject marker)
             {
                 continue;
             }
 
-            var key = binding.RedPointBranchId != 0
-                ? binding.RedPointKey + binding.RedPointBranchId.ToString(CultureInfo.InvariantCulture)
-                : binding.RedPointKey;
+            var key = redPoints[i].Key;
             if (!_redPointDict.TryGetValue(key, out var markers))
             {
                 markers = new List<SceneObject>();

@@ -10,9 +10,11 @@ namespace Skarnel.Runtime.UI;
 /// <summary>The base of every panel and view: a component on a pooled template object, opened and closed only
 /// through <see cref="UIManager"/>, with declared event handlers (<see cref="BindEventAttribute"/>), button
 /// actions (<see cref="BindButtonAttribute"/>) and red points (<see cref="BindRedPointAttribute"/>).</summary>
-/// <remarks>A panel cycles pooled → opened → closed → pooled. Its declared bindings are found on the first
-/// opening of each object and remembered; later openings rebind them without scanning again, and every closing
-/// unbinds the event handlers and the code listeners of the bound buttons. Overrides of <see cref="OnOpen"/> and
+/// <remarks>A panel cycles pooled → opened → closed → pooled. The declarations are members of the panel's own
+/// class and its bases, public or not, except private members of base classes, which are not bound; each class
+/// is looked at once, by its first instance. An object binds on its first opening and remembers what it bound;
+/// later openings rebind that, and every closing unbinds the event handlers and the code listeners of the bound
+/// buttons. Overrides of <see cref="OnOpen"/> and
 /// <see cref="OnClose"/> call the base, which binds and unbinds the red-point change handler. Main thread only.</remarks>
 public partial class UIBase : Behaviour
 {
@@ -61,6 +63,16 @@ public partial class UIBase : Behaviour
         UIManager.Instance.OnUIClosed(this);
         Unbind();
         OnClose();
+        DisappearObj();
+    }
+
+    /// <summary>Undoes an opening that failed: unregisters and unfreezes, unbinds what was bound and gives the
+    /// object back to the pool; <see cref="OnClose"/> does not run, since the panel never opened.</summary>
+    internal void AbandonOpening()
+    {
+        UIManager.Instance.OnUIClosed(this);
+        Unbind();
+        EventManager.UnbindEvent(CoreEventConstant.OnRedPointChanged, _onRedPointChanged);
         DisappearObj();
     }
 

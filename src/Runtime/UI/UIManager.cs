@@ -21,7 +21,8 @@ public sealed partial class UIManager : ManagerMonoBase<UIManager>
     public IReadOnlyDictionary<string, UIBase> openedUIDic => _openedUIDic;
 
     /// <summary>Opens the template <paramref name="uiName"/> as a <typeparamref name="T"/> under <paramref name="parentTrans"/>.</summary>
-    /// <returns>The panel, or none without a live parent (logged) or when the pool yields no object.</returns>
+    /// <returns>The panel, or none without a live parent (logged), when the pool yields no object, or when binding
+    /// or opening the panel fails (logged with its path; the panel is unregistered, unfrozen, unbound and pooled).</returns>
     /// <remarks>The object keeps its local placement under the parent and is named <paramref name="uiName"/>; a
     /// template without the component gets one added.</remarks>
     public T? OpenUI<T>(string uiName, Transform? parentTrans, params object?[]? args)
@@ -59,11 +60,21 @@ public sealed partial class UIManager : ManagerMonoBase<UIManager>
             GameUpdateManager.Instance.CheckGameStateGameState();
         }
 
-        panel.Init();
-        panel.OnOpen(args);
-        if (panel.IsRedPointExisted)
+        try
         {
-            panel.OpenRedPoints();
+            panel.Init();
+            panel.OnOpen(args);
+            if (panel.IsRedPointExisted)
+            {
+                panel.OpenRedPoints();
+            }
+        }
+        catch (Exception ex)
+        {
+            // A half-open panel would stay registered, keep game time frozen and block its class.
+            RuntimeContext.Log.Exception(ex, "面板打开失败：" + obj.Path);
+            panel.AbandonOpening();
+            return null;
         }
 
         return panel;

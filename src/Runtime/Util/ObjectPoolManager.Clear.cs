@@ -9,19 +9,18 @@ public sealed partial class ObjectPoolManager
     /// warning. A failure is logged and swallowed; the pool is usable afterwards in every case.</remarks>
     public void ClearAllUnusedPoolCache()
     {
+        EnsureMainThread();
         if (_isClearing)
         {
             RuntimeContext.Log.Warning("对象池正在清理中，请勿重复调用！");
             return;
         }
 
+        // The guard against re-entry: the clear's own log line may reach code that calls the pool.
         _isClearing = true;
         try
         {
-            lock (_poolLock)
-            {
-                ClearEverything();
-            }
+            ClearEverything();
         }
         finally
         {

@@ -13,9 +13,11 @@ public sealed partial class ObjectPoolManager
     /// <summary>The trim, once every 1.2 seconds of scaled game time: each key with more than 300 idle objects
     /// moves its oldest into its overflow list (destroying it when that list holds 360), then at most one plain
     /// overflow object, one temporary overflow entry and one temporary idle entry past 60 seconds are destroyed.</summary>
-    /// <remarks>Skipped while the pool is clearing; the ticker then does not advance.</remarks>
+    /// <remarks>Skipped while the pool is clearing; the ticker then does not advance. Destroying is deferred to the
+    /// end of the frame, so nothing calls back into the pool while it trims.</remarks>
     protected override void OnLateUpdate()
     {
+        EnsureMainThread();
         if (_isClearing)
         {
             return;
@@ -28,25 +30,22 @@ public sealed partial class ObjectPoolManager
         }
 
         _ticker = 0f;
-        lock (_poolLock)
+        CheckCounts(_plain);
+        CheckCounts(_temp);
+
+        Snapshot(_plain.Overflow, _plainListSnapshot);
+        for (var i = 0; i < _plainListSnapshot.Count; i++)
         {
-            CheckCounts(_plain);
-            CheckCounts(_temp);
-
-            Snapshot(_plain.Overflow, _plainListSnapshot);
-            for (var i = 0; i < _plainListSnapshot.Count; i++)
+            if (ObjDestroyed(_plainListSnapshot[i]))
             {
-                if (ObjDestroyed(_plainListSnapshot[i]))
-                {
-                    break;
-                }
+                break;
             }
-
-            TempPass(_temp.Overflow);
-            TempPass(_temp.Idle);
-            _plainListSnapshot.Clear();
-            _tempListSnapshot.Clear();
         }
+
+        TempPass(_temp.Overflow);
+        TempPass(_temp.Idle);
+        _plainListSnapshot.Clear();
+        _tempListSnapshot.Clear();
     }
 
     private static void Snapshot<TEntry>(OrderedDictionary<string, List<TEntry>> map, List<List<TEntry>> into)

@@ -10,7 +10,9 @@ namespace Skarnel.Runtime.Util;
 /// survive scene loads. The key is the template's name; its folder is used only to load a new instance. Two
 /// families, plain and temporary, never mix. An object handed out belongs to its caller until given back; giving
 /// an idle object back again is refused. Objects destroyed behind the pool's back are dropped where they are met.
-/// The late trim spreads destruction over time (see <see cref="OnLateUpdate"/>). Main thread only.</remarks>
+/// The late trim spreads destruction over time (see <see cref="OnLateUpdate"/>). Main thread only: a call from any
+/// other thread is refused with an exception. Nothing the pool does calls back into it, except a clear, which logs
+/// when it finishes; while it runs <c>_isClearing</c> turns every get, give-back, trim and second clear away.</remarks>
 public sealed partial class ObjectPoolManager : ManagerMonoBase<ObjectPoolManager>
 {
     private const float GcTime = 1.2f;
@@ -25,7 +27,7 @@ public sealed partial class ObjectPoolManager : ManagerMonoBase<ObjectPoolManage
 
     // Every object idle in either family, idle or overflow list alike: the guard against a second give-back.
     private readonly HashSet<SceneObject> _inPool = new(ReferenceEqualityComparer.Instance);
-    private readonly object _poolLock = new();
+    private readonly int _mainThread = Environment.CurrentManagedThreadId;
     private float _ticker;
     private bool _isClearing;
 
@@ -35,6 +37,7 @@ public sealed partial class ObjectPoolManager : ManagerMonoBase<ObjectPoolManage
     /// <remarks>A new instance is not named here; callers name it.</remarks>
     public SceneObject? GetObjectFromPoolByAB(string objType, string path, bool isTemp)
     {
+        EnsureMainThread();
         if (_isClearing)
         {
             return null;
@@ -61,6 +64,7 @@ public sealed partial class ObjectPoolManager : ManagerMonoBase<ObjectPoolManage
     /// <returns>The object, or none when none is idle or the pool is clearing.</returns>
     public SceneObject? TryGetObjectFromPoolByAB(string objType, bool isTemp)
     {
+        EnsureMainThread();
         if (_isClearing || TakeIdle(objType, isTemp) is not { } idle)
         {
             return null;
@@ -71,7 +75,11 @@ public sealed partial class ObjectPoolManager : ManagerMonoBase<ObjectPoolManage
     }
 
     /// <summary>An idle object of <paramref name="objType"/>, left inactive; does not look at the clearing flag.</summary>
-    public SceneObject? TryGetObjectFromPoolSync(string objType, bool isTemp) => TakeIdle(objType, isTemp);
+    public SceneObject? TryGetObjectFromPoolSync(string objType, bool isTemp)
+    {
+        EnsureMainThread();
+        return TakeIdle(objType, isTemp);
+    }
 
     /// <summary>Calls <paramref name="callback"/> with an idle object made active at once, or later with a new
     /// instance loaded asynchronously, or with none.</summary>
@@ -79,6 +87,7 @@ public sealed partial class ObjectPoolManager : ManagerMonoBase<ObjectPoolManage
     /// (at the call or at the completion) and when the template is missing (logged).</remarks>
     public void GetObjectFromPoolByABAsync(string objType, string path, bool isTemp, Action<SceneObject?>? callback)
     {
+        EnsureMainThread();
         if (_isClearing)
         {
             callback?.Invoke(null);
@@ -116,6 +125,7 @@ public sealed partial class ObjectPoolManager : ManagerMonoBase<ObjectPoolManage
     /// that is already idle in the pool.</remarks>
     public void DisappearObjectToPool(string objType, SceneObject? gameObj, bool isTemp)
     {
+        EnsureMainThread();
         if (_isClearing)
         {
             RuntimeContext.Log.Error("对象池正在清理，无法返还对象！");
@@ -161,6 +171,14 @@ public sealed partial class ObjectPoolManager : ManagerMonoBase<ObjectPoolManage
 
     /// <inheritdoc />
     protected override void OnCreate() => Owner.Transform.LocalPosition = ParkedPosition;
+
+    private void EnsureMainThread()
+    {
+        if (Environment.CurrentManagedThreadId != _mainThread)
+        {
+            throw new InvalidOperationException("The object pool is used on the main thread only; post the call through the engine's dispatcher (RuntimeContext.Engine.Dispatcher).");
+        }
+    }
 
     private static bool IsGone(SceneObject? obj) => obj is null || obj.IsDead || obj.IsDestroying;
 

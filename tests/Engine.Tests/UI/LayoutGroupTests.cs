@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skarnel.Engine.Scene;
 using Skarnel.Engine.Tests.UI.Support;
 using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Layout;
@@ -120,6 +121,81 @@ public sealed class LayoutGroupTests
         column.Rect().SizeDelta = new Vector2(400f, 700f);
         scene.Step();
         Assert.Equal(rebuilds + 1, scene.Ui.Layout.Rebuilds);
+    }
+
+    [Fact]
+    public void AnUnrelatedObjectMadeAndDestroyedEveryFrameLaysNothingOut()
+    {
+        var scene = UiScene.Create(withFont: false);
+        GroupsPanel(scene, "panel");
+        scene.Step(2);
+        var rebuilds = scene.Ui.Layout.Rebuilds;
+
+        for (var frame = 0; frame < 5; frame++)
+        {
+            scene.Element("sound" + frame).Destroy();
+            scene.Graph.Create("plain" + frame).Destroy();
+            scene.Step();
+        }
+
+        Assert.Equal(rebuilds, scene.Ui.Layout.Rebuilds);
+    }
+
+    [Theory]
+    [InlineData("added")]
+    [InlineData("removed")]
+    [InlineData("reordered")]
+    [InlineData("switched off")]
+    [InlineData("moved out")]
+    public void AChangeAmongAGroupsChildrenRebuildsOnlyItsOwnLayout(string change)
+    {
+        var scene = UiScene.Create(withFont: false);
+        var column = GroupsPanel(scene, "panel").Find("column")!;
+        GroupsPanel(scene, "other");
+        scene.Step(2);
+        var rebuilds = scene.Ui.Layout.Rebuilds;
+        var first = column.Children[0];
+
+        switch (change)
+        {
+            case "added": scene.Element("new", column); break;
+            case "removed": first.Destroy(); break;
+            case "reordered": first.SiblingIndex = 2; break;
+            case "switched off": first.SetActive(false); break;
+            default: first.SetParent(scene.Root); break;
+        }
+
+        scene.Step(2);
+        Assert.Equal(rebuilds + 1, scene.Ui.Layout.Rebuilds);
+
+        // The new row goes below the three of height 100 with no height of its own; otherwise the second row moved up.
+        var placed = change switch
+        {
+            "added" => column.Find("new")!,
+            "switched off" => column.Children[1],
+            _ => column.Children[0],
+        };
+        Assert.Equal(change == "added" ? 0f : 250f, placed.Rect().PivotPositionInParent.Y, 3);
+    }
+
+    // A column of three rows, each a row of two cells; the column is the layout root.
+    private static SceneObject GroupsPanel(UiScene scene, string name)
+    {
+        var panel = scene.Element(name, size: new Vector2(400f, 600f));
+        var column = scene.Element("column", panel, new Vector2(400f, 600f));
+        column.AddComponent<VerticalLayoutGroup>().ChildForceExpandHeight = false;
+        for (var i = 0; i < 3; i++)
+        {
+            var row = scene.Element("row" + i, column, new Vector2(400f, 100f));
+            row.AddComponent<HorizontalLayoutGroup>();
+            var height = row.AddComponent<LayoutElement>();
+            height.PreferredHeight = 100f;
+            height.FlexibleHeight = 0f;
+            scene.Element("a", row);
+            scene.Element("b", row);
+        }
+
+        return panel;
     }
 
     private static void AssertRect(RectTransform rect, Vector2 min, Vector2 max)

@@ -130,6 +130,26 @@ public sealed class BindingTests : UITest
     }
 
     [Fact]
+    public void A_thousand_cells_of_one_class_are_bound_from_one_look_at_the_class()
+    {
+        var scans = PanelBindings.Scans;
+        var cells = new List<CountedCell>();
+        for (var i = 0; i < 1000; i++)
+        {
+            cells.Add(Manager.OpenUI<CountedCell>(Layer("Canvas/Panels"))!);
+        }
+
+        EventManager.SendEvent(TestPanels.HeardEvent, 1);
+        cells[^1].InvokeBtn(cells[^1].btn_pick!);
+
+        Assert.Equal(1, PanelBindings.Scans - scans);
+        Assert.Equal(1000, cells.Distinct().Count());
+        Assert.Equal(1000, Journal.Count(l => l == "cell heard"));
+        Assert.Equal(["picked", "track:CountedCell_btn_pick sounds:0"], Journal.Skip(1000));
+        Assert.All(cells, c => Assert.True(c.New.ActiveSelf));
+    }
+
+    [Fact]
     public void A_button_keeps_its_template_listeners_through_opening_and_closing()
     {
         var panel = Manager.OpenUI<ClickPanel>(UIParentType.Panel)!;

@@ -26,6 +26,7 @@ public static class TestPanels
         registry.Register(nameof(FreezingPanel), static () => new FreezingPanel()).WithUIMembers();
         registry.Register(nameof(PersistentPanel), static () => new PersistentPanel()).WithUIMembers();
         registry.Register(nameof(DerivedPanel), static () => new DerivedPanel()).WithUIMembers();
+        registry.Register(nameof(FailingPanel), static () => new FailingPanel()).WithUIMembers();
         registry.Register(nameof(TestAuxView), static () => new TestAuxView()).WithAuxViewMembers();
         registry.Register(nameof(ClickPanel), static () => new ClickPanel()).WithUIMembers()
             .Reference<Button>("btn_ok", static p => p.btn_ok, static (p, v) => p.btn_ok = v)
@@ -34,6 +35,7 @@ public static class TestPanels
         registry.Register(nameof(BadPanel), static () => new BadPanel()).WithUIMembers()
             .Reference<Button>("btn_ok", static p => p.btn_ok, static (p, v) => p.btn_ok = v);
         RedPointPanel.Register(registry);
+        CountedCell.Register(registry);
     }
 
     public static void Templates(TestContent content)
@@ -45,11 +47,14 @@ public static class TestPanels
             .Object(Ui, nameof(FreezingPanel), "transform=\"RectTransform\" components=\"FreezingPanel\" FreezingPanel.IsFreezingTime=\"true\"")
             .Object(Ui, nameof(PersistentPanel), "transform=\"RectTransform\" components=\"PersistentPanel DontDestroyOnLoadHandler\" PersistentPanel.IsUnrepeatable=\"true\"")
             .Object(Ui, nameof(DerivedPanel), "transform=\"RectTransform\" components=\"DerivedPanel\"")
+            .Object(Ui, nameof(FailingPanel), "transform=\"RectTransform\" components=\"FailingPanel\" FailingPanel.IsUnrepeatable=\"true\" FailingPanel.IsFreezingTime=\"true\" FailingPanel.IsRedPointExisted=\"true\"")
             .Object(Ui, nameof(ClickPanel), "transform=\"RectTransform\" components=\"ClickPanel\" RectTransform.sizeDelta=\"600,600\"",
                 $"<Object name=\"btn_ok\" position=\"0,200\" {Button} /><Object name=\"btn_close\" {Button} /><Object name=\"btn_frozen\" position=\"0,-200\" {Button} />")
             .Object(Ui, nameof(BadPanel), "transform=\"RectTransform\" components=\"BadPanel\"", $"<Object name=\"btn_ok\" {Button} />")
             .Object(Ui, nameof(RedPointPanel), "transform=\"RectTransform\" components=\"RedPointPanel\" RedPointPanel.IsRedPointExisted=\"true\"",
                 "<Object name=\"obj_mail\" /><Object name=\"obj_voucher\" /><Object name=\"obj_draw\" /><Object name=\"obj_public\" active=\"false\" />")
+            .Object(Ui, nameof(CountedCell), "transform=\"RectTransform\" components=\"CountedCell\" CountedCell.IsRedPointExisted=\"true\"",
+                $"<Object name=\"btn_pick\" {Button} /><Object name=\"obj_new\" active=\"false\" />")
             .Object(Ui, nameof(TestAuxView), "transform=\"RectTransform\" components=\"TestAuxView\" TestAuxView.rt=\"frame\"", "<Object name=\"frame\" />")
             .Object(Ui, "AnchoredPanel", "transform=\"RectTransform\" components=\"PlainPanel\" RectTransform.anchorMin=\"0,0\" RectTransform.anchorMax=\"1,1\" RectTransform.sizeDelta=\"0,0\"",
                 Corner("lt", "0,1") + Corner("rt", "1,1") + Corner("lb", "0,0") + Corner("rb", "1,0"));
@@ -93,6 +98,29 @@ public sealed class FreezingPanel : JournalPanel
 
 public sealed class PersistentPanel : JournalPanel
 {
+}
+
+/// <summary>Unrepeatable, freezing and with red points; fails in the step its first opening value names.</summary>
+public sealed class FailingPanel : JournalPanel
+{
+    public override void OnOpen(object?[]? args)
+    {
+        base.OnOpen(args);
+        FailIf(nameof(OnOpen));
+    }
+
+    public override void OnRedPointsOpen() => FailIf(nameof(OnRedPointsOpen));
+
+    [BindEvent(TestPanels.HeardEvent)]
+    private void OnHeard(EventArg eventArg) => UIJournal.Lines.Add("heard:" + eventArg.GetValue<int>(0));
+
+    private void FailIf(string step)
+    {
+        if (Args is [string failIn, ..] && failIn == step)
+        {
+            throw new InvalidOperationException("broken " + step);
+        }
+    }
 }
 
 public sealed class ClickPanel : JournalPanel
@@ -198,6 +226,28 @@ public sealed class RedPointPanel : UIBase
             .Reference<SceneObject>("obj_draw", static p => p._draw, static (p, v) => p._draw = v);
 
     public override void OnRedPointsOpen() => UIJournal.Lines.Add("red points open");
+}
+
+/// <summary>A list cell with one binding of each kind; no other test opens it, so its class is scanned here first.</summary>
+public sealed class CountedCell : UIBase
+{
+    public Button? btn_pick;
+
+    [BindRedPoint("EmailAdded", 0)]
+    private SceneObject? _new;
+
+    public SceneObject New => _new!;
+
+    public static void Register(ComponentRegistry registry) =>
+        registry.Register(nameof(CountedCell), static () => new CountedCell()).WithUIMembers()
+            .Reference<Button>("btn_pick", static p => p.btn_pick, static (p, v) => p.btn_pick = v)
+            .Reference<SceneObject>("obj_new", static p => p._new, static (p, v) => p._new = v);
+
+    [BindEvent(TestPanels.HeardEvent)]
+    private void OnHeard(EventArg eventArg) => UIJournal.Lines.Add("cell heard");
+
+    [BindButton(nameof(btn_pick), false, false, false)]
+    private void OnPick() => UIJournal.Lines.Add("picked");
 }
 
 public sealed class TestAuxView : AuxViewBase

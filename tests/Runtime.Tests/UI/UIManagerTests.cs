@@ -101,6 +101,30 @@ public sealed class UIManagerTests : UITest
         Assert.Equal(0, Manager.GetTimeBlockPanelCount());
     }
 
+    [Theory]
+    [InlineData(nameof(UIBase.OnOpen))]
+    [InlineData(nameof(UIBase.OnRedPointsOpen))]
+    public void A_panel_that_fails_to_open_is_logged_with_its_path_and_left_unregistered_unfrozen_unbound_and_idle_in_the_pool(string failIn)
+    {
+        Assert.Null(Manager.OpenUI<FailingPanel>(UIParentType.Panel, failIn));
+
+        Assert.Contains(Lines(LogLevel.Error), l => l.StartsWith("面板打开失败：Canvas/Panels/FailingPanel", StringComparison.Ordinal) && l.Contains("broken " + failIn, StringComparison.Ordinal));
+        Assert.False(Manager.ExistUI<FailingPanel>());
+        Assert.Equal(0, Manager.GetTimeBlockPanelCount());
+        Assert.False(GameUpdateManager.Instance.TimeIsFrozen);
+        Assert.Equal([true, false], _announced);
+        Assert.Equal(1, Pool.IdleCount(nameof(FailingPanel), false));
+        EventManager.SendEvent(TestPanels.HeardEvent, 1);
+        Assert.DoesNotContain("heard:1", Journal);
+
+        var panel = Manager.OpenUI<FailingPanel>(UIParentType.Panel)!;
+        EventManager.SendEvent(TestPanels.HeardEvent, 2);
+        Assert.True(panel.Owner.ActiveSelf);
+        Assert.Same(panel, Manager.openedUIDic[nameof(FailingPanel)]);
+        Assert.True(GameUpdateManager.Instance.TimeIsFrozen);
+        Assert.Single(Journal, "heard:2");
+    }
+
     [Fact]
     public void A_freezing_panel_destroyed_without_closing_stops_freezing_by_the_end_of_the_frame()
     {

@@ -266,6 +266,28 @@ public sealed class ObjectPoolTests : ContentTest
     }
 
     [Fact]
+    public void A_call_from_another_thread_is_refused_and_leaves_the_pool_as_it_was()
+    {
+        var idle = Idle("Crate", 1)[0];
+        var outside = Host.Engine.Scenes.Create("Crate");
+        var refused = new List<Exception?>();
+        var worker = new Thread(() =>
+        {
+            refused.Add(Record.Exception(() => Pool.DisappearObjectToPool("Crate", outside, false)));
+            refused.Add(Record.Exception(() => Pool.TryGetObjectFromPoolSync("Crate", false)));
+            refused.Add(Record.Exception(() => Pool.ClearAllUnusedPoolCache()));
+        });
+
+        worker.Start();
+        Assert.True(worker.Join(TimeSpan.FromSeconds(20)));
+
+        Assert.All(refused, e => Assert.Contains("main thread", Assert.IsType<InvalidOperationException>(e).Message, StringComparison.Ordinal));
+        Assert.Null(outside.Parent);
+        Assert.Equal(1, Pool.IdleCount("Crate", false));
+        Assert.Same(idle, Pool.TryGetObjectFromPoolSync("Crate", false));
+    }
+
+    [Fact]
     public void A_thousand_get_and_give_back_cycles_reuse_one_object_without_allocating()
     {
         var first = Pool.GetObjectFromPoolByAB("Crate", Folder, false)!;

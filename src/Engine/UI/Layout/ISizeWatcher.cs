@@ -4,6 +4,4 @@ namespace Skarnel.Engine.UI.Layout;
 internal interface ISizeWatcher
 {
     void CheckSize(LayoutScheduler scheduler);
-
-    void MarkDirty(LayoutScheduler scheduler);
 }

@@ -4,21 +4,20 @@ namespace Skarnel.Engine.UI.Layout;
 
 /// <summary>Rebuilds layout lazily: only the roots marked since the last pass, widths then heights.</summary>
 /// <remarks>Elements mark themselves when their size inputs change (text, sprite, layout properties, switching
-/// on or off); groups and fitters also mark themselves when their own rectangle changed size. The pass runs
-/// before pointer events and before drawing; <see cref="ForceRebuild"/> runs one at once.</remarks>
+/// on or off); a group marks its layout when a child is added, removed, reordered or switched on or off; groups
+/// and fitters also mark themselves when their own rectangle changed size. Nothing else rebuilds: objects made,
+/// moved or destroyed outside a group cost no layout. The pass runs before pointer events and before drawing;
+/// <see cref="ForceRebuild"/> runs one at once.</remarks>
 public sealed class LayoutScheduler
 {
     private const int MaxPasses = 4;
 
-    private readonly SceneGraph _graph;
     private readonly List<RectTransform> _dirty = new();
     private readonly List<ISizeWatcher> _watchers = new();
-    private int _orderVersion = -1;
     private bool _rebuilding;
 
-    internal LayoutScheduler(SceneGraph graph)
+    internal LayoutScheduler()
     {
-        _graph = graph;
     }
 
     /// <summary>Layout roots rebuilt so far.</summary>
@@ -49,6 +48,15 @@ public sealed class LayoutScheduler
         _dirty.Add(root);
     }
 
+    /// <summary>Marks the layout of <paramref name="parent"/> when its children decide its sizes (a live group).</summary>
+    internal void ChildrenChanged(RectTransform parent)
+    {
+        if (HasLiveGroup(parent.Owner))
+        {
+            MarkForRebuild(parent);
+        }
+    }
+
     /// <summary>Rebuilds the layout under <paramref name="rect"/> now.</summary>
     public void ForceRebuild(RectTransform rect)
     {
@@ -61,16 +69,6 @@ public sealed class LayoutScheduler
     /// <summary>Runs the marked rebuilds.</summary>
     public void Update()
     {
-        if (_graph.OrderVersion != _orderVersion)
-        {
-            // Children were added, removed or reordered somewhere.
-            _orderVersion = _graph.OrderVersion;
-            for (var i = 0; i < _watchers.Count; i++)
-            {
-                _watchers[i].MarkDirty(this);
-            }
-        }
-
         for (var pass = 0; pass < MaxPasses; pass++)
         {
             for (var i = 0; i < _watchers.Count; i++)

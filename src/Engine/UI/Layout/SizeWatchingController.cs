@@ -15,8 +15,6 @@ public abstract class SizeWatchingController : UiBehaviour, ISizeWatcher
         }
     }
 
-    void ISizeWatcher.MarkDirty(LayoutScheduler scheduler) => scheduler.MarkForRebuild(RectTransform);
-
     /// <inheritdoc />
     protected internal override void OnEnable()
     {
