@@ -82,7 +82,7 @@ internal sealed partial class UiKitScene
         Caption(board, "按下 pressed", xs[0], y + 112f, 168f);
 
         TextButton(board, "btn_primary", "选中", KitPalette.OnAccent, xs[1], y);
-        Picture(board, "focus_ring", Kit("focus_ring"), new Vector2(184f, 104f), xs[1] - 8f, y - 8f, sliced: true);
+        Picture(board, "focus_ring", Kit("focus_ring"), new Vector2(184f, 120f), xs[1] - 8f, y - 8f, sliced: true);
         Caption(board, "焦点 focus_ring", xs[1], y + 112f, 168f);
 
         var off = Picture(board, "toggle", Kit("toggle_off"), new Vector2(112f, 64f), xs[2], y + 20f);
