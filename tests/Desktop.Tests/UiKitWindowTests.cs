@@ -15,9 +15,6 @@ public sealed class UiKitWindowTests : IDisposable
         }
     }
 
-    private static bool Near(Color c, uint rgb) =>
-        Math.Abs(c.R - (int)(rgb >> 16)) + Math.Abs(c.G - (int)((rgb >> 8) & 0xFF)) + Math.Abs(c.B - (int)(rgb & 0xFF)) < 40;
-
     // Pixels near a colour in the band between two fractions of the height; the picture's rows run downwards.
     private static int Count(Image image, double from, double to, uint rgb)
     {
@@ -26,7 +23,7 @@ public sealed class UiKitWindowTests : IDisposable
         {
             for (var x = 0; x < image.Width; x++)
             {
-                count += Near(Raylib.GetImageColor(image, x, y), rgb) ? 1 : 0;
+                count += Pixels.Near(Raylib.GetImageColor(image, x, y), rgb) ? 1 : 0;
             }
         }
 
