@@ -39,7 +39,7 @@ internal sealed partial class UiKitScene
         {
             Pin(tip, left, y, new Vector2(336f, 176f));
             SetText(tip, "txt_title", "西格玛砖");
-            SetText(tip, "txt_desc", "游戏的稀有道具，对局时概率产出！");
+            SetText(tip, "txt_desc", "对局时概率产出的稀有道具，可抽取枪皮。");
             Caption(board, "KitTooltip 浮动说明 · panel_tooltip", left, y + 178f, 336f);
         }
 
