@@ -95,4 +95,44 @@ public sealed class MainThreadDispatcherTests
             SynchronizationContext.SetSynchronizationContext(previous);
         }
     }
+
+    [Fact]
+    public void VerifyAccessRefusesOtherThreadsWhileChecksAreOnAndFollowsTheThreadThatPumps()
+    {
+        var dispatcher = _host.Engine.Dispatcher;
+        dispatcher.VerifyAccess("Here");
+
+        var refused = OnAnotherThread(() => dispatcher.VerifyAccess("Elsewhere"));
+        Assert.StartsWith("Elsewhere must run on the main thread", Assert.IsType<InvalidOperationException>(refused).Message, StringComparison.Ordinal);
+
+        // A test may move to another thread between frames: the thread that pumps is the main thread.
+        Assert.Null(OnAnotherThread(() =>
+        {
+            _host.Step();
+            dispatcher.VerifyAccess("There");
+        }));
+        Assert.Throws<InvalidOperationException>(() => dispatcher.VerifyAccess("Here"));
+
+        dispatcher.ChecksThreadAccess = false;
+        dispatcher.VerifyAccess("Here");
+    }
+
+    private static Exception? OnAnotherThread(Action action)
+    {
+        Exception? thrown = null;
+        var worker = new Thread(() =>
+        {
+            try
+            {
+                action();
+            }
+            catch (Exception ex)
+            {
+                thrown = ex;
+            }
+        });
+        worker.Start();
+        worker.Join();
+        return thrown;
+    }
 }
