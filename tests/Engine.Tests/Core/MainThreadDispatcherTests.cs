@@ -1,4 +1,5 @@
 using Skarnel.Engine.Hosting;
+using Skarnel.Tests;
 
 namespace Skarnel.Engine.Tests.Core;
 
@@ -102,11 +103,11 @@ public sealed class MainThreadDispatcherTests
         var dispatcher = _host.Engine.Dispatcher;
         dispatcher.VerifyAccess("Here");
 
-        var refused = OnAnotherThread(() => dispatcher.VerifyAccess("Elsewhere"));
+        var refused = OtherThread.Run(() => dispatcher.VerifyAccess("Elsewhere"));
         Assert.StartsWith("Elsewhere must run on the main thread", Assert.IsType<InvalidOperationException>(refused).Message, StringComparison.Ordinal);
 
         // A test may move to another thread between frames: the thread that pumps is the main thread.
-        Assert.Null(OnAnotherThread(() =>
+        Assert.Null(OtherThread.Run(() =>
         {
             _host.Step();
             dispatcher.VerifyAccess("There");
@@ -115,24 +116,5 @@ public sealed class MainThreadDispatcherTests
 
         dispatcher.ChecksThreadAccess = false;
         dispatcher.VerifyAccess("Here");
-    }
-
-    private static Exception? OnAnotherThread(Action action)
-    {
-        Exception? thrown = null;
-        var worker = new Thread(() =>
-        {
-            try
-            {
-                action();
-            }
-            catch (Exception ex)
-            {
-                thrown = ex;
-            }
-        });
-        worker.Start();
-        worker.Join();
-        return thrown;
     }
 }

@@ -1,6 +1,7 @@
 using Skarnel.Engine.Net;
 using Skarnel.Runtime.Tests.Support;
 using Skarnel.Runtime.Timer;
+using Skarnel.Tests;
 
 namespace Skarnel.Runtime.Tests.Timer;
 
@@ -20,20 +21,8 @@ public sealed class MainThreadCheckTests : RuntimeTest
     public void Changing_shared_state_from_another_thread_fails_loudly_and_changes_nothing(string operation, Action<MainThreadCheckTests> call)
     {
         _ = GameUpdateManager.Instance;
-        Exception? thrown = null;
-        var worker = new Thread(() =>
-        {
-            try
-            {
-                call(this);
-            }
-            catch (Exception ex)
-            {
-                thrown = ex;
-            }
-        });
-        worker.Start();
-        worker.Join();
+
+        var thrown = OtherThread.Run(() => call(this));
         Host.Step(3);
 
         Assert.StartsWith(operation + " must run on the main thread", Assert.IsType<InvalidOperationException>(thrown).Message, StringComparison.Ordinal);
