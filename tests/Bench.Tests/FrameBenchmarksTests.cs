@@ -1,3 +1,5 @@
+using Skarnel.Tests;
+
 namespace Skarnel.Bench.Tests;
 
 public sealed class FrameBenchmarksTests
@@ -10,19 +12,7 @@ public sealed class FrameBenchmarksTests
         var frames = new FrameBenchmarks();
         frames.Setup();
         Action frame = benchmark == nameof(FrameBenchmarks.EmptyFrame) ? frames.EmptyFrame : frames.ThousandBehaviourFrame;
-        for (var i = 0; i < 100; i++)
-        {
-            frame();
-        }
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
-        {
-            frame();
-        }
-
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, Allocations.Least(frame, 100));
     }
 
     [Fact]

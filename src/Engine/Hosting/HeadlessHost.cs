@@ -5,6 +5,7 @@ using Skarnel.Engine.Rendering;
 namespace Skarnel.Engine.Hosting;
 
 /// <summary>Runs the engine without a window: a fake clock stepped by fixed frame lengths and a recording renderer.</summary>
+/// <remarks>Main-thread checks are on, so a test fails when game state is changed from another thread.</remarks>
 public sealed class HeadlessHost
 {
     /// <summary>Creates a host whose frames last <paramref name="frameSeconds"/> (default 1/90 s).</summary>
@@ -14,6 +15,7 @@ public sealed class HeadlessHost
         Clock = new FakeClock();
         Renderer = new RecordingRenderer(width, height);
         Engine = new EngineCore(Clock, Renderer, log);
+        Engine.Dispatcher.ChecksThreadAccess = true;
     }
 
     /// <summary>The engine being run.</summary>

@@ -6,7 +6,8 @@ namespace Skarnel.Engine.Net;
 /// <summary>Sends HTTP requests off the main thread and delivers each outcome on the main thread.</summary>
 /// <remarks>Every request gets exactly one completion, posted to the <see cref="MainThreadDispatcher"/>, so
 /// it runs in the next frame's dispatcher step. After <see cref="Dispose"/> requests still in flight are
-/// cancelled and deliver nothing. Start requests from the main thread.</remarks>
+/// cancelled and deliver nothing. Start requests from the main thread (checked, see
+/// <see cref="MainThreadDispatcher.VerifyAccess"/>); the transport's own awaits never touch game state.</remarks>
 public sealed class HttpService : IDisposable
 {
     /// <summary>The time-out of requests that set none.</summary>
@@ -52,6 +53,7 @@ public sealed class HttpService : IDisposable
     {
         ArgumentNullException.ThrowIfNull(request);
         ArgumentNullException.ThrowIfNull(onComplete);
+        _dispatcher.VerifyAccess("HttpService.Send");
         ObjectDisposedException.ThrowIf(_disposed.IsCancellationRequested, this);
         lock (_gate)
         {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Constant;
+using Skarnel.Runtime.Util;
 
 namespace Skarnel.Game.Constant;
 
@@ -21,14 +22,14 @@ public static class PathConstant
     ];
 
     /// <summary>The save file <paramref name="fileName"/> in the folder "NewArchives" of the persistent
-    /// folder, which is created when missing.</summary>
+    /// folder, which the resource manager creates when missing.</summary>
     public static string GetSaveFilePath(string fileName)
     {
-        // NOTE: straight to the file system until the resource manager offers its folder operations.
         var folder = Path.Combine(RuntimeContext.Folders.Persistent, SaveParentPath);
-        if (!Directory.Exists(folder))
+        var resources = ResourceManager.Instance;
+        if (!resources.DirectoryExisted(folder))
         {
-            Directory.CreateDirectory(folder);
+            resources.CreateDirectory(folder);
         }
 
         return Path.Combine(folder, fileName);

@@ -96,7 +96,8 @@ public sealed class LiteDictionary<TKey, TValue>
     {
         if (ContainsKey(key))
         {
-            throw new ArgumentException("key重复添加", nameof(key));
+            // No parameter name: .NET would append it to the message.
+            throw new ArgumentException("key重复添加");
         }
 
         UnSafeAdd(key, value);

@@ -32,6 +32,7 @@ public sealed partial class GameUpdateManager
     /// <remarks>The first accepted time starts the online clock.</remarks>
     public void SetOnlineTimeStamp(long time)
     {
+        RuntimeContext.Engine.Dispatcher.VerifyAccess(nameof(SetOnlineTimeStamp));
         if (!CoreTimeUtil.IsStamp13(time))
         {
             return;

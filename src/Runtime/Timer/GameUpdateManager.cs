@@ -70,6 +70,7 @@ public sealed partial class GameUpdateManager : Behaviour
     /// <param name="affectedByTime">Skip it while game time is frozen; ignored for stepped tasks.</param>
     public void AddUpdater(Action theAction, GameUpdaterTyper theType, bool affectedByTime = false)
     {
+        RuntimeContext.Engine.Dispatcher.VerifyAccess(nameof(AddUpdater));
         if (theAction is not null && ListOf(theType, affectedByTime) is { } list)
         {
             list.Add(theAction);

@@ -101,14 +101,16 @@ public static partial class CoreTimeUtil
     }
 
     /// <summary>Asks the endpoints one after another and yields the first valid time, which also sets the online clock.</summary>
-    /// <remarks>Continues on the main thread. When none answers validly, yields <see cref="GameUpdateManager.ViewTimeStamp"/>.</remarks>
+    /// <remarks>Call it on the main thread; it continues there. When none answers validly, yields <see cref="GameUpdateManager.ViewTimeStamp"/>.</remarks>
     public static async Task<long> GetOnlineTimeStamp()
     {
         for (var i = 0; i < _timeStampAccessArray.Length; i++)
         {
             var request = HttpRequest.Get(_timeStampAccessArray[i]);
             request.Timeout = TimeStampRequestTimeout;
-            var response = await RuntimeContext.Http.SendAsync(request).ConfigureAwait(false);
+            // The answer completes in the dispatcher's pump; keeping the context keeps the rest of this
+            // method (logs, the next request, the clock) on the main thread.
+            var response = await RuntimeContext.Http.SendAsync(request);
             if (!response.IsSuccess)
             {
                 RuntimeContext.Log.Warning("请求失败: " + request.Url + ", 错误: " + response.Error);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skarnel.Engine.Audio;
 using Skarnel.Engine.Hosting;
-using Skarnel.Engine.Tests.Support;
+using Skarnel.Tests;
 
 namespace Skarnel.Engine.Tests.Audio;
 
@@ -112,7 +112,7 @@ public class SilentOutputTests
 
         _host.Step(5);
 
-        Assert.Equal(0, Allocations.Measure(() => _host.Step(), 90));
+        Assert.Equal(0, Allocations.Least(() => _host.Step(), 90));
         Assert.Equal(32, mixer.AudibleVoiceCount);
     }
 

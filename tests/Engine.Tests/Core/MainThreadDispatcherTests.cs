@@ -1,4 +1,5 @@
 using Skarnel.Engine.Hosting;
+using Skarnel.Tests;
 
 namespace Skarnel.Engine.Tests.Core;
 
@@ -94,5 +95,26 @@ public sealed class MainThreadDispatcherTests
         {
             SynchronizationContext.SetSynchronizationContext(previous);
         }
+    }
+
+    [Fact]
+    public void VerifyAccessRefusesOtherThreadsWhileChecksAreOnAndFollowsTheThreadThatPumps()
+    {
+        var dispatcher = _host.Engine.Dispatcher;
+        dispatcher.VerifyAccess("Here");
+
+        var refused = OtherThread.Run(() => dispatcher.VerifyAccess("Elsewhere"));
+        Assert.StartsWith("Elsewhere must run on the main thread", Assert.IsType<InvalidOperationException>(refused).Message, StringComparison.Ordinal);
+
+        // A test may move to another thread between frames: the thread that pumps is the main thread.
+        Assert.Null(OtherThread.Run(() =>
+        {
+            _host.Step();
+            dispatcher.VerifyAccess("There");
+        }));
+        Assert.Throws<InvalidOperationException>(() => dispatcher.VerifyAccess("Here"));
+
+        dispatcher.ChecksThreadAccess = false;
+        dispatcher.VerifyAccess("Here");
     }
 }

@@ -2,7 +2,7 @@ using Skarnel.Engine.Effects.Animation;
 using Skarnel.Engine.Hosting;
 using Skarnel.Engine.Scene;
 using Skarnel.Engine.Tests.Motion;
-using Skarnel.Engine.Tests.Support;
+using Skarnel.Tests;
 
 namespace Skarnel.Engine.Tests.Effects;
 
@@ -177,7 +177,7 @@ public class AnimatorTests
         _receiver.Keep = false;
         _host.Step(90);
 
-        Assert.Equal(0, Allocations.Measure(() => _host.Step(), 200));
+        Assert.Equal(0, Allocations.Least(() => _host.Step(), 200));
     }
 
     [Theory]

@@ -4,7 +4,7 @@ using Skarnel.Engine.Effects;
 using Skarnel.Engine.Hosting;
 using Skarnel.Engine.Motion;
 using Skarnel.Engine.Rendering;
-using Skarnel.Engine.Tests.Support;
+using Skarnel.Tests;
 
 namespace Skarnel.Engine.Tests.Effects;
 
@@ -249,7 +249,7 @@ public class ParticleSystemTests
         _host.Step(8);
         Assert.Equal(500, system.ParticleCount);
 
-        Assert.Equal(0, Allocations.Measure(() => _host.Step(), 100));
+        Assert.Equal(0, Allocations.Least(() => _host.Step(), 100));
     }
 
     private ParticleSystem Burst(int count, int seed, FloatRange lifetime)

@@ -3,7 +3,7 @@ using Skarnel.Engine.Effects.Skeletons;
 using Skarnel.Engine.Effects;
 using Skarnel.Engine.Hosting;
 using Skarnel.Engine.Rendering;
-using Skarnel.Engine.Tests.Support;
+using Skarnel.Tests;
 
 namespace Skarnel.Engine.Tests.Effects;
 
@@ -95,7 +95,7 @@ public class SkeletonComponentTests
         figure.AnimationState.Event += static (_, _) => { };
         _host.Step(2);
 
-        Assert.Equal(0, Allocations.Measure(() => _host.Step(), 100));
+        Assert.Equal(0, Allocations.Least(() => _host.Step(), 100));
     }
 
     private T Spawn<T>(Vector3 position)

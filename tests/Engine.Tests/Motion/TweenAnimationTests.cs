@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skarnel.Engine.Hosting;
 using Skarnel.Engine.Motion;
-using Skarnel.Engine.Tests.Support;
+using Skarnel.Tests;
 
 namespace Skarnel.Engine.Tests.Motion;
 
@@ -78,6 +78,6 @@ public class TweenAnimationTests
             .AppendCallback(static () => { })
             .SetLoops(-1);
 
-        Assert.Equal(0, Allocations.Measure(() => _host.Step(), 100));
+        Assert.Equal(0, Allocations.Least(() => _host.Step(), 100));
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Skarnel.Bench.Ui;
 using Skarnel.Engine.Tests.UI.Support;
 using Skarnel.Engine.UI.Graphics;
+using Skarnel.Tests;
 
 namespace Skarnel.Engine.Tests.UI;
 
@@ -16,17 +17,7 @@ public sealed class FrameBudgetTests
         scene.Step(60);
         var builds = scene.Ui.TextLayouts.Builds;
 
-        // NOTE: the runtime itself now and then allocates a little on this thread (tiering under load), so a
-        // steady frame must show no allocation in at least one of three windows; a real leak shows in all.
-        var allocated = long.MaxValue;
-        for (var window = 0; window < 3 && allocated > 0; window++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            scene.Step(100);
-            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, Allocations.Least(() => scene.Step(100)));
         Assert.Equal(builds, scene.Ui.TextLayouts.Builds);
 
         // Two glyph-page batches and the list's clip: the list background, its rows and their text share one texture.
@@ -45,10 +36,11 @@ public sealed class FrameBudgetTests
         scene.Pointer.Scroll(list, new Vector2(0f, 200f));
         scene.Step(120);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        scene.Pointer.Scroll(list, new Vector2(0f, -3f));
-        scene.Step(30);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Allocations.Least(() =>
+        {
+            scene.Pointer.Scroll(list, new Vector2(0f, -3f));
+            scene.Step(30);
+        });
 
         Assert.Equal(0, allocated);
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Skarnel.Engine.Scene;
 using Skarnel.Engine.World;
 using Skarnel.Engine.World.Tilemaps;
+using Skarnel.Tests;
 
 namespace Skarnel.Engine.Tests.World;
 
@@ -26,11 +27,7 @@ public sealed class SpriteBudgetTests
         }
 
         fixture.Host.Step(10);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        fixture.Host.Step(30);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, Allocations.Least(() => fixture.Host.Step(30)));
         Assert.Equal(3, fixture.Renderer.LastFrameDrawCalls);
         Assert.Equal(2900, fixture.ScreenQuads().Count);
     }

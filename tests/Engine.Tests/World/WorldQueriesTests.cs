@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skarnel.Engine.World;
 using Skarnel.Engine.World.Queries;
+using Skarnel.Tests;
 
 namespace Skarnel.Engine.Tests.World;
 
@@ -121,15 +122,17 @@ public sealed class WorldQueriesTests
         var filter = new QueryFilter { SkipTags = ["Vision"] };
         _fixture.World.Queries.LineCast(Vector2.Zero, Vector2.One, 75f, hits, filter);
         _fixture.World.Queries.StepTriggers();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 20; i++)
+        var allocated = Allocations.Least(() =>
         {
-            _fixture.World.Queries.LineCast(new Vector2(-1f, i * 0.2f), Vector2.UnitX, 75f, hits, filter);
-            _fixture.World.Queries.BoxCast(new Vector2(-1f, i * 0.2f), new Vector2(0.05f, 0.1f), Vector2.UnitX, 75f, hits, filter);
-            _fixture.World.Queries.StepTriggers();
-        }
+            for (var i = 0; i < 20; i++)
+            {
+                _fixture.World.Queries.LineCast(new Vector2(-1f, i * 0.2f), Vector2.UnitX, 75f, hits, filter);
+                _fixture.World.Queries.BoxCast(new Vector2(-1f, i * 0.2f), new Vector2(0.05f, 0.1f), Vector2.UnitX, 75f, hits, filter);
+                _fixture.World.Queries.StepTriggers();
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
     }
 
     private BoxCollider Box(string name, Vector2 at, float size = 1f, string tag = "", bool trigger = false)

@@ -119,31 +119,23 @@ public sealed class TrackManagerTests : RuntimeTest
     [Fact]
     public void Asynchronous_clips_keep_the_track_loading_and_a_track_stopped_meanwhile_never_plays()
     {
-        var previous = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(Host.Engine.Dispatcher);
-        try
-        {
-            _clips.Async = true;
-            var kept = Tracks.PlayBSE("Hit", 1f, 0f, false)!;
-            var stopped = Tracks.PlaySound("Hit", 1f, 0f, false)!;
-            var failed = Tracks.PlaySound("Tick", 1f, 0f, false)!;
-            Host.Step(2);
-            Assert.True(kept.IsPause && !kept.IsDone);
+        using var mainThread = AsTheMainThread();
+        _clips.Async = true;
+        var kept = Tracks.PlayBSE("Hit", 1f, 0f, false)!;
+        var stopped = Tracks.PlaySound("Hit", 1f, 0f, false)!;
+        var failed = Tracks.PlaySound("Tick", 1f, 0f, false)!;
+        Host.Step(2);
+        Assert.True(kept.IsPause && !kept.IsDone);
 
-            Tracks.StopPlayers(AudioType.SOUND, 0f);
-            _clips.Finish();
-            Host.Step(2);
+        Tracks.StopPlayers(AudioType.SOUND, 0f);
+        _clips.Finish();
+        Host.Step(2);
 
-            Assert.True(kept.AudioSource!.IsPlaying && !kept.IsPause);
-            Assert.False(stopped.AudioSource!.IsPlaying);
-            Assert.DoesNotContain(stopped, Tracks.PlayingTracks);
-            Assert.Contains(failed, Tracks.PlayingTracks);
-            Assert.Contains(Lines(LogLevel.Error), line => line.StartsWith("音轨加载音频失败：Tick", StringComparison.Ordinal));
-        }
-        finally
-        {
-            SynchronizationContext.SetSynchronizationContext(previous);
-        }
+        Assert.True(kept.AudioSource!.IsPlaying && !kept.IsPause);
+        Assert.False(stopped.AudioSource!.IsPlaying);
+        Assert.DoesNotContain(stopped, Tracks.PlayingTracks);
+        Assert.Contains(failed, Tracks.PlayingTracks);
+        Assert.Contains(Lines(LogLevel.Error), line => line.StartsWith("音轨加载音频失败：Tick", StringComparison.Ordinal));
     }
 
     private sealed class ClipSource : IAudioSourceHandler

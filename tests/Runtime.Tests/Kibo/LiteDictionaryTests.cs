@@ -28,7 +28,7 @@ public sealed class LiteDictionaryTests
         Assert.Equal(0, missing);
         Assert.Equal(-1, map.ContainsKeyNum("z"));
         Assert.Throws<KeyNotFoundException>(() => map["z"]);
-        Assert.Equal("key重复添加", Assert.Throws<ArgumentException>(() => map.Add("a", 2)).Message.Split(" (")[0]);
+        Assert.Equal("key重复添加", Assert.Throws<ArgumentException>(() => map.Add("a", 2)).Message);
         Assert.Throws<ArgumentOutOfRangeException>(() => map.RemoveAt(1));
     }
 

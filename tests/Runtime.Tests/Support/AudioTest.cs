@@ -18,7 +18,7 @@ public abstract class AudioTest : WorldTest
         Content.Object(OthersFolder, AudioSourceSingle.TemplateName)
             .Clip("audition/se/", "click", 0.1)
             .Clip("audition/se/", "blip", 0.001)
-            .Clip("audition/se/", "long", 5)
+            .Clip("audition/se/", "long", 15)
             .Clip("audition/bgm/", "TrackA", 2)
             .Clip("audition/bgm/", "TrackB", 3)
             .Clip("audition/bgm/", "TrackC", 3)

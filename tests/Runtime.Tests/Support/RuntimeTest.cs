@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Skarnel.Engine.Diagnostics;
 using Skarnel.Engine.Hosting;
 using Skarnel.Engine.Net;
@@ -47,6 +48,30 @@ public abstract class RuntimeTest : IDisposable
         Host.Step();
     }
 
+    /// <summary>Makes the dispatcher this thread's synchronisation context, as the app's boot does, until disposed.</summary>
+    /// <remarks>Awaits then resume in the frame's dispatcher step, so such a test steps frames and never awaits itself.</remarks>
+    protected IDisposable AsTheMainThread()
+    {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Host.Engine.Dispatcher);
+        return new ContextRestore(previous);
+    }
+
+    /// <summary>Steps frames until <paramref name="task"/> completes, waiting for the requests in flight before
+    /// each; fails after <paramref name="bound"/> of real time, however many frames that took.</summary>
+    protected void StepUntilDone(Task task, TimeSpan bound)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!task.IsCompleted && clock.Elapsed < bound)
+        {
+            var left = bound - clock.Elapsed;
+            Http.WhenIdleAsync().Wait(left > TimeSpan.Zero ? left : TimeSpan.Zero);
+            Host.Step();
+        }
+
+        Assert.True(task.IsCompleted, $"the task did not finish within {bound.TotalSeconds} s of frames");
+    }
+
     public void Dispose()
     {
         Cleanup();
@@ -62,5 +87,10 @@ public abstract class RuntimeTest : IDisposable
     /// <summary>Releases what a test class holds, before the runtime is reset.</summary>
     protected virtual void Cleanup()
     {
+    }
+
+    private sealed class ContextRestore(SynchronizationContext? previous) : IDisposable
+    {
+        public void Dispose() => SynchronizationContext.SetSynchronizationContext(previous);
     }
 }

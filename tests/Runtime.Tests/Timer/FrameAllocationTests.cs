@@ -1,5 +1,6 @@
 using Skarnel.Runtime.Tests.Support;
 using Skarnel.Runtime.Timer;
+using Skarnel.Tests;
 
 namespace Skarnel.Runtime.Tests.Timer;
 
@@ -14,11 +15,14 @@ public sealed class FrameAllocationTests : RuntimeTest
         Host.Step(120);
         var callsBefore = load.Calls;
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Host.Step(500);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var frames = 0;
+        var allocated = Allocations.Least(() =>
+        {
+            Host.Step();
+            frames++;
+        }, 500);
 
         Assert.Equal(0, allocated);
-        Assert.Equal(500 * (200 + 50 + 3), load.Calls - callsBefore);
+        Assert.Equal(frames * (200 + 50 + 3), load.Calls - callsBefore);
     }
 }

@@ -3,6 +3,7 @@ using Skarnel.Engine.Scene;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.UI;
 using Skarnel.Runtime.Util;
+using Skarnel.Tests;
 
 namespace Skarnel.Runtime.Tests.UI;
 
@@ -65,14 +66,8 @@ public sealed class PooledPanelTests : UITest
     {
         var panel = Manager.OpenUI<ClickPanel>(UIParentType.Panel)!;
         panel.Close();
-        var start = GC.GetAllocatedBytesForCurrentThread();
 
-        for (var i = 0; i < Panels; i++)
-        {
-            Manager.OpenUI<ClickPanel>(UIParentType.Panel)!.Close();
-        }
-
-        var perCycle = (GC.GetAllocatedBytesForCurrentThread() - start) / Panels;
+        var perCycle = Allocations.Least(() => Manager.OpenUI<ClickPanel>(UIParentType.Panel)!.Close(), Panels) / Panels;
         Assert.True(perCycle < 1024, $"{perCycle} bytes per open and close");
         Assert.Equal(Vector3.One, panel.btn_ok!.Transform.LocalScale);
         Manager.OpenUI<ClickPanel>(UIParentType.Panel);

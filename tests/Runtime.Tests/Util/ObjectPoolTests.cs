@@ -3,6 +3,7 @@ using Skarnel.Engine.Diagnostics;
 using Skarnel.Engine.Scene;
 using Skarnel.Runtime.Tests.Support;
 using Skarnel.Runtime.Util;
+using Skarnel.Tests;
 
 namespace Skarnel.Runtime.Tests.Util;
 
@@ -294,14 +295,13 @@ public sealed class ObjectPoolTests : ContentTest
         Pool.DisappearObjectToPool("Crate", first, false);
         Host.Step(2);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 1000; i++)
+        var allocated = Allocations.Least(() =>
         {
             var obj = Pool.GetObjectFromPoolByAB("Crate", Folder, false)!;
             Pool.DisappearObjectToPool("Crate", obj, false);
-        }
+        }, 1000);
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.Same(first, Pool.TryGetObjectFromPoolSync("Crate", false));
     }
 

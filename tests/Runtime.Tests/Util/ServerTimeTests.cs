@@ -114,15 +114,12 @@ public sealed class ServerTimeTests : RuntimeTest
     public async Task Asking_the_endpoints_in_turn_yields_the_first_valid_time()
     {
         _server.Answer(Target(1), "QZOutputJson={\"t\":1735704000};");
+        using var mainThread = AsTheMainThread();
 
         var task = CoreTimeUtil.GetOnlineTimeStamp();
-        for (var i = 0; i < 50 && !task.IsCompleted; i++)
-        {
-            await DeliverHttpAsync();
-        }
+        StepUntilDone(task, TimeSpan.FromSeconds(20));
 
-        // Only frames complete the task, so an unfinished one must fail here rather than wait forever.
-        Assert.True(task.IsCompleted, "the time query did not finish within 50 frames");
+        // A continuation that left the main thread fails the thread checks, and the task with it.
         Assert.Equal(Noon, await task);
         Assert.Equal(Noon, GameUpdateManager.Instance.OnlineTimeStamp);
         Assert.Contains(Lines(LogLevel.Warning), l => l.StartsWith("请求失败: " + _server.BaseUrl + "/timestamp.php, 错误: ", StringComparison.Ordinal));

@@ -3,6 +3,7 @@ using Skarnel.Engine.Diagnostics;
 using Skarnel.Runtime.Tests.Support;
 using Skarnel.Runtime.Util;
 using Skarnel.Runtime.World;
+using Skarnel.Tests;
 
 namespace Skarnel.Runtime.Tests.World;
 
@@ -149,11 +150,9 @@ public sealed class AudioManagerTests : AudioTest
         Audio.PlayGlobalSoundEffect("long", 0, ".wav", false);
         Host.Step(30);
 
-        // Long enough for two pool trims and the size watch of the fitted camera on every frame.
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Host.Step(50);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // Windows long enough for two pool trims and the size watch of the fitted camera on every frame; the
+        // effects (15 s) outlast the warm-up and every window.
+        Assert.Equal(0, Allocations.Least(() => Host.Step(50)));
         Assert.Equal(2, Audio.PlayingEffects.Count);
     }
 }
