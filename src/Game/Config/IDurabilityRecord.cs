@@ -1,8 +1,7 @@
 namespace Skarnel.Game.Config;
 
 /// <summary>The saved durability of a helmet, body armour or backpack, or the charges left in a pack.</summary>
-/// <remarks>NOTE: the save's durability record satisfies this as it stands (its accessors have these names);
-/// the rules take this rather than the record so they do not wait for the save schema.</remarks>
+/// <remarks>The save's <c>DurabilityData</c> implements it; tests give the rules small records of their own.</remarks>
 public interface IDurabilityRecord
 {
     int CurDurability { get; set; }
