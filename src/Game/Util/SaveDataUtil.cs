@@ -48,10 +48,13 @@ public static partial class SaveDataUtil
     }
 
     /// <summary>The ids of the living characters (health above 0), in list order.</summary>
-    public static List<ulong> ToIdList(IEnumerable<CharacterData> characters)
+    public static List<ulong> ToIdList(IEnumerable<CharacterData> characters) => ToIdList(characters, livingOnly: true);
+
+    /// <summary>The ids of the characters in list order; with <paramref name="livingOnly"/>, only those with health above 0.</summary>
+    public static List<ulong> ToIdList(IEnumerable<CharacterData> characters, bool livingOnly)
     {
         ArgumentNullException.ThrowIfNull(characters);
-        return characters.Where(c => c.Health > 0).Select(c => c.Id).ToList();
+        return characters.Where(c => !livingOnly || c.Health > 0).Select(c => c.Id).ToList();
     }
 
     /// <summary>The ids of all containers, in list order.</summary>

@@ -130,6 +130,8 @@ public static partial class CoreCommonUtil
     }
 
     /// <summary>A cell of two ints split on <paramref name="separator"/>; (0, 0) for an empty text.</summary>
+    /// <remarks>A text without its separator (a damaged save) reads its missing row as 0 with an error line,
+    /// rather than failing whatever is loading it.</remarks>
     public static Vector2Int ToVector2Int(string? str, char separator)
     {
         if (string.IsNullOrEmpty(str))
@@ -138,6 +140,12 @@ public static partial class CoreCommonUtil
         }
 
         var parts = str.Split(separator);
+        if (parts.Length < 2)
+        {
+            RuntimeContext.Log.Error("转为int32失败：" + str + "/缺少分隔符" + separator);
+            return new Vector2Int(ToInt32(parts[0]), 0);
+        }
+
         return new Vector2Int(ToInt32(parts[0]), ToInt32(parts[1]));
     }
 

@@ -79,7 +79,13 @@ public sealed class ParsingTests : RuntimeTest
         Assert.Equal(new Vector3Int(1, -2, 3), CoreCommonUtil.ToVector3Int("1,-2,3"));
         Assert.Equal(new Vector2Int(4, 5), CoreCommonUtil.ToVector2Int("4_5", '_'));
         Assert.Equal(default, CoreCommonUtil.ToVector2Int(string.Empty, ','));
-        Assert.Throws<IndexOutOfRangeException>(() => CoreCommonUtil.ToVector2Int("4", ','));
+    }
+
+    [Fact]
+    public void A_cell_text_without_its_separator_reads_the_missing_row_as_zero_with_an_error_line()
+    {
+        Assert.Equal(new Vector2Int(4, 0), CoreCommonUtil.ToVector2Int("4", ','));
+        Assert.Equal(["转为int32失败：4/缺少分隔符,"], Lines(LogLevel.Error));
     }
 
     [Fact]
