@@ -7,6 +7,9 @@ public sealed partial class EnemyInfo
 {
     private const string NotSupportedPosList = "不支持的Pos列表：";
 
+    // The names of the five cell lists, in the order of their lists, views and saved texts.
+    private static readonly string[] PosListNames = ["visited", "path", "conflict", "seal", "territory"];
+
     /// <summary>The named list of cells: "visited", "path", "conflict", "seal" or "territory", in any case.</summary>
     /// <returns>A live read-only view: change it through this class.</returns>
     public IReadOnlyList<Vector2Int> GetPosList(string info)
@@ -80,43 +83,27 @@ public sealed partial class EnemyInfo
     private List<Vector2Int> PosList(string info, out RepeatedField<string> texts, out IReadOnlyList<Vector2Int> view)
     {
         ArgumentNullException.ThrowIfNull(info);
-        if (IsNamed(info, "visited"))
+        for (var i = 0; i < PosListNames.Length; i++)
         {
-            texts = _enemy.VisitedPosStrList;
-            view = _visitedPosesView;
-            return _visitedPoses;
-        }
-
-        if (IsNamed(info, "path"))
-        {
-            texts = _enemy.PathStrList;
-            view = _pathPosListView;
-            return _pathPosList;
-        }
-
-        if (IsNamed(info, "conflict"))
-        {
-            texts = _enemy.ConflictPosStrList;
-            view = _conflictPosesView;
-            return _conflictPoses;
-        }
-
-        if (IsNamed(info, "seal"))
-        {
-            texts = _enemy.SealedContainerPosList;
-            view = _sealedContainerPosesView;
-            return _sealedContainerPoses;
-        }
-
-        if (IsNamed(info, "territory"))
-        {
-            texts = _enemy.TerritoryStrList;
-            view = _territoryPosesView;
-            return _territoryPoses;
+            if (IsNamed(info, PosListNames[i]))
+            {
+                texts = SavedTexts(i);
+                view = _posViews[i];
+                return _posLists[i];
+            }
         }
 
         throw new NotSupportedException(NotSupportedPosList + info);
     }
+
+    private RepeatedField<string> SavedTexts(int list) => list switch
+    {
+        0 => _enemy.VisitedPosStrList,
+        1 => _enemy.PathStrList,
+        2 => _enemy.ConflictPosStrList,
+        3 => _enemy.SealedContainerPosList,
+        _ => _enemy.TerritoryStrList,
+    };
 
     /// <summary>True when <paramref name="info"/> lower-cased is <paramref name="name"/>.</summary>
     /// <remarks>[Perf] Compared character by character, so that naming a list allocates no lower-cased copy.</remarks>

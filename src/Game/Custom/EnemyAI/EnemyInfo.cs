@@ -31,13 +31,12 @@ public sealed partial class EnemyInfo
     // [Perf] Read-only views made once, so handing a list out allocates nothing.
     private readonly ReadOnlyCollection<ContainerData> _accessibleContainersView;
     private readonly ReadOnlyCollection<DoorData> _accessibleDoorsView;
-    private readonly ReadOnlyCollection<Vector2Int> _visitedPosesView;
-    private readonly ReadOnlyCollection<Vector2Int> _pathPosListView;
     private readonly ReadOnlyCollection<CharacterData> _charactersInVisionView;
-    private readonly ReadOnlyCollection<Vector2Int> _conflictPosesView;
-    private readonly ReadOnlyCollection<Vector2Int> _sealedContainerPosesView;
-    private readonly ReadOnlyCollection<Vector2Int> _territoryPosesView;
     private readonly ReadOnlyCollection<CharacterData> _charactersInTerritoryView;
+
+    // The five cell lists and their views, in the order of the list names.
+    private readonly List<Vector2Int>[] _posLists;
+    private readonly ReadOnlyCollection<Vector2Int>[] _posViews;
 
     /// <summary>Builds the memory from its record: cells from their texts, records from their ids.</summary>
     /// <remarks>Ids that the raid world or the raid state no longer knows are dropped from the lists (the
@@ -70,12 +69,9 @@ public sealed partial class EnemyInfo
 
         _accessibleContainersView = _accessibleContainers.AsReadOnly();
         _accessibleDoorsView = _accessibleDoors.AsReadOnly();
-        _visitedPosesView = _visitedPoses.AsReadOnly();
-        _pathPosListView = _pathPosList.AsReadOnly();
         _charactersInVisionView = _charactersInVision.AsReadOnly();
-        _conflictPosesView = _conflictPoses.AsReadOnly();
-        _sealedContainerPosesView = _sealedContainerPoses.AsReadOnly();
-        _territoryPosesView = _territoryPoses.AsReadOnly();
         _charactersInTerritoryView = _charactersInTerritory.AsReadOnly();
+        _posLists = [_visitedPoses, _pathPosList, _conflictPoses, _sealedContainerPoses, _territoryPoses];
+        _posViews = Array.ConvertAll(_posLists, static cells => cells.AsReadOnly());
     }
 }
