@@ -30,7 +30,7 @@ public sealed partial class GeneratorProxy
 
     /// <summary>A new unread mail: the mail row's title, content, rewards and lifetime when there is a row
     /// (30 days otherwise), then <paramref name="rewards"/>, with "{key}" placeholders replaced.</summary>
-    /// <param name="timestamp">Now, in milliseconds; the mail expires its lifetime later.</param>
+    /// <remarks><paramref name="timestamp"/> is now in milliseconds; the mail expires its lifetime later.</remarks>
     public EmailData NewEmail(
         int stId,
         string title,
