@@ -8,7 +8,6 @@ namespace Skarnel.Engine.Raylib;
 public sealed class RaylibHost : IDisposable
 {
     private readonly WindowOptions _options;
-    private readonly RaylibInput _input = new();
     private bool _open;
 
     private RaylibHost(WindowOptions options, Log log)
@@ -71,7 +70,8 @@ public sealed class RaylibHost : IDisposable
 
         try
         {
-            RunFrames(engine, quitRequested);
+            using var input = RaylibInput.Attach(engine.InputQueue, Log);
+            RunFrames(engine, input, quitRequested);
         }
         finally
         {
@@ -80,7 +80,7 @@ public sealed class RaylibHost : IDisposable
         }
     }
 
-    private void RunFrames(EngineCore engine, Func<bool>? quitRequested)
+    private void RunFrames(EngineCore engine, RaylibInput input, Func<bool>? quitRequested)
     {
         var frames = 0;
         var target = Math.Max(1, _options.Frames);
@@ -91,7 +91,7 @@ public sealed class RaylibHost : IDisposable
                 Renderer.RequestScreenshot(path);
             }
 
-            _input.Poll(engine.InputQueue);
+            input.Poll();
             engine.RunFrame();
             frames++;
             if (Renderer.SavedScreenshot is { } saved)
