@@ -1,8 +1,27 @@
 using BenchmarkDotNet.Running;
+using Skarnel.Bench.Budgets;
+using Skarnel.Bench.Window;
 
 namespace Skarnel.Bench;
 
 internal static class Program
 {
-    private static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    private static int Main(string[] args)
+    {
+        if (args is [RawWindow.Argument])
+        {
+            RawWindow.ShowOneFrame();
+            return 0;
+        }
+
+        var broken = 0;
+        foreach (var summary in BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args))
+        {
+            var lines = BudgetCheck.Judge(summary, out var count);
+            lines.ForEach(Console.Error.WriteLine);
+            broken += count;
+        }
+
+        return broken == 0 ? 0 : 1;
+    }
 }
