@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Engines;
 using Skarnel.Bench.Budgets;
 using Skarnel.Bench.Window;
 
@@ -8,7 +7,9 @@ namespace Skarnel.Bench.Startup;
 /// <summary>Whole processes from launch to exit: the game up to its first frame with content, beside a bare
 /// raylib window that shows one frame. Each launch also records the process's peak memory.</summary>
 [InProcess]
-[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 10)]
+[WarmupCount(1)]
+[IterationCount(10)]
+[InvocationCount(1)]
 public class StartupBenchmarks
 {
     [Benchmark(Baseline = true)]

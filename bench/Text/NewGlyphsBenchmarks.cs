@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Text;
 using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Engines;
 using Skarnel.Engine.Hosting;
 using Skarnel.Engine.Platform;
 using Skarnel.Engine.Text;
@@ -13,7 +12,8 @@ namespace Skarnel.Bench.Text;
 /// <summary>The first frame of 100 labels showing 2,000 characters not drawn before, beside the floor: the same
 /// glyphs rasterised into an atlas and uploaded once. The frame must update each atlas page at most once.</summary>
 [InProcess]
-[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 2, iterationCount: 15)]
+[WarmupCount(2)]
+[IterationCount(15)]
 public class NewGlyphsBenchmarks
 {
     public const int Glyphs = 2000;

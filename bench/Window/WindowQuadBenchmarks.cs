@@ -8,12 +8,14 @@ using EngineColor = Skarnel.Engine.Rendering.Color;
 
 namespace Skarnel.Bench.Window;
 
-/// <summary>A window frame of 2,000 one-pixel quads: the floor drawn by hand through rlgl, then the same quads
+/// <summary>A window frame of 20,000 one-pixel quads: the floor drawn by hand through rlgl, then the same quads
 /// through the back end as sprites and as UI meshes. The quads are tiny, so the difference is CPU work.</summary>
 [InProcess]
+[WarmupCount(5)]
+[IterationCount(15)]
 public class WindowQuadBenchmarks
 {
-    public const int Quads = 2000;
+    public const int Quads = 20_000;
 
     private static readonly int[] QuadIndices = [0, 1, 2, 0, 2, 3];
 
@@ -32,7 +34,7 @@ public class WindowQuadBenchmarks
         _vertices = new Vertex[4 * Quads];
         for (var i = 0; i < Quads; i++)
         {
-            var min = new Vector2(i % 500, 100 + (i / 500));
+            var min = new Vector2(i % 500, 100 + (i / 500 % 800));
             var tint = new EngineColor(0.5f + ((i % 7) * 0.05f), 0.4f, 0.3f, 0.9f);
             _quads[i] = Quad.Axis(TextureId.White, min, min + Vector2.One, Vector2.Zero, Vector2.One, tint);
             _vertices[4 * i] = new Vertex(min, Vector2.Zero, tint);
