@@ -1,15 +1,20 @@
 using System.Numerics;
 using Skarnel.Engine.Rendering;
+using Skarnel.Engine.Text;
 
 namespace Skarnel.Engine.UI;
 
 /// <summary>Hands graphics' meshes to the renderer, drawing untextured runs with a white texel of the texture
 /// in use so that only a real texture or clip change breaks a batch.</summary>
+/// <remarks>[Perf] Meshes and clips are kept in order and handed over at <see cref="Flush"/>, after every glyph
+/// of the frame has been rasterised, so each changed glyph page goes up once a frame rather than once a label.</remarks>
 internal sealed class UiBatcher
 {
     private static readonly Vector2 WhitePixelUv = new(0.5f, 0.5f);
 
     private readonly Dictionary<TextureId, Vector2> _whiteTexels = new();
+    private readonly List<Pending> _pending = new();
+    private readonly List<GlyphAtlas> _atlases = new();
     private TextureId _current = TextureId.White;
     private TextureId _fallback = TextureId.White;
     private Vector2 _fallbackUv = WhitePixelUv;
@@ -37,9 +42,48 @@ internal sealed class UiBatcher
     {
         _current = _fallback;
         Submitted = 0;
+        _pending.Clear();
     }
 
-    public void Submit(Vertex[] vertices, int[] indices, IReadOnlyList<MeshSegment> segments)
+    /// <summary>Keeps the pages of <paramref name="atlas"/> going up before this frame's meshes are drawn.</summary>
+    public void UseAtlas(GlyphAtlas atlas)
+    {
+        if (!_atlases.Contains(atlas))
+        {
+            _atlases.Add(atlas);
+        }
+    }
+
+    public void Submit(Vertex[] vertices, int[] indices, IReadOnlyList<MeshSegment> segments) =>
+        _pending.Add(new Pending(PendingKind.Mesh, vertices, indices, segments, default));
+
+    public void PushClip(PixelRect clip) => _pending.Add(new Pending(PendingKind.PushClip, null, null, null, clip));
+
+    public void PopClip() => _pending.Add(new Pending(PendingKind.PopClip, null, null, null, default));
+
+    /// <summary>Uploads changed glyph pages, then draws what was submitted since <see cref="BeginFrame"/>, in order.</summary>
+    public void Flush()
+    {
+        for (var i = 0; i < _atlases.Count; i++)
+        {
+            _atlases[i].Upload(Renderer);
+        }
+
+        for (var i = 0; i < _pending.Count; i++)
+        {
+            var pending = _pending[i];
+            switch (pending.Kind)
+            {
+                case PendingKind.Mesh: Draw(pending.Vertices!, pending.Indices!, pending.Segments!); break;
+                case PendingKind.PushClip: Renderer.PushClip(pending.Clip); break;
+                default: Renderer.PopClip(); break;
+            }
+        }
+
+        _pending.Clear();
+    }
+
+    private void Draw(Vertex[] vertices, int[] indices, IReadOnlyList<MeshSegment> segments)
     {
         for (var s = 0; s < segments.Count; s++)
         {
@@ -62,6 +106,15 @@ internal sealed class UiBatcher
             Submitted++;
         }
     }
+
+    private enum PendingKind
+    {
+        Mesh,
+        PushClip,
+        PopClip,
+    }
+
+    private readonly record struct Pending(PendingKind Kind, Vertex[]? Vertices, int[]? Indices, IReadOnlyList<MeshSegment>? Segments, PixelRect Clip);
 
     private TextureId PickWhite(out Vector2 uv)
     {
