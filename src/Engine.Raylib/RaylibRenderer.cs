@@ -24,6 +24,9 @@ public sealed unsafe class RaylibRenderer : IRenderer
     private RenderTargetId _target = RenderTargetId.Screen;
     private string? _screenshotPath;
 
+    // The height y is flipped against: the window's, read once a frame, or the render target's.
+    private float _flipHeight;
+
     /// <summary>Creates the renderer; call after the window is open.</summary>
     public RaylibRenderer()
     {
@@ -87,6 +90,7 @@ public sealed unsafe class RaylibRenderer : IRenderer
         _batches.Reset();
         _clips.Clear();
         _target = RenderTargetId.Screen;
+        _flipHeight = Height;
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.EndShaderMode();
         Raylib_cs.Raylib.EndBlendMode();
@@ -101,7 +105,7 @@ public sealed unsafe class RaylibRenderer : IRenderer
         var id = _textures[quad.Texture.Value];
         _batches.Add(quad.Texture);
 
-        float h = _target == RenderTargetId.Screen ? Height : _targets[_target.Value].Texture.Height;
+        var h = _flipHeight;
         var v0 = _flipV[quad.Texture.Value] ? 1f - quad.UvMin.Y : quad.UvMin.Y;
         var v1 = _flipV[quad.Texture.Value] ? 1f - quad.UvMax.Y : quad.UvMax.Y;
         var c = Premultiplied(quad.Tint);
@@ -127,20 +131,24 @@ public sealed unsafe class RaylibRenderer : IRenderer
     public void DrawMesh(TextureId texture, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices)
     {
         _batches.Add(texture);
-        float h = Height;
+        var h = _flipHeight;
 
         // rlgl flushes by itself between calls, but a mesh must not be split across a flush.
         Rlgl.CheckRenderBatchLimit(indices.Length * 4 / 3);
         Rlgl.SetTexture(_textures[texture.Value]);
         Rlgl.Begin(DrawMode.Quads);
+
+        // [Perf] Meshes are mostly one colour: rlgl stamps each vertex with the colour in force, so it is
+        // premultiplied and sent only when it changes.
+        var last = new EngineColor(float.NaN, 0f, 0f, 0f);
         var i = 0;
         while (i + 2 < indices.Length)
         {
             var pairedQuad = i + 5 < indices.Length && indices[i + 3] == indices[i] && indices[i + 4] == indices[i + 2];
-            Emit(vertices[indices[i]], h);
-            Emit(vertices[indices[i + 1]], h);
-            Emit(vertices[indices[i + 2]], h);
-            Emit(vertices[indices[pairedQuad ? i + 5 : i + 2]], h);
+            Emit(vertices[indices[i]], h, ref last);
+            Emit(vertices[indices[i + 1]], h, ref last);
+            Emit(vertices[indices[i + 2]], h, ref last);
+            Emit(vertices[indices[pairedQuad ? i + 5 : i + 2]], h, ref last);
             i += pairedQuad ? 6 : 3;
         }
 
@@ -148,10 +156,15 @@ public sealed unsafe class RaylibRenderer : IRenderer
         Rlgl.SetTexture(0);
     }
 
-    private static void Emit(in Vertex v, float height)
+    private static void Emit(in Vertex v, float height, ref EngineColor last)
     {
-        var c = Premultiplied(v.Color);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        if (v.Color != last)
+        {
+            last = v.Color;
+            var c = Premultiplied(v.Color);
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        }
+
         Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
         Rlgl.Vertex2f(v.Position.X, height - v.Position.Y);
     }
@@ -254,6 +267,7 @@ public sealed unsafe class RaylibRenderer : IRenderer
 
         _batches.Break();
         _target = target;
+        _flipHeight = _targets[target.Value].Texture.Height;
         Raylib_cs.Raylib.BeginTextureMode(_targets[target.Value]);
         Raylib_cs.Raylib.ClearBackground(ToRaylib(clear));
     }
@@ -263,6 +277,7 @@ public sealed unsafe class RaylibRenderer : IRenderer
     {
         _batches.Break();
         _target = RenderTargetId.Screen;
+        _flipHeight = Height;
         Raylib_cs.Raylib.EndTextureMode();
     }
 
