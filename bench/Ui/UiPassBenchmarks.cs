@@ -11,6 +11,8 @@ namespace Skarnel.Bench.Ui;
 /// <summary>A headless frame of 10,000 images in 100 panels, when nothing changes, beside the floor: the same
 /// meshes written straight into the renderer.</summary>
 [InProcess]
+[WarmupCount(3)]
+[IterationCount(15)]
 [MemoryDiagnoser]
 public class UiPassBenchmarks
 {

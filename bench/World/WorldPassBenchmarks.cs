@@ -10,6 +10,8 @@ namespace Skarnel.Bench.World;
 /// <summary>A headless frame of 10,000 still sprites on three sorting layers, beside the floor: the same number
 /// of quads written straight into the renderer.</summary>
 [InProcess]
+[WarmupCount(3)]
+[IterationCount(15)]
 [MemoryDiagnoser]
 public class WorldPassBenchmarks
 {
