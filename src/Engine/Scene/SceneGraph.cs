@@ -46,6 +46,9 @@ public sealed partial class SceneGraph
     /// <summary>Bumped when a component is attached or removed.</summary>
     internal int ComponentsVersion { get; private set; }
 
+    /// <summary>Bumped when a world renderer's sorting layer, order or material changes.</summary>
+    internal int DrawOrderVersion { get; private set; }
+
     /// <summary>Components that draw themselves (<see cref="IRenderable"/>) attached and not removed.</summary>
     internal int RenderableCount { get; private set; }
 
@@ -91,6 +94,8 @@ public sealed partial class SceneGraph
     }
 
     internal void MarkOrderChanged() => OrderVersion++;
+
+    internal void MarkDrawOrderChanged() => DrawOrderVersion++;
 
     internal void ComponentAttached(Component component)
     {

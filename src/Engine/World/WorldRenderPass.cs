@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Skarnel.Engine.Rendering;
 using Skarnel.Engine.Scene;
 
@@ -18,11 +19,20 @@ internal sealed class WorldRenderPass : IRenderPass
     private readonly List<SortKey> _keys = new();
     private readonly List<SortKey> _sorted = new();
     private SortKey[] _scratch = Array.Empty<SortKey>();
+
+    // The renderers and their objects in drawing order, walked straight through every frame.
+    private readonly List<IWorldRenderable> _drawOrder = new();
+    private readonly List<SceneObject> _drawObjects = new();
     private readonly List<Camera> _cameras = new();
     private readonly HashSet<string> _warnedLayers = new(StringComparer.Ordinal);
     private int _orderVersion = -1;
     private int _componentsVersion = -1;
     private int _layerCount = -1;
+    private int _drawOrderVersion = -1;
+    private int _queueChanges = -1;
+
+    // Only the engine's own renderers report key changes; any other kind is read every frame.
+    private bool _allReportChanges;
     private string? _lastLayerName;
     private int _lastLayerIndex;
 
@@ -41,11 +51,18 @@ internal sealed class WorldRenderPass : IRenderPass
         }
 
         var gathered = Gather();
-        if (RefreshKeys() || gathered)
+        if (RefreshKeys(gathered) || gathered)
         {
             _sorted.Clear();
             _sorted.AddRange(_keys);
             StableSort.Sort(_sorted, ref _scratch, default(KeyComparer));
+            _drawOrder.Clear();
+            _drawObjects.Clear();
+            for (var i = 0; i < _sorted.Count; i++)
+            {
+                _drawOrder.Add(_found[_sorted[i].Index]);
+                _drawObjects.Add(_owners[_sorted[i].Index].Owner);
+            }
         }
 
         OrderCameras();
@@ -74,8 +91,10 @@ internal sealed class WorldRenderPass : IRenderPass
         _owners.Clear();
         _layerNames.Clear();
         _keys.Clear();
+        _allReportChanges = true;
         for (var i = 0; i < _found.Count; i++)
         {
+            _allReportChanges &= _found[i] is WorldRenderer;
             _owners.Add((Component)_found[i]);
             _layerNames.Add(null);
             _keys.Add(default);
@@ -84,11 +103,19 @@ internal sealed class WorldRenderPass : IRenderPass
         return true;
     }
 
-    // Reads every renderer's sorting layer, order and queue; true when any key changed.
-    private bool RefreshKeys()
+    // Reads every renderer's sorting layer, order and queue, when one may have changed; true when any key did.
+    private bool RefreshKeys(bool gathered)
     {
         var layersChanged = _world.SortingLayers.Names.Count != _layerCount;
+        if (!gathered && _allReportChanges && !layersChanged && _drawOrderVersion == _world.Graph.DrawOrderVersion
+            && _queueChanges == Material.QueueChanges)
+        {
+            return false;
+        }
+
         _layerCount = _world.SortingLayers.Names.Count;
+        _drawOrderVersion = _world.Graph.DrawOrderVersion;
+        _queueChanges = Material.QueueChanges;
         var changed = false;
         for (var i = 0; i < _found.Count; i++)
         {
@@ -201,12 +228,13 @@ internal sealed class WorldRenderPass : IRenderPass
         Material? current = null;
         var currentVersion = 0;
         var mask = camera.CullingMask;
-        for (var i = 0; i < _sorted.Count; i++)
+        var renderables = CollectionsMarshal.AsSpan(_drawOrder);
+        var objects = CollectionsMarshal.AsSpan(_drawObjects);
+        for (var i = 0; i < renderables.Length; i++)
         {
-            var index = _sorted[i].Index;
-            var renderable = _found[index];
-            var owner = _owners[index];
-            if (owner.IsDead || !owner.Owner.ActiveInHierarchy || !renderable.IsVisible || (mask & (1u << renderable.RenderLayer)) == 0)
+            // Destroyed renderers leave the list at the next frame, as a destroy changes the components.
+            var renderable = renderables[i];
+            if (!objects[i].ActiveInHierarchy || objects[i].IsDead || !renderable.IsVisible || (mask & (1u << renderable.RenderLayer)) == 0)
             {
                 continue;
             }
