@@ -18,6 +18,10 @@ internal sealed class UiBatcher
     private TextureId _current = TextureId.White;
     private TextureId _fallback = TextureId.White;
     private Vector2 _fallbackUv = WhitePixelUv;
+    private bool _pickValid;
+    private TextureId _pickedFor;
+    private TextureId _picked;
+    private Vector2 _pickedUv;
 
     public UiBatcher()
     {
@@ -31,7 +35,13 @@ internal sealed class UiBatcher
 
     public void RegisterWhiteTexel(TextureId texture, Vector2 uv)
     {
-        if (_whiteTexels.TryAdd(texture, uv) && _fallback == TextureId.White)
+        if (!_whiteTexels.TryAdd(texture, uv))
+        {
+            return;
+        }
+
+        _pickValid = false;
+        if (_fallback == TextureId.White)
         {
             _fallback = texture;
             _fallbackUv = uv;
@@ -92,9 +102,14 @@ internal sealed class UiBatcher
             if (texture == TextureId.White)
             {
                 texture = PickWhite(out var uv);
-                for (var v = segment.FirstVertex; v < segment.FirstVertex + segment.VertexCount; v++)
+                var run = vertices.AsSpan(segment.FirstVertex, segment.VertexCount);
+                for (var v = 0; v < run.Length; v++)
                 {
-                    vertices[v] = vertices[v] with { Uv = uv };
+                    // [Perf] Unchanged vertices already carry last frame's texel; only a rebuilt mesh is written.
+                    if (run[v].Uv != uv)
+                    {
+                        run[v] = run[v] with { Uv = uv };
+                    }
                 }
             }
 
@@ -118,12 +133,26 @@ internal sealed class UiBatcher
 
     private TextureId PickWhite(out Vector2 uv)
     {
-        if (_whiteTexels.TryGetValue(_current, out uv))
+        // [Perf] Runs of untextured graphics ask with the same texture in use, so the last answer is kept.
+        if (_pickValid && _current == _pickedFor)
         {
-            return _current;
+            uv = _pickedUv;
+            return _picked;
         }
 
-        uv = _fallbackUv;
-        return _fallback;
+        if (!_whiteTexels.TryGetValue(_current, out uv))
+        {
+            uv = _fallbackUv;
+            _picked = _fallback;
+        }
+        else
+        {
+            _picked = _current;
+        }
+
+        _pickedFor = _current;
+        _pickedUv = uv;
+        _pickValid = true;
+        return _picked;
     }
 }
