@@ -45,7 +45,11 @@ public class WindowQuadBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => Raylib.CloseWindow();
+    public void Cleanup()
+    {
+        _renderer.Dispose();
+        Raylib.CloseWindow();
+    }
 
     /// <summary>The floor: rlgl's own immediate mode, one colour and four corners a quad, nothing converted.</summary>
     [Benchmark(Baseline = true)]

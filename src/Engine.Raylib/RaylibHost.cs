@@ -114,6 +114,7 @@ public sealed class RaylibHost : IDisposable
     {
         if (_open)
         {
+            Renderer?.Dispose();
             Raylib_cs.Raylib.CloseWindow();
             _open = false;
         }
