@@ -64,12 +64,12 @@ internal sealed class UiBatcher
         }
     }
 
-    public void Submit(Vertex[] vertices, int[] indices, IReadOnlyList<MeshSegment> segments) =>
-        _pending.Add(new Pending(PendingKind.Mesh, vertices, indices, segments, default));
+    /// <summary>Draws the graphic's screen mesh at the flush; it stays as it is until the graphic's next draw.</summary>
+    public void Submit(Graphic graphic) => _pending.Add(new Pending(PendingKind.Mesh, graphic, default));
 
-    public void PushClip(PixelRect clip) => _pending.Add(new Pending(PendingKind.PushClip, null, null, null, clip));
+    public void PushClip(PixelRect clip) => _pending.Add(new Pending(PendingKind.PushClip, null, clip));
 
-    public void PopClip() => _pending.Add(new Pending(PendingKind.PopClip, null, null, null, default));
+    public void PopClip() => _pending.Add(new Pending(PendingKind.PopClip, null, default));
 
     /// <summary>Uploads changed glyph pages, then draws what was submitted since <see cref="BeginFrame"/>, in order.</summary>
     public void Flush()
@@ -84,7 +84,7 @@ internal sealed class UiBatcher
             var pending = _pending[i];
             switch (pending.Kind)
             {
-                case PendingKind.Mesh: Draw(pending.Vertices!, pending.Indices!, pending.Segments!); break;
+                case PendingKind.Mesh: Draw(pending.Graphic!); break;
                 case PendingKind.PushClip: Renderer.PushClip(pending.Clip); break;
                 default: Renderer.PopClip(); break;
             }
@@ -93,11 +93,14 @@ internal sealed class UiBatcher
         _pending.Clear();
     }
 
-    private void Draw(Vertex[] vertices, int[] indices, IReadOnlyList<MeshSegment> segments)
+    private void Draw(Graphic graphic)
     {
-        for (var s = 0; s < segments.Count; s++)
+        var vertices = graphic.ScreenVertices;
+        var indices = graphic.ScreenIndices;
+        var count = graphic.SegmentCount;
+        for (var s = 0; s < count; s++)
         {
-            var segment = segments[s];
+            var segment = graphic.Segment(s);
             var texture = segment.Texture;
             if (texture == TextureId.White)
             {
@@ -129,7 +132,7 @@ internal sealed class UiBatcher
         PopClip,
     }
 
-    private readonly record struct Pending(PendingKind Kind, Vertex[]? Vertices, int[]? Indices, IReadOnlyList<MeshSegment>? Segments, PixelRect Clip);
+    private readonly record struct Pending(PendingKind Kind, Graphic? Graphic, PixelRect Clip);
 
     private TextureId PickWhite(out Vector2 uv)
     {
