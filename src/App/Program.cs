@@ -32,7 +32,7 @@ internal static class Program
         using var fileLog = new FileLogSink(Path.Combine(folders.Persistent, "log.txt"));
         log.AddSink(fileLog);
 
-        var found = FontFinder.ForThisMachine().Find(out var problem);
+        var found = FontFinder.ForThisMachine(folders.Persistent).Find(out var problem);
         if (found is not { } location)
         {
             log.Error(problem);

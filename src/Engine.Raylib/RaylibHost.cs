@@ -86,14 +86,16 @@ public sealed class RaylibHost : IDisposable
         var target = Math.Max(1, _options.Frames);
         while (!Raylib_cs.Raylib.WindowShouldClose() && quitRequested?.Invoke() != true)
         {
-            if (_options.ScreenshotPath is { } path && frames == target - 1)
+            // Frames count from the first one drawn once the first scene has switched in; before it there is nothing to show.
+            var content = engine.Scenes.ActiveSceneName.Length > 0 || !engine.Scenes.IsLoadingScene;
+            if (_options.ScreenshotPath is { } path && content && frames == target - 1)
             {
                 Renderer.RequestScreenshot(path);
             }
 
             input.Poll();
             engine.RunFrame();
-            frames++;
+            frames += content ? 1 : 0;
             if (Renderer.SavedScreenshot is { } saved)
             {
                 Log.Info($"截图已保存: {saved}");
@@ -112,6 +114,7 @@ public sealed class RaylibHost : IDisposable
     {
         if (_open)
         {
+            Renderer?.Dispose();
             Raylib_cs.Raylib.CloseWindow();
             _open = false;
         }
