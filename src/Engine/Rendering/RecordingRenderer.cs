@@ -79,7 +79,12 @@ public sealed class RecordingRenderer : IRenderer
         {
             throw new ArgumentOutOfRangeException(nameof(texture), "The region does not fit the texture.");
         }
+
+        TextureUpdates++;
     }
+
+    /// <summary>Regions replaced with <see cref="UpdateTexture"/> so far.</summary>
+    public int TextureUpdates { get; private set; }
 
     /// <inheritdoc />
     public void DeleteTexture(TextureId texture) => LiveTextures--;
