@@ -1,5 +1,6 @@
 using Skarnel.App.Boot;
 using Skarnel.App.Gallery;
+using Skarnel.App.Raid;
 using Skarnel.Engine.Core;
 using Skarnel.Engine.Diagnostics;
 using Skarnel.Engine.Platform;
@@ -100,6 +101,7 @@ internal static class Program
         UiGallery.Register(ui);
         UiFrameworkScene.Register(ui);
         WorldGallery.Register(engine, font.Atlas);
+        RaidMapScene.Register(engine, font.Atlas);
         var scene = options.Scene ?? BootScreen.SceneName;
         if (!engine.Scenes.HasScene(scene))
         {
