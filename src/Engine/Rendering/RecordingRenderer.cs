@@ -86,9 +86,6 @@ public sealed class RecordingRenderer : IRenderer
         TextureUpdates++;
     }
 
-    /// <summary>Regions replaced with <see cref="UpdateTexture"/> so far.</summary>
-    public int TextureUpdates { get; private set; }
-
     /// <inheritdoc />
     public void DeleteTexture(TextureId texture) => LiveTextures--;
 

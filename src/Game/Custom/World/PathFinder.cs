@@ -169,7 +169,7 @@ public static class PathFinder
         {
             if (++iterations > cap)
             {
-                RuntimeContext.Log.Warning(string.Format(System.Globalization.CultureInfo.InvariantCulture, "寻路超过最大迭代次数（{0}），无法到达终点", cap));
+                RuntimeContext.Log.Warning(string.Format(global::System.Globalization.CultureInfo.InvariantCulture, "寻路超过最大迭代次数（{0}），无法到达终点", cap));
                 return false;
             }
 

@@ -136,9 +136,9 @@ public sealed class RuleGroundGridTests : RaidGridTest
             }
         }
 
-        Add(nameof(info.StartPoints), info.StartPoints, v => v.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        Add(nameof(info.PublicLeavePoints), info.PublicLeavePoints, v => v.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        Add(nameof(info.SubmitLeavePoints), info.SubmitLeavePoints, v => v.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Add(nameof(info.StartPoints), info.StartPoints, v => v.ToString(global::System.Globalization.CultureInfo.InvariantCulture));
+        Add(nameof(info.PublicLeavePoints), info.PublicLeavePoints, v => v.ToString(global::System.Globalization.CultureInfo.InvariantCulture));
+        Add(nameof(info.SubmitLeavePoints), info.SubmitLeavePoints, v => v.ToString(global::System.Globalization.CultureInfo.InvariantCulture));
         Add(nameof(info.Doors), info.Doors, v => v.ToString());
         Add(nameof(info.Containers), info.Containers, v => string.Join(",", v));
         Add(nameof(info.SealedGrids), info.SealedGrids, v => v);
