@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Running;
 using Skarnel.Bench.Budgets;
+using Skarnel.Bench.Window;
 
 namespace Skarnel.Bench;
 
@@ -7,12 +8,19 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        if (args is [RawWindow.Argument])
+        {
+            RawWindow.ShowOneFrame();
+            return 0;
+        }
+
         var broken = 0;
         foreach (var summary in BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args))
         {
-            var lines = MillisecondsBudgets.Judge(summary, out var count);
+            var lines = BudgetCheck.Judge(summary, out var relative);
+            lines.AddRange(MillisecondsBudgets.Judge(summary, out var absolute));
             lines.ForEach(Console.Error.WriteLine);
-            broken += count;
+            broken += relative + absolute;
         }
 
         return broken == 0 ? 0 : 1;

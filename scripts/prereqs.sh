@@ -1,8 +1,12 @@
 # Sourced by ./run and ./test: makes sure the system packages the game needs are present.
 # As root it installs what is missing; otherwise it prints the exact command and stops.
+# --window-tests adds what the window tests drive the game with (xdotool).
 
 skarnel_missing_packages() {
     local missing=()
+    if [ "${1:-}" = "--window-tests" ]; then
+        command -v xdotool >/dev/null 2>&1 || missing+=(xdotool)
+    fi
     command -v dotnet >/dev/null 2>&1 || { echo "The .NET 10 SDK is required (dotnet on PATH)." >&2; return 2; }
     if ! fc-list ':lang=zh-cn' 2>/dev/null | grep -q . && [ -z "${SKARNEL_FONT:-}" ]; then
         missing+=(fonts-noto-cjk)
@@ -18,7 +22,7 @@ skarnel_missing_packages() {
 
 skarnel_prereqs() {
     local missing
-    missing=$(skarnel_missing_packages) || return 2
+    missing=$(skarnel_missing_packages "$@") || return 2
     [ -z "$missing" ] && return 0
     # shellcheck disable=SC2086
     if [ "$(id -u)" = "0" ]; then

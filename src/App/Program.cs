@@ -2,6 +2,7 @@ using Skarnel.App.Boot;
 using Skarnel.App.Gallery;
 using Skarnel.App.Kit;
 using Skarnel.App.Lab;
+using Skarnel.App.Raid;
 using Skarnel.Engine.Core;
 using Skarnel.Engine.Diagnostics;
 using Skarnel.Engine.Platform;
@@ -32,7 +33,7 @@ internal static class Program
         using var fileLog = new FileLogSink(Path.Combine(folders.Persistent, "log.txt"));
         log.AddSink(fileLog);
 
-        var found = FontFinder.ForThisMachine().Find(out var problem);
+        var found = FontFinder.ForThisMachine(folders.Persistent).Find(out var problem);
         if (found is not { } location)
         {
             log.Error(problem);
@@ -104,6 +105,7 @@ internal static class Program
         UiKitScene.Register(ui);
         WorldGallery.Register(engine, font.Atlas);
         SaveLab.Register(ui);
+        RaidMapScene.Register(engine, font.Atlas);
         var scene = options.Scene ?? BootScreen.SceneName;
         if (!engine.Scenes.HasScene(scene))
         {

@@ -8,7 +8,6 @@ namespace Skarnel.Engine.Raylib;
 public sealed class RaylibHost : IDisposable
 {
     private readonly WindowOptions _options;
-    private readonly RaylibInput _input = new();
     private bool _open;
 
     private RaylibHost(WindowOptions options, Log log)
@@ -71,7 +70,8 @@ public sealed class RaylibHost : IDisposable
 
         try
         {
-            RunFrames(engine, quitRequested);
+            using var input = RaylibInput.Attach(engine.InputQueue, Log);
+            RunFrames(engine, input, quitRequested);
         }
         finally
         {
@@ -80,20 +80,22 @@ public sealed class RaylibHost : IDisposable
         }
     }
 
-    private void RunFrames(EngineCore engine, Func<bool>? quitRequested)
+    private void RunFrames(EngineCore engine, RaylibInput input, Func<bool>? quitRequested)
     {
         var frames = 0;
         var target = Math.Max(1, _options.Frames);
         while (!Raylib_cs.Raylib.WindowShouldClose() && quitRequested?.Invoke() != true)
         {
-            if (_options.ScreenshotPath is { } path && frames == target - 1)
+            // Frames count from the first one drawn once the first scene has switched in; before it there is nothing to show.
+            var content = engine.Scenes.ActiveSceneName.Length > 0 || !engine.Scenes.IsLoadingScene;
+            if (_options.ScreenshotPath is { } path && content && frames == target - 1)
             {
                 Renderer.RequestScreenshot(path);
             }
 
-            _input.Poll(engine.InputQueue);
+            input.Poll();
             engine.RunFrame();
-            frames++;
+            frames += content ? 1 : 0;
             if (Renderer.SavedScreenshot is { } saved)
             {
                 Log.Info($"截图已保存: {saved}");
@@ -112,6 +114,7 @@ public sealed class RaylibHost : IDisposable
     {
         if (_open)
         {
+            Renderer?.Dispose();
             Raylib_cs.Raylib.CloseWindow();
             _open = false;
         }

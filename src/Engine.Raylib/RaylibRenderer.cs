@@ -7,13 +7,13 @@ using RlShader = Raylib_cs.Shader;
 
 namespace Skarnel.Engine.Raylib;
 
-/// <summary>Draws the engine's quads through raylib's batched immediate mode.</summary>
+/// <summary>Draws the engine's quads and meshes through the back end's own vertex buffer.</summary>
 /// <remarks>The engine's y grows upward; raylib's screen y grows downward, so y is flipped here, once.
 /// Blending is premultiplied: textures arrive premultiplied and tints, given with straight alpha, are
-/// premultiplied here. raylib batches on its own; <see cref="BatchCounter"/> counts what it issues so
+/// premultiplied here, once a draw or a colour change. <see cref="BatchCounter"/> counts batches so
 /// budgets match headless runs. Render-target textures hold their rows bottom-up (OpenGL's way); their v is
 /// flipped when they are drawn.</remarks>
-public sealed unsafe class RaylibRenderer : IRenderer
+public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 {
     private readonly List<uint> _textures = new();
     private readonly List<bool> _flipV = new();
@@ -24,13 +24,22 @@ public sealed unsafe class RaylibRenderer : IRenderer
     private RenderTargetId _target = RenderTargetId.Screen;
     private string? _screenshotPath;
 
+    // The height y is flipped against: the window's, read once a frame, or the render target's.
+    private float _flipHeight;
+    private readonly QuadBatch _batch;
+    private ShaderProgram _program;
+
     /// <summary>Creates the renderer; call after the window is open.</summary>
     public RaylibRenderer()
     {
         byte* white = stackalloc byte[] { 255, 255, 255, 255 };
         _textures.Add(Rlgl.LoadTexture(white, 1, 1, PixelFormat.UncompressedR8G8B8A8, 1));
         _flipV.Add(false);
+        _batch = new QuadBatch();
+        _program = DefaultProgram;
     }
+
+    private static ShaderProgram DefaultProgram => new(Rlgl.GetShaderIdDefault(), Rlgl.GetShaderLocsDefault());
 
     /// <inheritdoc />
     public int Width => Raylib_cs.Raylib.GetScreenWidth();
@@ -65,6 +74,8 @@ public sealed unsafe class RaylibRenderer : IRenderer
     /// <inheritdoc />
     public void UpdateTexture(TextureId texture, int x, int y, int width, int height, ReadOnlySpan<byte> rgba)
     {
+        // What was drawn before the change shows the texture as it was.
+        _batch.Flush(_program);
         fixed (byte* data = rgba)
         {
             Rlgl.UpdateTexture(_textures[texture.Value], x, y, width, height, PixelFormat.UncompressedR8G8B8A8, data);
@@ -76,6 +87,7 @@ public sealed unsafe class RaylibRenderer : IRenderer
     {
         if (texture.Value > 0 && _textures[texture.Value] != 0)
         {
+            _batch.Flush(_program);
             Rlgl.UnloadTexture(_textures[texture.Value]);
             _textures[texture.Value] = 0;
         }
@@ -87,6 +99,8 @@ public sealed unsafe class RaylibRenderer : IRenderer
         _batches.Reset();
         _clips.Clear();
         _target = RenderTargetId.Screen;
+        _flipHeight = Height;
+        _program = DefaultProgram;
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.EndShaderMode();
         Raylib_cs.Raylib.EndBlendMode();
@@ -98,63 +112,80 @@ public sealed unsafe class RaylibRenderer : IRenderer
     /// <inheritdoc />
     public void Draw(in Quad quad)
     {
-        var id = _textures[quad.Texture.Value];
         _batches.Add(quad.Texture);
-
-        float h = _target == RenderTargetId.Screen ? Height : _targets[_target.Value].Texture.Height;
-        var v0 = _flipV[quad.Texture.Value] ? 1f - quad.UvMin.Y : quad.UvMin.Y;
-        var v1 = _flipV[quad.Texture.Value] ? 1f - quad.UvMax.Y : quad.UvMax.Y;
-        var c = Premultiplied(quad.Tint);
-        Rlgl.SetTexture(id);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.TexCoord2f(quad.UvMin.X, v0);
-        Rlgl.Vertex2f(quad.BottomLeft.X, h - quad.BottomLeft.Y);
-        Rlgl.TexCoord2f(quad.UvMax.X, v0);
-        Rlgl.Vertex2f(quad.BottomRight.X, h - quad.BottomRight.Y);
-        Rlgl.TexCoord2f(quad.UvMax.X, v1);
-        Rlgl.Vertex2f(quad.TopRight.X, h - quad.TopRight.Y);
-        Rlgl.TexCoord2f(quad.UvMin.X, v1);
-        Rlgl.Vertex2f(quad.TopLeft.X, h - quad.TopLeft.Y);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        var h = _flipHeight;
+        var flip = _flipV[quad.Texture.Value];
+        var v0 = flip ? 1f - quad.UvMin.Y : quad.UvMin.Y;
+        var v1 = flip ? 1f - quad.UvMax.Y : quad.UvMax.Y;
+        var c = Pack(Premultiplied(quad.Tint));
+        var at = _batch.Reserve(4, 6, _textures[quad.Texture.Value], _program);
+        Put(ref _batch.Vertex(at), quad.BottomLeft, quad.UvMin.X, v0, c, h);
+        Put(ref _batch.Vertex(at + 1), quad.BottomRight, quad.UvMax.X, v0, c, h);
+        Put(ref _batch.Vertex(at + 2), quad.TopRight, quad.UvMax.X, v1, c, h);
+        Put(ref _batch.Vertex(at + 3), quad.TopLeft, quad.UvMin.X, v1, c, h);
+        _batch.Index(at, 0);
+        _batch.Index(at, 1);
+        _batch.Index(at, 2);
+        _batch.Index(at, 0);
+        _batch.Index(at, 2);
+        _batch.Index(at, 3);
+        _batch.Commit(4);
     }
 
     /// <inheritdoc />
-    /// <remarks>NOTE: rlgl gives a draw the default texture whenever the primitive mode changes, so
-    /// triangles go out as quads: a quad's two triangles as one quad, a lone triangle with its last corner
-    /// repeated.</remarks>
     public void DrawMesh(TextureId texture, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices)
     {
         _batches.Add(texture);
-        float h = Height;
-
-        // rlgl flushes by itself between calls, but a mesh must not be split across a flush.
-        Rlgl.CheckRenderBatchLimit(indices.Length * 4 / 3);
-        Rlgl.SetTexture(_textures[texture.Value]);
-        Rlgl.Begin(DrawMode.Quads);
-        var i = 0;
-        while (i + 2 < indices.Length)
+        var id = _textures[texture.Value];
+        if (vertices.Length > QuadBatch.MaxVertices)
         {
-            var pairedQuad = i + 5 < indices.Length && indices[i + 3] == indices[i] && indices[i + 4] == indices[i + 2];
-            Emit(vertices[indices[i]], h);
-            Emit(vertices[indices[i + 1]], h);
-            Emit(vertices[indices[i + 2]], h);
-            Emit(vertices[indices[pairedQuad ? i + 5 : i + 2]], h);
-            i += pairedQuad ? 6 : 3;
+            // Too big to share its vertices in one flush: each triangle goes on its own.
+            for (var t = 0; t + 2 < indices.Length; t += 3)
+            {
+                DrawMesh(texture, [vertices[indices[t]], vertices[indices[t + 1]], vertices[indices[t + 2]]], [0, 1, 2]);
+            }
+
+            _batches.Add(texture);
+            return;
         }
 
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        var h = _flipHeight;
+        var at = _batch.Reserve(vertices.Length, indices.Length, id, _program);
+
+        // [Perf] Meshes are mostly one colour: it is premultiplied only when it changes.
+        var last = new EngineColor(float.NaN, 0f, 0f, 0f);
+        var c = 0u;
+        for (var i = 0; i < vertices.Length; i++)
+        {
+            ref readonly var v = ref vertices[i];
+            if (v.Color != last)
+            {
+                last = v.Color;
+                c = Pack(Premultiplied(v.Color));
+            }
+
+            Put(ref _batch.Vertex(at + i), v.Position, v.Uv.X, v.Uv.Y, c, h);
+        }
+
+        for (var i = 0; i < indices.Length; i++)
+        {
+            _batch.Index(at, indices[i]);
+        }
+
+        _batch.Commit(vertices.Length);
     }
 
-    private static void Emit(in Vertex v, float height)
+    private static void Put(ref QuadBatch.GpuVertex vertex, System.Numerics.Vector2 position, float u, float v, uint colour, float height)
     {
-        var c = Premultiplied(v.Color);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
-        Rlgl.Vertex2f(v.Position.X, height - v.Position.Y);
+        vertex.X = position.X;
+        vertex.Y = height - position.Y;
+        vertex.Z = -0.5f;
+        vertex.U = u;
+        vertex.V = v;
+        vertex.Rgba = colour;
     }
+
+    private static uint Pack(RlColor c) => c.R | ((uint)c.G << 8) | ((uint)c.B << 16) | ((uint)c.A << 24);
 
     /// <inheritdoc />
     public void PushClip(PixelRect rect)
@@ -171,6 +202,9 @@ public sealed unsafe class RaylibRenderer : IRenderer
         ApplyClip();
     }
 
+    /// <summary>Frees the vertex buffer; call before the window closes.</summary>
+    public void Dispose() => _batch.Dispose();
+
     /// <summary>Asks for the next finished frame to be saved as PNG before it is shown.</summary>
     public void RequestScreenshot(string path) => _screenshotPath = Path.GetFullPath(path);
 
@@ -184,6 +218,8 @@ public sealed unsafe class RaylibRenderer : IRenderer
         {
             throw new InvalidOperationException("A render target was begun and not ended; call EndRenderTarget before the frame ends.");
         }
+
+        _batch.Flush(_program);
 
         if (_clips.Count > 0)
         {
@@ -253,7 +289,9 @@ public sealed unsafe class RaylibRenderer : IRenderer
         }
 
         _batches.Break();
+        _batch.Flush(_program);
         _target = target;
+        _flipHeight = _targets[target.Value].Texture.Height;
         Raylib_cs.Raylib.BeginTextureMode(_targets[target.Value]);
         Raylib_cs.Raylib.ClearBackground(ToRaylib(clear));
     }
@@ -262,7 +300,9 @@ public sealed unsafe class RaylibRenderer : IRenderer
     public void EndRenderTarget()
     {
         _batches.Break();
+        _batch.Flush(_program);
         _target = RenderTargetId.Screen;
+        _flipHeight = Height;
         Raylib_cs.Raylib.EndTextureMode();
     }
 
@@ -308,15 +348,18 @@ public sealed unsafe class RaylibRenderer : IRenderer
         }
 
         // NOTE: uniforms apply at once while queued quads draw later, so the queue must go out first.
+        _batch.Flush(_program);
         Rlgl.DrawRenderBatchActive();
         if (shader == ShaderId.Default)
         {
             Raylib_cs.Raylib.EndShaderMode();
+            _program = DefaultProgram;
             return;
         }
 
         var program = _shaders[shader.Value];
         Raylib_cs.Raylib.BeginShaderMode(program);
+        _program = new ShaderProgram(program.Id, program.Locs);
         for (var i = 0; i < locations.Length; i++)
         {
             if (locations[i] >= 0)
@@ -335,6 +378,7 @@ public sealed unsafe class RaylibRenderer : IRenderer
         }
 
         // Colours are premultiplied, so additive light is one-one, not source-alpha-one.
+        _batch.Flush(_program);
         Raylib_cs.Raylib.BeginBlendMode(mode == EngineBlendMode.Additive ? Raylib_cs.BlendMode.AddColors : Raylib_cs.BlendMode.AlphaPremultiply);
     }
 
@@ -358,6 +402,7 @@ public sealed unsafe class RaylibRenderer : IRenderer
     private void ApplyClip()
     {
         _batches.Break();
+        _batch.Flush(_program);
         if (_clips.Count == 0)
         {
             Raylib_cs.Raylib.EndScissorMode();

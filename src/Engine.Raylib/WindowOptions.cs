@@ -15,6 +15,7 @@ public sealed record WindowOptions
     /// <summary>When set, the window's picture is saved here as PNG after <see cref="Frames"/> frames and the loop ends.</summary>
     public string? ScreenshotPath { get; init; }
 
-    /// <summary>Frames to run before the screenshot; 0 runs until the window is closed.</summary>
+    /// <summary>Frames to run before the screenshot, counted from the first with the first scene in; 0 runs until the
+    /// window is closed.</summary>
     public int Frames { get; init; }
 }

@@ -9,6 +9,19 @@ internal static class AppProcess
 
     public static (int ExitCode, string Output) Run(TimeSpan limit, params string[] args)
     {
+        using var app = Start(new Dictionary<string, string>(), args);
+        if (!app.Process.WaitForExit(limit))
+        {
+            Assert.Fail($"The game did not exit within {limit.TotalSeconds} s.");
+        }
+
+        var output = app.Stop();
+        return (app.Process.ExitCode, output);
+    }
+
+    /// <summary>Starts the game and leaves it running; disposing the result ends it.</summary>
+    public static RunningApp Start(IReadOnlyDictionary<string, string> environment, params string[] args)
+    {
         var configuration = AppContext.BaseDirectory.Contains("/Debug/", StringComparison.Ordinal) ? "Debug" : "Release";
         var app = Path.Combine(RepositoryRoot, "src", "App", "bin", configuration, "net10.0", "Skarnel.dll");
         Assert.True(File.Exists(app), $"Build the game first: {app} is missing.");
@@ -19,16 +32,12 @@ internal static class AppProcess
             start.ArgumentList.Add(arg);
         }
 
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(limit))
+        foreach (var (name, value) in environment)
         {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail($"The game did not exit within {limit.TotalSeconds} s.");
+            start.Environment[name] = value;
         }
 
-        return (process.ExitCode, stdout.GetAwaiter().GetResult() + stderr.GetAwaiter().GetResult());
+        return new RunningApp(Process.Start(start)!);
     }
 
     private static string FindRoot()

@@ -77,6 +77,26 @@ public sealed class ScreenshotTests : IDisposable
     }
 
     [Fact]
+    public void OneFrameShowsTheFirstScene()
+    {
+        var shot = Path.Combine(_folder, "first.png");
+        var (exit, output) = AppProcess.Run(TimeSpan.FromSeconds(60), "--screenshot", shot, "--frames", "1");
+
+        Assert.True(exit == 0, $"exit {exit}: {output}");
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            var backdrop = Raylib.GetImageColor(image, 2, 2);
+            var lit = Count(image, 0, image.Height, c => Math.Abs(c.R - backdrop.R) + Math.Abs(c.G - backdrop.G) + Math.Abs(c.B - backdrop.B) > 90);
+            Assert.True(lit > 200, $"only {lit} pixels differ from the backdrop: the first scene is not in the picture");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    [Fact]
     public void GalleryShowsTheElementsInTheirColours()
     {
         var shot = Path.Combine(_folder, "gallery.png");

@@ -1,10 +1,12 @@
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
+using Skarnel.Runtime;
 using Skarnel.Runtime.UI;
 
 namespace Skarnel.App.Gallery;
 
 /// <summary>The panel of the "ui-framework" scene: one declared button that counts its clicks on the panel.</summary>
+/// <remarks>The count also goes to the log, so a window test driven from outside can read it back.</remarks>
 internal sealed class SamplePanel : UIBase
 {
     public Button? btn_count;
@@ -30,9 +32,11 @@ internal sealed class SamplePanel : UIBase
 
     private void ShowClicks()
     {
+        var text = "点击次数：" + _clicks;
+        RuntimeContext.Log.Info(text);
         if (txt_count is not null)
         {
-            txt_count.Text = "点击次数：" + _clicks;
+            txt_count.Text = text;
         }
     }
 }

@@ -4,7 +4,7 @@ namespace Skarnel.Engine.Platform;
 
 /// <summary>Finds a font that covers Simplified Chinese.</summary>
 /// <remarks>Order: the setting <c>SKARNEL_FONT</c> ("path" or "path#index"), then fontconfig's match for
-/// <c>sans-serif:lang=zh-cn</c>, then known Debian paths.</remarks>
+/// <c>sans-serif:lang=zh-cn</c> (from the cache while its font file is unchanged), then known Debian paths.</remarks>
 public sealed class FontFinder
 {
     /// <summary>The setting that names a font file, optionally with "#faceIndex".</summary>
@@ -22,18 +22,22 @@ public sealed class FontFinder
     private readonly Func<string, string?> _environment;
     private readonly IProcessRunner _processes;
     private readonly Func<string, bool> _fileExists;
+    private readonly FontMatchCache? _cache;
 
-    /// <summary>Creates a finder over the given environment, program runner and file check.</summary>
-    public FontFinder(Func<string, string?> environment, IProcessRunner processes, Func<string, bool> fileExists)
+    /// <summary>Creates a finder over the given environment, program runner and file check, keeping fontconfig's
+    /// answer in <paramref name="cache"/> when one is given.</summary>
+    public FontFinder(Func<string, string?> environment, IProcessRunner processes, Func<string, bool> fileExists, FontMatchCache? cache = null)
     {
         _environment = environment;
         _processes = processes;
         _fileExists = fileExists;
+        _cache = cache;
     }
 
-    /// <summary>A finder over this machine.</summary>
-    public static FontFinder ForThisMachine() =>
-        new(Environment.GetEnvironmentVariable, new ProcessRunner(), File.Exists);
+    /// <summary>A finder over this machine; with <paramref name="cacheFolder"/>, fontconfig's answer is kept there.</summary>
+    public static FontFinder ForThisMachine(string? cacheFolder = null) =>
+        new(Environment.GetEnvironmentVariable, new ProcessRunner(), File.Exists,
+            cacheFolder is null ? null : new FontMatchCache(Path.Combine(cacheFolder, "font-match.txt")));
 
     /// <summary>The first font found, or null with the reason in <paramref name="problem"/>.</summary>
     public FontLocation? Find(out string problem)
@@ -51,6 +55,11 @@ public sealed class FontFinder
             problem = $"{FontSetting} names '{location.Path}', which does not exist; ";
         }
 
+        if (_cache?.Read() is { } cached && IsFontFile(cached.Path))
+        {
+            return cached;
+        }
+
         var matched = _processes.Run("fc-match", "--format=%{file}\n%{index}\n", "sans-serif:lang=zh-cn");
         if (matched is not null)
         {
@@ -58,7 +67,9 @@ public sealed class FontFinder
             if (lines.Length > 0 && _fileExists(lines[0]) && IsFontFile(lines[0]))
             {
                 var index = lines.Length > 1 && int.TryParse(lines[1], NumberStyles.None, CultureInfo.InvariantCulture, out var i) ? i : 0;
-                return new FontLocation(lines[0], index);
+                var location = new FontLocation(lines[0], index);
+                _cache?.Write(location);
+                return location;
             }
         }
 

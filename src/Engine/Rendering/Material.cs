@@ -8,6 +8,8 @@ public sealed class Material
     /// <summary>The queue of ordinary transparent drawing; higher queues draw later among equal sorting orders.</summary>
     public const int DefaultRenderQueue = 3000;
 
+    private static int _queueChanges;
+
     private readonly float[] _values;
 
     /// <summary>Creates a material with the shader's default values.</summary>
@@ -45,8 +47,24 @@ public sealed class Material
     /// <summary>How it blends with the target.</summary>
     public BlendMode Blend { get; set; }
 
+    private int _renderQueue = DefaultRenderQueue;
+
     /// <summary>Orders drawing among renderers of equal sorting layer and order; lower first.</summary>
-    public int RenderQueue { get; set; } = DefaultRenderQueue;
+    public int RenderQueue
+    {
+        get => _renderQueue;
+        set
+        {
+            if (_renderQueue != value)
+            {
+                _renderQueue = value;
+                Interlocked.Increment(ref _queueChanges);
+            }
+        }
+    }
+
+    /// <summary>Bumped when any material's render queue changes, so the world knows when to sort again.</summary>
+    internal static int QueueChanges => Volatile.Read(ref _queueChanges);
 
     /// <summary>Bumped by every value change.</summary>
     public int Version { get; private set; }

@@ -55,6 +55,9 @@ public sealed class RecordingRenderer : IRenderer
     /// <summary>Frames finished.</summary>
     public int FramesDrawn { get; private set; }
 
+    /// <summary>Texture updates sent since the renderer was made.</summary>
+    public int TextureUpdates { get; private set; }
+
     /// <summary>Textures created and not deleted, the white pixel included.</summary>
     public int LiveTextures { get; private set; } = 1;
 
@@ -79,6 +82,8 @@ public sealed class RecordingRenderer : IRenderer
         {
             throw new ArgumentOutOfRangeException(nameof(texture), "The region does not fit the texture.");
         }
+
+        TextureUpdates++;
     }
 
     /// <inheritdoc />

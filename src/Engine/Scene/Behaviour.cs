@@ -11,6 +11,12 @@ public abstract class Behaviour : Component
 {
     private bool _enabled = true;
 
+    /// <summary>Notes which per-frame methods this type overrides.</summary>
+    protected Behaviour()
+    {
+        Phases = FramePhaseOverrides.Of(GetType());
+    }
+
     /// <summary>Whether this behaviour wants its callbacks; it gets them only while its object is active too.</summary>
     public bool Enabled
     {
@@ -34,7 +40,12 @@ public abstract class Behaviour : Component
 
     internal bool Started { get; set; }
 
-    internal int LiveIndex { get; set; } = -1;
+    internal FramePhases Phases { get; }
+
+    // Places in the graph's phase lists, -1 when not in one.
+    internal int FixedSlot = -1;
+    internal int UpdateSlot = -1;
+    internal int LateSlot = -1;
 
     /// <summary>Starts a stepped task that stops when this behaviour is disabled or destroyed.</summary>
     /// <remarks>The task runs at once up to its first yield.</remarks>

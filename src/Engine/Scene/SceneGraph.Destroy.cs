@@ -67,12 +67,18 @@ public sealed partial class SceneGraph
         for (var i = 0; i < obj.Components.Count; i++)
         {
             var component = obj.Components[i];
-            if (component.Awoken && !component.IsDead)
+            if (component.IsDead)
+            {
+                continue;
+            }
+
+            if (component.Awoken)
             {
                 Call(component, Callback.Destroy);
             }
 
             component.IsDead = true;
+            ComponentRemoved(component);
         }
 
         for (var i = 0; i < obj.Children.Count; i++)
@@ -92,6 +98,7 @@ public sealed partial class SceneGraph
         }
 
         component.IsDead = true;
+        ComponentRemoved(component);
         if (component is Behaviour behaviour)
         {
             RefreshLive(behaviour);

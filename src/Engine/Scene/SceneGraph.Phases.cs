@@ -32,22 +32,23 @@ public sealed partial class SceneGraph
     }
 
     /// <summary>Runs one fixed step over the started behaviours.</summary>
-    public void RunFixedUpdate() => RunPhase(Callback.Fixed);
+    public void RunFixedUpdate() => RunPhase(_fixed, Callback.Fixed);
 
     /// <summary>Runs the per-frame update over the started behaviours.</summary>
-    public void RunUpdate() => RunPhase(Callback.Update);
+    public void RunUpdate() => RunPhase(_update, Callback.Update);
 
     /// <summary>Runs the late update over the started behaviours.</summary>
-    public void RunLateUpdate() => RunPhase(Callback.Late);
+    public void RunLateUpdate() => RunPhase(_late, Callback.Late);
 
-    private void RunPhase(Callback callback)
+    private void RunPhase(PhaseList phase, Callback callback)
     {
-        // [Perf] Index loop over the live list: no snapshot, no allocation. Behaviours added during the
+        // [Perf] Index loop over the phase's list: no snapshot, no allocation. Behaviours added during the
         // phase are past the count and have not started anyway.
-        var count = _live.Count;
+        var live = phase.Items;
+        var count = live.Count;
         for (var i = 0; i < count; i++)
         {
-            var behaviour = _live[i];
+            var behaviour = live[i];
             if (behaviour is not null && behaviour.Started && behaviour.Live)
             {
                 Call(behaviour, callback);
@@ -80,22 +81,8 @@ public sealed partial class SceneGraph
 
     private void CompactLive()
     {
-        if (!_liveHoles)
-        {
-            return;
-        }
-
-        var write = 0;
-        for (var read = 0; read < _live.Count; read++)
-        {
-            if (_live[read] is { } behaviour)
-            {
-                behaviour.LiveIndex = write;
-                _live[write++] = behaviour;
-            }
-        }
-
-        _live.RemoveRange(write, _live.Count - write);
-        _liveHoles = false;
+        _fixed.Compact();
+        _update.Compact();
+        _late.Compact();
     }
 }

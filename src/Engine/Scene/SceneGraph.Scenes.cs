@@ -12,6 +12,9 @@ public sealed partial class SceneGraph
     /// <summary>The name of the scene last loaded, or empty before the first load.</summary>
     public string ActiveSceneName { get; private set; } = string.Empty;
 
+    /// <summary>True from a load request until its scene has switched in.</summary>
+    public bool IsLoadingScene => _loading is not null;
+
     /// <summary>Registers how to build a named scene.</summary>
     public void RegisterScene(string name, Action<SceneGraph> build) => _sceneBuilders[name] = build;
 

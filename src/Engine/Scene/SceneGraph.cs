@@ -1,5 +1,6 @@
 using Skarnel.Engine.Core;
 using Skarnel.Engine.Diagnostics;
+using Skarnel.Engine.Rendering;
 using Skarnel.Engine.Tasks;
 
 namespace Skarnel.Engine.Scene;
@@ -10,11 +11,12 @@ namespace Skarnel.Engine.Scene;
 public sealed partial class SceneGraph
 {
     private readonly List<SceneObject> _roots = new();
-    private readonly List<Behaviour?> _live = new();
+    private readonly PhaseList _fixed = new(FramePhases.Fixed);
+    private readonly PhaseList _update = new(FramePhases.Update);
+    private readonly PhaseList _late = new(FramePhases.Late);
     private readonly List<Behaviour> _pendingStart = new();
     private readonly List<SceneObject> _pendingDestroy = new();
     private readonly List<Component> _pendingComponentDestroy = new();
-    private bool _liveHoles;
 
     /// <summary>Creates an empty graph that reports failures to <paramref name="log"/>.</summary>
     public SceneGraph(GameTime time, Log log)
@@ -40,6 +42,15 @@ public sealed partial class SceneGraph
 
     /// <summary>Bumped when objects are added, removed, reparented or reordered.</summary>
     public int OrderVersion { get; private set; }
+
+    /// <summary>Bumped when a component is attached or removed.</summary>
+    internal int ComponentsVersion { get; private set; }
+
+    /// <summary>Bumped when a world renderer's sorting layer, order or material changes.</summary>
+    internal int DrawOrderVersion { get; private set; }
+
+    /// <summary>Components that draw themselves (<see cref="IRenderable"/>) attached and not removed.</summary>
+    internal int RenderableCount { get; private set; }
 
     /// <summary>Behaviours currently receiving callbacks.</summary>
     public int LiveBehaviourCount { get; private set; }
@@ -84,6 +95,21 @@ public sealed partial class SceneGraph
 
     internal void MarkOrderChanged() => OrderVersion++;
 
+    internal void MarkDrawOrderChanged() => DrawOrderVersion++;
+
+    internal void ComponentAttached(Component component)
+    {
+        ComponentsVersion++;
+        RenderableCount += component is IRenderable ? 1 : 0;
+    }
+
+    // Called once, as the component is marked dead.
+    internal void ComponentRemoved(Component component)
+    {
+        ComponentsVersion++;
+        RenderableCount -= component is IRenderable ? 1 : 0;
+    }
+
     internal void RefreshComponent(Component component)
     {
         if (component.IsDead || !component.Owner.ActiveInHierarchy)
@@ -119,8 +145,9 @@ public sealed partial class SceneGraph
         behaviour.Live = live;
         if (live)
         {
-            behaviour.LiveIndex = _live.Count;
-            _live.Add(behaviour);
+            _fixed.Add(behaviour);
+            _update.Add(behaviour);
+            _late.Add(behaviour);
             LiveBehaviourCount++;
             if (!behaviour.Started)
             {
@@ -131,9 +158,9 @@ public sealed partial class SceneGraph
         }
         else
         {
-            _live[behaviour.LiveIndex] = null;
-            behaviour.LiveIndex = -1;
-            _liveHoles = true;
+            _fixed.Remove(behaviour);
+            _update.Remove(behaviour);
+            _late.Remove(behaviour);
             LiveBehaviourCount--;
             Tasks.StopOwnedBy(behaviour);
             Call(behaviour, Callback.Disable);

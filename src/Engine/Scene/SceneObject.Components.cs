@@ -22,6 +22,7 @@ public sealed partial class SceneObject
 
         component.Owner = this;
         _components.Add(component);
+        Graph.ComponentAttached(component);
         Graph.RefreshComponent(component);
     }
 

@@ -1,19 +1,24 @@
+using System.IO.MemoryMappedFiles;
 using System.Runtime.InteropServices;
 using static StbTrueTypeSharp.StbTrueType;
 
 namespace Skarnel.Engine.Text;
 
 /// <summary>One face of a font file, able to rasterise glyphs at any pixel size.</summary>
-/// <remarks>The file's bytes live in native memory for the face's lifetime because the rasteriser keeps
-/// pointers into them.</remarks>
+/// <remarks>The file's bytes stay at one native address for the face's lifetime because the rasteriser keeps
+/// pointers into them: a file is mapped into memory, so only the tables glyphs are read from are ever loaded.</remarks>
 public sealed unsafe class FontFace : IDisposable
 {
     private readonly stbtt_fontinfo _info = new();
+    private readonly MemoryMappedFile? _file;
+    private readonly MemoryMappedViewAccessor? _view;
     private byte* _data;
 
-    private FontFace(byte* data, string name)
+    private FontFace(byte* data, string name, MemoryMappedFile? file = null, MemoryMappedViewAccessor? view = null)
     {
         _data = data;
+        _file = file;
+        _view = view;
         Name = name;
     }
 
@@ -21,14 +26,42 @@ public sealed unsafe class FontFace : IDisposable
     public string Name { get; }
 
     /// <summary>Loads face <paramref name="faceIndex"/> of a .ttf, .otf or .ttc file.</summary>
-    public static FontFace Load(string path, int faceIndex = 0) => FromBytes(File.ReadAllBytes(path), faceIndex, path);
+    public static FontFace Load(string path, int faceIndex = 0)
+    {
+        // [Perf] Mapped rather than read: no managed copy, and a 20 MB collection costs only the pages it uses.
+        if (new FileInfo(path).Length == 0)
+        {
+            throw new InvalidDataException($"'{path}' is empty; check the font file.");
+        }
+
+        var file = MemoryMappedFile.CreateFromFile(path, FileMode.Open, null, 0, MemoryMappedFileAccess.Read);
+        MemoryMappedViewAccessor view;
+        try
+        {
+            view = file.CreateViewAccessor(0, 0, MemoryMappedFileAccess.Read);
+        }
+        catch
+        {
+            file.Dispose();
+            throw;
+        }
+
+        byte* data = null;
+        view.SafeMemoryMappedViewHandle.AcquirePointer(ref data);
+        return Open(new FontFace(data + view.PointerOffset, $"{Path.GetFileName(path)}#{faceIndex}", file, view), faceIndex, path);
+    }
 
     /// <summary>Loads a face from the bytes of a font file.</summary>
     public static FontFace FromBytes(ReadOnlySpan<byte> bytes, int faceIndex, string name)
     {
         var data = (byte*)NativeMemory.Alloc((nuint)bytes.Length);
         bytes.CopyTo(new Span<byte>(data, bytes.Length));
-        var face = new FontFace(data, $"{Path.GetFileName(name)}#{faceIndex}");
+        return Open(new FontFace(data, $"{Path.GetFileName(name)}#{faceIndex}"), faceIndex, name);
+    }
+
+    private static FontFace Open(FontFace face, int faceIndex, string name)
+    {
+        var data = face._data;
         var offset = stbtt_GetFontOffsetForIndex(data, faceIndex);
         if (offset < 0 || stbtt_InitFont(face._info, data, offset) == 0)
         {
@@ -87,10 +120,22 @@ public sealed unsafe class FontFace : IDisposable
     /// <inheritdoc />
     public void Dispose()
     {
-        if (_data is not null)
+        if (_data is null)
+        {
+            return;
+        }
+
+        if (_view is not null)
+        {
+            _view.SafeMemoryMappedViewHandle.ReleasePointer();
+            _view.Dispose();
+            _file!.Dispose();
+        }
+        else
         {
             NativeMemory.Free(_data);
-            _data = null;
         }
+
+        _data = null;
     }
 }

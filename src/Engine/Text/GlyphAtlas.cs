@@ -6,7 +6,7 @@ namespace Skarnel.Engine.Text;
 /// <summary>Glyphs of one face rasterised on demand into pages, at whole pixel sizes.</summary>
 /// <remarks>Pages hold premultiplied RGBA (white times coverage), so text tints like any sprite. Every page
 /// starts with a small white block at <see cref="WhiteUv"/>, so untextured quads can share a batch with text.
-/// Changed rows are uploaded by <see cref="Upload"/>, which the drawer calls before it draws.</remarks>
+/// Changed rows are uploaded by <see cref="Upload"/>, which drawers call once before the frame's glyphs are drawn.</remarks>
 public sealed class GlyphAtlas
 {
     /// <summary>Width and height of every page.</summary>
@@ -52,11 +52,19 @@ public sealed class GlyphAtlas
         return glyph;
     }
 
-    /// <summary>The texture of a page, uploading pending changes first.</summary>
+    /// <summary>The texture of a page, made from the page as it stands when it has none yet; later changes go
+    /// up with <see cref="Upload"/>.</summary>
     public TextureId Texture(int page, IRenderer renderer)
     {
-        Upload(renderer);
-        return _pages[page].Texture;
+        // [Perf] No upload here: asking per glyph would send the page again for every new glyph.
+        var found = _pages[page];
+        if (found.Texture == TextureId.White)
+        {
+            found.Texture = renderer.CreateTexture(PageSize, PageSize, found.Pixels);
+            found.DirtyFrom = found.DirtyTo = 0;
+        }
+
+        return found.Texture;
     }
 
     /// <summary>Sends changed pages to the renderer.</summary>

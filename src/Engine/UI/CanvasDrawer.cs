@@ -49,7 +49,7 @@ internal static class CanvasDrawer
             if (components[i] is RectMask { IsActiveAndEnabled: true } mask)
             {
                 var clip = outerClip.Intersect(mask.ScreenClip(context.ToScreen));
-                context.Renderer.PushClip(clip);
+                context.Batcher.PushClip(clip);
                 context.Clip = clip;
                 masked = true;
             }
@@ -63,7 +63,7 @@ internal static class CanvasDrawer
 
         if (masked)
         {
-            context.Renderer.PopClip();
+            context.Batcher.PopClip();
             context.Clip = outerClip;
         }
     }

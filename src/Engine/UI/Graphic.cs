@@ -21,6 +21,10 @@ public abstract class Graphic : UiBehaviour, IColorTarget, IAlphaTarget
     private Matrix3x2 _screenMatrix;
     private Color _screenTint;
     private int _screenVersion = -1;
+    private Matrix3x2 _matrix;
+    private Matrix3x2 _matrixToScreen;
+    private int _matrixVersion = -1;
+    private MeshSegment _onlySegment;
 
     /// <summary>The colour's alpha, for fades.</summary>
     public float Alpha
@@ -91,7 +95,8 @@ public abstract class Graphic : UiBehaviour, IColorTarget, IAlphaTarget
 
     internal void Draw(UiDrawContext context, float alpha)
     {
-        var rect = RectTransform.Rect;
+        var rectTransform = RectTransform;
+        var rect = rectTransform.Rect;
         var ppu = context.PixelsPerUnit;
         if (_meshDirty || rect != _meshRect || (DependsOnPixelsPerUnit && ppu != _meshPixelsPerUnit))
         {
@@ -103,7 +108,16 @@ public abstract class Graphic : UiBehaviour, IColorTarget, IAlphaTarget
             return;
         }
 
-        var matrix = RectTransform.WorldMatrix * context.ToScreen;
+        // [Perf] The transform's version says when the world matrix may have moved; most frames it has not.
+        var toScreen = context.ToScreen;
+        if (rectTransform.Version != _matrixVersion || toScreen != _matrixToScreen)
+        {
+            _matrix = rectTransform.WorldMatrix * toScreen;
+            _matrixVersion = rectTransform.Version;
+            _matrixToScreen = toScreen;
+        }
+
+        var matrix = _matrix;
         var tint = DrawTint;
         tint = tint with { A = tint.A * alpha };
         if (tint.A <= 0f)
@@ -124,8 +138,17 @@ public abstract class Graphic : UiBehaviour, IColorTarget, IAlphaTarget
             return;
         }
 
-        context.Batcher.Submit(_screen, _indices, _mesh.Segments);
+        context.Batcher.Submit(this);
     }
+
+    internal Vertex[] ScreenVertices => _screen;
+
+    internal int[] ScreenIndices => _indices;
+
+    internal int SegmentCount { get; private set; }
+
+    // [Perf] Most meshes are one segment, kept here so drawing does not chase the builder's list.
+    internal MeshSegment Segment(int index) => SegmentCount == 1 ? _onlySegment : _mesh.Segments[index];
 
     private void Rebuild(UiDrawContext context, Rect rect, float ppu)
     {
@@ -138,6 +161,8 @@ public abstract class Graphic : UiBehaviour, IColorTarget, IAlphaTarget
         _meshDirty = false;
         _meshVersion++;
         MeshBuilds++;
+        SegmentCount = _mesh.Segments.Count;
+        _onlySegment = SegmentCount == 1 ? _mesh.Segments[0] : default;
         if (_screen.Length < _mesh.VertexCount)
         {
             _screen = new Vertex[_mesh.VertexCount];

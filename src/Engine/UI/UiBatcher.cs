@@ -1,18 +1,27 @@
 using System.Numerics;
 using Skarnel.Engine.Rendering;
+using Skarnel.Engine.Text;
 
 namespace Skarnel.Engine.UI;
 
 /// <summary>Hands graphics' meshes to the renderer, drawing untextured runs with a white texel of the texture
 /// in use so that only a real texture or clip change breaks a batch.</summary>
+/// <remarks>[Perf] Meshes and clips are kept in order and handed over at <see cref="Flush"/>, after every glyph
+/// of the frame has been rasterised, so each changed glyph page goes up once a frame rather than once a label.</remarks>
 internal sealed class UiBatcher
 {
     private static readonly Vector2 WhitePixelUv = new(0.5f, 0.5f);
 
     private readonly Dictionary<TextureId, Vector2> _whiteTexels = new();
+    private readonly List<Pending> _pending = new();
+    private readonly List<GlyphAtlas> _atlases = new();
     private TextureId _current = TextureId.White;
     private TextureId _fallback = TextureId.White;
     private Vector2 _fallbackUv = WhitePixelUv;
+    private bool _pickValid;
+    private TextureId _pickedFor;
+    private TextureId _picked;
+    private Vector2 _pickedUv;
 
     public UiBatcher()
     {
@@ -26,7 +35,13 @@ internal sealed class UiBatcher
 
     public void RegisterWhiteTexel(TextureId texture, Vector2 uv)
     {
-        if (_whiteTexels.TryAdd(texture, uv) && _fallback == TextureId.White)
+        if (!_whiteTexels.TryAdd(texture, uv))
+        {
+            return;
+        }
+
+        _pickValid = false;
+        if (_fallback == TextureId.White)
         {
             _fallback = texture;
             _fallbackUv = uv;
@@ -37,20 +52,67 @@ internal sealed class UiBatcher
     {
         _current = _fallback;
         Submitted = 0;
+        _pending.Clear();
     }
 
-    public void Submit(Vertex[] vertices, int[] indices, IReadOnlyList<MeshSegment> segments)
+    /// <summary>Keeps the pages of <paramref name="atlas"/> going up before this frame's meshes are drawn.</summary>
+    public void UseAtlas(GlyphAtlas atlas)
     {
-        for (var s = 0; s < segments.Count; s++)
+        if (!_atlases.Contains(atlas))
         {
-            var segment = segments[s];
+            _atlases.Add(atlas);
+        }
+    }
+
+    /// <summary>Draws the graphic's screen mesh at the flush; it stays as it is until the graphic's next draw.</summary>
+    public void Submit(Graphic graphic) => _pending.Add(new Pending(PendingKind.Mesh, graphic, default));
+
+    public void PushClip(PixelRect clip) => _pending.Add(new Pending(PendingKind.PushClip, null, clip));
+
+    public void PopClip() => _pending.Add(new Pending(PendingKind.PopClip, null, default));
+
+    /// <summary>Uploads changed glyph pages, then draws what was submitted since <see cref="BeginFrame"/>, in order.</summary>
+    public void Flush()
+    {
+        for (var i = 0; i < _atlases.Count; i++)
+        {
+            _atlases[i].Upload(Renderer);
+        }
+
+        for (var i = 0; i < _pending.Count; i++)
+        {
+            var pending = _pending[i];
+            switch (pending.Kind)
+            {
+                case PendingKind.Mesh: Draw(pending.Graphic!); break;
+                case PendingKind.PushClip: Renderer.PushClip(pending.Clip); break;
+                default: Renderer.PopClip(); break;
+            }
+        }
+
+        _pending.Clear();
+    }
+
+    private void Draw(Graphic graphic)
+    {
+        var vertices = graphic.ScreenVertices;
+        var indices = graphic.ScreenIndices;
+        var count = graphic.SegmentCount;
+        for (var s = 0; s < count; s++)
+        {
+            var segment = graphic.Segment(s);
             var texture = segment.Texture;
             if (texture == TextureId.White)
             {
                 texture = PickWhite(out var uv);
-                for (var v = segment.FirstVertex; v < segment.FirstVertex + segment.VertexCount; v++)
+                var run = vertices.AsSpan(segment.FirstVertex, segment.VertexCount);
+                for (var v = 0; v < run.Length; v++)
                 {
-                    vertices[v] = vertices[v] with { Uv = uv };
+                    // [Perf] Unchanged vertices already carry last frame's texel; only a rebuilt mesh is written.
+                    if (run[v].Uv != uv)
+                    {
+                        run[v] = run[v] with { Uv = uv };
+                    }
                 }
             }
 
@@ -63,14 +125,37 @@ internal sealed class UiBatcher
         }
     }
 
+    private enum PendingKind
+    {
+        Mesh,
+        PushClip,
+        PopClip,
+    }
+
+    private readonly record struct Pending(PendingKind Kind, Graphic? Graphic, PixelRect Clip);
+
     private TextureId PickWhite(out Vector2 uv)
     {
-        if (_whiteTexels.TryGetValue(_current, out uv))
+        // [Perf] Runs of untextured graphics ask with the same texture in use, so the last answer is kept.
+        if (_pickValid && _current == _pickedFor)
         {
-            return _current;
+            uv = _pickedUv;
+            return _picked;
         }
 
-        uv = _fallbackUv;
-        return _fallback;
+        if (!_whiteTexels.TryGetValue(_current, out uv))
+        {
+            uv = _fallbackUv;
+            _picked = _fallback;
+        }
+        else
+        {
+            _picked = _current;
+        }
+
+        _pickedFor = _current;
+        _pickedUv = uv;
+        _pickValid = true;
+        return _picked;
     }
 }

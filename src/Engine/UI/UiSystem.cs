@@ -192,6 +192,9 @@ public sealed class UiSystem
     /// so untextured graphics can be drawn with it without breaking a batch.</summary>
     public void RegisterWhiteTexel(TextureId texture, Vector2 uv) => _draw.Batcher.RegisterWhiteTexel(texture, uv);
 
+    /// <summary>Has the changed pages of <paramref name="atlas"/> uploaded once a frame, before the UI draws.</summary>
+    internal void UseGlyphAtlas(GlyphAtlas atlas) => _draw.Batcher.UseAtlas(atlas);
+
     /// <summary>Where the centre of an element is, in window pixels.</summary>
     public Vector2 ScreenCenterOf(RectTransform rect)
     {
@@ -257,6 +260,7 @@ public sealed class UiSystem
             CanvasDrawer.Draw(canvas.Owner, _draw, 1f, Log);
         }
 
+        _draw.Batcher.Flush();
         LastFrameSubmissions = _draw.Batcher.Submitted;
     }
 

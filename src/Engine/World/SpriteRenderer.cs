@@ -66,10 +66,14 @@ public sealed class SpriteRenderer : WorldRenderer, IColorTarget, IAlphaTarget
 
         var local = LocalBounds;
         var matrix = Transform.WorldMatrix * context.WorldToTarget;
+
+        // [Perf] One corner transformed, the others reached along the matrix's axes.
         var bl = Vector2.Transform(local.Min, matrix);
-        var br = Vector2.Transform(new Vector2(local.Max.X, local.Min.Y), matrix);
-        var tr = Vector2.Transform(local.Max, matrix);
-        var tl = Vector2.Transform(new Vector2(local.Min.X, local.Max.Y), matrix);
+        var across = new Vector2(matrix.M11, matrix.M12) * (local.Max.X - local.Min.X);
+        var up = new Vector2(matrix.M21, matrix.M22) * (local.Max.Y - local.Min.Y);
+        var br = bl + across;
+        var tr = br + up;
+        var tl = bl + up;
         if (!context.IsOnTarget(bl, br, tr, tl))
         {
             return;

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Skarnel.Engine.Rendering;
 using Skarnel.Engine.Scene;
 
@@ -5,15 +6,33 @@ namespace Skarnel.Engine.World;
 
 /// <summary>Draws every visible world renderer through every enabled camera: off-screen cameras first, then the
 /// window's, each by depth.</summary>
-/// <remarks>[Perf] The renderers are gathered and sorted once per frame into reused lists; nothing is allocated
-/// per frame in steady state.</remarks>
+/// <remarks>[Perf] The renderers are gathered in hierarchy order only when the hierarchy or its components
+/// changed, and sorted only when that happened or a sorting layer, order or material queue changed. The sort moves
+/// small value keys (a packed key and an index), never references. Nothing is allocated per frame in steady
+/// state.</remarks>
 internal sealed class WorldRenderPass : IRenderPass
 {
     private readonly World2D _world;
-    private readonly List<Entry> _entries = new();
-    private Entry[] _scratch = Array.Empty<Entry>();
+    private readonly List<IWorldRenderable> _found = new();
+    private readonly List<Component> _owners = new();
+    private readonly List<string?> _layerNames = new();
+    private readonly List<SortKey> _keys = new();
+    private readonly List<SortKey> _sorted = new();
+    private SortKey[] _scratch = Array.Empty<SortKey>();
+
+    // The renderers and their objects in drawing order, walked straight through every frame.
+    private readonly List<IWorldRenderable> _drawOrder = new();
+    private readonly List<SceneObject> _drawObjects = new();
     private readonly List<Camera> _cameras = new();
     private readonly HashSet<string> _warnedLayers = new(StringComparer.Ordinal);
+    private int _orderVersion = -1;
+    private int _componentsVersion = -1;
+    private int _layerCount = -1;
+    private int _drawOrderVersion = -1;
+    private int _queueChanges = -1;
+
+    // Only the engine's own renderers report key changes; any other kind is read every frame.
+    private bool _allReportChanges;
     private string? _lastLayerName;
     private int _lastLayerIndex;
 
@@ -31,8 +50,21 @@ internal sealed class WorldRenderPass : IRenderPass
             return;
         }
 
-        Gather();
-        StableSort.Sort(_entries, ref _scratch, default(EntryComparer));
+        var gathered = Gather();
+        if (RefreshKeys(gathered) || gathered)
+        {
+            _sorted.Clear();
+            _sorted.AddRange(_keys);
+            StableSort.Sort(_sorted, ref _scratch, default(KeyComparer));
+            _drawOrder.Clear();
+            _drawObjects.Clear();
+            for (var i = 0; i < _sorted.Count; i++)
+            {
+                _drawOrder.Add(_found[_sorted[i].Index]);
+                _drawObjects.Add(_owners[_sorted[i].Index].Owner);
+            }
+        }
+
         OrderCameras();
         for (var i = 0; i < _cameras.Count; i++)
         {
@@ -43,39 +75,63 @@ internal sealed class WorldRenderPass : IRenderPass
         }
     }
 
-    private void Gather()
+    // Every world renderer in hierarchy order, switched on or off; true when the list was made again.
+    private bool Gather()
     {
-        _entries.Clear();
-        var roots = _world.Graph.Roots;
-        for (var i = 0; i < roots.Count; i++)
+        var graph = _world.Graph;
+        if (graph.OrderVersion == _orderVersion && graph.ComponentsVersion == _componentsVersion)
         {
-            Gather(roots[i]);
+            return false;
         }
+
+        _orderVersion = graph.OrderVersion;
+        _componentsVersion = graph.ComponentsVersion;
+        _found.Clear();
+        graph.FindAll(_found, includeInactive: true);
+        _owners.Clear();
+        _layerNames.Clear();
+        _keys.Clear();
+        _allReportChanges = true;
+        for (var i = 0; i < _found.Count; i++)
+        {
+            _allReportChanges &= _found[i] is WorldRenderer;
+            _owners.Add((Component)_found[i]);
+            _layerNames.Add(null);
+            _keys.Add(default);
+        }
+
+        return true;
     }
 
-    private void Gather(SceneObject obj)
+    // Reads every renderer's sorting layer, order and queue, when one may have changed; true when any key did.
+    private bool RefreshKeys(bool gathered)
     {
-        if (!obj.ActiveInHierarchy || obj.IsDead)
+        var layersChanged = _world.SortingLayers.Names.Count != _layerCount;
+        if (!gathered && _allReportChanges && !layersChanged && _drawOrderVersion == _world.Graph.DrawOrderVersion
+            && _queueChanges == Material.QueueChanges)
         {
-            return;
+            return false;
         }
 
-        var components = obj.Components;
-        for (var i = 0; i < components.Count; i++)
+        _layerCount = _world.SortingLayers.Names.Count;
+        _drawOrderVersion = _world.Graph.DrawOrderVersion;
+        _queueChanges = Material.QueueChanges;
+        var changed = false;
+        for (var i = 0; i < _found.Count; i++)
         {
-            if (components[i] is IWorldRenderable renderable && !components[i].IsDead && renderable.IsVisible)
+            var renderable = _found[i];
+            var name = renderable.SortingLayer;
+            var layer = layersChanged || !ReferenceEquals(name, _layerNames[i]) ? LayerIndex(name) : _keys[i].Layer;
+            _layerNames[i] = name;
+            var key = new SortKey(layer, renderable.SortingOrder, renderable.SharedMaterial?.RenderQueue ?? Material.DefaultRenderQueue, i);
+            if (!key.Equals(_keys[i]))
             {
-                var material = renderable.SharedMaterial;
-                _entries.Add(new Entry(renderable, LayerIndex(renderable.SortingLayer), renderable.SortingOrder,
-                    material?.RenderQueue ?? Material.DefaultRenderQueue));
+                _keys[i] = key;
+                changed = true;
             }
         }
 
-        var children = obj.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            Gather(children[i]);
-        }
+        return changed;
     }
 
     private int LayerIndex(string name)
@@ -172,10 +228,13 @@ internal sealed class WorldRenderPass : IRenderPass
         Material? current = null;
         var currentVersion = 0;
         var mask = camera.CullingMask;
-        for (var i = 0; i < _entries.Count; i++)
+        var renderables = CollectionsMarshal.AsSpan(_drawOrder);
+        var objects = CollectionsMarshal.AsSpan(_drawObjects);
+        for (var i = 0; i < renderables.Length; i++)
         {
-            var renderable = _entries[i].Renderable;
-            if ((mask & (1u << renderable.RenderLayer)) == 0)
+            // Destroyed renderers leave the list at the next frame, as a destroy changes the components.
+            var renderable = renderables[i];
+            if (!objects[i].ActiveInHierarchy || objects[i].IsDead || !renderable.IsVisible || (mask & (1u << renderable.RenderLayer)) == 0)
             {
                 continue;
             }
@@ -212,19 +271,31 @@ internal sealed class WorldRenderPass : IRenderPass
         return new PixelRect(x, y, (int)MathF.Round(pixels.Max.X) - x, (int)MathF.Round(pixels.Max.Y) - y);
     }
 
-    private readonly record struct Entry(IWorldRenderable Renderable, int Layer, int Order, int Queue);
-
-    // Stable, so equal keys keep hierarchy order.
-    private readonly struct EntryComparer : IComparer<Entry>
+    // The sort key packed into two words: sorting layer and order, then queue and hierarchy index. Indexes are
+    // unique, so any sort gives the stable order.
+    private readonly struct SortKey
     {
-        public int Compare(Entry a, Entry b)
-        {
-            if (a.Layer != b.Layer)
-            {
-                return a.Layer.CompareTo(b.Layer);
-            }
+        private readonly ulong _primary;
+        private readonly ulong _secondary;
 
-            return a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Queue.CompareTo(b.Queue);
+        public SortKey(int layer, int order, int queue, int index)
+        {
+            _primary = ((ulong)(uint)layer << 32) | (uint)(order ^ int.MinValue);
+            _secondary = ((ulong)(uint)(queue ^ int.MinValue) << 32) | (uint)index;
         }
+
+        public int Layer => (int)(_primary >> 32);
+
+        public int Index => (int)(uint)_secondary;
+
+        public bool Equals(SortKey other) => _primary == other._primary && _secondary == other._secondary;
+
+        public int Compare(SortKey other) =>
+            _primary != other._primary ? _primary.CompareTo(other._primary) : _secondary.CompareTo(other._secondary);
+    }
+
+    private readonly struct KeyComparer : IComparer<SortKey>
+    {
+        public int Compare(SortKey a, SortKey b) => a.Compare(b);
     }
 }

@@ -11,15 +11,25 @@ public abstract class WorldRenderer : Component, IWorldRenderable
     private Material? _material;
     private bool _ownsMaterial;
     private int _renderLayer;
+    private string _sortingLayer = SortingLayers.Default;
+    private int _sortingOrder;
 
     /// <summary>Whether the renderer draws.</summary>
     public bool Enabled { get; set; } = true;
 
     /// <inheritdoc />
-    public string SortingLayer { get; set; } = SortingLayers.Default;
+    public string SortingLayer
+    {
+        get => _sortingLayer;
+        set => SetSortKey(ref _sortingLayer, value);
+    }
 
     /// <inheritdoc />
-    public int SortingOrder { get; set; }
+    public int SortingOrder
+    {
+        get => _sortingOrder;
+        set => SetSortKey(ref _sortingOrder, value);
+    }
 
     /// <inheritdoc />
     public int RenderLayer
@@ -36,7 +46,7 @@ public abstract class WorldRenderer : Component, IWorldRenderable
         get => _material;
         set
         {
-            _material = value;
+            SetSortKey(ref _material, value);
             _ownsMaterial = false;
         }
     }
@@ -56,7 +66,7 @@ public abstract class WorldRenderer : Component, IWorldRenderable
         }
         set
         {
-            _material = value;
+            SetSortKey(ref _material, value);
             _ownsMaterial = value is not null;
         }
     }
@@ -66,4 +76,14 @@ public abstract class WorldRenderer : Component, IWorldRenderable
 
     /// <inheritdoc />
     public abstract void Draw(in WorldDrawContext context);
+
+    // The world sorts again only after a change like this one.
+    private void SetSortKey<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            Owner?.Graph.MarkDrawOrderChanged();
+        }
+    }
 }

@@ -55,6 +55,34 @@ public sealed class FontFinderTests
         Assert.Contains(FontFinder.FontSetting, problem);
     }
 
+    [Fact]
+    public void FontconfigRunsAgainOnlyWhenTheCachedFontFileChanged()
+    {
+        var folder = Directory.CreateTempSubdirectory("skarnel-fontcache-").FullName;
+        try
+        {
+            var font = Path.Combine(folder, "a.ttc");
+            File.WriteAllBytes(font, new byte[10]);
+            var cache = new FontMatchCache(Path.Combine(folder, "cache", "font-match.txt"));
+            var runner = new FakeProcessRunner(font + "\n2\n");
+            FontLocation? Find() => new FontFinder(_ => null, runner, File.Exists, cache).Find(out _);
+
+            Assert.Equal(new FontLocation(font, 2), Find());
+            Assert.Equal(new FontLocation(font, 2), Find());
+            Assert.Single(runner.Runs);
+
+            File.WriteAllBytes(font, new byte[11]);
+            Assert.Equal(new FontLocation(font, 2), Find());
+            File.Delete(font);
+            Assert.NotEqual(new FontLocation(font, 2), Find());
+            Assert.Equal(3, runner.Runs.Count);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private static FontFinder Finder(string? setting, FakeProcessRunner runner, params string[] files)
     {
         var existing = files.ToHashSet(StringComparer.Ordinal);

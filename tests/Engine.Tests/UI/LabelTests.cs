@@ -63,6 +63,27 @@ public sealed class LabelTests
     }
 
     [Fact]
+    public void NewGlyphsOfManyLabelsGoUpOnceAFrame()
+    {
+        var scene = UiScene.Create();
+        scene.Text("warm", "仓库");
+        scene.Step();
+        var atlas = scene.Ui.DefaultFont!.Atlas;
+        var glyphs = atlas.GlyphCount;
+        for (var l = 0; l < 12; l++)
+        {
+            scene.Text("label" + l, new string([.. Enumerable.Range(0x9E80 + (l * 10), 10).Select(c => (char)c)]), fontSize: 30f);
+        }
+
+        var before = scene.Renderer.TextureUpdates;
+        scene.Step();
+
+        Assert.Equal(glyphs + 120, atlas.GlyphCount);
+        Assert.InRange(scene.Renderer.TextureUpdates - before, 1, atlas.PageCount);
+        Assert.Equal(13, scene.Renderer.Meshes.Count);
+    }
+
+    [Fact]
     public void LayoutIsReusedUntilTheTextChanges()
     {
         var scene = UiScene.Create();

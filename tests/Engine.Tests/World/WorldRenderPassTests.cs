@@ -29,6 +29,34 @@ public sealed class WorldRenderPassTests
         float Left(SpriteRenderer s) => fixture.Camera.WorldToScreenPoint(s.Transform.WorldPosition - new Vector2(0.5f)).X;
     }
 
+    [Theory]
+    [InlineData("order")]
+    [InlineData("layer")]
+    [InlineData("queue")]
+    [InlineData("sibling")]
+    public void AChangeAfterTheFirstFramesSortsAgain(string change)
+    {
+        var fixture = new WorldFixture();
+        var material = new Material(BuiltinShaders.Greyscale());
+        var first = fixture.AddSprite("first", new Vector2(0f, 0f));
+        var second = fixture.AddSprite("second", new Vector2(1f, 0f));
+        first.SharedMaterial = material;
+        fixture.Host.Step(3);
+        var before = fixture.ScreenQuads().Select(q => q.BottomLeft.X).ToArray();
+
+        switch (change)
+        {
+            case "order": first.SortingOrder = 1; break;
+            case "layer": first.SortingLayer = "Mid"; break;
+            case "queue": material.RenderQueue = Material.DefaultRenderQueue + 1; break;
+            default: second.Owner.SiblingIndex = 0; break;
+        }
+
+        fixture.Host.Step();
+
+        Assert.Equal(before.Reverse(), fixture.ScreenQuads().Select(q => q.BottomLeft.X));
+    }
+
     [Fact]
     public void AnyWorldRenderableSortsAmongSpritesAndAViewportClipsTheCamera()
     {

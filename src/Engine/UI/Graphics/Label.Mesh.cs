@@ -56,7 +56,11 @@ public sealed partial class Label
         var top = Snap(baseline + (glyph.Offset.Y * unitsPerPixel), ppu);
         var size = glyph.Size * unitsPerPixel;
         var texture = font.Atlas.Texture(glyph.Page, renderer);
-        Ui?.RegisterWhiteTexel(texture, GlyphAtlas.WhiteUv);
+        if (Ui is { } ui)
+        {
+            ui.RegisterWhiteTexel(texture, GlyphAtlas.WhiteUv);
+            ui.UseGlyphAtlas(font.Atlas);
+        }
         var color = (g.Style & TextStyle.Colored) != 0 ? g.Color with { A = g.Color.A * Color.A } : Color;
         var slant = (g.Style & TextStyle.Italic) != 0 ? Skarnel.Engine.Text.Font.ItalicSlant : 0f;
         var min = new Vector2(left, top - size.Y);

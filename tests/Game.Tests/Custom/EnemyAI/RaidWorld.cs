@@ -21,7 +21,8 @@ public sealed class RaidWorld
         Terlo = terlo;
         SaveDataModel.MapProxy = new MapProxy(new SaveDataVASK(), terlo);
         Atlas = scenes.Create("Atlas").AddComponent<CommonAtlas>();
-        Atlas.CellTexts.Build(new Vector2Int(6, 6));
+        Atlas.mapSize = new Vector2Int(6, 6);
+        Atlas.CellTexts.Build(Atlas.MapSize);
         foreach (var container in terlo.MapData.Containers)
         {
             var single = scenes.Create("Container").AddComponent<ContainerSingle>();

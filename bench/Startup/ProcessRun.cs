@@ -1,0 +1,79 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+
+namespace Skarnel.Bench.Startup;
+
+/// <summary>Runs a .NET program to its end and keeps the largest peak resident memory seen per benchmark.</summary>
+public static class ProcessRun
+{
+    private static readonly ConcurrentDictionary<string, long> Peaks = new();
+
+    /// <summary>The built game, the configuration matching this assembly's.</summary>
+    public static string GamePath { get; } = FindGame();
+
+    /// <summary>The largest peak, in bytes, recorded under <paramref name="name"/>, or null.</summary>
+    public static long? PeakOf(string name) => Peaks.TryGetValue(name, out var peak) ? peak : null;
+
+    public static void Measure(string name, string assembly, params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(assembly);
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        using var process = Process.Start(start)!;
+        process.OutputDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        var peak = 0L;
+
+        // The high-water mark only grows, so the last reading before the exit is the peak to within a poll.
+        while (!process.WaitForExit(2))
+        {
+            peak = Math.Max(peak, HighWaterMark(process.Id));
+        }
+
+        if (process.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"'{assembly} {string.Join(' ', args)}' exited with {process.ExitCode}.");
+        }
+
+        Peaks.AddOrUpdate(name, peak, (_, old) => Math.Max(old, peak));
+    }
+
+    private static long HighWaterMark(int pid)
+    {
+        try
+        {
+            foreach (var line in File.ReadLines($"/proc/{pid}/status"))
+            {
+                if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                {
+                    return long.Parse(line.AsSpan(6).Trim().TrimEnd("kB").Trim()) * 1024;
+                }
+            }
+        }
+        catch (IOException)
+        {
+        }
+
+        return 0;
+    }
+
+    private static string FindGame()
+    {
+        var configuration = AppContext.BaseDirectory.Contains("/Debug/", StringComparison.Ordinal) ? "Debug" : "Release";
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Skarnel.slnx")))
+            {
+                return Path.Combine(dir.FullName, "src", "App", "bin", configuration, "net10.0", "Skarnel.dll");
+            }
+        }
+
+        throw new InvalidOperationException("Skarnel.slnx not found above the benchmarks; run them from the repository.");
+    }
+}
