@@ -1,5 +1,6 @@
 using Skarnel.App.Boot;
 using Skarnel.App.Gallery;
+using Skarnel.App.Kit;
 using Skarnel.Engine.Core;
 using Skarnel.Engine.Diagnostics;
 using Skarnel.Engine.Platform;
@@ -99,6 +100,7 @@ internal static class Program
         BootScreen.Register(ui);
         UiGallery.Register(ui);
         UiFrameworkScene.Register(ui);
+        UiKitScene.Register(ui);
         WorldGallery.Register(engine, font.Atlas);
         var scene = options.Scene ?? BootScreen.SceneName;
         if (!engine.Scenes.HasScene(scene))

@@ -15,9 +15,6 @@ public sealed class UiFrameworkWindowTests : IDisposable
         }
     }
 
-    private static bool Near(Color c, uint rgb) =>
-        Math.Abs(c.R - (int)(rgb >> 16)) + Math.Abs(c.G - (int)((rgb >> 8) & 0xFF)) + Math.Abs(c.B - (int)(rgb & 0xFF)) < 40;
-
     [Theory]
     [InlineData(540, 1080)]
     [InlineData(1080, 2160)]
@@ -46,9 +43,9 @@ public sealed class UiFrameworkWindowTests : IDisposable
             foreach (var (x, y, rgb) in corners)
             {
                 var seen = Raylib.GetImageColor(image, x, y);
-                Assert.True(Near(seen, rgb), $"at ({x}, {y}) {seen.R},{seen.G},{seen.B} instead of {rgb:X6}");
+                Assert.True(Pixels.Near(seen, rgb), $"at ({x}, {y}) {seen.R},{seen.G},{seen.B} instead of {rgb:X6}");
                 var outside = Raylib.GetImageColor(image, x < width / 2 ? In(20) : width - In(20), y < height / 2 ? In(20) : height - In(20));
-                Assert.True(Near(outside, 0x1B2430), $"the backdrop should show outside the corner near ({x}, {y})");
+                Assert.True(Pixels.Near(outside, 0x1B2430), $"the backdrop should show outside the corner near ({x}, {y})");
             }
 
             var ink = 0;
