@@ -4,5 +4,9 @@ namespace Skarnel.Bench;
 
 internal static class Program
 {
-    private static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    private static int Main(string[] args)
+    {
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return BudgetAnalyser.OverBudget == 0 ? 0 : 1;
+    }
 }

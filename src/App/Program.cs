@@ -1,6 +1,7 @@
 using Skarnel.App.Boot;
 using Skarnel.App.Gallery;
 using Skarnel.App.Kit;
+using Skarnel.App.Lab;
 using Skarnel.Engine.Core;
 using Skarnel.Engine.Diagnostics;
 using Skarnel.Engine.Platform;
@@ -102,6 +103,7 @@ internal static class Program
         UiFrameworkScene.Register(ui);
         UiKitScene.Register(ui);
         WorldGallery.Register(engine, font.Atlas);
+        SaveLab.Register(ui);
         var scene = options.Scene ?? BootScreen.SceneName;
         if (!engine.Scenes.HasScene(scene))
         {

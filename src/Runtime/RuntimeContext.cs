@@ -18,6 +18,7 @@ public static class RuntimeContext
     private static IRandomSource? _random;
     private static PlatformFolders? _folders;
     private static HttpService? _http;
+    private static Preferences? _preferences;
     private static Log _looseLog = new();
 
     /// <summary>True once <see cref="Install"/> has run.</summary>
@@ -37,6 +38,14 @@ public static class RuntimeContext
 
     /// <summary>The persistent and streaming folders.</summary>
     public static PlatformFolders Folders => _folders ?? throw NotInstalled();
+
+    /// <summary>The file of <see cref="Preferences"/> in the persistent folder.</summary>
+    public const string PreferencesFile = "preferences.json";
+
+    /// <summary>The key-value preferences of the install: one file in the persistent folder, opened on first use.</summary>
+    /// <remarks>Changes are written by <see cref="Engine.Platform.Preferences.Save"/>, atomically.</remarks>
+    public static Preferences Preferences =>
+        _preferences ??= Preferences.Open(Path.Combine(Folders.Persistent, PreferencesFile), Log);
 
     /// <summary>The HTTP client.</summary>
     public static HttpService Http => _http ?? throw NotInstalled();
@@ -87,6 +96,7 @@ public static class RuntimeContext
         CoreTimeUtil.Reset();
         _http?.Dispose();
         _http = null;
+        _preferences = null;
         _engine = null;
         _random = null;
         _folders = null;

@@ -29,22 +29,10 @@ internal static class UiFrameworkScene
     {
         var graph = ui.Engine.Scenes;
         ui.Engine.ClearColor = Backdrop;
-        var canvas = ui.CreateCanvas(Canvas.MainName, 0).Owner;
-        var top = ui.CreateCanvas(Canvas.TopName, 10).Owner;
-        var panels = Layer(graph, canvas, "Panels");
-        Layer(graph, canvas, "Worlds");
-        Layer(graph, top, "Hints");
-        Layer(graph, top, "Systems");
+        var panels = CanvasLayers.Build(ui);
 
         // Built in place and adopted, the way the first scene's loading panel is: the pool then holds it by name.
         UIManager.Instance.OpenExistedUI<SamplePanel>(BuildPanel(graph, panels));
-    }
-
-    private static SceneObject Layer(SceneGraph graph, SceneObject canvas, string name)
-    {
-        var layer = graph.CreateUi(name, canvas);
-        layer.Rect().Stretch();
-        return layer;
     }
 
     private static SceneObject BuildPanel(SceneGraph graph, SceneObject parent)

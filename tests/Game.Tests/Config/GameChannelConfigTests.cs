@@ -8,7 +8,7 @@ namespace Skarnel.Game.Tests.Config;
 public sealed class GameChannelConfigTests : GameTest
 {
     private static void Serve(string folder, string name, string? json) =>
-        ConfigAssets.Install((f, n) => f == folder && n == name && json is not null ? new TextAsset(n, AssetKind.Text, System.Text.Encoding.UTF8.GetBytes(json)) : null);
+        ConfigAssets.Install((f, n) => f == folder && n == name && json is not null ? new TextAsset(n, AssetKind.Text, global::System.Text.Encoding.UTF8.GetBytes(json)) : null);
 
     [Fact]
     public void TheChannelComesFromTheDataAssetAndTheStoreSettingsOnlyFromTheUser()

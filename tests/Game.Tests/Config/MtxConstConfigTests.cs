@@ -9,7 +9,7 @@ namespace Skarnel.Game.Tests.Config;
 public sealed class MtxConstConfigTests : GameTest
 {
     private static void Serve(string json) =>
-        ConfigAssets.Install((f, n) => f == "config/" && n == "MtxConstConfig" ? new TextAsset(n, AssetKind.Text, System.Text.Encoding.UTF8.GetBytes(json)) : null);
+        ConfigAssets.Install((f, n) => f == "config/" && n == "MtxConstConfig" ? new TextAsset(n, AssetKind.Text, global::System.Text.Encoding.UTF8.GetBytes(json)) : null);
 
     [Fact]
     public void SkinQualityArtworkReadsItsNodesInOrder()

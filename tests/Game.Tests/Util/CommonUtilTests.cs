@@ -90,7 +90,7 @@ public sealed class CommonUtilTests
         Assert.Equal(new Vector3Int(3, 4, 5), VectorUtil.ToVector3Int([3, 4, 5]));
         Assert.Equal(new Vector2Int(3, 0), VectorUtil.ToVector2Int([3]));
         Assert.Equal(Vector2Int.Zero, VectorUtil.ToVector2Int(null));
-        Assert.Equal(new System.Numerics.Vector2(1.5f, 0f), VectorUtil.ToVector2(new[] { 1.5f }));
+        Assert.Equal(new global::System.Numerics.Vector2(1.5f, 0f), VectorUtil.ToVector2(new[] { 1.5f }));
         Assert.Equal([7, 8], VectorUtil.ToArrayInt(new Vector2Int(7, 8)));
     }
 

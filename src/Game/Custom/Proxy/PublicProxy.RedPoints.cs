@@ -1,0 +1,56 @@
+using System.Globalization;
+using Google.Protobuf.Collections;
+using Skarnel.Game.Constant;
+using Skarnel.Runtime.Constant;
+using Skarnel.Runtime.Event;
+
+namespace Skarnel.Game.Custom.Proxy;
+
+public sealed partial class PublicProxy
+{
+    /// <summary>Switches a red point on (shown) or off (dismissed) and tells the open panels.</summary>
+    /// <param name="type">Which list of dismissed keys; another value works on a list that is not kept.</param>
+    /// <param name="on">True shows the point again, false dismisses it.</param>
+    /// <param name="mainKey">The point's main key.</param>
+    /// <param name="branchId">A branch number appended to the key when not 0.</param>
+    /// <remarks>Requests no save: callers save with their own change.</remarks>
+    public void SetRedPoint(RedPointType type, bool on, string mainKey, int branchId)
+    {
+        var key = branchId == 0 ? mainKey : mainKey + branchId.ToString(CultureInfo.InvariantCulture);
+        var dismissed = DismissedKeys(type);
+        if (on)
+        {
+            if (dismissed.Remove(key))
+            {
+                EventManager.SendEvent(CoreEventConstant.OnRedPointChanged, key, true);
+            }
+        }
+        else if (!dismissed.Contains(key))
+        {
+            dismissed.Add(key);
+            EventManager.SendEvent(CoreEventConstant.OnRedPointChanged, key, false);
+        }
+    }
+
+    /// <summary>The answer of <see cref="CoreEventConstant.CheckRedPointGone"/> [key]: [true] when the key was dismissed.</summary>
+    public EventArg _CheckUIRedPoint(EventArg arg)
+    {
+        ArgumentNullException.ThrowIfNull(arg);
+        var key = arg.GetValue<string>(0);
+        var points = _saveData.PublicModel?.RedPoints;
+        var gone = points is not null && key is not null
+            && (points.RedpointsInGameNew.Contains(key) || points.RedpointsAtOnceNew.Contains(key));
+        return new EventArg(gone);
+    }
+
+    private RepeatedField<string> DismissedKeys(RedPointType type)
+    {
+        var points = Public.RedPoints ??= new Protocol.RedPointData();
+        return type switch
+        {
+            RedPointType.OnceGame => points.RedpointsAtOnceNew,
+            RedPointType.EachInGame => points.RedpointsInGameNew,
+            _ => new RepeatedField<string>(),
+        };
+    }
+}

@@ -1,0 +1,69 @@
+using Skarnel.Game.Custom.Proxy;
+using Skarnel.Runtime;
+
+namespace Skarnel.Game.Model;
+
+public sealed partial class SaveDataModel
+{
+    private static PlayerProxy? _playerProxy;
+    private static GeneratorProxy? _generatorProxy;
+    private static ChannelProxy? _channelProxy;
+    private static MtxProxy? _mtxProxy;
+    private static PublicProxy? _publicProxy;
+
+    /// <summary>The player's loadout, backpacks and safe box; rebuilt after each load.</summary>
+    public static PlayerProxy? PlayerProxy
+    {
+        get => _playerProxy;
+        set => Keep(ref _playerProxy, value);
+    }
+
+    /// <summary>The factory of new records; rebuilt after each load.</summary>
+    public static GeneratorProxy? GeneratorProxy
+    {
+        get => _generatorProxy;
+        set => Keep(ref _generatorProxy, value);
+    }
+
+    /// <summary>The split-test variants; rebuilt after each load.</summary>
+    public static ChannelProxy? ChannelProxy
+    {
+        get => _channelProxy;
+        set => Keep(ref _channelProxy, value);
+    }
+
+    /// <summary>The player character's skins; rebuilt after each load.</summary>
+    public static MtxProxy? MtxProxy
+    {
+        get => _mtxProxy;
+        set => Keep(ref _mtxProxy, value);
+    }
+
+    /// <summary>The account-wide state: currencies, vouchers, red points and the rest; rebuilt after each load.</summary>
+    public static PublicProxy? PublicProxy
+    {
+        get => _publicProxy;
+        set => Keep(ref _publicProxy, value);
+    }
+
+    private static void Keep<T>(ref T? field, T? value)
+        where T : class
+    {
+        if (field is null && value is not null)
+        {
+            // Tests install proxies per test; a reset forgets all of them.
+            RuntimeContext.RegisterReset(ForgetProxies);
+        }
+
+        field = value;
+    }
+
+    private static void ForgetProxies()
+    {
+        _playerProxy = null;
+        _generatorProxy = null;
+        _channelProxy = null;
+        _mtxProxy = null;
+        _publicProxy = null;
+    }
+}

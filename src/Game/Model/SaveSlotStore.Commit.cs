@@ -1,0 +1,61 @@
+namespace Skarnel.Game.Model;
+
+public sealed partial class SaveSlotStore
+{
+    /// <summary>Writes <paramref name="snapshot"/> to slot <paramref name="index"/> as one: both temporary files
+    /// flushed, the commit marker written atomically, both renamed over the pair, the marker deleted.</summary>
+    /// <remarks>A failure leaves the files as they are; the next use of the slot recovers it.</remarks>
+    public void Commit(int index, SaveSnapshot snapshot)
+    {
+        ArgumentNullException.ThrowIfNull(snapshot);
+        lock (_gate)
+        {
+            var slot = SlotOf(index);
+            _files.CreateDirectory(Folder);
+            Recover(slot);
+            _files.WriteFlushed(slot.Vask + TempSuffix, snapshot.Vask);
+            _files.WriteFlushed(slot.Terlo + TempSuffix, snapshot.Terlo);
+
+            // From the moment the marker exists, both new files are complete and the commit counts as made.
+            _files.WriteFlushed(slot.Marker + TempSuffix, []);
+            _files.Replace(slot.Marker + TempSuffix, slot.Marker);
+            _files.Replace(slot.Vask + TempSuffix, slot.Vask);
+            _files.Replace(slot.Terlo + TempSuffix, slot.Terlo);
+            _files.Delete(slot.Marker);
+        }
+    }
+
+    /// <summary>A marker finishes an interrupted commit; temporary files without one are an unfinished write and go.</summary>
+    private void Recover(SlotFiles slot)
+    {
+        if (_files.Exists(slot.Marker))
+        {
+            FinishRename(slot.Vask);
+            FinishRename(slot.Terlo);
+            _files.Delete(slot.Marker);
+        }
+        else
+        {
+            DeleteIfPresent(slot.Vask + TempSuffix);
+            DeleteIfPresent(slot.Terlo + TempSuffix);
+        }
+
+        DeleteIfPresent(slot.Marker + TempSuffix);
+    }
+
+    private void FinishRename(string file)
+    {
+        if (_files.Exists(file + TempSuffix))
+        {
+            _files.Replace(file + TempSuffix, file);
+        }
+    }
+
+    private void DeleteIfPresent(string path)
+    {
+        if (_files.Exists(path))
+        {
+            _files.Delete(path);
+        }
+    }
+}

@@ -1,0 +1,89 @@
+using Skarnel.Game.Constant;
+using Skarnel.Game.Model;
+using Skarnel.Runtime;
+using Skarnel.Runtime.Event;
+using Skarnel.Runtime.Timer;
+using Skarnel.Runtime.UI;
+using Skarnel.Runtime.Util;
+
+namespace Skarnel.Game.System;
+
+/// <summary>The start-up manager; here only its save request and the periodic backups.</summary>
+/// <remarks>A request snapshots both roots on the main thread and the background writer commits them to slot 0;
+/// a request made while one runs joins it. Main thread only.</remarks>
+public sealed class GameManager : ManagerBase<GameManager>
+{
+    public const string SaveFailedText = "存档失败，请检查磁盘空间";
+    public const string BackupDoneText = "存档已备份：";
+
+    private bool _isSaving;
+    private SaveRequestTask? _request;
+
+    /// <summary>True while a requested save runs.</summary>
+    public bool IsSaving => _isSaving;
+
+    /// <summary>Writes slot 0 and then sends <see cref="EventConstant.ArchiveSavingPanel_Close"/> and runs
+    /// <paramref name="doAfterSaving"/>; while a request runs, this one joins it.</summary>
+    public void SaveGame(Action? doAfterSaving)
+    {
+        if (_isSaving && _request is { } running)
+        {
+            running.Join(doAfterSaving);
+            return;
+        }
+
+        _isSaving = true;
+        var request = new SaveRequestTask(() => Write(0), OnWriteFailed, OnRequestEnded);
+        request.Join(doAfterSaving);
+        _request = request;
+        GameUpdateManager.Instance.StartTask(request.Run());
+    }
+
+    /// <summary>The backup event's handler: writes the slot of the first value without a panel.</summary>
+    /// <remarks>A backup never ends or clears a requested save.</remarks>
+    public void AutoSaveGame(EventArg arg)
+    {
+        var slot = arg.GetValue<int>(0);
+        Write(slot).Then(static ticket =>
+        {
+            if (ticket.Error is null)
+            {
+                RuntimeContext.Log.Info(BackupDoneText + ticket.Index);
+            }
+        });
+    }
+
+    /// <summary>Clears the saving flag; nothing in the game calls it.</summary>
+    public void OnArchiveSavingDone()
+    {
+        _isSaving = false;
+        _request = null;
+    }
+
+    private static SaveTicket Write(int slot)
+    {
+        var model = SaveDataModel.Instance;
+        if (SaveArchiver.Current is not { } archiver)
+        {
+            var ticket = new SaveTicket(slot);
+            RuntimeContext.Log.Error("存档失败：没有安装存档仓库。");
+            ticket.Complete(new InvalidOperationException("No save store is installed; install a SaveArchiver at start-up."));
+            return ticket;
+        }
+
+        return archiver.Submit(slot, model._saveDataVASK, model._saveDataTerlo);
+    }
+
+    private void OnWriteFailed(SaveRequestTask request) => UIManager.Instance.OpenBannerTip(SaveFailedText);
+
+    private void OnRequestEnded(SaveRequestTask request)
+    {
+        if (_request == request)
+        {
+            _request = null;
+            _isSaving = false;
+        }
+
+        EventManager.SendEvent(EventConstant.ArchiveSavingPanel_Close);
+    }
+}

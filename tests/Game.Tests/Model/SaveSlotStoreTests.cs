@@ -1,0 +1,161 @@
+using Skarnel.Game.Model;
+using Skarnel.Game.Tests.Support;
+
+namespace Skarnel.Game.Tests.Model;
+
+public sealed class SaveSlotStoreTests : GameTest
+{
+    private readonly MemoryCredentials _credentials = new();
+
+    private SaveSlotStore Store(ISaveFileSystem? files = null) =>
+        new(Folders.Persistent, files ?? new SaveFileSystem(), Host.Clock, _credentials);
+
+    private static SaveSnapshot Generation(SaveSlotStore store, int generation) =>
+        store.Snapshot(SaveSamples.Vask(generation), SaveSamples.Terlo(generation));
+
+    private static int GenerationRead(SaveSlotRead read)
+    {
+        Assert.Equal(SaveSlotStatus.Loaded, read.Status);
+        var generation = read.Terlo!.MapData.TotalTime;
+        Assert.Equal("1.0." + generation, read.Vask!.PublicModel.LatestGameVersion);
+        return generation;
+    }
+
+    [Fact]
+    public void ACommittedSlotReadsBackEqualAndLeavesNoTemporaryFile()
+    {
+        var store = Store();
+        store.Commit(2, Generation(store, 3));
+
+        var read = store.Read(2);
+
+        Assert.Equal(SaveSamples.Vask(3), read.Vask);
+        Assert.Equal(SaveSamples.Terlo(3), read.Terlo);
+        Assert.Equal(["SaveDataModel_Terlo_2", "SaveDataModel_VASK_2"], Directory.GetFiles(store.Folder).Select(Path.GetFileName).Order());
+    }
+
+    public static TheoryData<string, SaveSlotStatus, string> UnusableSlots() => new()
+    {
+        { "nothing written", SaveSlotStatus.Missing, "SaveDataModel_VASK_0" },
+        { "world root absent", SaveSlotStatus.Missing, "SaveDataModel_Terlo_0" },
+        { "account root empty", SaveSlotStatus.Damaged, "SaveDataModel_VASK_0" },
+        { "world root garbled", SaveSlotStatus.Damaged, "SaveDataModel_Terlo_0" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnusableSlots))]
+    public void AnUnusableSlotIsMissingOrDamagedNamingItsFile(string state, SaveSlotStatus status, string file)
+    {
+        var store = Store();
+        if (state != "nothing written")
+        {
+            store.Commit(0, Generation(store, 1));
+        }
+
+        var path = Path.Combine(store.Folder, file);
+        switch (state)
+        {
+            case "world root absent":
+                File.Delete(path);
+                break;
+            case "account root empty":
+                File.WriteAllBytes(path, []);
+                break;
+            case "world root garbled":
+                File.WriteAllBytes(path, [0x1A, 0x7F, 0x01]);
+                break;
+        }
+
+        var read = store.Read(0);
+
+        Assert.Equal(status, read.Status);
+        Assert.Null(read.Vask);
+        Assert.StartsWith(file, read.Problem);
+    }
+
+    // The commit makes seven changes: two temporary files, the marker's temporary file, the marker, two renames,
+    // the marker's deletion. Once the marker exists the new pair counts as written.
+    public static TheoryData<int, bool> FailingChanges()
+    {
+        var cases = new TheoryData<int, bool>();
+        for (var change = 1; change <= 7; change++)
+        {
+            cases.Add(change, true);
+            cases.Add(change, false);
+        }
+
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(FailingChanges))]
+    public void ACommitCutShortAtAnyStepRecoversTheOldPairOrTheNew(int failingChange, bool hadOldPair)
+    {
+        var files = new FaultyFiles();
+        var store = Store(files);
+        if (hadOldPair)
+        {
+            store.Commit(0, Generation(store, 1));
+        }
+
+        files.FailAt = files.Changes + failingChange;
+        Assert.Throws<IOException>(() => store.Commit(0, Generation(store, 2)));
+
+        // A fresh store, as after a restart.
+        var read = Store().Read(0);
+
+        if (failingChange > 4)
+        {
+            Assert.Equal(2, GenerationRead(read));
+        }
+        else if (hadOldPair)
+        {
+            Assert.Equal(1, GenerationRead(read));
+        }
+        else
+        {
+            Assert.Equal(SaveSlotStatus.Missing, read.Status);
+        }
+
+        Assert.Empty(Directory.GetFiles(Store().Folder, "*.tmp"));
+        Assert.Empty(Directory.GetFiles(Store().Folder, "*.commit"));
+    }
+
+    [Fact]
+    public void ACommitAfterACutShortOneStartsFromTheRecoveredPair()
+    {
+        var files = new FaultyFiles();
+        var store = Store(files);
+        store.Commit(1, Generation(store, 1));
+        files.FailAt = files.Changes + 6;
+        Assert.Throws<IOException>(() => store.Commit(1, Generation(store, 2)));
+
+        store.Commit(1, Generation(store, 3));
+
+        Assert.Equal(3, GenerationRead(store.Read(1)));
+    }
+
+    [Fact]
+    public void MovingASlotAsideKeepsEveryFileAndEveryEarlierSetAside()
+    {
+        var store = Store();
+        store.Commit(0, Generation(store, 1));
+        File.WriteAllBytes(Path.Combine(store.Folder, "SaveDataModel_Terlo_0.tmp"), [1]);
+        Host.Clock.Advance(3723);
+
+        var first = store.MoveAside(0);
+        store.Commit(0, Generation(store, 2));
+        var second = store.MoveAside(0);
+
+        string[] expectedFirst =
+        [
+            "SaveDataModel_VASK_0.bad-20260101010203",
+            "SaveDataModel_Terlo_0.bad-20260101010203",
+            "SaveDataModel_Terlo_0.tmp.bad-20260101010203",
+        ];
+        Assert.Equal(expectedFirst, first.Select(Path.GetFileName));
+        Assert.Equal(["SaveDataModel_VASK_0.bad-20260101010203-1", "SaveDataModel_Terlo_0.bad-20260101010203-1"], second.Select(Path.GetFileName));
+        Assert.Equal(SaveSlotStatus.Missing, store.Read(0).Status);
+        Assert.Equal(5, Directory.GetFiles(store.Folder).Length);
+    }
+}

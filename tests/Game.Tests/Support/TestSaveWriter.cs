@@ -1,0 +1,48 @@
+using Skarnel.Game.Model;
+
+namespace Skarnel.Game.Tests.Support;
+
+/// <summary>A save writer on the test's own thread: inline, committing at once, or holding commits until released.</summary>
+public sealed class TestSaveWriter(SaveSlotStore store) : ISaveWriter
+{
+    private readonly Queue<(SaveTicket Ticket, SaveSnapshot Snapshot)> _held = new();
+
+    /// <summary>Keep commits queued until <see cref="Release"/>.</summary>
+    public bool Hold { get; set; }
+
+    /// <summary>Make every commit fail as a full disk would.</summary>
+    public bool Fail { get; set; }
+
+    /// <summary>The slots committed, in order.</summary>
+    public List<int> Committed { get; } = new();
+
+    public int HeldCount => _held.Count;
+
+    public void Enqueue(SaveTicket ticket, SaveSnapshot snapshot)
+    {
+        _held.Enqueue((ticket, snapshot));
+        if (!Hold)
+        {
+            Release();
+        }
+    }
+
+    /// <summary>Commits everything held, in order.</summary>
+    public void Release()
+    {
+        while (_held.TryDequeue(out var job))
+        {
+            if (Fail)
+            {
+                job.Ticket.Complete(new IOException("No space left on device"));
+                continue;
+            }
+
+            store.Commit(job.Ticket.Index, job.Snapshot);
+            Committed.Add(job.Ticket.Index);
+            job.Ticket.Complete(null);
+        }
+    }
+
+    public void Drain() => Release();
+}
