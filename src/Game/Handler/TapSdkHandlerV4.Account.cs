@@ -167,6 +167,14 @@ public partial class TapSdkHandlerV4
         }
 
         RuntimeContext.Log.Debug("NickName：" + account.Name);
+        if (string.IsNullOrEmpty(account.Avatar))
+        {
+            // No picture to fetch: the same answer as a failed download, without an error line.
+            Avatar = null;
+            setCallback?.Invoke(account.Name, null);
+            return;
+        }
+
         ResourceManager.Instance.LoadSpriteAsync(account.Avatar, sprite =>
         {
             Avatar = sprite;

@@ -7,7 +7,7 @@ public sealed class ScriptedStoreSdk : IStoreSdk
 {
     private Action<int, string>? _compliance;
 
-    public StoreAccount? Account { get; set; } = new("open-1", "union-1", "玩家0001", string.Empty, new StoreAccessToken("kid-1", "mac-1"));
+    public StoreAccount? Account { get; set; } = new("open-1", "union-1", "玩家0001", "http://127.0.0.1:1/avatar.png", new StoreAccessToken("kid-1", "mac-1"));
 
     /// <summary>The current account is never answered.</summary>
     public bool StallAccount { get; set; }

@@ -72,7 +72,7 @@ public abstract class StoreHandlerTest : LocalServiceTest, ISdkHost
         SettleUntil(() => Handler.Dialogs.Count > dialogs || AvatarLoads() > avatars);
     }
 
-    private int AvatarLoads() => Lines(LogLevel.Error).Count(static l => l.StartsWith("图片获取失败", StringComparison.Ordinal));
+    private int AvatarLoads() => Lines(LogLevel.Error).Count(static l => l.StartsWith("图片", StringComparison.Ordinal) && l.Contains("获取失败", StringComparison.Ordinal));
 
     private void LoginSucceeded()
     {
