@@ -3,6 +3,7 @@ using System.Security.Cryptography;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Skarnel.Engine.Diagnostics;
+using Skarnel.Engine.Platform;
 using Skarnel.Runtime;
 
 namespace Skarnel.Game.Handler;
@@ -47,8 +48,7 @@ public sealed class DesktopStoreSdk : IStoreSdk
         if (file is null)
         {
             file = NewAccount();
-            Directory.CreateDirectory(persistentFolder);
-            Write(path, file);
+            AtomicFile.WriteOwnerOnly(path, JsonSerializer.SerializeToUtf8Bytes(file));
         }
 
         if (!string.IsNullOrEmpty(clientIdOverride))
@@ -139,24 +139,6 @@ public sealed class DesktopStoreSdk : IStoreSdk
         File.Move(path, aside);
         log.Warning("商店账号文件无法读取，已另存为 " + aside + " 并新建账号");
         return null;
-    }
-
-    private static void Write(string path, AccountFile file)
-    {
-        var temporary = path + ".tmp";
-        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
-        if (!OperatingSystem.IsWindows())
-        {
-            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        }
-
-        using (var stream = new FileStream(temporary, options))
-        {
-            JsonSerializer.Serialize(stream, file);
-            stream.Flush(flushToDisk: true);
-        }
-
-        File.Move(temporary, path, overwrite: true);
     }
 
     private sealed class AccountFile
