@@ -7,10 +7,10 @@ internal static class AppProcess
 {
     public static string RepositoryRoot { get; } = FindRoot();
 
-    public static (int ExitCode, string Output) Run(TimeSpan limit, params string[] args) => Run(limit, null, args);
+    public static (int ExitCode, string Output) Run(TimeSpan limit, params string[] args) => RunIn(null, limit, args);
 
     /// <summary>Runs with <paramref name="dataFolder"/> as the persistent folder (SKARNEL_DATA_DIR).</summary>
-    public static (int ExitCode, string Output) Run(TimeSpan limit, string? dataFolder, params string[] args)
+    public static (int ExitCode, string Output) RunIn(string? dataFolder, TimeSpan limit, params string[] args)
     {
         var configuration = AppContext.BaseDirectory.Contains("/Debug/", StringComparison.Ordinal) ? "Debug" : "Release";
         var app = Path.Combine(RepositoryRoot, "src", "App", "bin", configuration, "net10.0", "Skarnel.dll");

@@ -10,7 +10,7 @@ public sealed partial class ServicesSceneTests : IDisposable
     [Fact]
     public void A_fresh_install_signs_in_uploads_and_reads_the_board_without_logging_a_secret()
     {
-        var (exit, output) = AppProcess.Run(TimeSpan.FromSeconds(120), _data, "--headless", "--scene", "services", "--frames", "900");
+        var (exit, output) = AppProcess.RunIn(_data, TimeSpan.FromSeconds(120), "--headless", "--scene", "services", "--frames", "900");
 
         Assert.True(exit == 0, $"exit {exit}: {output}");
         var log = File.ReadAllText(Path.Combine(_data, "log.txt"));
@@ -38,7 +38,7 @@ public sealed partial class ServicesSceneTests : IDisposable
         Directory.CreateDirectory(Path.Combine(_data, "localcloud"));
         File.WriteAllText(Path.Combine(_data, "localcloud", "localcloud-settings.json"), "not json");
 
-        var (exit, output) = AppProcess.Run(TimeSpan.FromSeconds(60), _data, "--headless", "--frames", "5");
+        var (exit, output) = AppProcess.RunIn(_data, TimeSpan.FromSeconds(60), "--headless", "--frames", "5");
 
         Assert.Equal(1, exit);
         Assert.Single(output.Split('\n'), static l => l.Contains("本地服务无法启动：", StringComparison.Ordinal));
