@@ -197,4 +197,17 @@ public sealed class OverlayTests(SharedViewsContent content) : SharedViewTest(co
 
         Assert.False(Shows(quiet.obj_blocker));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_save_request_shows_the_saving_overlay_blocking_input_only_when_an_action_follows_and_it_closes_when_the_save_ends(bool withAction)
+    {
+        GameManager.Instance.SaveGame(withAction ? () => { } : null);
+
+        var overlay = Open<ArchiveSavingPanel>(UIParentType.System).Single();
+        Assert.Equal(withAction, Shows(overlay.obj_blocker));
+        Host.RunUntil(() => !GameManager.Instance.IsSaving, 200);
+        Assert.Empty(Open<ArchiveSavingPanel>(UIParentType.System));
+    }
 }
