@@ -7,9 +7,18 @@ internal static class AppProcess
 {
     public static string RepositoryRoot { get; } = FindRoot();
 
-    public static (int ExitCode, string Output) Run(TimeSpan limit, params string[] args)
+    public static (int ExitCode, string Output) Run(TimeSpan limit, params string[] args) => RunIn(null, limit, args);
+
+    /// <summary>Runs with <paramref name="dataFolder"/> as the persistent folder (SKARNEL_DATA_DIR).</summary>
+    public static (int ExitCode, string Output) RunIn(string? dataFolder, TimeSpan limit, params string[] args)
     {
-        using var app = Start(new Dictionary<string, string>(), args);
+        var environment = new Dictionary<string, string>();
+        if (dataFolder is not null)
+        {
+            environment["SKARNEL_DATA_DIR"] = dataFolder;
+        }
+
+        using var app = Start(environment, args);
         if (!app.Process.WaitForExit(limit))
         {
             Assert.Fail($"The game did not exit within {limit.TotalSeconds} s.");
