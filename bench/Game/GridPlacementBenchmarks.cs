@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Skarnel.Bench.Budgets;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.Adaptor;
 using Skarnel.Runtime.Util;
@@ -8,11 +9,10 @@ namespace Skarnel.Bench.Game;
 
 /// <summary>The drag preview's question: where would a 2 × 3 item go on a stash page that already holds 120
 /// items of 1 × 1? The free cells are scattered so that the walk tests many candidates before the one hole
-/// that fits, near the end.</summary>
+/// that fits, near the end. The budget is 100 µs.</summary>
 // In process, as the other suites that reach the game's assemblies.
 [InProcess]
 [MemoryDiagnoser]
-[Budget(100)]
 public class GridPlacementBenchmarks
 {
     public const int ExistingCount = 120;
@@ -65,6 +65,7 @@ public class GridPlacementBenchmarks
     }
 
     [Benchmark]
+    [MillisecondsBudget(0.1)]
     public ItemOut? PlaceOneItemAmongExisting()
     {
         InventoryUtil<ItemDataAdapter>.TryPlaceSingleItem(_candidate, Page, _existing, out var placement);

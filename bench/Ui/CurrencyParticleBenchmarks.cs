@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Skarnel.Bench.Budgets;
 using Skarnel.Engine.Effects;
 using Skarnel.Engine.Effects.Particles;
 using Skarnel.Engine.Hosting;
@@ -12,7 +13,6 @@ namespace Skarnel.Bench.Ui;
 // In process, as the other suites that reach the game's assemblies.
 [InProcess]
 [MemoryDiagnoser]
-[Budget(10)]
 public class CurrencyParticleBenchmarks
 {
     public const int Coins = 50;
@@ -45,8 +45,9 @@ public class CurrencyParticleBenchmarks
         _now = _view.flyDelayTime + 0.01f;
     }
 
-    /// <summary>One homing step.</summary>
+    /// <summary>One homing step; under 10 µs.</summary>
     [Benchmark]
+    [MillisecondsBudget(0.01)]
     public int HomeFiftyCoins()
     {
         _view.Home(_system, _now);

@@ -11,7 +11,7 @@ using Skarnel.Runtime.Event;
 namespace Skarnel.App.Lab;
 
 /// <summary>The checks of the save-lab scene, run one after another over frames.</summary>
-internal sealed class SaveLabChecks : Behaviour
+internal sealed partial class SaveLabChecks : Behaviour
 {
     // Generous: the checks wait on real disk writes, and a busy machine may take seconds to flush them.
     private const int FrameBudget = 600;
@@ -46,6 +46,12 @@ internal sealed class SaveLabChecks : Behaviour
             ("read back equal", ReadBackEqual),
             ("token kept out", TokenKeptOut),
             ("ids unique", IdsUnique),
+            ("grid placement", GridPlacement),
+            ("player gear", PlayerGear),
+            ("currency", Currency),
+            ("vouchers", Vouchers),
+            ("skins and red points", SkinsAndRedPoints),
+            ("gear saved and read back", GearSavedAndReadBack),
         ];
         for (var i = 0; i < checks.Length; i++)
         {

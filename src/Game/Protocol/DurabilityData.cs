@@ -3,4 +3,8 @@ using Skarnel.Game.Config;
 namespace Skarnel.Game.Protocol;
 
 /// <summary>The saved durability record is what the sell and repair rules read and change.</summary>
-public sealed partial class DurabilityData : IDurabilityRecord;
+public sealed partial class DurabilityData : IDurabilityRecord
+{
+    /// <summary>A new record at full durability: current and maximum both <paramref name="durability"/>.</summary>
+    public static DurabilityData Full(int durability) => new() { CurDurability = durability, MaxDurability = durability };
+}

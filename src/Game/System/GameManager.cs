@@ -76,7 +76,7 @@ public sealed class GameManager : ManagerBase<GameManager>
         return archiver.Submit(slot, model._saveDataVASK, model._saveDataTerlo);
     }
 
-    private void OnWriteFailed(SaveRequestTask request) => UIManager.Instance.OpenBannerTip(SaveFailedText);
+    private static void OnWriteFailed() => UIManager.Instance.OpenBannerTip(SaveFailedText);
 
     private void OnRequestEnded(SaveRequestTask request)
     {

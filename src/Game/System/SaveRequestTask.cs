@@ -13,11 +13,11 @@ internal sealed class SaveRequestTask
 
     private readonly List<Action> _callbacks = new();
     private readonly Func<SaveTicket> _write;
-    private readonly Action<SaveRequestTask> _onWriteFailed;
+    private readonly Action _onWriteFailed;
     private readonly Action<SaveRequestTask> _onEnded;
     private bool _writeWanted = true;
 
-    public SaveRequestTask(Func<SaveTicket> write, Action<SaveRequestTask> onWriteFailed, Action<SaveRequestTask> onEnded)
+    public SaveRequestTask(Func<SaveTicket> write, Action onWriteFailed, Action<SaveRequestTask> onEnded)
     {
         _write = write;
         _onWriteFailed = onWriteFailed;
@@ -49,7 +49,7 @@ internal sealed class SaveRequestTask
 
             if (ticket.Error is not null)
             {
-                _onWriteFailed(this);
+                _onWriteFailed();
             }
 
             // Real seconds, so a paused game still closes the indicator; a new request cuts the wait short.

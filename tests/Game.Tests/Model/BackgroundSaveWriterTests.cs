@@ -29,4 +29,19 @@ public sealed class BackgroundSaveWriterTests : GameTest
         Assert.Equal(3, store.Read(0).Terlo!.MapData.TotalTime);
         Assert.Equal(2, store.Read(2).Terlo!.MapData.TotalTime);
     }
+
+    [Fact]
+    public void QuittingFinishesTheQueuedCommits()
+    {
+        var store = new SaveSlotStore(Folders.Persistent, new SaveFileSystem(), Host.Clock, new MemoryCredentials());
+        SaveArchiver.Install(new SaveArchiver(store, new BackgroundSaveWriter(store, Host.Engine.Dispatcher), Host.Engine.Log));
+        for (var generation = 1; generation <= 3; generation++)
+        {
+            SaveArchiver.Current!.Submit(0, SaveSamples.Vask(generation), SaveSamples.Terlo(generation));
+        }
+
+        Host.Engine.NotifyQuitting();
+
+        Assert.Equal(3, store.Read(0).Terlo!.MapData.TotalTime);
+    }
 }

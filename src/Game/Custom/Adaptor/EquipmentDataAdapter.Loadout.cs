@@ -47,9 +47,7 @@ public sealed partial class EquipmentDataAdapter
         PreparenessType.Weapon => new EquipPartData { WeaponData = new WeaponData { Power = WeaponRow?.level ?? 0 } },
         PreparenessType.Knapsack => new EquipPartData(),
         PreparenessType.Helmet or PreparenessType.Armour or PreparenessType.HealthPack or PreparenessType.ArmourPack =>
-            new EquipPartData { DurabilityData = Durability(TableDurability()) },
+            new EquipPartData { DurabilityData = DurabilityData.Full(TableDurability()) },
         _ => null,
     };
-
-    private static DurabilityData Durability(int value) => new() { CurDurability = value, MaxDurability = value };
 }

@@ -159,7 +159,7 @@ public sealed partial class GeneratorProxy
         }
     }
 
-    private static EquipPartData WithDurability(int value) => new() { DurabilityData = Durability(value) };
+    private static EquipPartData WithDurability(int value) => new() { DurabilityData = DurabilityData.Full(value) };
 
     private static void Fill<TRow>(EquipmentData slot, int id, TRow? row, string missing, Func<TRow, (string Rarity, EquipPartData Parts)> parts)
         where TRow : class

@@ -81,18 +81,18 @@ public sealed partial class GeneratorProxy
             case PreparenessType.Helmet:
                 var helmet = Config.UlkHelmetTable.GetDataByID(id);
                 item.Rarity = helmet?.rarityCN ?? string.Empty;
-                item.EquipPartData.DurabilityData = Durability(helmet?.durability ?? 0);
+                item.EquipPartData.DurabilityData = DurabilityData.Full(helmet?.durability ?? 0);
                 break;
             case PreparenessType.Armour:
                 var armour = Config.UlkArmourTable.GetDataByID(id);
                 item.Rarity = armour?.rarityCN ?? string.Empty;
-                item.EquipPartData.DurabilityData = Durability(armour?.durability ?? 0);
+                item.EquipPartData.DurabilityData = DurabilityData.Full(armour?.durability ?? 0);
                 break;
             case PreparenessType.HealthPack:
             case PreparenessType.ArmourPack:
                 var pack = Config.UlkConsumableTable.GetDataByID(id);
                 item.Rarity = pack?.rarityCN ?? string.Empty;
-                item.EquipPartData.DurabilityData = Durability(pack?.durability ?? 0);
+                item.EquipPartData.DurabilityData = DurabilityData.Full(pack?.durability ?? 0);
                 break;
             case PreparenessType.Knapsack:
                 item.Rarity = Config.UlkKnapsackTable.GetDataByID(id)?.rarityCN ?? string.Empty;
@@ -165,6 +165,4 @@ public sealed partial class GeneratorProxy
 
         return text;
     }
-
-    private static DurabilityData Durability(int value) => new() { CurDurability = value, MaxDurability = value };
 }
