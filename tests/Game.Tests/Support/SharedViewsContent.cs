@@ -8,25 +8,17 @@ using Skarnel.Runtime;
 
 namespace Skarnel.Game.Tests.Support;
 
-/// <summary>The shipped templates, the art they and the reward views draw on, the click sound and the tables,
-/// built once with the game's component registry into a folder thrown away after the run.</summary>
+/// <summary>The shipped content, built once with the game's component registry into a folder thrown away after the
+/// run; all of it, since any template may name art, maps or data of another folder.</summary>
 public sealed class SharedViewsContent : IDisposable
 {
-    private static readonly string[] Folders =
-    [
-        "templates", "tables", "audio", "art/ui", "art/icon/Currency", "art/icon/Collection", "art/icon/Appraisal",
-    ];
-
     private readonly string _root = Path.Combine(Path.GetTempPath(), "skarnel-shared-views-" + Guid.NewGuid().ToString("N"));
 
     public SharedViewsContent()
     {
         var source = Path.Combine(ShippedContent.RepositoryRoot(), "content");
         var copy = Path.Combine(_root, "content");
-        foreach (var folder in Folders)
-        {
-            CopyTree(Path.Combine(source, folder), Path.Combine(copy, folder));
-        }
+        CopyTree(source, copy);
 
         Result = ContentBuild.Run(new BuildOptions(copy, Output, Registry()) { TableSchemas = UlkSchemas.Tables, TableValueRanges = UlkValueRanges.Tables });
     }
