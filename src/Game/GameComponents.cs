@@ -25,6 +25,7 @@ public static partial class GameComponents
         RegisterRewards(registry);
         RegisterEffects(registry);
         RegisterRaidMap(registry);
+        RegisterStartup(registry);
     }
 
     private static void RegisterRewards(ComponentRegistry registry)

@@ -1,0 +1,42 @@
+using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
+using Skarnel.Game.Custom.Proxy;
+using Skarnel.Game.System;
+using Skarnel.Runtime;
+
+namespace Skarnel.Game.Handler;
+
+/// <summary>The first scene's start-up: records this build's channel version and hands the two start-up
+/// templates to <see cref="GameManager"/>.</summary>
+public sealed class InitHandler : Behaviour
+{
+    public Template? _loadingPanel;
+    public Template? _hintPanel;
+    public string channelVersion = "1";
+
+    /// <summary>Runs once the cloud configuration has been read.</summary>
+    public Action? AfterCloud { get; set; }
+
+    /// <inheritdoc />
+    protected override void Start()
+    {
+        var preferences = RuntimeContext.Preferences;
+        preferences.SetString(ChannelProxy.GameChannelVersion, channelVersion);
+        foreach (var key in new[] { ChannelProxy.GameChannel_A, ChannelProxy.GameChannel_B, ChannelProxy.GameChannel_C })
+        {
+            if (!preferences.HasKey(key))
+            {
+                preferences.SetInt(key, 0);
+            }
+        }
+
+        preferences.Save();
+        if (_loadingPanel is null || _hintPanel is null)
+        {
+            RuntimeContext.Log.Error("启动缺少加载面板或提示面板模板");
+            return;
+        }
+
+        GameManager.Instance.Init(_loadingPanel, _hintPanel, () => AfterCloud?.Invoke());
+    }
+}

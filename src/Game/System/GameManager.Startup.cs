@@ -1,0 +1,124 @@
+using Skarnel.Engine.Net;
+using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
+using Skarnel.Engine.Text;
+using Skarnel.Game.CommonUI;
+using Skarnel.Game.Config;
+using Skarnel.Game.Config.Ulk;
+using Skarnel.Runtime;
+using Skarnel.Runtime.UI;
+using Skarnel.Runtime.Util;
+
+namespace Skarnel.Game.System;
+
+public sealed partial class GameManager
+{
+    public const string CloudPath = "items/api/10";
+    public const string InitText = "初始化游戏中...";
+    public const string CloudFailedText = "获取线上配置失败:";
+    public const string CloudFailedAdvice = "，可能是网络环境问题，请在流量环境下再重新尝试获取（后续游戏内容除排行榜外均断网游玩）。";
+
+    /// <summary>How long the cloud document may take before the retry dialog shows.</summary>
+    public static readonly global::System.TimeSpan CloudRequestTimeout = global::System.TimeSpan.FromSeconds(10);
+
+    private Template? _loader;
+    private Template? _hint;
+    private Action? _afterCloud;
+
+    /// <summary>Installs the resource back end, shows the start-up loading panel and loads the game's files, then
+    /// the tables and the cloud configuration; <paramref name="afterCloud"/> runs once the document has been read.</summary>
+    public void Init(Template loader, Template hint, Action afterCloud)
+    {
+        _loader = loader;
+        _hint = hint;
+        _afterCloud = afterCloud;
+        InitResource();
+        var panel = PlaceUnderSystem(loader, nameof(LoadingPanel));
+        UIManager.Instance.OpenExistedUI<LoadingPanel>(panel, InitText, 0f, false);
+        ResourceManager.Instance.LoadGameFileAndResources(hint, LoadTable);
+    }
+
+    /// <summary>Reads every table, then fetches the cloud configuration.</summary>
+    public void LoadTable()
+    {
+        _ = UlkManagerConfig.Instance;
+        CheckGameCloud();
+    }
+
+    /// <summary>Asks the administration server for the cloud document; a reply that cannot be read, or none within
+    /// <see cref="CloudRequestTimeout"/>, shows the retry dialog.</summary>
+    public void CheckGameCloud()
+    {
+        var request = HttpRequest.Get(new Uri(new Uri(ServiceSettings.Current.AdminUrl), CloudPath).AbsoluteUri);
+        request.Timeout = CloudRequestTimeout;
+        RuntimeContext.Http.Send(request, OnCloudReply);
+    }
+
+    private void OnCloudReply(HttpResponse response)
+    {
+        // The reply is judged only by whether it reads: a failed request leaves nothing readable.
+        var text = response.IsSuccess ? response.Text : string.Empty;
+        string error;
+        try
+        {
+            if (UlkManagerConfig.Instance.ReadCloudData(text, out var splitter, out error))
+            {
+                SetGameChannel(splitter);
+            }
+        }
+        catch (FormatException ex)
+        {
+            error = ex.Message;
+        }
+
+        if (error.Length > 0)
+        {
+            ShowCloudRetry(error);
+            return;
+        }
+
+        // Outside the guard: a failure in what follows is not a cloud failure and must not start it twice.
+        _afterCloud?.Invoke();
+    }
+
+    private void ShowCloudRetry(string error)
+    {
+        var content = CloudFailedText + RichText.Escape(error) + CloudFailedAdvice;
+        RuntimeContext.Log.Warning(content);
+        OpenHint(content, CheckGameCloud);
+    }
+
+    /// <summary>The retry notice made from the start-up hint template, in front of the System layer.</summary>
+    internal void OpenHint(string content, Action retry)
+    {
+        if (_hint is null)
+        {
+            return;
+        }
+
+        var obj = PlaceUnderSystem(_hint, nameof(ForceHintPanel));
+        UIManager.Instance.OpenExistedUI<ForceHintPanel>(obj, true, content, retry);
+        obj.SiblingIndex = int.MaxValue;
+    }
+
+    private static SceneObject PlaceUnderSystem(Template template, string name)
+    {
+        var parent = UIManager.Instance.GetPanelParent(UIParentType.System)!.Owner;
+        var obj = template.Instantiate(RuntimeContext.Engine.Scenes, parent);
+        obj.Name = name;
+        return obj;
+    }
+
+    /// <summary>Installs the bundle back end of the resource facade over the install's bundles.</summary>
+    public static void InitResource()
+    {
+        var scenes = RuntimeContext.Engine.Scenes;
+        var registry = new ComponentRegistry();
+        EngineComponents.Register(registry);
+        RuntimeComponents.Register(registry);
+        GameComponents.Register(registry);
+        var store = new Engine.Assets.BundleStore(RuntimeContext.Folders.Streaming, scenes, registry);
+        ResourceManager.Instance.SetResourceTool(new BundleResourceHandler(store, scenes));
+        ConfigAssets.Install(store);
+    }
+}
