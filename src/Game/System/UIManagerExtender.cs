@@ -11,6 +11,7 @@ using Skarnel.Game.Model;
 using Skarnel.Game.Util;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Constant;
+using Skarnel.Runtime.Event;
 using Skarnel.Runtime.Timer;
 using Skarnel.Runtime.UI;
 using Skarnel.Runtime.Util;
@@ -96,6 +97,14 @@ public static class UIManagerExtender
         };
         manager.OpenUI<CommonHintPanel>(UIParentType.Hint, data, 0);
     }
+
+    /// <summary>Shows the loading screen at <paramref name="processTip"/>; an open one only takes the tip and restarts its bar.</summary>
+    public static void OnLocalLoading(this UIManager manager, string processTip, float delayCloseTime) =>
+        OpenLoading(manager, processTip, [processTip, delayCloseTime, true]);
+
+    /// <summary>The same with a game tip line under the step text.</summary>
+    public static void OnLocalLoading(this UIManager manager, string processTip, float delayCloseTime, string gameTip) =>
+        OpenLoading(manager, processTip, [processTip, delayCloseTime, true, gameTip]);
 
     /// <summary>The notice on the Hint layer, in front of every other panel there; one that is not
     /// <paramref name="closable"/> stays and runs <paramref name="call"/> on every press.</summary>
@@ -284,4 +293,15 @@ public static class UIManagerExtender
 
     internal static float ToFloat(object? value, float fallback) =>
         value is IConvertible convertible ? convertible.ToSingle(CultureInfo.InvariantCulture) : fallback;
+
+    private static void OpenLoading(UIManager manager, string processTip, object?[] args)
+    {
+        if (manager.ExistUI<LoadingPanel>())
+        {
+            EventManager.SendEvent(EventConstant.LoadingPanel_Process, 0f, processTip);
+            return;
+        }
+
+        manager.OpenUI<LoadingPanel>(UIParentType.System, args);
+    }
 }
