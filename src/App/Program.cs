@@ -1,10 +1,10 @@
-using Skarnel.App.Boot;
 using Skarnel.App.Gallery;
 using Skarnel.App.Kit;
 using Skarnel.App.Lab;
 using Skarnel.App.Raid;
 using Skarnel.App.Services;
 using Skarnel.App.SharedViews;
+using Skarnel.App.Startup;
 using Skarnel.Engine.Core;
 using Skarnel.Engine.Diagnostics;
 using Skarnel.Engine.Platform;
@@ -103,7 +103,7 @@ internal static class Program
         RuntimeContext.Install(engine, new SeededRandom(unchecked((int)engine.Clock.UtcNow.Ticks)), folders);
 
         var ui = UiSystem.Install(engine, font);
-        BootScreen.Register(ui);
+        InitScene.Register(ui);
         UiGallery.Register(ui);
         UiFrameworkScene.Register(ui);
         UiKitScene.Register(ui);
@@ -112,7 +112,7 @@ internal static class Program
         RaidMapScene.Register(engine, font.Atlas);
         ServicesScene.Register(ui);
         SharedViewsScene.Register(ui);
-        var scene = options.Scene ?? BootScreen.SceneName;
+        var scene = options.Scene ?? InitScene.SceneName;
         if (!engine.Scenes.HasScene(scene))
         {
             engine.Log.Error($"No developer scene named '{scene}'.");

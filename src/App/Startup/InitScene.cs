@@ -1,0 +1,44 @@
+using Skarnel.Engine.Assets;
+using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
+using Skarnel.Engine.UI;
+using Skarnel.Game;
+using Skarnel.Runtime;
+
+namespace Skarnel.App.Startup;
+
+/// <summary>The game's first scene, built from its template in the install's own bundles: the two canvases,
+/// kept for the whole process so that panels of later scenes open under them, and the start-up handler.</summary>
+internal static class InitScene
+{
+    public const string SceneName = "InitScene";
+    public const string Bundle = "scenes";
+
+    public static void Register(UiSystem ui) => ui.Engine.Scenes.RegisterScene(SceneName, graph => Build(ui, graph));
+
+    private static void Build(UiSystem ui, SceneGraph graph)
+    {
+        var registry = new ComponentRegistry();
+        EngineComponents.Register(registry);
+        RuntimeComponents.Register(registry);
+        GameComponents.Register(registry);
+        var store = new BundleStore(RuntimeContext.Folders.Streaming, graph, registry);
+        if (store.Load<Template>(Bundle, SceneName) is not { } template)
+        {
+            ui.Engine.Log.Error("首个场景无法加载：" + Bundle + "/" + SceneName);
+            return;
+        }
+
+        var root = template.Instantiate(graph);
+        foreach (var child in root.Children.ToList())
+        {
+            child.SetParent(null);
+            if (child.GetComponent<Canvas>() is not null)
+            {
+                graph.MarkPersistent(child);
+            }
+        }
+
+        root.Destroy();
+    }
+}
