@@ -33,6 +33,9 @@ public sealed class HttpRequest
     /// <summary>How long to wait for the whole answer; none uses the service's default.</summary>
     public TimeSpan? Timeout { get; set; }
 
+    /// <summary>The most body bytes accepted; a longer answer fails as a network error. Null accepts any length.</summary>
+    public long? MaxResponseBytes { get; set; }
+
     /// <summary>A GET request.</summary>
     public static HttpRequest Get(string url) => new(HttpMethod.Get, url);
 

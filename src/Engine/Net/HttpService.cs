@@ -157,12 +157,42 @@ public sealed class HttpService : IDisposable
             }
         }
 
-        using var answer = await _client.SendAsync(message, HttpCompletionOption.ResponseContentRead, cancel).ConfigureAwait(false);
-        var bytes = await answer.Content.ReadAsByteArrayAsync(cancel).ConfigureAwait(false);
+        using var answer = await _client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, cancel).ConfigureAwait(false);
+        var bytes = await ReadBodyAsync(answer.Content, request.MaxResponseBytes, cancel).ConfigureAwait(false);
         var status = (int)answer.StatusCode;
         return answer.IsSuccessStatusCode
             ? new HttpResponse(request, HttpResult.Success, status, bytes, null)
             : new HttpResponse(request, HttpResult.HttpError, status, bytes, $"HTTP {status} {answer.ReasonPhrase}");
+    }
+
+    private static async Task<byte[]> ReadBodyAsync(HttpContent content, long? limit, CancellationToken cancel)
+    {
+        if (limit is not { } max)
+        {
+            return await content.ReadAsByteArrayAsync(cancel).ConfigureAwait(false);
+        }
+
+        if (content.Headers.ContentLength > max)
+        {
+            throw new InvalidDataException($"The answer of {content.Headers.ContentLength} bytes is over the {max} allowed.");
+        }
+
+        // Read in pieces so an answer that lies about its length still stops at the limit.
+        await using var stream = await content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
+        using var body = new MemoryStream();
+        var buffer = new byte[16384];
+        int read;
+        while ((read = await stream.ReadAsync(buffer, cancel).ConfigureAwait(false)) > 0)
+        {
+            if (body.Length + read > max)
+            {
+                throw new InvalidDataException($"The answer is over the {max} bytes allowed.");
+            }
+
+            body.Write(buffer, 0, read);
+        }
+
+        return body.ToArray();
     }
 
     private void Finish()

@@ -48,6 +48,9 @@ public abstract class Graphic : UiBehaviour, IColorTarget, IAlphaTarget
     /// <summary>Whether the pointer can hit this graphic.</summary>
     public bool RaycastTarget { get; set; } = true;
 
+    /// <summary>The material drawn with, or null for the canvas's own shader; shared with whoever else holds it.</summary>
+    public Material? Material { get; set; }
+
     /// <summary>The mesh last built, in local space.</summary>
     public MeshBuilder Mesh => _mesh;
 
@@ -124,7 +127,15 @@ public abstract class Graphic : UiBehaviour, IColorTarget, IAlphaTarget
             return;
         }
 
+        if (Material is not { } material)
+        {
+            context.Batcher.Submit(_screen, _indices, _mesh.Segments);
+            return;
+        }
+
+        material.Apply(context.Renderer);
         context.Batcher.Submit(_screen, _indices, _mesh.Segments);
+        Material.ApplyDefault(context.Renderer);
     }
 
     private void Rebuild(UiDrawContext context, Rect rect, float ppu)
