@@ -65,14 +65,16 @@ public sealed class CurrencyParticleView : UIParticleView
         speedBeiList.Clear();
     }
 
-    /// <summary>The lifetime step, then one homing step.</summary>
+    /// <summary>One homing step for the time this frame reaches, then the lifetime step.</summary>
+    /// <remarks>Homing first, so the coins are on the icon in the frame the view closes.</remarks>
     protected override void OnUpdate()
     {
-        base.OnUpdate();
-        if (IsOpen && uiparticle_ is { Systems.Count: > 0 } renderer)
+        if (uiparticle_ is { Systems.Count: > 0 } renderer)
         {
-            Home(renderer.Systems[0], timer);
+            Home(renderer.Systems[0], timer + RuntimeContext.Time.DeltaTime);
         }
+
+        base.OnUpdate();
     }
 
     /// <summary>Moves the live particles of <paramref name="system"/> toward the target for the time <paramref name="now"/> since opening.</summary>
