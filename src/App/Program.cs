@@ -1,3 +1,4 @@
+using Skarnel.App.Art;
 using Skarnel.App.Boot;
 using Skarnel.App.Gallery;
 using Skarnel.App.Kit;
@@ -105,6 +106,7 @@ internal static class Program
         UiKitScene.Register(ui);
         WorldGallery.Register(engine, font.Atlas);
         SaveLab.Register(ui);
+        ArtComponentsScene.Register(ui);
         SharedViewsScene.Register(ui);
         var scene = options.Scene ?? BootScreen.SceneName;
         if (!engine.Scenes.HasScene(scene))
