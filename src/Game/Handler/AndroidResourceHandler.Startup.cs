@@ -28,35 +28,7 @@ public sealed partial class AndroidResourceHandler
 
     /// <summary>The listed paths of a version list in order: the text before each line's first ":"; lines without
     /// ":" are skipped, and so are paths that are rooted or hold ".." or "\" (each with an error line).</summary>
-    public List<string> ReadVersionPaths(string text)
-    {
-        var paths = new List<string>();
-        foreach (var raw in text.Split('\n'))
-        {
-            var line = raw.TrimEnd('\r');
-            var colon = line.IndexOf(':');
-            if (colon < 0)
-            {
-                continue;
-            }
-
-            var path = line[..colon];
-            if (IsSafeRelative(path))
-            {
-                paths.Add(path);
-            }
-            else
-            {
-                Log.Error(RefusedPath + path);
-            }
-        }
-
-        return paths;
-    }
-
-    private static bool IsSafeRelative(string path) =>
-        path.Length > 0 && path[0] != '/' && !Path.IsPathRooted(path) && !path.Contains('\\')
-        && !path.Split('/').Any(static part => part is "" or "." or "..");
+    public List<string> ReadVersionPaths(string text) => VersionList.ParsePaths(text, path => Log.Error(RefusedPath + path));
 
     private IEnumerator LoadEverything(Action? callback)
     {
