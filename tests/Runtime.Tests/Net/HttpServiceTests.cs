@@ -104,6 +104,21 @@ public sealed class HttpServiceTests : RuntimeTest
         Assert.False(delivered);
     }
 
+    [Theory]
+    [InlineData(8, true)]
+    [InlineData(9, false)]
+    public async Task A_body_over_the_request_cap_fails_and_one_at_the_cap_arrives(int length, bool arrives)
+    {
+        _server.Answer("/body", new string('a', length));
+        HttpResponse? got = null;
+
+        Http.Send(new HttpRequest(HttpMethod.Get, _server.BaseUrl + "/body") { MaxResponseBytes = 8 }, r => got = r);
+        await DeliverHttpAsync();
+
+        Assert.Equal(arrives, got!.IsSuccess);
+        Assert.Equal(arrives ? HttpResult.Success : HttpResult.NetworkError, got.Result);
+    }
+
     protected override void Cleanup() => _server.Dispose();
 
     private sealed class CannedHandler(string body) : HttpMessageHandler
