@@ -20,8 +20,10 @@ public sealed class AnimationComponentTests : GameTest
 
     private const string Figure = """
         { "bones": [ { "name": "root" } ], "slots": [ { "name": "body", "bone": "root", "attachment": "b" } ],
-          "skins": { "default": { "body": { "b": { "width": 1, "height": 1 } } } },
-          "animations": { "idle": { "duration": 1 }, "hit": { "duration": 0.5 } } }
+          "skins": { "default": { "body": { "b": { "width": 1, "height": 1 } } },
+                     "face/round": { "body": { "f": { "width": 2, "height": 2 } } }, "cloth/red": { "body": { "c": { "width": 3, "height": 3 } } } },
+          "animations": { "idle": { "duration": 1, "bones": { "root": { "translate": [ { "time": 0, "x": 1 }, { "time": 1, "x": 1 } ] } } },
+                          "hit": { "duration": 0.5 } } }
         """;
 
     [Fact]
@@ -125,6 +127,105 @@ public sealed class AnimationComponentTests : GameTest
         Host.Step();
 
         Assert.Equal([expected, expected], deltas);
+    }
+
+    [Fact]
+    public void Play_with_no_name_starts_the_first_clip_and_RemoveAllEvents_clears_every_action()
+    {
+        var handler = CardHandler();
+        var ran = 0;
+        handler.AddAnimationEvent(AnimatorEventType.OnStart, () => ran++, string.Empty);
+        handler.AddAnimationEvent(AnimatorEventType.OnMid, () => ran++, "missing");
+        handler.anim_!.Play("other");
+
+        handler.Play(0f, string.Empty);
+        Host.Step();
+
+        Assert.True(handler.anim_.IsInState("flip"));
+        Assert.Equal(1, ran);
+        Assert.Equal(["flip_0"], handler.eventsDic.Keys);
+
+        handler.anim_.Speed = 0.5f;
+        handler.RemoveAllEvents();
+        handler.Play(0f, string.Empty);
+        Host.Step();
+        Assert.Equal(1, ran);
+        Assert.Equal(1f, handler.anim_.Speed);
+        Assert.Empty(handler.anim_.Controller!.FindClip("flip")!.Events);
+    }
+
+    [Fact]
+    public void Looping_another_name_snaps_to_the_setup_pose_and_a_skin_shows_at_once()
+    {
+        var (controller, skeleton) = Controller_(isUI: false);
+        var root = skeleton.Skeleton!.FindBone("root")!;
+        controller.PlayTrackLoop("idle", 0);
+        Host.Step();
+        Assert.Equal(1f, root.X, 3);
+
+        controller.PlayTrackLoop("hit", 0);
+
+        Assert.Equal(0f, root.X, 3);
+        Assert.Equal("hit", skeleton.AnimationState!.GetCurrent(0)!.Name);
+        controller.PlayTrackLoop(" ", 0);
+        Assert.Null(skeleton.AnimationState.GetCurrent(0));
+
+        controller.SetSkin("default");
+        Assert.Equal("default", skeleton.Skeleton.Skin!.Name);
+        controller.ToInitialState();
+        Assert.All(skeleton.AnimationState.Tracks, Assert.Null);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void SetColor_reaches_only_a_canvas_skeleton_and_SetAlpha_either(bool isUI)
+    {
+        var obj = Host.Engine.Scenes.Create("figure");
+        var controller = obj.AddComponent<SpineController>();
+        controller.isUI = isUI;
+        SkeletonBehaviour skeleton = isUI ? obj.AddComponent<SkeletonGraphic>() : obj.AddComponent<SkeletonAnimation>();
+        skeleton.SkeletonData = SkeletonJson.Read(Figure, "figure");
+        controller.skeletonAnimation = skeleton as SkeletonAnimation;
+        controller.skeletonGraphic = skeleton as SkeletonGraphic;
+
+        controller.SetColor(Skarnel.Engine.Rendering.Color.Black);
+        controller.SetAlpha(0.25f);
+
+        Assert.Equal(0.25f, skeleton.Skeleton!.Color.A);
+        Assert.Equal(1f, skeleton.Skeleton.Color.R);
+        if (skeleton is SkeletonGraphic graphic)
+        {
+            Assert.Equal(Skarnel.Engine.Rendering.Color.Black, graphic.Color);
+        }
+    }
+
+    [Fact]
+    public void A_canvas_skeleton_wears_the_combined_skin_of_its_parts_and_plays_its_sound_on_show()
+    {
+        var obj = Host.Engine.Scenes.Create("view");
+        var graphic = obj.AddComponent<SkeletonGraphic>();
+        graphic.SkeletonData = SkeletonJson.Read(Figure, "figure");
+        var handler = obj.AddComponent<SpineGraphicHandler>();
+        handler._skeletonAnim = graphic;
+
+        handler.SetSkin("none", "none", "red", "round", "none", "none");
+
+        var skin = graphic.Skeleton!.Skin!;
+        Assert.StartsWith(ResourceManagerExtender.CombinedPrefix, skin.Name, StringComparison.Ordinal);
+        Assert.NotNull(skin.GetAttachment(0, "f"));
+        Assert.NotNull(skin.GetAttachment(0, "c"));
+        Assert.Equal("body", handler.GetSlotName(0));
+        Assert.Null(handler.GetSkin("hat/none"));
+
+        var speaker = Host.Engine.Scenes.Create("speaker");
+        speaker.SetActive(false);
+        var audio = speaker.AddComponent<AudioHandler>();
+        audio.SetAudio();
+        audio._audio!.Clip = new Skarnel.Engine.Audio.AudioClip("tick", 48000, 1, new float[4800]);
+        speaker.SetActive(true);
+        Assert.True(audio._audio.IsPlaying);
+        Assert.InRange(audio._audio.Pitch, 0.9f, 1.1f);
     }
 
     private AnimatorHandler CardHandler()
