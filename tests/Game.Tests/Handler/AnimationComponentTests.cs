@@ -1,3 +1,4 @@
+using System.Numerics;
 using Skarnel.Engine.Effects.Animation;
 using Skarnel.Engine.Effects.Skeletons;
 using Skarnel.Engine.Input;
@@ -226,6 +227,29 @@ public sealed class AnimationComponentTests : GameTest
         speaker.SetActive(true);
         Assert.True(audio._audio.IsPlaying);
         Assert.InRange(audio._audio.Pitch, 0.9f, 1.1f);
+    }
+
+    [Fact]
+    public void A_pinch_reports_the_change_of_the_squared_spread_and_ends_with_a_finger()
+    {
+        var zoom = Host.Engine.Scenes.Create("zoom").AddComponent<ZoomTouchHandler>();
+        zoom.scale = 2f;
+        var touches = new List<Vector2>();
+        zoom.Touches = () => touches;
+        var deltas = new List<float>();
+        zoom.onValueChangeDelta += deltas.Add;
+        zoom.OnOpenIng();
+        Host.FrameSeconds = 0.1;
+
+        touches.AddRange([new(10, 0), new(0, 0)]);
+        Host.Step();
+        touches[0] = new(20, 0);
+        Host.Step();
+        touches.RemoveAt(1);
+        Host.Step();
+
+        Assert.Equal(-2f * 0.1f * (400f - 100f) * 0.01f, Assert.Single(deltas), 4);
+        Assert.False(zoom.isDoubleTouching);
     }
 
     private AnimatorHandler CardHandler()
