@@ -20,6 +20,12 @@ public sealed partial class AndroidResourceHandler
     public const string RefusedPath = "资源清单中的路径不安全，已跳过：";
     public const string UnreadableFile = "资源文件读取失败：";
 
+    private Task _fileWork = Task.CompletedTask;
+
+    /// <summary>Completes once the start-up's file work started so far has posted its completion.</summary>
+    /// <remarks>For tests and shutdown: await it, then run a frame to go on.</remarks>
+    public Task WhenFilesIdleAsync() => _fileWork;
+
     /// <inheritdoc />
     /// <remarks>A listed file that cannot be copied, or a bundle that cannot be read, stops the routine behind the
     /// closable retry notice, whose button runs it again from the start; the callback runs once, on success.</remarks>
@@ -33,7 +39,7 @@ public sealed partial class AndroidResourceHandler
     private IEnumerator LoadEverything(Action? callback)
     {
         var dispatcher = RuntimeContext.Engine.Dispatcher;
-        var list = FileJob.Read(PathConstant.GetFileInStreamPath(VersionFileName), dispatcher);
+        var list = Track(FileJob.Read(PathConstant.GetFileInStreamPath(VersionFileName), dispatcher));
         yield return list;
         if (list.Bytes is not { } listBytes)
         {
@@ -42,7 +48,7 @@ public sealed partial class AndroidResourceHandler
         }
 
         var paths = ReadVersionPaths(Encoding.UTF8.GetString(listBytes));
-        var written = FileJob.Write(PathConstant.GetFileInPersistentPath(VersionFileName), listBytes, dispatcher);
+        var written = Track(FileJob.Write(PathConstant.GetFileInPersistentPath(VersionFileName), listBytes, dispatcher));
         yield return written;
         if (written.Error is { } writeError)
         {
@@ -54,7 +60,7 @@ public sealed partial class AndroidResourceHandler
         for (var i = 0; i < paths.Count; i++)
         {
             EventManager.SendEvent(EventConstant.LoadingPanel_Process, (float)i / paths.Count);
-            var copy = FileJob.Copy(PathConstant.GetFileInStreamPath(paths[i]), PathConstant.GetFileInPersistentPath(paths[i]), dispatcher);
+            var copy = Track(FileJob.Copy(PathConstant.GetFileInStreamPath(paths[i]), PathConstant.GetFileInPersistentPath(paths[i]), dispatcher));
             yield return copy;
             if (copy.Error is { } copyError)
             {
@@ -83,7 +89,7 @@ public sealed partial class AndroidResourceHandler
             }
 
             var path = PathConstant.GetAssetBundleFilePath(name);
-            var read = FileJob.Read(path, dispatcher);
+            var read = Track(FileJob.Read(path, dispatcher));
             yield return read;
             if (read.Bytes is not { } bytes || Keep(key, bytes, TargetFailed, path) is null)
             {
@@ -95,6 +101,12 @@ public sealed partial class AndroidResourceHandler
         }
 
         callback?.Invoke();
+    }
+
+    private FileJob Track(FileJob job)
+    {
+        _fileWork = job.Posted;
+        return job;
     }
 
     private void Fail(string what, string? why, Action? callback)

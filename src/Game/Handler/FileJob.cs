@@ -19,6 +19,9 @@ internal sealed class FileJob : WaitInstruction
     /// <summary>Why the work failed, or null.</summary>
     public string? Error { get; private set; }
 
+    /// <summary>Completes once the work has posted its completion to the dispatcher (not yet run it).</summary>
+    public Task Posted { get; private set; } = Task.CompletedTask;
+
     /// <summary>Reads the whole file.</summary>
     public static FileJob Read(string path, MainThreadDispatcher dispatcher) => Run(() => File.ReadAllBytes(path), dispatcher);
 
@@ -52,7 +55,7 @@ internal sealed class FileJob : WaitInstruction
     private static FileJob Run(Func<byte[]?> work, MainThreadDispatcher dispatcher)
     {
         var job = new FileJob();
-        _ = Task.Run(() =>
+        job.Posted = Task.Run(() =>
         {
             byte[]? bytes = null;
             string? error = null;

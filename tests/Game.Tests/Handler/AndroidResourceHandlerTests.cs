@@ -114,14 +114,7 @@ public sealed class AndroidResourceHandlerTests : GameTest
         Assert.Contains(AndroidResourceHandler.BundleNotLoaded + "icon/nowhere（from icon/Nowhere/）", Lines(LogLevel.Error));
     }
 
-    private bool RunStartUp()
-    {
-        var done = false;
-        var failures = Failures();
-        _handler.LoadGameFileAndResources(() => done = true);
-        Host.RunUntil(() => done || Failures() > failures, 2000);
-        return done;
-    }
+    private bool RunStartUp() => StartUp.Run(Host, _handler, Failures);
 
     private int Failures() => Lines(LogLevel.Error).Count(l => l.StartsWith(AndroidResourceHandler.UnreadableFile, StringComparison.Ordinal));
 

@@ -25,7 +25,7 @@ public sealed class PictureDownloadTests : GameTest
     }
 
     [Fact]
-    public async Task One_address_asked_twice_downloads_twice_and_keeps_the_first_finished_sprite()
+    public void One_address_asked_twice_downloads_twice_and_keeps_the_first_finished_sprite()
     {
         const string url = "https://img.example/a.png";
         _server.Answer(url, Png(4, 2));
@@ -33,8 +33,7 @@ public sealed class PictureDownloadTests : GameTest
 
         _handler.LoadSpriteAsync(url, got.Add);
         _handler.LoadSpriteAsync(url, got.Add);
-        await RuntimeContext.Http.WhenIdleAsync();
-        Host.Step();
+        StartUp.DeliverHttp(Host, RuntimeContext.Http);
 
         Assert.Equal(2, _server.Requests);
         Assert.NotSame(got[0], got[1]);
@@ -59,7 +58,7 @@ public sealed class PictureDownloadTests : GameTest
 
     [Theory]
     [MemberData(nameof(Refused))]
-    public async Task A_picture_outside_the_rules_logs_its_failure_and_calls_back_with_none(string url, string kind)
+    public void A_picture_outside_the_rules_logs_its_failure_and_calls_back_with_none(string url, string kind)
     {
         _server.Answer("https://img.example/big.png", new byte[(2 * 1024 * 1024) + 1]);
         _server.Answer("https://img.example/wide.png", Png(1025, 1));
@@ -68,8 +67,7 @@ public sealed class PictureDownloadTests : GameTest
         var got = new List<Sprite?>();
 
         _handler.LoadSpriteAsync(url, got.Add);
-        await RuntimeContext.Http.WhenIdleAsync();
-        Host.Step();
+        StartUp.DeliverHttp(Host, RuntimeContext.Http);
 
         Assert.Equal([null], got);
         Assert.Contains(Lines(LogLevel.Error), l => l.StartsWith(AndroidResourceHandler.PictureFailedHead + url + AndroidResourceHandler.PictureFailedTail, StringComparison.Ordinal));
