@@ -20,6 +20,7 @@ public sealed partial class AndroidResourceHandler : IResourceTool
     public const string MissingManifest = "AB文件对应路径不存在！";
     public const string DependencyFailed = "依赖AB加载失败：key=";
     public const string TargetFailed = "目标AB加载失败：key=";
+    public const string UnreadableManifest = "AB文件读取失败：";
 
     private readonly SceneGraph _scenes;
     private readonly ComponentRegistry? _registry;
@@ -100,7 +101,7 @@ public sealed partial class AndroidResourceHandler : IResourceTool
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or BundleFormatException or InvalidDataException)
         {
-            Log.Error(MissingManifest + path + "：" + ex.Message);
+            Log.Error(UnreadableManifest + path + "：" + ex.Message);
         }
     }
 

@@ -21,7 +21,7 @@ public sealed class ResourceRetryNoticeTests : SharedViewTest
     [Fact]
     public void A_listed_file_missing_from_the_install_shows_the_retry_notice_whose_button_starts_again()
     {
-        Copy(_built, Folders.Streaming);
+        SharedViewsContent.CopyTree(_built, Folders.Streaming);
         File.AppendAllText(Path.Combine(Folders.Streaming, AndroidResourceHandler.VersionFileName), "late/gone.txt:1:x\n");
         var handler = new AndroidResourceHandler(SharedViewsContent.Registry());
         ResourceManager.Instance.SetResourceTool(handler);
@@ -44,14 +44,4 @@ public sealed class ResourceRetryNoticeTests : SharedViewTest
     }
 
     private int Failures() => Lines(LogLevel.Error).Count(l => l.StartsWith(AndroidResourceHandler.UnreadableFile, StringComparison.Ordinal));
-
-    private static void Copy(string from, string to)
-    {
-        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(to, Path.GetRelativePath(from, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target, overwrite: true);
-        }
-    }
 }
