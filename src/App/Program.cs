@@ -1,3 +1,4 @@
+using Skarnel.App.Art;
 using Skarnel.App.Boot;
 using Skarnel.App.Gallery;
 using Skarnel.App.Kit;
@@ -111,6 +112,7 @@ internal static class Program
         SaveLab.Register(ui);
         RaidMapScene.Register(engine, font.Atlas);
         ServicesScene.Register(ui);
+        ArtComponentsScene.Register(ui);
         SharedViewsScene.Register(ui);
         var scene = options.Scene ?? BootScreen.SceneName;
         if (!engine.Scenes.HasScene(scene))

@@ -56,4 +56,13 @@ public enum Key
 
     /// <summary>Letter D.</summary>
     D,
+
+    /// <summary>Letter F.</summary>
+    F,
+
+    /// <summary>Plus (the "=" key and the keypad's "+").</summary>
+    Plus,
+
+    /// <summary>Minus (the main and the keypad's "-").</summary>
+    Minus,
 }

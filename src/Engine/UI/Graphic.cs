@@ -52,6 +52,9 @@ public abstract class Graphic : UiBehaviour, IColorTarget, IAlphaTarget
     /// <summary>Whether the pointer can hit this graphic.</summary>
     public bool RaycastTarget { get; set; } = true;
 
+    /// <summary>The material drawn with, or null for the canvas's own shader; shared with whoever else holds it.</summary>
+    public Material? Material { get; set; }
+
     /// <summary>The mesh last built, in local space.</summary>
     public MeshBuilder Mesh => _mesh;
 

@@ -95,6 +95,18 @@ internal sealed class UiBatcher
 
     private void Draw(Graphic graphic)
     {
+        // A material changes the shader for this graphic only; the renderer breaks the batch around it.
+        var material = graphic.Material;
+        material?.Apply(Renderer);
+        DrawSegments(graphic);
+        if (material is not null)
+        {
+            Material.ApplyDefault(Renderer);
+        }
+    }
+
+    private void DrawSegments(Graphic graphic)
+    {
         var vertices = graphic.ScreenVertices;
         var indices = graphic.ScreenIndices;
         var count = graphic.SegmentCount;

@@ -12,7 +12,7 @@ namespace Skarnel.Game.System;
 /// <summary>The start-up manager; here only its save request and the periodic backups.</summary>
 /// <remarks>A request snapshots both roots on the main thread and the background writer commits them to slot 0;
 /// a request made while one runs joins it. Main thread only.</remarks>
-public sealed class GameManager : ManagerBase<GameManager>
+public sealed partial class GameManager : ManagerBase<GameManager>
 {
     public const string SaveFailedText = "存档失败，请检查磁盘空间";
     public const string BackupDoneText = "存档已备份：";

@@ -26,6 +26,24 @@ public sealed class DrawingTests
     }
 
     [Fact]
+    public void AGraphicWithAMaterialDrawsWithItsShaderAndTheNextOneWithoutIt()
+    {
+        var scene = UiScene.Create(withFont: false);
+        var effect = new Shader("effect", "uniform float _EnableHue;\nvoid main() {}\n");
+        scene.Box("plain", position: new Vector2(0f, 100f));
+        scene.Box("effect").Material = new Material(effect);
+        scene.Box("after", position: new Vector2(0f, -100f));
+
+        scene.Step();
+
+        var shaders = scene.Renderer.Meshes.Select(m => m.Shader).ToArray();
+        Assert.Equal(3, shaders.Length);
+        Assert.Equal(ShaderId.Default, shaders[0]);
+        Assert.NotEqual(ShaderId.Default, shaders[1]);
+        Assert.Equal(ShaderId.Default, shaders[2]);
+    }
+
+    [Fact]
     public void PlainImagesAndTextShareTheGlyphPageSoOnlySpritesAndMasksBreakBatches()
     {
         var scene = UiScene.Create();
