@@ -190,6 +190,7 @@ public sealed partial class SceneObject
         }
 
         ActiveInHierarchy = active;
+        Graph.MarkDrawStateChanged();
         for (var i = 0; i < _components.Count; i++)
         {
             Graph.RefreshComponent(_components[i]);
