@@ -158,6 +158,7 @@ public sealed partial class SceneGraph
         }
 
         behaviour.Live = live;
+        MarkDrawStateChanged();
         if (live)
         {
             _fixed.Add(behaviour);
