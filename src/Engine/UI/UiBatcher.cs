@@ -48,11 +48,15 @@ internal sealed class UiBatcher
         }
     }
 
-    public void BeginFrame()
+    /// <summary>Starts a frame; without <paramref name="redraw"/> the last frame's meshes and clips are drawn again.</summary>
+    public void BeginFrame(bool redraw)
     {
         _current = _fallback;
         Submitted = 0;
-        _pending.Clear();
+        if (redraw)
+        {
+            _pending.Clear();
+        }
     }
 
     /// <summary>Keeps the pages of <paramref name="atlas"/> going up before this frame's meshes are drawn.</summary>
@@ -89,8 +93,6 @@ internal sealed class UiBatcher
                 default: Renderer.PopClip(); break;
             }
         }
-
-        _pending.Clear();
     }
 
     private void Draw(Graphic graphic)
