@@ -13,7 +13,7 @@ namespace Skarnel.Game;
 
 /// <summary>The game's components that templates may name, each panel with the framework's panel flags and its
 /// named parts; registered at start-up and by the content builder, so both check templates alike.</summary>
-public static class GameComponents
+public static partial class GameComponents
 {
     public static void Register(ComponentRegistry registry)
     {
@@ -22,6 +22,8 @@ public static class GameComponents
         RegisterDialogs(registry);
         RegisterOverlays(registry);
         RegisterEffects(registry);
+        RegisterInventory(registry);
+        RegisterPlaceholders(registry);
     }
 
     private static void RegisterDialogs(ComponentRegistry registry)
