@@ -7,7 +7,7 @@ namespace Skarnel.Game.Custom.Inventory;
 
 /// <summary>The borders of the weapon's hit-zone chart: one line per sector start and a dot at the centre. The
 /// sectors themselves are fills the weapon information view sets from the same weights.</summary>
-/// <remarks>Draws through the <see cref="MeshGraphic"/> on its object.</remarks>
+/// <remarks>Draws through the <see cref="MeshGraphic"/> on its object, added when missing.</remarks>
 public sealed class PieChartUI : Component
 {
     private const int DotSegments = 30;
@@ -20,7 +20,9 @@ public sealed class PieChartUI : Component
     public readonly List<float> angles = new();
     public float totalWeight;
 
-    private MeshGraphic? Graphic => Owner.GetComponent<MeshGraphic>();
+    private MeshGraphic? _graphic;
+
+    private MeshGraphic Graphic => _graphic ??= Owner.GetComponent<MeshGraphic>() ?? Owner.AddComponent<MeshGraphic>();
 
     /// <summary>The start angle of each sector in degrees from 180, not wrapped; none for no weights or weights summing to 0.</summary>
     public List<float>? SetWeights(IReadOnlyList<int>? values)
@@ -64,11 +66,7 @@ public sealed class PieChartUI : Component
     /// <summary>Rebuilds the dot and the lines from the angles, at the graphic's current size.</summary>
     public void Redraw()
     {
-        if (Graphic is not { } mesh)
-        {
-            return;
-        }
-
+        var mesh = Graphic;
         mesh.Clear();
         if (angles.Count == 0)
         {
