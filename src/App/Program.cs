@@ -1,6 +1,7 @@
 using Skarnel.App.Boot;
 using Skarnel.App.Gallery;
 using Skarnel.App.Kit;
+using Skarnel.App.ItemGrids;
 using Skarnel.App.Lab;
 using Skarnel.App.SharedViews;
 using Skarnel.Engine.Core;
@@ -105,6 +106,7 @@ internal static class Program
         UiKitScene.Register(ui);
         WorldGallery.Register(engine, font.Atlas);
         SaveLab.Register(ui);
+        ItemGridsScene.Register(ui);
         SharedViewsScene.Register(ui);
         var scene = options.Scene ?? BootScreen.SceneName;
         if (!engine.Scenes.HasScene(scene))

@@ -175,7 +175,7 @@ public sealed class PreparednessView : UIBase, IItemViewTouch, IPointerClickHand
             view.Owner.Transform.WorldPosition = eventData.Position;
             // The press moves too: closing this view at the drag's begin must not cancel the drag it handed over.
             eventData.TakePress(view.Owner);
-            eventData.HandOverDrag(view.Owner);
+            eventData.HandOverDrag(view._dragHandler?.Owner ?? view.Owner);
         }
     }
 
