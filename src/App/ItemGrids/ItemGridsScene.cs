@@ -87,7 +87,7 @@ internal static class ItemGridsScene
     {
         var lamp = At(maker.NewItem(10022), 0, 0);
         lamp.IsRotate = true;
-        var appraised = At(maker.NewItem(10053, "SSR"), 3, 0);
+        var appraised = At(maker.NewItem(10093, "SSR"), 3, 0);
         appraised.AppraisalData.BuffId.AddRange([1, 2, 3]);
         appraised.AppraisalData.SellPrice = 1001;
         var helmet = At(maker.NewItem(1001, PreparenessType.Helmet), 4, 0);

@@ -15,6 +15,7 @@ public sealed class SharedViewsContent : IDisposable
     private static readonly string[] Folders =
     [
         "templates", "tables", "audio", "art/ui", "art/icon/Currency", "art/icon/Collection", "art/icon/Appraisal",
+        "art/icon/Repository", "art/icon/Prepareness",
     ];
 
     private readonly string _root = Path.Combine(Path.GetTempPath(), "skarnel-shared-views-" + Guid.NewGuid().ToString("N"));

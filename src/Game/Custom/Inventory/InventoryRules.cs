@@ -1,4 +1,5 @@
 using Skarnel.Game.Protocol;
+using Skarnel.Runtime;
 
 namespace Skarnel.Game.Custom.Inventory;
 
@@ -10,7 +11,11 @@ public static class InventoryRules
     public static IInventoryRules Current
     {
         get => _current ??= new Idle();
-        set => _current = value;
+        set
+        {
+            _current = value;
+            RuntimeContext.RegisterReset(static () => _current = null);
+        }
     }
 
     public static bool IsChosen(ItemData item) => Current.QuickChosenItems.Exists(chosen => chosen.Id == item.Id);
