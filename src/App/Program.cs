@@ -3,6 +3,7 @@ using Skarnel.App.Gallery;
 using Skarnel.App.Kit;
 using Skarnel.App.Lab;
 using Skarnel.App.Services;
+using Skarnel.App.SharedViews;
 using Skarnel.Engine.Core;
 using Skarnel.Engine.Diagnostics;
 using Skarnel.Engine.Platform;
@@ -107,6 +108,7 @@ internal static class Program
         UiKitScene.Register(ui);
         WorldGallery.Register(engine, font.Atlas);
         SaveLab.Register(ui);
+        SharedViewsScene.Register(ui);
         var scene = options.Scene ?? BootScreen.SceneName;
         if (!engine.Scenes.HasScene(scene))
         {
