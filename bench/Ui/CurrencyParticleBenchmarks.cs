@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Skarnel.Bench.Budgets;
 using Skarnel.Engine.Effects;
 using Skarnel.Engine.Effects.Particles;
 using Skarnel.Engine.Hosting;
@@ -12,7 +13,6 @@ namespace Skarnel.Bench.Ui;
 // In process, as the other suites that reach the game's assemblies.
 [InProcess]
 [MemoryDiagnoser]
-[Budget(10)]
 public class CurrencyParticleBenchmarks
 {
     public const int Coins = 50;
@@ -47,6 +47,7 @@ public class CurrencyParticleBenchmarks
 
     /// <summary>One homing step.</summary>
     [Benchmark]
+    [MillisecondsBudget(0.01)]
     public int HomeFiftyCoins()
     {
         _view.Home(_system, _now);

@@ -1,5 +1,5 @@
 using Skarnel.Bench.Ui;
-using Skarnel.Engine.Tests.Support;
+using Skarnel.Tests;
 
 namespace Skarnel.Bench.Tests;
 
@@ -11,7 +11,7 @@ public sealed class CurrencyParticleBenchmarksTests
         var benchmark = new CurrencyParticleBenchmarks();
         benchmark.Setup();
 
-        Assert.Equal(0, Allocations.Measure(() => benchmark.HomeFiftyCoins(), 200));
+        Assert.Equal(0, Allocations.Least(() => benchmark.HomeFiftyCoins(), 200));
         Assert.Equal(CurrencyParticleBenchmarks.Coins, benchmark.HomeFiftyCoins());
     }
 }

@@ -1,20 +1,11 @@
-<<<<<<< HEAD
-=======
 using Skarnel.Engine.Input;
 using Skarnel.Engine.Scene;
 using Skarnel.Engine.UI.Keyboard;
 using Skarnel.Game.Custom.Common;
->>>>>>> shared-views
 using Skarnel.Runtime.UI;
 
 namespace Skarnel.Game.CommonUI;
 
-<<<<<<< HEAD
-/// <summary>The overlay that shows what a grant gave, opened with [the list of reward strings].</summary>
-/// <remarks>NOTE: the reward views come later; until then the panel says so and closes on its button.</remarks>
-public sealed class RewardHintPanel : UIBase
-{
-=======
 /// <summary>The rewards received: fewer than 9 in the small area, 9 or more in the scrolling one. Its close
 /// control or Esc closes it.</summary>
 public sealed class RewardHintPanel : UIBase
@@ -45,5 +36,4 @@ public sealed class RewardHintPanel : UIBase
         UIManager.Instance.CloseAllUI(trans_reward);
         UIManager.Instance.CloseAllUI(trans_lessThan9);
     }
->>>>>>> shared-views
 }
