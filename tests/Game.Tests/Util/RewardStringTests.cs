@@ -48,7 +48,7 @@ public sealed class RewardStringTests : AccountTest
     public void ARewardStringGrantsItsKindOrIsUnrecognised(string reward, bool granted, string gave)
     {
         // A random collectible answers with the collectible it drew.
-        Assert.Equal((granted, reward.Replace("_0:", $"_{Coin}:", StringComparison.Ordinal)), SaveDataUtil.GetRewardFromString(reward, false));
+        Assert.Equal((granted, reward == "Collection_0:1" ? $"Collection_{Coin}:1" : reward), SaveDataUtil.GetRewardFromString(reward, false));
 
         Assert.Equal(gave, Given());
         Assert.Equal(granted ? [] : [SaveDataUtil.UnknownRewardText], Banners());
