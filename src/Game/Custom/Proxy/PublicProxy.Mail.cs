@@ -121,7 +121,7 @@ public sealed partial class PublicProxy
     private static long NowOrDevice()
     {
         var online = GameUpdateManager.Instance.OnlineTimeStamp;
-        return online != 0 ? online : RuntimeContext.Clock.UtcNow.ToUnixTimeMilliseconds();
+        return online > 0 ? online : RuntimeContext.Clock.UtcNow.ToUnixTimeMilliseconds();
     }
 
     private void Deliver(EmailData mail)
