@@ -10,6 +10,9 @@ public sealed partial class SaveDataModel
     private static ChannelProxy? _channelProxy;
     private static MtxProxy? _mtxProxy;
     private static PublicProxy? _publicProxy;
+    private static RepositoryProxy? _repositoryProxy;
+    private static RoleProxy? _roleProxy;
+    private static RankProxy? _rankProxy;
 
     /// <summary>The player's loadout, backpacks and safe box; rebuilt after each load.</summary>
     public static PlayerProxy? PlayerProxy
@@ -46,6 +49,27 @@ public sealed partial class SaveDataModel
         set => Keep(ref _publicProxy, value);
     }
 
+    /// <summary>The stash pages and the cabinet; rebuilt after each load.</summary>
+    public static RepositoryProxy? RepositoryProxy
+    {
+        get => _repositoryProxy;
+        set => Keep(ref _repositoryProxy, value);
+    }
+
+    /// <summary>Loadout plans, vouchers, the cabinet's bonuses and room keys; rebuilt after each load.</summary>
+    public static RoleProxy? RoleProxy
+    {
+        get => _roleProxy;
+        set => Keep(ref _roleProxy, value);
+    }
+
+    /// <summary>The leaderboards; rebuilt after each load.</summary>
+    public static RankProxy? RankProxy
+    {
+        get => _rankProxy;
+        set => Keep(ref _rankProxy, value);
+    }
+
     private static void Keep<T>(ref T? field, T? value)
         where T : class
     {
@@ -65,5 +89,8 @@ public sealed partial class SaveDataModel
         _channelProxy = null;
         _mtxProxy = null;
         _publicProxy = null;
+        _repositoryProxy = null;
+        _roleProxy = null;
+        _rankProxy = null;
     }
 }
