@@ -1,7 +1,7 @@
 using Skarnel.App.Boot;
 using Skarnel.App.Gallery;
-using Skarnel.App.Kit;
 using Skarnel.App.ItemGrids;
+using Skarnel.App.Kit;
 using Skarnel.App.Lab;
 using Skarnel.App.Services;
 using Skarnel.App.SharedViews;

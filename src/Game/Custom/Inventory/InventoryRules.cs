@@ -1,16 +1,17 @@
+using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
 using Skarnel.Runtime;
 
 namespace Skarnel.Game.Custom.Inventory;
 
-/// <summary>The rules the item views read; quick choose off and no voucher until the stash proxies are installed.</summary>
+/// <summary>The rules the item views read: the stash and role proxies unless a test sets its own.</summary>
 public static class InventoryRules
 {
     private static IInventoryRules? _current;
 
     public static IInventoryRules Current
     {
-        get => _current ??= new Idle();
+        get => _current ??= new FromProxies();
         set
         {
             _current = value;
@@ -20,16 +21,19 @@ public static class InventoryRules
 
     public static bool IsChosen(ItemData item) => Current.QuickChosenItems.Exists(chosen => chosen.Id == item.Id);
 
-    private sealed class Idle : IInventoryRules
+    // Quick choose off and no voucher while the proxies are not installed.
+    private sealed class FromProxies : IInventoryRules
     {
-        public bool IsQuickChoosing => false;
+        private readonly List<ItemData> _none = new();
 
-        public List<ItemData> QuickChosenItems { get; } = new();
+        public bool IsQuickChoosing => SaveDataModel.RepositoryProxy?.QuickChoosingItems ?? false;
 
-        public bool QuickChooseItemCondition_Prepareness => false;
+        public List<ItemData> QuickChosenItems => SaveDataModel.RepositoryProxy?.QuickChosenItems ?? _none;
 
-        public bool QuickChooseItemCondition_NonRareRed => false;
+        public bool QuickChooseItemCondition_Prepareness => SaveDataModel.RepositoryProxy?.QuickChooseItemCondition_Prepareness ?? false;
 
-        public bool IsUsingEquipmentVoucher() => false;
+        public bool QuickChooseItemCondition_NonRareRed => SaveDataModel.RepositoryProxy?.QuickChooseItemCondition_NonRareRed ?? false;
+
+        public bool IsUsingEquipmentVoucher() => SaveDataModel.RoleProxy?.IsUsingEquipmentVoucher() ?? false;
     }
 }

@@ -7,6 +7,7 @@ using Skarnel.Game.Custom.AreaPanel.Loot;
 using Skarnel.Game.Custom.Repository;
 using Skarnel.Game.Model;
 using Skarnel.Game.System;
+using Skarnel.Game.Util;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.Timer;
 using Skarnel.Runtime.UI;
@@ -141,7 +142,7 @@ public sealed partial class ItemView : IPointerClickHandler
             return;
         }
 
-        if (ItemData.Type.Length == 0 && !ItemMarks.IsAbleToPutIntoSafeBox(ItemData))
+        if (ItemData.Type.Length == 0 && !SaveDataUtil.IsAbleToPutIntoSafeBox(ItemData))
         {
             UIManager.Instance.OpenBannerTip(TaskItemRefused);
             return;
@@ -180,7 +181,7 @@ public sealed partial class ItemView : IPointerClickHandler
         }
 
         // Task items are refused by click-choose and the trash can, so the automatic pick leaves them too.
-        if (ItemData.Type.Length == 0 && !ItemMarks.IsAbleToPutIntoSafeBox(ItemData))
+        if (ItemData.Type.Length == 0 && !SaveDataUtil.IsAbleToPutIntoSafeBox(ItemData))
         {
             return false;
         }

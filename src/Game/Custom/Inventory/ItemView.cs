@@ -9,6 +9,7 @@ using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.Adaptor;
 using Skarnel.Game.Protocol;
+using Skarnel.Game.Util;
 using Skarnel.Runtime.UI;
 using Skarnel.Runtime.Util;
 
@@ -187,10 +188,10 @@ public sealed partial class ItemView : UIBase, IItemEnter
         if (!ItemMarks.IsAppraisal(ItemData))
         {
             img_AppraisalScore?.Owner.SetActive(false);
-            if (ItemMarks.IsPreAppraisal(ItemData) && img_AppraisalScore is not null)
+            if (SaveDataUtil.IsPreAppraisal(ItemData) && img_AppraisalScore is not null)
             {
                 img_AppraisalScore.Owner.SetActive(true);
-                img_AppraisalScore.Sprite = ConfigServices.Current.LoadSprite(folder, ItemMarks.ToScoreEN(ItemData.AppraisalData.Quality), ".png");
+                img_AppraisalScore.Sprite = ConfigServices.Current.LoadSprite(folder, SaveDataUtil.ToScoreEN(ItemData.AppraisalData.Quality), ".png");
             }
 
             img_AppraisalLevel?.Owner.SetActive(false);
@@ -206,7 +207,7 @@ public sealed partial class ItemView : UIBase, IItemEnter
         if (img_AppraisalScore is not null)
         {
             img_AppraisalScore.Owner.SetActive(true);
-            img_AppraisalScore.Sprite = ConfigServices.Current.LoadSprite(folder, ItemMarks.ToScoreEN(ItemData.AppraisalData.Quality), ".png");
+            img_AppraisalScore.Sprite = ConfigServices.Current.LoadSprite(folder, SaveDataUtil.ToScoreEN(ItemData.AppraisalData.Quality), ".png");
         }
     }
 
