@@ -15,7 +15,7 @@ public sealed class RaylibInput
         (KeyboardKey.Space, Key.Space), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
         (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down), (KeyboardKey.Home, Key.Home),
         (KeyboardKey.End, Key.End), (KeyboardKey.F1, Key.F1), (KeyboardKey.W, Key.W), (KeyboardKey.A, Key.A),
-        (KeyboardKey.S, Key.S), (KeyboardKey.D, Key.D),
+        (KeyboardKey.S, Key.S), (KeyboardKey.D, Key.D), (KeyboardKey.R, Key.R),
     ];
 
     private static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];

@@ -30,6 +30,7 @@ public static partial class GameComponents
             .Property("edgeDistance", static p => p.edgeDistance, static (p, v) => p.edgeDistance = v)
             .Property("speed", static p => p.speed, static (p, v) => p.speed = v)
             .Property("delayTime", static p => p.delayTime, static (p, v) => p.delayTime = v);
+        registry.Register(nameof(ItemDragInput), static () => new ItemDragInput());
         RegisterItemView(registry);
         RegisterSlots(registry);
         RegisterPictures(registry);

@@ -7,6 +7,7 @@ using Skarnel.Engine.Scene;
 using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Graphics;
+using Skarnel.Engine.UI.Keyboard;
 using Skarnel.Game;
 using Skarnel.Game.Config;
 using Skarnel.Game.Config.Ulk;
@@ -53,6 +54,7 @@ internal static class ItemGridsScene
         owner.Bind();
         var screen = graph.CreateUi("ItemGrids", panels);
         screen.Rect().Stretch();
+        screen.AddComponent<ItemDragInput>().Bind(screen.AddComponent<KeyboardPanel>(), null);
         Caption(graph, screen, "txt_title", "物品格子 item-grids", new Vector2(0f, -40f), 52f);
 
         Caption(graph, screen, "txt_page", "仓库页 10×16", new Vector2(0f, -100f), 32f);

@@ -56,4 +56,7 @@ public enum Key
 
     /// <summary>Letter D.</summary>
     D,
+
+    /// <summary>Letter R, the turn of a dragged item.</summary>
+    R,
 }

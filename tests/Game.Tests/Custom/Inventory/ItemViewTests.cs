@@ -98,6 +98,34 @@ public sealed class ItemViewTests(SharedViewsContent content) : InventoryTest(co
     }
 
     [Fact]
+    public void R_turns_a_dragged_item_and_a_refused_drop_turns_it_back_while_Esc_cancels_before_the_screens_own_Esc()
+    {
+        var list = new List<ItemData> { Item(10007, 0, 0) };
+        var grid = Grid(3, 3, list);
+        var view = grid.GetAllItemViewInInventory()[0];
+        var escapes = 0;
+        var input = grid.Owner.AddComponent<ItemDragInput>();
+        input.Bind(grid.Owner.AddComponent<Skarnel.Engine.UI.Keyboard.KeyboardPanel>(), () => escapes++);
+        Host.Step();
+
+        Pointer.Drag(Centre(view), new Vector2(500f, 1050f), release: false);
+        PressKey(Skarnel.Engine.Input.Key.R);
+        Assert.Equal(new Vector2Int(2, 1), view.ItemSize);
+        Assert.True(view.IsRotatedCompareBeginDrag);
+        PressKey(Skarnel.Engine.Input.Key.Escape);
+
+        Assert.True(view.IsDragCancelled);
+        Assert.Equal(0, escapes);
+        Assert.Equal(new Vector2Int(1, 2), view.ItemSize);
+        Assert.False(list[0].IsRotate);
+        Assert.Same(view, grid.itemViewFinder[new Vector2Int(0, 1)]);
+
+        Pointer.Release();
+        PressKey(Skarnel.Engine.Input.Key.Escape);
+        Assert.Equal(1, escapes);
+    }
+
+    [Fact]
     public void A_cancelled_drag_asks_no_target_and_goes_back_as_a_refused_drop()
     {
         var list = new List<ItemData> { Item(10001, 0, 0) };
