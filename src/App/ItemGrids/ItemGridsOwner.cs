@@ -1,3 +1,4 @@
+using Skarnel.Engine.Scene;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.Inventory;
 using Skarnel.Game.Protocol;
@@ -17,7 +18,14 @@ internal sealed class ItemGridsOwner
 
     public ItemView? Searching { get; set; }
 
-    public void Bind() => EventManager.BindEvent(EventConstant.ItemUnlockCompleted, OnSearched);
+    /// <summary>Where a dragged item is drawn, above every grid and outside their masks.</summary>
+    public SceneObject? DragLayer { get; set; }
+
+    public void Bind()
+    {
+        EventManager.BindEvent(EventConstant.ItemUnlockCompleted, OnSearched);
+        EventManager.BindEvent(EventConstant.KnapsackPanel_OnItemDragBegin, OnDragBegin);
+    }
 
     public static Action<ItemData> Remover(List<ItemData> list) => item => list.RemoveAll(i => ReferenceEquals(i, item) || i.Id == item.Id);
 
@@ -28,6 +36,14 @@ internal sealed class ItemGridsOwner
             list.Add(item);
         }
     };
+
+    private void OnDragBegin(EventArg arg)
+    {
+        if (DragLayer is not null && arg.IsType<ItemView>(0))
+        {
+            arg.GetValue<ItemView>(0).Owner.SetParent(DragLayer, keepWorldPosition: true);
+        }
+    }
 
     private void OnSearched(EventArg arg)
     {

@@ -81,6 +81,9 @@ internal static class ItemGridsScene
         Caption(graph, screen, "txt_weapons", "武器图", new Vector2(0f, -1480f), 32f);
         WeaponStrip(graph, screen);
         Chart(graph, screen);
+        var drag = graph.CreateUi("trans_drag", screen);
+        drag.Rect().Stretch();
+        owner.DragLayer = drag;
     }
 
     private const ulong SearchedId = 9_000_001;
