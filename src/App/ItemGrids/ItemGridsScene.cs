@@ -2,21 +2,16 @@ using System.Numerics;
 using Skarnel.App.Gallery;
 using Skarnel.App.Kit;
 using Skarnel.App.SharedViews;
-using Skarnel.Engine.Assets;
 using Skarnel.Engine.Scene;
-using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Engine.UI.Keyboard;
-using Skarnel.Game;
-using Skarnel.Game.Config;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.Inventory;
 using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
-using Skarnel.Runtime;
 using Skarnel.Runtime.UI;
 using Skarnel.Runtime.Util;
 
@@ -34,14 +29,7 @@ internal static class ItemGridsScene
     private static void Build(UiSystem ui)
     {
         var graph = ui.Engine.Scenes;
-        var registry = new ComponentRegistry();
-        EngineComponents.Register(registry);
-        RuntimeComponents.Register(registry);
-        GameComponents.Register(registry);
-        var store = new BundleStore(RuntimeContext.Folders.Streaming, graph, registry);
-        ResourceManager.Instance.SetResourceTool(new BundleResourceHandler(store, graph));
-        ConfigAssets.Install(store);
-        ConfigServices.Install(new SceneConfigServices());
+        GameContent.Install(ui);
         ui.Engine.ClearColor = KitPalette.Ground;
         var panels = CanvasLayers.Build(ui);
         var vask = new SaveDataVASK { PublicModel = new PublicModel(), MtxModel = new MtxModel() };

@@ -67,7 +67,7 @@ public abstract partial class InventoryView : UIBase
     public override void OnClose()
     {
         CachedUnitPos = new Vector3Int(0, 0, -1);
-        CloseViewsUnder(trans_item);
+        ChildViews.Close<UIBase>(trans_item);
         itemViewFinder.Clear();
         emptyPosList.Clear();
         _frozenUnits = new List<Vector2Int>();
@@ -274,7 +274,7 @@ public abstract partial class InventoryView : UIBase
             }
         }
 
-        CloseViewsUnder(trans_item);
+        ChildViews.Close<UIBase>(trans_item);
         itemViewFinder.Clear();
         emptyPosList.Clear();
         for (var i = 0; i < cells; i++)
@@ -379,20 +379,4 @@ public abstract partial class InventoryView : UIBase
         }
     }
 
-    private static void CloseViewsUnder(Transform? parent)
-    {
-        if (parent is null)
-        {
-            return;
-        }
-
-        var children = parent.Owner.Children;
-        for (var i = children.Count - 1; i >= 0; i--)
-        {
-            if (children[i].GetComponent<UIBase>() is { } view && children[i].ActiveSelf)
-            {
-                view.Close();
-            }
-        }
-    }
 }

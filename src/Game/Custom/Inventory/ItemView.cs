@@ -110,7 +110,7 @@ public sealed partial class ItemView : UIBase, IItemEnter
     /// <inheritdoc />
     public override void OnClose()
     {
-        CloseWeaponPictures();
+        ChildViews.Close<WeaponView_Normal>(trans_weapon);
         _dragHandler?.RemoveAllListeners();
         obj_unlocking?.SetActive(false);
         if (trans_loupe is not null)
@@ -166,7 +166,7 @@ public sealed partial class ItemView : UIBase, IItemEnter
 
                 break;
             case "Weapon":
-                CloseWeaponPictures();
+                ChildViews.Close<WeaponView_Normal>(trans_weapon);
                 if (UIManager.Instance.OpenUI<WeaponView_Normal>(trans_weapon, ItemData.StId) is { } weapon && img_item is not null)
                 {
                     var size = img_item.RectTransform.SizeDelta;
@@ -227,22 +227,6 @@ public sealed partial class ItemView : UIBase, IItemEnter
         }
     }
 
-    private void CloseWeaponPictures()
-    {
-        if (trans_weapon is null)
-        {
-            return;
-        }
-
-        var children = trans_weapon.Owner.Children;
-        for (var i = children.Count - 1; i >= 0; i--)
-        {
-            if (children[i].GetComponent<WeaponView_Normal>() is { } weapon && children[i].ActiveSelf)
-            {
-                weapon.Close();
-            }
-        }
-    }
 
     private static void SetText(Label? label, string text)
     {

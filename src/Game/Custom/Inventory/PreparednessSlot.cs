@@ -59,17 +59,7 @@ public sealed class PreparednessSlot : UIBase, IItemViewTouch
     /// <inheritdoc />
     public override void OnClose()
     {
-        if (trans_preparedness is not null)
-        {
-            var children = trans_preparedness.Owner.Children;
-            for (var i = children.Count - 1; i >= 0; i--)
-            {
-                if (children[i].GetComponent<UIBase>() is { } view && children[i].ActiveSelf)
-                {
-                    view.Close();
-                }
-            }
-        }
+        ChildViews.Close<UIBase>(trans_preparedness);
 
         PreparednessView = null;
         obj_fit?.SetActive(false);

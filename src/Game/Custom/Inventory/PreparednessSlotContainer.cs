@@ -44,17 +44,7 @@ public sealed class PreparednessSlotContainer : UIBase
     /// <inheritdoc />
     public override void OnClose()
     {
-        if (trans_slot is not null)
-        {
-            var children = trans_slot.Owner.Children;
-            for (var i = children.Count - 1; i >= 0; i--)
-            {
-                if (children[i].GetComponent<UIBase>() is { } view && children[i].ActiveSelf)
-                {
-                    view.Close();
-                }
-            }
-        }
+        ChildViews.Close<UIBase>(trans_slot);
 
         base.OnClose();
     }

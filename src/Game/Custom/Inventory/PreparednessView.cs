@@ -65,7 +65,7 @@ public sealed class PreparednessView : UIBase, IItemViewTouch, IPointerClickHand
     /// <inheritdoc />
     public override void OnClose()
     {
-        CloseWeaponPictures();
+        ChildViews.Close<WeaponView_Normal>(trans_weapon);
         dragHandler?.RemoveAllListeners();
         base.OnClose();
     }
@@ -73,7 +73,7 @@ public sealed class PreparednessView : UIBase, IItemViewTouch, IPointerClickHand
     /// <summary>A weapon's level and picture, a backpack's size, or the durability.</summary>
     public void RefreshInfo()
     {
-        CloseWeaponPictures();
+        ChildViews.Close<WeaponView_Normal>(trans_weapon);
         var text = string.Empty;
         switch (EnumUtil.ToEnum<PreparenessType>(ItemData.Type))
         {
@@ -179,20 +179,4 @@ public sealed class PreparednessView : UIBase, IItemViewTouch, IPointerClickHand
         }
     }
 
-    private void CloseWeaponPictures()
-    {
-        if (trans_weapon is null)
-        {
-            return;
-        }
-
-        var children = trans_weapon.Owner.Children;
-        for (var i = children.Count - 1; i >= 0; i--)
-        {
-            if (children[i].GetComponent<WeaponView_Normal>() is { } weapon && children[i].ActiveSelf)
-            {
-                weapon.Close();
-            }
-        }
-    }
 }
