@@ -21,10 +21,18 @@ public sealed class RaylibInput
     private static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
 
     private Vector2 _last = new(float.NaN);
+    private bool _focused = true;
 
     /// <summary>Adds this frame's input to <paramref name="queue"/>.</summary>
     public void Poll(InputQueue queue)
     {
+        var focused = Raylib_cs.Raylib.IsWindowFocused();
+        if (_focused && !focused)
+        {
+            queue.Enqueue(new InputEvent(InputEventKind.FocusLost));
+        }
+
+        _focused = focused;
         var height = Raylib_cs.Raylib.GetScreenHeight();
         var mouse = Raylib_cs.Raylib.GetMousePosition();
         var position = new Vector2(mouse.X, height - mouse.Y);

@@ -13,7 +13,8 @@ using Skarnel.Runtime.Util;
 namespace Skarnel.Game.Tests.Custom.Inventory;
 
 /// <summary>Random legal and illegal operations on a small owner (a backpack, a safe box with frozen cells and
-/// the six slots over plain lists), through the pointer and the keys, with the invariants checked after each.</summary>
+/// the six slots over plain lists), through the pointer, the keys and focus losses, with the invariants checked
+/// after each.</summary>
 public sealed class InventoryPropertyTests(SharedViewsContent content) : InventoryTest(content)
 {
     private static readonly (int Id, PreparenessType Kind)[] Gear =
@@ -167,7 +168,8 @@ public sealed class InventoryPropertyTests(SharedViewsContent content) : Invento
                 break;
             case 5 when views.Count > 0:
                 Pointer.Drag(Centre(views[random.Next(views.Count)]), new Vector2(20f, 1060f), 4, release: false);
-                if (random.Next(2) == 0)
+                var how = random.Next(3);
+                if (how == 0)
                 {
                     _packGrid.Close();
                     _safeGrid.Close();
@@ -175,10 +177,14 @@ public sealed class InventoryPropertyTests(SharedViewsContent content) : Invento
                     OpenPack();
                     OpenSafe();
                 }
-                else
+                else if (how == 1)
                 {
                     Ui.CancelDrag();
                     Pointer.Release();
+                }
+                else
+                {
+                    Pointer.LoseFocus();
                 }
 
                 break;

@@ -134,7 +134,7 @@ public sealed class ItemViewTests(SharedViewsContent content) : InventoryTest(co
         Host.Step();
 
         Pointer.Drag(Centre(view), Ui.ScreenCenterOf(slots.WeaponSlot!.Owner.Rect()), release: false);
-        Ui.CancelDrag();
+        Pointer.LoseFocus();
 
         Assert.True(view.IsDragCancelled);
         Assert.True(view.Owner.ActiveInHierarchy);
