@@ -1,6 +1,7 @@
 using Skarnel.App.Art;
 using Skarnel.App.Boot;
 using Skarnel.App.Gallery;
+using Skarnel.App.ItemGrids;
 using Skarnel.App.Kit;
 using Skarnel.App.Lab;
 using Skarnel.App.Raid;
@@ -113,6 +114,7 @@ internal static class Program
         RaidMapScene.Register(engine, font.Atlas);
         ServicesScene.Register(ui);
         ArtComponentsScene.Register(ui);
+        ItemGridsScene.Register(ui);
         SharedViewsScene.Register(ui);
         var scene = options.Scene ?? BootScreen.SceneName;
         if (!engine.Scenes.HasScene(scene))

@@ -34,6 +34,8 @@ public static partial class GameComponents
         RegisterRaidMap(registry);
         RegisterAnimation(registry);
         RegisterShaders(registry);
+        RegisterInventory(registry);
+        RegisterPlaceholders(registry);
     }
 
     private static void RegisterAnimation(ComponentRegistry registry)

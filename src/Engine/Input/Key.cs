@@ -65,4 +65,7 @@ public enum Key
 
     /// <summary>Minus (the main and the keypad's "-").</summary>
     Minus,
+
+    /// <summary>Letter R, the turn of a dragged item.</summary>
+    R,
 }
