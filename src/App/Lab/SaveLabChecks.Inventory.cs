@@ -1,7 +1,9 @@
 using System.Collections;
 using Skarnel.Engine.Assets;
+using Skarnel.App.SharedViews;
 using Skarnel.Engine.Templates;
 using Skarnel.Game.Config;
+using Skarnel.Game;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.Adaptor;
@@ -159,17 +161,30 @@ internal sealed partial class SaveLabChecks
 
     private void BuildProxies()
     {
+        InstallContent();
+        SaveDataModel.GeneratorProxy = new GeneratorProxy(Vask, Terlo);
+        SaveDataModel.PublicProxy = new PublicProxy(Vask, Terlo);
+        SaveDataModel.ChannelProxy = new ChannelProxy(Vask, Terlo);
+        SaveDataModel.PlayerProxy = new PlayerProxy(Vask, Terlo);
+        SaveDataModel.MtxProxy = new MtxProxy(Vask, Terlo);
+        SaveDataModel.RepositoryProxy = new RepositoryProxy(Vask, Terlo);
+        SaveDataModel.RoleProxy = new RoleProxy(Vask, Terlo);
+        SaveDataModel.RankProxy = new RankProxy(Vask, Terlo);
+        SaveDataModel.RoleProxy.Init();
+    }
+
+    // The shipped tables and a resource back end over StreamingAssets, which the save overlay needs too.
+    private void InstallContent()
+    {
         var streaming = RuntimeContext.Folders.Streaming;
         var scenes = Owner.Graph;
         var registry = new ComponentRegistry();
         EngineComponents.Register(registry);
         RuntimeComponents.Register(registry);
+        GameComponents.Register(registry);
         ConfigAssets.Install(new BundleStore(streaming, scenes));
+        ConfigServices.Install(new SceneConfigServices());
         ResourceManager.Instance.SetResourceTool(new BundleResourceHandler(new BundleStore(streaming, scenes, registry), scenes));
-        SaveDataModel.GeneratorProxy = new GeneratorProxy(Vask, Terlo);
-        SaveDataModel.PublicProxy = new PublicProxy(Vask, Terlo);
-        SaveDataModel.ChannelProxy = new ChannelProxy(Vask, Terlo);
-        SaveDataModel.PlayerProxy = new PlayerProxy(Vask, Terlo);
     }
 
     private static IEnumerable<(PreparenessType Type, int Id)> FirstOfEachKind()

@@ -38,6 +38,7 @@ internal sealed partial class SaveLabChecks : Behaviour
     {
         EventManager.BindEvent(EventConstant.ArchiveSavingPanel_Close, CountClose);
         SaveLabSample.Fill(SaveDataModel.Instance);
+        InstallContent();
         (string Name, Func<IEnumerator> Check)[] checks =
         [
             ("slot0 written", Slot0Written),
@@ -52,6 +53,14 @@ internal sealed partial class SaveLabChecks : Behaviour
             ("vouchers", Vouchers),
             ("skins and red points", SkinsAndRedPoints),
             ("gear saved and read back", GearSavedAndReadBack),
+            ("stash pages", StashPages),
+            ("appraisal", Appraisal),
+            ("cabinet", Cabinet),
+            ("rewards", Rewards),
+            ("mail", Mail),
+            ("loadout return", LoadoutReturn),
+            ("leaderboard cache", LeaderboardCache),
+            ("account saved and read back", AccountSavedAndReadBack),
         ];
         for (var i = 0; i < checks.Length; i++)
         {
