@@ -5,6 +5,7 @@ using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.CommonUI;
+using Skarnel.Game.Custom.Appraisal;
 using Skarnel.Game.Custom.Common;
 using Skarnel.Game.Custom.Currency;
 using Skarnel.Runtime;
@@ -24,6 +25,7 @@ public static class GameComponents
         RegisterOverlays(registry);
         RegisterRewards(registry);
         RegisterEffects(registry);
+        registry.Register(nameof(AppraisalModChangedTipView), static () => new AppraisalModChangedTipView()).WithUIMembers();
     }
 
     private static void RegisterRewards(ComponentRegistry registry)
