@@ -142,4 +142,21 @@ public sealed class RankProxyTests : AccountTest
         Assert.Equal(0, settled);
         Assert.Empty(Vask.PublicModel.Emails);
     }
+
+    [Fact]
+    public void TheTotalUploadCountsAScoreExactlyAtTheLimitListsEveryEntryAndIsNotQueued()
+    {
+        ItemData[] cabinet = [Scored(Vase, 1f), Scored(Jar, 0.99f), new ItemData { StId = Cup, Type = string.Empty }];
+
+        Rank.UploadTotalCollectionsToRank(T, [.. cabinet]);
+        Rank.UploadTotalCollectionsToRank(T, [.. cabinet]);
+
+        Assert.Equal(2, _tool.Uploads.Count);
+        var upload = _tool.Uploads[0];
+        Assert.Equal(("Collection0_0", 0), (upload.Name, upload.Score));
+        Assert.StartsWith($"{{\"collections\":[{{\"id\":{Vase},", upload.UserJson, StringComparison.Ordinal);
+        Assert.EndsWith($"],\"uploadTimestamp\":{T},\"index\":0,\"test_abandon\":\"null\"}}", upload.UserJson, StringComparison.Ordinal);
+        upload.OnSuc();
+        Assert.Equal(3, Rank.GetUploadedRankItems().Count);
+    }
 }
