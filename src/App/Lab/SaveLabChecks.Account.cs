@@ -7,7 +7,6 @@ using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Handler;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
-using Skarnel.Game.System;
 using Skarnel.Game.Util;
 using Skarnel.Runtime.Timer;
 
@@ -165,9 +164,7 @@ internal sealed partial class SaveLabChecks
         List<RankUserData>? board = null;
         SaveDataModel.RankProxy!.GetRank(ShownKind, users => board = users, null, now, false, 0);
         var others = SaveDataModel.RankProxy.GetNonPlayerRankUsers();
-        var called = false;
-        GameManager.Instance.SaveGame(() => called = true);
-        yield return Until(() => called, "callback of the save request");
+        yield return Saved();
         if (_why is not null)
         {
             yield break;
@@ -179,21 +176,8 @@ internal sealed partial class SaveLabChecks
             : null;
     }
 
-    private IEnumerator AccountSavedAndReadBack()
-    {
-        var called = false;
-        GameManager.Instance.SaveGame(() => called = true);
-        yield return Until(() => called, "callback of the save request");
-        if (_why is not null)
-        {
-            yield break;
-        }
-
-        var read = _store.Read(0);
-        _why = read.Status != SaveSlotStatus.Loaded ? read.Problem
-            : !read.Vask!.Equals(Vask) || !read.Terlo!.Equals(Terlo) ? "the account read back differs from the one written"
-            : null;
-    }
+    private IEnumerator AccountSavedAndReadBack() => SavedAndReadBack(read =>
+        !read.Vask!.Equals(Vask) || !read.Terlo!.Equals(Terlo) ? "the account read back differs from the one written" : null);
 
     private static string? AppraisalDisagrees(ItemData dt, bool fresh)
     {

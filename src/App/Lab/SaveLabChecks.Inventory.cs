@@ -145,18 +145,28 @@ internal sealed partial class SaveLabChecks
     private IEnumerator GearSavedAndReadBack()
     {
         EquipAll();
+        yield return SavedAndReadBack(read =>
+            !read.Terlo!.PlayerData.Prepareness.Equals(Terlo.PlayerData.Prepareness) ? "the six slots read back differ" : null);
+    }
+
+    private IEnumerator Saved()
+    {
         var called = false;
         GameManager.Instance.SaveGame(() => called = true);
         yield return Until(() => called, "callback of the save request");
+    }
+
+    /// <summary>Saves, reads slot 0 back and asks <paramref name="differs"/> what differs.</summary>
+    private IEnumerator SavedAndReadBack(Func<SaveSlotRead, string?> differs)
+    {
+        yield return Saved();
         if (_why is not null)
         {
             yield break;
         }
 
         var read = _store.Read(0);
-        _why = read.Status != SaveSlotStatus.Loaded ? read.Problem
-            : !read.Terlo!.PlayerData.Prepareness.Equals(Terlo.PlayerData.Prepareness) ? "the six slots read back differ"
-            : null;
+        _why = read.Status != SaveSlotStatus.Loaded ? read.Problem : differs(read);
     }
 
     private void BuildProxies()
