@@ -45,7 +45,7 @@ public class CurrencyParticleBenchmarks
         _now = _view.flyDelayTime + 0.01f;
     }
 
-    /// <summary>One homing step.</summary>
+    /// <summary>One homing step; under 10 µs.</summary>
     [Benchmark]
     [MillisecondsBudget(0.01)]
     public int HomeFiftyCoins()

@@ -1,9 +1,7 @@
 using System.Collections;
 using Skarnel.Engine.Assets;
 using Skarnel.App.SharedViews;
-using Skarnel.Engine.Templates;
 using Skarnel.Game.Config;
-using Skarnel.Game;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.Adaptor;
@@ -183,18 +181,11 @@ internal sealed partial class SaveLabChecks
         SaveDataModel.RoleProxy.Init();
     }
 
-    // The shipped tables and a resource back end over StreamingAssets, which the save overlay needs too.
+    // The shipped tables, and what their rules read of the game; the scene installed the resource back end.
     private void InstallContent()
     {
-        var streaming = RuntimeContext.Folders.Streaming;
-        var scenes = Owner.Graph;
-        var registry = new ComponentRegistry();
-        EngineComponents.Register(registry);
-        RuntimeComponents.Register(registry);
-        GameComponents.Register(registry);
-        ConfigAssets.Install(new BundleStore(streaming, scenes));
+        ConfigAssets.Install(new BundleStore(RuntimeContext.Folders.Streaming, Owner.Graph));
         ConfigServices.Install(new SceneConfigServices());
-        ResourceManager.Instance.SetResourceTool(new BundleResourceHandler(new BundleStore(streaming, scenes, registry), scenes));
     }
 
     private static IEnumerable<(PreparenessType Type, int Id)> FirstOfEachKind()

@@ -38,7 +38,6 @@ internal sealed partial class SaveLabChecks : Behaviour
     {
         EventManager.BindEvent(EventConstant.ArchiveSavingPanel_Close, CountClose);
         SaveLabSample.Fill(SaveDataModel.Instance);
-        InstallContent();
         (string Name, Func<IEnumerator> Check)[] checks =
         [
             ("slot0 written", Slot0Written),

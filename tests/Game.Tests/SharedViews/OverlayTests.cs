@@ -8,6 +8,7 @@ using Skarnel.Game.System;
 using Skarnel.Game.Tests.Support;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Event;
+using Skarnel.Runtime.Timer;
 using Skarnel.Runtime.UI;
 
 namespace Skarnel.Game.Tests.SharedViews;
@@ -162,6 +163,7 @@ public sealed class OverlayTests(SharedViewsContent content) : SharedViewTest(co
         var panel = Manager.OpenUI<ScreenEffectPanel>(UIParentType.System)!;
         Manager.OpenCommonHint("提示", "冻结");
         Seconds(0.1);
+        Assert.True(GameUpdateManager.Instance.TimeIsFrozen);
         var at = new Vector2(100f, 200f);
 
         Pointer.Click(at);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Constant;
@@ -73,6 +74,8 @@ public sealed class CurrencyView : UIBase
             return;
         }
 
+        // A view shown in this frame has its place only once the layout has run.
+        UiSystem.Of(Owner.Graph)?.UpdateLayout();
         var target = img_currency?.Transform.WorldPosition ?? txt_currencyAmount.Transform.WorldPosition;
         UIManager.Instance.OpenCurrencyParticles(type, txt_currencyAmount.Transform, CoinScale, CoinLifetime, fromPos, new Vector3(target, 0f), CoinCount(addedGold));
     }
