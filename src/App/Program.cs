@@ -108,6 +108,7 @@ internal static class Program
         UiKitScene.Register(ui);
         WorldGallery.Register(engine, font.Atlas);
         SaveLab.Register(ui);
+        ServicesScene.Register(ui);
         SharedViewsScene.Register(ui);
         var scene = options.Scene ?? BootScreen.SceneName;
         if (!engine.Scenes.HasScene(scene))

@@ -7,12 +7,20 @@ internal static class AppProcess
 {
     public static string RepositoryRoot { get; } = FindRoot();
 
-    public static (int ExitCode, string Output) Run(TimeSpan limit, params string[] args)
+    public static (int ExitCode, string Output) Run(TimeSpan limit, params string[] args) => RunIn(null, limit, args);
+
+    /// <summary>Runs with <paramref name="dataFolder"/> as the persistent folder (SKARNEL_DATA_DIR).</summary>
+    public static (int ExitCode, string Output) RunIn(string? dataFolder, TimeSpan limit, params string[] args)
     {
         var configuration = AppContext.BaseDirectory.Contains("/Debug/", StringComparison.Ordinal) ? "Debug" : "Release";
         var app = Path.Combine(RepositoryRoot, "src", "App", "bin", configuration, "net10.0", "Skarnel.dll");
         Assert.True(File.Exists(app), $"Build the game first: {app} is missing.");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        if (dataFolder is not null)
+        {
+            start.Environment["SKARNEL_DATA_DIR"] = dataFolder;
+        }
+
         start.ArgumentList.Add(app);
         foreach (var arg in args)
         {

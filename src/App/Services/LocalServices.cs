@@ -48,14 +48,18 @@ internal sealed class LocalServices
                 return null;
             }
         }
-        catch (Exception ex) when (ex is IOException or InvalidDataException or UnauthorizedAccessException or InvalidOperationException
-            or System.Net.Sockets.SocketException)
+        catch (Exception ex)
         {
+            // Whatever stops them (a damaged folder, the database, the socket), the game cannot run without them.
             log.Error(CannotStartText + ex.Message);
             return null;
         }
 
-        var settings = ServiceSettings.ForLocal(baseUrl, dataFolder);
+        var settings = ServiceSettings.ForLocal(baseUrl, dataFolder) with
+        {
+            StoreClientToken = Environment.GetEnvironmentVariable("SKARNEL_TAP_TOKEN") ?? string.Empty,
+            StoreClientId = Environment.GetEnvironmentVariable("SKARNEL_TAP_CLIENT_ID"),
+        };
         ServiceSettings.Install(settings);
         CoreTimeUtil.ConfigureTimeStampHosts(settings.TimeSiteUrl, settings.TimeServiceUrl, settings.TimeApiUrl);
         var services = new LocalServices(server);

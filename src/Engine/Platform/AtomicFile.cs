@@ -17,4 +17,27 @@ public static class AtomicFile
 
         File.Move(temp, full, overwrite: true);
     }
+
+    /// <summary>As <see cref="WriteAllBytes"/>, with the file readable and writable by its owner only.</summary>
+    /// <remarks>The temporary file is made afresh owner-only, so the content is never readable by others, not even for a moment.</remarks>
+    public static void WriteOwnerOnly(string path, ReadOnlySpan<byte> bytes)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var temp = full + ".tmp";
+        File.Delete(temp);
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
+        if (!OperatingSystem.IsWindows())
+        {
+            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        }
+
+        using (var stream = new FileStream(temp, options))
+        {
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
+        }
+
+        File.Move(temp, full, overwrite: true);
+    }
 }

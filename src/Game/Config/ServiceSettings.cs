@@ -20,6 +20,12 @@ public sealed record ServiceSettings(
 
     private static ServiceSettings? _current;
 
+    /// <summary>The store SDK's client token; empty unless set. A secret, never logged.</summary>
+    public string StoreClientToken { get; init; } = string.Empty;
+
+    /// <summary>The store client id to use instead of the install's own; none keeps the install's.</summary>
+    public string? StoreClientId { get; init; }
+
     /// <summary>The installed settings.</summary>
     /// <exception cref="InvalidOperationException">None are installed.</exception>
     public static ServiceSettings Current =>

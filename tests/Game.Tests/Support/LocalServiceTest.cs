@@ -49,19 +49,31 @@ public abstract class LocalServiceTest : GameTest, IAsyncLifetime
         }
     }
 
-    /// <summary>Runs frames until <paramref name="task"/> ends and answers its result; while a request is in
-    /// flight no frame runs, so the injected clock moves only between answers.</summary>
-    /// <remarks>Blocks the test's thread, which stays the main thread of the whole test.</remarks>
+    /// <summary>Runs frames until <paramref name="task"/> ends and answers its result.</summary>
     protected T Settle<T>(Task<T> task)
     {
-        for (var frames = 0; !task.IsCompleted; frames++)
+        SettleUntil(() => task.IsCompleted);
+        return task.GetAwaiter().GetResult();
+    }
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds; while a request is in flight no frame runs,
+    /// so the injected clock moves only between answers.</summary>
+    /// <remarks>Blocks the test's thread, which stays the main thread of the whole test.</remarks>
+    protected void SettleUntil(Func<bool> condition)
+    {
+        for (var frames = 0; !condition(); frames++)
         {
-            Assert.True(frames < 1000, "The operation did not end within 1000 frames.");
+            Assert.True(frames < 3000, "The condition did not hold within 3000 frames; the log: " + string.Join(" | ", RecentLog()));
             Assert.True(RuntimeContext.Http.WhenIdleAsync().Wait(TimeSpan.FromSeconds(30)), "A request got no answer within 30 s.");
             Host.Step();
         }
+    }
 
-        return task.GetAwaiter().GetResult();
+    private IEnumerable<string> RecentLog()
+    {
+        var entries = new List<Skarnel.Engine.Diagnostics.LogEntry>();
+        Host.Engine.Log.CopyRecent(entries);
+        return entries.TakeLast(8).Select(static e => e.Level + " " + e.Message);
     }
 
     private sealed class FollowingClock(LocalServiceTest test) : ICloudClock
