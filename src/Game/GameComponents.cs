@@ -11,9 +11,10 @@ using Skarnel.Engine.UI.Graphics;
 using Skarnel.Engine.World;
 using Skarnel.Game.CommonUI;
 using Skarnel.Game.Custom.Animator;
-using Skarnel.Game.Handler;
+using Skarnel.Game.Custom.Appraisal;
 using Skarnel.Game.Custom.Common;
 using Skarnel.Game.Custom.Currency;
+using Skarnel.Game.Handler;
 using Skarnel.Runtime;
 using Skarnel.Runtime.UI;
 
@@ -36,6 +37,7 @@ public static partial class GameComponents
         RegisterShaders(registry);
         RegisterInventory(registry);
         RegisterPlaceholders(registry);
+        registry.Register(nameof(AppraisalModChangedTipView), static () => new AppraisalModChangedTipView()).WithUIMembers();
     }
 
     private static void RegisterAnimation(ComponentRegistry registry)

@@ -52,6 +52,14 @@ internal sealed partial class SaveLabChecks : Behaviour
             ("vouchers", Vouchers),
             ("skins and red points", SkinsAndRedPoints),
             ("gear saved and read back", GearSavedAndReadBack),
+            ("stash pages", StashPages),
+            ("appraisal", Appraisal),
+            ("cabinet", Cabinet),
+            ("rewards", Rewards),
+            ("mail", Mail),
+            ("loadout return", LoadoutReturn),
+            ("leaderboard cache", LeaderboardCache),
+            ("account saved and read back", AccountSavedAndReadBack),
         ];
         for (var i = 0; i < checks.Length; i++)
         {

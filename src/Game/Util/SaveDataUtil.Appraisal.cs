@@ -33,19 +33,7 @@ public static partial class SaveDataUtil
             return;
         }
 
-        AppraisalData record;
-        try
-        {
-            record = FreshAppraisal(dt, needToCheck);
-        }
-        catch (Exception e) when (IsTableError(e))
-        {
-            RuntimeContext.Log.Error(TableErrorLine + dt.StId + "：" + e.Message);
-            return;
-        }
-
-        dt.AppraisalData = record;
-        Finish(dt, effectPos, ignoreEffectAndSound, uploadRank);
+        Appraise(dt, () => FreshAppraisal(dt, needToCheck), effectPos, ignoreEffectAndSound, uploadRank);
     }
 
     /// <summary>The appraisal of a collectible whose quality was preset by the shop: lines are drawn until the
@@ -53,10 +41,16 @@ public static partial class SaveDataUtil
     public static void ApprasialScore(ItemData dt, Vector3 effectPos, bool needToCheck, bool ignoreEffectAndSound, bool uploadRank)
     {
         ArgumentNullException.ThrowIfNull(dt);
+        Appraise(dt, () => PresetAppraisal(dt, needToCheck), effectPos, ignoreEffectAndSound, uploadRank);
+    }
+
+    // The record is built aside and given to the item only when complete, so a table error leaves it as it was.
+    private static void Appraise(ItemData dt, Func<AppraisalData> build, Vector3 effectPos, bool ignoreEffectAndSound, bool uploadRank)
+    {
         AppraisalData record;
         try
         {
-            record = PresetAppraisal(dt, needToCheck);
+            record = build();
         }
         catch (Exception e) when (IsTableError(e))
         {

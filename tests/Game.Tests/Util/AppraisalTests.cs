@@ -97,6 +97,18 @@ public sealed class AppraisalTests : ProxyTest
     }
 
     [Fact]
+    public void ABatchAppraisesEveryItemWithOneChime()
+    {
+        Tables("11|12|13").Load();
+        List<ItemData> vases = [NewVase(), NewVase()];
+
+        SaveDataUtil.AppraisalItem_Batch(vases, Vector3.Zero);
+
+        Assert.All(vases, v => Assert.Equal(503000, v.AppraisalData.SellPrice));
+        Assert.Equal([SaveDataUtil.IdentifySound], Sounds());
+    }
+
+    [Fact]
     public void ATableErrorLeavesTheCollectibleAsItWas()
     {
         Tables("11|99").Load();

@@ -17,6 +17,7 @@ public sealed class PublicProxyMailTests : AccountTest
 
     public PublicProxyMailTests() => new TableSet()
         .Row("UlkEmail", "ID=10003;Title=欢迎;Dec=新人礼物;EffectTime=30;RewardID=Currency_0:100")
+        .Row("UlkEmail", "ID=10004;Title=利息;Dec={date}:{collectionInterest}%;EffectTime=1")
         .Row("UlkEmail", "ID=777;Title=表里的;Dec=表里的邮件;EffectTime=7")
         .Row("UlkCollection", $"ID={Crate};name=大箱子;rarityCN=白;size=10,16")
         .Row("UlkWeapon", "ID=20101;name=步枪;rarityCN=蓝;size=4,2;weights=60|30|10;effecient=1;dmgFixByDistance=1;fleshAndArmourDMG=1,1")
@@ -128,5 +129,19 @@ public sealed class PublicProxyMailTests : AccountTest
         BuildProxies();
 
         Assert.Equal(adopted, Public.FUser is not null);
+    }
+
+    [Fact]
+    public void TheInterestMailPaysStarCoinsForTheDayBeforeTheLastPlayedDay()
+    {
+        BuildProxies();
+        Public.ImportantTime.LastPlayingGameSharpTimestamp = T;
+
+        Public.MakeCollectionTableRewardEmail(1234567, 30864, 2.5f, T + Day);
+        Public.MakeCollectionTableRewardEmail(1234567, 30864, 2.5f, T + (2 * Day));
+
+        var mail = Vask.PublicModel.Emails[0];
+        Assert.Equal(2, Vask.PublicModel.Emails.Count);
+        Assert.Equal(("2025年12月31日:2.5%", "Currency_0:30864", T + (2 * Day)), (mail.Content, mail.Rewards.Single().RewardInfo, mail.Timestamp));
     }
 }

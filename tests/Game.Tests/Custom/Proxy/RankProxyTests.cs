@@ -28,6 +28,10 @@ public sealed class RankProxyTests : AccountTest
             .Row("UlkRank", "ID=1;LimitRatio=1")
             .Row("UlkRank", "ID=2;LimitRatio=1")
             .Row("UlkAppraisalLevel", "ID=1;White=0;rate=1;warehouseID=1")
+            .Row("UlkRankReward", "ID=1;RrankID=1;RankLower=1;RankUpper=1;Reward=Currency_1:1000")
+            .Row("UlkRankReward", "ID=2;RrankID=2;RankLower=1;RankUpper=3;Reward=Currency_1:50,Voucher_1:1")
+            .Row("UlkEmail", "ID=10001;Title={rank_name}第{rank}名奖励;Dec={settlement_date}结算;EffectTime=30")
+            .Row("UlkEmail", "ID=10002;Title={rank_name}第{rank}名奖励;Dec={settlement_date}结算;EffectTime=30")
             .Load()
             .ReadCloudData(new CloudDocument().Set("extend/AllowUploadCollections", $"{Vase}|{Jar}|{Cup}").ToString(), out _, out _);
         Vask.PublicModel.Authorization = new AuthorizeData { User = new UserData { Id = Me, Token = "my-token", Name = "我", CreateAtTimeStamp = T } };
@@ -141,5 +145,39 @@ public sealed class RankProxyTests : AccountTest
         Assert.Single(Lines(LogLevel.Error), l => l.Contains("CommonHintPanel", StringComparison.Ordinal));
         Assert.Equal(0, settled);
         Assert.Empty(Vask.PublicModel.Emails);
+    }
+
+    [Fact]
+    public void TheTotalUploadCountsAScoreExactlyAtTheLimitListsEveryEntryAndIsNotQueued()
+    {
+        ItemData[] cabinet = [Scored(Vase, 1f), Scored(Jar, 0.99f), new ItemData { StId = Cup, Type = string.Empty }];
+
+        Rank.UploadTotalCollectionsToRank(T, [.. cabinet]);
+        Rank.UploadTotalCollectionsToRank(T, [.. cabinet]);
+
+        Assert.Equal(2, _tool.Uploads.Count);
+        var upload = _tool.Uploads[0];
+        Assert.Equal(("Collection0_0", 0), (upload.Name, upload.Score));
+        Assert.StartsWith($"{{\"collections\":[{{\"id\":{Vase},", upload.UserJson, StringComparison.Ordinal);
+        Assert.EndsWith($"],\"uploadTimestamp\":{T},\"index\":0,\"test_abandon\":\"null\"}}", upload.UserJson, StringComparison.Ordinal);
+        upload.OnSuc();
+        Assert.Equal(3, Rank.GetUploadedRankItems().Count);
+    }
+
+    [Fact]
+    public void ASettledDayMailsTheRewardsOfEachPlaceThatEarnsAnyAndRunsTheCallbackOnce()
+    {
+        var settled = 0;
+
+        Rank.CheckRankSettlement(() => settled++);
+        _tool.Downloads[0].Callback(Board(Row(4, 9f, 1)));
+        _tool.Downloads[1].Callback(Board(Row(4, 9f, 1), Row(Me, 5f, 1)));
+        _tool.Downloads[2].Callback(Board());
+        _tool.Downloads[3].Callback(Board(Row(Me, 5f, 1)));
+
+        Assert.Equal(1, settled);
+        Assert.Equal(["茶杯排行榜第2名奖励", "花瓶排行榜第1名奖励"], Vask.PublicModel.Emails.Select(m => m.Title));
+        Assert.Equal(["Currency_1:50", "Voucher_1:1"], Vask.PublicModel.Emails[0].Rewards.Select(r => r.RewardInfo));
+        Assert.Equal("01月01日结算", Vask.PublicModel.Emails[0].Content);
     }
 }
