@@ -1,4 +1,5 @@
 using Skarnel.Engine.Templates;
+using Skarnel.Game;
 using Skarnel.Runtime;
 
 namespace Skarnel.ContentBuilder;
@@ -13,6 +14,7 @@ internal static class BuilderComponents
         var registry = new ComponentRegistry();
         EngineComponents.Register(registry);
         RuntimeComponents.Register(registry);
+        GameComponents.Register(registry);
         return registry;
     }
 }

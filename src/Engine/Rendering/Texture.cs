@@ -6,6 +6,8 @@ public sealed class Texture
 {
     private IRenderer? _uploadedTo;
     private TextureId _id;
+    private byte[]? _upload;
+    private bool _changed;
 
     /// <summary>Creates a texture of <paramref name="width"/> by <paramref name="height"/> pixels.</summary>
     /// <param name="name">The texture's name in its bundle.</param>
@@ -37,23 +39,34 @@ public sealed class Texture
     /// <summary>Four bytes per pixel (R, G, B, A), rows from the top.</summary>
     public byte[] Pixels { get; }
 
-    /// <summary>The renderer's id for this texture, uploading it on first use.</summary>
+    /// <summary>The renderer's id for this texture, uploading it on first use and again after
+    /// <see cref="MarkPixelsChanged"/>.</summary>
     /// <remarks>Main thread only. Switching to another renderer uploads again.</remarks>
     public TextureId GetId(IRenderer renderer)
     {
         if (_uploadedTo != renderer)
         {
-            _id = renderer.CreateTexture(Width, Height, Premultiplied(Pixels));
+            _id = renderer.CreateTexture(Width, Height, Premultiply(Pixels, new byte[Pixels.Length]));
             _uploadedTo = renderer;
+            _changed = false;
+        }
+        else if (_changed)
+        {
+            // One buffer for every upload, so a texture redrawn each frame allocates nothing.
+            _upload ??= new byte[Pixels.Length];
+            renderer.UpdateTexture(_id, 0, 0, Width, Height, Premultiply(Pixels, _upload));
+            _changed = false;
         }
 
         return _id;
     }
 
-    // Bundles keep straight alpha; the renderer blends premultiplied pixels.
-    private static byte[] Premultiplied(byte[] rgba)
+    /// <summary>Marks <see cref="Pixels"/> as written in place: the next draw uploads them again.</summary>
+    public void MarkPixelsChanged() => _changed = true;
+
+    // Pixels keep straight alpha; the renderer blends premultiplied pixels.
+    private static byte[] Premultiply(byte[] rgba, byte[] result)
     {
-        var result = new byte[rgba.Length];
         for (var i = 0; i < rgba.Length; i += 4)
         {
             var a = rgba[i + 3];

@@ -3,6 +3,7 @@ using System.Numerics;
 using Skarnel.Engine.Assets;
 using Skarnel.Engine.Audio;
 using Skarnel.Engine.Rendering;
+using Skarnel.Engine.World.Tilemaps;
 
 namespace Skarnel.Engine.Templates;
 
@@ -21,6 +22,7 @@ internal static class TemplateValues
         : type == typeof(AudioClip) ? AssetKind.Audio
         : type == typeof(TextAsset) ? AssetKind.Text
         : type == typeof(Texture) ? AssetKind.Texture
+        : type == typeof(MapDocument) ? AssetKind.Map
         : null;
 
     /// <summary>Parses <paramref name="text"/> for a member of <paramref name="type"/>; asset members give an

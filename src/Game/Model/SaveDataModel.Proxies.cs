@@ -10,6 +10,7 @@ public sealed partial class SaveDataModel
     private static ChannelProxy? _channelProxy;
     private static MtxProxy? _mtxProxy;
     private static PublicProxy? _publicProxy;
+    private static MapProxy? _mapProxy;
 
     /// <summary>The player's loadout, backpacks and safe box; rebuilt after each load.</summary>
     public static PlayerProxy? PlayerProxy
@@ -46,6 +47,13 @@ public sealed partial class SaveDataModel
         set => Keep(ref _publicProxy, value);
     }
 
+    /// <summary>The raid state over the roots of the last load; none before a save is loaded.</summary>
+    public static MapProxy? MapProxy
+    {
+        get => _mapProxy;
+        set => Keep(ref _mapProxy, value);
+    }
+
     private static void Keep<T>(ref T? field, T? value)
         where T : class
     {
@@ -65,5 +73,6 @@ public sealed partial class SaveDataModel
         _channelProxy = null;
         _mtxProxy = null;
         _publicProxy = null;
+        _mapProxy = null;
     }
 }

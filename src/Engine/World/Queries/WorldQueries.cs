@@ -80,6 +80,12 @@ public sealed partial class WorldQueries
         return count;
     }
 
+    /// <summary>True when the ray from <paramref name="origin"/> along the unit <paramref name="direction"/>
+    /// meets <paramref name="box"/> within <paramref name="distance"/>; the hit's distance and the normal of the
+    /// side it enters (a ray starting inside gets distance 0 and the reversed direction).</summary>
+    public static bool RayHitsBox(Vector2 origin, Vector2 direction, float distance, Aabb box, out float hitDistance, out Vector2 normal) =>
+        TryHit(origin, direction, distance, box, Vector2.Zero, out hitDistance, out normal);
+
     internal void Register(BoxCollider collider)
     {
         _colliders.Add(collider);

@@ -4,7 +4,7 @@ namespace Skarnel.Engine.World.Tilemaps;
 
 /// <summary>A tile that chooses its sprite by rules over its eight neighbours: the first rule that holds wins, and
 /// the default sprite shows when none does.</summary>
-public sealed class RuleTile : TileBase
+public class RuleTile : TileBase
 {
     /// <summary>Creates a rule tile called <paramref name="name"/>.</summary>
     public RuleTile(string name, Sprite? defaultSprite = null)

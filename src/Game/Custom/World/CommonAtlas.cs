@@ -1,0 +1,61 @@
+using System.Numerics;
+using Skarnel.Runtime.Util;
+using Skarnel.Runtime.World;
+
+namespace Skarnel.Game.Custom.World;
+
+/// <summary>The root of a raid map: its tile grid, its size and the conversions between cells and the world.</summary>
+public class CommonAtlas : AtlasBase
+{
+    /// <summary>The map's tile grid (set on the template).</summary>
+    public RuleGroundGrid? _grid;
+
+    /// <summary>The map's size in cells (set on the template).</summary>
+    public Vector2Int mapSize;
+
+    /// <summary>The width of the camera's view, in cells.</summary>
+    public int size = 7;
+
+    public RuleGroundGrid? Grid => _grid;
+
+    public Vector2Int MapSize => mapSize;
+
+    /// <summary>Where a character stands on a cell: a quarter up from the cell's bottom, centred across.</summary>
+    public Vector2 ToWorldPosCharacter(Vector2Int cell) => ToWorld(cell, 0.25f);
+
+    /// <summary>The cell's centre.</summary>
+    public Vector2 ToWorldPosCenter(Vector2Int cell) => ToWorld(cell, 0.5f);
+
+    /// <summary>The cell holding a world position.</summary>
+    public Vector2Int ToTilePos(Vector2 position)
+    {
+        var cellSize = CellSize;
+        return new Vector2Int((int)MathF.Floor(position.X / cellSize.X), (int)MathF.Floor(position.Y / cellSize.Y));
+    }
+
+    /// <summary>Sets the main camera so that <paramref name="width"/> cells fill the screen's width.</summary>
+    public void RenewCameraSize(int width)
+    {
+        if (CameraManager.Instance.cam is { } camera)
+        {
+            camera.OrthographicSize = CellSize.X * width / (2f * camera.Aspect);
+        }
+    }
+
+    /// <summary>Moves the main camera to half a unit below <paramref name="pos"/>.</summary>
+    public void RenewCameraPos(Vector2 pos)
+    {
+        if (CameraManager.Instance.cam is { } camera)
+        {
+            camera.Position = new Vector2(pos.X, pos.Y - 0.5f);
+        }
+    }
+
+    private Vector2 CellSize => _grid?.grid?.CellSize ?? Vector2.One;
+
+    private Vector2 ToWorld(Vector2Int cell, float up)
+    {
+        var cellSize = CellSize;
+        return new Vector2((cell.X * cellSize.X) + (cellSize.X * 0.5f), (cell.Y * cellSize.Y) + (cellSize.Y * up));
+    }
+}
