@@ -4,6 +4,7 @@ using Skarnel.App.Kit;
 using Skarnel.App.Lab;
 using Skarnel.App.Raid;
 using Skarnel.App.Services;
+using Skarnel.App.SharedViews;
 using Skarnel.Engine.Core;
 using Skarnel.Engine.Diagnostics;
 using Skarnel.Engine.Platform;
@@ -109,6 +110,7 @@ internal static class Program
         WorldGallery.Register(engine, font.Atlas);
         SaveLab.Register(ui);
         RaidMapScene.Register(engine, font.Atlas);
+        SharedViewsScene.Register(ui);
         var scene = options.Scene ?? BootScreen.SceneName;
         if (!engine.Scenes.HasScene(scene))
         {

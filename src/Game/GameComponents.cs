@@ -8,6 +8,7 @@ using Skarnel.Engine.UI.Graphics;
 using Skarnel.Engine.World;
 using Skarnel.Game.CommonUI;
 using Skarnel.Game.Custom.Common;
+using Skarnel.Game.Custom.Currency;
 using Skarnel.Game.Custom.World;
 using Skarnel.Game.Vision;
 using Skarnel.Runtime;
@@ -26,8 +27,36 @@ public static class GameComponents
         registry.Register(CommonUI.EmptyCloseHandler.TemplateName, static () => new CommonUI.EmptyCloseHandler());
         RegisterDialogs(registry);
         RegisterOverlays(registry);
+        RegisterRewards(registry);
         RegisterEffects(registry);
         RegisterRaidMap(registry);
+    }
+
+    private static void RegisterRewards(ComponentRegistry registry)
+    {
+        registry.Register(nameof(RewardHintPanel), static () => new RewardHintPanel()).WithUIMembers()
+            .Reference<Transform>("trans_reward", static p => p.trans_reward, static (p, v) => p.trans_reward = v)
+            .Reference<Transform>("trans_lessThan9", static p => p.trans_lessThan9, static (p, v) => p.trans_lessThan9 = v);
+        registry.Register(nameof(RewardView), static () => new RewardView()).WithUIMembers()
+            .Reference<Image>("img_reward", static p => p.img_reward, static (p, v) => p.img_reward = v)
+            .Reference<Image>("img_quality", static p => p.img_quality, static (p, v) => p.img_quality = v)
+            .Reference<Label>("txt_count_toBig", static p => p.txt_count_toBig, static (p, v) => p.txt_count_toBig = v)
+            .Reference<SceneObject>("obj_isRewarded", static p => p.obj_isRewarded, static (p, v) => p.obj_isRewarded = v)
+            .Reference<Image>("img_normalBg", static p => p.img_normalBg, static (p, v) => p.img_normalBg = v)
+            .Reference<SceneObject>("obj_rareBg", static p => p.obj_rareBg, static (p, v) => p.obj_rareBg = v);
+        registry.Register(nameof(RewardView_Skin), static () => new RewardView_Skin()).WithUIMembers()
+            .Reference<Label>("txt_skinName", static p => p.txt_skinName, static (p, v) => p.txt_skinName = v)
+            .Reference<Transform>("trans_characterView", static p => p.trans_characterView, static (p, v) => p.trans_characterView = v)
+            .Reference<SceneObject>("obj_isRewarded", static p => p.obj_isRewarded, static (p, v) => p.obj_isRewarded = v);
+        registry.Register(nameof(CurrencyPanel), static () => new CurrencyPanel()).WithUIMembers()
+            .Reference<CurrencyView>("_normalGoldView", static p => p._normalGoldView, static (p, v) => p._normalGoldView = v)
+            .Reference<CurrencyView>("_diamondView", static p => p._diamondView, static (p, v) => p._diamondView = v)
+            .Reference<CurrencyView>("_sigmaBrickView", static p => p._sigmaBrickView, static (p, v) => p._sigmaBrickView = v)
+            .Reference<Button>("btn_addDiamond", static p => p.btn_addDiamond, static (p, v) => p.btn_addDiamond = v);
+        registry.Register(nameof(CurrencyView), static () => new CurrencyView()).WithUIMembers()
+            .Reference<Button>("btn_checkCurrencyDes", static p => p.btn_checkCurrencyDes, static (p, v) => p.btn_checkCurrencyDes = v)
+            .Reference<Label>("txt_currencyAmount", static p => p.txt_currencyAmount, static (p, v) => p.txt_currencyAmount = v)
+            .Reference<Image>("img_currency", static p => p.img_currency, static (p, v) => p.img_currency = v);
     }
 
     private static void RegisterDialogs(ComponentRegistry registry)

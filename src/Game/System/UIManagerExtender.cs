@@ -33,6 +33,9 @@ public static class UIManagerExtender
     public const string UIParticleWrapper = "UIParticleView";
     public const string CurrencyParticleWrapper = "CurrencyParticleView";
 
+    /// <summary>What every banner's log line starts with.</summary>
+    public const string BannerLogPrefix = "横幅提示：";
+
     private static RectTransform? _canvas;
 
     /// <summary>The confirmation dialog on the Hint layer.</summary>
@@ -105,12 +108,13 @@ public static class UIManagerExtender
         }
     }
 
-    /// <summary>The 1.5 s banner under the Hint parent; none or empty text shows nothing.</summary>
+    /// <summary>The 1.5 s banner under the Hint parent, and its text in the log; none or empty text shows nothing.</summary>
     public static void OpenBannerTip(this UIManager manager, string? content)
     {
         ArgumentNullException.ThrowIfNull(manager);
         if (!string.IsNullOrEmpty(content))
         {
+            RuntimeContext.Log.Info(BannerLogPrefix + content);
             manager.OpenUI<BannerTipView>(manager.GetPanelParent(UIParentType.Hint), content);
         }
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Skarnel.Engine.Effects.Particles;
 using Skarnel.Engine.Rendering;
 using Skarnel.Runtime;
+using Skarnel.Runtime.Util;
 
 namespace Skarnel.Game.Custom.Common;
 
@@ -47,14 +48,22 @@ public sealed class CurrencyParticleView : UIParticleView
         var system = renderer.Systems[0];
         var origin = renderer.Transform.WorldPosition;
         var scale = MathF.Abs(renderer.Scale.X) > 0f ? renderer.Scale.X : 1f;
-        var local = system.Transform.WorldToLocal(origin + ((to - origin) / scale));
-        toPos = new Vector3(local, 0f);
+        PrepareFlight(system, system.Transform.WorldToLocal(origin + ((to - origin) / scale)), count, RuntimeContext.Random);
+    }
+
+    /// <summary>Aims <paramref name="system"/>'s <paramref name="count"/> coins at <paramref name="localTarget"/>
+    /// in its own space, with a speed factor from 1 to 6 drawn for each.</summary>
+    public void PrepareFlight(ParticleSystem system, Vector2 localTarget, int count, IRandomSource random)
+    {
+        ArgumentNullException.ThrowIfNull(system);
+        ArgumentNullException.ThrowIfNull(random);
+        toPos = new Vector3(localTarget, 0f);
         system.MaxParticles = count;
         _currencies = new Particle[count];
         speedBeiList.Clear();
         for (var i = 0; i < count; i++)
         {
-            speedBeiList.Add(RuntimeContext.Random.Range(1, 7));
+            speedBeiList.Add(random.Range(1, 7));
         }
     }
 
@@ -65,14 +74,16 @@ public sealed class CurrencyParticleView : UIParticleView
         speedBeiList.Clear();
     }
 
-    /// <summary>The lifetime step, then one homing step.</summary>
+    /// <summary>One homing step for the time this frame reaches, then the lifetime step.</summary>
+    /// <remarks>Homing first, so the coins are on the icon in the frame the view closes.</remarks>
     protected override void OnUpdate()
     {
-        base.OnUpdate();
-        if (IsOpen && uiparticle_ is { Systems.Count: > 0 } renderer)
+        if (uiparticle_ is { Systems.Count: > 0 } renderer)
         {
-            Home(renderer.Systems[0], timer);
+            Home(renderer.Systems[0], timer + RuntimeContext.Time.DeltaTime);
         }
+
+        base.OnUpdate();
     }
 
     /// <summary>Moves the live particles of <paramref name="system"/> toward the target for the time <paramref name="now"/> since opening.</summary>
