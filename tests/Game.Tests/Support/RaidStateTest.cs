@@ -31,13 +31,19 @@ public abstract class RaidStateTest : ProxyTest
 
     protected TableSet Tables { get; }
 
-    /// <summary>Loads the tables, the map rows with <paramref name="rateForBrick"/>, and builds the proxies the raid state calls.</summary>
-    protected MapProxy Build(int rateForBrick = 0)
+    /// <summary>Loads the tables, the map rows (the first with <paramref name="rateForBrick"/>, then
+    /// <paramref name="moreMaps"/>), and builds the proxies the raid state calls.</summary>
+    protected MapProxy Build(int rateForBrick = 0, params string[] moreMaps)
     {
         Tables
             .Row("UlkMap", $"ID={MapId};name=灰烬港;MapLevel=B;remainTime=40;characterNum=2;rateForBrick={rateForBrick};leave_1=码头栈桥:0,1;leave_2=北门:2")
-            .Row("UlkMap", "ID=102;name=灰烬港;MapLevel=A;remainTime=50;characterNum=2;rateForBrick=0;leave_1=码头栈桥:0,1;leave_2=北门:2")
-            .Load();
+            .Row("UlkMap", "ID=102;name=灰烬港;MapLevel=A;remainTime=50;characterNum=2;rateForBrick=0;leave_1=码头栈桥:0,1;leave_2=北门:2");
+        foreach (var row in moreMaps)
+        {
+            Tables.Row("UlkMap", row);
+        }
+
+        Tables.Load();
         Terlo.MapData = new MapData { IsGameOver = true };
         SaveDataModel.GeneratorProxy = new GeneratorProxy(Vask, Terlo);
         SaveDataModel.RoleProxy = new RoleProxy(Vask, Terlo);
