@@ -1,16 +1,20 @@
 using System.Numerics;
 using Skarnel.App.Gallery;
+using Skarnel.Engine.Assets;
 using Skarnel.Engine.Rendering;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.Text;
 using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Graphics;
+using Skarnel.Game;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Model;
 using Skarnel.Game.System;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Constant;
 using Skarnel.Runtime.Event;
+using Skarnel.Runtime.Util;
 
 namespace Skarnel.App.Lab;
 
@@ -54,6 +58,13 @@ internal static class SaveLab
         var credentials = new CredentialFile(persistent, log);
         var store = new SaveSlotStore(persistent, new SaveFileSystem(), ui.Engine.Clock, credentials);
         SaveArchiver.Install(new SaveArchiver(store, new BackgroundSaveWriter(store, ui.Engine.Dispatcher), log));
+
+        // A save request shows the saving overlay, which comes from the built templates.
+        var registry = new ComponentRegistry();
+        EngineComponents.Register(registry);
+        RuntimeComponents.Register(registry);
+        GameComponents.Register(registry);
+        ResourceManager.Instance.SetResourceTool(new BundleResourceHandler(new BundleStore(RuntimeContext.Folders.Streaming, graph, registry), graph));
 
         // Start-up binds the backups once the server time is known; this scene has no server.
         EventManager.BindEvent(CoreEventConstant.AutoSaveGame, GameManager.Instance.AutoSaveGame);

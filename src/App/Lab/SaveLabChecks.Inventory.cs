@@ -1,6 +1,7 @@
 using System.Collections;
 using Skarnel.Engine.Assets;
 using Skarnel.Engine.Templates;
+using Skarnel.Game;
 using Skarnel.Game.Config;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
@@ -164,6 +165,7 @@ internal sealed partial class SaveLabChecks
         var registry = new ComponentRegistry();
         EngineComponents.Register(registry);
         RuntimeComponents.Register(registry);
+        GameComponents.Register(registry);
         ConfigAssets.Install(new BundleStore(streaming, scenes));
         ResourceManager.Instance.SetResourceTool(new BundleResourceHandler(new BundleStore(streaming, scenes, registry), scenes));
         SaveDataModel.GeneratorProxy = new GeneratorProxy(Vask, Terlo);

@@ -52,6 +52,14 @@ internal sealed partial class SaveLabChecks : Behaviour
             ("vouchers", Vouchers),
             ("skins and red points", SkinsAndRedPoints),
             ("gear saved and read back", GearSavedAndReadBack),
+            ("new game", NewGame),
+            ("owner id", OwnerId),
+            ("raid built", RaidBuilt),
+            ("turns saved", TurnsSaved),
+            ("raid resumed", RaidResumed),
+            ("raid ended", RaidEnded),
+            ("raid recorded", RaidRecorded),
+            ("new day", NewDay),
         ];
         for (var i = 0; i < checks.Length; i++)
         {
