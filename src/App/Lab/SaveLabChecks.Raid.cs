@@ -1,4 +1,5 @@
 using System.Collections;
+using Skarnel.Game.CommonUI;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.Atlas;
@@ -9,6 +10,7 @@ using Skarnel.Game.System;
 using Skarnel.Game.Util;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Timer;
+using Skarnel.Runtime.UI;
 using Skarnel.Runtime.Util;
 
 namespace Skarnel.App.Lab;
@@ -143,6 +145,34 @@ internal sealed partial class SaveLabChecks
             : null;
         yield break;
     }
+
+    private IEnumerator DamagedSlotSetAside()
+    {
+        yield return Backup(1);
+        File.WriteAllBytes(_store.FilesOf(0)[0], [0xFF, 0xFF, 0xFF, 0x01]);
+        var loaded = false;
+        SaveDataModel.ClearRoleData();
+        SaveDataModel.InitSaveData(() => loaded = true);
+        ForceHintPanel? dialog = null;
+        yield return Until(() => (dialog = OpenDialog()) is not null, "the dialog of the damaged slot");
+        if (dialog is null)
+        {
+            yield break;
+        }
+
+        var text = dialog.content;
+        dialog.btn_confirm!.OnClick.Invoke();
+        yield return Until(() => loaded && !GameManager.Instance.IsSaving, "the load of backup 1");
+        var names = Directory.EnumerateFiles(_store.Folder).Select(Path.GetFileName).ToList();
+        _why ??= !text.StartsWith("无法使用存档0：", StringComparison.Ordinal) || !text.EndsWith("即将使用备用存档1！", StringComparison.Ordinal) ? "dialog: " + text
+            : !names.Any(n => n!.StartsWith("SaveDataModel_VASK_0.bad-", StringComparison.Ordinal)) || !names.Any(n => n!.StartsWith("SaveDataModel_Terlo_0.bad-", StringComparison.Ordinal)) ? "the damaged pair was not set aside"
+            : _store.Read(0).Status != SaveSlotStatus.Loaded ? "slot 0 is not readable again"
+            : null;
+    }
+
+    private static ForceHintPanel? OpenDialog() =>
+        UIManager.Instance.GetPanelParent(UIParentType.Hint)?.Owner.Children
+            .Where(c => c.ActiveInHierarchy).Select(c => c.GetComponent<ForceHintPanel>()).OfType<ForceHintPanel>().FirstOrDefault();
 
     private IEnumerator Reload()
     {

@@ -60,6 +60,7 @@ internal sealed partial class SaveLabChecks : Behaviour
             ("raid ended", RaidEnded),
             ("raid recorded", RaidRecorded),
             ("new day", NewDay),
+            ("damaged slot set aside", DamagedSlotSetAside),
         ];
         for (var i = 0; i < checks.Length; i++)
         {
