@@ -60,6 +60,15 @@ internal sealed partial class SaveLabChecks : Behaviour
             ("loadout return", LoadoutReturn),
             ("leaderboard cache", LeaderboardCache),
             ("account saved and read back", AccountSavedAndReadBack),
+            ("new game", NewGame),
+            ("owner id", OwnerId),
+            ("raid built", RaidBuilt),
+            ("turns saved", TurnsSaved),
+            ("raid resumed", RaidResumed),
+            ("raid ended", RaidEnded),
+            ("raid recorded", RaidRecorded),
+            ("new day", NewDay),
+            ("damaged slot set aside", DamagedSlotSetAside),
         ];
         for (var i = 0; i < checks.Length; i++)
         {

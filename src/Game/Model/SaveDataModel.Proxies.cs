@@ -50,7 +50,7 @@ public sealed partial class SaveDataModel
         set => Keep(ref _publicProxy, value);
     }
 
-    /// <summary>The raid state's proxy over the roots of the last load; none before a save is loaded.</summary>
+    /// <summary>The raid state over the roots of the last load; none before a save is loaded.</summary>
     public static MapProxy? MapProxy
     {
         get => _mapProxy;
