@@ -1,4 +1,6 @@
+using Skarnel.App.Art;
 using Skarnel.App.Gallery;
+using Skarnel.App.ItemGrids;
 using Skarnel.App.Kit;
 using Skarnel.App.Lab;
 using Skarnel.App.Raid;
@@ -111,6 +113,8 @@ internal static class Program
         SaveLab.Register(ui);
         RaidMapScene.Register(engine, font.Atlas);
         ServicesScene.Register(ui);
+        ArtComponentsScene.Register(ui);
+        ItemGridsScene.Register(ui);
         SharedViewsScene.Register(ui);
         var scene = options.Scene ?? InitScene.SceneName;
         if (!engine.Scenes.HasScene(scene))

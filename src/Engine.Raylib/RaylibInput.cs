@@ -19,7 +19,9 @@ public sealed class RaylibInput : IDisposable
         (KeyboardKey.Space, Key.Space), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
         (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down), (KeyboardKey.Home, Key.Home),
         (KeyboardKey.End, Key.End), (KeyboardKey.F1, Key.F1), (KeyboardKey.W, Key.W), (KeyboardKey.A, Key.A),
-        (KeyboardKey.S, Key.S), (KeyboardKey.D, Key.D),
+        (KeyboardKey.S, Key.S), (KeyboardKey.D, Key.D), (KeyboardKey.F, Key.F), (KeyboardKey.Equal, Key.Plus),
+        (KeyboardKey.KpAdd, Key.Plus), (KeyboardKey.Minus, Key.Minus), (KeyboardKey.KpSubtract, Key.Minus),
+        (KeyboardKey.R, Key.R),
     ];
 
     private static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
@@ -28,6 +30,7 @@ public sealed class RaylibInput : IDisposable
     private readonly GlfwInputCallbacks? _callbacks;
     private Vector2 _pointer;
     private Vector2 _sent = new(float.NaN);
+    private bool _focused = true;
 
     private RaylibInput(InputQueue queue, Log log)
     {
@@ -47,6 +50,14 @@ public sealed class RaylibInput : IDisposable
     /// without the callbacks, the buttons and keys.</summary>
     public void Poll()
     {
+        // Leaving the window cancels a running drag and releases what is held, as the window will not say.
+        var focused = Raylib_cs.Raylib.IsWindowFocused();
+        if (_focused && !focused)
+        {
+            _queue.Enqueue(new InputEvent(InputEventKind.FocusLost));
+        }
+
+        _focused = focused;
         if (_callbacks is null)
         {
             _pointer = FromWindow(Raylib_cs.Raylib.GetMousePosition());

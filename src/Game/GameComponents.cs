@@ -1,12 +1,20 @@
+using Skarnel.Engine.Audio;
+using Skarnel.Engine.Effects.Animation;
 using Skarnel.Engine.Effects.Particles;
+using Skarnel.Engine.Effects.Skeletons;
+using Skarnel.Engine.Motion;
 using Skarnel.Engine.Scene;
 using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
+using Skarnel.Engine.World;
 using Skarnel.Game.CommonUI;
+using Skarnel.Game.Custom.Animator;
+using Skarnel.Game.Custom.Appraisal;
 using Skarnel.Game.Custom.Common;
 using Skarnel.Game.Custom.Currency;
+using Skarnel.Game.Handler;
 using Skarnel.Runtime;
 using Skarnel.Runtime.UI;
 
@@ -26,6 +34,51 @@ public static partial class GameComponents
         RegisterEffects(registry);
         RegisterRaidMap(registry);
         RegisterStartup(registry);
+        RegisterAnimation(registry);
+        RegisterShaders(registry);
+        RegisterInventory(registry);
+        RegisterPlaceholders(registry);
+        registry.Register(nameof(AppraisalModChangedTipView), static () => new AppraisalModChangedTipView()).WithUIMembers();
+    }
+
+    private static void RegisterAnimation(ComponentRegistry registry)
+    {
+        registry.Register(nameof(AnimatorHandler), static () => new AnimatorHandler())
+            .Reference<Animator>("anim_", static h => h.anim_, static (h, v) => h.anim_ = v, optional: true)
+            .Property("_isSprite", static h => h._isSprite, static (h, v) => h._isSprite = v)
+            .Reference<SpriteRenderer>("AnimSpr", static h => h.AnimSpr, static (h, v) => h.AnimSpr = v, optional: true)
+            .Property("_isImage", static h => h._isImage, static (h, v) => h._isImage = v)
+            .Reference<Image>("AnimImg", static h => h.AnimImg, static (h, v) => h.AnimImg = v, optional: true);
+        registry.Register(nameof(AudioHandler), static () => new AudioHandler())
+            .Reference<AudioSource>("_audio", static h => h._audio, static (h, v) => h._audio = v, optional: true)
+            .Property("randomPercent", static h => h.randomPercent, static (h, v) => h.randomPercent = v);
+        registry.Register(nameof(DescriptionTipHandler), static () => new DescriptionTipHandler());
+        registry.Register(nameof(TwinMintAnimHandler), static () => new TwinMintAnimHandler())
+            .Reference<TweenAnimation>("_mintA", static h => h._mintA, static (h, v) => h._mintA = v, optional: true)
+            .Reference<TweenAnimation>("_mintB", static h => h._mintB, static (h, v) => h._mintB = v, optional: true);
+        registry.Register(nameof(ZoomTouchHandler), static () => new ZoomTouchHandler())
+            .Property("isRevert", static h => h.isRevert, static (h, v) => h.isRevert = v)
+            .Property("scale", static h => h.scale, static (h, v) => h.scale = v);
+        registry.Register(nameof(SpineController), static () => new SpineController())
+            .Reference<SkeletonAnimation>("skeletonAnimation", static c => c.skeletonAnimation, static (c, v) => c.skeletonAnimation = v, optional: true)
+            .Reference<SkeletonGraphic>("skeletonGraphic", static c => c.skeletonGraphic, static (c, v) => c.skeletonGraphic = v, optional: true)
+            .Property("isUI", static c => c.isUI, static (c, v) => c.isUI = v);
+        registry.Register(nameof(SpineAnimationHandler), static () => new SpineAnimationHandler())
+            .Reference<SkeletonAnimation>("_skeletonAnim", static h => h._skeletonAnim, static (h, v) => h._skeletonAnim = v, optional: true);
+        registry.Register(nameof(SpineGraphicHandler), static () => new SpineGraphicHandler())
+            .Reference<SkeletonGraphic>("_skeletonAnim", static h => h._skeletonAnim, static (h, v) => h._skeletonAnim = v, optional: true);
+    }
+
+    private static void RegisterShaders(ComponentRegistry registry)
+    {
+        registry.Register(nameof(SpriteShaderHandler), static () => new SpriteShaderHandler())
+            .Reference<SpriteRenderer>("sr_this", static h => h.sr_this, static (h, v) => h.sr_this = v, optional: true);
+        registry.Register(nameof(ImageShaderHandler), static () => new ImageShaderHandler())
+            .Reference<Image>("img_this", static h => h.img_this, static (h, v) => h.img_this = v, optional: true);
+        registry.Register(nameof(RawImageShaderHandler), static () => new RawImageShaderHandler())
+            .Reference<RawImage>("img_this", static h => h.img_this, static (h, v) => h.img_this = v, optional: true);
+        registry.Register(nameof(ScrollViewHandler), static () => new ScrollViewHandler())
+            .Reference<Transform>("trans_grid_", static h => h.trans_grid_, static (h, v) => h.trans_grid_ = v, optional: true);
     }
 
     private static void RegisterRewards(ComponentRegistry registry)

@@ -1,7 +1,6 @@
 using System.Collections;
 using Skarnel.Engine.Assets;
-using Skarnel.Engine.Templates;
-using Skarnel.Game;
+using Skarnel.App.SharedViews;
 using Skarnel.Game.Config;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
@@ -144,34 +143,49 @@ internal sealed partial class SaveLabChecks
     private IEnumerator GearSavedAndReadBack()
     {
         EquipAll();
+        yield return SavedAndReadBack(read =>
+            !read.Terlo!.PlayerData.Prepareness.Equals(Terlo.PlayerData.Prepareness) ? "the six slots read back differ" : null);
+    }
+
+    private IEnumerator Saved()
+    {
         var called = false;
         GameManager.Instance.SaveGame(() => called = true);
         yield return Until(() => called, "callback of the save request");
+    }
+
+    /// <summary>Saves, reads slot 0 back and asks <paramref name="differs"/> what differs.</summary>
+    private IEnumerator SavedAndReadBack(Func<SaveSlotRead, string?> differs)
+    {
+        yield return Saved();
         if (_why is not null)
         {
             yield break;
         }
 
         var read = _store.Read(0);
-        _why = read.Status != SaveSlotStatus.Loaded ? read.Problem
-            : !read.Terlo!.PlayerData.Prepareness.Equals(Terlo.PlayerData.Prepareness) ? "the six slots read back differ"
-            : null;
+        _why = read.Status != SaveSlotStatus.Loaded ? read.Problem : differs(read);
     }
 
     private void BuildProxies()
     {
-        var streaming = RuntimeContext.Folders.Streaming;
-        var scenes = Owner.Graph;
-        var registry = new ComponentRegistry();
-        EngineComponents.Register(registry);
-        RuntimeComponents.Register(registry);
-        GameComponents.Register(registry);
-        ConfigAssets.Install(new BundleStore(streaming, scenes));
-        ResourceManager.Instance.SetResourceTool(new BundleResourceHandler(new BundleStore(streaming, scenes, registry), scenes));
+        InstallContent();
         SaveDataModel.GeneratorProxy = new GeneratorProxy(Vask, Terlo);
         SaveDataModel.PublicProxy = new PublicProxy(Vask, Terlo);
         SaveDataModel.ChannelProxy = new ChannelProxy(Vask, Terlo);
         SaveDataModel.PlayerProxy = new PlayerProxy(Vask, Terlo);
+        SaveDataModel.MtxProxy = new MtxProxy(Vask, Terlo);
+        SaveDataModel.RepositoryProxy = new RepositoryProxy(Vask, Terlo);
+        SaveDataModel.RoleProxy = new RoleProxy(Vask, Terlo);
+        SaveDataModel.RankProxy = new RankProxy(Vask, Terlo);
+        SaveDataModel.RoleProxy.Init();
+    }
+
+    // The shipped tables, and what their rules read of the game; the scene installed the resource back end.
+    private void InstallContent()
+    {
+        ConfigAssets.Install(new BundleStore(RuntimeContext.Folders.Streaming, Owner.Graph));
+        ConfigServices.Install(new SceneConfigServices());
     }
 
     private static IEnumerable<(PreparenessType Type, int Id)> FirstOfEachKind()

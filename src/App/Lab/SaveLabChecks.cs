@@ -52,6 +52,23 @@ internal sealed partial class SaveLabChecks : Behaviour
             ("vouchers", Vouchers),
             ("skins and red points", SkinsAndRedPoints),
             ("gear saved and read back", GearSavedAndReadBack),
+            ("stash pages", StashPages),
+            ("appraisal", Appraisal),
+            ("cabinet", Cabinet),
+            ("rewards", Rewards),
+            ("mail", Mail),
+            ("loadout return", LoadoutReturn),
+            ("leaderboard cache", LeaderboardCache),
+            ("account saved and read back", AccountSavedAndReadBack),
+            ("new game", NewGame),
+            ("owner id", OwnerId),
+            ("raid built", RaidBuilt),
+            ("turns saved", TurnsSaved),
+            ("raid resumed", RaidResumed),
+            ("raid ended", RaidEnded),
+            ("raid recorded", RaidRecorded),
+            ("new day", NewDay),
+            ("damaged slot set aside", DamagedSlotSetAside),
         ];
         for (var i = 0; i < checks.Length; i++)
         {

@@ -3,17 +3,12 @@ using Skarnel.App.Gallery;
 using Skarnel.App.Kit;
 using Skarnel.Engine.Assets;
 using Skarnel.Engine.Rendering;
-using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Graphics;
-using Skarnel.Game;
-using Skarnel.Game.Config;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
-using Skarnel.Runtime;
-using Skarnel.Runtime.Util;
 
 namespace Skarnel.App.SharedViews;
 
@@ -30,14 +25,7 @@ internal static class SharedViewsScene
     private static void Build(UiSystem ui)
     {
         var graph = ui.Engine.Scenes;
-        var registry = new ComponentRegistry();
-        EngineComponents.Register(registry);
-        RuntimeComponents.Register(registry);
-        GameComponents.Register(registry);
-        var store = new BundleStore(RuntimeContext.Folders.Streaming, graph, registry);
-        ResourceManager.Instance.SetResourceTool(new BundleResourceHandler(store, graph));
-        ConfigAssets.Install(store);
-        ConfigServices.Install(new SceneConfigServices());
+        var store = GameContent.Install(ui);
         ui.Engine.ClearColor = KitPalette.Ground;
         ui.RichTextSprites = CurrencySprites(store);
         CanvasLayers.Build(ui);

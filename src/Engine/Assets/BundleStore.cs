@@ -111,6 +111,30 @@ public sealed partial class BundleStore : IAssetResolver
         return ReadBundle(key);
     }
 
+    /// <summary>Takes in a bundle whose bytes were read elsewhere (off the main thread), under its normalised key,
+    /// replacing one of that key; null with an error logged when the key is refused or the bytes are no bundle.</summary>
+    public AssetBundle? Open(string name, byte[] bytes)
+    {
+        var key = AssetNames.NormalizeBundleKey(name);
+        if (AssetNames.ProblemWithBundleKey(key) is { } problem)
+        {
+            _log.Error($"Bundle '{name}' refused: {problem}.");
+            return null;
+        }
+
+        try
+        {
+            var bundle = new AssetBundle(key, bytes, this);
+            _loaded[key] = bundle;
+            return bundle;
+        }
+        catch (BundleFormatException ex)
+        {
+            _log.Error($"Bundle '{key}' cannot be read: {ex.Message}");
+            return null;
+        }
+    }
+
     /// <summary>Forgets a loaded bundle; assets already taken from it stay usable.</summary>
     public void Unload(string name) => _loaded.Remove(AssetNames.NormalizeBundleKey(name));
 

@@ -23,4 +23,7 @@ public enum InputEventKind
 
     /// <summary>A character was typed (after the input method).</summary>
     Text,
+
+    /// <summary>The window lost the focus: a running drag and press end, held keys and buttons are let go.</summary>
+    FocusLost,
 }

@@ -68,6 +68,11 @@ public sealed class InputState
             case InputEventKind.Text:
                 _text.Append(e.Character);
                 break;
+            case InputEventKind.FocusLost:
+                // The key-up and button-up events of a window without focus never come.
+                _held.Clear();
+                PointerHeld = false;
+                break;
         }
     }
 }

@@ -56,4 +56,16 @@ public enum Key
 
     /// <summary>Letter D.</summary>
     D,
+
+    /// <summary>Letter F.</summary>
+    F,
+
+    /// <summary>Plus (the "=" key and the keypad's "+").</summary>
+    Plus,
+
+    /// <summary>Minus (the main and the keypad's "-").</summary>
+    Minus,
+
+    /// <summary>Letter R, the turn of a dragged item.</summary>
+    R,
 }

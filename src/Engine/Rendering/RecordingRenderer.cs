@@ -116,7 +116,7 @@ public sealed class RecordingRenderer : IRenderer
     public void DrawMesh(TextureId texture, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices)
     {
         var baseVertex = _meshVertices.Count;
-        _meshes.Add(new RecordedMesh(texture, _meshIndices.Count, indices.Length, CurrentClip));
+        _meshes.Add(new RecordedMesh(texture, _meshIndices.Count, indices.Length, CurrentClip, _batches.Shader));
         for (var i = 0; i < vertices.Length; i++)
         {
             _meshVertices.Add(vertices[i]);

@@ -49,6 +49,13 @@ public sealed partial class SceneGraph
     /// <summary>Bumped when a world renderer's sorting layer, order or material changes.</summary>
     internal int DrawOrderVersion { get; private set; }
 
+    /// <summary>Bumped when anything a world renderer draws from, other than its transform, may have changed: a
+    /// renderer's settings or an object switched on or off.</summary>
+    internal int DrawStateVersion { get; private set; }
+
+    /// <summary>Bumped whenever any transform moves.</summary>
+    internal int TransformMoves { get; private set; }
+
     /// <summary>Components that draw themselves (<see cref="IRenderable"/>) attached and not removed.</summary>
     internal int RenderableCount { get; private set; }
 
@@ -95,7 +102,15 @@ public sealed partial class SceneGraph
 
     internal void MarkOrderChanged() => OrderVersion++;
 
-    internal void MarkDrawOrderChanged() => DrawOrderVersion++;
+    internal void MarkDrawOrderChanged()
+    {
+        DrawOrderVersion++;
+        DrawStateVersion++;
+    }
+
+    internal void MarkDrawStateChanged() => DrawStateVersion++;
+
+    internal void MarkMoved() => TransformMoves++;
 
     internal void ComponentAttached(Component component)
     {
@@ -143,6 +158,7 @@ public sealed partial class SceneGraph
         }
 
         behaviour.Live = live;
+        MarkDrawStateChanged();
         if (live)
         {
             _fixed.Add(behaviour);

@@ -37,6 +37,8 @@ public sealed partial class SceneObject
     /// <summary>The components in the order they were added.</summary>
     public IReadOnlyList<Component> Components => _components;
 
+    internal List<Component> ComponentList => _components;
+
     /// <summary>True once the object has been destroyed.</summary>
     public bool IsDead { get; internal set; }
 
@@ -190,6 +192,7 @@ public sealed partial class SceneObject
         }
 
         ActiveInHierarchy = active;
+        Graph.MarkDrawStateChanged();
         for (var i = 0; i < _components.Count; i++)
         {
             Graph.RefreshComponent(_components[i]);

@@ -108,6 +108,7 @@ public class Transform
     {
         _worldDirty = true;
         Version++;
+        Owner?.Graph.MarkMoved();
         OnChanged();
         var children = Owner?.ChildList;
         if (children is null)

@@ -13,7 +13,8 @@ internal static class CanvasDrawer
             return;
         }
 
-        var components = obj.Components;
+        // [Perf] The lists themselves, not their read-only views: a view costs an interface call per item.
+        var components = obj.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is CanvasGroup { IsActiveAndEnabled: true } group)
@@ -55,7 +56,7 @@ internal static class CanvasDrawer
             }
         }
 
-        var children = obj.Children;
+        var children = obj.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
             Draw(children[i], context, alpha, log);

@@ -7,12 +7,17 @@ namespace Skarnel.Engine.UI;
 public sealed class CanvasGroup : UiBehaviour, IAlphaTarget
 {
     private float _alpha = 1f;
+    private bool _ignoreParentGroups;
 
     /// <summary>Multiplies the alpha of every graphic below, from 0 to 1.</summary>
     public float Alpha
     {
         get => _alpha;
-        set => _alpha = Math.Clamp(value, 0f, 1f);
+        set
+        {
+            _alpha = Math.Clamp(value, 0f, 1f);
+            Ui?.MarkDrawChanged();
+        }
     }
 
     /// <summary>When off, buttons, toggles, sliders and inputs below ignore the pointer and the keyboard.</summary>
@@ -22,7 +27,15 @@ public sealed class CanvasGroup : UiBehaviour, IAlphaTarget
     public bool BlocksRaycasts { get; set; } = true;
 
     /// <summary>When on, groups above this one are not taken into account.</summary>
-    public bool IgnoreParentGroups { get; set; }
+    public bool IgnoreParentGroups
+    {
+        get => _ignoreParentGroups;
+        set
+        {
+            _ignoreParentGroups = value;
+            Ui?.MarkDrawChanged();
+        }
+    }
 
     /// <summary>False when a group on <paramref name="obj"/> or above turns interaction off.</summary>
     public static bool AllowsInteraction(SceneObject obj)

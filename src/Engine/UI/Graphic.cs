@@ -26,6 +26,9 @@ public abstract class Graphic : UiBehaviour, IColorTarget, IAlphaTarget
     private int _matrixVersion = -1;
     private MeshSegment _onlySegment;
 
+    // [Perf] The built mesh's size, read every frame without reaching into the builder.
+    private int _vertexCount;
+
     /// <summary>The colour's alpha, for fades.</summary>
     public float Alpha
     {
@@ -45,12 +48,16 @@ public abstract class Graphic : UiBehaviour, IColorTarget, IAlphaTarget
             }
 
             _color = value;
+            Ui?.MarkDrawChanged();
             OnColorChanged();
         }
     }
 
     /// <summary>Whether the pointer can hit this graphic.</summary>
     public bool RaycastTarget { get; set; } = true;
+
+    /// <summary>The material drawn with, or null for the canvas's own shader; shared with whoever else holds it.</summary>
+    public Material? Material { get; set; }
 
     /// <summary>The mesh last built, in local space.</summary>
     public MeshBuilder Mesh => _mesh;
@@ -80,7 +87,11 @@ public abstract class Graphic : UiBehaviour, IColorTarget, IAlphaTarget
         sprite is null ? TextureId.White : Renderer is { } renderer ? sprite.GetTexture(renderer) : TextureId.White;
 
     /// <summary>Asks for the mesh to be rebuilt before the next draw.</summary>
-    public void SetVerticesDirty() => _meshDirty = true;
+    public void SetVerticesDirty()
+    {
+        _meshDirty = true;
+        Ui?.MarkDrawChanged();
+    }
 
     /// <summary>True when <paramref name="world"/> (in the canvas's world space) hits the graphic.</summary>
     public virtual bool IsRaycastHit(Vector2 world) => RectTransform.ContainsWorldPoint(world);
@@ -98,12 +109,12 @@ public abstract class Graphic : UiBehaviour, IColorTarget, IAlphaTarget
         var rectTransform = RectTransform;
         var rect = rectTransform.Rect;
         var ppu = context.PixelsPerUnit;
-        if (_meshDirty || rect != _meshRect || (DependsOnPixelsPerUnit && ppu != _meshPixelsPerUnit))
+        if (_meshDirty || rect != _meshRect || (ppu != _meshPixelsPerUnit && DependsOnPixelsPerUnit))
         {
             Rebuild(context, rect, ppu);
         }
 
-        if (_mesh.VertexCount == 0)
+        if (_vertexCount == 0)
         {
             return;
         }
@@ -162,6 +173,7 @@ public abstract class Graphic : UiBehaviour, IColorTarget, IAlphaTarget
         _meshVersion++;
         MeshBuilds++;
         SegmentCount = _mesh.Segments.Count;
+        _vertexCount = _mesh.VertexCount;
         _onlySegment = SegmentCount == 1 ? _mesh.Segments[0] : default;
         if (_screen.Length < _mesh.VertexCount)
         {

@@ -48,11 +48,15 @@ internal sealed class UiBatcher
         }
     }
 
-    public void BeginFrame()
+    /// <summary>Starts a frame; without <paramref name="redraw"/> the last frame's meshes and clips are drawn again.</summary>
+    public void BeginFrame(bool redraw)
     {
         _current = _fallback;
         Submitted = 0;
-        _pending.Clear();
+        if (redraw)
+        {
+            _pending.Clear();
+        }
     }
 
     /// <summary>Keeps the pages of <paramref name="atlas"/> going up before this frame's meshes are drawn.</summary>
@@ -89,11 +93,21 @@ internal sealed class UiBatcher
                 default: Renderer.PopClip(); break;
             }
         }
-
-        _pending.Clear();
     }
 
     private void Draw(Graphic graphic)
+    {
+        // A material changes the shader for this graphic only; the renderer breaks the batch around it.
+        var material = graphic.Material;
+        material?.Apply(Renderer);
+        DrawSegments(graphic);
+        if (material is not null)
+        {
+            Material.ApplyDefault(Renderer);
+        }
+    }
+
+    private void DrawSegments(Graphic graphic)
     {
         var vertices = graphic.ScreenVertices;
         var indices = graphic.ScreenIndices;

@@ -29,6 +29,9 @@ public sealed class UiSystem
     private readonly UiDrawContext _draw = new();
     private SpriteAtlas? _richTextSprites;
     private bool _canvasOrderDirty;
+    private readonly List<(Canvas Canvas, Matrix3x2 ToScreen, float PixelsPerUnit)> _lastCanvases = new();
+    private (int, int, int, int, int, int, int) _lastDraw;
+    private bool _lastDrawValid;
 
     private UiSystem(EngineCore engine, Font? defaultFont)
     {
@@ -249,8 +252,11 @@ public sealed class UiSystem
         UpdateLayout();
         SortCanvases();
         _draw.Batcher.Renderer = renderer;
-        _draw.Batcher.BeginFrame();
-        for (var i = 0; i < _canvases.Count; i++)
+
+        // [Perf] While nothing the drawing reads has changed, last frame's meshes are handed over again.
+        var redraw = !IsLastDrawCurrent(renderer);
+        _draw.Batcher.BeginFrame(redraw);
+        for (var i = 0; i < _canvases.Count && redraw; i++)
         {
             var canvas = _canvases[i];
             if (!IsRootCanvas(canvas))
@@ -267,6 +273,37 @@ public sealed class UiSystem
 
         _draw.Batcher.Flush();
         LastFrameSubmissions = _draw.Batcher.Submitted;
+    }
+
+    /// <summary>Bumped when a graphic's mesh or colour or a group's alpha changes.</summary>
+    internal int DrawChanges { get; private set; }
+
+    internal void MarkDrawChanged() => DrawChanges++;
+
+    // True when no object, component, transform, graphic or canvas changed since the last frame drew.
+    private bool IsLastDrawCurrent(IRenderer renderer)
+    {
+        var graph = Engine.Scenes;
+        var stamp = (graph.OrderVersion, graph.ComponentsVersion, graph.DrawStateVersion, graph.TransformMoves, DrawChanges, renderer.Width, renderer.Height);
+        var current = _lastDrawValid && stamp == _lastDraw && _canvases.Count == _lastCanvases.Count;
+        for (var i = 0; i < _canvases.Count; i++)
+        {
+            var canvas = (_canvases[i], _canvases[i].WorldToScreen, _canvases[i].PixelsPerUnit);
+            if (i == _lastCanvases.Count)
+            {
+                _lastCanvases.Add(canvas);
+            }
+            else if (_lastCanvases[i] != canvas)
+            {
+                current = false;
+                _lastCanvases[i] = canvas;
+            }
+        }
+
+        _lastCanvases.RemoveRange(_canvases.Count, _lastCanvases.Count - _canvases.Count);
+        _lastDraw = stamp;
+        _lastDrawValid = true;
+        return current;
     }
 
     private void FitCanvases()

@@ -150,6 +150,9 @@ public sealed class Camera : Behaviour, IDrawSpace
     }
 
     /// <summary>True when the camera should draw this frame; clears a pending request.</summary>
+    /// <summary>What the world pass drew through this camera last frame.</summary>
+    internal WorldDrawCache DrawCache { get; } = new();
+
     internal bool TakeRenderTurn()
     {
         var draw = RenderEveryFrame || _renderRequested;

@@ -7,11 +7,24 @@ namespace Skarnel.Engine.World;
 /// <summary>Draws a sprite at its object's transform, placed by the sprite's pivot, tinted and optionally mirrored.</summary>
 public sealed class SpriteRenderer : WorldRenderer, IColorTarget, IAlphaTarget
 {
+    private Sprite? _sprite;
+    private Color _color = Color.White;
+    private bool _flipX;
+    private bool _flipY;
+
     /// <summary>The picture, or null to draw nothing.</summary>
-    public Sprite? Sprite { get; set; }
+    public Sprite? Sprite
+    {
+        get => _sprite;
+        set => SetDrawState(ref _sprite, value);
+    }
 
     /// <summary>Tint and alpha multiplied with the picture.</summary>
-    public Color Color { get; set; } = Color.White;
+    public Color Color
+    {
+        get => _color;
+        set => SetDrawState(ref _color, value);
+    }
 
     /// <summary>The colour's alpha, for fades.</summary>
     public float Alpha
@@ -21,10 +34,18 @@ public sealed class SpriteRenderer : WorldRenderer, IColorTarget, IAlphaTarget
     }
 
     /// <summary>Mirrors the picture left to right about the pivot.</summary>
-    public bool FlipX { get; set; }
+    public bool FlipX
+    {
+        get => _flipX;
+        set => SetDrawState(ref _flipX, value);
+    }
 
     /// <summary>Mirrors the picture top to bottom about the pivot.</summary>
-    public bool FlipY { get; set; }
+    public bool FlipY
+    {
+        get => _flipY;
+        set => SetDrawState(ref _flipY, value);
+    }
 
     /// <inheritdoc />
     public override bool IsVisible => Enabled && Sprite is not null;
@@ -59,9 +80,20 @@ public sealed class SpriteRenderer : WorldRenderer, IColorTarget, IAlphaTarget
     /// <inheritdoc />
     public override void Draw(in WorldDrawContext context)
     {
+        if (TryMakeQuad(in context, out var quad))
+        {
+            context.Renderer.Draw(in quad);
+        }
+    }
+
+    /// <summary>The quad this renderer draws through the camera of <paramref name="context"/>; false when it has
+    /// no sprite or lies wholly off the target.</summary>
+    internal bool TryMakeQuad(in WorldDrawContext context, out Quad quad)
+    {
+        quad = default;
         if (Sprite is not { } sprite)
         {
-            return;
+            return false;
         }
 
         var local = LocalBounds;
@@ -76,7 +108,7 @@ public sealed class SpriteRenderer : WorldRenderer, IColorTarget, IAlphaTarget
         var tl = bl + up;
         if (!context.IsOnTarget(bl, br, tr, tl))
         {
-            return;
+            return false;
         }
 
         var uvMin = sprite.UvMin;
@@ -91,6 +123,7 @@ public sealed class SpriteRenderer : WorldRenderer, IColorTarget, IAlphaTarget
             (uvMin.Y, uvMax.Y) = (uvMax.Y, uvMin.Y);
         }
 
-        context.Renderer.Draw(new Quad(sprite.GetTexture(context.Renderer), bl, br, tr, tl, uvMin, uvMax, Color));
+        quad = new Quad(sprite.GetTexture(context.Renderer), bl, br, tr, tl, uvMin, uvMax, Color);
+        return true;
     }
 }

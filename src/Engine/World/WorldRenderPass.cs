@@ -8,7 +8,9 @@ namespace Skarnel.Engine.World;
 /// window's, each by depth.</summary>
 /// <remarks>[Perf] The renderers are gathered in hierarchy order only when the hierarchy or its components
 /// changed, and sorted only when that happened or a sorting layer, order or material queue changed. The sort moves
-/// small value keys (a packed key and an index), never references. Nothing is allocated per frame in steady
+/// small value keys (a packed key and an index), never references. Each camera keeps the sprites' quads of the last
+/// frame (<see cref="WorldDrawCache"/>): while no renderer setting, object's activity or the camera changed, a
+/// frame re-sends them, making again only those whose transform moved. Nothing is allocated per frame in steady
 /// state.</remarks>
 internal sealed class WorldRenderPass : IRenderPass
 {
@@ -30,6 +32,9 @@ internal sealed class WorldRenderPass : IRenderPass
     private int _layerCount = -1;
     private int _drawOrderVersion = -1;
     private int _queueChanges = -1;
+
+    // Bumped whenever the drawing order is laid out again; the cameras' caches are made for one layout.
+    private int _layoutVersion;
 
     // Only the engine's own renderers report key changes; any other kind is read every frame.
     private bool _allReportChanges;
@@ -56,6 +61,7 @@ internal sealed class WorldRenderPass : IRenderPass
             _sorted.Clear();
             _sorted.AddRange(_keys);
             StableSort.Sort(_sorted, ref _scratch, default(KeyComparer));
+            _layoutVersion++;
             _drawOrder.Clear();
             _drawObjects.Clear();
             for (var i = 0; i < _sorted.Count; i++)
@@ -225,21 +231,73 @@ internal sealed class WorldRenderPass : IRenderPass
 
     private void DrawEntries(Camera camera, IRenderer renderer, in WorldDrawContext context)
     {
-        Material? current = null;
-        var currentVersion = 0;
-        var mask = camera.CullingMask;
+        var cache = camera.DrawCache;
+        var graph = _world.Graph;
+        var stamp = (_layoutVersion, graph.DrawStateVersion, context, camera.CullingMask);
+        var moved = graph.TransformMoves != cache.Moves;
+        cache.Moves = graph.TransformMoves;
+        if (!cache.IsValid || !cache.Stamp.Equals(stamp))
+        {
+            cache.Stamp = stamp;
+            cache.IsValid = true;
+            Walk(cache.Resize(_drawOrder.Count), camera.CullingMask, in context);
+        }
+
+        Replay(cache.Entries.AsSpan(0, _drawOrder.Count), renderer, moved, in context);
+    }
+
+    // Finds what each sprite renderer draws through this camera; other kinds are asked again every frame.
+    private void Walk(Span<WorldDrawCache.Entry> entries, uint mask, in WorldDrawContext context)
+    {
         var renderables = CollectionsMarshal.AsSpan(_drawOrder);
-        var objects = CollectionsMarshal.AsSpan(_drawObjects);
         for (var i = 0; i < renderables.Length; i++)
         {
-            // Destroyed renderers leave the list at the next frame, as a destroy changes the components.
-            var renderable = renderables[i];
-            if (!objects[i].ActiveInHierarchy || objects[i].IsDead || !renderable.IsVisible || (mask & (1u << renderable.RenderLayer)) == 0)
+            ref var entry = ref entries[i];
+            entry = default;
+            if (renderables[i] is not SpriteRenderer sprite)
+            {
+                entry.Kind = WorldDrawCache.Kind.Live;
+            }
+            else if (IsDrawn(sprite, _drawObjects[i], mask))
+            {
+                entry.Kind = WorldDrawCache.Kind.Sprite;
+                entry.Material = sprite.SharedMaterial;
+                entry.Transform = sprite.Transform;
+                entry.TransformVersion = entry.Transform.Version;
+                entry.Sprite = sprite.Sprite;
+                entry.OnTarget = sprite.TryMakeQuad(in context, out entry.Quad);
+            }
+        }
+    }
+
+    // Destroyed renderers leave the list at the next frame, as a destroy changes the components.
+    private static bool IsDrawn(IWorldRenderable renderable, SceneObject obj, uint mask) =>
+        obj.ActiveInHierarchy && !obj.IsDead && renderable.IsVisible && (mask & (1u << renderable.RenderLayer)) != 0;
+
+    // Draws the entries in order, making again the quads of sprites that moved since.
+    private void Replay(Span<WorldDrawCache.Entry> entries, IRenderer renderer, bool moved, in WorldDrawContext context)
+    {
+        Material? current = null;
+        var currentVersion = 0;
+        for (var i = 0; i < entries.Length; i++)
+        {
+            ref var entry = ref entries[i];
+            var kind = entry.Kind;
+            if (kind == WorldDrawCache.Kind.Live)
+            {
+                if (!IsDrawn(_drawOrder[i], _drawObjects[i], context.Camera.CullingMask))
+                {
+                    continue;
+                }
+
+                entry.Material = _drawOrder[i].SharedMaterial;
+            }
+            else if (kind == WorldDrawCache.Kind.Hidden)
             {
                 continue;
             }
 
-            var material = renderable.SharedMaterial;
+            var material = entry.Material;
             if (!ReferenceEquals(material, current) || (material is not null && material.Version != currentVersion))
             {
                 if (material is null)
@@ -255,7 +313,31 @@ internal sealed class WorldRenderPass : IRenderPass
                 current = material;
             }
 
-            renderable.Draw(in context);
+            if (kind == WorldDrawCache.Kind.Live)
+            {
+                _drawOrder[i].Draw(in context);
+                continue;
+            }
+
+            if (moved && entry.Transform!.Version != entry.TransformVersion)
+            {
+                entry.TransformVersion = entry.Transform.Version;
+                entry.OnTarget = ((SpriteRenderer)_drawOrder[i]).TryMakeQuad(in context, out entry.Quad);
+            }
+
+            if (!entry.OnTarget)
+            {
+                continue;
+            }
+
+            // A sprite cut from loaded pixels uploads them on use, and again after they were written.
+            var texture = entry.Sprite!.GetTexture(renderer);
+            if (texture != entry.Quad.Texture)
+            {
+                entry.Quad = entry.Quad with { Texture = texture };
+            }
+
+            renderer.Draw(in entry.Quad);
         }
 
         if (current is not null)

@@ -10,12 +10,17 @@ public abstract class WorldRenderer : Component, IWorldRenderable
 {
     private Material? _material;
     private bool _ownsMaterial;
+    private bool _enabled = true;
     private int _renderLayer;
     private string _sortingLayer = SortingLayers.Default;
     private int _sortingOrder;
 
     /// <summary>Whether the renderer draws.</summary>
-    public bool Enabled { get; set; } = true;
+    public bool Enabled
+    {
+        get => _enabled;
+        set => SetDrawState(ref _enabled, value);
+    }
 
     /// <inheritdoc />
     public string SortingLayer
@@ -35,9 +40,9 @@ public abstract class WorldRenderer : Component, IWorldRenderable
     public int RenderLayer
     {
         get => _renderLayer;
-        set => _renderLayer = value is >= 0 and < 32
+        set => SetDrawState(ref _renderLayer, value is >= 0 and < 32
             ? value
-            : throw new ArgumentOutOfRangeException(nameof(value), value, "Render layers run from 0 to 31.");
+            : throw new ArgumentOutOfRangeException(nameof(value), value, "Render layers run from 0 to 31."));
     }
 
     /// <inheritdoc />
@@ -60,6 +65,7 @@ public abstract class WorldRenderer : Component, IWorldRenderable
             {
                 _material = new Material(_material);
                 _ownsMaterial = true;
+                Owner?.Graph.MarkDrawStateChanged();
             }
 
             return _material;
@@ -76,6 +82,16 @@ public abstract class WorldRenderer : Component, IWorldRenderable
 
     /// <inheritdoc />
     public abstract void Draw(in WorldDrawContext context);
+
+    /// <summary>Sets a field the renderer draws from, so the world's cameras stop re-sending what they drew last.</summary>
+    protected void SetDrawState<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            Owner?.Graph.MarkDrawStateChanged();
+        }
+    }
 
     // The world sorts again only after a change like this one.
     private void SetSortKey<T>(ref T field, T value)

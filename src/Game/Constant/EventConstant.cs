@@ -7,6 +7,15 @@ public static class EventConstant
     /// <summary>Notification []: the awaited reply came; the waiting overlay closes.</summary>
     public const int StopWaiting = 10000;
 
+    /// <summary>Notification [ItemView]: a dragged item moved; every open grid previews where it would land.</summary>
+    public const int KnapsackPanel_OnItemDragging = 10001;
+
+    /// <summary>Notification [ItemView]: a drag ended after its drop target was asked; a grid under the pointer may take it.</summary>
+    public const int KnapsackPanel_OnItemDragEnd = 10002;
+
+    /// <summary>Notification [ItemView]: an item drag began; the slots of its kind light up.</summary>
+    public const int KnapsackPanel_OnItemDragBegin = 10003;
+
     /// <summary>Notification [float progress 0 to 1, optional step text]: a long load reports to the loading panel.</summary>
     public const int LoadingPanel_Process = 10004;
 
@@ -55,6 +64,24 @@ public static class EventConstant
     /// <summary>Notification [bool diamond only]: the diamond draw and VIP screens show diamonds alone while open.</summary>
     public const int CurrencyPanel_ShowDiamondOnlyTemp = 21005;
 
+    /// <summary>Notification [ItemView]: a hidden item finished its search; its container grid reveals the next one.</summary>
+    public const int ItemUnlockCompleted = 40021;
+
+    /// <summary>Request [ItemView backpack, PreparednessSlot] → [bool]: a backpack from a grid goes onto the backpack slot; the owner exchanges it.</summary>
+    public const int SwapKnapsack_Inventory = 40033;
+
+    /// <summary>Request [ItemView backpack, PreparednessSlot] → [bool]: a backpack from another loadout's slot goes onto this one; the owner exchanges it.</summary>
+    public const int SwapKnapsack_ItemSlot = 40034;
+
+    /// <summary>Request [ItemView backpack] → [bool]: the owner says whether the worn backpack may come off.</summary>
+    public const int CanUnEquipKnapsack = 40035;
+
+    /// <summary>Notification [ItemView or PreparednessView]: a double-click asks the owner to move the item across.</summary>
+    public const int OnItemDoubleClick = 40037;
+
+    /// <summary>Notification []: a drag ended; the loot screen recounts its value.</summary>
+    public const int RefreshLootTotalValue = 40038;
+
     /// <summary>Notification []: a cheater's presence opens the extraction switches.</summary>
     public const int RedstoneLeaveActivateByCheater = 42023;
 
@@ -72,6 +99,18 @@ public static class EventConstant
 
     /// <summary>Notification []: the stash entered or left quick-select mode.</summary>
     public const int SetRepositoryQuickChoosingOrNot = 45001;
+
+    /// <summary>Notification []: the chosen items changed by a click; the stash screen recounts the quick-sell price.</summary>
+    public const int SetRepositoryQuickSellRefreshPrice = 45002;
+
+    /// <summary>Notification []: every chosen item sells itself.</summary>
+    public const int QuickSellChosenItems = 45003;
+
+    /// <summary>Notification [List&lt;string&gt; rarity words]: every item not yet chosen chooses itself when it meets the rule.</summary>
+    public const int AutoSetItemQuickChosen = 45005;
+
+    /// <summary>Notification []: every chosen item deletes itself.</summary>
+    public const int QuickDeleteChosenItems = 45006;
 
     /// <summary>Notification []: the cabinet's appraised collectibles changed.</summary>
     public const int OnAppraisalModRefresh = 46007;

@@ -33,6 +33,7 @@ public sealed partial class GameManager
         _hint = hint;
         _afterCloud = afterCloud;
         InitResource();
+        ConfigAssets.Install(static (folder, name) => ResourceManager.Instance.LoadResource<Engine.Assets.TextAsset>(folder, name, string.Empty));
         var panel = PlaceUnderSystem(loader, nameof(LoadingPanel));
         UIManager.Instance.OpenExistedUI<LoadingPanel>(panel, InitText, 0f, false);
         ResourceManager.Instance.LoadGameFileAndResources(hint, LoadTable);
@@ -85,18 +86,13 @@ public sealed partial class GameManager
     {
         var content = CloudFailedText + RichText.Escape(error) + CloudFailedAdvice;
         RuntimeContext.Log.Warning(content);
-        OpenHint(content, CheckGameCloud);
+        OpenHint(_hint!, content, CheckGameCloud);
     }
 
     /// <summary>The retry notice made from the start-up hint template, in front of the System layer.</summary>
-    internal void OpenHint(string content, Action retry)
+    internal void OpenHint(Template hint, string content, Action retry)
     {
-        if (_hint is null)
-        {
-            return;
-        }
-
-        var obj = PlaceUnderSystem(_hint, nameof(ForceHintPanel));
+        var obj = PlaceUnderSystem(hint, nameof(ForceHintPanel));
         UIManager.Instance.OpenExistedUI<ForceHintPanel>(obj, true, content, retry);
         obj.SiblingIndex = int.MaxValue;
     }
@@ -107,18 +103,5 @@ public sealed partial class GameManager
         var obj = template.Instantiate(RuntimeContext.Engine.Scenes, parent);
         obj.Name = name;
         return obj;
-    }
-
-    /// <summary>Installs the bundle back end of the resource facade over the install's bundles.</summary>
-    public static void InitResource()
-    {
-        var scenes = RuntimeContext.Engine.Scenes;
-        var registry = new ComponentRegistry();
-        EngineComponents.Register(registry);
-        RuntimeComponents.Register(registry);
-        GameComponents.Register(registry);
-        var store = new Engine.Assets.BundleStore(RuntimeContext.Folders.Streaming, scenes, registry);
-        ResourceManager.Instance.SetResourceTool(new BundleResourceHandler(store, scenes));
-        ConfigAssets.Install(store);
     }
 }

@@ -153,6 +153,24 @@ public sealed class BundleStoreTests : IDisposable
         Assert.Null(store.Load<Sprite>(bundle, "Frame"));
         Assert.Contains("refused", LastError());
         Assert.Contains(problem, LastError());
+
+        Assert.Null(store.Open(bundle, BundleFile.Write([(AssetKind.Text, "Notes", [1])])));
+        Assert.Contains(problem, LastError());
+        Assert.Empty(store.Loaded);
+    }
+
+    [Fact]
+    public void ABundleReadElsewhereIsTakenInUnderItsKeyAndGarbageIsRefused()
+    {
+        var store = new BundleStore(Path.Combine(_build.Root, "nowhere"), _host.Engine.Scenes);
+
+        var bundle = store.Open("Notes/Daily.ab", BundleFile.Write([(AssetKind.Text, "Notes", Encoding.UTF8.GetBytes("今日"))]));
+
+        Assert.Equal("notes/daily", bundle!.Key);
+        Assert.Equal("今日", store.Load<TextAsset>("notes/Daily/", "notes")!.Text);
+        Assert.Null(store.Open("broken", [1, 2, 3]));
+        Assert.Contains("broken", LastError());
+        Assert.False(store.Loaded.ContainsKey("broken"));
     }
 
     [Theory]

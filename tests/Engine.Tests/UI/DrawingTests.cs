@@ -1,7 +1,9 @@
 using System.Numerics;
 using Skarnel.Engine.Rendering;
 using Skarnel.Engine.Tests.UI.Support;
+using Skarnel.Engine.Scene;
 using Skarnel.Engine.UI;
+using Skarnel.Engine.UI.Graphics;
 
 namespace Skarnel.Engine.Tests.UI;
 
@@ -23,6 +25,74 @@ public sealed class DrawingTests
 
         var order = new[] { panel, child, sibling, hint };
         Assert.Equal(order.Select(g => g.Owner.Name), DrawnOrder(scene, order));
+    }
+
+    [Theory]
+    [InlineData("panel moves")]
+    [InlineData("colour")]
+    [InlineData("group alpha")]
+    [InlineData("mesh")]
+    [InlineData("image off")]
+    [InlineData("panel off")]
+    [InlineData("window")]
+    public void AChangeAfterStillFramesDrawsWhatAFreshUiWould(string change)
+    {
+        var still = Scene(out var stillPanel, out var stillImage);
+        still.Step(3);
+        var before = Drawn(still);
+        Change(still, stillPanel, stillImage);
+        still.Step();
+
+        var fresh = Scene(out var freshPanel, out var freshImage);
+        Change(fresh, freshPanel, freshImage);
+        fresh.Step();
+
+        Assert.Equal(Drawn(fresh), Drawn(still));
+        Assert.NotEqual(before, Drawn(still));
+
+        static UiScene Scene(out SceneObject panel, out Image image)
+        {
+            var scene = UiScene.Create(withFont: false);
+            panel = scene.Element("panel", size: new Vector2(300f, 300f));
+            panel.AddComponent<CanvasGroup>();
+            image = scene.Box("image", panel, size: new Vector2(100f, 100f));
+            scene.Box("sibling", size: new Vector2(50f, 50f), position: new Vector2(0f, 200f));
+            return scene;
+        }
+
+        void Change(UiScene scene, SceneObject panel, Image image)
+        {
+            switch (change)
+            {
+                case "panel moves": panel.Transform.LocalPosition = new Vector3(20f, 0f, 0f); break;
+                case "colour": image.Color = new Color(1f, 0f, 0f); break;
+                case "group alpha": panel.GetComponent<CanvasGroup>()!.Alpha = 0.5f; break;
+                case "mesh": image.Type = ImageType.Filled; image.FillAmount = 0.5f; break;
+                case "image off": image.Enabled = false; break;
+                case "panel off": panel.SetActive(false); break;
+                default: scene.Resize(600, 1200); break;
+            }
+        }
+
+        static List<Vertex> Drawn(UiScene scene) => [.. scene.Renderer.MeshVertices];
+    }
+
+    [Fact]
+    public void AGraphicWithAMaterialDrawsWithItsShaderAndTheNextOneWithoutIt()
+    {
+        var scene = UiScene.Create(withFont: false);
+        var effect = new Shader("effect", "uniform float _EnableHue;\nvoid main() {}\n");
+        scene.Box("plain", position: new Vector2(0f, 100f));
+        scene.Box("effect").Material = new Material(effect);
+        scene.Box("after", position: new Vector2(0f, -100f));
+
+        scene.Step();
+
+        var shaders = scene.Renderer.Meshes.Select(m => m.Shader).ToArray();
+        Assert.Equal(3, shaders.Length);
+        Assert.Equal(ShaderId.Default, shaders[0]);
+        Assert.NotEqual(ShaderId.Default, shaders[1]);
+        Assert.Equal(ShaderId.Default, shaders[2]);
     }
 
     [Fact]

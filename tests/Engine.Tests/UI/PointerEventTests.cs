@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skarnel.Engine.Input;
 using Skarnel.Engine.Scene;
 using Skarnel.Engine.Tests.UI.Support;
 using Skarnel.Engine.UI.Controls;
@@ -96,6 +97,7 @@ public sealed class PointerEventTests
     [InlineData("scene")]
     [InlineData("panel")]
     [InlineData("quit")]
+    [InlineData("focus")]
     public void ARunningDragIsCancelledAsAnEndDragOverNothing(string how)
     {
         var scene = UiScene.Create(withFont: false);
@@ -115,6 +117,9 @@ public sealed class PointerEventTests
                 scene.Ui.CancelDragWithin(panel);
                 panel.SetActive(false);
                 break;
+            case "focus":
+                scene.Pointer.LoseFocus();
+                break;
             default:
                 scene.Host.Engine.NotifyQuitting();
                 break;
@@ -124,6 +129,21 @@ public sealed class PointerEventTests
         Assert.False(scene.Ui.IsDragging);
         scene.Pointer.Release();
         Assert.EndsWith("drag end(cancelled) up", Squash(log.Log));
+    }
+
+    [Fact]
+    public void AFocusLossLetsGoOfHeldKeysAndTheButton()
+    {
+        var scene = UiScene.Create(withFont: false);
+        scene.Host.Engine.InputQueue.Enqueue(new InputEvent(InputEventKind.KeyDown, Key: Key.R));
+        scene.Pointer.Press(new Vector2(270f, 540f));
+        Assert.True(scene.Host.Engine.Input.IsHeld(Key.R));
+        Assert.True(scene.Host.Engine.Input.PointerHeld);
+
+        scene.Pointer.LoseFocus();
+
+        Assert.False(scene.Host.Engine.Input.IsHeld(Key.R));
+        Assert.False(scene.Host.Engine.Input.PointerHeld);
     }
 
     [Fact]

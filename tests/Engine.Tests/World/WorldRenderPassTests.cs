@@ -57,6 +57,55 @@ public sealed class WorldRenderPassTests
         Assert.Equal(before.Reverse(), fixture.ScreenQuads().Select(q => q.BottomLeft.X));
     }
 
+    [Theory]
+    [InlineData("parent moves")]
+    [InlineData("camera moves")]
+    [InlineData("colour")]
+    [InlineData("flip")]
+    [InlineData("sprite")]
+    [InlineData("renderer off")]
+    [InlineData("object off")]
+    [InlineData("render layer")]
+    public void AChangeAfterStillFramesDrawsWhatAFreshWorldWould(string change)
+    {
+        var still = Scene(out var stillChild, out var stillSibling);
+        still.Host.Step(3);
+        var before = still.ScreenQuads();
+        Change(still, stillChild, stillSibling);
+        still.Host.Step();
+
+        var fresh = Scene(out var freshChild, out var freshSibling);
+        Change(fresh, freshChild, freshSibling);
+        fresh.Host.Step();
+
+        Assert.Equal(fresh.ScreenQuads(), still.ScreenQuads());
+        Assert.NotEqual(before, still.ScreenQuads());
+
+        static WorldFixture Scene(out SpriteRenderer child, out SpriteRenderer sibling)
+        {
+            var fixture = new WorldFixture();
+            fixture.Camera.CullingMask = ~(1u << 3);
+            child = fixture.AddSprite("child", new Vector2(1f, 0f), parent: fixture.Graph.Create("parent"));
+            sibling = fixture.AddSprite("sibling", new Vector2(-1f, 0f));
+            return fixture;
+        }
+
+        void Change(WorldFixture fixture, SpriteRenderer child, SpriteRenderer sibling)
+        {
+            switch (change)
+            {
+                case "parent moves": child.Owner.Parent!.Transform.LocalPosition = new Vector3(0f, 2f, 0f); break;
+                case "camera moves": fixture.Camera.Position = new Vector2(0.5f, 0f); break;
+                case "colour": child.Color = new Color(1f, 0f, 0f); break;
+                case "flip": child.FlipX = true; break;
+                case "sprite": child.Sprite = fixture.MakeSprite("other", fixture.OtherTexture); break;
+                case "renderer off": child.Enabled = false; break;
+                case "object off": child.Owner.Parent!.SetActive(false); break;
+                default: sibling.RenderLayer = 3; break;
+            }
+        }
+    }
+
     [Fact]
     public void AnyWorldRenderableSortsAmongSpritesAndAViewportClipsTheCamera()
     {

@@ -19,6 +19,9 @@ public sealed class FakeConfigServices : IConfigServices
 
     public bool IsFirstRedCollectionFound { get; set; }
 
+    /// <summary>Where sprites come from; none gives no sprite.</summary>
+    public Func<string, string, string, Sprite?>? SpriteSource { get; set; }
+
     public int GetVipBuffModVal(VipBuffType type) => Vip.GetValueOrDefault(type);
 
     public bool CurrencyIsEnough(CurrencyType type, int amount) => Affordable.Contains(type);
@@ -28,7 +31,7 @@ public sealed class FakeConfigServices : IConfigServices
     public Sprite? LoadSprite(string folder, string name, string suffix)
     {
         SpritesAsked.Add((folder, name, suffix));
-        return null;
+        return SpriteSource?.Invoke(folder, name, suffix);
     }
 
     public void TrackEvent(string eventName, bool recordOnce) => Tracked.Add((eventName, recordOnce));

@@ -25,6 +25,13 @@ public abstract class GameTest : IDisposable
 
     protected PlatformFolders Folders { get; }
 
+    /// <summary>Reinstalls the runtime over <paramref name="random"/>; everything installed before is forgotten.</summary>
+    protected void UseRandom(IRandomSource random)
+    {
+        RuntimeContext.ResetForTests();
+        RuntimeContext.Install(Host.Engine, random, Folders);
+    }
+
     /// <summary>The messages logged at <paramref name="level"/> so far.</summary>
     protected List<string> Lines(LogLevel level)
     {

@@ -52,7 +52,8 @@ public sealed class SharedViewsContent : IDisposable
         }
     }
 
-    private static void CopyTree(string from, string to)
+    /// <summary>Copies every file below <paramref name="from"/> to the same place below <paramref name="to"/>.</summary>
+    public static void CopyTree(string from, string to)
     {
         foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
         {

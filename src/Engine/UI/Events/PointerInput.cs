@@ -57,6 +57,9 @@ internal sealed class PointerInput
                     Scroll(e.Scroll);
                     sawPointer = true;
                     break;
+                case InputEventKind.FocusLost:
+                    Cancel(null);
+                    break;
             }
         }
 

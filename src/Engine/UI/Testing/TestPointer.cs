@@ -111,6 +111,13 @@ public sealed class TestPointer
     /// <summary>Drags one element onto another.</summary>
     public void DragOnto(string fromPath, string toPath, int steps = 8) => Drag(Target(fromPath), CenterOf(toPath), steps);
 
+    /// <summary>The window loses the focus: the button counts as let go.</summary>
+    public void LoseFocus()
+    {
+        IsDown = false;
+        Send(new InputEvent(InputEventKind.FocusLost, Position));
+    }
+
     /// <summary>Turns the wheel at a window point; y positive turns it away from the user.</summary>
     public void Scroll(Vector2 screen, Vector2 delta)
     {

@@ -1,0 +1,140 @@
+using System.Numerics;
+using Skarnel.Engine.Scene;
+using Skarnel.Engine.UI;
+using Skarnel.Engine.UI.Controls;
+using Skarnel.Engine.UI.Events;
+using Skarnel.Runtime;
+using Skarnel.Runtime.Timer;
+
+namespace Skarnel.Game.Custom.Inventory;
+
+/// <summary>Knows whether the pointer is over a grid, and scrolls a stash page while the pointer rests in the band
+/// along its top or bottom edge.</summary>
+public sealed class MouseEdgeScrollViewHandler : Component, IPointerEnterHandler, IPointerExitHandler, IPointerMoveHandler
+{
+    public ScrollView? scroll_view;
+    public RectTransform? trans_view;
+    public float edgeDistance = 100f;
+    public float speed = 400f;
+    public float delayTime = 0.5f;
+    public bool isScrollingUp;
+    public bool isScrollingDown;
+    public bool IsMouseInView;
+
+    private readonly Action _stepUp;
+    private readonly Action _stepDown;
+    private readonly Action _startSteps;
+    private TimeHandler? _delay;
+
+    public MouseEdgeScrollViewHandler()
+    {
+        _stepUp = StepUp;
+        _stepDown = StepDown;
+        _startSteps = StartSteps;
+    }
+
+    /// <summary>Raised after each frame the page moved, so a running drag can preview the cell now under the pointer.</summary>
+    public event Action? Scrolled;
+
+    public bool IsScrollable
+    {
+        get => scroll_view?.Vertical ?? false;
+        set => SetScrollable(value);
+    }
+
+    public void SetScrollable(bool scrollable)
+    {
+        if (scroll_view is not null)
+        {
+            scroll_view.Vertical = scrollable;
+        }
+    }
+
+    public void OnPointerEnter(PointerEventData eventData) => IsMouseInView = true;
+
+    public void OnPointerExit(PointerEventData eventData)
+    {
+        IsMouseInView = false;
+        SetBands(false, false);
+    }
+
+    public void OnPointerMove(PointerEventData eventData) => PointerMovedTo(eventData.Position);
+
+    /// <summary>Sets the band flags for a pointer at a screen point; the delay starts only when a flag turns on.</summary>
+    public void PointerMovedTo(Vector2 screen)
+    {
+        if (!IsMouseInView || !IsScrollable || trans_view is null)
+        {
+            return;
+        }
+
+        var local = trans_view.WorldToLocal(screen);
+        var height = trans_view.Rect.Height;
+        var y = local.Y - trans_view.Rect.Max.Y;
+        var u = height + y;
+        if (y <= 0f && -y < edgeDistance)
+        {
+            SetBands(true, false);
+        }
+        else if (u >= 0f && u < edgeDistance)
+        {
+            SetBands(false, true);
+        }
+        else
+        {
+            SetBands(false, false);
+        }
+    }
+
+    private void SetBands(bool up, bool down)
+    {
+        var turnedOn = (up && !isScrollingUp) || (down && !isScrollingDown);
+        isScrollingUp = up;
+        isScrollingDown = down;
+        if (turnedOn)
+        {
+            _delay?.Kill();
+            _delay = GameUpdateManager.Instance.CreateTimer(Owner, delayTime, _startSteps);
+        }
+    }
+
+    private void StartSteps()
+    {
+        if (isScrollingUp)
+        {
+            GameUpdateManager.Instance.AddUpdater(_stepUp, GameUpdaterTyper.Update);
+        }
+
+        if (isScrollingDown)
+        {
+            GameUpdateManager.Instance.AddUpdater(_stepDown, GameUpdaterTyper.Update);
+        }
+    }
+
+    private void StepUp() => Step(+1f, isScrollingUp, _stepUp);
+
+    private void StepDown() => Step(-1f, isScrollingDown, _stepDown);
+
+    private void Step(float direction, bool stillOn, Action self)
+    {
+        if (scroll_view is not null && trans_view is not null && trans_view.Rect.Height > 0f)
+        {
+            var moved = speed * RuntimeContext.Time.UnscaledDeltaTime / trans_view.Rect.Height;
+            scroll_view.VerticalNormalizedPosition = Math.Clamp(scroll_view.VerticalNormalizedPosition + (direction * moved), 0f, 1f);
+            Scrolled?.Invoke();
+        }
+
+        if (!stillOn)
+        {
+            GameUpdateManager.Instance.RemoveUpdater(self, GameUpdaterTyper.Update);
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void OnDestroy()
+    {
+        GameUpdateManager.Instance.RemoveUpdater(_stepUp, GameUpdaterTyper.Update);
+        GameUpdateManager.Instance.RemoveUpdater(_stepDown, GameUpdaterTyper.Update);
+        base.OnDestroy();
+    }
+}

@@ -1,0 +1,117 @@
+using System.Collections;
+using System.Text;
+using Skarnel.Engine.Assets;
+using Skarnel.Game.Constant;
+using Skarnel.Game.System;
+using Skarnel.Runtime;
+using Skarnel.Runtime.Event;
+using Skarnel.Runtime.Timer;
+using Skarnel.Runtime.UI;
+
+namespace Skarnel.Game.Handler;
+
+public sealed partial class AndroidResourceHandler
+{
+    public const string VersionFileName = "theVersion.txt";
+    public const string LoadingParameters = "正在加载游戏参数...";
+    public const string ReadingResources = "正在读取游戏资源...";
+    public const string BundleTakenIn = "引入了包名：";
+    public const string RetryNotice = "资源加载失败，请重试";
+    public const string RefusedPath = "资源清单中的路径不安全，已跳过：";
+    public const string UnreadableFile = "资源文件读取失败：";
+
+    private Task _fileWork = Task.CompletedTask;
+
+    /// <summary>Completes once the start-up's file work started so far has posted its completion.</summary>
+    /// <remarks>For tests and shutdown: await it, then run a frame to go on.</remarks>
+    public Task WhenFilesIdleAsync() => _fileWork;
+
+    /// <inheritdoc />
+    /// <remarks>A listed file that cannot be copied, or a bundle that cannot be read, stops the routine behind the
+    /// closable retry notice, whose button runs it again from the start; the callback runs once, on success.</remarks>
+    public void LoadGameFileAndResources(Action callback) =>
+        GameUpdateManager.Instance.StartTask(LoadEverything(callback));
+
+    /// <summary>The listed paths of a version list in order: the text before each line's first ":"; lines without
+    /// ":" are skipped, and so are paths that are rooted or hold ".." or "\" (each with an error line).</summary>
+    public List<string> ReadVersionPaths(string text) => VersionList.ParsePaths(text, path => Log.Error(RefusedPath + path));
+
+    private IEnumerator LoadEverything(Action? callback)
+    {
+        var dispatcher = RuntimeContext.Engine.Dispatcher;
+        var list = Track(FileJob.Read(PathConstant.GetFileInStreamPath(VersionFileName), dispatcher));
+        yield return list;
+        if (list.Bytes is not { } listBytes)
+        {
+            Fail(VersionFileName, list.Error, callback);
+            yield break;
+        }
+
+        var paths = ReadVersionPaths(Encoding.UTF8.GetString(listBytes));
+        var written = Track(FileJob.Write(PathConstant.GetFileInPersistentPath(VersionFileName), listBytes, dispatcher));
+        yield return written;
+        if (written.Error is { } writeError)
+        {
+            Fail(VersionFileName, writeError, callback);
+            yield break;
+        }
+
+        EventManager.SendEvent(EventConstant.LoadingPanel_Process, 0f, LoadingParameters);
+        for (var i = 0; i < paths.Count; i++)
+        {
+            EventManager.SendEvent(EventConstant.LoadingPanel_Process, (float)i / paths.Count);
+            var copy = Track(FileJob.Copy(PathConstant.GetFileInStreamPath(paths[i]), PathConstant.GetFileInPersistentPath(paths[i]), dispatcher));
+            yield return copy;
+            if (copy.Error is { } copyError)
+            {
+                Fail(paths[i], copyError, callback);
+                yield break;
+            }
+        }
+
+        LoadMainAB();
+        if (mainABManifest is not { } manifest)
+        {
+            Fail(ManifestBundleName, MissingManifest, callback);
+            yield break;
+        }
+
+        EventManager.SendEvent(EventConstant.LoadingPanel_Process, 0f, ReadingResources);
+        var bundles = manifest.Bundles;
+        for (var j = 0; j < bundles.Count; j++)
+        {
+            EventManager.SendEvent(EventConstant.LoadingPanel_Process, (float)j / bundles.Count);
+            var name = bundles[j];
+            var key = name.Replace(AssetNames.BundleExtension, string.Empty, StringComparison.Ordinal);
+            if (_loadedAssetBundlesDic.ContainsKey(name) || _loadedAssetBundlesDic.ContainsKey(key))
+            {
+                continue;
+            }
+
+            var path = PathConstant.GetAssetBundleFilePath(name);
+            var read = Track(FileJob.Read(path, dispatcher));
+            yield return read;
+            if (read.Bytes is not { } bytes || Keep(key, bytes, TargetFailed, path) is null)
+            {
+                Fail(name, read.Error, callback);
+                yield break;
+            }
+
+            Log.Info(BundleTakenIn + name);
+        }
+
+        callback?.Invoke();
+    }
+
+    private FileJob Track(FileJob job)
+    {
+        _fileWork = job.Posted;
+        return job;
+    }
+
+    private void Fail(string what, string? why, Action? callback)
+    {
+        Log.Error(UnreadableFile + what + (why is null ? string.Empty : "：" + why));
+        UIManager.Instance.OpenForceHint(RetryNotice, true, () => LoadGameFileAndResources(callback!));
+    }
+}

@@ -1,0 +1,12 @@
+using Skarnel.Engine.Scene;
+using Skarnel.Runtime.UI;
+
+namespace Skarnel.Game.Handler;
+
+/// <summary>Empties a list area: closes every panel under <see cref="trans_grid_"/>.</summary>
+public sealed class ScrollViewHandler : Component
+{
+    public Transform? trans_grid_;
+
+    public void Clear() => UIManager.Instance.CloseAllUI(trans_grid_);
+}

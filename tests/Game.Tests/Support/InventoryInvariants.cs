@@ -1,0 +1,108 @@
+using Skarnel.Game.Config.Ulk;
+using Skarnel.Game.Constant;
+using Skarnel.Game.Custom.Inventory;
+using Skarnel.Game.Protocol;
+using Skarnel.Runtime.Util;
+
+namespace Skarnel.Game.Tests.Support;
+
+/// <summary>What must hold between any two steps of item screens: every grid cell is exactly one of recorded
+/// for one open view, free, or frozen; each view covers its area; the views are the saved list; each slot shows
+/// a view exactly when its record holds an item; and no unique id is lost or doubled.</summary>
+public static class InventoryInvariants
+{
+    /// <summary>Fails with the first broken rule.</summary>
+    /// <param name="grids">Each open grid with the saved list behind it.</param>
+    /// <param name="slots">The open slot blocks with the loadout records behind them.</param>
+    /// <param name="expectedIds">Every unique id that must be somewhere, once each.</param>
+    /// <param name="damaged">Item ids that a damaged save left on cells they cannot all have.</param>
+    public static void Check(
+        IEnumerable<(InventoryView Grid, List<ItemData> Saved)> grids,
+        IEnumerable<(PreparednessSlotContainer Block, PreparenessData Data)> slots,
+        IEnumerable<ulong> expectedIds,
+        IReadOnlySet<ulong>? damaged = null)
+    {
+        var ids = new List<ulong>();
+        foreach (var (grid, saved) in grids)
+        {
+            CheckCells(grid);
+            CheckViews(grid, saved, damaged);
+            ids.AddRange(saved.Select(i => i.Id));
+        }
+
+        foreach (var (block, data) in slots)
+        {
+            foreach (var slot in block.Slots())
+            {
+                var record = Record(data, slot!.PreparenessType);
+                Assert.True((record.StId != 0) == (slot.PreparednessView is { } v && v.Owner.ActiveInHierarchy),
+                    $"slot {slot.PreparenessType} shows a view {slot.PreparednessView is not null} for table id {record.StId}");
+                if (record.StId != 0)
+                {
+                    ids.Add(record.ID);
+                }
+            }
+        }
+
+        Assert.Equal(expectedIds.Order(), ids.Order());
+    }
+
+    private static void CheckCells(InventoryView grid)
+    {
+        for (var y = 0; y < grid.inventorySize.Y; y++)
+        {
+            for (var x = 0; x < grid.inventorySize.X; x++)
+            {
+                var cell = new Vector2Int(x, y);
+                var recorded = grid.itemViewFinder.TryGetValue(cell, out var view);
+                var free = grid.emptyPosList.Contains(cell);
+                var frozen = grid.IsFrozen(cell);
+                Assert.True(recorded ? !free && view!.Owner.ActiveInHierarchy : free != frozen,
+                    $"cell {cell}: recorded {recorded}, free {free}, frozen {frozen}");
+            }
+        }
+
+        Assert.Equal(grid.emptyPosList.Count, grid.emptyPosList.Items.Distinct().Count());
+    }
+
+    private static void CheckViews(InventoryView grid, List<ItemData> saved, IReadOnlySet<ulong>? damaged)
+    {
+        var views = grid.GetAllItemViewInInventory();
+        Assert.Equal(saved.Select(i => i.Id).Order(), views.Select(v => v.ItemData.Id).Order());
+        foreach (var view in views)
+        {
+            Assert.Contains(saved, i => ReferenceEquals(i, view.ItemData));
+            var table = UlkManagerConfig.Instance.GetItemSize(view.ItemData.StId, view.ItemData.Type);
+            Assert.Equal(view.IsRotated ? new Vector2Int(table.Y, table.X) : table, view.ItemSize);
+            Assert.Equal([view.ItemPos.X, view.ItemPos.Y], view.ItemData.Position);
+            var area = new List<Vector2Int>();
+            for (var y = view.ItemPos.Y; y < view.ItemPos.Y + view.ItemSize.Y; y++)
+            {
+                for (var x = view.ItemPos.X; x < view.ItemPos.X + view.ItemSize.X; x++)
+                {
+                    area.Add(new Vector2Int(x, y));
+                }
+            }
+
+            var held = grid.itemViewFinder.Where(p => ReferenceEquals(p.Value, view)).Select(p => p.Key).ToHashSet();
+            if (damaged?.Contains(view.ItemData.Id) == true)
+            {
+                Assert.Subset(area.ToHashSet(), held);
+            }
+            else
+            {
+                Assert.True(held.SetEquals(area), $"item {view.ItemData.Id} holds {held.Count} cells of its {area.Count}");
+            }
+        }
+    }
+
+    private static EquipmentData Record(PreparenessData data, PreparenessType kind) => kind switch
+    {
+        PreparenessType.Weapon => data.CurWeapon,
+        PreparenessType.Helmet => data.CurHelmet,
+        PreparenessType.Armour => data.CurArmour,
+        PreparenessType.Knapsack => data.CurKnapsack,
+        PreparenessType.HealthPack => data.CurHealthPack,
+        _ => data.CurArmourPack,
+    };
+}
