@@ -106,6 +106,7 @@ internal static class Program
 
         var ui = UiSystem.Install(engine, font);
         InitScene.Register(ui);
+        GameScenes.Register(ui);
         UiGallery.Register(ui);
         UiFrameworkScene.Register(ui);
         UiKitScene.Register(ui);

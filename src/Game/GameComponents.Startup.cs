@@ -3,6 +3,9 @@ using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.CommonUI;
+using Skarnel.Game.Custom.AreaPanel;
+using Skarnel.Game.Custom.HomePanel;
+using Skarnel.Game.Custom.MainPanel;
 using Skarnel.Game.Handler;
 using Skarnel.Runtime.UI;
 
@@ -24,5 +27,17 @@ public static partial class GameComponents
             .Reference<SceneObject>("obj_minions", static p => p.obj_minions, static (p, v) => p.obj_minions = v)
             .Reference<SceneObject>("obj_wolf", static p => p.obj_wolf, static (p, v) => p.obj_wolf = v)
             .Reference<Button>("btn_reporter", static p => p.btn_reporter, static (p, v) => p.btn_reporter = v);
+        registry.Register(nameof(MainMenuPanel), static () => new MainMenuPanel()).WithUIMembers()
+            .Reference<Label>("txt_gameVersion", static p => p.txt_gameVersion, static (p, v) => p.txt_gameVersion = v);
+        registry.Register(nameof(MainPanel), static () => new MainPanel()).WithUIMembers()
+            .Reference<Transform>("trans_top", static p => p.trans_top, static (p, v) => p.trans_top = v)
+            .Reference<Transform>("trans_middle", static p => p.trans_middle, static (p, v) => p.trans_middle = v)
+            .Reference<Transform>("trans_bottom", static p => p.trans_bottom, static (p, v) => p.trans_bottom = v);
+        Placeholder(registry, nameof(HomePanel), static () => new HomePanel());
+        Placeholder(registry, nameof(AreaPanel), static () => new AreaPanel());
+        registry.Register(nameof(DesktopAdvertPanel), static () => new DesktopAdvertPanel()).WithUIMembers()
+            .Reference<Label>("txt_scenario", static p => p.txt_scenario, static (p, v) => p.txt_scenario = v)
+            .Reference<Label>("txt_countdown", static p => p.txt_countdown, static (p, v) => p.txt_countdown = v)
+            .Reference<Button>("btn_close", static p => p.btn_close, static (p, v) => p.btn_close = v);
     }
 }

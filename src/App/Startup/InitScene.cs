@@ -3,12 +3,14 @@ using Skarnel.Engine.Scene;
 using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI;
 using Skarnel.Game;
+using Skarnel.Game.Model;
 using Skarnel.Runtime;
 
 namespace Skarnel.App.Startup;
 
 /// <summary>The game's first scene, built from its template in the install's own bundles: the two canvases,
-/// kept for the whole process so that panels of later scenes open under them, and the start-up handler.</summary>
+/// kept for the whole process so that panels of later scenes open under them, and the start-up handler; the
+/// save slots are installed with it.</summary>
 internal static class InitScene
 {
     public const string SceneName = "InitScene";
@@ -29,6 +31,9 @@ internal static class InitScene
             return;
         }
 
+        var persistent = RuntimeContext.Folders.Persistent;
+        var slots = new SaveSlotStore(persistent, new SaveFileSystem(), RuntimeContext.Clock, new CredentialFile(persistent, RuntimeContext.Log));
+        SaveArchiver.Install(new SaveArchiver(slots, new BackgroundSaveWriter(slots, RuntimeContext.Engine.Dispatcher), RuntimeContext.Log));
         var root = template.Instantiate(graph);
         foreach (var child in root.Children.ToList())
         {

@@ -14,9 +14,6 @@ public sealed class InitHandler : Behaviour
     public Template? _hintPanel;
     public string channelVersion = "1";
 
-    /// <summary>Runs once the cloud configuration has been read.</summary>
-    public Action? AfterCloud { get; set; }
-
     /// <inheritdoc />
     protected override void Start()
     {
@@ -37,6 +34,6 @@ public sealed class InitHandler : Behaviour
             return;
         }
 
-        GameManager.Instance.Init(_loadingPanel, _hintPanel, () => AfterCloud?.Invoke());
+        GameManager.Instance.Init(_loadingPanel, _hintPanel);
     }
 }

@@ -23,15 +23,12 @@ public sealed partial class GameManager
 
     private Template? _loader;
     private Template? _hint;
-    private Action? _afterCloud;
-
     /// <summary>Installs the resource back end, shows the start-up loading panel and loads the game's files, then
-    /// the tables and the cloud configuration; <paramref name="afterCloud"/> runs once the document has been read.</summary>
-    public void Init(Template loader, Template hint, Action afterCloud)
+    /// the tables, the cloud configuration and the services.</summary>
+    public void Init(Template loader, Template hint)
     {
         _loader = loader;
         _hint = hint;
-        _afterCloud = afterCloud;
         InitResource();
         ConfigAssets.Install(static (folder, name) => ResourceManager.Instance.LoadResource<Engine.Assets.TextAsset>(folder, name, string.Empty));
         var panel = PlaceUnderSystem(loader, nameof(LoadingPanel));
@@ -79,7 +76,7 @@ public sealed partial class GameManager
         }
 
         // Outside the guard: a failure in what follows is not a cloud failure and must not start it twice.
-        _afterCloud?.Invoke();
+        InitSDK();
     }
 
     private void ShowCloudRetry(string error)

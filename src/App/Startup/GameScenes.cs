@@ -1,0 +1,58 @@
+using System.Diagnostics;
+using System.Globalization;
+using Skarnel.Engine.Rendering;
+using Skarnel.Engine.Scene;
+using Skarnel.Engine.UI;
+using Skarnel.Engine.UI.Graphics;
+using Skarnel.Game.CommonUI;
+using Skarnel.Game.Constant;
+using Skarnel.Runtime.UI;
+
+namespace Skarnel.App.Startup;
+
+/// <summary>The main-menu and game scenes: each adds only its backdrop under the kept canvas; their panels open
+/// under its layers.</summary>
+internal static class GameScenes
+{
+    public const string StartTimeText = "启动到主菜单用时：{0} ms";
+
+    private static readonly Color MenuBackdrop = Color.FromRgba32(0x1B2430FF);
+    private static readonly Color GameBackdrop = Color.FromRgba32(0x141B24FF);
+
+    public static void Register(UiSystem ui)
+    {
+        ui.Engine.Scenes.RegisterScene(nameof(GameScene.MainMenu), graph =>
+        {
+            Backdrop(graph, MenuBackdrop).AddComponent<StartTimeReport>();
+        });
+        ui.Engine.Scenes.RegisterScene(nameof(GameScene.GamePlay), graph => Backdrop(graph, GameBackdrop));
+    }
+
+    private static SceneObject Backdrop(SceneGraph graph, Color color)
+    {
+        var canvas = graph.Roots.First(r => r.Name == Canvas.MainName);
+        var backdrop = graph.CreateUi("Backdrop", canvas);
+        backdrop.SiblingIndex = 0;
+        var image = backdrop.AddComponent<Image>();
+        image.RectTransform.Stretch();
+        image.Color = color;
+        image.RaycastTarget = false;
+        return backdrop;
+    }
+
+    // Logs once, in the first frame the main menu is open, how long the process took to get there.
+    private sealed class StartTimeReport : Behaviour
+    {
+        protected override void Update()
+        {
+            if (!UIManager.Instance.ExistUI<MainMenuPanel>())
+            {
+                return;
+            }
+
+            var elapsed = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            Owner.Graph.Log.Info(string.Format(CultureInfo.InvariantCulture, StartTimeText, (long)elapsed.TotalMilliseconds));
+            Enabled = false;
+        }
+    }
+}

@@ -1,0 +1,95 @@
+using Skarnel.Engine.Input;
+using Skarnel.Engine.UI.Controls;
+using Skarnel.Engine.UI.Graphics;
+using Skarnel.Engine.UI.Keyboard;
+using Skarnel.Runtime;
+using Skarnel.Runtime.Timer;
+using Skarnel.Runtime.UI;
+
+namespace Skarnel.Game.CommonUI;
+
+/// <summary>The desktop advert: a card with the scenario and a 3 s countdown on real time, then the reward and a
+/// close button; closing before the end (the button or Esc) gives nothing.</summary>
+/// <remarks>Arguments: scenario name, reward action, closed action.</remarks>
+public sealed class DesktopAdvertPanel : UIBase
+{
+    public const float VideoSeconds = 3f;
+    public const string RewardedText = "奖励已到账";
+
+    public Label? txt_scenario;
+    public Label? txt_countdown;
+    public Button? btn_close;
+
+    public float remaining;
+    public bool rewarded;
+
+    private readonly Action _tick;
+    private Action? _onReward;
+    private Action? _onClosed;
+
+    public DesktopAdvertPanel()
+    {
+        _tick = Tick;
+    }
+
+    /// <inheritdoc />
+    public override void OnOpen(object?[]? args)
+    {
+        base.OnOpen(args);
+        if (txt_scenario is not null)
+        {
+            txt_scenario.Text = args is { Length: > 0 } && args[0] is string scenario ? scenario : string.Empty;
+        }
+
+        _onReward = args is { Length: > 1 } && args[1] is Action reward ? reward : null;
+        _onClosed = args is { Length: > 2 } && args[2] is Action closed ? closed : null;
+        remaining = VideoSeconds;
+        rewarded = false;
+        ShowCountdown();
+        if (Owner.GetComponent<KeyboardPanel>() is { } keys)
+        {
+            keys.AddShortcut(Key.Escape, Close);
+        }
+
+        GameUpdateManager.Instance.AddUpdater(_tick, GameUpdaterTyper.Update, false);
+    }
+
+    /// <inheritdoc />
+    public override void OnClose()
+    {
+        base.OnClose();
+        GameUpdateManager.Instance.RemoveUpdater(_tick, GameUpdaterTyper.Update);
+        var closed = _onClosed;
+        _onReward = null;
+        _onClosed = null;
+        closed?.Invoke();
+    }
+
+    [BindButton(nameof(btn_close), false, true, true)]
+    private void CloseAdvert() => Close();
+
+    private void Tick()
+    {
+        if (rewarded)
+        {
+            return;
+        }
+
+        remaining -= RuntimeContext.Time.UnscaledDeltaTime;
+        if (remaining <= 0f)
+        {
+            rewarded = true;
+            _onReward?.Invoke();
+        }
+
+        ShowCountdown();
+    }
+
+    private void ShowCountdown()
+    {
+        if (txt_countdown is not null)
+        {
+            txt_countdown.Text = rewarded ? RewardedText : MathF.Ceiling(Math.Max(remaining, 0f)).ToString(global::System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
+}
