@@ -3,6 +3,8 @@ using Skarnel.App.Gallery;
 using Skarnel.App.Kit;
 using Skarnel.App.Lab;
 using Skarnel.App.Raid;
+using Skarnel.App.Services;
+using Skarnel.App.SharedViews;
 using Skarnel.Engine.Core;
 using Skarnel.Engine.Diagnostics;
 using Skarnel.Engine.Platform;
@@ -54,12 +56,12 @@ internal static class Program
         }
 
         var engine = new EngineCore(new SystemClock(), host.Renderer, log);
-        if (!Boot(engine, options, folders, font))
+        if (Boot(engine, options, folders, font) is { } failed)
         {
-            return 2;
+            return failed;
         }
 
-        host.Run(engine);
+        host.Run(engine, () => engine.QuitRequested);
         return 0;
     }
 
@@ -67,9 +69,9 @@ internal static class Program
     {
         var clock = new SystemClock();
         var engine = new EngineCore(clock, new RecordingRenderer(540, 1080), log);
-        if (!Boot(engine, options, folders, font))
+        if (Boot(engine, options, folders, font) is { } failed)
         {
-            return 2;
+            return failed;
         }
 
         var quit = false;
@@ -79,7 +81,7 @@ internal static class Program
             quit = true;
         };
         const double frameSeconds = 1.0 / 90.0;
-        for (var frame = 0; !quit && (options.Frames == 0 || frame < options.Frames); frame++)
+        for (var frame = 0; !quit && !engine.QuitRequested && (options.Frames == 0 || frame < options.Frames); frame++)
         {
             var start = clock.Seconds;
             engine.RunFrame();
@@ -94,10 +96,12 @@ internal static class Program
         return 0;
     }
 
-    private static bool Boot(EngineCore engine, AppOptions options, PlatformFolders folders, Font font)
+    // Null when the game is ready to run, else the exit code.
+    private static int? Boot(EngineCore engine, AppOptions options, PlatformFolders folders, Font font)
     {
         SynchronizationContext.SetSynchronizationContext(engine.Dispatcher);
         RuntimeContext.Install(engine, new SeededRandom(unchecked((int)engine.Clock.UtcNow.Ticks)), folders);
+
         var ui = UiSystem.Install(engine, font);
         BootScreen.Register(ui);
         UiGallery.Register(ui);
@@ -106,14 +110,20 @@ internal static class Program
         WorldGallery.Register(engine, font.Atlas);
         SaveLab.Register(ui);
         RaidMapScene.Register(engine, font.Atlas);
+        SharedViewsScene.Register(ui);
         var scene = options.Scene ?? BootScreen.SceneName;
         if (!engine.Scenes.HasScene(scene))
         {
             engine.Log.Error($"No developer scene named '{scene}'.");
-            return false;
+            return 2;
+        }
+
+        if (LocalServices.Start(engine, folders.Persistent, engine.Log) is null)
+        {
+            return 1;
         }
 
         engine.Scenes.LoadScene(scene);
-        return true;
+        return null;
     }
 }

@@ -65,6 +65,12 @@ public sealed class EngineCore
     /// <summary>Fixed steps run in the last frame.</summary>
     public int LastFrameFixedSteps { get; private set; }
 
+    /// <summary>True once <see cref="RequestQuit"/> has been called; hosts stop after the frame that asked.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to stop running frames; it then raises <see cref="Quitting"/> as for a closed window.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
     /// <summary>Raised once when the host is about to stop running frames (the window is closing).</summary>
     public event Action? Quitting;
 

@@ -33,6 +33,10 @@ public sealed class HttpRequest
     /// <summary>How long to wait for the whole answer; none uses the service's default.</summary>
     public TimeSpan? Timeout { get; set; }
 
+    /// <summary>The largest answer body to accept; a longer one ends the request as <see cref="HttpResult.TooLarge"/>
+    /// without being read into memory. None accepts any size.</summary>
+    public long? MaxBodyBytes { get; set; }
+
     /// <summary>A GET request.</summary>
     public static HttpRequest Get(string url) => new(HttpMethod.Get, url);
 

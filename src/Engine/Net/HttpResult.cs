@@ -14,4 +14,7 @@ public enum HttpResult
 
     /// <summary>No answer within the request's time-out.</summary>
     TimedOut,
+
+    /// <summary>The answer's body was longer than the request accepts; it was not kept.</summary>
+    TooLarge,
 }

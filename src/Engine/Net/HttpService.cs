@@ -157,12 +157,47 @@ public sealed class HttpService : IDisposable
             }
         }
 
-        using var answer = await _client.SendAsync(message, HttpCompletionOption.ResponseContentRead, cancel).ConfigureAwait(false);
-        var bytes = await answer.Content.ReadAsByteArrayAsync(cancel).ConfigureAwait(false);
+        using var answer = await _client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, cancel).ConfigureAwait(false);
         var status = (int)answer.StatusCode;
+        var bytes = await ReadBodyAsync(answer.Content, request.MaxBodyBytes, cancel).ConfigureAwait(false);
+        if (bytes is null)
+        {
+            return new HttpResponse(request, HttpResult.TooLarge, status, [], $"The answer is longer than {request.MaxBodyBytes} bytes.");
+        }
+
         return answer.IsSuccessStatusCode
             ? new HttpResponse(request, HttpResult.Success, status, bytes, null)
             : new HttpResponse(request, HttpResult.HttpError, status, bytes, $"HTTP {status} {answer.ReasonPhrase}");
+    }
+
+    // Null when the body is longer than the limit; a declared length over it is refused before any byte is read.
+    private static async Task<byte[]?> ReadBodyAsync(HttpContent content, long? limit, CancellationToken cancel)
+    {
+        if (limit is not { } max)
+        {
+            return await content.ReadAsByteArrayAsync(cancel).ConfigureAwait(false);
+        }
+
+        if (content.Headers.ContentLength > max)
+        {
+            return null;
+        }
+
+        await using var stream = await content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
+        using var kept = new MemoryStream();
+        var buffer = new byte[16 * 1024];
+        int read;
+        while ((read = await stream.ReadAsync(buffer, cancel).ConfigureAwait(false)) > 0)
+        {
+            if (kept.Length + read > max)
+            {
+                return null;
+            }
+
+            kept.Write(buffer, 0, read);
+        }
+
+        return kept.ToArray();
     }
 
     private void Finish()

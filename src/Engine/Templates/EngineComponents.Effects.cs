@@ -19,6 +19,7 @@ public static partial class EngineComponents
             .Property("startSpeed", p => ToVector(p.StartSpeed), (p, v) => p.StartSpeed = ToRange(v))
             .Property("startSize", p => ToVector(p.StartSize), (p, v) => p.StartSize = ToRange(v))
             .Property("startColor", p => p.StartColor, (p, v) => p.StartColor = v)
+            .Property("sprite", p => p.SpriteAsset, (p, v) => p.SpriteAsset = v)
             .Property("direction", p => p.Direction, (p, v) => p.Direction = v)
             .Property("coneAngle", p => p.ConeAngle, (p, v) => p.ConeAngle = v)
             .Property("gravity", p => p.Gravity, (p, v) => p.Gravity = v)

@@ -37,6 +37,7 @@ public sealed class UiSystem
         Layout = new LayoutScheduler();
         Pointer = new PointerInput(this);
         Keyboard = new KeyboardRouter(this);
+        LogViewer = new LogViewer(this);
         _draw.Batcher.Renderer = engine.Renderer;
     }
 
@@ -97,6 +98,9 @@ public sealed class UiSystem
 
     /// <summary>True while a drag is running.</summary>
     public bool IsDragging => Pointer.IsHeld && Pointer.Data.Dragging;
+
+    /// <summary>The in-game log viewer (F1).</summary>
+    public LogViewer LogViewer { get; }
 
     /// <summary>Draw calls of the last frame's UI.</summary>
     public int LastFrameSubmissions { get; private set; }
@@ -236,6 +240,7 @@ public sealed class UiSystem
         UpdateLayout();
         var events = Engine.Input.Events;
         Pointer.Process(events, Engine.Time.UnscaledTime);
+        LogViewer.Process(events);
         Keyboard.Process(events, Log);
     }
 

@@ -7,8 +7,23 @@ public static class EventConstant
     /// <summary>Notification []: the awaited reply came; the waiting overlay closes.</summary>
     public const int StopWaiting = 10000;
 
+    /// <summary>Notification [float progress 0 to 1, optional step text]: a long load reports to the loading panel.</summary>
+    public const int LoadingPanel_Process = 10004;
+
+    /// <summary>Notification []: the long load has ended; the loading panel fills and closes.</summary>
+    public const int LoadingPanel_Close = 10005;
+
+    /// <summary>Notification []: the input blocker may close.</summary>
+    public const int AnimProtectorPanel_Close = 10006;
+
     /// <summary>Notification []: a save request has finished; the saving indicator closes.</summary>
     public const int ArchiveSavingPanel_Close = 10007;
+
+    /// <summary>Notification []: the player's character died; the screen slows down.</summary>
+    public const int StartBulletTime = 10009;
+
+    /// <summary>Notification []: the slow motion ends and normal speed returns.</summary>
+    public const int StopBulletTime = 10010;
 
     /// <summary>Notification []: the home screen redraws the character in the viewed skin.</summary>
     public const int HomePanel_RefreshCharacterView = 10013;
@@ -16,14 +31,29 @@ public static class EventConstant
     /// <summary>Notification []: the gift-pack view opens the gift-pack panel.</summary>
     public const int DlcGiftView_OpenPanel = 10015;
 
+    /// <summary>Notification []: the version label shows the version and the channel variant.</summary>
+    public const int RefreshGameVersionAndChannel = 10017;
+
+    /// <summary>Notification []: the home screen opened; the one-time movable-menu tip may show.</summary>
+    public const int TellPlayerThisIsMovable = 10018;
+
     /// <summary>Request [] → [bool]: a living computer character stands in the player's sight.</summary>
     public const int IsAnyoneNearPlayer = 20003;
 
     /// <summary>Notification [currency type]: the currency bar shows the new amount.</summary>
     public const int CurrencyPanel_RefreshVal = 21001;
 
-    /// <summary>Notification [currency type, int amount, start position]: coins fly into the currency bar.</summary>
+    /// <summary>Notification [currency type, int or long amount, start position]: coins fly into the currency bar.</summary>
     public const int CurrencyPanel_FlyGold = 21002;
+
+    /// <summary>Notification [bool[] show, CurrencyType[] currencies]: a screen shows or hides currencies on the bar.</summary>
+    public const int CurrencyPanel_ShowOrHide = 21003;
+
+    /// <summary>The diamond draw's notification.</summary>
+    public const int DrawDiamond = 21004;
+
+    /// <summary>Notification [bool diamond only]: the diamond draw and VIP screens show diamonds alone while open.</summary>
+    public const int CurrencyPanel_ShowDiamondOnlyTemp = 21005;
 
     /// <summary>Notification []: a cheater's presence opens the extraction switches.</summary>
     public const int RedstoneLeaveActivateByCheater = 42023;
@@ -33,6 +63,9 @@ public static class EventConstant
 
     /// <summary>Request [from cell, to cell] → [int steps], or [] → [0] to clear the marked path.</summary>
     public const int MarkPlayerPathToTarget = 42049;
+
+    /// <summary>Notification []: the store login succeeded; the login prompt closes.</summary>
+    public const int TapLoginPanel_Close = 43002;
 
     /// <summary>Notification []: the owned loadout vouchers changed.</summary>
     public const int VoucherRefresh = 44021;

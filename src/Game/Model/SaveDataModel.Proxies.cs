@@ -11,6 +11,9 @@ public sealed partial class SaveDataModel
     private static MtxProxy? _mtxProxy;
     private static PublicProxy? _publicProxy;
     private static MapProxy? _mapProxy;
+    private static RepositoryProxy? _repositoryProxy;
+    private static RoleProxy? _roleProxy;
+    private static RankProxy? _rankProxy;
 
     /// <summary>The player's loadout, backpacks and safe box; rebuilt after each load.</summary>
     public static PlayerProxy? PlayerProxy
@@ -47,11 +50,32 @@ public sealed partial class SaveDataModel
         set => Keep(ref _publicProxy, value);
     }
 
-    /// <summary>The raid state's proxy over the roots of the last load; none before a save is loaded.</summary>
+    /// <summary>The raid state over the roots of the last load; none before a save is loaded.</summary>
     public static MapProxy? MapProxy
     {
         get => _mapProxy;
         set => Keep(ref _mapProxy, value);
+    }
+
+    /// <summary>The stash pages and the cabinet; rebuilt after each load.</summary>
+    public static RepositoryProxy? RepositoryProxy
+    {
+        get => _repositoryProxy;
+        set => Keep(ref _repositoryProxy, value);
+    }
+
+    /// <summary>Loadout plans, vouchers, the cabinet's bonuses and room keys; rebuilt after each load.</summary>
+    public static RoleProxy? RoleProxy
+    {
+        get => _roleProxy;
+        set => Keep(ref _roleProxy, value);
+    }
+
+    /// <summary>The leaderboards; rebuilt after each load.</summary>
+    public static RankProxy? RankProxy
+    {
+        get => _rankProxy;
+        set => Keep(ref _rankProxy, value);
     }
 
     private static void Keep<T>(ref T? field, T? value)
@@ -74,5 +98,8 @@ public sealed partial class SaveDataModel
         _mtxProxy = null;
         _publicProxy = null;
         _mapProxy = null;
+        _repositoryProxy = null;
+        _roleProxy = null;
+        _rankProxy = null;
     }
 }

@@ -1,3 +1,4 @@
+using Skarnel.Game.CommonUI;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Model;
 using Skarnel.Runtime;
@@ -22,7 +23,7 @@ public sealed class GameManager : ManagerBase<GameManager>
     /// <summary>True while a requested save runs.</summary>
     public bool IsSaving => _isSaving;
 
-    /// <summary>Writes slot 0 and then sends <see cref="EventConstant.ArchiveSavingPanel_Close"/> and runs
+    /// <summary>Shows the saving overlay (blocking input when an action follows), writes slot 0 and then sends <see cref="EventConstant.ArchiveSavingPanel_Close"/> and runs
     /// <paramref name="doAfterSaving"/>; while a request runs, this one joins it.</summary>
     public void SaveGame(Action? doAfterSaving)
     {
@@ -33,6 +34,7 @@ public sealed class GameManager : ManagerBase<GameManager>
         }
 
         _isSaving = true;
+        UIManager.Instance.OpenUI<ArchiveSavingPanel>(UIParentType.System, doAfterSaving is not null);
         var request = new SaveRequestTask(() => Write(0), OnWriteFailed, OnRequestEnded);
         request.Join(doAfterSaving);
         _request = request;

@@ -22,8 +22,8 @@ public class SingleBase : Behaviour
     /// <summary>A tween handle for subclasses; the framework does not use it.</summary>
     public Tween? styleT;
 
-    /// <summary>Set-up before <see cref="OnOpen"/>; nothing here.</summary>
-    public void Init()
+    /// <summary>Set-up before every <see cref="OnOpen"/>; nothing here, subclasses add theirs.</summary>
+    public virtual void Init()
     {
     }
 

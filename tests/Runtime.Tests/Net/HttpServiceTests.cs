@@ -104,11 +104,46 @@ public sealed class HttpServiceTests : RuntimeTest
         Assert.False(delivered);
     }
 
+    [Theory]
+    [InlineData(true, 16, HttpResult.Success)]
+    [InlineData(true, 17, HttpResult.TooLarge)]
+    [InlineData(false, 16, HttpResult.Success)]
+    [InlineData(false, 17, HttpResult.TooLarge)]
+    public async Task An_answer_longer_than_the_request_accepts_is_refused(bool declaresLength, int length, HttpResult expected)
+    {
+        var body = new string('x', length);
+        using var http = new HttpService(Host.Engine.Dispatcher, new CannedHandler(body, declaresLength));
+
+        var pending = http.SendAsync(new HttpRequest(HttpMethod.Get, "http://example.invalid/big") { MaxBodyBytes = 16 });
+        await http.WhenIdleAsync().WaitAsync(TimeSpan.FromSeconds(20));
+        Host.Step();
+
+        var response = await pending;
+        Assert.Equal(expected, response.Result);
+        Assert.Equal(expected == HttpResult.Success ? body : string.Empty, response.Text);
+    }
+
     protected override void Cleanup() => _server.Dispose();
 
-    private sealed class CannedHandler(string body) : HttpMessageHandler
+    // Without a declared length the body arrives as a stream of unknown size, as a chunked answer does.
+    private sealed class UnsizedContent(string body) : HttpContent
+    {
+        protected override Task SerializeToStreamAsync(Stream stream, TransportContext? context) =>
+            stream.WriteAsync(global::System.Text.Encoding.UTF8.GetBytes(body)).AsTask();
+
+        protected override bool TryComputeLength(out long length)
+        {
+            length = 0;
+            return false;
+        }
+    }
+
+    private sealed class CannedHandler(string body, bool declaresLength = true) : HttpMessageHandler
     {
         protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken) =>
-            Task.FromResult(new HttpResponseMessage(HttpStatusCode.OK) { Content = new StringContent(body) });
+            Task.FromResult(new HttpResponseMessage(HttpStatusCode.OK)
+            {
+                Content = declaresLength ? new StringContent(body) : new UnsizedContent(body),
+            });
     }
 }

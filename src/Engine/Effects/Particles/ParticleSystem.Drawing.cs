@@ -15,7 +15,7 @@ public sealed partial class ParticleSystem
         }
 
         var toPixels = SimulationSpace == ParticleSimulationSpace.Local ? Transform.WorldMatrix * worldToPixels : worldToPixels;
-        var sprite = Sprite;
+        var sprite = SpriteAsset is { } asset ? new SpriteRegion(asset.GetTexture(renderer), asset.UvMin, asset.UvMax) : Sprite;
         for (var i = 0; i < _count; i++)
         {
             ref readonly var p = ref _particles[i];

@@ -86,6 +86,9 @@ public sealed partial class ParticleSystem : Behaviour, IRenderable
     /// <summary>The texture region every particle is drawn with.</summary>
     public SpriteRegion Sprite { get; set; } = SpriteRegion.White;
 
+    /// <summary>A sprite asset to draw every particle with instead of <see cref="Sprite"/>, as templates give it.</summary>
+    public Sprite? SpriteAsset { get; set; }
+
     /// <summary>The random source of emission.</summary>
     public Random Random { get; set; } = new(DefaultSeed);
 

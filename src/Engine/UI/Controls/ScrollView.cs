@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skarnel.Engine.Motion;
 
 namespace Skarnel.Engine.UI.Controls;
 
@@ -117,7 +118,7 @@ public partial class ScrollView : UiBehaviour
             var p = RectTransform.Component(position, axis);
             if (MovementType == ScrollMovement.Elastic && o != 0f)
             {
-                p = SmoothDamp(p, p + o, ref v, Elasticity, dt);
+                p = Damping.SmoothDamp(p, p + o, ref v, Elasticity, dt);
                 if (MathF.Abs(v) < 1f)
                 {
                     v = 0f;
@@ -181,25 +182,5 @@ public partial class ScrollView : UiBehaviour
             content.AnchoredPosition = position;
             UpdateBounds();
         }
-    }
-
-    // A critically damped spring towards the target, as used for elastic ends.
-    private static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float dt)
-    {
-        smoothTime = MathF.Max(0.0001f, smoothTime);
-        var omega = 2f / smoothTime;
-        var x = omega * dt;
-        var exp = 1f / (1f + x + (0.48f * x * x) + (0.235f * x * x * x));
-        var change = current - target;
-        var temp = (velocity + (omega * change)) * dt;
-        velocity = (velocity - (omega * temp)) * exp;
-        var output = target + ((change + temp) * exp);
-        if ((target - current > 0f) == (output > target))
-        {
-            output = target;
-            velocity = (output - target) / dt;
-        }
-
-        return output;
     }
 }

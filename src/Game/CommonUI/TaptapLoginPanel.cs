@@ -1,0 +1,40 @@
+using Skarnel.Engine.UI.Controls;
+using Skarnel.Engine.UI.Graphics;
+using Skarnel.Game.Constant;
+using Skarnel.Game.System;
+using Skarnel.Runtime;
+using Skarnel.Runtime.Event;
+using Skarnel.Runtime.UI;
+
+namespace Skarnel.Game.CommonUI;
+
+/// <summary>The store login prompt: the version, a login button and the log-report question; closes when the
+/// store tool reports a login.</summary>
+/// <remarks>NOTE: the store login itself is started by the service manager's store tool, which joins here on
+/// opening and on the login button.</remarks>
+public sealed class TaptapLoginPanel : UIBase
+{
+    public Button? btn_login;
+    public Button? btn_openReport;
+    public Label? txt_version;
+
+    /// <inheritdoc />
+    public override void OnOpen(object?[]? args)
+    {
+        base.OnOpen(args);
+        RuntimeContext.Log.Info("打开了登录面板");
+        if (txt_version is not null)
+        {
+            txt_version.Text = AppVersion.Text;
+        }
+    }
+
+    [BindButton(nameof(btn_login), false, true, true)]
+    private void Login() => RuntimeContext.Log.Info("请求商店登录");
+
+    [BindButton(nameof(btn_openReport), false, true, true)]
+    private void OpenReport() => ReportQuestion.Ask();
+
+    [BindEvent(EventConstant.TapLoginPanel_Close)]
+    private void ClosedBy(EventArg arg) => Close();
+}

@@ -1,0 +1,52 @@
+using Skarnel.Runtime;
+using Skarnel.Runtime.UI;
+
+namespace Skarnel.Game.Custom.Atlas;
+
+/// <summary>The map and level choice before a raid; so far only the process-wide choice it keeps.</summary>
+public sealed class MapChoosePanel : UIBase
+{
+    private const string FirstLevel = "B";
+
+    private static int _mapStId;
+    private static string _mapLevel = FirstLevel;
+    private static bool _resetRegistered;
+
+    /// <summary>The chosen map row id; 0 while nothing is chosen.</summary>
+    public static int MapStId
+    {
+        get => _mapStId;
+        set
+        {
+            RegisterReset();
+            _mapStId = value;
+        }
+    }
+
+    /// <summary>The chosen level, "B" at start.</summary>
+    public static string MapLevel
+    {
+        get => _mapLevel;
+        set
+        {
+            RegisterReset();
+            _mapLevel = value;
+        }
+    }
+
+    private static void RegisterReset()
+    {
+        if (_resetRegistered)
+        {
+            return;
+        }
+
+        _resetRegistered = true;
+        RuntimeContext.RegisterReset(static () =>
+        {
+            _mapStId = 0;
+            _mapLevel = FirstLevel;
+            _resetRegistered = false;
+        });
+    }
+}

@@ -1,0 +1,120 @@
+using Skarnel.Game.Constant;
+using Skarnel.Game.Custom.Adaptor;
+using Skarnel.Game.Protocol;
+using Skarnel.Game.Util;
+using Skarnel.Runtime.Util;
+
+namespace Skarnel.Game.Custom.Proxy;
+
+public sealed partial class MapProxy
+{
+    private const string LeaveButton = "LeaveButton";
+
+    /// <summary>Adds <paramref name="container"/> unless an equal record is already there.</summary>
+    public void AddContainer(ContainerData container)
+    {
+        ArgumentNullException.ThrowIfNull(container);
+        if (!_map.Containers.Contains(container))
+        {
+            _map.Containers.Add(container);
+        }
+    }
+
+    /// <summary>Fills a container on its first opening: a minion's loot box from its loot table, an ordinary
+    /// container from its draw; a dead operator's box gets nothing. New items go around the items already inside;
+    /// what does not fit is dropped.</summary>
+    /// <returns>The container's whole item list.</returns>
+    public List<ItemData> GenerateRandomCollection(ContainerData container, bool isLock, bool byPlayer)
+    {
+        ArgumentNullException.ThrowIfNull(container);
+        var name = container.ContainerName;
+        var level = _mapPlan.MapChosenLevel;
+        var isBox = IsBox(container);
+        if (isBox && !Config.IsLootMinion(name))
+        {
+            return container.Items.ToList();
+        }
+
+        Vector2Int size;
+        List<int> ids;
+        if (isBox)
+        {
+            size = container.Prepareness?.CurKnapsack is { } knapsack ? Config.GetKnapsackSize(knapsack.StId) : Vector2Int.Zero;
+            ids = Config.GetRandomMinionLoot(name.Split('_')[1], level);
+        }
+        else
+        {
+            size = CommonConstant.ContainerSize;
+            var atLeastOneRed = byPlayer && !Public.IsFirstRedCollectionFound;
+            ids = Config.GetRandomCollection(name, level, atLeastOneRed).Select(r => r.ID).ToList();
+        }
+
+        PlaceNewItems(container, ids, size, isLock);
+        return container.Items.ToList();
+    }
+
+    private static void PlaceNewItems(ContainerData container, List<int> ids, Vector2Int size, bool isLock)
+    {
+        var taken = container.Items.Select(i => new ItemDataAdapter(i)).ToList();
+        var placed = new List<ItemData>();
+        foreach (var id in ids)
+        {
+            if (Config.UlkCollectionTable.GetDataByID(id) is not { } row)
+            {
+                continue;
+            }
+
+            var item = new ItemData { Id = NewId, StId = row.ID, Type = string.Empty, Rarity = row.rarityCN, IsRotate = false, IsLock = isLock };
+            var adapter = new ItemDataAdapter(item);
+            if (!InventoryUtils.InventoryUtil<ItemDataAdapter>.TryPlaceSingleItem(adapter, size, taken, out var at))
+            {
+                continue;
+            }
+
+            item.Position.Add(VectorUtil.ToArrayInt(at.Position));
+            item.IsRotate = at.IsRotated;
+            taken.Add(new ItemDataAdapter(item));
+            placed.Add(item);
+        }
+
+        foreach (var item in placed.OrderBy(i => i.Position[1]).ThenBy(i => i.Position[0]))
+        {
+            container.Items.Add(item);
+        }
+    }
+
+    /// <summary>The extraction points start <paramref name="startIndex"/> may use, with their remaining uses.</summary>
+    public (List<Vector2Int> Cells, List<int> Times) GetCharacterLeavePoses(int startIndex)
+    {
+        var cells = new List<Vector2Int>();
+        var times = new List<int>();
+        foreach (var point in _map.LeavePoints.Where(p => p.AvailableForStarter.Contains(startIndex)))
+        {
+            cells.Add(VectorUtil.ToVector2Int(point.Position));
+            times.Add(point.AvailableTimes);
+        }
+
+        return (cells, times);
+    }
+
+    /// <summary>The cell below each usable extraction lever, where an operator stands to pull it, with its cooldown.</summary>
+    public (List<Vector2Int> Cells, List<int> Cooldowns) GetCharacterLeaveRedstoneButtonPos()
+    {
+        var cells = new List<Vector2Int>();
+        var cooldowns = new List<int>();
+        foreach (var lever in _map.Redstones.Where(r => r.Name == LeaveButton && r.IsUseable))
+        {
+            var cell = VectorUtil.ToVector2Int(lever.Position);
+            cells.Add(new Vector2Int(cell.X, cell.Y - 1));
+            cooldowns.Add(lever.Cooldown);
+        }
+
+        return (cells, cooldowns);
+    }
+
+    /// <summary>The cell of the first usable brick container switch.</summary>
+    public (Vector2Int Cell, bool Found) GetBrickContainerPos() =>
+        _map.Redstones.FirstOrDefault(r => r.Name == BrickContainer && r.IsUseable) is { } brick
+            ? (VectorUtil.ToVector2Int(brick.Position), true)
+            : (Vector2Int.Zero, false);
+}

@@ -1,0 +1,191 @@
+using Skarnel.Game.Constant;
+using Skarnel.Game.Protocol;
+using Skarnel.Game.Util;
+using Skarnel.Runtime;
+using Skarnel.Runtime.Util;
+
+namespace Skarnel.Game.Custom.Proxy;
+
+public sealed partial class MapProxy
+{
+    private const int KeptCandidates = 3;
+    private const int MaxKeysBeforeSealsCount = 2;
+
+    // Insertion-ordered: the container choice walks candidates in index order.
+    private Dictionary<Vector2Int, GridData> gridAIContainerSearchFinder = new();
+
+    /// <summary>Indexes the doors, containers and the lever and brick switches of the raid by cell; the raid world
+    /// calls it once its objects exist, also on a resume.</summary>
+    public void InitAIContainerSearcher()
+    {
+        var index = new Dictionary<Vector2Int, GridData>();
+        GridData Entry(IReadOnlyList<int> position)
+        {
+            var cell = VectorUtil.ToVector2Int(position);
+            if (!index.TryGetValue(cell, out var entry))
+            {
+                entry = new GridData();
+                index[cell] = entry;
+            }
+
+            return entry;
+        }
+
+        foreach (var door in _map.Doors)
+        {
+            Entry(door.Position).DoorData = door;
+        }
+
+        foreach (var container in _map.Containers)
+        {
+            Entry(container.Position).ContainerDatas.Add(container);
+        }
+
+        foreach (var redstone in _map.Redstones.Where(r => r.Name is LeaveButton or BrickContainer))
+        {
+            Entry(redstone.Position).RedStoneData = redstone;
+        }
+
+        gridAIContainerSearchFinder = index;
+    }
+
+    public GridData? GetGridData(Vector2Int cell) => gridAIContainerSearchFinder.GetValueOrDefault(cell);
+
+    /// <summary>Indexes a cell that had no entry (the first box dropped there); a second entry is refused.</summary>
+    public void AddGridData(Vector2Int cell, GridData data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        if (!gridAIContainerSearchFinder.TryAdd(cell, data))
+        {
+            RuntimeContext.Log.Error($"格子{CoreCommonUtil.ToStringV2Int(cell)}已有GridData，不能再次添加");
+        }
+    }
+
+    /// <summary>The containers on <paramref name="cell"/> and its four neighbours (up, down, left, right), opened ones included.</summary>
+    public List<ContainerData> GetAvailableContainersByGridPos(Vector2Int cell)
+    {
+        var found = new List<ContainerData>();
+        found.AddRange(GetGridData(cell)?.ContainerDatas ?? []);
+        foreach (var direction in CommonConstant.Directions_4)
+        {
+            found.AddRange(GetGridData(cell + direction)?.ContainerDatas ?? []);
+        }
+
+        return found;
+    }
+
+    /// <summary>The next cell an operator searches: its own while it holds an unopened container, else one of the
+    /// three cells of best value for the distance, drawn by weight. Sealed cells it cannot open are appended to
+    /// <paramref name="sealedCells"/> for the caller to remember.</summary>
+    public Vector2Int GetContainerPos(Vector2Int current, ICollection<Vector2Int>? visited, CharacterData self, List<Vector2Int> sealedCells)
+    {
+        ArgumentNullException.ThrowIfNull(self);
+        ArgumentNullException.ThrowIfNull(sealedCells);
+        if (GetGridData(current) is { } here && here.ContainerDatas.Any(c => !c.IsOpened && !IsBox(c)))
+        {
+            return current;
+        }
+
+        var candidates = new List<(Vector2Int Cell, GridData Data)>();
+        foreach (var (cell, data) in gridAIContainerSearchFinder)
+        {
+            if (data.ContainerDatas.Count > 0 && data.ContainerDatas.Any(c => !c.IsOpened)
+                && visited?.Contains(cell) != true && !sealedCells.Contains(cell))
+            {
+                candidates.Add((cell, data));
+            }
+        }
+
+        if (sealedCells.Count == 0 && self.TempKeys.Count <= MaxKeysBeforeSealsCount)
+        {
+            for (var i = candidates.Count - 1; i >= 0; i--)
+            {
+                var seal = candidates[i].Data.ContainerDatas[0].SealedByRoomKey;
+                if (!CoreCommonUtil.IsNull(seal) && !SaveDataUtil.CharacterHasRoomKey(self, seal))
+                {
+                    sealedCells.Add(candidates[i].Cell);
+                    candidates.RemoveAt(i);
+                }
+            }
+        }
+
+        if (Config.GetChestsValue(self.AIName, _mapPlan.MapChosenLevel) is not { Count: >= 4 } values)
+        {
+            return current;
+        }
+
+        var queue = new PriorityQueue<Vector2Int, float>();
+        foreach (var (cell, data) in candidates)
+        {
+            var distance = CoreCommonUtil.ToPosDistance(current, cell);
+            if (distance == 0)
+            {
+                // Only an unopened box can lie here; searching it costs no walk.
+                return current;
+            }
+
+            queue.Enqueue(cell, (float)values[data.Level] / distance);
+            if (queue.Count > KeptCandidates)
+            {
+                queue.Dequeue();
+            }
+        }
+
+        if (queue.Count == 0)
+        {
+            return current;
+        }
+
+        var kept = new List<Vector2Int>(queue.Count);
+        var weights = new List<Vector2Int>(queue.Count);
+        while (queue.Count > 0)
+        {
+            var cell = queue.Dequeue();
+            var weight = (int)MathF.Ceiling((float)values[gridAIContainerSearchFinder[cell].Level] / CoreCommonUtil.ToPosDistance(current, cell));
+            weights.Add(new Vector2Int(kept.Count, weight));
+            kept.Add(cell);
+        }
+
+        var drawn = CoreCommonUtil.GetIdAndNumByWeightRandomlly(weights, 1);
+        return drawn.Count == 0 ? current : kept[drawn[0]];
+    }
+
+    /// <summary>A cell holding an unopened container that is not a minion's loot, the own cell first, else one of
+    /// the nine cells around drawn uniformly.</summary>
+    public bool TryGetEnemyLootPos(Vector2Int current, out Vector2Int target)
+    {
+        target = Vector2Int.Zero;
+        if (HoldsLoot(current))
+        {
+            target = current;
+            return true;
+        }
+
+        var found = new List<Vector2Int>();
+        for (var dx = -1; dx <= 1; dx++)
+        {
+            for (var dy = -1; dy <= 1; dy++)
+            {
+                var cell = new Vector2Int(current.X + dx, current.Y + dy);
+                if (HoldsLoot(cell))
+                {
+                    found.Add(cell);
+                }
+            }
+        }
+
+        if (found.Count == 0)
+        {
+            return false;
+        }
+
+        target = found[RuntimeContext.Random.Range(0, found.Count)];
+        return true;
+    }
+
+    private bool HoldsLoot(Vector2Int cell) =>
+        GetGridData(cell) is { } data && data.ContainerDatas.Any(c => !c.IsOpened && !Config.IsLootMinion(c.ContainerName));
+
+    private static bool IsBox(ContainerData container) =>
+        container.ContainerType.StartsWith(CommonConstant.Container_Loot, StringComparison.Ordinal);
+}

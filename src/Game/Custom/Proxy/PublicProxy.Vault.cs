@@ -1,0 +1,40 @@
+using Skarnel.Game.Config.Ulk;
+using Skarnel.Game.Protocol;
+
+namespace Skarnel.Game.Custom.Proxy;
+
+public sealed partial class PublicProxy
+{
+    public const int VaultSeason = 1;
+
+    public AppraisalVaultData? GetVault(int season) => Public.AppraisalVaults.FirstOrDefault(v => v.Season == season);
+
+    /// <summary>Counts an appraisal of an uploadable collectible towards the season's vault.</summary>
+    public void OnCollectionIdentified(int collectionId)
+    {
+        if (UlkManagerConfig.Instance.CloudData?.AllowedUploadCollections.Contains(collectionId) == true && GetVault(VaultSeason) is { } vault)
+        {
+            vault.IdentifiedProgress += 1;
+            vault.IdentifiedToday += 1;
+        }
+    }
+
+    /// <summary>Starts the next round: the last threshold is taken off the progress, the rest carries over.</summary>
+    public void StartVaultNextRound(int season)
+    {
+        if (GetVault(season) is not { } vault)
+        {
+            return;
+        }
+
+        var thresholds = Thresholds;
+        vault.IdentifiedProgress -= thresholds.Count == 0 ? 0 : thresholds[^1];
+        vault.LeftRewards.Clear();
+        vault.LeftRewards.AddRange([1, 2, 3, 4]);
+        vault.IsAdWatched = false;
+        vault.Rounds += 1;
+    }
+
+    /// <summary>The progress each reward step needs, ascending.</summary>
+    public static List<int> Thresholds => UlkManagerConfig.Instance.CloudData?.AppraisalVaultThreshold ?? [];
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Skarnel.Engine.Input;
+using Skarnel.Engine.Scene;
+using Skarnel.Engine.UI;
+using Skarnel.Engine.UI.Graphics;
+using Skarnel.Engine.UI.Testing;
+using Skarnel.Game.CommonUI;
+using Skarnel.Game.Config;
+using Skarnel.Game.Custom.Proxy;
+using Skarnel.Game.Model;
+using Skarnel.Game.Protocol;
+using Skarnel.Runtime.UI;
+using Skarnel.Runtime.Util;
+
+namespace Skarnel.Game.Tests.Support;
+
+/// <summary>A headless screen with the four canvas layers, the shipped templates behind the pool, the tables,
+/// and a fresh account state; frames of 0.02 s.</summary>
+public abstract class SharedViewTest : GameTest
+{
+    protected SharedViewTest(SharedViewsContent content)
+    {
+        Host.FrameSeconds = 0.02;
+        Ui = UiSystem.Install(Host.Engine);
+        var main = Ui.CreateCanvas(Canvas.MainName, 0).Owner;
+        var top = Ui.CreateCanvas(Canvas.TopName, 10).Owner;
+        Layer(main, "Panels");
+        Layer(main, "Worlds");
+        Layer(top, "Hints");
+        Layer(top, "Systems");
+        Pointer = new TestPointer(Host);
+        var store = content.Store(Host.Engine.Scenes);
+        ResourceManager.Instance.SetResourceTool(new BundleResourceHandler(store, Host.Engine.Scenes));
+        ConfigAssets.Install(store);
+        Proxy = new PublicProxy(Vask, Terlo);
+        SaveDataModel.PublicProxy = Proxy;
+    }
+
+    protected UiSystem Ui { get; }
+
+    protected TestPointer Pointer { get; }
+
+    protected SaveDataVASK Vask { get; } = new() { PublicModel = new PublicModel(), MtxModel = new MtxModel() };
+
+    protected SaveDataTerlo Terlo { get; } = new() { PlayerData = new CharacterData() };
+
+    protected PublicProxy Proxy { get; }
+
+    protected static UIManager Manager => UIManager.Instance;
+
+    protected Transform Layer(UIParentType layer) => Manager.GetPanelParent(layer)!;
+
+    /// <summary>The live panels of type <typeparamref name="T"/> under a layer, in child order.</summary>
+    protected List<T> Open<T>(UIParentType layer)
+        where T : UIBase =>
+        Layer(layer).Owner.Children.Where(c => c.ActiveInHierarchy).Select(c => c.GetComponent<T>()).OfType<T>().ToList();
+
+    /// <summary>The texts of the banners on screen.</summary>
+    protected List<string> BannersShown() => Open<BannerTipView>(UIParentType.Hint).Select(b => b.txt_content!.Text).ToList();
+
+    protected void Seconds(double seconds) => Host.Step((int)Math.Round(seconds / Host.FrameSeconds));
+
+    protected void PressKey(Key key)
+    {
+        Host.Engine.InputQueue.Enqueue(new InputEvent(InputEventKind.KeyDown, Key: key));
+        Host.Engine.InputQueue.Enqueue(new InputEvent(InputEventKind.KeyUp, Key: key));
+        Host.Step();
+    }
+
+    protected void Click(SceneObject target) => Pointer.Click(Ui.ScreenCenterOf(target.Rect()));
+
+    protected static bool Shows(SceneObject? obj) => obj is { ActiveInHierarchy: true };
+
+    protected static string TextOf(Label? label) => label?.Text ?? string.Empty;
+
+    private void Layer(SceneObject canvas, string name) => Host.Engine.Scenes.CreateUi(name, canvas).Rect().Stretch();
+
+    protected static Vector2 Mid => new(270f, 540f);
+}
