@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skarnel.Engine.Effects.Animation;
 using Skarnel.Engine.Effects.Particles;
 using Skarnel.Engine.Scene;
 using Skarnel.Engine.Templates;
@@ -130,6 +131,15 @@ public static class GameComponents
             .Reference<Transform>("trans_pathMark", static g => g.trans_pathMark, static (g, v) => g.trans_pathMark = v);
         registry.Register(PlayerPathFinderSingle.TemplateName, static () => new PlayerPathFinderSingle()).WithSingleMembers()
             .Reference<Transform>("trans_rotator", static p => p.trans_rotator, static (p, v) => p.trans_rotator = v);
+        registry.Register(nameof(CharacterSingle), static () => new CharacterSingle()).WithAuxedMembers()
+            .Reference<AnimateController>("animateController", static c => c.animateController, static (c, v) => c.animateController = v)
+            .Property("isFlip", static c => c.isFlip, static (c, v) => c.isFlip = v)
+            .Reference<SpriteRenderer>("sr_leftHand", static c => c.sr_leftHand, static (c, v) => c.sr_leftHand = v)
+            .Reference<SpriteRenderer>("sr_rightHand", static c => c.sr_rightHand, static (c, v) => c.sr_rightHand = v)
+            .Reference<SpriteRenderer>("sr_melee", static c => c.sr_melee, static (c, v) => c.sr_melee = v)
+            .Reference<Transform>("trans_weapon", static c => c.trans_weapon, static (c, v) => c.trans_weapon = v);
+        registry.Register(nameof(AnimateController), static () => new AnimateController())
+            .Reference<Animator>("animator", static c => c.animator, static (c, v) => c.animator = v);
         registry.Register(nameof(Visibility2D), static () => new Visibility2D())
             .Property("fanShape", static v => v.fanShape, static (v, x) => v.fanShape = x)
             .Property("fanAngle", static v => v.fanAngle, static (v, x) => v.fanAngle = x)
