@@ -14,7 +14,7 @@ using Skarnel.Runtime.Util;
 namespace Skarnel.Game.Tests.Support;
 
 /// <summary>A fight on a small raid map: weapons that always hit one part, a grade 2 helmet, a 2D world for the
-/// shot casts, and characters with their boxes on the cells of a room drawn in rows.</summary>
+/// shot casts, and characters with their boxes and shooting animators on the cells of a room drawn in rows.</summary>
 public abstract class RaidFightTest : RaidStateTest
 {
     /// <summary>Weapons with B = [20, 10], R = [2, 1, 0.5], D = [1, 1, 0.77] and 3 + fixer shots per half turn.</summary>
@@ -142,16 +142,6 @@ public abstract class RaidFightTest : RaidStateTest
         return record;
     }
 
-    /// <summary>Adds the shooting clip's animator and its wrapper to <paramref name="single"/>.</summary>
-    protected static AnimateController Animate(CharacterSingle single)
-    {
-        var body = single.Owner.Graph.Create("body", single.Owner);
-        body.AddComponent<Animator>().Controller = AnimatorControllerJson.Read(ShooterController, "Shooter");
-        single.animateController = body.AddComponent<AnimateController>();
-        single.OnOpen([single.Transform.WorldPosition]);
-        return single.animateController;
-    }
-
     private static void Equip(CharacterData data, Vector2Int cell, int weapon)
     {
         data.Position.Clear();
@@ -171,7 +161,10 @@ public abstract class RaidFightTest : RaidStateTest
         box.Layer = CommonConstant.Layer_Shootable;
         box.Size = new Vector2(0.6f, 0.6f);
         box.Offset = new Vector2(0f, 0.25f);
+        var body = Host.Engine.Scenes.Create("body", obj);
+        body.AddComponent<Animator>().Controller = AnimatorControllerJson.Read(ShooterController, "Shooter");
         var single = obj.AddComponent<CharacterSingle>();
+        single.animateController = body.AddComponent<AnimateController>();
         single.OnOpen([Atlas.ToWorldPosCharacter(cell)]);
         return single;
     }

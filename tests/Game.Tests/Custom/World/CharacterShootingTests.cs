@@ -2,6 +2,7 @@ using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.World;
 using Skarnel.Game.Model;
 using Skarnel.Game.Tests.Support;
+using Skarnel.Tests;
 using Skarnel.Runtime.Util;
 
 namespace Skarnel.Game.Tests.Custom.World;
@@ -111,7 +112,7 @@ public sealed class CharacterShootingTests : RaidFightTest
         Room(0, "..");
         var player = Player(new(0, 0));
         var target = Enemy(new(1, 0), health: 100000);
-        var animate = Animate(player);
+        var animate = player.animateController!;
         var animator = animate.animator!;
         var turn = SaveDataModel.MapProxy!.MapActionTime;
 
@@ -144,7 +145,6 @@ public sealed class CharacterShootingTests : RaidFightTest
         Room(0, "....");
         var player = Player(new(0, 0));
         Enemy(new(3, 0), seen: false);
-        Animate(player);
 
         player.StartPreShoot(Right);
 
@@ -212,5 +212,62 @@ public sealed class CharacterShootingTests : RaidFightTest
 
         Assert.Equal(hit ? 69 : 100, Record(target).Health);
         Assert.Equal(doorSound, Sounds().Any(s => s.Contains("门挡子弹", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void OverwatchChecksWithNothingInLineAllocateNothing()
+    {
+        Room(0, "#D#D#D#D#D#D#D#D#D#D", "v.v.v.v.v.v.v.v.v.v.", "....................");
+        var aiming = Enumerable.Range(0, 20).Select(x => Enemy(new(x, 0))).ToList();
+        foreach (var single in aiming)
+        {
+            single.StartPreShoot(new Vector2Int(0, 1));
+        }
+
+        var allocated = Allocations.Least(() =>
+        {
+            foreach (var single in aiming)
+            {
+                single.PreShootOne();
+            }
+        }, 5);
+
+        Assert.Equal(0, allocated);
+        Assert.All(aiming, single => Assert.True(single.IsOnPreShoot));
+    }
+
+    [Fact]
+    public void AKillByThePlayerIsCreditedAndAnnounced()
+    {
+        Room(0, "..");
+        var player = Player(new(0, 0));
+        var target = Enemy(new(1, 0), health: 40);
+        var deaths = Heard(EventConstant.CharacterDeath);
+
+        Assert.True(target.CheckShoot(Record(player).Prepareness.CurWeapon, 1, player));
+
+        Assert.Equal([[target, Record(target)]], deaths);
+        Assert.Equal(1, Terlo.MapData.TotalKill);
+        Host.RunUntil(() => Sounds().Contains("击杀敌人"), 30);
+        Assert.Contains("击杀敌人", Sounds());
+    }
+
+    [Fact]
+    public void ThePlayersDeathSlowsTimeForOneTurnAndNamesTheKiller()
+    {
+        Room(0, "..");
+        var player = Player(new(0, 0));
+        var killer = Enemy(new(1, 0), "老兵", "Operator");
+        Record(player).Health = 20;
+        var start = Heard(EventConstant.StartBulletTime);
+        var stop = Heard(EventConstant.StopBulletTime);
+
+        player.TakeMeleeHit(killer.GetMeleeDamage, killer);
+
+        Assert.Single(start);
+        Assert.Empty(stop);
+        Assert.Equal("死因:被老兵近身处决", Terlo.MapData.OverDetail);
+        var frames = Host.RunUntil(() => stop.Count > 0, 200);
+        Assert.InRange(frames * Host.FrameSeconds, SaveDataModel.MapProxy!.MapActionTime - 0.02, SaveDataModel.MapProxy.MapActionTime + 0.05);
     }
 }
