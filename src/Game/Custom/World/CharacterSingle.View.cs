@@ -14,16 +14,14 @@ public sealed partial class CharacterSingle
     /// <summary>Opaque in the player's sight; else half seen with the see-through cheat on, otherwise invisible.</summary>
     public void RefreshSpriteAlpha()
     {
-        var alpha = IsInVision ? 1f : SaveDataModel.PublicProxy?.Toushi is { IsOn: true } ? SeenThroughAlpha : 0f;
-        SetAlpha(sr_leftHand, alpha);
-        SetAlpha(sr_rightHand, alpha);
-        SetAlpha(sr_melee, alpha);
+        SetHandsAlpha(IsInVision ? 1f : SaveDataModel.PublicProxy?.Toushi is { IsOn: true } ? SeenThroughAlpha : 0f);
     }
 
     /// <summary>The hands and the melee sprite keep their colour, fully shown or hidden.</summary>
-    public void SetHandShow(bool show)
+    public void SetHandShow(bool show) => SetHandsAlpha(show ? 1f : 0f);
+
+    private void SetHandsAlpha(float alpha)
     {
-        var alpha = show ? 1f : 0f;
         SetAlpha(sr_leftHand, alpha);
         SetAlpha(sr_rightHand, alpha);
         SetAlpha(sr_melee, alpha);

@@ -1,6 +1,8 @@
 using Google.Protobuf;
+using Skarnel.Engine.World;
 using Skarnel.Game.Custom.EnemyAI;
 using Skarnel.Game.Custom.World;
+using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.Tests.Support;
 using Skarnel.Runtime.Util;
@@ -112,5 +114,29 @@ public sealed class CharacterSingleTests : RaidFightTest
         Assert.True(enemy.SingleInfo!.CharacterFindPath(new(0, 0), new(2, 0), axis));
 
         Assert.Equal(cached ? [new(4, 4)] : [new(1, 0), new(2, 0)], Memory(enemy).GetPosList("path"));
+    }
+
+    [Theory]
+    [InlineData(true, false, 1f)]
+    [InlineData(false, false, 0f)]
+    [InlineData(false, true, 0.5f)]
+    public void OutOfSightTheHandsVanishUnlessTheSeeThroughCheatIsOn(bool seen, bool seeThrough, float alpha)
+    {
+        Room(0, "..");
+        Player(new(0, 0));
+        var enemy = Enemy(new(1, 0), seen: false);
+        enemy.sr_leftHand = enemy.Owner.AddComponent<SpriteRenderer>();
+        SaveDataModel.PublicProxy!.Toushi.IsOn = seeThrough;
+
+        if (seen)
+        {
+            enemy.OnShow();
+        }
+        else
+        {
+            enemy.RefreshSpriteAlpha();
+        }
+
+        Assert.Equal(alpha, enemy.sr_leftHand.Alpha);
     }
 }
