@@ -138,6 +138,13 @@ public static class GameComponents
             .Reference<SpriteRenderer>("sr_rightHand", static c => c.sr_rightHand, static (c, v) => c.sr_rightHand = v)
             .Reference<SpriteRenderer>("sr_melee", static c => c.sr_melee, static (c, v) => c.sr_melee = v)
             .Reference<Transform>("trans_weapon", static c => c.trans_weapon, static (c, v) => c.trans_weapon = v);
+        registry.Register(WeaponSingle_Normal.TemplateName, static () => new WeaponSingle_Normal()).WithSingleMembers()
+            .Reference<Transform>("trans_firePos", static w => w.trans_firePos, static (w, v) => w.trans_firePos = v);
+        registry.Register(BulletSingle.TemplateName, static () => new BulletSingle()).WithSingleMembers()
+            .Reference<VelocityMover>("rigidbody2D", static b => b.rigidbody2D, static (b, v) => b.rigidbody2D = v)
+            .Reference<SpriteRenderer>("spriteRenderer", static b => b.spriteRenderer, static (b, v) => b.spriteRenderer = v)
+            .Reference<TrailRenderer>("trailRenderer", static b => b.trailRenderer, static (b, v) => b.trailRenderer = v)
+            .Property("maxOffsetAngle", static b => b.maxOffsetAngle, static (b, v) => b.maxOffsetAngle = v);
         registry.Register(nameof(AnimateController), static () => new AnimateController())
             .Reference<Animator>("animator", static c => c.animator, static (c, v) => c.animator = v);
         registry.Register(nameof(Visibility2D), static () => new Visibility2D())

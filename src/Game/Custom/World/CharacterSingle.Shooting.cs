@@ -76,6 +76,7 @@ public sealed partial class CharacterSingle
             return;
         }
 
+        _weapon?.Fire(new Vector2(direct.X, direct.Y), IsInVision);
         var weapon = data.Prepareness.CurWeapon;
         var own = GetTilePos();
         var reach = AttackDistance();
