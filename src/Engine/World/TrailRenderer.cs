@@ -22,9 +22,6 @@ public sealed class TrailRenderer : WorldRenderer
     /// <summary>The colour at the head.</summary>
     public Color Color { get; set; } = Color.White;
 
-    /// <inheritdoc />
-    public override bool IsVisible => Enabled && _count > 1;
-
     /// <summary>Forgets every position, so a reused object does not draw a line from where it was.</summary>
     public void Clear()
     {
