@@ -8,6 +8,7 @@ using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Engine.World;
 using Skarnel.Game.CommonUI;
+using Skarnel.Game.Custom.Animator;
 using Skarnel.Game.Custom.Common;
 using Skarnel.Game.Custom.Currency;
 using Skarnel.Game.Custom.World;

@@ -4,6 +4,7 @@ using Skarnel.Engine.World;
 using Skarnel.Engine.World.Queries;
 using Skarnel.Engine.World.Tilemaps;
 using Skarnel.Game.Constant;
+using Skarnel.Game.Custom.Animator;
 using Skarnel.Game.Custom.EnemyAI;
 using Skarnel.Game.Custom.EnemyAI.BehaviourTree;
 using Skarnel.Game.Custom.World;

@@ -6,6 +6,7 @@ using Skarnel.Game.Constant;
 using Skarnel.Game.Model;
 using Skarnel.Runtime.Util;
 using Skarnel.Runtime.World;
+using Skarnel.Game.Custom.Animator;
 
 namespace Skarnel.Game.Custom.World;
 

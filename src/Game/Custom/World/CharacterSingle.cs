@@ -8,6 +8,7 @@ using Skarnel.Game.Protocol;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.Util;
 using Skarnel.Runtime.World;
+using Skarnel.Game.Custom.Animator;
 
 namespace Skarnel.Game.Custom.World;
 

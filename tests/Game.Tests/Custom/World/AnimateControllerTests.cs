@@ -1,6 +1,6 @@
 using Skarnel.Engine.Diagnostics;
 using Skarnel.Engine.Effects.Animation;
-using Skarnel.Game.Custom.World;
+using Skarnel.Game.Custom.Animator;
 using Skarnel.Game.Tests.Support;
 
 namespace Skarnel.Game.Tests.Custom.World;

@@ -2,8 +2,9 @@ using System.Numerics;
 using Skarnel.Engine.Effects.Animation;
 using Skarnel.Engine.Scene;
 using Skarnel.Runtime;
+using EngineAnimator = Skarnel.Engine.Effects.Animation.Animator;
 
-namespace Skarnel.Game.Custom.World;
+namespace Skarnel.Game.Custom.Animator;
 
 /// <summary>The character's animator wrapper: parameters that chain, a clip played a number of times within a
 /// given time, and the clips' events turned into callbacks.</summary>
@@ -17,7 +18,7 @@ public sealed class AnimateController : Behaviour, IAnimationEventReceiver
     private readonly Action _countEnd;
 
     /// <summary>Set on the template, or found on the same object when the component wakes.</summary>
-    public Animator? animator;
+    public EngineAnimator? animator;
 
     public Dictionary<AnimationEventType, List<Action>> animationEventFinder { get; } = new();
 
@@ -165,7 +166,7 @@ public sealed class AnimateController : Behaviour, IAnimationEventReceiver
 
     protected override void Awake()
     {
-        animator ??= Owner.GetComponent<Animator>();
+        animator ??= Owner.GetComponent<EngineAnimator>();
         animationClipMap.Clear();
         if (animator?.Controller is { } controller)
         {

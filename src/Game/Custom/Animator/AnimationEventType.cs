@@ -1,4 +1,4 @@
-namespace Skarnel.Game.Custom.World;
+namespace Skarnel.Game.Custom.Animator;
 
 /// <summary>The events a character's clips raise, by the number the clip passes.</summary>
 public enum AnimationEventType
