@@ -9,6 +9,7 @@ using Skarnel.Engine.UI.Graphics;
 using Skarnel.Engine.World;
 using Skarnel.Game.CommonUI;
 using Skarnel.Game.Custom.Animator;
+using Skarnel.Game.Custom.AreaPanel;
 using Skarnel.Game.Custom.Common;
 using Skarnel.Game.Custom.Currency;
 using Skarnel.Game.Custom.World;
@@ -132,6 +133,9 @@ public static class GameComponents
             .Reference<Transform>("trans_pathMark", static g => g.trans_pathMark, static (g, v) => g.trans_pathMark = v);
         registry.Register(PlayerPathFinderSingle.TemplateName, static () => new PlayerPathFinderSingle()).WithSingleMembers()
             .Reference<Transform>("trans_rotator", static p => p.trans_rotator, static (p, v) => p.trans_rotator = v);
+        registry.Register(nameof(DamageView), static () => new DamageView()).WithUIMembers()
+            .Reference<Label>("txt_damage", static d => d.txt_damage, static (d, v) => d.txt_damage = v)
+            .Reference<Transform>("trans_view", static d => d.trans_view, static (d, v) => d.trans_view = v);
         registry.Register(nameof(CharacterSingle), static () => new CharacterSingle()).WithAuxedMembers()
             .Reference<AnimateController>("animateController", static c => c.animateController, static (c, v) => c.animateController = v)
             .Property("isFlip", static c => c.isFlip, static (c, v) => c.isFlip = v)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Skarnel.Game.Config.Ulk;
+using Skarnel.Game.Custom.AreaPanel;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
@@ -8,6 +9,7 @@ using Skarnel.Game.Util;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.Timer;
+using Skarnel.Runtime.UI;
 using Skarnel.Runtime.Util;
 using Skarnel.Runtime.World;
 
@@ -250,6 +252,11 @@ public sealed partial class CharacterSingle
             return;
         }
 
+        var screen = CameraManager.Instance.cam is { } camera
+            ? camera.WorldToScreenPoint(Transform.WorldPosition + new global::System.Numerics.Vector2(0f, 1f))
+            : global::System.Numerics.Vector2.Zero;
+        UIManager.Instance.OpenUI<DamageView>(isArmour ? DamageView.ArmourTemplate : DamageView.HealthTemplate,
+            UIManager.Instance.GetPanelParent(UIParentType.Hint), amount, screen, damageViewIndex);
         damageViewIndex = damageViewIndex >= DamageViewLast ? DamageViewFirst : damageViewIndex + 1;
     }
 
