@@ -1,11 +1,16 @@
 using System.Numerics;
+using Skarnel.Engine.Effects.Animation;
 using Skarnel.Engine.Scene;
 using Skarnel.Engine.Templates;
+using Skarnel.Engine.UI.Graphics;
 using Skarnel.Engine.World;
+using Skarnel.Game.Custom.Animator;
+using Skarnel.Game.Custom.AreaPanel;
 using Skarnel.Game.Custom.World;
 using Skarnel.Game.Vision;
-using Skarnel.Runtime;
+using Skarnel.Runtime.UI;
 using Skarnel.Runtime.Util;
+using Skarnel.Runtime;
 
 namespace Skarnel.Game;
 
@@ -35,5 +40,24 @@ public static partial class GameComponents
             .Property("textureSize", static t => t.textureSize, static (t, x) => t.textureSize = x)
             .Property("antiAliasing", static t => t.antiAliasing, static (t, x) => t.antiAliasing = x)
             .Reference<SpriteRenderer>("_sprThis", static t => t.sprThis, static (t, x) => t.sprThis = x);
+        registry.Register(nameof(DamageView), static () => new DamageView()).WithUIMembers()
+            .Reference<Label>("txt_damage", static d => d.txt_damage, static (d, v) => d.txt_damage = v)
+            .Reference<Transform>("trans_view", static d => d.trans_view, static (d, v) => d.trans_view = v);
+        registry.Register(nameof(CharacterSingle), static () => new CharacterSingle()).WithAuxedMembers()
+            .Reference<AnimateController>("animateController", static c => c.animateController, static (c, v) => c.animateController = v)
+            .Property("isFlip", static c => c.isFlip, static (c, v) => c.isFlip = v)
+            .Reference<SpriteRenderer>("sr_leftHand", static c => c.sr_leftHand, static (c, v) => c.sr_leftHand = v)
+            .Reference<SpriteRenderer>("sr_rightHand", static c => c.sr_rightHand, static (c, v) => c.sr_rightHand = v)
+            .Reference<SpriteRenderer>("sr_melee", static c => c.sr_melee, static (c, v) => c.sr_melee = v)
+            .Reference<Transform>("trans_weapon", static c => c.trans_weapon, static (c, v) => c.trans_weapon = v);
+        registry.Register(WeaponSingle_Normal.TemplateName, static () => new WeaponSingle_Normal()).WithSingleMembers()
+            .Reference<Transform>("trans_firePos", static w => w.trans_firePos, static (w, v) => w.trans_firePos = v);
+        registry.Register(BulletSingle.TemplateName, static () => new BulletSingle()).WithSingleMembers()
+            .Reference<VelocityMover>("rigidbody2D", static b => b.rigidbody2D, static (b, v) => b.rigidbody2D = v)
+            .Reference<SpriteRenderer>("spriteRenderer", static b => b.spriteRenderer, static (b, v) => b.spriteRenderer = v)
+            .Reference<TrailRenderer>("trailRenderer", static b => b.trailRenderer, static (b, v) => b.trailRenderer = v)
+            .Property("maxOffsetAngle", static b => b.maxOffsetAngle, static (b, v) => b.maxOffsetAngle = v);
+        registry.Register(nameof(AnimateController), static () => new AnimateController())
+            .Reference<Animator>("animator", static c => c.animator, static (c, v) => c.animator = v);
     }
 }

@@ -5,9 +5,9 @@ using Skarnel.Engine.Effects.Skeletons;
 using Skarnel.Engine.Motion;
 using Skarnel.Engine.Scene;
 using Skarnel.Engine.Templates;
-using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
+using Skarnel.Engine.UI;
 using Skarnel.Engine.World;
 using Skarnel.Game.CommonUI;
 using Skarnel.Game.Custom.Animator;
@@ -15,8 +15,8 @@ using Skarnel.Game.Custom.Appraisal;
 using Skarnel.Game.Custom.Common;
 using Skarnel.Game.Custom.Currency;
 using Skarnel.Game.Handler;
-using Skarnel.Runtime;
 using Skarnel.Runtime.UI;
+using Skarnel.Runtime;
 
 namespace Skarnel.Game;
 

@@ -15,6 +15,12 @@ public static partial class EngineComponents
             .Property("color", r => r.Color, (r, v) => r.Color = v)
             .Property("flipX", r => r.FlipX, (r, v) => r.FlipX = v)
             .Property("flipY", r => r.FlipY, (r, v) => r.FlipY = v);
+        registry.Register(nameof(TrailRenderer), () => new TrailRenderer())
+            .RendererMembers()
+            .Property("length", t => t.Length, (t, v) => t.Length = v)
+            .Property("width", t => t.Width, (t, v) => t.Width = v)
+            .Property("color", t => t.Color, (t, v) => t.Color = v);
+        registry.Register(nameof(VelocityMover), () => new VelocityMover());
         registry.Register(nameof(Tilemap), () => new Tilemap())
             .RendererMembers()
             .Property("color", t => t.Color, (t, v) => t.Color = v);

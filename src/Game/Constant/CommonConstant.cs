@@ -14,6 +14,9 @@ public static partial class CommonConstant
     public const string Name_BrickContainer = "西格玛砖";
     public const string Name_BrickAnalysis = "西格玛破解站";
 
+    /// <summary>The query layer of what shots can meet: characters and glass blockers.</summary>
+    public const int Layer_Shootable = 8;
+
     public const string Redstone_LeaveButton = "LeaveButton";
     public const string Redstone_BrickContainer = "BrickContainer";
     public const string Redstone_BrickAnalysis = "BrickAnalysis";

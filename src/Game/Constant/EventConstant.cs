@@ -46,6 +46,9 @@ public static class EventConstant
     /// <summary>Notification []: the home screen opened; the one-time movable-menu tip may show.</summary>
     public const int TellPlayerThisIsMovable = 10018;
 
+    /// <summary>Request [WorldParentType] → [the open map's layer transform], or no values for another layer or no map.</summary>
+    public const int GetCommonAtlasParent = 20001;
+
     /// <summary>Request [] → [bool]: a living computer character stands in the player's sight.</summary>
     public const int IsAnyoneNearPlayer = 20003;
 
@@ -82,6 +85,12 @@ public static class EventConstant
     /// <summary>Notification []: a drag ended; the loot screen recounts its value.</summary>
     public const int RefreshLootTotalValue = 40038;
 
+    /// <summary>Notification []: the raid has counted a turn down; overhead views redraw their distance and collectibles.</summary>
+    public const int TimeAddComplete = 42002;
+
+    /// <summary>Notification [world object]: an object was created on the map; the raid screen keeps those that act each turn.</summary>
+    public const int RecordRoundSingle = 42004;
+
     /// <summary>Notification []: a cheater's presence opens the extraction switches.</summary>
     public const int RedstoneLeaveActivateByCheater = 42023;
 
@@ -90,6 +99,39 @@ public static class EventConstant
 
     /// <summary>Request [from cell, to cell] → [int steps], or [] → [0] to clear the marked path.</summary>
     public const int MarkPlayerPathToTarget = 42049;
+
+    /// <summary>Notification [CharacterSingle, CharacterData]: a character died; the raid map handles the body.</summary>
+    public const int CharacterDeath = 42051;
+
+    /// <summary>Notification []: the player was hit from the left.</summary>
+    public const int HurtLeft = 42053;
+
+    /// <summary>Notification []: the player was hit from the right.</summary>
+    public const int HurtRight = 42054;
+
+    /// <summary>Notification []: the player was hit from above.</summary>
+    public const int HurtUp = 42055;
+
+    /// <summary>Notification []: the player was hit from below.</summary>
+    public const int HurtDown = 42056;
+
+    /// <summary>Notification []: the player was hit from the upper left.</summary>
+    public const int HurtLeftUp = 42057;
+
+    /// <summary>Notification []: the player was hit from the upper right.</summary>
+    public const int HurtRightUp = 42058;
+
+    /// <summary>Notification []: the player was hit from the lower left.</summary>
+    public const int HurtLeftDown = 42059;
+
+    /// <summary>Notification []: the player was hit from the lower right.</summary>
+    public const int HurtRightDown = 42060;
+
+    /// <summary>Notification []: a cheat was switched; characters and overhead views redraw.</summary>
+    public const int OnCheaterFunctionChanged = 42064;
+
+    /// <summary>Notification []: the player's condition changed (hurt).</summary>
+    public const int OnPlayerConditionChanged = 42066;
 
     /// <summary>Notification []: the store login succeeded; the login prompt closes.</summary>
     public const int TapLoginPanel_Close = 43002;

@@ -20,8 +20,8 @@ public sealed partial class MapProxy
     {
         ArgumentNullException.ThrowIfNull(ids);
         var found = _map.Characters.Where(c => ids.Contains(c.Id)).ToList();
-        var player = Player.GetPlayerData();
-        if (ids.Contains(player.Id))
+        // The record itself, not the player proxy: a memory is rebuilt from the raid root alone.
+        if (SaveDataTerlo.PlayerData is { } player && ids.Contains(player.Id))
         {
             found.Add(player);
         }

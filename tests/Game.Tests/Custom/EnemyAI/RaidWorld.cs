@@ -19,7 +19,9 @@ public sealed class RaidWorld
     public RaidWorld(SceneGraph scenes, SaveDataTerlo terlo)
     {
         Terlo = terlo;
-        SaveDataModel.MapProxy = new MapProxy(new SaveDataVASK(), terlo);
+        var vask = new SaveDataVASK();
+        SaveDataModel.PlayerProxy = new PlayerProxy(vask, terlo);
+        SaveDataModel.MapProxy = new MapProxy(vask, terlo);
         Atlas = scenes.Create("Atlas").AddComponent<CommonAtlas>();
         Atlas.mapSize = new Vector2Int(6, 6);
         Atlas.CellTexts.Build(Atlas.MapSize);

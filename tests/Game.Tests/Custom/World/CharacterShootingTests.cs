@@ -1,0 +1,273 @@
+using Skarnel.Game.Constant;
+using Skarnel.Game.Custom.World;
+using Skarnel.Game.Model;
+using Skarnel.Game.Tests.Support;
+using Skarnel.Tests;
+using Skarnel.Runtime.Util;
+
+namespace Skarnel.Game.Tests.Custom.World;
+
+public sealed class CharacterShootingTests : RaidFightTest
+{
+    private static readonly Vector2Int Right = new(1, 0);
+
+    [Theory]
+    [InlineData(HeadGun, 1, -1, 60, -1, false)] // ceil(2 × 20 × 1) = 40
+    [InlineData(HeadGun, 1, 50, 80, 40, false)] // the helmet takes 10 and halves all of it
+    [InlineData(HeadGun, 1, 4, 68, 0, true)] // 4 of 10 absorbed: ceil(0.6 × 40 + 0.4 × 40 × 0.5)
+    [InlineData(HeadGun, 1, 0, 60, 0, false)] // worn out: no armour, nothing more lost, not broken again
+    [InlineData(HeadGun, 3, -1, 69, -1, false)] // 30.8 rounds up
+    [InlineData(BodyGun, 3, -1, 84, -1, false)] // 15.4 rounds up
+    [InlineData(FeetGun, 3, -1, 93, -1, false)] // 7.7 is cut
+    public void PlayerHitsByPartArmourAndDistance(int weapon, int distance, int helmet, int health, int durability, bool broken)
+    {
+        Room(0, ".....");
+        var player = Player(new(0, 0), weapon);
+        var target = Enemy(new(distance, 0));
+        var record = helmet >= 0 ? PutOnHelmet(target, helmet) : null;
+
+        Assert.True(target.CheckShoot(Record(player).Prepareness.CurWeapon, distance, player));
+
+        Assert.Equal(health, Record(target).Health);
+        Assert.Equal(durability, record?.CurDurability ?? -1);
+        var armourLost = helmet >= 0 ? helmet - durability : 0;
+        Assert.Equal(100 - health + armourLost, Terlo.MapData.TotalDamage);
+        var log = string.Concat(SaveDataModel.PublicProxy!.GetFightRecord().Select(r => r.ToString()));
+        Assert.Equal(broken, log.Contains("被打碎", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(true, 100, 60)]
+    [InlineData(false, 100, 100)]
+    public void PlayersMissFliesOnToTheOneBehindWhenItIsSeen(bool behindSeen, int nearHealth, int behindHealth)
+    {
+        Room(0, ".....");
+        var player = Player(new(0, 0), MissGun);
+        var near = Enemy(new(1, 0));
+        var behind = Enemy(new(2, 0), seen: behindSeen);
+        // Against the player a positive miss fixer lowers the miss weight: head 100, miss 0.
+        Record(behind).AtlasTree.OnShotWeightFixer.Add([100, 0, 0, 100]);
+        player.direct = Right;
+
+        player.ShootOne();
+
+        Assert.Equal(nearHealth, Record(near).Health);
+        Assert.Equal(behindHealth, Record(behind).Health);
+    }
+
+    [Fact]
+    public void OnlyThePlayerNeedsToSeeItsTarget()
+    {
+        Room(0, "..", "..");
+        var player = Player(new(0, 0));
+        var unseen = Enemy(new(1, 0), seen: false);
+        var shooter = Enemy(new(1, 1));
+
+        Assert.False(unseen.CheckShootable(player));
+        Assert.True(unseen.CheckShootable(shooter));
+        Assert.False(player.CheckAttackableTarget(Right));
+        Assert.True(shooter.CheckAttackableTarget(new Vector2Int(0, -1)));
+    }
+
+    [Fact]
+    public void PositiveMissFixerSparesShotsOfComputersOnlyAgainstThem()
+    {
+        Room(0, "...");
+        var player = Player(new(0, 0), BodyGun);
+        var target = Enemy(new(1, 0), health: 100000);
+        var other = Enemy(new(2, 0), weapon: BodyGun);
+        Record(target).AtlasTree.OnShotWeightFixer.Add([0, 0, 0, 100]);
+
+        int Hits(CharacterSingle attacker) =>
+            Enumerable.Range(0, 20).Count(_ => target.CheckShoot(Record(attacker).Prepareness.CurWeapon, 1, attacker));
+
+        Assert.Equal(20, Hits(player)); // miss 0 + 0 − 100 → 0
+        Assert.InRange(Hits(other), 1, 19); // body 100 against miss 100
+    }
+
+    [Theory]
+    [InlineData(Minion, "Minion", Minion, "Minion", true, true)]
+    [InlineData("老兵", "鼠鼠A", "老兵", "鼠鼠B", false, true)]
+    [InlineData("老兵", "鼠鼠A", Minion, "Minion", false, false)]
+    [InlineData(Minion, "Minion", "老兵", "Operator", false, false)]
+    public void MinionsAndShortSightedPairsSpareEachOther(string attackerName, string attackerAI, string targetName, string targetAI, bool shotSpared, bool meleeSpared)
+    {
+        Room(0, "..");
+        var attacker = Enemy(new(0, 0), attackerName, attackerAI);
+        var target = Enemy(new(1, 0), targetName, targetAI);
+
+        Assert.Equal(!shotSpared, target.CheckShoot(Record(attacker).Prepareness.CurWeapon, 1, attacker));
+        var afterShot = Record(target).Health;
+        target.TakeMeleeHit(attacker.GetMeleeDamage, attacker);
+
+        Assert.Equal(shotSpared ? 100 : 60, afterShot);
+        Assert.Equal(meleeSpared ? afterShot : afterShot - 20, Record(target).Health);
+    }
+
+    [Theory]
+    [InlineData(false, 6)]
+    [InlineData(true, 3)]
+    public void VolleyFillsATurnAndOverwatchHalfOfIt(bool overwatch, int shots)
+    {
+        Room(0, "..");
+        var player = Player(new(0, 0));
+        var target = Enemy(new(1, 0), health: 100000);
+        var animate = player.animateController!;
+        var animator = animate.animator!;
+        var turn = SaveDataModel.MapProxy!.MapActionTime;
+
+        if (overwatch)
+        {
+            player.StartPreShoot(Right);
+            Assert.True(player.IsOnPreShoot);
+            Assert.True(player.PreShootOne());
+            Assert.False(player.IsOnPreShoot);
+        }
+        else
+        {
+            player.StartShoot(Right);
+        }
+
+        var steps = (int)MathF.Ceiling(turn / 0.02f) + 2;
+        for (var i = 0; i < steps; i++)
+        {
+            animator.Advance(0.02f);
+        }
+
+        Assert.Equal(shots, (100000 - Record(target).Health) / 40);
+        Assert.False(animate.GetBool("OnShoot"));
+        Assert.Equal(1f, animator.Speed);
+    }
+
+    [Fact]
+    public void OverwatchWithNothingInLineKeepsAiming()
+    {
+        Room(0, "....");
+        var player = Player(new(0, 0));
+        Enemy(new(3, 0), seen: false);
+
+        player.StartPreShoot(Right);
+
+        Assert.False(player.PreShootOne());
+        Assert.True(player.IsOnPreShoot);
+    }
+
+    [Fact]
+    public void FloatingNumbersCycleThroughSevenOffsets()
+    {
+        Room(0, "..");
+        var player = Player(new(0, 0));
+        var target = Enemy(new(1, 0), health: 100000);
+        var offsets = new List<int>();
+
+        for (var i = 0; i < 8; i++)
+        {
+            offsets.Add(target.damageViewIndex);
+            target.CheckShoot(Record(player).Prepareness.CurWeapon, 1, player);
+        }
+
+        Assert.Equal([-3, -2, -1, 0, 1, 2, 3, -3], offsets);
+    }
+
+    [Theory]
+    [InlineData(1, 1, EventConstant.HurtRightUp)]
+    [InlineData(1, 0, EventConstant.HurtRight)]
+    [InlineData(2, -3, EventConstant.HurtRightDown)]
+    [InlineData(0, 2, EventConstant.HurtUp)]
+    [InlineData(0, 0, 0)]
+    [InlineData(0, -1, EventConstant.HurtDown)]
+    [InlineData(-1, 1, EventConstant.HurtLeftUp)]
+    [InlineData(-2, 0, EventConstant.HurtLeft)]
+    [InlineData(-1, -1, EventConstant.HurtLeftDown)]
+    public void HurtDirectionFollowsTheAttackersSide(int dx, int dy, int expected)
+    {
+        Room(0, "...");
+        var player = Player(new(5, 5));
+        var heard = new List<int>();
+        foreach (var id in new[] { EventConstant.OnPlayerConditionChanged, EventConstant.HurtLeft, EventConstant.HurtRight, EventConstant.HurtUp, EventConstant.HurtDown, EventConstant.HurtLeftUp, EventConstant.HurtRightUp, EventConstant.HurtLeftDown, EventConstant.HurtRightDown })
+        {
+            Runtime.Event.EventManager.BindEvent(id, _ => heard.Add(id));
+        }
+
+        player.SendHurtEvent(new Vector2Int(5 + dx, 5 + dy));
+
+        Assert.Equal(expected == 0 ? [EventConstant.OnPlayerConditionChanged] : [EventConstant.OnPlayerConditionChanged, expected], heard);
+    }
+
+    [Theory]
+    [InlineData("..#.", 0, false, false)]
+    [InlineData("..D.", 0, false, true)]
+    [InlineData("..D.", 2, false, true)]
+    [InlineData("..D.", 1, true, false)]
+    [InlineData("..v.", 0, true, false)]
+    public void WallsAndShutDoorsStopShots(string row, int doorStatus, bool hit, bool doorSound)
+    {
+        Room(doorStatus, row);
+        var player = Player(new(0, 0));
+        var target = Enemy(new(3, 0));
+        player.direct = Right;
+
+        Assert.Equal(hit, player.CheckAttackableTarget(Right));
+        player.ShootOne();
+
+        Assert.Equal(hit ? 69 : 100, Record(target).Health);
+        Assert.Equal(doorSound, Sounds().Any(s => s.Contains("门挡子弹", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void OverwatchChecksWithNothingInLineAllocateNothing()
+    {
+        Room(0, "#D#D#D#D#D#D#D#D#D#D", "v.v.v.v.v.v.v.v.v.v.", "....................");
+        var aiming = Enumerable.Range(0, 20).Select(x => Enemy(new(x, 0))).ToList();
+        foreach (var single in aiming)
+        {
+            single.StartPreShoot(new Vector2Int(0, 1));
+        }
+
+        var allocated = Allocations.Least(() =>
+        {
+            foreach (var single in aiming)
+            {
+                single.PreShootOne();
+            }
+        }, 5);
+
+        Assert.Equal(0, allocated);
+        Assert.All(aiming, single => Assert.True(single.IsOnPreShoot));
+    }
+
+    [Fact]
+    public void AKillByThePlayerIsCreditedAndAnnounced()
+    {
+        Room(0, "..");
+        var player = Player(new(0, 0));
+        var target = Enemy(new(1, 0), health: 40);
+        var deaths = Heard(EventConstant.CharacterDeath);
+
+        Assert.True(target.CheckShoot(Record(player).Prepareness.CurWeapon, 1, player));
+
+        Assert.Equal([[target, Record(target)]], deaths);
+        Assert.Equal(1, Terlo.MapData.TotalKill);
+        Host.RunUntil(() => Sounds().Contains("击杀敌人"), 30);
+        Assert.Contains("击杀敌人", Sounds());
+    }
+
+    [Fact]
+    public void ThePlayersDeathSlowsTimeForOneTurnAndNamesTheKiller()
+    {
+        Room(0, "..");
+        var player = Player(new(0, 0));
+        var killer = Enemy(new(1, 0), "老兵", "Operator");
+        Record(player).Health = 20;
+        var start = Heard(EventConstant.StartBulletTime);
+        var stop = Heard(EventConstant.StopBulletTime);
+
+        player.TakeMeleeHit(killer.GetMeleeDamage, killer);
+
+        Assert.Single(start);
+        Assert.Empty(stop);
+        Assert.Equal("死因:被老兵近身处决", Terlo.MapData.OverDetail);
+        var frames = Host.RunUntil(() => stop.Count > 0, 200);
+        Assert.InRange(frames * Host.FrameSeconds, SaveDataModel.MapProxy!.MapActionTime - 0.02, SaveDataModel.MapProxy.MapActionTime + 0.05);
+    }
+}
