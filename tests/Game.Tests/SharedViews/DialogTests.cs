@@ -157,17 +157,21 @@ public sealed class DialogTests(SharedViewsContent content) : SharedViewTest(con
     [Fact]
     public void The_advert_dialog_shows_its_marker_and_a_cancel_that_only_closes_and_asks_for_the_advert_at_once_when_muted()
     {
-        Manager.OpenAdHint("看广告领钻石？", () => { }, 0, SettingIdConstant.AdPlace_GetDiamond);
+        // Without an advert SDK started, the fallback handler rewards at once, paid in the next late update.
+        var rewarded = 0;
+        Manager.OpenAdHint("看广告领钻石？", () => rewarded++, 0, SettingIdConstant.AdPlace_GetDiamond);
         var dialog = Open<CommonHintPanel>(UIParentType.Hint).Single();
         Assert.True(Shows(dialog.obj_ad));
         Assert.True(Shows(dialog.btn_cancel!.Owner));
         Click(dialog.btn_confirm!.Owner);
-        Assert.Equal([UIManagerExtender.NotOpenYet], BannersShown());
+        Host.Step(2);
+        Assert.Equal(1, rewarded);
 
         Proxy.BlockHint_Daily(10005);
-        Manager.OpenAdHint("刷新制式券？", () => { }, 10005, SettingIdConstant.AdPlace_GetDiamond);
+        Manager.OpenAdHint("刷新制式券？", () => rewarded++, 10005, SettingIdConstant.AdPlace_GetDiamond);
+        Host.Step(2);
 
         Assert.Empty(Open<CommonHintPanel>(UIParentType.Hint));
-        Assert.Equal(2, Lines(Engine.Diagnostics.LogLevel.Info).Count(l => l == UIManagerExtender.BannerLogPrefix + UIManagerExtender.NotOpenYet));
+        Assert.Equal(2, rewarded);
     }
 }
