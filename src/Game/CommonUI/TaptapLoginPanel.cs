@@ -1,6 +1,7 @@
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Constant;
+using Skarnel.Game.Handler;
 using Skarnel.Game.System;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Event;
@@ -10,8 +11,6 @@ namespace Skarnel.Game.CommonUI;
 
 /// <summary>The store login prompt: the version, a login button and the log-report question; closes when the
 /// store tool reports a login.</summary>
-/// <remarks>NOTE: the store login itself is started by the service manager's store tool, which joins here on
-/// opening and on the login button.</remarks>
 public sealed class TaptapLoginPanel : UIBase
 {
     public Button? btn_login;
@@ -30,7 +29,7 @@ public sealed class TaptapLoginPanel : UIBase
     }
 
     [BindButton(nameof(btn_login), false, true, true)]
-    private void Login() => RuntimeContext.Log.Info("请求商店登录");
+    private void Login() => SdkManager.Instance.ToolHandler.Login();
 
     [BindButton(nameof(btn_openReport), false, true, true)]
     private void OpenReport() => ReportQuestion.Ask();

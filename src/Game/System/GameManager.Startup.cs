@@ -30,6 +30,7 @@ public sealed partial class GameManager
         _loader = loader;
         _hint = hint;
         InitResource();
+        ConfigServices.Install(new GameConfigServices());
         ConfigAssets.Install(static (folder, name) => ResourceManager.Instance.LoadResource<Engine.Assets.TextAsset>(folder, name, string.Empty));
         var panel = PlaceUnderSystem(loader, nameof(LoadingPanel));
         UIManager.Instance.OpenExistedUI<LoadingPanel>(panel, InitText, 0f, false);
