@@ -1,4 +1,5 @@
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Constant;
@@ -97,9 +98,8 @@ public sealed class LoadingPanel : UIBase
         }
     }
 
-    // The log goes to log.txt in the data folder; the desktop has no overlay viewer, so the button names the file.
     [BindButton(nameof(btn_reporter), false, true, true)]
-    private void ShowReporter() => RuntimeContext.Log.Info("日志文件：" + Path.Combine(RuntimeContext.Folders.Persistent, "log.txt"));
+    private void ShowReporter() => UiSystem.Of(RuntimeContext.Engine.Scenes)?.LogViewer.Show();
 
     private float HalfFill() => 0.5f + (0.5f * closeTimer / delayClosingTime);
 
