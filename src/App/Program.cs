@@ -36,6 +36,7 @@ internal static class Program
         log.AddSink(new ConsoleLogSink());
         using var fileLog = new FileLogSink(Path.Combine(folders.Persistent, "log.txt"));
         log.AddSink(fileLog);
+        using var services = LocalServices.Begin(folders.Persistent);
 
         var found = FontFinder.ForThisMachine(folders.Persistent).Find(out var problem);
         if (found is not { } location)
@@ -46,10 +47,11 @@ internal static class Program
 
         using var face = FontFace.Load(location.Path, location.FaceIndex);
         var font = new Font(new GlyphAtlas(face));
-        return options.Headless ? RunHeadless(options, folders, log, font) : RunWindow(options, folders, log, font);
+        var exit = options.Headless ? RunHeadless(options, folders, log, font, services) : RunWindow(options, folders, log, font, services);
+        return exit != 0 ? exit : services.ExitCode;
     }
 
-    private static int RunWindow(AppOptions options, PlatformFolders folders, Log log, Font font)
+    private static int RunWindow(AppOptions options, PlatformFolders folders, Log log, Font font, LocalServices services)
     {
         using var host = RaylibHost.Open(new WindowOptions { ScreenshotPath = options.ScreenshotPath, Frames = options.Frames }, log);
         if (options.WindowSize is { } size)
@@ -58,7 +60,7 @@ internal static class Program
         }
 
         var engine = new EngineCore(new SystemClock(), host.Renderer, log);
-        if (Boot(engine, options, folders, font) is { } failed)
+        if (Boot(engine, options, folders, font, services) is { } failed)
         {
             return failed;
         }
@@ -67,11 +69,11 @@ internal static class Program
         return 0;
     }
 
-    private static int RunHeadless(AppOptions options, PlatformFolders folders, Log log, Font font)
+    private static int RunHeadless(AppOptions options, PlatformFolders folders, Log log, Font font, LocalServices services)
     {
         var clock = new SystemClock();
         var engine = new EngineCore(clock, new RecordingRenderer(540, 1080), log);
-        if (Boot(engine, options, folders, font) is { } failed)
+        if (Boot(engine, options, folders, font, services) is { } failed)
         {
             return failed;
         }
@@ -99,7 +101,7 @@ internal static class Program
     }
 
     // Null when the game is ready to run, else the exit code.
-    private static int? Boot(EngineCore engine, AppOptions options, PlatformFolders folders, Font font)
+    private static int? Boot(EngineCore engine, AppOptions options, PlatformFolders folders, Font font, LocalServices services)
     {
         SynchronizationContext.SetSynchronizationContext(engine.Dispatcher);
         RuntimeContext.Install(engine, new SeededRandom(unchecked((int)engine.Clock.UtcNow.Ticks)), folders);
@@ -124,7 +126,7 @@ internal static class Program
             return 2;
         }
 
-        if (LocalServices.Start(engine, folders.Persistent, engine.Log) is null)
+        if (!services.Install(engine))
         {
             return 1;
         }
