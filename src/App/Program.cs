@@ -53,7 +53,12 @@ internal static class Program
 
     private static int RunWindow(AppOptions options, PlatformFolders folders, Log log, Font font, LocalServices services)
     {
-        using var host = RaylibHost.Open(new WindowOptions { ScreenshotPath = options.ScreenshotPath, Frames = options.Frames }, log);
+        using var host = RaylibHost.Open(new WindowOptions
+        {
+            ScreenshotPath = options.ScreenshotPath,
+            Frames = options.Frames,
+            CountFrom = MainMenuScene.CountFrom(options.Scene),
+        }, log);
         if (options.WindowSize is { } size)
         {
             Raylib_cs.Raylib.SetWindowSize(size.Width, size.Height);
@@ -109,6 +114,7 @@ internal static class Program
         var ui = UiSystem.Install(engine, font);
         InitScene.Register(ui);
         GameScenes.Register(ui);
+        MainMenuScene.Register(ui);
         UiGallery.Register(ui);
         UiFrameworkScene.Register(ui);
         UiKitScene.Register(ui);

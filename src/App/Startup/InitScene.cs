@@ -18,7 +18,8 @@ internal static class InitScene
 
     public static void Register(UiSystem ui) => ui.Engine.Scenes.RegisterScene(SceneName, graph => Build(ui, graph));
 
-    private static void Build(UiSystem ui, SceneGraph graph)
+    /// <summary>Builds the first scene into <paramref name="graph"/>.</summary>
+    public static void Build(UiSystem ui, SceneGraph graph)
     {
         var registry = new ComponentRegistry();
         EngineComponents.Register(registry);
