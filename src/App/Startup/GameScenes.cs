@@ -7,6 +7,7 @@ using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.CommonUI;
 using Skarnel.Game.Constant;
 using Skarnel.Runtime.UI;
+using Skarnel.Runtime.Util;
 
 namespace Skarnel.App.Startup;
 
@@ -16,14 +17,18 @@ internal static class GameScenes
 {
     public const string StartTimeText = "启动到主菜单用时：{0} ms";
 
-    private static readonly Color MenuBackdrop = Color.FromRgba32(0x1B2430FF);
+    private const string ArtBundle = "ui/startup";
+    private const string MenuBackdrop = "menu_backdrop";
+
     private static readonly Color GameBackdrop = Color.FromRgba32(0x141B24FF);
 
     public static void Register(UiSystem ui)
     {
         ui.Engine.Scenes.RegisterScene(nameof(GameScene.MainMenu), graph =>
         {
-            Backdrop(graph, MenuBackdrop).AddComponent<StartTimeReport>();
+            var backdrop = Backdrop(graph, Color.White);
+            backdrop.GetComponent<Image>()!.Sprite = ResourceManager.Instance.LoadSprite(ArtBundle, MenuBackdrop, ".png");
+            backdrop.AddComponent<StartTimeReport>();
         });
         ui.Engine.Scenes.RegisterScene(nameof(GameScene.GamePlay), graph => Backdrop(graph, GameBackdrop));
     }
