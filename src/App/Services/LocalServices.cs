@@ -9,10 +9,11 @@ namespace Skarnel.App.Services;
 
 /// <summary>Starts the local services the game's web clients talk to and hands their addresses and keys to the game.</summary>
 /// <remarks>"SKARNEL_SERVICES" is "local" by default: the stand-in runs in this process on 127.0.0.1 with a free
-/// port, its data in "localcloud" of the persistent folder. It starts on the thread pool while the window opens and
-/// the first scene loads; its port is taken first, so a request sent before it answers waits in the socket's queue.
-/// A loopback base URL (http://127.0.0.1:PORT/) uses a standalone stand-in started with --data on that same folder
-/// instead.</remarks>
+/// port, its data in "localcloud" of the persistent folder. Its port is taken on the thread pool while the window
+/// opens; the rest of its start (the database, the web host) waits until the first frame with content is on screen
+/// and then runs on the thread pool too, while the game copies its files. Nothing asks for the services before the
+/// cloud request, many frames later, and a request sent before they answer waits in the socket's queue. A loopback
+/// base URL (http://127.0.0.1:PORT/) uses a standalone stand-in started with --data on that same folder instead.</remarks>
 internal sealed class LocalServices : IDisposable
 {
     public const string SettingName = "SKARNEL_SERVICES";
@@ -24,16 +25,17 @@ internal sealed class LocalServices : IDisposable
     private readonly LocalCloudServer? _server;
     private readonly Task<Uri> _address;
     private readonly Task _started;
+    private readonly TaskCompletionSource _go = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly string _dataFolder;
     private Log? _log;
     private bool _failed;
 
-    private LocalServices(LocalCloudServer? server, Task<Uri> address, Task started, string dataFolder)
+    private LocalServices(LocalCloudServer? server, Task<Uri> address, Func<LocalServices, Task> start, string dataFolder)
     {
         _server = server;
         _address = address;
-        _started = started;
         _dataFolder = dataFolder;
+        _started = start(this);
     }
 
     /// <summary>1 once the services have failed to start (the cause logged), else 0.</summary>
@@ -49,7 +51,7 @@ internal sealed class LocalServices : IDisposable
             var found = TryLoopback(setting, out var url)
                 ? Task.FromResult(url)
                 : Task.FromException<Uri>(new ArgumentException(SettingName + " 应为 local 或 http://127.0.0.1:端口/"));
-            return new LocalServices(null, found, found, dataFolder);
+            return new LocalServices(null, found, _ => found, dataFolder);
         }
 
         var server = new LocalCloudServer(new LocalCloudOptions
@@ -58,7 +60,7 @@ internal sealed class LocalServices : IDisposable
             CloudDocumentPath = LocalCloudOptions.DefaultCloudDocumentPath(),
         });
         var address = new TaskCompletionSource<Uri>(TaskCreationOptions.RunContinuationsAsynchronously);
-        var started = Task.Run(async () =>
+        return new LocalServices(server, address.Task, services => Task.Run(async () =>
         {
             try
             {
@@ -70,6 +72,7 @@ internal sealed class LocalServices : IDisposable
                 throw;
             }
 
+            await services._go.Task.ConfigureAwait(false);
             var url = await server.StartAsync().ConfigureAwait(false);
 
             // One request of its own: a server that listens but cannot answer fails here, and the code that answers
@@ -77,8 +80,7 @@ internal sealed class LocalServices : IDisposable
             using var http = new HttpClient { Timeout = FirstAnswerTimeout };
             using var answer = await http.GetAsync(new Uri(url, GameManager.CloudPath)).ConfigureAwait(false);
             answer.EnsureSuccessStatusCode();
-        });
-        return new LocalServices(server, address.Task, started, dataFolder);
+        }), dataFolder);
     }
 
     /// <summary>Installs the services' settings once their port is taken; false after logging the one line of the
@@ -113,6 +115,7 @@ internal sealed class LocalServices : IDisposable
             }, null),
             CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
         engine.Quitting += () => WaitForStart(report: true);
+        GoAfterFirstPicture(engine, 0);
         return true;
     }
 
@@ -139,12 +142,31 @@ internal sealed class LocalServices : IDisposable
         return true;
     }
 
-    // On the main thread: at quit (the start may still be running) and before the process ends.
+    // One dispatcher step a frame: the first scene is in from the second, so after two such steps its first frame
+    // has been drawn.
+    private void GoAfterFirstPicture(EngineCore engine, int framesWithContent) => engine.Dispatcher.Post(_ =>
+    {
+        var seen = framesWithContent + (engine.Scenes.ActiveSceneName.Length > 0 ? 1 : 0);
+        if (seen < 2)
+        {
+            GoAfterFirstPicture(engine, seen);
+            return;
+        }
+
+        _go.TrySetResult();
+    }, null);
+
+    // On the main thread: at quit (a start not let go yet never runs) and before the process ends.
     private void WaitForStart(bool report)
     {
+        _go.TrySetCanceled();
         try
         {
             _started.GetAwaiter().GetResult();
+        }
+        catch (OperationCanceledException)
+        {
+            // The game ended before its first picture: the services were never needed.
         }
         catch (Exception ex) when (report)
         {

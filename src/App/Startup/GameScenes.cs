@@ -17,7 +17,7 @@ internal static class GameScenes
 {
     public const string StartTimeText = "启动到主菜单用时：{0} ms";
 
-    private const string ArtBundle = "ui/startup";
+    private const string ArtBundle = "ui/menu";
     private const string MenuBackdrop = "menu_backdrop";
 
     private static readonly Color GameBackdrop = Color.FromRgba32(0x141B24FF);
