@@ -11,14 +11,16 @@ using Skarnel.Runtime.Util;
 
 namespace Skarnel.App.Startup;
 
-/// <summary>The main-menu and game scenes: each adds only its backdrop under the kept canvas; their panels open
-/// under its layers.</summary>
+/// <summary>The main-menu and game scenes: each adds only its backdrop, under the kept canvases; their panels open
+/// under the kept canvases' layers.</summary>
 internal static class GameScenes
 {
     public const string StartTimeText = "启动到主菜单用时：{0} ms";
 
     private const string ArtBundle = "ui/menu";
     private const string MenuBackdrop = "menu_backdrop";
+
+    private const int BackdropSortOrder = -10;
 
     private static readonly Color GameBackdrop = Color.FromRgba32(0x141B24FF);
 
@@ -33,11 +35,12 @@ internal static class GameScenes
         ui.Engine.Scenes.RegisterScene(nameof(GameScene.GamePlay), graph => Backdrop(graph, GameBackdrop));
     }
 
+    // On a canvas of the scene's own, under the two kept ones, so that the backdrop goes with its scene.
     private static SceneObject Backdrop(SceneGraph graph, Color color)
     {
-        var canvas = graph.Roots.First(r => r.Name == Canvas.MainName);
+        var canvas = graph.CreateUi("BackdropCanvas");
+        canvas.AddComponent<Canvas>().SortOrder = BackdropSortOrder;
         var backdrop = graph.CreateUi("Backdrop", canvas);
-        backdrop.SiblingIndex = 0;
         var image = backdrop.AddComponent<Image>();
         image.RectTransform.Stretch();
         image.Color = color;
