@@ -32,6 +32,7 @@ internal static class InitScene
             return;
         }
 
+        _ = SaveSchemaWarmUp.Start();
         var persistent = RuntimeContext.Folders.Persistent;
         var slots = new SaveSlotStore(persistent, new SaveFileSystem(), RuntimeContext.Clock, new CredentialFile(persistent, RuntimeContext.Log));
         SaveArchiver.Install(new SaveArchiver(slots, new BackgroundSaveWriter(slots, RuntimeContext.Engine.Dispatcher), RuntimeContext.Log));
