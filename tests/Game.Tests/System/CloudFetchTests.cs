@@ -5,6 +5,7 @@ using Skarnel.Game.Config;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Handler;
 using Skarnel.Game.System;
+using Skarnel.Game.Tests.Handler;
 using Skarnel.Game.Tests.Support;
 using Skarnel.Runtime;
 using Skarnel.Runtime.UI;
@@ -16,8 +17,6 @@ namespace Skarnel.Game.Tests.System;
 /// administration server.</summary>
 public sealed class CloudFetchTests : SharedViewTest, IDisposable
 {
-    private static readonly TimeSpan Bound = TimeSpan.FromSeconds(20);
-
     private readonly StubService _admin = new(() => 0);
     private readonly Template _loader;
     private readonly Template _hint;
@@ -92,18 +91,10 @@ public sealed class CloudFetchTests : SharedViewTest, IDisposable
         Host.Step();
     }
 
-    // Before each frame the file work and the requests in flight are waited for, so their completions come back
-    // through the dispatcher in the frame that follows.
     private void Drive(Func<bool> condition)
     {
-        var files = Private.Field<IResourceTool>(ResourceManager.Instance, "_resourceTool") as AndroidResourceHandler;
-        for (var step = 0; step < 5000 && !condition(); step++)
-        {
-            Assert.True(files?.WhenFilesIdleAsync().Wait(Bound) != false, "file work did not finish");
-            Assert.True(RuntimeContext.Http.WhenIdleAsync().Wait(Bound), "requests did not finish");
-            Host.Step();
-        }
-
+        var files = (AndroidResourceHandler)Private.Field<IResourceTool>(ResourceManager.Instance, "_resourceTool");
+        StartUp.StepUntil(Host, files, condition, RuntimeContext.Http);
         Assert.True(condition(), "start-up did not get there");
     }
 }
