@@ -75,7 +75,8 @@ public sealed class DoorSingle : AuxedSingle, IVisionable, IAttackable, IPinMap
             PinName = "Door_" + tier + "_close_h";
         }
 
-        var keyTier = key.Length > 0 ? key[1..] : string.Empty;
+        // An unlocked door keeps only the level letter; its pictures are the "null" ones.
+        var keyTier = key.Length > 1 ? key[1..] : "null";
         var side = record.IsVertical ? "v" : "h";
         SetSprite(sr_closing, "Door_" + keyTier + "_close_" + side);
         SetSprite(sr_opening, "Door_" + keyTier + "_open_" + side);
