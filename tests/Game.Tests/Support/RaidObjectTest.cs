@@ -1,5 +1,6 @@
 using Skarnel.Engine.Scene;
 using Skarnel.Engine.World;
+using Skarnel.Game.Custom.World;
 using Skarnel.Game.System;
 using Skarnel.Runtime.World;
 
@@ -29,6 +30,16 @@ public abstract class RaidObjectTest : RaidFightTest
         Host.Engine.Scenes.Create(name, parent).AddComponent<SpriteRenderer>();
 
     protected SceneObject Child(SceneObject parent, string name) => Host.Engine.Scenes.Create(name, parent);
+
+    /// <summary>Links each node of <paramref name="chain"/> with the next, both ways, as the map wires neighbours.</summary>
+    protected static void Link(params IRedstone[] chain)
+    {
+        for (var i = 0; i + 1 < chain.Length; i++)
+        {
+            chain[i].Neighbors.Add(chain[i + 1]);
+            chain[i + 1].Neighbors.Add(chain[i]);
+        }
+    }
 
     /// <summary>The in-raid banners shown so far, in order.</summary>
     protected List<string> RaidBanners() =>

@@ -17,15 +17,6 @@ public sealed class RedstoneWiringTests : RaidObjectTest
     private LeaveRedstoneSingle Area() =>
         Open<LeaveRedstoneSingle>(null, new LeavePointData { Name = CommonConstant.Name_LeavePoint_Redstone, AvailableTimes = 999 });
 
-    private static void Link(params IRedstone[] chain)
-    {
-        for (var i = 0; i + 1 < chain.Length; i++)
-        {
-            chain[i].Neighbors.Add(chain[i + 1]);
-            chain[i + 1].Neighbors.Add(chain[i]);
-        }
-    }
-
     [Fact]
     public void ALeverStopsAtAWireThatIsAlreadyOn()
     {
