@@ -80,6 +80,42 @@ public abstract class LeaveAreaSingle : AreaSingle, IRound, IPinMap
         }
     }
 
+    /// <summary>A character just inside: its leave ring shown at <paramref name="progress"/>.</summary>
+    protected static void ShowLeave(CharacterSingle character, float progress)
+    {
+        character.SetLeaveShow(true);
+        ShowProgress(character, progress);
+    }
+
+    /// <summary>The ring at <paramref name="progress"/>, and the player's leave view with it.</summary>
+    protected static void ShowProgress(CharacterSingle character, float progress)
+    {
+        character.SetLeaveProgress(progress);
+        if (IsPlayer(character))
+        {
+            OpenLeaveView(progress);
+        }
+    }
+
+    /// <summary>Takes a character out: its ring hidden while it lives, and the player's leave view closed.</summary>
+    protected void DropFromLeave(CharacterSingle character)
+    {
+        if (!AffectedCharacters.Remove(character))
+        {
+            return;
+        }
+
+        if (!character.IsDead)
+        {
+            character.SetLeaveShow(false);
+        }
+
+        if (IsPlayer(character))
+        {
+            CloseLeaveView();
+        }
+    }
+
     /// <summary>The player's leave view at <paramref name="progress"/>, handed to the raid screen.</summary>
     protected static void OpenLeaveView(float progress) =>
         HandOver(UIManager.Instance.OpenUI<LeaveView>(UIParentType.World, progress));

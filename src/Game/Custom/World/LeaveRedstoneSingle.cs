@@ -95,31 +95,10 @@ public sealed class LeaveRedstoneSingle : LeaveAreaSingle, IRedstone
             return;
         }
 
-        character.SetLeaveShow(true);
-        character.SetLeaveProgress(Progress);
-        if (IsPlayer(character))
-        {
-            OpenLeaveView(Progress);
-        }
+        ShowLeave(character, Progress);
     }
 
-    public override void OnCharacterLeave(CharacterSingle character)
-    {
-        if (!AffectedCharacters.Remove(character))
-        {
-            return;
-        }
-
-        if (!character.IsDead)
-        {
-            character.SetLeaveShow(false);
-        }
-
-        if (IsPlayer(character))
-        {
-            CloseLeaveView();
-        }
-    }
+    public override void OnCharacterLeave(CharacterSingle character) => DropFromLeave(character);
 
     public override void OnNewRound()
     {
@@ -133,12 +112,7 @@ public sealed class LeaveRedstoneSingle : LeaveAreaSingle, IRedstone
         var over = record.AvailableTimes <= 0;
         foreach (var character in StayingCharacters())
         {
-            character.SetLeaveProgress(Progress);
-            if (IsPlayer(character))
-            {
-                OpenLeaveView(Progress);
-            }
-
+            ShowProgress(character, Progress);
             if (over)
             {
                 if (!IsPlayer(character))

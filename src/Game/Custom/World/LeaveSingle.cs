@@ -39,29 +39,14 @@ public sealed class LeaveSingle : LeaveAreaSingle
             return;
         }
 
-        character.SetLeaveShow(true);
-        character.SetLeaveProgress(0f);
-        if (IsPlayer(character))
-        {
-            OpenLeaveView(0f);
-        }
+        ShowLeave(character, 0f);
     }
 
     public override void OnCharacterLeave(CharacterSingle character)
     {
-        if (!Serves(character) || !AffectedCharacters.Remove(character))
+        if (Serves(character))
         {
-            return;
-        }
-
-        if (!character.IsDead)
-        {
-            character.SetLeaveShow(false);
-        }
-
-        if (IsPlayer(character))
-        {
-            CloseLeaveView();
+            DropFromLeave(character);
         }
     }
 
@@ -71,13 +56,7 @@ public sealed class LeaveSingle : LeaveAreaSingle
         {
             var turns = AffectedCharacters[character] + 1;
             AffectedCharacters[character] = turns;
-            var progress = turns * StepProgress;
-            character.SetLeaveProgress(progress);
-            if (IsPlayer(character))
-            {
-                OpenLeaveView(progress);
-            }
-
+            ShowProgress(character, turns * StepProgress);
             if (turns > TurnsToLeave)
             {
                 Extract(character);
