@@ -45,6 +45,40 @@ public sealed class ExtractionPointTests : RaidObjectTest
         Assert.EndsWith("码头栈桥", Terlo.MapData.OverDetail, StringComparison.Ordinal);
         Assert.Equal(5, handed.Count);
         Assert.All(handed, h => Assert.Equal(CommonConstant.InteractionIndex_Others, h[^1]));
+
+        // Still inside a turn later: the raid has already ended, so nothing is recorded twice.
+        Terlo.MapData.OverDetail = "已结束";
+        area.OnNewRound();
+        Assert.Equal("已结束", Terlo.MapData.OverDetail);
+    }
+
+    [Fact]
+    public void TheMissionAreaOpensWhileThePlayerCarriesTheCollectibleButNeverExtracts()
+    {
+        const int Disc = SettingIdConstant.SettingId_Collection_神秘光碟;
+        var player = Player(new(1, 1));
+        var area = Open<LeaveSubmitSingle>((l, obj) => l.sr_area = Sprite(obj, "sr_area"), Atlas.ToWorldPosCenter(new(1, 1)),
+            new LeavePointData { Name = CommonConstant.Name_LeavePoint_Submit, RequiredSubmit = Disc, Position = { 1, 1 } });
+        var handed = Heard(EventConstant.AddInteractionView);
+
+        area.OnCharacterEnter(player);
+        area.OnNewRound();
+        Assert.Equal(CommonConstant.Name_LeavePoint_Locked, area.PinName);
+        Assert.Equal(0f, area.sr_area!.Alpha);
+
+        Record(player).KnapsackData.Add(new ItemData { StId = Disc });
+        for (var turn = 0; turn < 6; turn++)
+        {
+            area.OnNewRound();
+        }
+
+        Assert.Equal(CommonConstant.Name_LeavePoint_Submit, area.PinName);
+        Assert.Equal(1f, area.sr_area.Alpha);
+        Assert.False(Terlo.MapData.IsGameOver);
+
+        area.OnCharacterLeave(player);
+        Assert.Equal([CommonConstant.InteractionIndex_Others], handed[^1]);
+        Assert.Equal(9, handed.Count);
     }
 
     [Fact]
