@@ -113,6 +113,7 @@ internal static class Program
         WorldGallery.Register(engine, font.Atlas);
         SaveLab.Register(ui);
         RaidMapScene.Register(engine, font.Atlas);
+        RaidGalleryScene.Register(ui);
         ServicesScene.Register(ui);
         ArtComponentsScene.Register(ui);
         ItemGridsScene.Register(ui);

@@ -93,10 +93,12 @@ public sealed partial class CharacterSingle
                 var loss = (int)MathF.Ceiling(((1f - e) * x) + (e * x * rates[0]));
                 data.Health = Math.Max(0, data.Health - loss);
                 PlayHitSound(attacker, part == DamagePartType.Head ? HeadHitSound : BodyHitSound);
+                PlayTrackOneShot(part == DamagePartType.Head ? "head" : "body", part == DamagePartType.Head ? 1 : 2);
                 break;
             case DamagePartType.Feet:
                 data.Health = Math.Max(0, data.Health - (int)(baseDamage[0] * partRate[2] * d));
                 PlayHitSound(attacker, BodyHitSound);
+                PlayTrackOneShot("foot", 3);
                 break;
         }
 

@@ -27,10 +27,12 @@ public sealed partial class CharacterSingle
         animateController?.SetFloat(IsEmpty, 0f);
     }
 
-    /// <summary>Opaque in the player's sight; else half seen with the see-through cheat on, otherwise invisible.</summary>
+    /// <summary>The body, hands and weapon: opaque in the player's sight; else half seen with the see-through cheat on, otherwise invisible.</summary>
     public void RefreshSpriteAlpha()
     {
-        SetHandsAlpha(IsInVision ? 1f : SaveDataModel.PublicProxy?.Toushi is { IsOn: true } ? SeenThroughAlpha : 0f);
+        var alpha = IsInVision ? 1f : SaveDataModel.PublicProxy?.Toushi is { IsOn: true } ? SeenThroughAlpha : 0f;
+        spineController?.SetAlpha(alpha);
+        SetHandsAlpha(alpha);
     }
 
     /// <summary>The hands and the melee sprite keep their colour, fully shown or hidden.</summary>

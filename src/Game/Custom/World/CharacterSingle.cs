@@ -211,7 +211,9 @@ public sealed partial class CharacterSingle : AuxedSingle, IAttackable, IVisiona
         var position = args is { Length: > 0 } && args[0] is Vector2 at ? at : Transform.WorldPosition;
         Transform.WorldPosition = position;
         _ownBox = Owner.GetComponent<BoxCollider>();
+        PrepareBody();
         BindShotEvent();
+        PlayTrackLoop("idle", BodyTrack);
         IsInVision = false;
         SetHandShow(true);
         RefreshSpriteAlpha();
