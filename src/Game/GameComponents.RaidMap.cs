@@ -62,5 +62,6 @@ public static partial class GameComponents
             .Property("maxOffsetAngle", static b => b.maxOffsetAngle, static (b, v) => b.maxOffsetAngle = v);
         registry.Register(nameof(AnimateController), static () => new AnimateController())
             .Reference<Animator>("animator", static c => c.animator, static (c, v) => c.animator = v);
+        RegisterRaidCharacters(registry);
     }
 }

@@ -12,6 +12,7 @@ using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
 using Skarnel.Runtime.Constant;
 using Skarnel.Runtime.Event;
+using Skarnel.Runtime.UI;
 using Skarnel.Runtime.Util;
 using Skarnel.Runtime.World;
 
@@ -53,8 +54,14 @@ internal static class RaidGalleryScene
         camera.OrthographicSize = ViewHeight * 0.5f;
         camera.Position = ViewCentre;
 
+        UIManager.Instance.OpenUI<AtlasAuxPanel>(UIParentType.World);
+
         // World objects of the room (containers, doors, extraction points) go here, before the characters.
         var cast = RaidGalleryCharacters.Stage(atlas, terlo);
+
+        // As after a turn: distances, and a line from the operator.
+        EventManager.SendEvent(EventConstant.TimeAddComplete);
+        cast.Operator.CharacterAuxView?.OpenDialog("Enemy_Attack");
         graph.Create("RaidGalleryDriver").AddComponent<RaidGalleryDriver>().Cast = cast;
     }
 
@@ -74,6 +81,10 @@ internal static class RaidGalleryScene
         SaveDataModel.ChannelProxy = new ChannelProxy(vask, terlo);
         SaveDataModel.PlayerProxy = new PlayerProxy(vask, terlo);
         SaveDataModel.MapProxy = new MapProxy(vask, terlo);
+
+        // See-through on, so every overhead view shows its bars and distance.
+        var toushi = SaveDataModel.PublicProxy.Toushi;
+        toushi.IsOn = toushi.IsShowHp = toushi.IsShowArmour = toushi.IsShowDistance = true;
         return terlo;
     }
 

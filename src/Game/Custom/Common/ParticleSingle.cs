@@ -54,7 +54,7 @@ public sealed class ParticleSingle : SingleBase
         ParticleSpeeds.Record(particles, initSpeed);
         SetParticleSpeed(1f);
         // World effects draw through the main camera, which can change between openings.
-        var camera = World2D.Of(Owner.Graph).MainCamera;
+        var camera = World2D.Find(Owner.Graph)?.MainCamera;
         for (var i = 0; i < particles.Count; i++)
         {
             particles[i].DrawSpace = camera;

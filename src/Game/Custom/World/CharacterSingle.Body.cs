@@ -62,6 +62,6 @@ public sealed partial class CharacterSingle
             skeleton.SkeletonData = resources.LoadResource<SkeletonData>(BodyFolder, SkeletonName, ".json");
         }
 
-        skeleton.DrawSpace = World2D.Of(Owner.Graph).MainCamera;
+        skeleton.DrawSpace = World2D.Find(Owner.Graph)?.MainCamera;
     }
 }

@@ -1,5 +1,7 @@
 using Skarnel.Engine.World;
 using Skarnel.Game.Model;
+using Skarnel.Game.Protocol;
+using Skarnel.Game.Util;
 using Skarnel.Runtime.World;
 
 namespace Skarnel.Game.Custom.World;
@@ -25,6 +27,22 @@ public sealed partial class CharacterSingle
 
         _weapon = WorldManager.Instance.OpenSingle<WeaponSingle_Normal>(WeaponSingle_Normal.TemplateName, WeaponSingle_Normal.Folder, trans_weapon, [WeaponId]);
         animateController?.SetFloat(IsEmpty, 0f);
+    }
+
+    /// <summary>Keeps the overhead view, whose body stays hidden until the character is seen.</summary>
+    public void SetCharacterAuxView(CharacterAuxView view)
+    {
+        CharacterAuxView = view;
+        view.Show(false);
+    }
+
+    /// <summary>Sets the overhead bars from the character's own record, when given none or that record.</summary>
+    public void RefreshCharacterArmourAndHealth(CharacterData? record)
+    {
+        if ((record is null || ReferenceEquals(record, Data)) && CharacterAuxView is { } view && Data is { } own)
+        {
+            SaveDataUtil.RestoreCharacterArmourAndHealth(view, own);
+        }
     }
 
     /// <summary>The body, hands and weapon: opaque in the player's sight; else half seen with the see-through cheat on, otherwise invisible.</summary>
