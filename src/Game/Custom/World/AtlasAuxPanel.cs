@@ -37,16 +37,17 @@ public sealed class AtlasAuxPanel : UIBase
             return;
         }
 
-        // The door's view comes with the doors.
-        AuxViewBase? view = single.GetType() == typeof(CharacterSingle) ? UIManager.Instance.OpenUI<CharacterAuxView>(trans_auxSingles, single) : null;
-        if (view is null)
+        // A second opening keeps the older view; asked before opening, since a new view would register itself
+        // with the object and leave it holding a closed one.
+        if (_auxReflectDic.ContainsKey(single))
         {
             return;
         }
 
-        if (_auxReflectDic.ContainsKey(single))
+        // The door's view comes with the doors.
+        AuxViewBase? view = single.GetType() == typeof(CharacterSingle) ? UIManager.Instance.OpenUI<CharacterAuxView>(trans_auxSingles, single) : null;
+        if (view is null)
         {
-            view.Close();
             return;
         }
 
