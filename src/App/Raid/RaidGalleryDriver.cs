@@ -9,7 +9,7 @@ using Skarnel.Runtime.Util;
 namespace Skarnel.App.Raid;
 
 /// <summary>Keeps the gallery moving: the player fires a volley east every few seconds and the operator takes a
-/// blow (Space fires at once, D deals a blow at once); the operator is healed before each volley so it never falls.</summary>
+/// blow (Space fires at once, D deals a blow at once); the operator is healed and its armour mended before each volley so it never falls.</summary>
 /// <remarks>A volley's first tracer holds the world still for a moment, streak and flash in the air, so a still
 /// picture (the screenshot at frame 30) catches them.</remarks>
 internal sealed class RaidGalleryDriver : Behaviour
@@ -64,6 +64,9 @@ internal sealed class RaidGalleryDriver : Behaviour
             return;
         }
 
+        // A raid sets the bars after each turn; the gallery after every frame.
+        Cast.Operator.RefreshCharacterArmourAndHealth(null);
+
         if (_frames == HurtFrame || engine.Input.WasPressed(Key.D))
         {
             Hurt();
@@ -98,6 +101,14 @@ internal sealed class RaidGalleryDriver : Behaviour
         _tracerSeen = false;
         var record = Cast.Operator.SingleInfo!.Character;
         record.Health = record.MaximumHealth;
+        foreach (var worn in new[] { record.Prepareness.CurHelmet, record.Prepareness.CurArmour })
+        {
+            if (worn?.EquipPartData?.DurabilityData is { } durability)
+            {
+                durability.CurDurability = durability.MaxDurability;
+            }
+        }
+
         Cast.Player.StartShoot(new Vector2Int(1, 0));
     }
 
@@ -105,5 +116,6 @@ internal sealed class RaidGalleryDriver : Behaviour
     {
         Cast.Operator.TakeDamage(Blow, Cast.Player);
         Cast.Operator.PlayTrackOneShot("body", 2);
+        Cast.Operator.RefreshCharacterArmourAndHealth(null);
     }
 }
