@@ -1,10 +1,8 @@
 using System.Numerics;
 using System.Xml.Linq;
-using Skarnel.ContentBuilder;
 using Skarnel.Engine.Assets;
 using Skarnel.Engine.Hosting;
 using Skarnel.Engine.Platform;
-using Skarnel.Engine.Templates;
 using Skarnel.Engine.World;
 using Skarnel.Engine.World.Queries;
 using Skarnel.Engine.World.Tilemaps;
@@ -30,21 +28,8 @@ public sealed class LargestRaidMap : IDisposable
 
     public LargestRaidMap()
     {
-        var content = Path.Combine(RepositoryRoot(), "content");
-        var tables = Path.Combine(_root, "content", "tables");
-        Directory.CreateDirectory(tables);
-        foreach (var file in Directory.EnumerateFiles(Path.Combine(content, "tables"), "*.tsv"))
-        {
-            File.Copy(file, Path.Combine(tables, Path.GetFileName(file)));
-        }
-
-        var output = Path.Combine(_root, "StreamingAssets");
-        var built = ContentBuild.Run(new BuildOptions(Path.Combine(_root, "content"), output, new ComponentRegistry()) { TableSchemas = UlkSchemas.Tables });
-        if (!built.Succeeded)
-        {
-            throw new InvalidOperationException(string.Join("\n", built.Problems));
-        }
-
+        var content = ShippedTables.Content;
+        var output = ShippedTables.Build(_root);
         RuntimeContext.ResetForTests();
         Host = new HeadlessHost();
         RuntimeContext.Install(Host.Engine, new SeededRandom(1), new PlatformFolders(Path.Combine(_root, "data"), output));
@@ -129,16 +114,5 @@ public sealed class LargestRaidMap : IDisposable
         {
             Directory.Delete(_root, recursive: true);
         }
-    }
-
-    private static string RepositoryRoot()
-    {
-        var folder = new DirectoryInfo(AppContext.BaseDirectory);
-        while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "Skarnel.slnx")))
-        {
-            folder = folder.Parent;
-        }
-
-        return folder?.FullName ?? throw new InvalidOperationException("The benchmarks run outside the repository.");
     }
 }

@@ -121,6 +121,8 @@ internal static class Program
         WorldGallery.Register(engine, font.Atlas);
         SaveLab.Register(ui);
         RaidMapScene.Register(engine, font.Atlas);
+        RaidGalleryScene.Register(ui);
+        RaidObjectsScene.Register(ui, font.Atlas);
         ServicesScene.Register(ui);
         ArtComponentsScene.Register(ui);
         ItemGridsScene.Register(ui);

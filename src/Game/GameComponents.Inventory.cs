@@ -109,6 +109,7 @@ public static partial class GameComponents
         Placeholder(registry, nameof(ItemAppraisalPanel), static () => new ItemAppraisalPanel());
         Placeholder(registry, nameof(PreparenessInfoPanel), static () => new PreparenessInfoPanel());
         Placeholder(registry, nameof(LootPanel), static () => new LootPanel());
+        RegisterRaidFlowPlaceholders(registry);
     }
 
     private static void Placeholder<T>(ComponentRegistry registry, string name, Func<T> create)

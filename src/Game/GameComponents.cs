@@ -33,6 +33,7 @@ public static partial class GameComponents
         RegisterRewards(registry);
         RegisterEffects(registry);
         RegisterRaidMap(registry);
+        RegisterWorldObjects(registry);
         RegisterStartup(registry);
         RegisterAnimation(registry);
         RegisterShaders(registry);

@@ -34,6 +34,9 @@ public static class EventConstant
     /// <summary>Notification []: the slow motion ends and normal speed returns.</summary>
     public const int StopBulletTime = 10010;
 
+    /// <summary>Notification [cells relative to the player]: fog cells under visible computer characters drop behind them.</summary>
+    public const int SetMaskSingleLayer = 10011;
+
     /// <summary>Notification []: the home screen redraws the character in the viewed skin.</summary>
     public const int HomePanel_RefreshCharacterView = 10013;
 
@@ -45,6 +48,9 @@ public static class EventConstant
 
     /// <summary>Notification []: the home screen opened; the one-time movable-menu tip may show.</summary>
     public const int TellPlayerThisIsMovable = 10018;
+
+    /// <summary>Notification []: a Sigma brick analysis finished; every station shuts.</summary>
+    public const int ShutBrickAnalysisDone = 10019;
 
     /// <summary>Request [WorldParentType] → [the open map's layer transform], or no values for another layer or no map.</summary>
     public const int GetCommonAtlasParent = 20001;
@@ -88,11 +94,20 @@ public static class EventConstant
     /// <summary>Notification []: the raid has counted a turn down; overhead views redraw their distance and collectibles.</summary>
     public const int TimeAddComplete = 42002;
 
+    /// <summary>Notification [view, anchor index] or [anchor index]: a world object hands the raid screen its widget, or took it back.</summary>
+    public const int AddInteractionView = 42003;
+
     /// <summary>Notification [world object]: an object was created on the map; the raid screen keeps those that act each turn.</summary>
     public const int RecordRoundSingle = 42004;
 
+    /// <summary>Notification [int turns left]: a switch-opened extraction area is open.</summary>
+    public const int RedstoneLeaveTip = 42022;
+
     /// <summary>Notification []: a cheater's presence opens the extraction switches.</summary>
     public const int RedstoneLeaveActivateByCheater = 42023;
+
+    /// <summary>Notification [cells relative to the player]: the vision cells walls and closed doors hide.</summary>
+    public const int RefreshVisionDeadZone = 42034;
 
     /// <summary>Request [cell] → [bool]: the cell can be walked on.</summary>
     public const int AtlasPosWalkable = 42048;
@@ -102,6 +117,9 @@ public static class EventConstant
 
     /// <summary>Notification [CharacterSingle, CharacterData]: a character died; the raid map handles the body.</summary>
     public const int CharacterDeath = 42051;
+
+    /// <summary>Notification [CharacterSingle]: a computer character extracted; the raid map removes it.</summary>
+    public const int CharacterLeave = 42052;
 
     /// <summary>Notification []: the player was hit from the left.</summary>
     public const int HurtLeft = 42053;
@@ -126,6 +144,9 @@ public static class EventConstant
 
     /// <summary>Notification []: the player was hit from the lower right.</summary>
     public const int HurtRightDown = 42060;
+
+    /// <summary>Notification [ulong door id, bool show]: the door view opened or closed for that door.</summary>
+    public const int ShowDoorAuxInfo = 42062;
 
     /// <summary>Notification []: a cheat was switched; characters and overhead views redraw.</summary>
     public const int OnCheaterFunctionChanged = 42064;
@@ -156,6 +177,9 @@ public static class EventConstant
 
     /// <summary>Notification []: the cabinet's appraised collectibles changed.</summary>
     public const int OnAppraisalModRefresh = 46007;
+
+    /// <summary>Notification []: a map pin changed; both maps rebuild their pins.</summary>
+    public const int RefreshMapPin = 47002;
 
     /// <summary>Notification []: the VIP buffs were rebuilt.</summary>
     public const int Vip_OnBuffRefresh = 50001;

@@ -37,6 +37,8 @@ public static class UIManagerExtender
     /// <summary>What every banner's log line starts with.</summary>
     public const string BannerLogPrefix = "横幅提示：";
 
+    public const string InGameBannerLogPrefix = "局内横幅：";
+
     private static RectTransform? _canvas;
 
     /// <summary>The confirmation dialog on the Hint layer.</summary>
@@ -126,6 +128,14 @@ public static class UIManagerExtender
             RuntimeContext.Log.Info(BannerLogPrefix + content);
             manager.OpenUI<BannerTipView>(manager.GetPanelParent(UIParentType.Hint), content);
         }
+    }
+
+    /// <summary>The raid's banner under the Hint parent in the good or bad style, and its text in the log.</summary>
+    public static void OpenInGameTipBanner(this UIManager manager, string content, bool isGood)
+    {
+        ArgumentNullException.ThrowIfNull(manager);
+        RuntimeContext.Log.Info(InGameBannerLogPrefix + content);
+        manager.OpenUI<Custom.AreaPanel.InGameTipBannerPanel>(manager.GetPanelParent(UIParentType.Hint), content, isGood);
     }
 
     public static void OpenCurrencyNotEnoughBannerTip(this UIManager manager, CurrencyType type) =>

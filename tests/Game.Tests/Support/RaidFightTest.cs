@@ -44,7 +44,8 @@ public abstract class RaidFightTest : RaidStateTest
 
     private ulong _nextId = 100;
 
-    protected RaidFightTest()
+    /// <param name="moreRows">Rows a test class adds to the tables before they load.</param>
+    protected RaidFightTest(Action<TableSet>? moreRows = null)
     {
         World2D.Install(Host.Engine);
         foreach (var (id, weights) in new[] { (HeadGun, "100|0|0|0"), (BodyGun, "0|100|0|0"), (FeetGun, "0|0|100|0"), (MissGun, "0|0|0|100") })
@@ -54,6 +55,7 @@ public abstract class RaidFightTest : RaidStateTest
 
         Tables.Row("UlkHelmet", $"ID={Helmet};name=钢盔;rarityCN=蓝;size=2,2;grade=2;durability=50")
             .Row("UlkDamageRate", "ID=1;name=步枪;level=1;againstLevel_1=1,1;againstLevel_2=0.5,1;againstLevel_3=1,1;againstLevel_4=1,1;againstLevel_5=1,1;againstLevel_6=1,1");
+        moreRows?.Invoke(Tables);
         Build();
         Atlas = Host.Engine.Scenes.Create("Atlas").AddComponent<CommonAtlas>();
         Atlas._grid = Atlas.Owner.AddComponent<RuleGroundGrid>();

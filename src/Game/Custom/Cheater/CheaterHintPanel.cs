@@ -1,8 +1,8 @@
-using Skarnel.Runtime.UI;
+using Skarnel.Game.Custom.Common;
 
 namespace Skarnel.Game.Custom.Cheater;
 
-/// <summary>Not built yet: the ban notice with its reporters, opened with [notice, button text, action, reporters].</summary>
-public sealed class CheaterHintPanel : UIBase
+/// <summary>The ban notice with its reporters, not built yet: opened with [notice, button text, action, reporters].</summary>
+public sealed class CheaterHintPanel : PlaceholderPanel
 {
 }

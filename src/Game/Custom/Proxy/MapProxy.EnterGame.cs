@@ -1,4 +1,4 @@
-using Skarnel.Game.Custom.Atlas;
+using Skarnel.Game.Custom.MapPanel;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.System;

@@ -15,12 +15,6 @@ public sealed partial class PublicProxy
     private const int StartingStarCoins = 500000;
     private const int StartingDiamonds = 1000;
 
-    private static readonly Dictionary<int, int> NewWeaponIds = new()
-    {
-        [1001] = 10101, [1002] = 10102, [1003] = 10103, [1004] = 10104, [1005] = 20101,
-        [1006] = 20102, [1007] = 20103, [1008] = 20104, [1009] = 20105,
-    };
-
     /// <summary>Brings a save written by an older version up to date, step by step; a save of this version is left
     /// alone and a newer version's text is kept. No save of its own.</summary>
     public void CheckNewVersionUpdater()
@@ -155,9 +149,9 @@ public sealed partial class PublicProxy
 
     private static void SetWeaponIdCorrectly(ItemData item)
     {
-        if (item.Type == nameof(PreparenessType.Weapon) && NewWeaponIds.TryGetValue(item.StId, out var id))
+        if (item.Type == nameof(PreparenessType.Weapon))
         {
-            item.StId = id;
+            item.StId = OldWeaponIds.Renewed(item.StId);
         }
     }
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Skarnel.Engine.Text;
-using Skarnel.Game.Custom.Atlas;
+using Skarnel.Game.Custom.AreaPanel;
 using Skarnel.Game.Custom.Cheater;
 using Skarnel.Game.Handler;
 using Skarnel.Game.Model;
@@ -57,7 +57,7 @@ public sealed partial class PublicProxy
 
         map.OverDetail = LeaveDetail + leavePosName;
         OnGameOver();
-        UIManager.Instance.OpenUI<SummaryPanel>(WinSummary, UIManager.Instance.GetPanelParent(UIParentType.Panel), true);
+        UIManager.Instance.OpenUI<SummaryPanel.SummaryPanel>(WinSummary, UIManager.Instance.GetPanelParent(UIParentType.Panel), true);
     }
 
     /// <summary>Ends the raid: raid-only collectibles go, the per-raid cheats lock again, the spare backpack

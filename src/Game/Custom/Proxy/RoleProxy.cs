@@ -1,4 +1,5 @@
 using Skarnel.Game.Config.Ulk;
+using Skarnel.Game.Constant;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.System;
 
@@ -66,11 +67,6 @@ public sealed partial class RoleProxy
     public void SetWeaponIdCorrectly(PlanData plan)
     {
         ArgumentNullException.ThrowIfNull(plan);
-        if (plan.WeaponSTId is >= 1001 and <= 1009)
-        {
-            plan.WeaponSTId = NewWeaponIds[plan.WeaponSTId - 1001];
-        }
+        plan.WeaponSTId = OldWeaponIds.Renewed(plan.WeaponSTId);
     }
-
-    private static readonly int[] NewWeaponIds = [10101, 10102, 10103, 10104, 20101, 20102, 20103, 20104, 20105];
 }

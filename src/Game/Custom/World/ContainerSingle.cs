@@ -1,27 +1,132 @@
+using Skarnel.Engine.Scene;
+using Skarnel.Engine.World;
+using Skarnel.Game.Config.Ulk;
+using Skarnel.Game.Constant;
 using Skarnel.Game.Protocol;
+using Skarnel.Game.Util;
+using Skarnel.Runtime.Util;
 using Skarnel.Runtime.World;
 
 namespace Skarnel.Game.Custom.World;
 
-/// <summary>A container on the raid map, searchable or a loot box, over its saved record.</summary>
-public sealed class ContainerSingle : SingleBase
+/// <summary>A container on the raid map, searchable or a loot box: unseen until the player first sees it, greyed
+/// once the player knows it has been searched.</summary>
+public sealed class ContainerSingle : SingleBase, IVisionable, IPinMap
 {
+    public const string IconFolder = "icon/Map/";
+    private const string LargeChest = "S_大箱子";
+    private const string SearchedTint = "#4D4D4D";
+    private const string PlainTint = "#FFFFFF";
+
+    /// <summary>The container's icon (set on the template).</summary>
+    public SpriteRenderer? spriteRenderer;
+
+    /// <summary>The searched mark over the icon (set on the template).</summary>
+    public SceneObject? obj_true;
+
     /// <summary>The container's record, shared with the raid state; none while pooled.</summary>
     public ContainerData? dt { get; private set; }
+
+    public bool IsInVision { get; set; }
+
+    public bool PinOnMap { get; set; }
+
+    public string PinName { get; set; } = string.Empty;
+
+    /// <summary>The record's cell; writing it is ignored.</summary>
+    public Vector2Int Pos
+    {
+        get => VectorUtil.ToVector2Int(dt?.Position);
+        set { }
+    }
+
+    public ContainerData? GetData() => dt;
 
     /// <summary>Opens with [world position, <see cref="ContainerData"/>].</summary>
     public override void OnOpen(object?[]? args)
     {
-        dt = args?.Length > 1 && args[1] is ContainerData record
-            ? record
-            : throw new ArgumentException("ContainerSingle opens with [position, ContainerData].", nameof(args));
+        var record = SingleArgs.Record<ContainerData>(args, 1, nameof(ContainerSingle));
         base.OnOpen(args);
+        IsInVision = false;
+        SingleArgs.MoveTo(Transform, args);
+        dt = record;
+        string icon;
+        if (record.ContainerType.StartsWith(CommonConstant.Container_Loot, StringComparison.Ordinal))
+        {
+            PinOnMap = false;
+            icon = CommonConstant.Container_Loot + "_" + (UlkManagerConfig.Instance.IsLootMinion(record.ContainerName) ? "小兵" : "人机");
+        }
+        else
+        {
+            var large = record.ContainerType.StartsWith(LargeChest, StringComparison.Ordinal);
+            icon = record.ContainerName;
+            PinOnMap = large && CoreCommonUtil.IsNull(record.SealedByRoomKey);
+            PinName = large ? "大宝箱" : "小宝箱";
+        }
+
+        if (spriteRenderer is not null)
+        {
+            spriteRenderer.Sprite = ResourceManager.Instance.LoadSprite(IconFolder, icon, ".png");
+            spriteRenderer.Alpha = record.IsFoundExisted ? 1f : 0f;
+        }
     }
 
-    // A pooled object must not keep the last raid's record alive.
+    /// <summary>Shows the container as searched, and remembers that the player knows it.</summary>
+    public void Open()
+    {
+        if (dt is { IsFoundOpened: false } record)
+        {
+            record.IsFoundOpened = true;
+        }
+
+        if (obj_true is { ActiveSelf: false } mark)
+        {
+            mark.SetActive(true);
+            Tint(SearchedTint);
+        }
+    }
+
+    public void OnShow()
+    {
+        IsInVision = true;
+        if (dt is not { } record)
+        {
+            return;
+        }
+
+        if (!record.IsFoundExisted)
+        {
+            record.IsFoundExisted = true;
+            if (spriteRenderer is not null)
+            {
+                spriteRenderer.Alpha = 1f;
+            }
+        }
+
+        // Searched while unseen: the player learns it only now.
+        if (!record.IsFoundOpened && record.IsOpened)
+        {
+            record.IsFoundOpened = true;
+            Open();
+        }
+    }
+
+    public void OnHide() => IsInVision = false;
+
+    // A pooled object must start clean and not keep the last raid's record alive.
     public override void OnClose()
     {
+        obj_true?.SetActive(false);
+        Tint(PlainTint);
         dt = null;
         base.OnClose();
+    }
+
+    private void Tint(string hex)
+    {
+        if (spriteRenderer is not null)
+        {
+            spriteRenderer.Color = ColorUtils.ToColor(hex, spriteRenderer.Alpha);
+        }
     }
 }

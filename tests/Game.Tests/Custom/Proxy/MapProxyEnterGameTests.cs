@@ -1,6 +1,6 @@
 using Skarnel.Engine.Diagnostics;
 using Skarnel.Game.Config.Ulk;
-using Skarnel.Game.Custom.Atlas;
+using Skarnel.Game.Custom.MapPanel;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.System;
 using Skarnel.Game.Tests.Support;

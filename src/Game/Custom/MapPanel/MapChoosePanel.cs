@@ -1,10 +1,10 @@
+using Skarnel.Game.Custom.Common;
 using Skarnel.Runtime;
-using Skarnel.Runtime.UI;
 
-namespace Skarnel.Game.Custom.Atlas;
+namespace Skarnel.Game.Custom.MapPanel;
 
-/// <summary>The map and level choice before a raid; so far only the process-wide choice it keeps.</summary>
-public sealed class MapChoosePanel : UIBase
+/// <summary>The map and level choice before a raid, not built yet: so far only the process-wide choice it keeps.</summary>
+public sealed class MapChoosePanel : PlaceholderPanel
 {
     private const string FirstLevel = "B";
 
