@@ -49,6 +49,20 @@ public sealed partial class ItemView : IPointerClickHandler
         }
     }
 
+    /// <summary>The right button: a single click without waiting for a second one (the popup, or choosing).</summary>
+    public void ClickAtOnce()
+    {
+        clicked = false;
+        if (InventoryRules.Current.IsQuickChoosing)
+        {
+            ChooseByClick();
+        }
+        else
+        {
+            ShowPopup();
+        }
+    }
+
     /// <summary>The delayed single click: the item's popup, unless a second click or a drag came first.</summary>
     public void OpenItemInfo()
     {
@@ -58,6 +72,11 @@ public sealed partial class ItemView : IPointerClickHandler
         }
 
         clicked = false;
+        ShowPopup();
+    }
+
+    private void ShowPopup()
+    {
         if (ItemMarks.IsAppraisal(ItemData))
         {
             UIManager.Instance.OpenUI<ItemAppraisalPanel>(UIParentType.Hint, this);
