@@ -31,6 +31,7 @@ public static partial class GameComponents
             .Property("speed", static p => p.speed, static (p, v) => p.speed = v)
             .Property("delayTime", static p => p.delayTime, static (p, v) => p.delayTime = v);
         registry.Register(nameof(ItemDragInput), static () => new ItemDragInput());
+        registry.Register(nameof(DiscardView), static () => new DiscardView());
         RegisterItemView(registry);
         RegisterSlots(registry);
         RegisterPictures(registry);
