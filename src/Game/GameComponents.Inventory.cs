@@ -35,6 +35,7 @@ public static partial class GameComponents
         RegisterItemView(registry);
         RegisterSlots(registry);
         RegisterPictures(registry);
+        RegisterRepository(registry);
     }
 
     private static void Grid<T>(ComponentRegistry registry, string name, Func<T> create)

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Skarnel.Engine.UI.Events;
-using Skarnel.Game.Config;
-using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.AreaPanel.Loot;
 using Skarnel.Game.Custom.Repository;
@@ -134,15 +132,7 @@ public sealed partial class ItemView : IPointerClickHandler
     }
 
     /// <summary>What quick sell pays: an appraised item its appraisal price with the fee, any other its table price with the fee.</summary>
-    public long SalePrice()
-    {
-        if (ItemMarks.IsAppraisal(ItemData))
-        {
-            return ItemMarks.AppraisedSellPrice(ItemData.AppraisalData.SellPrice, ConfigServices.Current.GetVipBuffModVal(VipBuffType.SalesCommissionReduce));
-        }
-
-        return UlkManagerConfig.Instance.GetSellPrice(ItemData.StId, ItemData.Type, ItemData.EquipPartData?.DurabilityData, true).Price;
-    }
+    public long SalePrice() => ItemMarks.SalePrice(ItemData);
 
     private void TakeOut()
     {
