@@ -8,7 +8,6 @@ using Skarnel.Game.Custom.AreaPanel.Loot;
 using Skarnel.Game.Custom.Common;
 using Skarnel.Game.Custom.Inventory;
 using Skarnel.Game.Custom.Prepareness;
-using Skarnel.Game.Custom.Repository;
 using Skarnel.Runtime.UI;
 
 namespace Skarnel.Game;
@@ -107,8 +106,6 @@ public static partial class GameComponents
 
     private static void RegisterPlaceholders(ComponentRegistry registry)
     {
-        Placeholder(registry, nameof(ItemInfoPanel), static () => new ItemInfoPanel());
-        Placeholder(registry, nameof(ItemAppraisalPanel), static () => new ItemAppraisalPanel());
         Placeholder(registry, nameof(PreparenessInfoPanel), static () => new PreparenessInfoPanel());
         Placeholder(registry, nameof(LootPanel), static () => new LootPanel());
     }

@@ -54,8 +54,7 @@ internal static class StashAccount
         }
 
         var appraised = maker.NewItem(10094, "SSR");
-        appraised.AppraisalData.BuffId.AddRange([1, 2, 3]);
-        appraised.AppraisalData.SellPrice = 42000;
+        Appraise(appraised);
         Page(maker.NewItem(10053), 0, 1);
         Page(appraised, 1, 1);
         Page(maker.NewItem(10012), 2, 1);
@@ -109,6 +108,22 @@ internal static class StashAccount
         player.AddPreparedness(maker.NewItem(1001, PreparenessType.HealthPack));
         player.AddPreparedness(maker.NewItem(1006, PreparenessType.ArmourPack));
         return held;
+    }
+
+    /// <summary>The appraised collectible of the scenes: four entry lines, a red one among them.</summary>
+    public static ulong AppraisedId { get; private set; }
+
+    private static void Appraise(ItemData item)
+    {
+        var appraisal = item.AppraisalData;
+        appraisal.BuffId.AddRange([1101, 2102, 3004, 4001]);
+        appraisal.White = "爆头值60";
+        appraisal.Green = "躯干值40";
+        appraisal.Blue = "解锁A1房卡";
+        appraisal.Red = "极品";
+        appraisal.SellPrice = 42000;
+        appraisal.FScore = 1.35f;
+        AppraisedId = item.Id;
     }
 
     private static void Safe(PlayerProxy player, ItemData item, int x, int y)
