@@ -437,23 +437,7 @@ public abstract partial class InventoryView
             return true;
         }
 
-        var groups = new List<(Vector2Int GroupSize, List<ItemView> Items)>();
-        foreach (var other in rest)
-        {
-            var index = groups.FindIndex(gr => gr.GroupSize == other.ItemSize);
-            if (index < 0)
-            {
-                groups.Add((other.ItemSize, new List<ItemView> { other }));
-            }
-            else
-            {
-                groups[index].Items.Add(other);
-            }
-        }
-
-        var ordered = groups.Select((gr, i) => (gr, i)).OrderByDescending(x => x.gr.GroupSize.X * x.gr.GroupSize.Y)
-            .ThenByDescending(x => x.gr.GroupSize.X).ThenBy(x => x.i).Select(x => x.gr).ToList();
-        var left = InventoryUtils.InventoryUtil<ItemView>.TryPlaceGroupedItems(ordered, emptyPosList, out var placed, forbidden);
+        var left = InventoryUtils.InventoryUtil<ItemView>.TryPlaceGroupedItems(GroupBySize(rest), emptyPosList, out var placed, forbidden);
         if (left.Count > 0)
         {
             return false;

@@ -56,7 +56,7 @@ public sealed class RightButtonTests(SharedViewsContent content) : InventoryTest
         var item = Item(10001, 0, 0);
         if (appraised)
         {
-            item.AppraisalData = new AppraisalData { SellPrice = 10, BuffId = { 1 } };
+            item.AppraisalData = new AppraisalData { SellPrice = 10, BuffId = { 1101 }, White = "爆头值60" };
         }
 
         var grid = Grid(2, 2, [item]);
