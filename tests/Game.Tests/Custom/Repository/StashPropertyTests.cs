@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skarnel.Engine.Input;
 using Skarnel.Engine.UI;
+using Skarnel.Engine.UI.Testing;
 using Skarnel.Game.CommonUI;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.HomePanel;
@@ -28,6 +29,7 @@ public sealed class StashPropertyTests(SharedViewsContent content) : StashTest(c
 
     private readonly List<ulong> _expected = new();
     private Random _random = null!;
+    private TestKeyboard _keys = null!;
     private RepositoryPanel _panel = null!;
 
     [Theory]
@@ -37,6 +39,7 @@ public sealed class StashPropertyTests(SharedViewsContent content) : StashTest(c
     public void Random_operations_keep_every_item_once_and_every_cell_consistent(int seed)
     {
         _random = new Random(seed);
+        _keys = new TestKeyboard(Host);
         Fill();
         _panel = OpenStash();
         _expected.AddRange(SavedIds());
@@ -125,7 +128,7 @@ public sealed class StashPropertyTests(SharedViewsContent content) : StashTest(c
                 {
                     if (_random.Next(2) == 0)
                     {
-                        PressKey(Key.R);
+                        _keys.Tap(Key.R);
                     }
                     else
                     {
@@ -186,7 +189,7 @@ public sealed class StashPropertyTests(SharedViewsContent content) : StashTest(c
 
                 break;
             case 10:
-                PressKey(Key.Escape);
+                _keys.Tap(Key.Escape);
                 if (!Manager.ExistUI<RepositoryPanel>())
                 {
                     Manager.CloseUI<HomePanel>();
@@ -208,13 +211,13 @@ public sealed class StashPropertyTests(SharedViewsContent content) : StashTest(c
         Pointer.Drag(Centre(view), AnyCell(), 4, release: false);
         if (_random.Next(3) == 0)
         {
-            PressKey(Key.R);
+            _keys.Tap(Key.R);
         }
 
         switch (_random.Next(3))
         {
             case 0:
-                PressKey(Key.Escape);
+                _keys.Tap(Key.Escape);
                 Pointer.Release();
                 break;
             case 1:
