@@ -1,6 +1,7 @@
 using Skarnel.App.Art;
 using Skarnel.App.Gallery;
 using Skarnel.App.ItemGrids;
+using Skarnel.App.Stash;
 using Skarnel.App.Kit;
 using Skarnel.App.Lab;
 using Skarnel.App.Raid;
@@ -126,6 +127,7 @@ internal static class Program
         ServicesScene.Register(ui);
         ArtComponentsScene.Register(ui);
         ItemGridsScene.Register(ui);
+        StashScene.Register(ui);
         SharedViewsScene.Register(ui);
         var scene = options.Scene ?? InitScene.SceneName;
         if (!engine.Scenes.HasScene(scene))
