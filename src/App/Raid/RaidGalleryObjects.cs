@@ -185,8 +185,8 @@ internal static class RaidGalleryObjects
         var player = Stand(parent, new Vector2(7.5f, 2.25f), "Start", "Mid");
         Stand(parent, new Vector2(8.5f, 3.25f), "Elite", "Mid");
         Stand(parent, new Vector2(10.5f, 2.25f), "Minion", "Mid");
-        WorldManager.Instance.OpenSingle<VisionSingle>("VisionSingle", Others, player.Transform, [null]);
-        WorldManager.Instance.OpenSingle<MaskSingle>("MaskSingle", Others, player.Transform, null);
+        WorldManager.Instance.OpenSingle<VisionSingle>(VisionSingle.TemplateName, VisionSingle.Folder, player.Transform, [null]);
+        WorldManager.Instance.OpenSingle<MaskSingle>(MaskSingle.TemplateName, MaskSingle.Folder, player.Transform, null);
         EventManager.SendEvent(EventConstant.SetMaskSingleLayer, new List<Vector2Int> { new(1, 1) });
     }
 

@@ -44,8 +44,13 @@ public sealed class AtlasAuxPanel : UIBase
             return;
         }
 
-        // The door's view comes with the doors.
-        AuxViewBase? view = single.GetType() == typeof(CharacterSingle) ? UIManager.Instance.OpenUI<CharacterAuxView>(trans_auxSingles, single) : null;
+        // By the exact class: nothing else carries a view.
+        AuxViewBase? view = single.GetType() switch
+        {
+            var t when t == typeof(CharacterSingle) => UIManager.Instance.OpenUI<CharacterAuxView>(trans_auxSingles, single),
+            var t when t == typeof(DoorSingle) => UIManager.Instance.OpenUI<DoorAuxView>(trans_auxSingles, single),
+            _ => null,
+        };
         if (view is null)
         {
             return;

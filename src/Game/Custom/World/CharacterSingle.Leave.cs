@@ -2,7 +2,7 @@ namespace Skarnel.Game.Custom.World;
 
 public sealed partial class CharacterSingle
 {
-    /// <summary>The extraction ring of the overhead view is shown; only the player's view draws it.</summary>
+    /// <summary>The extraction ring of the overhead view is asked for; only the player's view draws it.</summary>
     public bool IsLeaveShown { get; private set; }
 
     /// <summary>The ring's fill, 0 to 1.</summary>
@@ -11,12 +11,12 @@ public sealed partial class CharacterSingle
     public void SetLeaveShow(bool show)
     {
         IsLeaveShown = show;
-        RefreshView();
+        CharacterAuxView?.SetLeaveShow(show);
     }
 
     public void SetLeaveProgress(float progress)
     {
         LeaveProgress = progress;
-        RefreshView();
+        CharacterAuxView?.SetLeaveProgress(progress);
     }
 }

@@ -171,8 +171,8 @@ public sealed partial class CharacterSingle : AuxedSingle, IAttackable, IVisiona
         return this;
     }
 
-    /// <summary>Attaches the player's context: the player is its own listener and always in its own sight.</summary>
-    /// <remarks>The player's sight and fog objects are opened with the map's objects, which bring their classes.</remarks>
+    /// <summary>Attaches the player's context: the player is its own listener, carries its sight and fog, and is
+    /// always in its own sight.</summary>
     public CharacterSingle SetPlayerData(CharacterSingleInfo info)
     {
         SingleInfo = info;
@@ -182,6 +182,8 @@ public sealed partial class CharacterSingle : AuxedSingle, IAttackable, IVisiona
         AudioManager.Instance.SetAudioAcceptTrans(Transform);
         AudioManager.Instance.SetAudioAcceptedDistance(30f);
         AudioManager.Instance.SetAudioMinVolume(0.2f);
+        WorldManager.Instance.OpenSingle<VisionSingle>(VisionSingle.TemplateName, VisionSingle.Folder, Transform, [this]);
+        WorldManager.Instance.OpenSingle<MaskSingle>(MaskSingle.TemplateName, MaskSingle.Folder, Transform, null);
         IsInVision = true;
         RefreshSpriteAlpha();
         return this;

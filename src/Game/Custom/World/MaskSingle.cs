@@ -15,6 +15,8 @@ namespace Skarnel.Game.Custom.World;
 /// pattern cell can lack one.</remarks>
 public sealed class MaskSingle : SingleBase
 {
+    public const string TemplateName = "MaskSingle";
+    public const string Folder = "others/";
     public const string FrontLayer = "Font";
     public const string BehindLayer = "Mid";
     public const string CellSprite = "FogCell";

@@ -14,6 +14,8 @@ namespace Skarnel.Game.Custom.World;
 /// no pattern cell can lack one.</remarks>
 public sealed class VisionSingle : SingleBase
 {
+    public const string TemplateName = "VisionSingle";
+    public const string Folder = "others/";
     public const string Tag = "Vision";
     private const float TriggerSide = 0.9f;
 

@@ -6,6 +6,7 @@ using Skarnel.Game.Tests.Support;
 using Skarnel.Runtime.Constant;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.UI;
+using Skarnel.Runtime.World;
 
 namespace Skarnel.Game.Tests.Custom.World;
 
@@ -34,6 +35,19 @@ public sealed class AtlasAuxPanelTests : SharedViewTest
         EventManager.SendEvent(CoreEventConstant.AtlasAuxPanel_CloseAux, single);
         Assert.Empty(Views());
         Assert.Empty(_panel._auxReflectDic);
+    }
+
+    [Fact]
+    public void ADoorGetsItsKeyBubbleAndAnotherObjectNothing()
+    {
+        var door = Host.Engine.Scenes.Create("Door").AddComponent<DoorSingle>();
+        var other = Host.Engine.Scenes.Create("Other").AddComponent<AuxedSingle>();
+
+        EventManager.SendEvent(CoreEventConstant.AtlasAuxPanel_OpenAux, door);
+        EventManager.SendEvent(CoreEventConstant.AtlasAuxPanel_OpenAux, other);
+
+        Assert.IsType<DoorAuxView>(Assert.Single(_panel._auxReflectDic).Value);
+        Assert.True(_panel._auxReflectDic.ContainsKey(door));
     }
 
     [Theory]

@@ -55,13 +55,27 @@ public sealed class CharacterAuxViewTests : SharedViewTest
     [InlineData("普通", false)]
     public void OnlyThePlayerShowsTheLeaveRing(string aiName, bool shown)
     {
-        var view = Open(Operator, aiName).CharacterAuxView!;
+        var single = Open(Operator, aiName);
+        var view = single.CharacterAuxView!;
 
-        view.SetLeaveShow(true);
-        view.SetLeaveProgress(0.75f);
+        // Extraction areas ask the character, which hands the ring to its view.
+        single.SetLeaveShow(true);
+        single.SetLeaveProgress(0.75f);
 
         Assert.Equal(shown, view.IsLeaving);
         Assert.Equal("75%", TextOf(view.txt_leave));
+    }
+
+    [Fact]
+    public void ThePlayerCarriesItsSightAndFogAndAComputerCharacterNeither()
+    {
+        var player = Open(Operator, "");
+        var enemy = Open(Operator, "普通");
+
+        Assert.NotNull(player.Owner.GetComponentInChildren<VisionSingle>());
+        Assert.NotNull(player.Owner.GetComponentInChildren<MaskSingle>());
+        Assert.Null(enemy.Owner.GetComponentInChildren<VisionSingle>());
+        Assert.Null(enemy.Owner.GetComponentInChildren<MaskSingle>());
     }
 
     [Fact]
