@@ -182,11 +182,19 @@ public sealed partial class CharacterSingle : AuxedSingle, IAttackable, IVisiona
         AudioManager.Instance.SetAudioAcceptTrans(Transform);
         AudioManager.Instance.SetAudioAcceptedDistance(30f);
         AudioManager.Instance.SetAudioMinVolume(0.2f);
+        CloseSightAndFog();
         WorldManager.Instance.OpenSingle<VisionSingle>(VisionSingle.TemplateName, VisionSingle.Folder, Transform, [this]);
         WorldManager.Instance.OpenSingle<MaskSingle>(MaskSingle.TemplateName, MaskSingle.Folder, Transform, null);
         IsInVision = true;
         RefreshSpriteAlpha();
         return this;
+    }
+
+    // A pooled player must not keep listening for sight and fog, nor carry a second pair when it comes back.
+    private void CloseSightAndFog()
+    {
+        WorldManager.Instance.CloseSingles<VisionSingle>(Transform);
+        WorldManager.Instance.CloseSingles<MaskSingle>(Transform);
     }
 
     /// <summary>Faces right when <paramref name="needFlip"/> is true: the body (the animator's object, which carries
@@ -242,6 +250,7 @@ public sealed partial class CharacterSingle : AuxedSingle, IAttackable, IVisiona
     public override void OnClose()
     {
         base.OnClose();
+        CloseSightAndFog();
         EventManager.UnbindEvent(EventConstant.OnCheaterFunctionChanged, _refreshAlpha);
         SingleInfo = null;
         CharacterAuxView = null;

@@ -67,7 +67,7 @@ public sealed class CharacterAuxViewTests : SharedViewTest
     }
 
     [Fact]
-    public void ThePlayerCarriesItsSightAndFogAndAComputerCharacterNeither()
+    public void ThePlayerCarriesItsSightAndFogUntilItClosesAndAComputerCharacterNeither()
     {
         var player = Open(Operator, "");
         var enemy = Open(Operator, "普通");
@@ -76,6 +76,10 @@ public sealed class CharacterAuxViewTests : SharedViewTest
         Assert.NotNull(player.Owner.GetComponentInChildren<MaskSingle>());
         Assert.Null(enemy.Owner.GetComponentInChildren<VisionSingle>());
         Assert.Null(enemy.Owner.GetComponentInChildren<MaskSingle>());
+
+        player.OnClose();
+        Assert.Null(player.Owner.GetComponentInChildren<VisionSingle>());
+        Assert.Null(player.Owner.GetComponentInChildren<MaskSingle>());
     }
 
     [Fact]
