@@ -122,6 +122,22 @@ public sealed class ClashTests : RaidMapTest
         Assert.Equal(200, ((CharacterData)_units["a"]).Health + ((CharacterData)_units["c"]).Health);
     }
 
+    [Fact]
+    public void ATreeThatThrowsCostsOnlyItsOwnDecision()
+    {
+        var steps = Stage(["a E@1,1", "c E@3,1>3,2"]);
+        var completed = Heard(EventConstant.TimeAddComplete);
+        OpenMap(Room);
+        Queue(steps);
+        Atlas.CharacterFinder[Single((CharacterData)_units["a"])] = new ScriptedRoot(() => throw new InvalidOperationException("broken tree"));
+
+        PlayTurn();
+
+        Assert.Single(completed);
+        Assert.Contains(Lines(LogLevel.Error), l => l.Contains("broken tree", StringComparison.Ordinal));
+        Assert.Equal(new Vector2Int(3, 2), Cell(((CharacterData)_units["c"]).Position));
+    }
+
     private List<(string Name, Vector2Int From, Vector2Int To)> Stage(string[] units)
     {
         var steps = new List<(string, Vector2Int, Vector2Int)>();
