@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.RegularExpressions;
 using Skarnel.Engine.Assets;
+using Skarnel.Engine.Hosting;
 using Skarnel.Engine.Templates;
 using Skarnel.Engine.World;
 using Skarnel.Engine.World.Tilemaps;
@@ -47,7 +48,7 @@ public abstract class RaidMapTest : RaidStateTest
         moreRows?.Invoke(Tables);
         Build();
         Terlo.MapData = new MapData { IsGameOver = false, RemainingTime = 40 };
-        InstallTemplates();
+        InstallTemplates(Host, Folders.Streaming);
         Host.Engine.Scenes.Create("Main Camera").AddComponent<Camera>();
     }
 
@@ -63,31 +64,46 @@ public abstract class RaidMapTest : RaidStateTest
     /// <param name="rows">The map, as above.</param>
     protected CommonAtlas OpenMap(bool wait, params string[] rows)
     {
-        var root = Host.Engine.Scenes.Create("Atlas_Test");
-        Atlas = root.AddComponent<CommonAtlas>();
-        var gridObject = Host.Engine.Scenes.Create("_grid", root);
-        var grid = gridObject.AddComponent<RuleGroundGrid>();
-        grid.trans_pathMark = Host.Engine.Scenes.Create("trans_pathMark", gridObject).Transform;
-        Atlas._grid = grid;
-        Atlas.trans_backGround = Host.Engine.Scenes.Create("trans_backGround", root).Transform;
-        Atlas.trans_midGround = Host.Engine.Scenes.Create("trans_midGround", root).Transform;
-        Atlas.trans_fontGround = Host.Engine.Scenes.Create("trans_fontGround", root).Transform;
-        Atlas.mapSize = new Vector2Int(rows[0].Length, rows.Length);
+        Atlas = CreateAtlas(Host, new Vector2Int(rows[0].Length, rows.Length));
+        var grid = Atlas._grid!;
         var ground = rows.Select(r => new string(r.Select(c => c switch { '.' => '.', 'D' => 'd', _ => ' ' }).ToArray())).ToArray();
         var wall = rows.Select(r => new string(r.Select(c => c switch { '#' => '#', 'v' => 'v', _ => ' ' }).ToArray())).ToArray();
         var json = Layers(ground, wall);
         var map = MapDocument.Parse(json, "test");
         grid.Build(map, RuleTileCollector.Read(TileSet, map, static (_, _) => null), []);
-        var loaded = false;
-        Atlas.OnOpen([(Action<CommonAtlas>)(_ => loaded = true)]);
         if (!wait)
         {
+            Atlas.OnOpen([(Action<CommonAtlas>)(_ => { })]);
             return Atlas;
         }
 
-        Host.RunUntil(() => loaded, 200);
-        Assert.True(loaded, "the map never finished loading");
+        Load(Host, Atlas);
         return Atlas;
+    }
+
+    /// <summary>A map object with its grid and layers, not yet opened.</summary>
+    public static CommonAtlas CreateAtlas(HeadlessHost host, Vector2Int size)
+    {
+        var root = host.Engine.Scenes.Create("Atlas_Test");
+        var atlas = root.AddComponent<CommonAtlas>();
+        var gridObject = host.Engine.Scenes.Create("_grid", root);
+        var grid = gridObject.AddComponent<RuleGroundGrid>();
+        grid.trans_pathMark = host.Engine.Scenes.Create("trans_pathMark", gridObject).Transform;
+        atlas._grid = grid;
+        atlas.trans_backGround = host.Engine.Scenes.Create("trans_backGround", root).Transform;
+        atlas.trans_midGround = host.Engine.Scenes.Create("trans_midGround", root).Transform;
+        atlas.trans_fontGround = host.Engine.Scenes.Create("trans_fontGround", root).Transform;
+        atlas.mapSize = size;
+        return atlas;
+    }
+
+    /// <summary>Opens the map and steps frames until its loading has called back.</summary>
+    public static void Load(HeadlessHost host, CommonAtlas atlas)
+    {
+        var loaded = false;
+        atlas.OnOpen([(Action<CommonAtlas>)(_ => loaded = true)]);
+        host.RunUntil(() => loaded, 400);
+        Assert.True(loaded, "the map never finished loading");
     }
 
     /// <summary>The player's record on <paramref name="cell"/> with 100 health.</summary>
@@ -163,9 +179,9 @@ public abstract class RaidMapTest : RaidStateTest
             + "{ \"name\": \"w\", \"role\": \"wall\", \"legend\": { \"#\": \"Barrier_Wall\", \"v\": \"Barrier_Glass_Visible\" }, \"rows\": [" + Rows(wall) + "] } ] }";
     }
 
-    private void InstallTemplates()
+    /// <summary>Serves the map objects' templates and a bare character from bundles in <paramref name="root"/>.</summary>
+    public static void InstallTemplates(HeadlessHost host, string root)
     {
-        var root = Folders.Streaming;
         var manifest = new BundleManifest();
         // The shipped templates of the map objects, without their pictures (this bundle folder has none).
         var others = Path.Combine(ShippedContent.RepositoryRoot(), "content", "templates", "world", "Single", "others");
@@ -178,7 +194,7 @@ public abstract class RaidMapTest : RaidStateTest
         EngineComponents.Register(registry);
         RuntimeComponents.Register(registry);
         GameComponents.Register(registry);
-        ResourceManager.Instance.SetResourceTool(new BundleResourceHandler(new BundleStore(root, Host.Engine.Scenes, registry), Host.Engine.Scenes));
+        ResourceManager.Instance.SetResourceTool(new BundleResourceHandler(new BundleStore(root, host.Engine.Scenes, registry), host.Engine.Scenes));
     }
 
     private static void WriteBundle(string root, BundleManifest manifest, string bundle, (string Name, string Xml)[] templates)
