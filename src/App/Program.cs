@@ -1,6 +1,7 @@
 using Skarnel.App.Art;
 using Skarnel.App.Gallery;
 using Skarnel.App.ItemGrids;
+using Skarnel.App.Stash;
 using Skarnel.App.Kit;
 using Skarnel.App.Lab;
 using Skarnel.App.Raid;
@@ -36,6 +37,7 @@ internal static class Program
         log.AddSink(new ConsoleLogSink());
         using var fileLog = new FileLogSink(Path.Combine(folders.Persistent, "log.txt"));
         log.AddSink(fileLog);
+        using var services = LocalServices.Begin(folders.Persistent);
 
         var found = FontFinder.ForThisMachine(folders.Persistent).Find(out var problem);
         if (found is not { } location)
@@ -46,19 +48,25 @@ internal static class Program
 
         using var face = FontFace.Load(location.Path, location.FaceIndex);
         var font = new Font(new GlyphAtlas(face));
-        return options.Headless ? RunHeadless(options, folders, log, font) : RunWindow(options, folders, log, font);
+        var exit = options.Headless ? RunHeadless(options, folders, log, font, services) : RunWindow(options, folders, log, font, services);
+        return exit != 0 ? exit : services.ExitCode;
     }
 
-    private static int RunWindow(AppOptions options, PlatformFolders folders, Log log, Font font)
+    private static int RunWindow(AppOptions options, PlatformFolders folders, Log log, Font font, LocalServices services)
     {
-        using var host = RaylibHost.Open(new WindowOptions { ScreenshotPath = options.ScreenshotPath, Frames = options.Frames }, log);
+        using var host = RaylibHost.Open(new WindowOptions
+        {
+            ScreenshotPath = options.ScreenshotPath,
+            Frames = options.Frames,
+            CountFrom = MainMenuScene.CountFrom(options.Scene),
+        }, log);
         if (options.WindowSize is { } size)
         {
             Raylib_cs.Raylib.SetWindowSize(size.Width, size.Height);
         }
 
         var engine = new EngineCore(new SystemClock(), host.Renderer, log);
-        if (Boot(engine, options, folders, font) is { } failed)
+        if (Boot(engine, options, folders, font, services) is { } failed)
         {
             return failed;
         }
@@ -67,11 +75,11 @@ internal static class Program
         return 0;
     }
 
-    private static int RunHeadless(AppOptions options, PlatformFolders folders, Log log, Font font)
+    private static int RunHeadless(AppOptions options, PlatformFolders folders, Log log, Font font, LocalServices services)
     {
         var clock = new SystemClock();
         var engine = new EngineCore(clock, new RecordingRenderer(540, 1080), log);
-        if (Boot(engine, options, folders, font) is { } failed)
+        if (Boot(engine, options, folders, font, services) is { } failed)
         {
             return failed;
         }
@@ -99,7 +107,7 @@ internal static class Program
     }
 
     // Null when the game is ready to run, else the exit code.
-    private static int? Boot(EngineCore engine, AppOptions options, PlatformFolders folders, Font font)
+    private static int? Boot(EngineCore engine, AppOptions options, PlatformFolders folders, Font font, LocalServices services)
     {
         SynchronizationContext.SetSynchronizationContext(engine.Dispatcher);
         RuntimeContext.Install(engine, new SeededRandom(unchecked((int)engine.Clock.UtcNow.Ticks)), folders);
@@ -107,16 +115,19 @@ internal static class Program
         var ui = UiSystem.Install(engine, font);
         InitScene.Register(ui);
         GameScenes.Register(ui);
+        MainMenuScene.Register(ui);
         UiGallery.Register(ui);
         UiFrameworkScene.Register(ui);
         UiKitScene.Register(ui);
         WorldGallery.Register(engine, font.Atlas);
         SaveLab.Register(ui);
         RaidMapScene.Register(engine, font.Atlas);
-        RaidGalleryScene.Register(ui, font.Atlas);
+        RaidGalleryScene.Register(ui);
+        RaidObjectsScene.Register(ui, font.Atlas);
         ServicesScene.Register(ui);
         ArtComponentsScene.Register(ui);
         ItemGridsScene.Register(ui);
+        StashScene.Register(ui);
         SharedViewsScene.Register(ui);
         var scene = options.Scene ?? InitScene.SceneName;
         if (!engine.Scenes.HasScene(scene))
@@ -125,7 +136,7 @@ internal static class Program
             return 2;
         }
 
-        if (LocalServices.Start(engine, folders.Persistent, engine.Log) is null)
+        if (!services.Install(engine))
         {
             return 1;
         }

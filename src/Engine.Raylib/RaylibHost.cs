@@ -87,7 +87,7 @@ public sealed class RaylibHost : IDisposable
         while (!Raylib_cs.Raylib.WindowShouldClose() && quitRequested?.Invoke() != true)
         {
             // Frames count from the first one drawn once the first scene has switched in; before it there is nothing to show.
-            var content = engine.Scenes.ActiveSceneName.Length > 0 || !engine.Scenes.IsLoadingScene;
+            var content = (engine.Scenes.ActiveSceneName.Length > 0 || !engine.Scenes.IsLoadingScene) && _options.CountFrom?.Invoke() != false;
             if (_options.ScreenshotPath is { } path && content && frames == target - 1)
             {
                 Renderer.RequestScreenshot(path);

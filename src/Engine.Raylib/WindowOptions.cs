@@ -18,4 +18,7 @@ public sealed record WindowOptions
     /// <summary>Frames to run before the screenshot, counted from the first with the first scene in; 0 runs until the
     /// window is closed.</summary>
     public int Frames { get; init; }
+
+    /// <summary>When set, frames are counted only from the first in which it holds, instead of from the first scene.</summary>
+    public Func<bool>? CountFrom { get; init; }
 }

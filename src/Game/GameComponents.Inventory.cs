@@ -8,7 +8,6 @@ using Skarnel.Game.Custom.AreaPanel.Loot;
 using Skarnel.Game.Custom.Common;
 using Skarnel.Game.Custom.Inventory;
 using Skarnel.Game.Custom.Prepareness;
-using Skarnel.Game.Custom.Repository;
 using Skarnel.Runtime.UI;
 
 namespace Skarnel.Game;
@@ -31,9 +30,11 @@ public static partial class GameComponents
             .Property("speed", static p => p.speed, static (p, v) => p.speed = v)
             .Property("delayTime", static p => p.delayTime, static (p, v) => p.delayTime = v);
         registry.Register(nameof(ItemDragInput), static () => new ItemDragInput());
+        registry.Register(nameof(DiscardView), static () => new DiscardView());
         RegisterItemView(registry);
         RegisterSlots(registry);
         RegisterPictures(registry);
+        RegisterRepository(registry);
     }
 
     private static void Grid<T>(ComponentRegistry registry, string name, Func<T> create)
@@ -105,8 +106,6 @@ public static partial class GameComponents
 
     private static void RegisterPlaceholders(ComponentRegistry registry)
     {
-        Placeholder(registry, nameof(ItemInfoPanel), static () => new ItemInfoPanel());
-        Placeholder(registry, nameof(ItemAppraisalPanel), static () => new ItemAppraisalPanel());
         Placeholder(registry, nameof(PreparenessInfoPanel), static () => new PreparenessInfoPanel());
         Placeholder(registry, nameof(LootPanel), static () => new LootPanel());
         RegisterRaidFlowPlaceholders(registry);

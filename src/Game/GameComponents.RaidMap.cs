@@ -45,6 +45,7 @@ public static partial class GameComponents
             .Reference<Transform>("trans_view", static d => d.trans_view, static (d, v) => d.trans_view = v);
         registry.Register(nameof(CharacterSingle), static () => new CharacterSingle()).WithAuxedMembers()
             .Reference<AnimateController>("animateController", static c => c.animateController, static (c, v) => c.animateController = v)
+            .Reference<SpineController>("spineController", static c => c.spineController, static (c, v) => c.spineController = v, optional: true)
             .Property("isFlip", static c => c.isFlip, static (c, v) => c.isFlip = v)
             .Reference<SpriteRenderer>("sr_leftHand", static c => c.sr_leftHand, static (c, v) => c.sr_leftHand = v)
             .Reference<SpriteRenderer>("sr_rightHand", static c => c.sr_rightHand, static (c, v) => c.sr_rightHand = v)
@@ -52,12 +53,15 @@ public static partial class GameComponents
             .Reference<Transform>("trans_weapon", static c => c.trans_weapon, static (c, v) => c.trans_weapon = v);
         registry.Register(WeaponSingle_Normal.TemplateName, static () => new WeaponSingle_Normal()).WithSingleMembers()
             .Reference<Transform>("trans_firePos", static w => w.trans_firePos, static (w, v) => w.trans_firePos = v);
-        registry.Register(BulletSingle.TemplateName, static () => new BulletSingle()).WithSingleMembers()
+        registry.Register(WeaponSingle_Mtx.TemplateName, static () => new WeaponSingle_Mtx()).WithSingleMembers()
+            .Reference<Transform>("trans_firePos", static w => w.trans_firePos, static (w, v) => w.trans_firePos = v);
+        registry.Register(nameof(BulletSingle), static () => new BulletSingle()).WithSingleMembers()
             .Reference<VelocityMover>("rigidbody2D", static b => b.rigidbody2D, static (b, v) => b.rigidbody2D = v)
             .Reference<SpriteRenderer>("spriteRenderer", static b => b.spriteRenderer, static (b, v) => b.spriteRenderer = v)
             .Reference<TrailRenderer>("trailRenderer", static b => b.trailRenderer, static (b, v) => b.trailRenderer = v)
             .Property("maxOffsetAngle", static b => b.maxOffsetAngle, static (b, v) => b.maxOffsetAngle = v);
         registry.Register(nameof(AnimateController), static () => new AnimateController())
             .Reference<Animator>("animator", static c => c.animator, static (c, v) => c.animator = v);
+        RegisterRaidCharacters(registry);
     }
 }

@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using Microsoft.AspNetCore.Builder;
 using Skarnel.LocalCloud.Configuration;
 using Skarnel.LocalCloud.Hosting;
@@ -13,9 +15,14 @@ namespace Skarnel.LocalCloud;
 /// <remarks>Start and stop from one caller at a time; requests are served concurrently.</remarks>
 public sealed class LocalCloudServer : IAsyncDisposable
 {
+    // Connections made before the server answers wait here; the game opens only a few.
+    private const int ListenBacklog = 128;
+
     private readonly LocalCloudOptions _options;
     private WebApplication? _app;
     private CloudDatabase? _database;
+    private InstallSettings? _settings;
+    private Socket? _listener;
 
     /// <summary>Creates a stopped server.</summary>
     public LocalCloudServer(LocalCloudOptions options)
@@ -24,11 +31,45 @@ public sealed class LocalCloudServer : IAsyncDisposable
         _options = options;
     }
 
-    /// <summary>The base URL while started ("http://127.0.0.1:port/"), else null.</summary>
+    /// <summary>The base URL while listening or started ("http://127.0.0.1:port/"), else null.</summary>
     public Uri? BaseUrl { get; private set; }
 
     /// <summary>
-    /// Prepares the data folder (settings, database, rival players), then starts listening.
+    /// Prepares the data folder and its install settings and takes the port, so that clients may connect before
+    /// <see cref="StartAsync"/> runs: their requests wait in the socket's queue until the server answers them.
+    /// </summary>
+    /// <returns>The base URL every endpoint path is relative to.</returns>
+    /// <exception cref="InvalidOperationException">Already listening.</exception>
+    /// <exception cref="InvalidDataException">The settings file is unusable.</exception>
+    public Uri Listen()
+    {
+        if (_listener is not null || _app is not null)
+        {
+            throw new InvalidOperationException("The local cloud is already listening; stop it before starting it again.");
+        }
+
+        Directory.CreateDirectory(_options.DataFolder);
+        _settings = InstallSettings.LoadOrCreate(_options.DataFolder);
+        var listener = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        try
+        {
+            listener.Bind(new IPEndPoint(IPAddress.Loopback, _options.Port));
+            listener.Listen(ListenBacklog);
+        }
+        catch
+        {
+            listener.Dispose();
+            throw;
+        }
+
+        _listener = listener;
+        BaseUrl = new Uri($"http://127.0.0.1:{((IPEndPoint)listener.LocalEndPoint!).Port}/");
+        return BaseUrl;
+    }
+
+    /// <summary>
+    /// Listens when <see cref="Listen"/> has not, reads the cloud document, opens the database (with its rival
+    /// players), then starts answering.
     /// </summary>
     /// <returns>The base URL every endpoint path is relative to.</returns>
     /// <exception cref="InvalidOperationException">Already started.</exception>
@@ -40,14 +81,18 @@ public sealed class LocalCloudServer : IAsyncDisposable
             throw new InvalidOperationException("The local cloud is already running; stop it before starting it again.");
         }
 
-        Directory.CreateDirectory(_options.DataFolder);
-        var settings = InstallSettings.LoadOrCreate(_options.DataFolder);
-        var document = CloudDocument.Load(_options.CloudDocumentPath);
-        var database = CloudDatabase.Open(_options.DataFolder, _options.Clock.UnixTimeMilliseconds);
+        if (_listener is null)
+        {
+            Listen();
+        }
+
         WebApplication? app = null;
+        CloudDatabase? database = null;
         try
         {
-            app = CloudHost.Build(_options, settings, document, database);
+            var document = CloudDocument.Load(_options.CloudDocumentPath);
+            database = CloudDatabase.Open(_options.DataFolder, _options.Clock.UnixTimeMilliseconds);
+            app = CloudHost.Build(_options, _settings!, document, database, _listener!);
             await app.StartAsync(cancellationToken).ConfigureAwait(false);
         }
         catch
@@ -57,14 +102,14 @@ public sealed class LocalCloudServer : IAsyncDisposable
                 await app.DisposeAsync().ConfigureAwait(false);
             }
 
-            database.Dispose();
+            database?.Dispose();
+            ForgetListener();
             throw;
         }
 
         _app = app;
         _database = database;
-        BaseUrl = new Uri(app.Urls.First().TrimEnd('/') + "/");
-        return BaseUrl;
+        return BaseUrl!;
     }
 
     /// <summary>Stops listening and releases the database; does nothing when stopped.</summary>
@@ -72,6 +117,7 @@ public sealed class LocalCloudServer : IAsyncDisposable
     {
         if (_app is null)
         {
+            ForgetListener();
             return;
         }
 
@@ -85,10 +131,19 @@ public sealed class LocalCloudServer : IAsyncDisposable
             _database?.Dispose();
             _app = null;
             _database = null;
-            BaseUrl = null;
+            ForgetListener();
         }
     }
 
     /// <summary>Stops the server.</summary>
     public async ValueTask DisposeAsync() => await StopAsync().ConfigureAwait(false);
+
+    // The web host closes the socket it was handed when it stops; closing it again does nothing.
+    private void ForgetListener()
+    {
+        _listener?.Dispose();
+        _listener = null;
+        _settings = null;
+        BaseUrl = null;
+    }
 }

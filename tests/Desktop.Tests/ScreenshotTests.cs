@@ -97,6 +97,29 @@ public sealed class ScreenshotTests : IDisposable
     }
 
     [Fact]
+    public void TheMainMenuSceneShowsTheTitleBandUncoveredByTheLoadingScreen()
+    {
+        // A fresh data folder: the whole start-up runs, and the frames count only from the uncovered main menu.
+        var shot = Path.Combine(_folder, "menu.png");
+        var (exit, output) = AppProcess.RunIn(Path.Combine(_folder, "data"), TimeSpan.FromSeconds(120), "--scene", "main-menu", "--screenshot", shot, "--frames", "2");
+
+        Assert.True(exit == 0, $"exit {exit}: {output}");
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            // The band's accent lines and the orange title in the upper half; no green loading fill anywhere.
+            var accent = Count(image, 0, image.Height / 2, c => Near(c, 0x3E, 0xC6, 0xE0));
+            var title = Count(image, 0, image.Height / 2, c => Near(c, 0xF5, 0xA5, 0x24));
+            var fill = Count(image, 0, image.Height, c => Near(c, 0x46, 0xC4, 0x6E));
+            Assert.True(accent > image.Width && title > 500 && fill == 0, $"accent {accent}, title {title}, loading fill {fill}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    [Fact]
     public void GalleryShowsTheElementsInTheirColours()
     {
         var shot = Path.Combine(_folder, "gallery.png");

@@ -32,11 +32,14 @@ public sealed partial class ServicesSceneTests : IDisposable
         Assert.DoesNotContain(appKey, log + output, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void Services_that_cannot_start_stop_the_game_with_one_line()
+    // The settings are read before the port is taken; the database is opened later, while the game already runs.
+    [Theory]
+    [InlineData("localcloud-settings.json")]
+    [InlineData("localcloud.db")]
+    public void Services_that_cannot_start_stop_the_game_with_one_line(string damaged)
     {
         Directory.CreateDirectory(Path.Combine(_data, "localcloud"));
-        File.WriteAllText(Path.Combine(_data, "localcloud", "localcloud-settings.json"), "not json");
+        File.WriteAllText(Path.Combine(_data, "localcloud", damaged), "not json, not a database, just text");
 
         var (exit, output) = AppProcess.RunIn(_data, TimeSpan.FromSeconds(60), "--headless", "--frames", "5");
 

@@ -1,6 +1,7 @@
 using Skarnel.Engine.Core;
 using Skarnel.Engine.Diagnostics;
 using Skarnel.Game.Config;
+using Skarnel.Game.System;
 using Skarnel.LocalCloud;
 using Skarnel.Runtime.Util;
 
@@ -8,63 +9,124 @@ namespace Skarnel.App.Services;
 
 /// <summary>Starts the local services the game's web clients talk to and hands their addresses and keys to the game.</summary>
 /// <remarks>"SKARNEL_SERVICES" is "local" by default: the stand-in runs in this process on 127.0.0.1 with a free
-/// port, its data in "localcloud" of the persistent folder, and stops when the engine quits. A loopback base URL
-/// (http://127.0.0.1:PORT/) uses a standalone stand-in started with --data on that same folder instead.</remarks>
-internal sealed class LocalServices
+/// port, its data in "localcloud" of the persistent folder. Its port is taken on the thread pool while the window
+/// opens; the rest of its start (the database, the web host) waits until the first frame with content is on screen
+/// and then runs on the thread pool too, while the game copies its files. Nothing asks for the services before the
+/// cloud request, many frames later, and a request sent before they answer waits in the socket's queue. A loopback
+/// base URL (http://127.0.0.1:PORT/) uses a standalone stand-in started with --data on that same folder instead.</remarks>
+internal sealed class LocalServices : IDisposable
 {
     public const string SettingName = "SKARNEL_SERVICES";
     public const string DataFolderName = "localcloud";
     public const string CannotStartText = "本地服务无法启动：";
 
-    private readonly LocalCloudServer? _server;
+    private static readonly TimeSpan FirstAnswerTimeout = TimeSpan.FromSeconds(10);
 
-    private LocalServices(LocalCloudServer? server)
+    private readonly LocalCloudServer? _server;
+    private readonly Task<Uri> _address;
+    private readonly Task _started;
+    private readonly TaskCompletionSource _go = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly string _dataFolder;
+    private Log? _log;
+    private bool _failed;
+
+    private LocalServices(LocalCloudServer? server, Task<Uri> address, Func<LocalServices, Task> start, string dataFolder)
     {
         _server = server;
+        _address = address;
+        _dataFolder = dataFolder;
+        _started = start(this);
     }
 
-    /// <summary>Starts (or finds) the services and installs their settings; null after logging the one line of the cause.</summary>
-    public static LocalServices? Start(EngineCore engine, string persistentFolder, Log log)
+    /// <summary>1 once the services have failed to start (the cause logged), else 0.</summary>
+    public int ExitCode => _failed ? 1 : 0;
+
+    /// <summary>Starts (or finds) the services without waiting for them.</summary>
+    public static LocalServices Begin(string persistentFolder)
     {
         var dataFolder = Path.Combine(persistentFolder, DataFolderName);
         var setting = Environment.GetEnvironmentVariable(SettingName);
-        LocalCloudServer? server = null;
+        if (!string.IsNullOrEmpty(setting) && setting != "local")
+        {
+            var found = TryLoopback(setting, out var url)
+                ? Task.FromResult(url)
+                : Task.FromException<Uri>(new ArgumentException(SettingName + " 应为 local 或 http://127.0.0.1:端口/"));
+            return new LocalServices(null, found, _ => found, dataFolder);
+        }
+
+        var server = new LocalCloudServer(new LocalCloudOptions
+        {
+            DataFolder = dataFolder,
+            CloudDocumentPath = LocalCloudOptions.DefaultCloudDocumentPath(),
+        });
+        var address = new TaskCompletionSource<Uri>(TaskCreationOptions.RunContinuationsAsynchronously);
+        return new LocalServices(server, address.Task, services => Task.Run(async () =>
+        {
+            try
+            {
+                address.SetResult(server.Listen());
+            }
+            catch (Exception ex)
+            {
+                address.SetException(ex);
+                throw;
+            }
+
+            await services._go.Task.ConfigureAwait(false);
+            var url = await server.StartAsync().ConfigureAwait(false);
+
+            // One request of its own: a server that listens but cannot answer fails here, and the code that answers
+            // is ready before the game's first request, which would otherwise wait for it on the way to the menu.
+            using var http = new HttpClient { Timeout = FirstAnswerTimeout };
+            using var answer = await http.GetAsync(new Uri(url, GameManager.CloudPath)).ConfigureAwait(false);
+            answer.EnsureSuccessStatusCode();
+        }), dataFolder);
+    }
+
+    /// <summary>Installs the services' settings once their port is taken; false after logging the one line of the
+    /// cause. A start that fails later logs the same line and quits the engine.</summary>
+    public bool Install(EngineCore engine)
+    {
+        _log = engine.Log;
         Uri baseUrl;
         try
         {
-            if (string.IsNullOrEmpty(setting) || setting == "local")
-            {
-                server = new LocalCloudServer(new LocalCloudOptions
-                {
-                    DataFolder = dataFolder,
-                    CloudDocumentPath = LocalCloudOptions.DefaultCloudDocumentPath(),
-                });
-                // Before the first frame, off the engine's dispatcher, which is not pumped while this waits.
-                baseUrl = Task.Run(() => server.StartAsync()).GetAwaiter().GetResult();
-            }
-            else if (!TryLoopback(setting, out baseUrl))
-            {
-                log.Error(CannotStartText + SettingName + " 应为 local 或 http://127.0.0.1:端口/");
-                return null;
-            }
+            // Taking the port is quick and began before the window opened, so this rarely waits.
+            baseUrl = _address.GetAwaiter().GetResult();
         }
         catch (Exception ex)
         {
-            // Whatever stops them (a damaged folder, the database, the socket), the game cannot run without them.
-            log.Error(CannotStartText + ex.Message);
-            return null;
+            Fail(ex);
+            return false;
         }
 
-        var settings = ServiceSettings.ForLocal(baseUrl, dataFolder) with
+        var settings = ServiceSettings.ForLocal(baseUrl, _dataFolder) with
         {
             StoreClientToken = Environment.GetEnvironmentVariable("SKARNEL_TAP_TOKEN") ?? string.Empty,
             StoreClientId = Environment.GetEnvironmentVariable("SKARNEL_TAP_CLIENT_ID"),
         };
         ServiceSettings.Install(settings);
         CoreTimeUtil.ConfigureTimeStampHosts(settings.TimeSiteUrl, settings.TimeServiceUrl, settings.TimeApiUrl);
-        var services = new LocalServices(server);
-        engine.Quitting += services.Stop;
-        return services;
+        _started.ContinueWith(
+            failed => engine.Dispatcher.Post(_ =>
+            {
+                Fail(failed.Exception!.GetBaseException());
+                engine.RequestQuit();
+            }, null),
+            CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
+        engine.Quitting += () => WaitForStart(report: true);
+        GoAfterFirstPicture(engine, 0);
+        return true;
+    }
+
+    /// <summary>Waits for the start and stops the services.</summary>
+    public void Dispose()
+    {
+        WaitForStart(report: false);
+        if (_server is { } server)
+        {
+            Task.Run(() => server.StopAsync()).GetAwaiter().GetResult();
+        }
     }
 
     private static bool TryLoopback(string setting, out Uri baseUrl)
@@ -80,11 +142,49 @@ internal sealed class LocalServices
         return true;
     }
 
-    private void Stop()
+    // One dispatcher step a frame: the first scene is in from the second, so after two such steps its first frame
+    // has been drawn.
+    private void GoAfterFirstPicture(EngineCore engine, int framesWithContent) => engine.Dispatcher.Post(_ =>
     {
-        if (_server is { } server)
+        var seen = framesWithContent + (engine.Scenes.ActiveSceneName.Length > 0 ? 1 : 0);
+        if (seen < 2)
         {
-            Task.Run(() => server.StopAsync()).GetAwaiter().GetResult();
+            GoAfterFirstPicture(engine, seen);
+            return;
+        }
+
+        _go.TrySetResult();
+    }, null);
+
+    // On the main thread: at quit (a start not let go yet never runs) and before the process ends.
+    private void WaitForStart(bool report)
+    {
+        _go.TrySetCanceled();
+        try
+        {
+            _started.GetAwaiter().GetResult();
+        }
+        catch (OperationCanceledException)
+        {
+            // The game ended before its first picture: the services were never needed.
+        }
+        catch (Exception ex) when (report)
+        {
+            Fail(ex);
+        }
+        catch (Exception)
+        {
+            // Reported at quit, or the game never got as far as installing the services.
+        }
+    }
+
+    // Whatever stops them (a damaged folder, the database, the socket), the game cannot run without them.
+    private void Fail(Exception cause)
+    {
+        if (!_failed)
+        {
+            _failed = true;
+            _log?.Error(CannotStartText + cause.Message);
         }
     }
 }

@@ -7,32 +7,40 @@ using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.CommonUI;
 using Skarnel.Game.Constant;
 using Skarnel.Runtime.UI;
+using Skarnel.Runtime.Util;
 
 namespace Skarnel.App.Startup;
 
-/// <summary>The main-menu and game scenes: each adds only its backdrop under the kept canvas; their panels open
-/// under its layers.</summary>
+/// <summary>The main-menu and game scenes: each adds only its backdrop, under the kept canvases; their panels open
+/// under the kept canvases' layers.</summary>
 internal static class GameScenes
 {
     public const string StartTimeText = "启动到主菜单用时：{0} ms";
 
-    private static readonly Color MenuBackdrop = Color.FromRgba32(0x1B2430FF);
+    private const string ArtBundle = "ui/menu";
+    private const string MenuBackdrop = "menu_backdrop";
+
+    private const int BackdropSortOrder = -10;
+
     private static readonly Color GameBackdrop = Color.FromRgba32(0x141B24FF);
 
     public static void Register(UiSystem ui)
     {
         ui.Engine.Scenes.RegisterScene(nameof(GameScene.MainMenu), graph =>
         {
-            Backdrop(graph, MenuBackdrop).AddComponent<StartTimeReport>();
+            var backdrop = Backdrop(graph, Color.White);
+            backdrop.GetComponent<Image>()!.Sprite = ResourceManager.Instance.LoadSprite(ArtBundle, MenuBackdrop, ".png");
+            backdrop.AddComponent<StartTimeReport>();
         });
         ui.Engine.Scenes.RegisterScene(nameof(GameScene.GamePlay), graph => Backdrop(graph, GameBackdrop));
     }
 
+    // On a canvas of the scene's own, under the two kept ones, so that the backdrop goes with its scene.
     private static SceneObject Backdrop(SceneGraph graph, Color color)
     {
-        var canvas = graph.Roots.First(r => r.Name == Canvas.MainName);
+        var canvas = graph.CreateUi("BackdropCanvas");
+        canvas.AddComponent<Canvas>().SortOrder = BackdropSortOrder;
         var backdrop = graph.CreateUi("Backdrop", canvas);
-        backdrop.SiblingIndex = 0;
         var image = backdrop.AddComponent<Image>();
         image.RectTransform.Stretch();
         image.Color = color;

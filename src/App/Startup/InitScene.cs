@@ -18,7 +18,8 @@ internal static class InitScene
 
     public static void Register(UiSystem ui) => ui.Engine.Scenes.RegisterScene(SceneName, graph => Build(ui, graph));
 
-    private static void Build(UiSystem ui, SceneGraph graph)
+    /// <summary>Builds the first scene into <paramref name="graph"/>.</summary>
+    public static void Build(UiSystem ui, SceneGraph graph)
     {
         var registry = new ComponentRegistry();
         EngineComponents.Register(registry);
@@ -31,6 +32,7 @@ internal static class InitScene
             return;
         }
 
+        _ = SaveSchemaWarmUp.Start();
         var persistent = RuntimeContext.Folders.Persistent;
         var slots = new SaveSlotStore(persistent, new SaveFileSystem(), RuntimeContext.Clock, new CredentialFile(persistent, RuntimeContext.Log));
         SaveArchiver.Install(new SaveArchiver(slots, new BackgroundSaveWriter(slots, RuntimeContext.Engine.Dispatcher), RuntimeContext.Log));

@@ -89,6 +89,9 @@ public sealed class World2D
             ? world
             : throw new InvalidOperationException("This scene graph has no 2D world; call World2D.Install(engine) at start-up.");
 
+    /// <summary>The world of <paramref name="graph"/>, or none when none was installed.</summary>
+    public static World2D? Find(SceneGraph graph) => Worlds.TryGetValue(graph, out var world) ? world : null;
+
     /// <summary>A new off-screen picture of the given size.</summary>
     public RenderTexture CreateRenderTexture(int width, int height) =>
         new(Renderer, Renderer.CreateRenderTarget(width, height));

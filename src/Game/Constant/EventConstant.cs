@@ -166,6 +166,9 @@ public static class EventConstant
     /// <summary>Notification []: the store login succeeded; the login prompt closes.</summary>
     public const int TapLoginPanel_Close = 43002;
 
+    /// <summary>Notification []: the player's figure redraws its loadout.</summary>
+    public const int RefreshCharacterView = 44019;
+
     /// <summary>Notification []: the owned loadout vouchers changed.</summary>
     public const int VoucherRefresh = 44021;
 
@@ -178,11 +181,26 @@ public static class EventConstant
     /// <summary>Notification []: every chosen item sells itself.</summary>
     public const int QuickSellChosenItems = 45003;
 
+    /// <summary>Notification []: the stash screen rebuilds its backpack grid from the saved loadout.</summary>
+    public const int RefreshKnapsack = 45004;
+
     /// <summary>Notification [List&lt;string&gt; rarity words]: every item not yet chosen chooses itself when it meets the rule.</summary>
     public const int AutoSetItemQuickChosen = 45005;
 
     /// <summary>Notification []: every chosen item deletes itself.</summary>
     public const int QuickDeleteChosenItems = 45006;
+
+    /// <summary>Notification []: the stash screen sorts the page on show.</summary>
+    public const int Repository_Sort = 45007;
+
+    /// <summary>Notification []: the stash screen rebuilds its page grid from the saved page.</summary>
+    public const int RefreshRepository = 45008;
+
+    /// <summary>Notification []: an equipment item's durability changed (a repair).</summary>
+    public const int EquipmentView_OnEquipmentDurationChanged = 45010;
+
+    /// <summary>Notification []: the stash screen closes towards the collection cabinet.</summary>
+    public const int Repository_JumpToTable = 45011;
 
     /// <summary>Notification []: the cabinet's appraised collectibles changed.</summary>
     public const int OnAppraisalModRefresh = 46007;

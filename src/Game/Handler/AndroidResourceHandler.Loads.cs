@@ -180,33 +180,7 @@ public sealed partial class AndroidResourceHandler
         return null;
     }
 
-    // Skeletons, controllers and shaders are parsed once per bundle and name and then shared, as their clips'
-    // events and materials' shaders are.
-    private object? Parsed(string key, string name, Func<string, string, object> parse)
-    {
-        var cacheKey = key + ":" + name;
-        if (_parsedCache.TryGetValue(cacheKey, out var cached))
-        {
-            return cached;
-        }
-
-        if (_store.Load<TextAsset>(key, name) is not { } text)
-        {
-            return null;
-        }
-
-        try
-        {
-            var parsed = parse(text.Text, name);
-            _parsedCache[cacheKey] = parsed;
-            return parsed;
-        }
-        catch (FormatException ex)
-        {
-            Log.Error($"Asset '{name}' of bundle '{key}' cannot be read: {ex.Message}");
-            return null;
-        }
-    }
+    private object? Parsed(string key, string name, Func<string, string, object> parse) => _parsedCache.Get(_store, Log, key, name, parse);
 
     private void StartAsync(string targetABName, string resourceName, Type type, Action<object?>? callback)
     {

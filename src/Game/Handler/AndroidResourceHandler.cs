@@ -24,7 +24,7 @@ public sealed partial class AndroidResourceHandler : IResourceTool
 
     private readonly SceneGraph _scenes;
     private readonly ComponentRegistry? _registry;
-    private readonly Dictionary<string, object> _parsedCache = new(StringComparer.Ordinal);
+    private readonly ParsedTextAssets _parsedCache = new();
     private BundleStore _store;
 
     /// <summary>Creates the back end; templates are built against <paramref name="registry"/>.</summary>

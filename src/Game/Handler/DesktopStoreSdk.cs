@@ -35,6 +35,9 @@ public sealed class DesktopStoreSdk : IStoreSdk
     /// <summary>The install's store client id.</summary>
     public string ClientId { get; }
 
+    /// <summary>While set, login and account requests are never answered, as a store app left waiting would.</summary>
+    public bool HoldLogin { get; set; }
+
     /// <summary>The account of <paramref name="persistentFolder"/>, made there on first use.</summary>
     /// <param name="persistentFolder">Where the account file lives.</param>
     /// <param name="clientIdOverride">A client id that replaces the install's own, or none.</param>
@@ -67,12 +70,17 @@ public sealed class DesktopStoreSdk : IStoreSdk
     /// <inheritdoc />
     public Task<StoreAccount?> Login(IReadOnlyList<string> scopes)
     {
+        if (HoldLogin)
+        {
+            return Held();
+        }
+
         _loggedIn = true;
         return NextFrame<StoreAccount?>(_account);
     }
 
     /// <inheritdoc />
-    public Task<StoreAccount?> GetCurrentAccount() => NextFrame(_loggedIn ? _account : null);
+    public Task<StoreAccount?> GetCurrentAccount() => HoldLogin ? Held() : NextFrame(_loggedIn ? _account : null);
 
     /// <inheritdoc />
     public void Logout() => _loggedIn = false;
@@ -96,6 +104,8 @@ public sealed class DesktopStoreSdk : IStoreSdk
     public void StartUpdate(Action onCancel)
     {
     }
+
+    private static Task<StoreAccount?> Held() => new TaskCompletionSource<StoreAccount?>().Task;
 
     private static Task<T> NextFrame<T>(T value)
     {

@@ -35,7 +35,7 @@ public sealed class SdkManager : ManagerBase<SdkManager>, ISdkHost
     private ISdkTool? _toolHandler;
 
     /// <summary>Makes the store handler at start; the desktop store account by default.</summary>
-    public Func<ISdkHost, ISdkTool> CreateStoreHandler { get; set; } = DesktopStore;
+    public Func<ISdkHost, ISdkTool> CreateStoreHandler { get; set; } = static host => DesktopStore(host);
 
     /// <summary>Makes the advert handler at start; the desktop advert stand-in by default.</summary>
     public Func<ISdkAd> CreateAdHandler { get; set; } = static () => new ToponSDKHandler(new DesktopAdvertSdk());
@@ -130,10 +130,13 @@ public sealed class SdkManager : ManagerBase<SdkManager>, ISdkHost
     /// <inheritdoc />
     protected override void OnCreate() => GameUpdateManager.Instance.AddUpdater(PayOut, GameUpdaterTyper.LateUpdate, false);
 
-    private static ISdkTool DesktopStore(ISdkHost host)
+    /// <summary>The store handler over the desktop store account; <paramref name="holdLogin"/> leaves its login
+    /// unanswered.</summary>
+    public static ISdkTool DesktopStore(ISdkHost host, bool holdLogin = false)
     {
         var settings = ServiceSettings.Current;
         var sdk = DesktopStoreSdk.Open(RuntimeContext.Folders.Persistent, settings.StoreClientId, RuntimeContext.Log);
+        sdk.HoldLogin = holdLogin;
         return new TapSdkHandlerV4(host, sdk, sdk.ClientId, settings);
     }
 

@@ -17,8 +17,14 @@ public sealed partial class GameManager : ManagerBase<GameManager>
     public const string SaveFailedText = "存档失败，请检查磁盘空间";
     public const string BackupDoneText = "存档已备份：";
 
+    private readonly DragWait _dragWait;
     private bool _isSaving;
     private SaveRequestTask? _request;
+
+    public GameManager()
+    {
+        _dragWait = new DragWait(this);
+    }
 
     /// <summary>True while a requested save runs.</summary>
     public bool IsSaving => _isSaving;
@@ -27,6 +33,12 @@ public sealed partial class GameManager : ManagerBase<GameManager>
     /// <paramref name="doAfterSaving"/>; while a request runs, this one joins it.</summary>
     public void SaveGame(Action? doAfterSaving)
     {
+        if (DragWait.IsDragging())
+        {
+            _dragWait.HoldSave(doAfterSaving);
+            return;
+        }
+
         if (_isSaving && _request is { } running)
         {
             running.Join(doAfterSaving);
@@ -46,6 +58,12 @@ public sealed partial class GameManager : ManagerBase<GameManager>
     public void AutoSaveGame(EventArg arg)
     {
         var slot = arg.GetValue<int>(0);
+        if (DragWait.IsDragging())
+        {
+            _dragWait.HoldBackup(slot);
+            return;
+        }
+
         Write(slot).Then(static ticket =>
         {
             if (ticket.Error is null)

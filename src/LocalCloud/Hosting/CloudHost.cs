@@ -1,4 +1,5 @@
 using System.Net;
+using System.Net.Sockets;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
@@ -16,11 +17,11 @@ using Skarnel.LocalCloud.Users;
 
 namespace Skarnel.LocalCloud.Hosting;
 
-/// <summary>Builds the web application: Kestrel on loopback, the services and every endpoint.</summary>
+/// <summary>Builds the web application: Kestrel on the given loopback socket, the services and every endpoint.</summary>
 internal static class CloudHost
 {
     public static WebApplication Build(
-        LocalCloudOptions options, InstallSettings settings, CloudDocument document, CloudDatabase database)
+        LocalCloudOptions options, InstallSettings settings, CloudDocument document, CloudDatabase database, Socket listener)
     {
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions
         {
@@ -31,8 +32,10 @@ internal static class CloudHost
         {
             kestrel.AddServerHeader = false;
             kestrel.Limits.MaxRequestBodySize = InputLimits.MaxBodyBytes;
-            kestrel.Listen(IPAddress.Loopback, options.Port, listen => listen.Protocols = HttpProtocols.Http1);
+            kestrel.Listen((IPEndPoint)listener.LocalEndPoint!, listen => listen.Protocols = HttpProtocols.Http1);
         });
+        // The socket is already bound and listening, so connections made before the start are kept.
+        builder.WebHost.UseSockets(sockets => sockets.CreateBoundListenSocket = _ => listener);
         builder.Services.AddRoutingCore();
         builder.Services.AddSingleton<IHostLifetime, InProcessLifetime>();
         options.ConfigureLogging?.Invoke(builder.Logging);

@@ -1,5 +1,7 @@
 using Skarnel.Engine.Assets;
 using Skarnel.Engine.Audio;
+using Skarnel.Engine.Effects.Animation;
+using Skarnel.Engine.Effects.Skeletons;
 using Skarnel.Engine.Rendering;
 using Skarnel.Engine.Templates;
 
@@ -137,9 +139,17 @@ public sealed partial class BundleResourceHandler
         {
             asset = _store.Load<object>(folder, name);
         }
+        else if (type == typeof(SkeletonData))
+        {
+            asset = _parsed.Get(_store, _log, AssetNames.NormalizeBundleKey(folder), name, static (text, asset) => SkeletonJson.Read(text, asset));
+        }
+        else if (type == typeof(AnimatorController))
+        {
+            asset = _parsed.Get(_store, _log, AssetNames.NormalizeBundleKey(folder), name, static (text, asset) => AnimatorControllerJson.Read(text, asset));
+        }
         else
         {
-            _log.Error($"Bundles hold no assets of type {type.Name} (asked for '{name}' in '{folder}'); ask for a sprite, texture, text asset, clip or template.");
+            _log.Error($"Bundles hold no assets of type {type.Name} (asked for '{name}' in '{folder}'); ask for a sprite, texture, text asset, clip, template, skeleton or animator controller.");
             return null;
         }
 

@@ -14,6 +14,7 @@ public sealed partial class BundleResourceHandler : IResourceTool
     private readonly BundleStore _store;
     private readonly SceneGraph _scenes;
     private readonly Log _log;
+    private readonly ParsedTextAssets _parsed = new();
 
     /// <summary>Creates the back end over <paramref name="store"/>; asynchronous loads are stepped by <paramref name="scenes"/>.</summary>
     public BundleResourceHandler(BundleStore store, SceneGraph scenes)
@@ -98,6 +99,7 @@ public sealed partial class BundleResourceHandler : IResourceTool
     {
         _store.UnloadAll();
         _loadedAssetBundlesDic.Clear();
+        _parsed.Clear();
     }
 
     private void Remember(string folder, AssetBundle? bundle)

@@ -1,12 +1,18 @@
+using Skarnel.Engine.Diagnostics;
 using Skarnel.Game.CommonUI;
 using Skarnel.Game.Config;
+using Skarnel.Game.Constant;
 using Skarnel.Game.Handler;
+using Skarnel.Game.System;
 using Skarnel.Game.Tests.Support;
+using Skarnel.Runtime.Event;
 
 namespace Skarnel.Game.Tests.Handler;
 
 public sealed class SdkManagerTests(SharedViewsContent content) : SharedViewTest(content)
 {
+    private const string Nowhere = "http://127.0.0.1:9/";
+
     private static SdkManager Sdk => SdkManager.Instance;
 
     [Theory]
@@ -86,6 +92,43 @@ public sealed class SdkManagerTests(SharedViewsContent content) : SharedViewTest
         Assert.Equal(1, rewards);
         Assert.Equal(2, closes);
     }
+
+    public static TheoryData<AdvertStart, float[], string> Starts() => new()
+    {
+        { AdvertStart.Succeeds, [0f, 0.5f, 1f], string.Empty },
+        // A failed start is a report too: the menu still comes.
+        { AdvertStart.Fails, [0f, 0.5f, 1f], "sdk初始化失败！无网络" },
+        // A handler that never reports counts as failed after the time-out, and its late report is ignored.
+        { AdvertStart.Silent, [0f, 0.5f], "SDK初始化超时：1/2 已回报" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Starts))]
+    public void TheStartReportsEachHandlerAndHandsOverOnceWhenBothHaveReportedOrTheTimeOutEnds(AdvertStart start, float[] progress, string error)
+    {
+        ServiceSettings.Install(new ServiceSettings(Nowhere, Nowhere, Nowhere, Nowhere, Nowhere, string.Empty, string.Empty));
+        Host.Engine.Scenes.RegisterScene(nameof(GameScene.MainMenu), _ => { });
+        var advert = new ScriptedAdvertSdk(start);
+        Sdk.CreateAdHandler = () => new ToponSDKHandler(advert);
+        var reported = new List<float>();
+        float[]? atHandOver = null;
+        EventManager.BindEvent(EventConstant.LoadingPanel_Process, arg => reported.Add(arg.GetValue<float>(0)));
+        EventManager.BindEvent(EventConstant.LoadingPanel_Close, _ => atHandOver ??= [.. reported]);
+
+        Sdk.InitSdk();
+        Seconds(SdkManager.SdkInitTimeout - 0.1);
+        var beforeTimeOut = MenusLoaded();
+        Seconds(0.2);
+        advert.AnswerLate();
+        Seconds(0.5);
+
+        Assert.Equal(progress, atHandOver);
+        Assert.Equal(start == AdvertStart.Silent ? 0 : 1, beforeTimeOut);
+        Assert.Equal(1, MenusLoaded());
+        Assert.Equal(error.Length == 0 ? [] : [error], Lines(LogLevel.Error).Where(l => l.StartsWith("sdk", StringComparison.OrdinalIgnoreCase)));
+    }
+
+    private int MenusLoaded() => Lines(LogLevel.Info).Count(l => l == GameManager.SceneLoadedText + GameScene.MainMenu);
 
     [Theory]
     [InlineData("1.2", "1.2.0", "", false)]

@@ -20,12 +20,14 @@ internal static class StartUp
         return done;
     }
 
-    /// <summary>Waits for the file work and steps a frame until <paramref name="condition"/> holds.</summary>
-    public static void StepUntil(HeadlessHost host, AndroidResourceHandler handler, Func<bool> condition)
+    /// <summary>Waits for the file work (and the requests of <paramref name="http"/>) and steps a frame until
+    /// <paramref name="condition"/> holds.</summary>
+    public static void StepUntil(HeadlessHost host, AndroidResourceHandler handler, Func<bool> condition, HttpService? http = null)
     {
         for (var step = 0; step < 10000 && !condition(); step++)
         {
             Assert.True(handler.WhenFilesIdleAsync().Wait(Bound), $"file work did not finish within {Bound.TotalSeconds} s");
+            Assert.True(http?.WhenIdleAsync().Wait(Bound) != false, $"requests did not finish within {Bound.TotalSeconds} s");
             host.Step();
         }
     }

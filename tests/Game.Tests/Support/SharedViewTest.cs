@@ -18,8 +18,15 @@ namespace Skarnel.Game.Tests.Support;
 /// and a fresh account state; frames of 0.02 s.</summary>
 public abstract class SharedViewTest : GameTest
 {
-    protected SharedViewTest(SharedViewsContent content)
+    /// <param name="content">The shipped content.</param>
+    /// <param name="random">The random source, when the test scripts its draws.</param>
+    protected SharedViewTest(SharedViewsContent content, IRandomSource? random = null)
     {
+        if (random is not null)
+        {
+            UseRandom(random);
+        }
+
         Host.FrameSeconds = 0.02;
         Ui = UiSystem.Install(Host.Engine);
         var main = Ui.CreateCanvas(Canvas.MainName, 0).Owner;

@@ -11,6 +11,7 @@ public sealed class StubService : IDisposable
 {
     private readonly HttpListener _listener = new();
     private readonly Dictionary<string, (int Status, string Body)> _answers = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> _served = new(StringComparer.Ordinal);
     private readonly Func<long> _now;
 
     public StubService(Func<long> now)
@@ -34,6 +35,15 @@ public sealed class StubService : IDisposable
         lock (_answers)
         {
             _answers[path] = (status, body);
+        }
+    }
+
+    /// <summary>How many requests of <paramref name="path"/> were answered.</summary>
+    public int Served(string path)
+    {
+        lock (_answers)
+        {
+            return _served.GetValueOrDefault(path);
         }
     }
 
@@ -63,6 +73,7 @@ public sealed class StubService : IDisposable
             {
                 answer = path == "Util/GetTimestamp" ? (200, _now().ToString(CultureInfo.InvariantCulture))
                     : _answers.GetValueOrDefault(path, (404, "none"));
+                _served[path] = _served.GetValueOrDefault(path) + 1;
             }
 
             var bytes = Encoding.UTF8.GetBytes(answer.Body);

@@ -1,4 +1,9 @@
+using System.Numerics;
 using Skarnel.Engine.Diagnostics;
+using Skarnel.Engine.UI;
+using Skarnel.Engine.UI.Graphics;
+using Skarnel.Engine.UI.Testing;
+using Skarnel.Runtime.UI;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Model;
 using Skarnel.Game.System;
@@ -137,5 +142,32 @@ public sealed class GameManagerSavingTests : GameTest
         Assert.True(Manager.IsSaving);
         RunUntilDone();
         Assert.Equal(1, _closes);
+    }
+
+    [Fact]
+    public void ASaveAndABackupAskedWhileAnItemIsDraggedWaitForTheFirstFrameAfterTheDrag()
+    {
+        var ui = UiSystem.Install(Host.Engine);
+        var canvas = ui.CreateCanvas("Canvas", 0).Owner;
+        var handle = Host.Engine.Scenes.CreateUi("handle", canvas, new Vector2(100f, 100f));
+        handle.AddComponent<Image>();
+        handle.AddComponent<DragHandler>();
+        var pointer = new TestPointer(Host);
+        var at = ui.ScreenCenterOf(handle.Rect());
+
+        pointer.Drag(at, at + new Vector2(60f, 0f), release: false);
+        Manager.SaveGame(Callback("a"));
+        Manager.SaveGame(Callback("b"));
+        EventManager.SendEvent(CoreEventConstant.AutoSaveGame, 1);
+        Host.Step(30);
+        Assert.Empty(_writer.Committed);
+        Assert.False(Manager.IsSaving);
+
+        pointer.Release();
+        RunUntilDone();
+        Host.Step(60);
+
+        Assert.Equal([0, 1], _writer.Committed.Order());
+        Assert.Equal(["10007", "a", "b"], _seen);
     }
 }

@@ -41,11 +41,14 @@ public sealed class TestPointer
     /// <summary>Moves to the centre of an element.</summary>
     public void MoveTo(string path) => MoveTo(CenterOf(path));
 
-    /// <summary>Presses where the pointer is.</summary>
-    public void Press()
+    /// <summary>Presses the primary button where the pointer is.</summary>
+    public void Press() => Press(0);
+
+    /// <summary>Presses <paramref name="button"/> (0 primary, 1 right, 2 middle) where the pointer is.</summary>
+    public void Press(int button)
     {
-        IsDown = true;
-        Send(new InputEvent(InputEventKind.PointerDown, Position));
+        IsDown |= button == 0;
+        Send(new InputEvent(InputEventKind.PointerDown, Position, button));
     }
 
     /// <summary>Moves to a window point and presses there.</summary>
@@ -58,12 +61,26 @@ public sealed class TestPointer
     /// <summary>Moves to an element and presses on it.</summary>
     public void Press(string path) => Press(Target(path));
 
-    /// <summary>Releases where the pointer is.</summary>
-    public void Release()
+    /// <summary>Releases the primary button where the pointer is.</summary>
+    public void Release() => Release(0);
+
+    /// <summary>Releases <paramref name="button"/> where the pointer is.</summary>
+    public void Release(int button)
     {
-        IsDown = false;
-        Send(new InputEvent(InputEventKind.PointerUp, Position));
+        IsDown &= button != 0;
+        Send(new InputEvent(InputEventKind.PointerUp, Position, button));
     }
+
+    /// <summary>Presses and releases the right button at a window point; a drag of the primary one keeps running.</summary>
+    public void RightClick(Vector2 screen)
+    {
+        MoveTo(screen);
+        Press(1);
+        Release(1);
+    }
+
+    /// <summary>Presses and releases the right button on an element.</summary>
+    public void RightClick(string path) => RightClick(Target(path));
 
     /// <summary>Presses and releases at a window point.</summary>
     public void Click(Vector2 screen)

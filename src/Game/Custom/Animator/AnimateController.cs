@@ -164,9 +164,26 @@ public sealed class AnimateController : Behaviour, IAnimationEventReceiver
         }
     }
 
+    /// <summary>Gives the animator its controller (templates cannot) and maps its clips by name.</summary>
+    public void SetController(AnimatorController controller)
+    {
+        animator ??= Owner.GetComponent<EngineAnimator>();
+        if (animator is not null)
+        {
+            animator.Controller = controller;
+        }
+
+        MapClips();
+    }
+
     protected override void Awake()
     {
         animator ??= Owner.GetComponent<EngineAnimator>();
+        MapClips();
+    }
+
+    private void MapClips()
+    {
         animationClipMap.Clear();
         if (animator?.Controller is { } controller)
         {

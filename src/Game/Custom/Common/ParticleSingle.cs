@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skarnel.Engine.Effects.Particles;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.World;
 using Skarnel.Game.System;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Timer;
@@ -52,8 +53,11 @@ public sealed class ParticleSingle : SingleBase
         Transform.LocalScale = new Vector3(scale, scale, scale);
         ParticleSpeeds.Record(particles, initSpeed);
         SetParticleSpeed(1f);
+        // World effects draw through the main camera, which can change between openings.
+        var camera = World2D.Find(Owner.Graph)?.MainCamera;
         for (var i = 0; i < particles.Count; i++)
         {
+            particles[i].DrawSpace = camera;
             particles[i].Simulate(0f, restart: true);
         }
 

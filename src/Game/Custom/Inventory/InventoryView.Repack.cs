@@ -28,24 +28,7 @@ public abstract partial class InventoryView
 
         var turnedBack = items.FindAll(static v => v.IsRotated);
         turnedBack.ForEach(static v => v.Rotate());
-        var groups = new List<(Vector2Int GroupSize, List<ItemView> Items)>();
-        foreach (var item in items)
-        {
-            var group = groups.FindIndex(g => g.GroupSize == item.ItemSize);
-            if (group < 0)
-            {
-                groups.Add((item.ItemSize, new List<ItemView> { item }));
-            }
-            else
-            {
-                groups[group].Items.Add(item);
-            }
-        }
-
-        // A stable sort: larger areas first, then wider ones, ties kept in their order.
-        var ordered = groups.Select((g, i) => (g, i)).OrderByDescending(x => x.g.GroupSize.X * x.g.GroupSize.Y)
-            .ThenByDescending(x => x.g.GroupSize.X).ThenBy(x => x.i).Select(x => x.g).ToList();
-        var left = InventoryUtils.InventoryUtil<ItemView>.TryPlaceGroupedItems(ordered, newSize, out var placed);
+        var left = InventoryUtils.InventoryUtil<ItemView>.TryPlaceGroupedItems(GroupBySize(items), newSize, out var placed);
         if (left.Count == 0)
         {
             if (temporary is not null)
@@ -62,5 +45,27 @@ public abstract partial class InventoryView
         temporary?.Close();
         turnedBack.ForEach(static v => v.Rotate());
         return false;
+    }
+
+    /// <summary>The items grouped by their current size, groups in order of first appearance, then sorted stably:
+    /// larger areas first, then wider ones.</summary>
+    public static List<(Vector2Int GroupSize, List<ItemView> Items)> GroupBySize(IEnumerable<ItemView> items)
+    {
+        var groups = new List<(Vector2Int GroupSize, List<ItemView> Items)>();
+        foreach (var item in items)
+        {
+            var group = groups.FindIndex(g => g.GroupSize == item.ItemSize);
+            if (group < 0)
+            {
+                groups.Add((item.ItemSize, new List<ItemView> { item }));
+            }
+            else
+            {
+                groups[group].Items.Add(item);
+            }
+        }
+
+        return groups.Select((g, i) => (g, i)).OrderByDescending(x => x.g.GroupSize.X * x.g.GroupSize.Y)
+            .ThenByDescending(x => x.g.GroupSize.X).ThenBy(x => x.i).Select(x => x.g).ToList();
     }
 }

@@ -43,6 +43,10 @@ public abstract partial class InventoryView : UIBase
 
     private readonly HashSet<Vector2Int> _frozenSet = new();
 
+    // Every view placed on this grid, in placing order; a damaged saved item that found no cell of its own is
+    // open here without a cell in the finder.
+    private readonly List<ItemView> _itemViews = new();
+
     public bool IsPlayer { get; private set; }
 
     /// <summary>With one callback or none an item could leave the data without entering it, so drags out and drops in are refused.</summary>
@@ -53,6 +57,10 @@ public abstract partial class InventoryView : UIBase
     {
         base.Awake();
         BuildGridBackgrounds();
+        if (_mouseEdgeScrollViewHandler is not null)
+        {
+            _mouseEdgeScrollViewHandler.Scrolled += OnPageScrolled;
+        }
     }
 
     /// <inheritdoc />
@@ -69,6 +77,7 @@ public abstract partial class InventoryView : UIBase
         CachedUnitPos = new Vector3Int(0, 0, -1);
         ChildViews.Close<UIBase>(trans_item);
         itemViewFinder.Clear();
+        _itemViews.Clear();
         emptyPosList.Clear();
         _frozenUnits = new List<Vector2Int>();
         _frozenSet.Clear();
@@ -169,6 +178,10 @@ public abstract partial class InventoryView : UIBase
         rect.AnchoredPosition = CentreOf(pos, itemView.ItemSize);
         itemView.ItemPos = pos;
         itemView.InventoryAdapter.SetValue(this);
+        if (!_itemViews.Contains(itemView))
+        {
+            _itemViews.Add(itemView);
+        }
     }
 
     /// <summary>The centre of the area (pos, size) in the item layer's frame.</summary>
@@ -235,20 +248,23 @@ public abstract partial class InventoryView : UIBase
         return TryStoreItem(size, out pos, out isRotated);
     }
 
-    /// <summary>The distinct item views, in the order they were placed.</summary>
+    /// <summary>The item views open on this grid, in the order they were placed; a dragged one is on no grid.</summary>
     public List<ItemView> GetAllItemViewInInventory()
     {
-        var seen = new HashSet<ItemView>(ReferenceEqualityComparer.Instance);
-        var views = new List<ItemView>();
-        foreach (var view in itemViewFinder.Values)
-        {
-            if (seen.Add(view))
-            {
-                views.Add(view);
-            }
-        }
+        _itemViews.RemoveAll(v => !IsOnThisGrid(v));
+        return _itemViews.FindAll(static v => !v.IsBeingDragged);
+    }
 
-        return views;
+    private bool IsOnThisGrid(ItemView view) =>
+        !view.Owner.IsDead && view.Owner.ActiveSelf && ReferenceEquals(view.InventoryAdapter.InventoryView, this);
+
+    // The page moved under a still pointer: the dragged item previews the cell now under it.
+    private void OnPageScrolled()
+    {
+        if (ItemDragInput.Dragged(Owner.Graph) is { } view && UiSystem.Of(Owner.Graph) is { } ui)
+        {
+            view.DragStep(ui.PointerData.Position);
+        }
     }
 
     public List<ItemView> GetAllLockedItemViewInventory() => GetAllItemViewInInventory().FindAll(static v => v.IsLock);
@@ -276,6 +292,7 @@ public abstract partial class InventoryView : UIBase
 
         ChildViews.Close<UIBase>(trans_item);
         itemViewFinder.Clear();
+        _itemViews.Clear();
         emptyPosList.Clear();
         for (var i = 0; i < cells; i++)
         {

@@ -2,13 +2,17 @@ using Skarnel.Engine.Input;
 using Skarnel.Engine.Scene;
 using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Keyboard;
+using Skarnel.Runtime;
 
 namespace Skarnel.Game.Custom.Inventory;
 
-/// <summary>The keys of an item drag on every owner screen: R turns the dragged item, Esc cancels the drag before
-/// the screen's own Esc runs.</summary>
-public sealed class ItemDragInput : Component
+/// <summary>The keys and the right button of an item drag on every owner screen: R or the right button turns the
+/// dragged item, Esc cancels the drag before the screen's own Esc runs, and the right button on an item when no
+/// drag runs is its single click at once.</summary>
+public sealed class ItemDragInput : Behaviour
 {
+    public const int RightButton = 1;
+
     private Action? _escape;
 
     /// <summary>Puts R and Esc on the owner's keyboard panel; <paramref name="escape"/> runs when no drag was running.</summary>
@@ -20,9 +24,12 @@ public sealed class ItemDragInput : Component
     }
 
     /// <summary>The item view being dragged, or none.</summary>
-    public ItemView? Dragged()
+    public ItemView? Dragged() => Dragged(Owner.Graph);
+
+    /// <summary>The item view being dragged on the graph's UI, or none.</summary>
+    public static ItemView? Dragged(SceneGraph graph)
     {
-        if (UiSystem.Of(Owner.Graph) is not { IsDragging: true } ui)
+        if (UiSystem.Of(graph) is not { IsDragging: true } ui)
         {
             return null;
         }
@@ -61,6 +68,48 @@ public sealed class ItemDragInput : Component
         view.Rotate();
         view.DragStep(UiSystem.Of(Owner.Graph)!.PointerData.Position);
         return true;
+    }
+
+    /// <summary>The right button: a turn while dragging, else the single click of the item under the pointer.</summary>
+    public void RightClick(global::System.Numerics.Vector2 screen)
+    {
+        if (Turn() || UiSystem.Of(Owner.Graph) is not { } ui || ui.IsDragging)
+        {
+            return;
+        }
+
+        for (var node = ui.RaycastTop(screen).Object; node is not null; node = node.Parent)
+        {
+            if (node.GetComponent<ItemView>() is { } item)
+            {
+                // A hidden item or one being searched offers nothing yet.
+                if (!item.IsLock)
+                {
+                    item.ClickAtOnce();
+                }
+
+                return;
+            }
+
+            if (node.GetComponent<PreparednessView>() is { } equipped)
+            {
+                equipped.ClickAtOnce();
+                return;
+            }
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void Update()
+    {
+        var events = RuntimeContext.Engine.Input.Events;
+        for (var i = 0; i < events.Count; i++)
+        {
+            if (events[i] is { Kind: InputEventKind.PointerDown, Button: RightButton } down)
+            {
+                RightClick(down.Position);
+            }
+        }
     }
 
     private void Escape()

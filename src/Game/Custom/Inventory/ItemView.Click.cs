@@ -1,7 +1,5 @@
 using System.Numerics;
 using Skarnel.Engine.UI.Events;
-using Skarnel.Game.Config;
-using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.AreaPanel.Loot;
 using Skarnel.Game.Custom.Repository;
@@ -49,6 +47,20 @@ public sealed partial class ItemView : IPointerClickHandler
         }
     }
 
+    /// <summary>The right button: a single click without waiting for a second one (the popup, or choosing).</summary>
+    public void ClickAtOnce()
+    {
+        clicked = false;
+        if (InventoryRules.Current.IsQuickChoosing)
+        {
+            ChooseByClick();
+        }
+        else
+        {
+            ShowPopup();
+        }
+    }
+
     /// <summary>The delayed single click: the item's popup, unless a second click or a drag came first.</summary>
     public void OpenItemInfo()
     {
@@ -58,6 +70,11 @@ public sealed partial class ItemView : IPointerClickHandler
         }
 
         clicked = false;
+        ShowPopup();
+    }
+
+    private void ShowPopup()
+    {
         if (ItemMarks.IsAppraisal(ItemData))
         {
             UIManager.Instance.OpenUI<ItemAppraisalPanel>(UIParentType.Hint, this);
@@ -115,15 +132,7 @@ public sealed partial class ItemView : IPointerClickHandler
     }
 
     /// <summary>What quick sell pays: an appraised item its appraisal price with the fee, any other its table price with the fee.</summary>
-    public long SalePrice()
-    {
-        if (ItemMarks.IsAppraisal(ItemData))
-        {
-            return ItemMarks.AppraisedSellPrice(ItemData.AppraisalData.SellPrice, ConfigServices.Current.GetVipBuffModVal(VipBuffType.SalesCommissionReduce));
-        }
-
-        return UlkManagerConfig.Instance.GetSellPrice(ItemData.StId, ItemData.Type, ItemData.EquipPartData?.DurabilityData, true).Price;
-    }
+    public long SalePrice() => ItemMarks.SalePrice(ItemData);
 
     private void TakeOut()
     {

@@ -17,6 +17,11 @@ public sealed partial class ItemView
     private bool _dragAccepted;
     private bool _refusalShown;
 
+    // [Perf] One payload for all of this view's drag events: a drag step allocates nothing.
+    private EventArg? _dragArg;
+
+    private EventArg DragArg => _dragArg ??= new EventArg(this);
+
     /// <summary>The running drag was cancelled (Esc, focus loss, closing, a scene switch): no target and no grid takes it.</summary>
     public bool IsDragCancelled { get; private set; }
 
@@ -47,7 +52,7 @@ public sealed partial class ItemView
         InventoryAdapter.OnBeginDrag(this);
         SetDragLook(true);
         AudioManager.Instance.PlayGlobalSoundEffect(Runtime.Constant.CoreCommonConstant.SE_Click, 0, ".wav", false);
-        EventManager.SendEvent(EventConstant.KnapsackPanel_OnItemDragBegin, this);
+        EventManager.SendEvent(EventConstant.KnapsackPanel_OnItemDragBegin, DragArg);
         MoveTo(eventData.Position);
     }
 
@@ -76,7 +81,7 @@ public sealed partial class ItemView
 
         MoveTo(screen);
         IsNeedRotate = false;
-        EventManager.SendEvent(EventConstant.KnapsackPanel_OnItemDragging, this);
+        EventManager.SendEvent(EventConstant.KnapsackPanel_OnItemDragging, DragArg);
         if (IsNeedRotate)
         {
             RefreshUnitsAndSize(!IsRotated);
@@ -98,7 +103,7 @@ public sealed partial class ItemView
             IsPlaced = true;
         }
 
-        EventManager.SendEvent(EventConstant.KnapsackPanel_OnItemDragEnd, this);
+        EventManager.SendEvent(EventConstant.KnapsackPanel_OnItemDragEnd, DragArg);
         if (IsPlaced)
         {
             AudioManager.Instance.PlayGlobalSoundEffect(PutDownSound, 0, ".wav", false);

@@ -24,6 +24,7 @@ public sealed class MouseEdgeScrollViewHandler : Component, IPointerEnterHandler
     private readonly Action _stepUp;
     private readonly Action _stepDown;
     private readonly Action _startSteps;
+    private readonly Action<Vector2> _moved;
     private TimeHandler? _delay;
 
     public MouseEdgeScrollViewHandler()
@@ -31,10 +32,19 @@ public sealed class MouseEdgeScrollViewHandler : Component, IPointerEnterHandler
         _stepUp = StepUp;
         _stepDown = StepDown;
         _startSteps = StartSteps;
+        _moved = _ => Scrolled?.Invoke();
     }
 
-    /// <summary>Raised after each frame the page moved, so a running drag can preview the cell now under the pointer.</summary>
+    /// <summary>Raised in each frame the page moved (wheel, edge band or spring), so a running drag can preview the
+    /// cell now under the still pointer.</summary>
     public event Action? Scrolled;
+
+    /// <inheritdoc />
+    protected override void Awake()
+    {
+        base.Awake();
+        scroll_view?.OnValueChanged.AddListener(_moved);
+    }
 
     public bool IsScrollable
     {
@@ -121,7 +131,6 @@ public sealed class MouseEdgeScrollViewHandler : Component, IPointerEnterHandler
         {
             var moved = speed * RuntimeContext.Time.UnscaledDeltaTime / trans_view.Rect.Height;
             scroll_view.VerticalNormalizedPosition = Math.Clamp(scroll_view.VerticalNormalizedPosition + (direction * moved), 0f, 1f);
-            Scrolled?.Invoke();
         }
 
         if (!stillOn)
@@ -133,6 +142,7 @@ public sealed class MouseEdgeScrollViewHandler : Component, IPointerEnterHandler
     /// <inheritdoc />
     protected override void OnDestroy()
     {
+        scroll_view?.OnValueChanged.RemoveListener(_moved);
         GameUpdateManager.Instance.RemoveUpdater(_stepUp, GameUpdaterTyper.Update);
         GameUpdateManager.Instance.RemoveUpdater(_stepDown, GameUpdaterTyper.Update);
         base.OnDestroy();

@@ -21,6 +21,8 @@ namespace Skarnel.Game.Custom.Inventory;
 /// <summary>The item in an equipment slot: its picture and level, size or durability; dragged out it becomes an <see cref="ItemView"/>.</summary>
 public sealed class PreparednessView : UIBase, IItemViewTouch, IPointerClickHandler
 {
+    public const string QuickChoosingRefused = "快速选取中，无法操作~";
+
     public DragHandler? dragHandler;
     public Image? img_item;
     public Label? txt_info;
@@ -137,11 +139,29 @@ public sealed class PreparednessView : UIBase, IItemViewTouch, IPointerClickHand
         if (choosing)
         {
             // The click stays pending, so the next one counts as the second.
-            UIManager.Instance.OpenBannerTip("快速选取中，无法操作~");
+            UIManager.Instance.OpenBannerTip(QuickChoosingRefused);
             return;
         }
 
         GameUpdateManager.Instance.CreateTimer(Owner, ItemView.DoubleClickSeconds, OpenItemInfoView);
+    }
+
+    /// <summary>The right button: what a single click shows, without waiting for a second one.</summary>
+    public void ClickAtOnce()
+    {
+        clicked = false;
+        if (ParentSlot?.RefusedByVoucher() ?? false)
+        {
+            return;
+        }
+
+        if (InventoryRules.Current.IsQuickChoosing)
+        {
+            UIManager.Instance.OpenBannerTip(QuickChoosingRefused);
+            return;
+        }
+
+        UIManager.Instance.OpenUI<PreparenessInfoPanel>(UIParentType.Hint, this);
     }
 
     public void OpenItemInfoView()

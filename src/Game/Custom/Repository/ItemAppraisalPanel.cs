@@ -1,8 +1,111 @@
-using Skarnel.Game.Custom.Common;
+using System.Globalization;
+using Skarnel.Engine.UI.Controls;
+using Skarnel.Engine.UI.Graphics;
+using Skarnel.Game.Config;
+using Skarnel.Game.Config.Ulk;
+using Skarnel.Game.Constant;
+using Skarnel.Game.Custom.Inventory;
+using Skarnel.Game.System;
+using Skarnel.Game.Util;
+using Skarnel.Runtime.Event;
+using Skarnel.Runtime.Timer;
+using Skarnel.Runtime.UI;
 
 namespace Skarnel.Game.Custom.Repository;
 
-/// <summary>The appraised item popup; opened with the item's view, shown as not yet open.</summary>
-public sealed class ItemAppraisalPanel : PlaceholderPanel
+/// <summary>The popup of an appraised collectible: its appraisal price, score, the four entry lines with their
+/// level badges and description; sell it or go to the collection cabinet. In the loot screen it only informs.</summary>
+public sealed class ItemAppraisalPanel : ItemPopup
 {
+    public const int PlaceAfterFrames = 5;
+
+    public Button? btn_sell;
+    public Button? btn_jumpToTable;
+    public Label? txt_white;
+    public Image? img_white;
+    public Label? txt_green;
+    public Image? img_green;
+    public Label? txt_blue;
+    public Image? img_blue;
+    public Label? txt_red;
+    public Image? img_red;
+    public Label? txt_valuePercent;
+
+    /// <summary>The score as the popup writes it: green at 1 or more, red below.</summary>
+    public static string ScoreText(float score) =>
+        "(<color=#" + (score >= 1f ? "07D700" : "FF3726") + ">" + (score * 100f).ToString("0.#", CultureInfo.InvariantCulture) + "%</color>)";
+
+    /// <inheritdoc />
+    public override void OnOpen(object?[]? args)
+    {
+        base.OnOpen(args);
+        if (itemView is null)
+        {
+            return;
+        }
+
+        var item = Item;
+        var appraisal = item.AppraisalData;
+        appraisal.NeedToCheck = false;
+        SetText(txt_currency, CommonUtil.ToBigNum_New(appraisal.SellPrice));
+        SetText(txt_valuePercent, ScoreText(appraisal.FScore));
+        var reduce = ConfigServices.Current.GetVipBuffModVal(VipBuffType.SalesCommissionReduce);
+        SetText(txt_fee, string.Format(CultureInfo.InvariantCulture, "手续费   <color=#FF3232>-{0}%</color>", 30 - reduce));
+        ShowNameIconAndGround(itemView.itemSize_original);
+        var outside = !InLootScreen;
+        btn_sell?.Owner.SetActive(outside);
+        btn_jumpToTable?.Owner.SetActive(outside);
+        txt_fee?.Owner.SetActive(outside);
+        Line(txt_white, img_white, appraisal.White, "White", 0, true);
+        Line(txt_green, img_green, appraisal.Green, "Green", 1, false);
+        Line(txt_blue, img_blue, appraisal.Blue, "Blue", 2, false);
+        Line(txt_red, img_red, appraisal.Red, "Red", 3, false);
+        // Placed once its final size is laid out.
+        trans_bg?.Owner.SetActive(false);
+        GameUpdateManager.Instance.CreateFrameTimer(Owner, PlaceAfterFrames, () =>
+        {
+            trans_bg?.Owner.SetActive(true);
+            PlaceBody();
+        });
+    }
+
+    [BindButton(nameof(btn_sell), false, true, true)]
+    public void Sell()
+    {
+        if (!string.IsNullOrEmpty(Item.AppraisalData?.Red))
+        {
+            UIManager.Instance.OpenCommonHint("提示", "该藏品具有极品词条，确定出售吗？", ConfirmSell, null, "确定", "取消", SettingIdConstant.HintBlock_藏品出售提示);
+            return;
+        }
+
+        ConfirmSell();
+    }
+
+    public void ConfirmSell() => SellFor(ItemMarks.SalePrice(Item), btn_sell);
+
+    [BindButton(nameof(btn_jumpToTable), false, true, true)]
+    public void JumpToTable()
+    {
+        Close();
+        EventManager.SendEvent(EventConstant.Repository_JumpToTable);
+    }
+
+    private void Line(Label? text, Image? badge, string entry, string colour, int index, bool always)
+    {
+        var shown = always || !string.IsNullOrEmpty(entry);
+        text?.Owner.SetActive(shown);
+        badge?.Owner.SetActive(shown);
+        if (!shown)
+        {
+            return;
+        }
+
+        SetText(text, entry);
+        var ids = Item.AppraisalData.BuffId;
+        if (badge is not null && index < ids.Count)
+        {
+            var level = UlkManagerConfig.Instance.GetEntryBuffRow(ids[index]).ModRaity;
+            badge.Sprite = ConfigServices.Current.LoadSprite(PathConstant.GetAppraisalInfoPath(), string.Format(CultureInfo.InvariantCulture, "{0}_Lv{1}", colour, level), ".png");
+        }
+    }
 }

@@ -93,10 +93,12 @@ public sealed partial class CharacterSingle
                 var loss = (int)MathF.Ceiling(((1f - e) * x) + (e * x * rates[0]));
                 data.Health = Math.Max(0, data.Health - loss);
                 PlayHitSound(attacker, part == DamagePartType.Head ? HeadHitSound : BodyHitSound);
+                PlayTrackOneShot(part == DamagePartType.Head ? "head" : "body", part == DamagePartType.Head ? 1 : 2);
                 break;
             case DamagePartType.Feet:
                 data.Health = Math.Max(0, data.Health - (int)(baseDamage[0] * partRate[2] * d));
                 PlayHitSound(attacker, BodyHitSound);
+                PlayTrackOneShot("foot", 3);
                 break;
         }
 
@@ -127,6 +129,7 @@ public sealed partial class CharacterSingle
 
         if (IsPlayer || attacker.IsPlayer)
         {
+            FloatArmourBrokenView(broken);
             FloatDamageVIew(attacker.IsPlayer, true, false, after - before);
             FloatDamageVIew(attacker.IsPlayer, false, false, data.Health - h0);
         }
@@ -219,10 +222,11 @@ public sealed partial class CharacterSingle
         Death(attacker.NameToView, DamagePartType.Melee);
     }
 
-    /// <summary>Tells the raid interface where the player was hit from.</summary>
+    /// <summary>Tells the raid interface where the player was hit from; a hurt player stops waiting to extract.</summary>
     public void SendHurtEvent(Vector2Int attackerPos)
     {
         EventManager.SendEvent(EventConstant.OnPlayerConditionChanged);
+        UIManager.Instance.CloseUI<LeavingPanel>();
         var own = GetTilePos();
         if (HurtEvent(attackerPos.X - own.X, attackerPos.Y - own.Y) is { } id)
         {
@@ -252,12 +256,20 @@ public sealed partial class CharacterSingle
             return;
         }
 
-        var screen = CameraManager.Instance.cam is { } camera
-            ? camera.WorldToScreenPoint(Transform.WorldPosition + new global::System.Numerics.Vector2(0f, 1f))
-            : global::System.Numerics.Vector2.Zero;
         UIManager.Instance.OpenUI<DamageView>(isArmour ? DamageView.ArmourTemplate : DamageView.HealthTemplate,
-            UIManager.Instance.GetPanelParent(UIParentType.Hint), amount, screen, damageViewIndex);
+            UIManager.Instance.GetPanelParent(UIParentType.Hint), amount, ScreenPointAbove(), damageViewIndex);
         damageViewIndex = damageViewIndex >= DamageViewLast ? DamageViewFirst : damageViewIndex + 1;
+    }
+
+    /// <summary>The broken-armour icon over the character for a helmet or body armour just broken.</summary>
+    public void FloatArmourBrokenView(DamagePartType? part)
+    {
+        if (part is not (DamagePartType.Head or DamagePartType.Body))
+        {
+            return;
+        }
+
+        UIManager.Instance.OpenUI<ArmourBrokenView>(UIManager.Instance.GetPanelParent(UIParentType.Hint), part.Value, ScreenPointAbove());
     }
 
     /// <summary>The character dies: hands away, the player's death slows time for one turn, the controller is told.</summary>
@@ -280,6 +292,11 @@ public sealed partial class CharacterSingle
 
         EventManager.SendEvent(EventConstant.CharacterDeath, this, Data);
     }
+
+    // The screen point one world unit above the character, where its floats start.
+    private global::System.Numerics.Vector2 ScreenPointAbove() => CameraManager.Instance.cam is { } camera
+        ? camera.WorldToScreenPoint(Transform.WorldPosition + new global::System.Numerics.Vector2(0f, 1f))
+        : global::System.Numerics.Vector2.Zero;
 
     private DamagePartType? RollPart(List<Vector2Int> weights, CharacterSingle attacker)
     {

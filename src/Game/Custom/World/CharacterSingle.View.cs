@@ -1,5 +1,7 @@
 using Skarnel.Engine.World;
 using Skarnel.Game.Model;
+using Skarnel.Game.Protocol;
+using Skarnel.Game.Util;
 using Skarnel.Runtime.World;
 
 namespace Skarnel.Game.Custom.World;
@@ -27,10 +29,28 @@ public sealed partial class CharacterSingle
         animateController?.SetFloat(IsEmpty, 0f);
     }
 
-    /// <summary>Opaque in the player's sight; else half seen with the see-through cheat on, otherwise invisible.</summary>
+    /// <summary>Keeps the overhead view, whose body stays hidden until the character is seen.</summary>
+    public void SetCharacterAuxView(CharacterAuxView view)
+    {
+        CharacterAuxView = view;
+        view.Show(false);
+    }
+
+    /// <summary>Sets the overhead bars from the character's own record, when given none or that record.</summary>
+    public void RefreshCharacterArmourAndHealth(CharacterData? record)
+    {
+        if ((record is null || ReferenceEquals(record, Data)) && CharacterAuxView is { } view && Data is { } own)
+        {
+            SaveDataUtil.RestoreCharacterArmourAndHealth(view, own);
+        }
+    }
+
+    /// <summary>The body, hands and weapon: opaque in the player's sight; else half seen with the see-through cheat on, otherwise invisible.</summary>
     public void RefreshSpriteAlpha()
     {
-        SetHandsAlpha(IsInVision ? 1f : SaveDataModel.PublicProxy?.Toushi is { IsOn: true } ? SeenThroughAlpha : 0f);
+        var alpha = IsInVision ? 1f : SaveDataModel.PublicProxy?.Toushi is { IsOn: true } ? SeenThroughAlpha : 0f;
+        spineController?.SetAlpha(alpha);
+        SetHandsAlpha(alpha);
     }
 
     /// <summary>The hands and the melee sprite keep their colour, fully shown or hidden.</summary>

@@ -9,6 +9,8 @@ using Skarnel.Runtime.Event;
 using Skarnel.Runtime.Util;
 using Skarnel.Runtime.World;
 using Skarnel.Game.Custom.Animator;
+using Skarnel.Game.Custom.AreaPanel;
+using Skarnel.Runtime.UI;
 
 namespace Skarnel.Game.Custom.World;
 
@@ -36,6 +38,9 @@ public sealed partial class CharacterSingle : AuxedSingle, IAttackable, IVisiona
     public SpriteRenderer? sr_rightHand;
 
     public SpriteRenderer? sr_melee;
+
+    /// <summary>The overhead view, set by the view as it opens.</summary>
+    public CharacterAuxView? CharacterAuxView;
 
     /// <summary>The parent of the weapon view.</summary>
     public Transform? trans_weapon;
@@ -160,15 +165,20 @@ public sealed partial class CharacterSingle : AuxedSingle, IAttackable, IVisiona
     {
         SingleInfo = info;
         RenewWeapon();
+        RefreshCharacterArmourAndHealth(null);
+        CharacterAuxView?.SetLeaveShow(false);
         RefreshSpriteAlpha();
         return this;
     }
 
     /// <summary>Attaches the player's context: the player is its own listener and always in its own sight.</summary>
+    /// <remarks>The player's sight and fog objects are opened with the map's objects, which bring their classes.</remarks>
     public CharacterSingle SetPlayerData(CharacterSingleInfo info)
     {
         SingleInfo = info;
         RenewWeapon();
+        CharacterAuxView?.Show(true);
+        RefreshCharacterArmourAndHealth(null);
         AudioManager.Instance.SetAudioAcceptTrans(Transform);
         AudioManager.Instance.SetAudioAcceptedDistance(30f);
         AudioManager.Instance.SetAudioMinVolume(0.2f);
@@ -191,15 +201,23 @@ public sealed partial class CharacterSingle : AuxedSingle, IAttackable, IVisiona
         body.LocalScale = scale with { X = needFlip != isFlip ? -x : x };
     }
 
+    /// <summary>Comes into the player's sight: a fresh sighting stops the player's waiting to extract.</summary>
     public void OnShow()
     {
+        if (!IsInVision)
+        {
+            UIManager.Instance.CloseUI<LeavingPanel>();
+        }
+
         IsInVision = true;
+        CharacterAuxView?.Show(true);
         RefreshSpriteAlpha();
     }
 
     public void OnHide()
     {
         IsInVision = false;
+        CharacterAuxView?.Show(false);
         RefreshSpriteAlpha();
     }
 
@@ -211,7 +229,9 @@ public sealed partial class CharacterSingle : AuxedSingle, IAttackable, IVisiona
         var position = args is { Length: > 0 } && args[0] is Vector2 at ? at : Transform.WorldPosition;
         Transform.WorldPosition = position;
         _ownBox = Owner.GetComponent<BoxCollider>();
+        PrepareBody();
         BindShotEvent();
+        PlayTrackLoop("idle", BodyTrack);
         IsInVision = false;
         SetHandShow(true);
         RefreshSpriteAlpha();
@@ -222,6 +242,7 @@ public sealed partial class CharacterSingle : AuxedSingle, IAttackable, IVisiona
         base.OnClose();
         EventManager.UnbindEvent(EventConstant.OnCheaterFunctionChanged, _refreshAlpha);
         SingleInfo = null;
+        CharacterAuxView = null;
         Flip(false);
         animateController?.SetFloat("IsEmpty", 1f).SetFloat("DoorOption", 0f).SetVector(Vector2.Zero);
         animateController?.SetInitialPlay();

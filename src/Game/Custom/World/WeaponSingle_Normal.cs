@@ -11,7 +11,7 @@ using Skarnel.Runtime.World;
 namespace Skarnel.Game.Custom.World;
 
 /// <summary>A character's weapon drawn from its part sprites, with the muzzle that fires the sound, tracer and flash.</summary>
-public sealed class WeaponSingle_Normal : SingleBase
+public class WeaponSingle_Normal : SingleBase
 {
     public const string TemplateName = nameof(WeaponSingle_Normal);
     public const string Folder = "weapon/";

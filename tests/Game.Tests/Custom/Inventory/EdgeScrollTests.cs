@@ -1,4 +1,6 @@
 using System.Numerics;
+using Skarnel.Engine.UI;
+using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.Inventory;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.Tests.Support;
@@ -28,5 +30,29 @@ public sealed class EdgeScrollTests(SharedViewsContent content) : InventoryTest(
         Assert.Equal(scrolls, handler.isScrollingUp);
         Assert.Equal(0.5f, early, 3);
         Assert.Equal(scrolls, handler.scroll_view.VerticalNormalizedPosition > 0.5f);
+    }
+
+    [Fact]
+    public void The_wheel_scrolls_a_page_under_a_dragged_item_and_its_drag_step_runs_again_with_the_pointer_still()
+    {
+        var list = new List<ItemData> { Item(10001, 0, 0) };
+        var page = Manager.OpenUI<InventoryView_Inventory>(Panels, new Vector2Int(10, 16), list)!;
+        page.InitialAction(item => list.RemoveAll(i => i.Id == item.Id), list.Add, InventoryType.Repository);
+        page.Owner.Rect().AnchoredPosition = new Vector2(0f, -100f);
+        Host.Step();
+        var view = page.GetAllItemViewInInventory()[0];
+        var scroll = page._mouseEdgeScrollViewHandler!.scroll_view!;
+        var steps = Heard(EventConstant.KnapsackPanel_OnItemDragging);
+        var inside = Ui.ScreenCenterOf(page._mouseEdgeScrollViewHandler.trans_view!);
+
+        Pointer.Drag(Centre(view), inside, release: false);
+        var before = (steps.Count, scroll.VerticalNormalizedPosition);
+        Pointer.Scroll(inside, new Vector2(0f, -3f));
+        Seconds(0.1);
+
+        Assert.True(view.IsBeingDragged);
+        Assert.NotEqual(before.VerticalNormalizedPosition, scroll.VerticalNormalizedPosition);
+        Assert.True(steps.Count > before.Count, "no drag step after the page moved");
+        Pointer.Release();
     }
 }

@@ -4,6 +4,7 @@ using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Keyboard;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.Inventory;
+using Skarnel.Game.Custom.Prepareness;
 using Skarnel.Game.Custom.Repository;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.Tests.Support;
@@ -13,7 +14,7 @@ using Skarnel.Runtime.Util;
 namespace Skarnel.Game.Tests.Custom.Inventory;
 
 /// <summary>Random legal and illegal operations on a small owner (a backpack, a safe box with frozen cells and
-/// the six slots over plain lists), through the pointer, the keys and focus losses, with the invariants checked
+/// the six slots over plain lists), through the pointer (both buttons), the keys and focus losses, with the invariants checked
 /// after each.</summary>
 public sealed class InventoryPropertyTests(SharedViewsContent content) : InventoryTest(content)
 {
@@ -36,6 +37,9 @@ public sealed class InventoryPropertyTests(SharedViewsContent content) : Invento
     private PreparednessSlotContainer _block = null!;
     private ItemDragInput _input = null!;
 
+    // The right button's own choices, so the other operations keep their sequence.
+    private Random _right = null!;
+
     [Theory]
     [InlineData(11)]
     [InlineData(29)]
@@ -43,6 +47,7 @@ public sealed class InventoryPropertyTests(SharedViewsContent content) : Invento
     public void Random_operations_never_lose_double_or_misplace_an_item(int seed)
     {
         var random = new Random(seed);
+        _right = new Random(seed + 1);
         Fill(random);
         OpenAll();
         Check();
@@ -53,6 +58,7 @@ public sealed class InventoryPropertyTests(SharedViewsContent content) : Invento
             Operate(random);
             Manager.CloseUI<ItemInfoPanel>();
             Manager.CloseUI<ItemAppraisalPanel>();
+            Manager.CloseUI<PreparenessInfoPanel>();
             Check();
             exchanges += before == Equipped() ? 0 : 1;
         }
@@ -202,6 +208,17 @@ public sealed class InventoryPropertyTests(SharedViewsContent content) : Invento
                 EventManager.SendEvent(EventConstant.QuickSellChosenItems);
                 Rules.QuickChosenItems.Clear();
                 _ids.RemoveAll(sold.Contains);
+                break;
+            case 9 when views.Count > 0 && _right.Next(2) == 0:
+                // The right button on a resting item: its popup, or choosing it in quick choose mode.
+                Rules.IsQuickChoosing = _right.Next(2) == 0;
+                Pointer.RightClick(Centre(views[_right.Next(views.Count)]));
+                break;
+            case 9 when views.Count > 0:
+                // The right button mid-drag turns the item; the drop may land it turned or send it back.
+                Pointer.Drag(Centre(views[_right.Next(views.Count)]), Ui.ScreenCenterOf(slots[_right.Next(6)]!.Owner.Rect()), 4, release: false);
+                Pointer.RightClick(Pointer.Position);
+                Pointer.Release();
                 break;
             default:
                 Seconds(0.25);

@@ -109,7 +109,7 @@ public sealed class InventoryViewTests(SharedViewsContent content) : InventoryTe
     }
 
     [Fact]
-    public void A_damaged_save_moves_an_overlapping_or_outside_item_to_the_first_free_place_and_keeps_it_when_full()
+    public void A_damaged_save_moves_an_overlapping_or_outside_item_to_the_first_free_place_and_lists_it_when_full()
     {
         var list = new List<ItemData> { Item(10001, 0, 0), Item(10002, 0, 0), Item(10007, 5, 5) };
         var grid = Grid(2, 2, list);
@@ -124,7 +124,9 @@ public sealed class InventoryViewTests(SharedViewsContent content) : InventoryTe
         var full = new List<ItemData> { Item(10001, 0, 0), Item(10002, 0, 0) };
         var one = Grid(1, 1, full);
 
-        Assert.Single(one.GetAllItemViewInInventory());
+        // The second holds no cell at all, yet its view is open on the grid.
+        Assert.Equal(2, one.GetAllItemViewInInventory().Count);
+        Assert.Single(one.itemViewFinder);
         Assert.Contains(Lines(LogLevel.Error), l => l.Contains("格子已满", StringComparison.Ordinal));
     }
 

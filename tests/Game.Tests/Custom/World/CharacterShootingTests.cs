@@ -1,4 +1,6 @@
+using Skarnel.Engine.Effects.Skeletons;
 using Skarnel.Game.Constant;
+using Skarnel.Game.Custom.Animator;
 using Skarnel.Game.Custom.World;
 using Skarnel.Game.Model;
 using Skarnel.Game.Tests.Support;
@@ -270,4 +272,28 @@ public sealed class CharacterShootingTests : RaidFightTest
         var frames = Host.RunUntil(() => stop.Count > 0, 200);
         Assert.InRange(frames * Host.FrameSeconds, SaveDataModel.MapProxy!.MapActionTime - 0.02, SaveDataModel.MapProxy.MapActionTime + 0.05);
     }
+
+    [Theory]
+    [InlineData(HeadGun, "head", 1)]
+    [InlineData(BodyGun, "body", 2)]
+    [InlineData(FeetGun, "foot", 3)]
+    public void EachPartHitPlaysItsReactionOnItsOwnTrack(int weapon, string reaction, int track)
+    {
+        Room(0, "..");
+        var player = Player(new(0, 0), weapon);
+        var target = Enemy(new(1, 0));
+        var body = target.Owner.AddComponent<SkeletonAnimation>();
+        body.SkeletonData = SkeletonJson.Read(Reactions, "reactions");
+        target.spineController = target.Owner.AddComponent<SpineController>();
+        target.spineController.skeletonAnimation = body;
+
+        target.CheckShoot(Record(player).Prepareness.CurWeapon, 1, player);
+
+        Assert.Equal(reaction, body.AnimationState!.GetCurrent(track)?.Name);
+    }
+
+    private const string Reactions = """
+        { "bones": [ { "name": "root" } ],
+          "animations": { "head": { "duration": 0.4 }, "body": { "duration": 0.4 }, "foot": { "duration": 0.4 } } }
+        """;
 }

@@ -1,5 +1,8 @@
 using Google.Protobuf;
+using Skarnel.Engine.Effects;
+using Skarnel.Engine.Effects.Skeletons;
 using Skarnel.Engine.World;
+using Skarnel.Game.Custom.Animator;
 using Skarnel.Game.Custom.EnemyAI;
 using Skarnel.Game.Custom.World;
 using Skarnel.Game.Model;
@@ -120,12 +123,16 @@ public sealed class CharacterSingleTests : RaidFightTest
     [InlineData(true, false, 1f)]
     [InlineData(false, false, 0f)]
     [InlineData(false, true, 0.5f)]
-    public void OutOfSightTheHandsVanishUnlessTheSeeThroughCheatIsOn(bool seen, bool seeThrough, float alpha)
+    public void OutOfSightTheBodyAndHandsVanishUnlessTheSeeThroughCheatIsOn(bool seen, bool seeThrough, float alpha)
     {
         Room(0, "..");
         Player(new(0, 0));
         var enemy = Enemy(new(1, 0), seen: false);
         enemy.sr_leftHand = enemy.Owner.AddComponent<SpriteRenderer>();
+        var body = enemy.Owner.AddComponent<SkeletonAnimation>();
+        body.SkeletonData = EffectDemos.Figure();
+        enemy.spineController = enemy.Owner.AddComponent<SpineController>();
+        enemy.spineController.skeletonAnimation = body;
         SaveDataModel.PublicProxy!.Toushi.IsOn = seeThrough;
 
         if (seen)
@@ -138,5 +145,6 @@ public sealed class CharacterSingleTests : RaidFightTest
         }
 
         Assert.Equal(alpha, enemy.sr_leftHand.Alpha);
+        Assert.Equal(alpha, body.Skeleton!.Color.A);
     }
 }

@@ -1,0 +1,160 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Skarnel.Bench.Budgets;
+using Skarnel.ContentBuilder;
+using Skarnel.Engine.Assets;
+using Skarnel.Engine.Hosting;
+using Skarnel.Engine.Platform;
+using Skarnel.Engine.Templates;
+using Skarnel.Engine.UI;
+using Skarnel.Engine.UI.Testing;
+using Skarnel.Game;
+using Skarnel.Game.Config;
+using Skarnel.Game.Config.Ulk;
+using Skarnel.Game.Custom.Inventory;
+using Skarnel.Game.Custom.Proxy;
+using Skarnel.Game.Custom.Repository;
+using Skarnel.Game.Model;
+using Skarnel.Game.Protocol;
+using Skarnel.Game.System;
+using Skarnel.Runtime;
+using Skarnel.Runtime.UI;
+using Skarnel.Runtime.Util;
+
+namespace Skarnel.Bench.Ui;
+
+/// <summary>The stash screen over a full 10 × 16 page of 1 × 1 items: a frame of a running drag with the pointer
+/// moving inside one cell or into the next cell every frame, and opening the screen to its first laid-out frame.</summary>
+[InProcess]
+[MemoryDiagnoser]
+public class StashScreenBenchmarks : IDisposable
+{
+    public const int Items = 160;
+
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "skarnel-bench-stash-" + Guid.NewGuid().ToString("N"));
+    private HeadlessHost _host = null!;
+    private TestPointer _pointer = null!;
+    private RepositoryPanel _panel = null!;
+    private Vector2 _cellA;
+    private Vector2 _cellB;
+    private bool _atB;
+    private float _wiggle = 1f;
+
+    /// <summary>Builds the shipped content, a scratch account with the full page, and starts a drag over it.</summary>
+    [GlobalSetup]
+    public void Setup()
+    {
+        var registry = new ComponentRegistry();
+        EngineComponents.Register(registry);
+        RuntimeComponents.Register(registry);
+        GameComponents.Register(registry);
+        var output = Path.Combine(_root, "StreamingAssets");
+        var built = ContentBuild.Run(new BuildOptions(Path.Combine(RepositoryRoot(), "content"), output, registry) { TableSchemas = UlkSchemas.Tables, TableValueRanges = UlkValueRanges.Tables });
+        if (!built.Succeeded)
+        {
+            throw new InvalidOperationException(string.Join("\n", built.Problems));
+        }
+
+        RuntimeContext.ResetForTests();
+        _host = new HeadlessHost(frameSeconds: 0.02, width: 540, height: 1080);
+        RuntimeContext.Install(_host.Engine, new SeededRandom(1), new PlatformFolders(Path.Combine(_root, "data"), output));
+        var ui = UiSystem.Install(_host.Engine);
+        var main = ui.CreateCanvas(Canvas.MainName, 0).Owner;
+        var top = ui.CreateCanvas(Canvas.TopName, 10).Owner;
+        foreach (var (canvas, layer) in new[] { (main, "Panels"), (main, "Worlds"), (top, "Hints"), (top, "Systems") })
+        {
+            _host.Engine.Scenes.CreateUi(layer, canvas).Rect().Stretch();
+        }
+
+        var store = new BundleStore(output, _host.Engine.Scenes, registry);
+        ResourceManager.Instance.SetResourceTool(new BundleResourceHandler(store, _host.Engine.Scenes));
+        ConfigAssets.Install(store);
+        ConfigServices.Install(new GameConfigServices());
+        Account();
+        _pointer = new TestPointer(_host);
+        OpenStash();
+        var page = _panel.repositoryInventory!;
+        _cellA = page.trans_item!.LocalToWorld(InventoryView.CentreOf(new Vector2Int(4, 3), new Vector2Int(1, 1)));
+        _cellB = page.trans_item.LocalToWorld(InventoryView.CentreOf(new Vector2Int(5, 3), new Vector2Int(1, 1)));
+        _pointer.Drag(_cellA, _cellB, 4, release: false);
+        if (ItemDragInput.Dragged(_host.Engine.Scenes) is null)
+        {
+            throw new InvalidOperationException("No drag is running.");
+        }
+    }
+
+    /// <summary>A drag frame with the pointer moved by one pixel inside its cell; under 1 ms.</summary>
+    [Benchmark]
+    [MillisecondsBudget(1)]
+    public Vector3Int DragFrameWithinCell()
+    {
+        _wiggle = -_wiggle;
+        _pointer.MoveTo((_atB ? _cellB : _cellA) + new Vector2(_wiggle, 0f));
+        return _panel.repositoryInventory!.CachedUnitPos;
+    }
+
+    /// <summary>A drag frame with the pointer moved into the next cell, so the grid previews again; under 1 ms.</summary>
+    [Benchmark]
+    [MillisecondsBudget(1)]
+    public Vector3Int DragFrameAcrossCells()
+    {
+        _atB = !_atB;
+        _pointer.MoveTo(_atB ? _cellB : _cellA);
+        return _panel.repositoryInventory!.CachedUnitPos;
+    }
+
+    /// <summary>Closes the screen and opens it again from the pool to its first laid-out frame; under 10 ms.</summary>
+    [Benchmark]
+    [MillisecondsBudget(10)]
+    public int OpenStash()
+    {
+        if (_panel is not null && ItemDragInput.Dragged(_host.Engine.Scenes) is null)
+        {
+            _panel.Close();
+        }
+
+        _panel = UIManager.Instance.OpenUI<RepositoryPanel>(UIParentType.Panel, 0) ?? throw new InvalidOperationException("The stash did not open.");
+        _host.Step();
+        return _panel.repositoryInventory!.itemViewFinder.Count;
+    }
+
+    [GlobalCleanup]
+    public void Dispose()
+    {
+        RuntimeContext.ResetForTests();
+        if (Directory.Exists(_root))
+        {
+            Directory.Delete(_root, recursive: true);
+        }
+
+        GC.SuppressFinalize(this);
+    }
+
+    private static void Account()
+    {
+        var vask = new SaveDataVASK { PublicModel = new PublicModel(), MtxModel = new MtxModel(), RoleModel = new RoleModel() };
+        var terlo = new SaveDataTerlo { PlayerData = new CharacterData { Prepareness = new PreparenessData() } };
+        var maker = new GeneratorProxy(vask, terlo);
+        SaveDataModel.PublicProxy = new PublicProxy(vask, terlo);
+        SaveDataModel.RoleProxy = new RoleProxy(vask, terlo);
+        SaveDataModel.RepositoryProxy = new RepositoryProxy(vask, terlo);
+        SaveDataModel.PlayerProxy = new PlayerProxy(vask, terlo);
+        for (var i = 0; i < Items; i++)
+        {
+            var item = maker.NewItem(10001);
+            item.Position.AddRange([i % 10, i / 10]);
+            SaveDataModel.RepositoryProxy.AddItem(item, 0);
+        }
+    }
+
+    private static string RepositoryRoot()
+    {
+        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "Skarnel.slnx")))
+        {
+            folder = folder.Parent;
+        }
+
+        return folder?.FullName ?? throw new InvalidOperationException("The benchmarks run outside the repository.");
+    }
+}

@@ -1,0 +1,23 @@
+using Skarnel.Engine.UI;
+using Skarnel.Game.CommonUI;
+using Skarnel.Game.Handler;
+using Skarnel.Runtime.UI;
+
+namespace Skarnel.App.Startup;
+
+/// <summary>The developer scene "main-menu": the real start-up, with the desktop store account holding its login,
+/// so the main menu stays on screen with its version.</summary>
+internal static class MainMenuScene
+{
+    public const string SceneName = "main-menu";
+
+    public static void Register(UiSystem ui) => ui.Engine.Scenes.RegisterScene(SceneName, graph =>
+    {
+        SdkManager.Instance.CreateStoreHandler = static host => SdkManager.DesktopStore(host, holdLogin: true);
+        InitScene.Build(ui, graph);
+    });
+
+    /// <summary>For this scene the window's frames count from the main menu uncovered by the loading screen, so a screenshot shows it.</summary>
+    public static Func<bool>? CountFrom(string? scene) =>
+        scene == SceneName ? static () => UIManager.Instance.ExistUI<MainMenuPanel>() && !UIManager.Instance.ExistUI<LoadingPanel>() : null;
+}
