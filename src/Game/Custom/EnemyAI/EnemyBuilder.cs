@@ -25,7 +25,7 @@ public static class EnemyBuilder
     {
         ArgumentNullException.ThrowIfNull(single);
         info = new CharacterSingleInfo(single, data, new EnemyInfo(enemy, atlas), atlas);
-        CharacterBody.SetSkin(single, skin);
+        single.SetSkin(skin);
         return new EnemyIdle();
     }
 }

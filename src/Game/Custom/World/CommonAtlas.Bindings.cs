@@ -1,6 +1,7 @@
 using Skarnel.Game.Constant;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.Timer;
+using Skarnel.Runtime.UI;
 using Skarnel.Runtime.Util;
 using Skarnel.Runtime.World;
 
@@ -50,6 +51,7 @@ public partial class CommonAtlas
             EventManager.UnbindMessage(EventConstant.IsAnyoneNearPlayer);
             EventManager.UnbindMessage(EventConstant.MarkPlayerPathToTarget);
             EventManager.UnbindMessage(EventConstant.AtlasPosWalkable);
+            UIManager.Instance.CloseUI<AtlasAuxPanel>();
         }
 
         WorldManager.Instance.ClearAllSingle(trans_midGround);

@@ -41,7 +41,7 @@ public partial class CommonAtlas
         if (single.IsPlayer)
         {
             EventManager.SendEvent(EventConstant.GameOver);
-            CharacterBody.PlayOnce(single, DieAnimation, DieTrack);
+            single.PlayTrackOneShot(DieAnimation, DieTrack);
             GameManager.Instance.SaveGame(null);
             return;
         }
@@ -58,7 +58,7 @@ public partial class CommonAtlas
         RemoveFromMoves(single);
         CharacterFinder.Remove(single);
         mapProxy.RemoveCharacter(character);
-        CharacterBody.PlayOnce(single, DieAnimation, DieTrack);
+        single.PlayTrackOneShot(DieAnimation, DieTrack);
         GameUpdateManager.Instance.CreateTimer(single.Owner, BodyLingers, single.Close);
         if (isNew)
         {

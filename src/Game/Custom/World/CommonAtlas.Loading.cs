@@ -9,6 +9,7 @@ using Skarnel.Game.Util;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.Timer;
+using Skarnel.Runtime.UI;
 using Skarnel.Runtime.World;
 
 namespace Skarnel.Game.Custom.World;
@@ -41,6 +42,7 @@ public partial class CommonAtlas
         _answering = true;
         EventManager.BindMessage(EventConstant.GetCommonAtlasParent, _getParent);
         EventManager.BindMessage(EventConstant.IsAnyoneNearPlayer, _isAnyoneNear);
+        UIManager.Instance.OpenUI<AtlasAuxPanel>(UIParentType.World);
         var mapProxy = SaveDataModel.MapProxy ?? throw new InvalidOperationException("No raid state is loaded: set SaveDataModel.MapProxy before opening a raid map.");
         var grid = _grid ?? throw new InvalidOperationException("CommonAtlas " + Owner.Name + " needs its RuleGroundGrid.");
         var info = grid.InitMapInfoByGroundGrid(mapSize);
@@ -186,7 +188,7 @@ public partial class CommonAtlas
         var skinId = SaveDataModel.MtxProxy?.UsingRoleSkinId ?? 0;
         if (UlkManagerConfig.Instance.UlkSkinTable.GetDataByID(skinId) is { } row)
         {
-            CharacterBody.SetSkin(single, row.spineName);
+            single.SetSkin(row.spineName);
             return;
         }
 

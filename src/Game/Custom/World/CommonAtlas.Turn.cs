@@ -175,7 +175,7 @@ public partial class CommonAtlas
             var (from, to, unit) = RenewPosList[i];
             if (unit is CharacterSingle character)
             {
-                CharacterBody.PlayOnce(character, MoveAnimation, MoveTrack);
+                character.PlayTrackOneShot(MoveAnimation, MoveTrack);
                 character.Flip(to.X > from.X);
             }
         }
@@ -200,7 +200,7 @@ public partial class CommonAtlas
             if (RenewPosList[i].unit is CharacterSingle character)
             {
                 character.Transform.WorldPosition = RenewPosList[i].toPos;
-                CharacterBody.PlayLoop(character, IdleAnimation, IdleTrack);
+                character.PlayTrackLoop(IdleAnimation, IdleTrack);
             }
         }
 
