@@ -22,6 +22,7 @@ public sealed partial class CharacterSingle : AuxedSingle, IAttackable, IVisiona
     private const string ConflictList = "conflict";
     private const string ShortSightedPrefix = "鼠鼠";
     private const int ConflictMemory = 3;
+    private const string SightFolder = "others/";
 
     private readonly Action<EventArg> _refreshAlpha;
 
@@ -171,8 +172,8 @@ public sealed partial class CharacterSingle : AuxedSingle, IAttackable, IVisiona
         return this;
     }
 
-    /// <summary>Attaches the player's context: the player is its own listener and always in its own sight.</summary>
-    /// <remarks>The player's sight and fog objects are opened with the map's objects, which bring their classes.</remarks>
+    /// <summary>Attaches the player's context: the player is its own listener, carries its sight and fog, and is
+    /// always in its own sight.</summary>
     public CharacterSingle SetPlayerData(CharacterSingleInfo info)
     {
         SingleInfo = info;
@@ -182,6 +183,8 @@ public sealed partial class CharacterSingle : AuxedSingle, IAttackable, IVisiona
         AudioManager.Instance.SetAudioAcceptTrans(Transform);
         AudioManager.Instance.SetAudioAcceptedDistance(30f);
         AudioManager.Instance.SetAudioMinVolume(0.2f);
+        WorldManager.Instance.OpenSingle<VisionSingle>(nameof(VisionSingle), SightFolder, Transform, [this]);
+        WorldManager.Instance.OpenSingle<MaskSingle>(nameof(MaskSingle), SightFolder, Transform, null);
         IsInVision = true;
         RefreshSpriteAlpha();
         return this;
@@ -240,6 +243,10 @@ public sealed partial class CharacterSingle : AuxedSingle, IAttackable, IVisiona
     public override void OnClose()
     {
         base.OnClose();
+
+        // The player's sight and fog live under the player and go back to the pool with it.
+        WorldManager.Instance.CloseSingles<VisionSingle>(Transform);
+        WorldManager.Instance.CloseSingles<MaskSingle>(Transform);
         EventManager.UnbindEvent(EventConstant.OnCheaterFunctionChanged, _refreshAlpha);
         SingleInfo = null;
         CharacterAuxView = null;
