@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Skarnel.Engine.Assets;
 using Skarnel.Bench.Budgets;
 using Skarnel.Engine.Effects.Animation;
 using Skarnel.Engine.World;
@@ -11,6 +12,7 @@ using Skarnel.Game.Custom.EnemyAI.BehaviourTree;
 using Skarnel.Game.Custom.World;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
+using Skarnel.Runtime;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.Util;
 
@@ -48,6 +50,9 @@ public class RaidTurnBench
         terlo.PlayerData ??= new CharacterData();
         SaveDataModel.MapProxy!.InitAIContainerSearcher();
         _queries = World2D.Of(_map.Host.Engine.Scenes).Queries;
+
+        // Only the tables are built here: the player's sight is made below, not from its template.
+        ResourceManager.Instance.SetResourceTool(new BundleResourceHandler(new BundleStore(RuntimeContext.Folders.Streaming, _map.Host.Engine.Scenes), _map.Host.Engine.Scenes));
         _atlas = _map.Grid.Owner.AddComponent<CommonAtlas>();
         _atlas._grid = _map.Grid;
         _atlas.mapSize = _map.Size;

@@ -52,6 +52,9 @@ public partial class CommonAtlas
         EventManager.BindMessage(EventConstant.AtlasPosWalkable, _walkable);
         EventManager.BindMessage(EventConstant.MarkPlayerPathToTarget, _markPath);
         mapProxy.EnterGame(info);
+
+        // The walkable answers read the doors from the cell index: index the raid now, and again once it is loaded.
+        mapProxy.InitAIContainerSearcher();
         grid.ShowGrid();
         RenewCameraSize(size);
         LoadContainers();
