@@ -123,6 +123,7 @@ internal static class Program
         SaveLab.Register(ui);
         RaidMapScene.Register(engine, font.Atlas);
         RaidGalleryScene.Register(ui);
+        RaidSandboxScene.Register(ui);
         RaidObjectsScene.Register(ui, font.Atlas);
         ServicesScene.Register(ui);
         ArtComponentsScene.Register(ui);

@@ -91,6 +91,9 @@ public static class EventConstant
     /// <summary>Notification []: a drag ended; the loot screen recounts its value.</summary>
     public const int RefreshLootTotalValue = 40038;
 
+    /// <summary>Notification []: the player acted; the raid screen starts a turn.</summary>
+    public const int TimeAddStart = 42001;
+
     /// <summary>Notification []: the raid has counted a turn down; overhead views redraw their distance and collectibles.</summary>
     public const int TimeAddComplete = 42002;
 
@@ -110,6 +113,9 @@ public static class EventConstant
     public const int RefreshVisionDeadZone = 42034;
 
     /// <summary>Request [cell] → [bool]: the cell can be walked on.</summary>
+    /// <summary>Notification []: the player's overwatch fired; the raid screen leaves its overwatch mode.</summary>
+    public const int StopPreShoot = 42035;
+
     public const int AtlasPosWalkable = 42048;
 
     /// <summary>Request [from cell, to cell] → [int steps], or [] → [0] to clear the marked path.</summary>
@@ -153,6 +159,9 @@ public static class EventConstant
 
     /// <summary>Notification []: the player's condition changed (hurt).</summary>
     public const int OnPlayerConditionChanged = 42066;
+
+    /// <summary>Notification []: the player died; the raid screen ends the raid.</summary>
+    public const int GameOver = 43001;
 
     /// <summary>Notification []: the store login succeeded; the login prompt closes.</summary>
     public const int TapLoginPanel_Close = 43002;
@@ -201,4 +210,7 @@ public static class EventConstant
 
     /// <summary>Notification []: the VIP buffs were rebuilt.</summary>
     public const int Vip_OnBuffRefresh = 50001;
+
+    /// <summary>Notification [minion name]: the developer summon of a minion beside the player.</summary>
+    public const int SummonCharacterNearPlayer = 90000;
 }

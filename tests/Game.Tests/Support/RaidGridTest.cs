@@ -47,7 +47,7 @@ public abstract class RaidGridTest : GameTest
 
     /// <summary>A map of one ground layer "g" (. Road, d Road_Dock), one wall layer "w" (# Barrier_Wall) and
     /// information layers named "i0", "i1", … with their own legends.</summary>
-    protected static string Map(string[] ground, string[] wall, params (string Legend, string[] Rows)[] info)
+    public static string Map(string[] ground, string[] wall, params (string Legend, string[] Rows)[] info)
     {
         var json = new StringBuilder("{ \"name\": \"t\", \"layers\": [");
         json.Append(Layer("g", "ground", "{ \".\": \"Road\", \"d\": \"Road_Dock\" }", ground));

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Google.Protobuf.Collections;
 using Skarnel.Game.Custom.EnemyAI.BehaviourTree;
 using Skarnel.Game.Protocol;
@@ -10,13 +11,24 @@ public partial class CommonAtlas
     public CharacterSingle? Player;
 
     /// <summary>Every computer character on the map with the root of its behaviour tree; never the player.</summary>
-    public Dictionary<CharacterSingle, AINode> CharacterFinder { get; } = new();
+    /// <remarks>Ordered: the turn ticks the trees in creation order, and a death followed by a summon must not
+    /// put the newcomer in the dead one's place, as a plain dictionary would.</remarks>
+    public OrderedDictionary<CharacterSingle, AINode> CharacterFinder { get; } = new();
 
     /// <summary>Every container object by container id, loot boxes included.</summary>
     public Dictionary<ulong, ContainerSingle> ContainerFinder { get; } = new();
 
     /// <summary>Every door object by door id.</summary>
     public Dictionary<ulong, DoorSingle> DoorFinder { get; } = new();
+
+    /// <summary>Every blocker object by blocker id, broken ones included.</summary>
+    public Dictionary<ulong, BlockSingle> BlockerFinder { get; } = new();
+
+    /// <summary>Every switch that is a scene object, by switch id; wires are not in it.</summary>
+    public Dictionary<ulong, IRedstone> RedstoneFinder { get; } = new();
+
+    /// <summary>The move list: the steps of the running turn, and one standing entry per intact blocker.</summary>
+    public List<(Vector2 fromPos, Vector2 toPos, IAttackable unit)> RenewPosList { get; } = new();
 
     /// <summary>The text of every cell of the map, for the AI's memory.</summary>
     public CellTextCache CellTexts { get; } = new();

@@ -1,0 +1,115 @@
+using Skarnel.Game.Constant;
+using Skarnel.Game.Model;
+using Skarnel.Runtime;
+using Skarnel.Runtime.Event;
+using Skarnel.Runtime.Util;
+using Skarnel.Runtime.World;
+
+namespace Skarnel.Game.Custom.World;
+
+public partial class CommonAtlas
+{
+    private const string BarrierPrefix = "Barrier";
+    private const string SeeThroughSuffix = "Visible";
+    private const string DoorPrefix = "Door";
+    private const int DoorOpen = 1;
+
+    // Door cells without a door record, warned about once each.
+    private readonly HashSet<Vector2Int> _doorlessCells = new();
+
+    /// <summary>The layer parent asked for: [<see cref="WorldParentType"/>] → [transform], or no value for any other kind.</summary>
+    private EventArg GetCommonAtlasParent(EventArg args)
+    {
+        var parent = args.GetValue<WorldParentType>(0) switch
+        {
+            WorldParentType.None => Transform.Parent,
+            WorldParentType.BackGround => trans_backGround,
+            WorldParentType.MidGround => trans_midGround,
+            WorldParentType.FontGround => trans_fontGround,
+            _ => null,
+        };
+        return parent is null ? new EventArg() : new EventArg(parent);
+    }
+
+    /// <summary>True when a living computer character is in the player's sight.</summary>
+    public bool IsAnyoneNearPlayer()
+    {
+        foreach (var single in CharacterFinder.Keys)
+        {
+            if (single.IsInVision && !((IAttackable)single).IsDead)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Off the grid and walls are not walkable; a door cell only while its door is open.</summary>
+    public bool AtlasPosWalkable(Vector2Int cell)
+    {
+        if (CellText(cell) is not { } text || text.StartsWith(BarrierPrefix, StringComparison.Ordinal))
+        {
+            return false;
+        }
+
+        return !text.StartsWith(DoorPrefix, StringComparison.Ordinal) || IsDoorOpen(cell);
+    }
+
+    /// <summary>The neighbours that exist and are not walls, up, down, left, right; doors whatever their state.</summary>
+    public List<Vector2Int> GetWalkablePos(Vector2Int cell)
+    {
+        var cells = new List<Vector2Int>(4);
+        foreach (var direction in CommonConstant.Directions_4)
+        {
+            var next = cell + direction;
+            if (CellText(next) is { } text && !text.StartsWith(BarrierPrefix, StringComparison.Ordinal))
+            {
+                cells.Add(next);
+            }
+        }
+
+        return cells;
+    }
+
+    /// <summary>[] clears the marks; [from, to] marks the player's path and answers its steps, 0 without one.</summary>
+    private EventArg MarkPlayerPathToTarget(EventArg args)
+    {
+        var steps = 0;
+        var marked = new List<Vector2Int>();
+        if (args.Count >= 2 && _grid is { } grid)
+        {
+            var from = args.GetValue<Vector2Int>(0);
+            var start = grid.TileInfoFinder.GetValueOrDefault(from)?.curPathInfo;
+            var end = grid.TileInfoFinder.GetValueOrDefault(args.GetValue<Vector2Int>(1))?.curPathInfo;
+            if (PathFinder.ComputePathForPlayer(start, end, null, out var path))
+            {
+                marked.Add(from);
+                marked.AddRange(path);
+                steps = marked.Count - 1;
+            }
+        }
+
+        _grid?.MarkPlayerRoadToTarget(marked);
+        return new EventArg(steps);
+    }
+
+    private string? CellText(Vector2Int cell) =>
+        _grid is { } grid && grid.TileInfoFinder.TryGetValue(cell, out var tile) ? tile.GetInfo() ?? string.Empty : null;
+
+    /// <summary>A door cell whose door record is missing (a save from before a layout change) is an open doorway.</summary>
+    private bool IsDoorOpen(Vector2Int cell)
+    {
+        if (SaveDataModel.MapProxy?.GetGridData(cell)?.DoorData is { } door)
+        {
+            return door.DoorStatus == DoorOpen;
+        }
+
+        if (_doorlessCells.Add(cell))
+        {
+            RuntimeContext.Log.Warning("格子" + CoreCommonUtil.ToStringV2Int(cell) + "是门，但没有门的记录，当作敞开的门洞");
+        }
+
+        return true;
+    }
+}
