@@ -1,0 +1,51 @@
+using Skarnel.Game.Config.Ulk;
+using Skarnel.Game.Custom.Proxy;
+using Skarnel.Game.Model;
+using Skarnel.Game.Protocol;
+using Skarnel.Game.System;
+using Skarnel.Runtime.Timer;
+
+namespace Skarnel.Game.Tests.Support;
+
+/// <summary>The screens between raids over the shipped templates and tables, with every proxy built over the
+/// test's roots and the online clock at <see cref="Now"/>.</summary>
+public abstract class MetaScreenTest : SharedViewTest
+{
+    /// <summary>2026-01-01 12:00 at UTC+8.</summary>
+    protected const long Now = 1767240000000;
+
+    protected const long Minute = 60000;
+
+    protected const long Day = 86400000;
+
+    protected MetaScreenTest(SharedViewsContent content)
+        : base(content)
+    {
+        Vask.RoleModel = new RoleModel();
+        Terlo.CabinetData = new CabinetData();
+        Terlo.ExtendRepository = new RepositoryExtendData();
+        Terlo.PlayerData.Prepareness = new PreparenessData();
+        SaveDataModel.PlayerProxy = new PlayerProxy(Vask, Terlo);
+        SaveDataModel.GeneratorProxy = new GeneratorProxy(Vask, Terlo);
+        SaveDataModel.ChannelProxy = new ChannelProxy(Vask, Terlo);
+        SaveDataModel.MtxProxy = new MtxProxy(Vask, Terlo);
+        SaveDataModel.RepositoryProxy = new RepositoryProxy(Vask, Terlo);
+        SaveDataModel.RoleProxy = new RoleProxy(Vask, Terlo);
+        SaveDataModel.RankProxy = new RankProxy(Vask, Terlo);
+        SaveDataModel.RoleProxy.Init();
+        GameUpdateManager.Instance.SetOnlineTimeStamp(Now);
+    }
+
+    /// <summary>Reads <paramref name="document"/> as the fetched cloud configuration.</summary>
+    protected static void UseCloud(CloudDocument document)
+    {
+        Assert.True(UlkManagerConfig.Instance.ReadCloudData(document.ToString(), out _, out var error), error);
+    }
+
+    /// <summary>Every banner shown so far, in order, those already gone included.</summary>
+    protected List<string> BannersLogged() => Lines(Engine.Diagnostics.LogLevel.Info)
+        .Where(l => l.StartsWith(UIManagerExtender.BannerLogPrefix, StringComparison.Ordinal))
+        .Select(l => l[UIManagerExtender.BannerLogPrefix.Length..]).ToList();
+
+    protected int Diamonds => Proxy.GetCurrency(Skarnel.Game.Constant.CurrencyType.Diamond).Shown;
+}
