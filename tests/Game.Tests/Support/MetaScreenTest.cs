@@ -3,7 +3,9 @@ using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.System;
+using Skarnel.Runtime;
 using Skarnel.Runtime.Timer;
+using Skarnel.Runtime.Util;
 
 namespace Skarnel.Game.Tests.Support;
 
@@ -19,8 +21,15 @@ public abstract class MetaScreenTest : SharedViewTest
     protected const long Day = 86400000;
 
     protected MetaScreenTest(SharedViewsContent content)
-        : base(content)
+        : this(content, new TimeServer())
     {
+    }
+
+    private MetaScreenTest(SharedViewsContent content, TimeServer time)
+        : base(content, time)
+    {
+        ServerTime = time;
+        CoreTimeUtil.ConfigureTimeStampHosts(TimeServer.Host, "https://none.test", "https://none.test");
         Vask.RoleModel = new RoleModel();
         Terlo.CabinetData = new CabinetData();
         Terlo.ExtendRepository = new RepositoryExtendData();
@@ -33,8 +42,15 @@ public abstract class MetaScreenTest : SharedViewTest
         SaveDataModel.RoleProxy = new RoleProxy(Vask, Terlo);
         SaveDataModel.RankProxy = new RankProxy(Vask, Terlo);
         SaveDataModel.RoleProxy.Init();
+        Skarnel.Game.Config.ConfigServices.Install(new GameConfigServices());
         GameUpdateManager.Instance.SetOnlineTimeStamp(Now);
     }
+
+    /// <summary>The server-time endpoints' answer.</summary>
+    protected TimeServer ServerTime { get; }
+
+    /// <summary>Waits for the requests in flight and delivers their answers in one frame.</summary>
+    protected void DeliverHttp() => Handler.StartUp.DeliverHttp(Host, RuntimeContext.Http);
 
     /// <summary>Reads <paramref name="document"/> as the fetched cloud configuration.</summary>
     protected static void UseCloud(CloudDocument document)

@@ -18,7 +18,8 @@ namespace Skarnel.Game.Tests.Support;
 /// and a fresh account state; frames of 0.02 s.</summary>
 public abstract class SharedViewTest : GameTest
 {
-    protected SharedViewTest(SharedViewsContent content)
+    protected SharedViewTest(SharedViewsContent content, HttpMessageHandler? http = null)
+        : base(http)
     {
         Host.FrameSeconds = 0.02;
         Ui = UiSystem.Install(Host.Engine);

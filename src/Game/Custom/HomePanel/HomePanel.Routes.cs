@@ -63,8 +63,9 @@ public sealed partial class HomePanel
     [BindButton(nameof(btn_addQQ), false, true, true)]
     private void AddQQGroup() => SdkManager.Instance.ToolHandler.AddQQGroup();
 
-    // A cloud document may leave the list empty; the workbench then opens on the first show item.
-    private static int VaultCollectionId()
+    /// <summary>The collectible the vault route opens the workbench on: the cloud's first allowed one, or, with
+    /// none listed, the first show item's.</summary>
+    public static int VaultCollectionId()
     {
         var config = UlkManagerConfig.Instance;
         if (config.CloudData is { AllowedUploadCollections.Count: > 0 } cloud)

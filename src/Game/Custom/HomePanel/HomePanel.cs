@@ -80,7 +80,7 @@ public sealed partial class HomePanel : UIBase
             return;
         }
 
-        SaveDataModel.MtxProxy?.SwitchViewedRoleSkin(0);
+        SaveDataModel.MtxProxy?.ViewUsingRoleSkin();
         RefreshCharacterView();
         RefreshPropaganda();
         RefreshDlcGift();
