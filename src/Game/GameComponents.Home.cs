@@ -3,11 +3,13 @@ using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Custom.Animator;
+using Skarnel.Game.Custom.AreaPanel;
 using Skarnel.Game.Custom.AppraisalPanel;
 using Skarnel.Game.Custom.DrawDiamond;
 using Skarnel.Game.Custom.Email;
 using Skarnel.Game.Custom.HomePanel;
 using Skarnel.Game.Custom.Rank;
+using Skarnel.Game.Custom.SummaryPanel;
 using Skarnel.Game.Custom.Repository;
 using Skarnel.Game.Custom.VIP;
 using Skarnel.Runtime.UI;
@@ -21,6 +23,8 @@ public static partial class GameComponents
         RegisterHomePanel(registry);
         RegisterMail(registry);
         RegisterGifts(registry);
+        RegisterSummary(registry);
+        Placeholder(registry, nameof(FightRecordPanel), static () => new FightRecordPanel());
         Placeholder(registry, nameof(RepositoryPanel), static () => new RepositoryPanel());
         Placeholder(registry, nameof(AppraisalPanel), static () => new AppraisalPanel());
         Placeholder(registry, nameof(AppraisalSwitchPanel), static () => new AppraisalSwitchPanel());
@@ -65,6 +69,19 @@ public static partial class GameComponents
             .Reference<Engine.Effects.Animation.Animator>("animator", static p => p.animator, static (p, v) => p.animator = v, optional: true)
             .Reference<Transform>("trans_weapon", static p => p.trans_weapon, static (p, v) => p.trans_weapon = v);
     }
+
+    private static void RegisterSummary(ComponentRegistry registry) =>
+        registry.Register(nameof(SummaryPanel), static () => new SummaryPanel()).WithUIMembers()
+            .Reference<Button>("btn_close", static p => p.btn_close, static (p, v) => p.btn_close = v)
+            .Reference<Label>("txt_mapName", static p => p.txt_mapName, static (p, v) => p.txt_mapName = v)
+            .Reference<Label>("txt_leavePos", static p => p.txt_leavePos, static (p, v) => p.txt_leavePos = v)
+            .Reference<Label>("txt_totalTime", static p => p.txt_totalTime, static (p, v) => p.txt_totalTime = v)
+            .Reference<Label>("txt_totalDamage", static p => p.txt_totalDamage, static (p, v) => p.txt_totalDamage = v)
+            .Reference<Label>("txt_totalPrice", static p => p.txt_totalPrice, static (p, v) => p.txt_totalPrice = v)
+            .Reference<Label>("txt_totalKill", static p => p.txt_totalKill, static (p, v) => p.txt_totalKill = v)
+            .Reference<Button>("btn_checkRecord", static p => p.btn_checkRecord, static (p, v) => p.btn_checkRecord = v)
+            .Reference<SceneObject>("obj_brickBrought", static p => p.obj_brickBrought, static (p, v) => p.obj_brickBrought = v)
+            .Reference<Transform>("trans_characterView", static p => p.trans_characterView, static (p, v) => p.trans_characterView = v);
 
     private static void RegisterGifts(ComponentRegistry registry)
     {
