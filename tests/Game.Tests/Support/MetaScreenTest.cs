@@ -31,6 +31,7 @@ public abstract class MetaScreenTest : SharedViewTest
         ServerTime = time;
         CoreTimeUtil.ConfigureTimeStampHosts(TimeServer.Host, "https://none.test", "https://none.test");
         Vask.RoleModel = new RoleModel();
+        Vask.PublicModel.Authorization = new AuthorizeData { User = new UserData { Id = 1201, CreateAtTimeStamp = Now } };
         Terlo.CabinetData = new CabinetData();
         Terlo.ExtendRepository = new RepositoryExtendData();
         Terlo.PlayerData.Prepareness = new PreparenessData();

@@ -26,7 +26,6 @@ public sealed class HomePanelTests : MetaScreenTest
     {
         Vask.MtxModel.UsingRoleSkin = 1;
         Vask.MtxModel.UnlockedRoleSkin.Add(1);
-        Vask.PublicModel.Authorization = new AuthorizeData { User = new UserData { Id = 1201, CreateAtTimeStamp = Now } };
         Vask.PublicModel.ImportantTime = new ImportantTimeData { LastPlayingGameSharpTimestamp = CoreTimeUtil.ToSharpAtMidnightTimeStamp13(Now) };
     }
 
