@@ -112,6 +112,7 @@ internal static class Program
         UiKitScene.Register(ui);
         WorldGallery.Register(engine, font.Atlas);
         SaveLab.Register(ui);
+        MetaScenes.Register(ui);
         RaidMapScene.Register(engine, font.Atlas);
         ServicesScene.Register(ui);
         ArtComponentsScene.Register(ui);
