@@ -1,5 +1,4 @@
 using Skarnel.Game.Config.Ulk;
-using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.System;
@@ -35,14 +34,8 @@ public abstract class MetaScreenTest : SharedViewTest
         Terlo.CabinetData = new CabinetData();
         Terlo.ExtendRepository = new RepositoryExtendData();
         Terlo.PlayerData.Prepareness = new PreparenessData();
-        SaveDataModel.PlayerProxy = new PlayerProxy(Vask, Terlo);
-        SaveDataModel.GeneratorProxy = new GeneratorProxy(Vask, Terlo);
-        SaveDataModel.ChannelProxy = new ChannelProxy(Vask, Terlo);
-        SaveDataModel.MtxProxy = new MtxProxy(Vask, Terlo);
-        SaveDataModel.RepositoryProxy = new RepositoryProxy(Vask, Terlo);
-        SaveDataModel.RoleProxy = new RoleProxy(Vask, Terlo);
-        SaveDataModel.RankProxy = new RankProxy(Vask, Terlo);
-        SaveDataModel.RoleProxy.Init();
+        ProxySet.Build(Vask, Terlo);
+        SaveDataModel.PublicProxy = Proxy;
         Skarnel.Game.Config.ConfigServices.Install(new GameConfigServices());
         GameUpdateManager.Instance.SetOnlineTimeStamp(Now);
     }
