@@ -16,7 +16,7 @@ using Skarnel.Runtime.Util;
 namespace Skarnel.App.Lab;
 
 /// <summary>The developer scenes of the screens between raids, each on the sample state: "home", "summary-win",
-/// "summary-lose", "mail" (the first mail's dialog open), "dlc-gift", "propaganda" (the poster open).</summary>
+/// "summary-lose", "mail" (the first mail's dialog open), "dlc-gift", "propaganda" (the poster open), and the walk "home-tour".</summary>
 internal static class MetaScenes
 {
     public static void Register(UiSystem ui)
@@ -49,6 +49,11 @@ internal static class MetaScenes
         {
             Home();
             UIManager.Instance.OpenUI<GamePropagandaPanel>(UIParentType.Hint, MetaSample.PromotedGame, string.Empty);
+        });
+        Scene(ui, HomeTour.SceneName, false, () =>
+        {
+            Home();
+            ui.Engine.Scenes.Create(HomeTour.SceneName).AddComponent<HomeTour>().Begin();
         });
     }
 
