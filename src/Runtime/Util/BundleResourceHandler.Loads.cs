@@ -1,5 +1,6 @@
 using Skarnel.Engine.Assets;
 using Skarnel.Engine.Audio;
+using Skarnel.Engine.Effects.Skeletons;
 using Skarnel.Engine.Rendering;
 using Skarnel.Engine.Templates;
 
@@ -137,9 +138,14 @@ public sealed partial class BundleResourceHandler
         {
             asset = _store.Load<object>(folder, name);
         }
+        else if (type == typeof(SkeletonData))
+        {
+            // A skeleton is the text asset of its name, parsed on each load.
+            asset = _store.Load<TextAsset>(folder, name) is { } text ? SkeletonJson.Read(text.Text, name) : null;
+        }
         else
         {
-            _log.Error($"Bundles hold no assets of type {type.Name} (asked for '{name}' in '{folder}'); ask for a sprite, texture, text asset, clip or template.");
+            _log.Error($"Bundles hold no assets of type {type.Name} (asked for '{name}' in '{folder}'); ask for a sprite, texture, text asset, clip, skeleton or template.");
             return null;
         }
 
