@@ -157,9 +157,10 @@ public sealed partial class HomePanel : UIBase
         return user > 0 && banned.Contains(user);
     }
 
+    // Without a known creation time (not signed in yet) the account's age is unknown, so it waits.
     private static void CheckCommentReward()
     {
-        if (SaveDataModel.PublicProxy is { } proxy && proxy.GetUserCreatedDayIndex(false) > 0 && !proxy.IsCommentsRewarded)
+        if (SaveDataModel.PublicProxy is { } proxy && proxy.User.CreateAtTimeStamp > 0 && proxy.GetUserCreatedDayIndex(false) > 0 && !proxy.IsCommentsRewarded)
         {
             proxy.IsCommentsRewarded = true;
             UIManager.Instance.OpenUI<CommonUI.CommentRewardPanel>(UIParentType.Hint);

@@ -104,6 +104,9 @@ public sealed class HomePanelTests : MetaScreenTest
     {
         OpenHome();
         Assert.Empty(Open<CommentRewardPanel>(UIParentType.Hint));
+        Vask.PublicModel.Authorization.User.CreateAtTimeStamp = 0;
+        OpenHome();
+        Assert.Empty(Open<CommentRewardPanel>(UIParentType.Hint));
 
         Vask.PublicModel.Authorization.User.CreateAtTimeStamp = Now - Day;
         OpenHome();
