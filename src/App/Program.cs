@@ -121,6 +121,7 @@ internal static class Program
         UiKitScene.Register(ui);
         WorldGallery.Register(engine, font.Atlas);
         SaveLab.Register(ui);
+        MetaScenes.Register(ui);
         RaidMapScene.Register(engine, font.Atlas);
         RaidGalleryScene.Register(ui);
         RaidSandboxScene.Register(ui);

@@ -12,7 +12,6 @@ public static partial class GameComponents
     {
         Placeholder(registry, nameof(MapChoosePanel), static () => new MapChoosePanel());
         Placeholder(registry, nameof(GameOverPanel), static () => new GameOverPanel());
-        Placeholder(registry, nameof(Custom.SummaryPanel.SummaryPanel), static () => new Custom.SummaryPanel.SummaryPanel());
         Placeholder(registry, nameof(CheaterHintPanel), static () => new CheaterHintPanel());
     }
 }

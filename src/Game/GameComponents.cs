@@ -39,6 +39,7 @@ public static partial class GameComponents
         RegisterShaders(registry);
         RegisterInventory(registry);
         RegisterPlaceholders(registry);
+        RegisterHome(registry);
         registry.Register(nameof(AppraisalModChangedTipView), static () => new AppraisalModChangedTipView()).WithUIMembers();
     }
 

@@ -37,8 +37,14 @@ public static class EventConstant
     /// <summary>Notification [cells relative to the player]: fog cells under visible computer characters drop behind them.</summary>
     public const int SetMaskSingleLayer = 10011;
 
+    /// <summary>Notification []: the home screen moves on to the next promoted game not clicked yet.</summary>
+    public const int HomePanel_RefreshPropaganda = 10012;
+
     /// <summary>Notification []: the home screen redraws the character in the viewed skin.</summary>
     public const int HomePanel_RefreshCharacterView = 10013;
+
+    /// <summary>Notification []: the home screen redraws its gift-pack buttons.</summary>
+    public const int HomePanel_RefreshDlcGift = 10014;
 
     /// <summary>Notification []: the gift-pack view opens the gift-pack panel.</summary>
     public const int DlcGiftView_OpenPanel = 10015;
@@ -166,7 +172,7 @@ public static class EventConstant
     /// <summary>Notification []: the store login succeeded; the login prompt closes.</summary>
     public const int TapLoginPanel_Close = 43002;
 
-    /// <summary>Notification []: the player's figure redraws its loadout.</summary>
+    /// <summary>Notification []: every open figure shows the player's equipped weapon.</summary>
     public const int RefreshCharacterView = 44019;
 
     /// <summary>Notification []: the owned loadout vouchers changed.</summary>

@@ -164,6 +164,12 @@ public sealed partial class AndroidResourceHandler
             return Parsed(key, name, static (text, asset) => new Shader(asset, text));
         }
 
+        // A material is its shader of the same name with the shader's defaults; each load is a material of its own.
+        if (type == typeof(Material))
+        {
+            return LoadAsset(key, name, typeof(Shader)) is Shader shader ? new Material(shader) : null;
+        }
+
         return type == typeof(Sprite) ? _store.Load<Sprite>(key, name)
             : type == typeof(Texture) ? _store.Load<Texture>(key, name)
             : type == typeof(TextAsset) ? _store.Load<TextAsset>(key, name)

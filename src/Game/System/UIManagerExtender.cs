@@ -22,7 +22,7 @@ namespace Skarnel.Game.System;
 /// daily mute, notices, banners, text tips, the waiting overlay, the input blocker and interface effects.</summary>
 /// <remarks>Texts are shown as rich text as given: a caller that shows outside text escapes it first. Nothing
 /// here saves. Main thread only.</remarks>
-public static class UIManagerExtender
+public static partial class UIManagerExtender
 {
     /// <summary>A body longer than this scrolls in a confirmation and is cut in a notice.</summary>
     public const int LongTextLength = 100;

@@ -16,18 +16,7 @@ public abstract class AccountTest : ProxyTest
     }
 
     /// <summary>Builds the proxies over the roots as they are now (the cabinet's places included) and runs their Init.</summary>
-    protected void BuildProxies()
-    {
-        SaveDataModel.PlayerProxy = new PlayerProxy(Vask, Terlo);
-        SaveDataModel.GeneratorProxy = new GeneratorProxy(Vask, Terlo);
-        SaveDataModel.ChannelProxy = new ChannelProxy(Vask, Terlo);
-        SaveDataModel.MtxProxy = new MtxProxy(Vask, Terlo);
-        SaveDataModel.PublicProxy = new PublicProxy(Vask, Terlo);
-        SaveDataModel.RepositoryProxy = new RepositoryProxy(Vask, Terlo);
-        SaveDataModel.RoleProxy = new RoleProxy(Vask, Terlo);
-        SaveDataModel.RankProxy = new RankProxy(Vask, Terlo);
-        SaveDataModel.RoleProxy.Init();
-    }
+    protected void BuildProxies() => ProxySet.Build(Vask, Terlo);
 
     protected static RepositoryProxy Repository => SaveDataModel.RepositoryProxy!;
 

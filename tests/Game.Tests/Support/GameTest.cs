@@ -1,5 +1,6 @@
 using Skarnel.Engine.Diagnostics;
 using Skarnel.Engine.Hosting;
+using Skarnel.Engine.Net;
 using Skarnel.Engine.Platform;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Util;
@@ -12,13 +13,14 @@ public abstract class GameTest : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "skarnel-game-tests", Guid.NewGuid().ToString("N"));
 
-    protected GameTest()
+    /// <param name="http">What answers the runtime's HTTP requests; the network by default.</param>
+    protected GameTest(HttpMessageHandler? http = null)
     {
         RuntimeContext.ResetForTests();
         Host = new HeadlessHost();
         Host.Engine.Log.MinimumLevel = LogLevel.Debug;
         Folders = new PlatformFolders(Path.Combine(_folder, "data"), Path.Combine(_folder, "streaming"));
-        RuntimeContext.Install(Host.Engine, new SeededRandom(20260101), Folders);
+        RuntimeContext.Install(Host.Engine, new SeededRandom(20260101), Folders, http is null ? null : new HttpService(Host.Engine.Dispatcher, http));
     }
 
     protected HeadlessHost Host { get; }

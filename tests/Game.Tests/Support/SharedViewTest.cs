@@ -20,7 +20,9 @@ public abstract class SharedViewTest : GameTest
 {
     /// <param name="content">The shipped content.</param>
     /// <param name="random">The random source, when the test scripts its draws.</param>
-    protected SharedViewTest(SharedViewsContent content, IRandomSource? random = null)
+    /// <param name="http">The stand-in for the network, when the test answers requests.</param>
+    protected SharedViewTest(SharedViewsContent content, IRandomSource? random = null, HttpMessageHandler? http = null)
+        : base(http)
     {
         if (random is not null)
         {

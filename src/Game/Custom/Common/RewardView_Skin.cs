@@ -1,14 +1,17 @@
 using Skarnel.Engine.Scene;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Config.Ulk;
+using Skarnel.Game.Custom.HomePanel;
 using Skarnel.Runtime.UI;
 
 namespace Skarnel.Game.Custom.Common;
 
 /// <summary>A skin reward: the skin's name with "皮肤" and the claimed mark.</summary>
-/// <remarks>NOTE: the character preview under <see cref="trans_characterView"/> joins with the home screen's character view.</remarks>
+/// <remarks>The player's figure in the skin stands under <see cref="trans_characterView"/>.</remarks>
 public sealed class RewardView_Skin : UIBase
 {
+    public const float FigureScale = 0.6f;
+
     public Label? txt_skinName;
     public Transform? trans_characterView;
     public SceneObject? obj_isRewarded;
@@ -20,10 +23,23 @@ public sealed class RewardView_Skin : UIBase
         SetRewarded(false);
         UIManager.Instance.CloseAllUI(trans_characterView);
         var id = args is { Length: > 0 } && args[0] is int skinId ? skinId : 0;
+        if (UIManager.Instance.OpenUI<CharacterView>(trans_characterView, FigureScale, false) is { } figure)
+        {
+            figure.SetSKin(id);
+            figure.Stay();
+        }
+
         if (txt_skinName is not null)
         {
             txt_skinName.Text = (UlkManagerConfig.Instance.UlkSkinTable.GetDataByID(id)?.Name ?? string.Empty) + "皮肤";
         }
+    }
+
+    /// <inheritdoc />
+    public override void OnClose()
+    {
+        base.OnClose();
+        UIManager.Instance.CloseAllUI(trans_characterView);
     }
 
     /// <summary>Shows or hides the claimed mark.</summary>

@@ -167,9 +167,8 @@ public sealed class CurrencyPanel : UIBase
         }
     }
 
-    // NOTE: the diamond draw and VIP screens are not built yet; the button says so.
     [BindButton(nameof(btn_addDiamond), false, true, true)]
-    private void WatchAdAndGetDiamond() => UIManager.Instance.OpenBannerTip(UIManagerExtender.NotOpenYet);
+    private void WatchAdAndGetDiamond() => UIManager.Instance.JumpToDiamondAndVipPanel();
 
     private void ShowOrHide(bool[] show, CurrencyType[] types)
     {

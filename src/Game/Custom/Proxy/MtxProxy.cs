@@ -32,6 +32,9 @@ public sealed class MtxProxy
     /// <summary>The skin the home screen shows; not saved.</summary>
     public int ViewingRoleSkinId { get; private set; }
 
+    /// <summary>Views the skin worn again, as the home screen does whenever it opens.</summary>
+    public void ViewUsingRoleSkin() => ViewingRoleSkinId = Mtx.UsingRoleSkin;
+
     private MtxModel Mtx => _saveData.MtxModel ??= new MtxModel();
 
     /// <summary>Moves the viewed skin by <paramref name="step"/> through the skin table's order, wrapping at both ends.</summary>

@@ -1,9 +1,106 @@
-using Skarnel.Game.Custom.Common;
+using Skarnel.Engine.Input;
+using Skarnel.Engine.Scene;
+using Skarnel.Engine.UI.Controls;
+using Skarnel.Engine.UI.Graphics;
+using Skarnel.Engine.UI.Keyboard;
+using Skarnel.Game.Custom.AreaPanel;
+using Skarnel.Game.Custom.HomePanel;
+using Skarnel.Game.Custom.AreaPanel.Loot;
+using Skarnel.Game.Model;
+using Skarnel.Game.System;
+using Skarnel.Game.Util;
+using Skarnel.Runtime.UI;
 
 namespace Skarnel.Game.Custom.SummaryPanel;
 
-/// <summary>The raid summary, not built yet: opened from the template "SummaryPanel_Win" with [true] after an
-/// extraction, or "SummaryPanel_Lose" with [false].</summary>
-public sealed class SummaryPanel : PlaceholderPanel
+/// <summary>The last screen of every raid, from "SummaryPanel_Win" with [true] after an extraction or
+/// "SummaryPanel_Lose" with [false]: how the raid went; a win is recorded here, and both save and clear what is
+/// left of the raid interface. Closing tears the raid screen down and goes home. Enter, Space or Esc closes it.</summary>
+/// <remarks>A lost raid was already recorded by the game-over curtain, so only a win records here.</remarks>
+public sealed class SummaryPanel : UIBase
 {
+    public const float FigureScale = 2.3f;
+    public const int FigureSkin = 1;
+
+    public Button? btn_close;
+    public Label? txt_mapName;
+    public Label? txt_leavePos;
+    public Label? txt_totalTime;
+    public Label? txt_totalDamage;
+    public Label? txt_totalPrice;
+    public Label? txt_totalKill;
+    public Button? btn_checkRecord;
+    public SceneObject? obj_brickBrought;
+    public Transform? trans_characterView;
+
+    /// <summary>Opens with [bool won].</summary>
+    public override void OnOpen(object?[]? args)
+    {
+        base.OnOpen(args);
+        if (Owner.GetComponent<KeyboardPanel>() is { } keys)
+        {
+            keys.AddShortcut(Key.Enter, CloseButton);
+            keys.AddShortcut(Key.Space, CloseButton);
+            keys.AddShortcut(Key.Escape, CloseButton);
+        }
+
+        var won = args is { Length: > 0 } && args[0] is true;
+        var mapProxy = SaveDataModel.MapProxy;
+        var map = mapProxy?.GetMapData();
+        var row = mapProxy?.GetMapSt();
+        SetText(txt_mapName, row is null ? string.Empty : SaveDataUtil.GetMapExtraInfoByLevel(row.name, row.MapLevel).Title);
+        SetText(txt_leavePos, map?.OverDetail ?? string.Empty);
+        SetText(txt_totalTime, Number(map?.TotalTime ?? 0));
+        SetText(txt_totalDamage, Number(map?.TotalDamage ?? 0));
+        SetText(txt_totalKill, Number(map?.TotalKill ?? 0));
+        SetText(txt_totalPrice, CommonUtil.ToBigNum_New(SaveDataModel.RepositoryProxy?.GetTotalValueInGame(!won) ?? 0));
+        obj_brickBrought?.SetActive(map?.BrickBrought == true);
+        if (won)
+        {
+            SaveDataModel.PublicProxy?.RecordWinOrLose(true);
+        }
+
+        UIManager.Instance.CloseAllUI(trans_characterView);
+        if (UIManager.Instance.OpenUI<CharacterView>(trans_characterView, FigureScale, true) is { } figure)
+        {
+            figure.SetSKin(FigureSkin);
+            figure.Stay();
+        }
+
+        GameManager.Instance.SaveGame(null);
+        CloseRaidLeftovers();
+    }
+
+    /// <inheritdoc />
+    public override void OnClose()
+    {
+        base.OnClose();
+        UIManager.Instance.CloseAllUI(trans_characterView);
+        UIManager.Instance.CloseUI<AreaPanel.AreaPanel>();
+        UIManager.Instance.OpenUI<HomePanel.HomePanel>(UIParentType.Panel);
+    }
+
+    [BindButton(nameof(btn_close), false, true, true)]
+    private void CloseButton() => Close();
+
+    [BindButton(nameof(btn_checkRecord), false, true, true)]
+    private void CheckFightRecord() => UIManager.Instance.OpenUI<FightRecordPanel>(UIParentType.Hint);
+
+    // NOTE: the aim panels, the extraction views and the armour-broken marks join here once the raid screen has them.
+    private static void CloseRaidLeftovers()
+    {
+        var manager = UIManager.Instance;
+        manager.CloseUI<LootPanel>();
+        manager.CloseAllUI<DamageView>(manager.GetPanelParent(UIParentType.Hint));
+    }
+
+    private static string Number(long value) => value.ToString(global::System.Globalization.CultureInfo.InvariantCulture);
+
+    private static void SetText(Label? label, string text)
+    {
+        if (label is not null)
+        {
+            label.Text = text;
+        }
+    }
 }

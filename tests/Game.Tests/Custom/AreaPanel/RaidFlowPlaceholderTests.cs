@@ -14,8 +14,6 @@ public sealed class RaidFlowPlaceholderTests(SharedViewsContent content) : Share
     [Theory]
     [InlineData("MapChoosePanel", UIParentType.Panel, "选择地图")]
     [InlineData("GameOverPanel", UIParentType.Hint, "行动失败")]
-    [InlineData("SummaryPanel_Win", UIParentType.Panel, "撤离成功")]
-    [InlineData("SummaryPanel_Lose", UIParentType.Panel, "撤离失败")]
     [InlineData("CheaterHintPanel", UIParentType.Hint, "封禁提示")]
     public void EachScreenOfTheRaidsStartAndEndOpensRegisteredAsNotYetOpenAndItsButtonClosesIt(string template, UIParentType layer, string title)
     {
@@ -41,7 +39,6 @@ public sealed class RaidFlowPlaceholderTests(SharedViewsContent content) : Share
     {
         nameof(MapChoosePanel) => Manager.OpenUI<MapChoosePanel>(layer),
         nameof(GameOverPanel) => Manager.OpenUI<GameOverPanel>(layer),
-        nameof(CheaterHintPanel) => Manager.OpenUI<CheaterHintPanel>(layer, "notice", "确定", (Action)(static () => { }), new List<CheatReporterData>()),
-        _ => Manager.OpenUI<Game.Custom.SummaryPanel.SummaryPanel>(template, Manager.GetPanelParent(layer), template.EndsWith("_Win", StringComparison.Ordinal)),
+        _ => Manager.OpenUI<CheaterHintPanel>(layer, "notice", "确定", (Action)(static () => { }), new List<CheatReporterData>()),
     };
 }

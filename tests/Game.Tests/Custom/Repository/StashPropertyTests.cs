@@ -4,7 +4,6 @@ using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Testing;
 using Skarnel.Game.CommonUI;
 using Skarnel.Game.Constant;
-using Skarnel.Game.Custom.HomePanel;
 using Skarnel.Game.Custom.Inventory;
 using Skarnel.Game.Custom.Prepareness;
 using Skarnel.Game.Custom.Repository;
@@ -192,7 +191,7 @@ public sealed class StashPropertyTests(SharedViewsContent content) : StashTest(c
                 _keys.Tap(Key.Escape);
                 if (!Manager.ExistUI<RepositoryPanel>())
                 {
-                    Manager.CloseUI<HomePanel>();
+                    Manager.CloseUI<Skarnel.Game.Custom.HomePanel.HomePanel>();
                     _panel = OpenStash();
                 }
 
@@ -226,7 +225,7 @@ public sealed class StashPropertyTests(SharedViewsContent content) : StashTest(c
             default:
                 _panel.Close();
                 Pointer.Release();
-                Manager.CloseUI<HomePanel>();
+                Manager.CloseUI<Skarnel.Game.Custom.HomePanel.HomePanel>();
                 _panel = OpenStash();
                 return;
         }

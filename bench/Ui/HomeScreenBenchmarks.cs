@@ -1,0 +1,127 @@
+using BenchmarkDotNet.Attributes;
+using Skarnel.Bench.Budgets;
+using Skarnel.ContentBuilder;
+using Skarnel.Engine.Assets;
+using Skarnel.Engine.Hosting;
+using Skarnel.Engine.Platform;
+using Skarnel.Engine.Templates;
+using Skarnel.Engine.Text;
+using Skarnel.Engine.UI;
+using Skarnel.Game;
+using Skarnel.Game.Config;
+using Skarnel.Game.Config.Ulk;
+using Skarnel.Game.Custom.HomePanel;
+using Skarnel.Game.Custom.Proxy;
+using Skarnel.Game.Model;
+using Skarnel.Game.Protocol;
+using Skarnel.Game.System;
+using Skarnel.Runtime;
+using Skarnel.Runtime.Timer;
+using Skarnel.Runtime.UI;
+using Skarnel.Runtime.Util;
+
+namespace Skarnel.Bench.Ui;
+
+/// <summary>The home screen reopened from the pool to its first laid-out frame: the figure with a weapon, the gift
+/// pack's and the promoted game's buttons and the red points. It reopens after every raid and every screen it leads to.</summary>
+[InProcess]
+[MemoryDiagnoser]
+public class HomeScreenBenchmarks
+{
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "skarnel-bench-home-" + Guid.NewGuid().ToString("N"));
+    private HeadlessHost _host = null!;
+
+    /// <summary>Builds the shipped content, installs the game's screens over a small account and opens home once.</summary>
+    [GlobalSetup]
+    public void Setup()
+    {
+        var registry = new ComponentRegistry();
+        EngineComponents.Register(registry);
+        RuntimeComponents.Register(registry);
+        GameComponents.Register(registry);
+        var output = Path.Combine(_root, "StreamingAssets");
+        var built = ContentBuild.Run(new BuildOptions(ShippedTables.Content, output, registry) { TableSchemas = UlkSchemas.Tables, TableValueRanges = UlkValueRanges.Tables });
+        if (!built.Succeeded)
+        {
+            throw new InvalidOperationException(string.Join("\n", built.Problems));
+        }
+
+        var location = FontFinder.ForThisMachine().Find(out var problem) ?? throw new InvalidOperationException(problem);
+        RuntimeContext.ResetForTests();
+        _host = new HeadlessHost(frameSeconds: 1.0 / 60.0, width: 540, height: 1080);
+        var ui = UiSystem.Install(_host.Engine, new Font(new GlyphAtlas(FontFace.Load(location.Path, location.FaceIndex))));
+        RuntimeContext.Install(_host.Engine, new SeededRandom(1), new PlatformFolders(Path.Combine(_root, "data"), output));
+        var store = new BundleStore(output, _host.Engine.Scenes, registry);
+        ResourceManager.Instance.SetResourceTool(new BundleResourceHandler(store, _host.Engine.Scenes));
+        ConfigAssets.Install(store);
+        ConfigServices.Install(new GameConfigServices());
+        var graph = _host.Engine.Scenes;
+        var main = ui.CreateCanvas(Canvas.MainName, 0).Owner;
+        var top = ui.CreateCanvas(Canvas.TopName, 10).Owner;
+        foreach (var (canvas, name) in new[] { (main, "Panels"), (main, "Worlds"), (top, "Hints"), (top, "Systems") })
+        {
+            graph.CreateUi(name, canvas).Rect().Stretch();
+        }
+
+        Account();
+        if (UIManager.Instance.OpenUI<HomePanel>(UIParentType.Panel) is not { } home)
+        {
+            throw new InvalidOperationException("The home screen does not open.");
+        }
+
+        _host.Step();
+        home.Close();
+    }
+
+    /// <summary>Opens the pooled home screen, lays out its first frame and closes it again; under 10 ms.</summary>
+    [Benchmark]
+    [MillisecondsBudget(10)]
+    public int OpenHome()
+    {
+        var home = UIManager.Instance.OpenUI<HomePanel>(UIParentType.Panel)!;
+        _host.Step();
+        var children = home.trans_dlcGift!.Owner.Children.Count;
+        home.Close();
+        return children;
+    }
+
+    /// <summary>Removes the scratch folder.</summary>
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        RuntimeContext.ResetForTests();
+        if (Directory.Exists(_root))
+        {
+            Directory.Delete(_root, recursive: true);
+        }
+    }
+
+    // Skin 1 worn, a rifle in hand, a gift pack with days to claim, one promoted game; nothing to ask a server.
+    private static void Account()
+    {
+        const long now = 1767240000000;
+        GameUpdateManager.Instance.SetOnlineTimeStamp(now);
+        var vask = new SaveDataVASK { PublicModel = new PublicModel(), MtxModel = new MtxModel { UsingRoleSkin = 1, UnlockedRoleSkin = { 1 } }, RoleModel = new RoleModel() };
+        vask.PublicModel.Authorization = new AuthorizeData { User = new UserData { Id = 1201, CreateAtTimeStamp = now } };
+        vask.PublicModel.ImportantTime = new ImportantTimeData { LastPlayingGameSharpTimestamp = CoreTimeUtil.ToSharpAtMidnightTimeStamp13(now) };
+        vask.PublicModel.DlcGifts.Add(new DlcGiftData { Id = 1, Unlocked = true, UnlockedTimestamp = CoreTimeUtil.ToSharpAtMidnightTimeStamp13(now), RewardedDayIndex = { 1, 2 } });
+        var terlo = new SaveDataTerlo
+        {
+            PlayerData = new CharacterData { Prepareness = new PreparenessData { CurWeapon = new EquipmentData { StId = 10101, Type = "Weapon" } } },
+            CabinetData = new CabinetData(),
+            ExtendRepository = new RepositoryExtendData(),
+        };
+        SaveDataModel.PlayerProxy = new PlayerProxy(vask, terlo);
+        SaveDataModel.MtxProxy = new MtxProxy(vask, terlo);
+        SaveDataModel.PublicProxy = new PublicProxy(vask, terlo);
+        SaveDataModel.RepositoryProxy = new RepositoryProxy(vask, terlo);
+        var cloud = "{\"data\":{\"api\":{\"other\":{\"ban_version_android\":\"null\",\"Lastversion_version_android\":\"1.0\",\"is_skipadtaplogin_android\":1,"
+            + "\"force_update_version_android\":\"1.0\",\"ban_version_iosd\":\"null\",\"Lastversion_version_ios\":\"1.0\",\"is_skipadtaplogin_ios\":\"0\",\"force_update_version_ios\":\"1.0\"},"
+            + "\"extend\":{\"versionIntro_android\":\"-\",\"versionIntro_ios\":\"-\",\"UIButtonTracker\":\"null\",\"AllowUploadCollections\":\"null\"},"
+            + "\"group_now\":{\"group_key_android\":\"a\",\"group_key_ios\":\"i\",\"group_id\":\"1\"},\"rec_queue\":{\"rec_1\":{\"game_tapid\":\"100001\"}}}}}";
+        if (!UlkManagerConfig.Instance.ReadCloudData(cloud, out _, out var error))
+        {
+            throw new InvalidOperationException("The bench's cloud document does not read: " + error);
+        }
+    }
+}

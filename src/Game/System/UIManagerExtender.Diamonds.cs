@@ -1,0 +1,23 @@
+using Skarnel.Game.Custom.DrawDiamond;
+using Skarnel.Game.Custom.VIP;
+using Skarnel.Game.Model;
+using Skarnel.Runtime.UI;
+
+namespace Skarnel.Game.System;
+
+public static partial class UIManagerExtender
+{
+    /// <summary>The diamond draw on the Hint layer once any VIP card is unlocked, else the VIP cards.</summary>
+    public static void JumpToDiamondAndVipPanel(this UIManager manager)
+    {
+        ArgumentNullException.ThrowIfNull(manager);
+        if (SaveDataModel.PublicProxy?.AnyVipUnlocked() == true)
+        {
+            manager.OpenUI<DrawDiamondPanel>(UIParentType.Hint);
+        }
+        else
+        {
+            manager.OpenUI<VipPanel>(UIParentType.Hint);
+        }
+    }
+}
