@@ -96,7 +96,7 @@ internal static class Program
             var start = clock.Seconds;
             engine.RunFrame();
             var rest = frameSeconds - (clock.Seconds - start);
-            if (rest > 0)
+            if (rest > 0 && !engine.Pacing.Unpaced)
             {
                 Thread.Sleep(TimeSpan.FromSeconds(rest));
             }

@@ -84,8 +84,15 @@ public sealed class RaylibHost : IDisposable
     {
         var frames = 0;
         var target = Math.Max(1, _options.Frames);
+        var unpaced = false;
         while (!Raylib_cs.Raylib.WindowShouldClose() && quitRequested?.Invoke() != true)
         {
+            if (engine.Pacing.Unpaced != unpaced)
+            {
+                unpaced = !unpaced;
+                Raylib_cs.Raylib.SetTargetFPS(unpaced ? 0 : _options.TargetFps);
+            }
+
             // Frames count from the first one drawn once the first scene has switched in; before it there is nothing to show.
             var content = (engine.Scenes.ActiveSceneName.Length > 0 || !engine.Scenes.IsLoadingScene) && _options.CountFrom?.Invoke() != false;
             if (_options.ScreenshotPath is { } path && content && frames == target - 1)

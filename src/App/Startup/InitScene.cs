@@ -32,7 +32,10 @@ internal static class InitScene
             return;
         }
 
-        _ = SaveSchemaWarmUp.Start();
+        // Once the first frame is on screen: the main menu needs it many frames later, and the first frame should
+        // not share the processor with it. One dispatcher step a frame, so the second step follows that frame.
+        var dispatcher = RuntimeContext.Engine.Dispatcher;
+        dispatcher.Post(_ => dispatcher.Post(_ => _ = SaveSchemaWarmUp.Start(), null), null);
         var persistent = RuntimeContext.Folders.Persistent;
         var slots = new SaveSlotStore(persistent, new SaveFileSystem(), RuntimeContext.Clock, new CredentialFile(persistent, RuntimeContext.Log));
         SaveArchiver.Install(new SaveArchiver(slots, new BackgroundSaveWriter(slots, RuntimeContext.Engine.Dispatcher), RuntimeContext.Log));

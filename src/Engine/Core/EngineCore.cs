@@ -56,6 +56,9 @@ public sealed class EngineCore
     /// <summary>Input of the current frame.</summary>
     public InputState Input { get; } = new();
 
+    /// <summary>Whether the host waits for its frame-rate cap between frames.</summary>
+    public FramePacing Pacing { get; } = new();
+
     /// <summary>The graphics back end.</summary>
     public IRenderer Renderer { get; }
 

@@ -38,6 +38,9 @@ public sealed partial class AndroidResourceHandler
 
     private IEnumerator LoadEverything(Action? callback)
     {
+        // Every step waits for one file and nothing else, so its frames need not wait for the frame cap;
+        // the cap is back once the routine ends, whether it succeeded or stopped at the retry notice.
+        using var unpaced = RuntimeContext.Engine.Pacing.RunUnpaced();
         var dispatcher = RuntimeContext.Engine.Dispatcher;
         var list = Track(FileJob.Read(PathConstant.GetFileInStreamPath(VersionFileName), dispatcher));
         yield return list;

@@ -4,8 +4,8 @@ namespace Skarnel.Game.Model;
 
 /// <summary>Builds the save schema's parsers and reflection descriptors on the thread pool.</summary>
 /// <remarks>Both are made once per process by type initialisers, which the runtime runs once and lets other threads
-/// wait for, and together take a good part of a second's tenth; started at boot, they are ready long before the
-/// main menu reads the save.</remarks>
+/// wait for, and together take a good part of a second's tenth; started once the first frame is drawn, they are
+/// ready long before the main menu reads the save.</remarks>
 public static class SaveSchemaWarmUp
 {
     /// <summary>Starts the work and returns at once.</summary>

@@ -59,6 +59,25 @@ public sealed class AndroidResourceHandlerTests : GameTest
     }
 
     [Fact]
+    public void Frames_run_unpaced_only_while_the_start_up_copies_and_loads()
+    {
+        File.AppendAllText(Path.Combine(Folders.Streaming, "theVersion.txt"), "gone.txt:1:x\n");
+        var pacing = Host.Engine.Pacing;
+        var done = false;
+
+        _handler.LoadGameFileAndResources(() => done = true);
+        Assert.True(pacing.Unpaced);
+        StartUp.StepUntil(Host, _handler, () => Failures() > 0);
+        Assert.False(pacing.Unpaced);
+
+        File.WriteAllText(Path.Combine(Folders.Streaming, "gone.txt"), "x");
+        _handler.LoadGameFileAndResources(() => done = true);
+        Assert.True(pacing.Unpaced);
+        StartUp.StepUntil(Host, _handler, () => done);
+        Assert.False(pacing.Unpaced);
+    }
+
+    [Fact]
     public void One_folder_in_any_spelling_is_one_bundle_and_one_cache_key()
     {
         Assert.True(RunStartUp());
