@@ -225,7 +225,8 @@ public sealed partial class PreparenessPanel : UIBase
     {
         GameUpdateManager.Instance.RemoveUpdater(_tick, GameUpdaterTyper.Update);
         var proxy = SaveDataModel.PublicProxy!;
-        var now = GameUpdateManager.Instance.OnlineTimeStamp;
+        // Before the first server time the online clock is unset; the view clock then stands in, as elsewhere.
+        var now = GameUpdateManager.Instance.ViewTimeStamp;
         timeTicker = Math.Max(0f, (proxy.GetUnbannedTimestamp13() - now) / 1000f);
         if (timeTicker > BanCapSeconds)
         {
