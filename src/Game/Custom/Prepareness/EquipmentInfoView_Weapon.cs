@@ -77,8 +77,8 @@ public sealed class EquipmentInfoView_Weapon : EquipmentInfoView
         Set(txt_power_1, row.level.ToString(CultureInfo.InvariantCulture));
         Set(txt_power_2, row.level.ToString(CultureInfo.InvariantCulture));
         var (flesh, armour) = FleshAndArmour(row);
-        Set(txt_baseDmg, flesh.ToString(CultureInfo.InvariantCulture));
-        Set(txt_damageToArmour, armour.ToString(CultureInfo.InvariantCulture));
+        Set(txt_baseDmg, FloatText(flesh));
+        Set(txt_damageToArmour, FloatText(armour));
         if (img_icon is not null)
         {
             img_icon.Sprite = ConfigServices.Current.LoadSprite(PathConstant.GetPreparenessPath(), "Empty", ".png");
@@ -155,7 +155,7 @@ public sealed class EquipmentInfoView_Weapon : EquipmentInfoView
 
         var flesh = FleshAndArmour(row).Flesh;
         var zones = Numbers(row.effecient);
-        float Zone(int i) => i < zones.Count ? flesh * zones[i] : 0f;
+        string Zone(int i) => FloatText(i < zones.Count ? flesh * zones[i] : 0f);
         return "<b> 命中各部位伤害</b>\n"
             + string.Format(CultureInfo.InvariantCulture, "·命中头部造成的伤害  <b>{0}</b>\n\n", Zone(0))
             + string.Format(CultureInfo.InvariantCulture, "·命中身体造成的伤害  <b>{0}</b>\n\n", Zone(1))
@@ -164,6 +164,9 @@ public sealed class EquipmentInfoView_Weapon : EquipmentInfoView
 
     /// <summary>A rate as a percentage with at most one decimal: 0.35 → "35%", 0.125 → "12.5%".</summary>
     public static string Percent(float rate) => (rate * 100f).ToString("0.#", CultureInfo.InvariantCulture) + "%";
+
+    /// <summary>A float to seven significant digits, so 22 × 0.6 reads "13.2" rather than its binary remainder.</summary>
+    public static string FloatText(float value) => value.ToString("G7", CultureInfo.InvariantCulture);
 
     private string RateText(string head, string line, int element)
     {
