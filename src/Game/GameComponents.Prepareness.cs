@@ -92,6 +92,20 @@ public static partial class GameComponents
             .Reference<Image>("img_fill_feet", static p => p.img_fill_feet, static (p, v) => p.img_fill_feet = v)
             .Reference<Image>("img_fill_body", static p => p.img_fill_body, static (p, v) => p.img_fill_body = v)
             .Reference<Transform>("trans_bullets", static p => p.trans_bullets, static (p, v) => p.trans_bullets = v);
+        registry.Register(nameof(PreparenessInfoPanel), static () => new PreparenessInfoPanel()).WithUIMembers()
+            .Reference<Label>("txt_currency", static p => p.txt_currency, static (p, v) => p.txt_currency = v)
+            .Reference<Label>("txt_size", static p => p.txt_size, static (p, v) => p.txt_size = v)
+            .Reference<Label>("txt_name", static p => p.txt_name, static (p, v) => p.txt_name = v)
+            .Reference<Image>("img_bg", static p => p.img_bg, static (p, v) => p.img_bg = v)
+            .Reference<Image>("img_icon", static p => p.img_icon, static (p, v) => p.img_icon = v)
+            .Reference<RectTransform>("trans_rect", static p => p.trans_rect, static (p, v) => p.trans_rect = v)
+            .Reference<RectTransform>("trans_bg", static p => p.trans_bg, static (p, v) => p.trans_bg = v)
+            .Reference<Button>("btn_sell", static p => p.btn_sell, static (p, v) => p.btn_sell = v)
+            .Reference<Button>("btn_fix", static p => p.btn_fix, static (p, v) => p.btn_fix = v)
+            .Reference<Button>("btn_backdrop", static p => p.btn_backdrop, static (p, v) => p.btn_backdrop = v)
+            .Reference<Label>("txt_fee", static p => p.txt_fee, static (p, v) => p.txt_fee = v)
+            .Reference<RectTransform>("rt_weapon", static p => p.rt_weapon, static (p, v) => p.rt_weapon = v)
+            .Reference<Transform>("trans_preparenessInfos", static p => p.trans_preparenessInfos, static (p, v) => p.trans_preparenessInfos = v);
         registry.Register(nameof(CharacterView), static () => new CharacterView()).WithUIMembers();
         Placeholder(registry, nameof(VoucherEquipmentPanel), static () => new VoucherEquipmentPanel());
         Placeholder(registry, nameof(PlanPanel), static () => new PlanPanel());
