@@ -45,16 +45,7 @@ public abstract class EquipmentInfoView : UIBase
     protected override void Awake()
     {
         base.Awake();
-        if (trans_infos is not null)
-        {
-            foreach (var child in trans_infos.Owner.Children)
-            {
-                if (child.GetComponent<NameAndValue>() is { } row)
-                {
-                    _infos.Add(row);
-                }
-            }
-        }
+        ChildViews.Collect(trans_infos, _infos);
     }
 
     /// <inheritdoc />

@@ -4,7 +4,6 @@ using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Engine.UI.Keyboard;
-using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.Adaptor;
 using Skarnel.Game.Custom.Repository;
@@ -12,7 +11,6 @@ using Skarnel.Game.System;
 using Skarnel.Game.Util;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.UI;
-using Skarnel.Runtime.World;
 
 namespace Skarnel.Game.Custom.Prepareness;
 
@@ -88,19 +86,8 @@ public sealed class EquipmentOptionPanel : UIBase
     [BindButton(nameof(btn_fix), false, true, true)]
     public void FixEquipment()
     {
-        if (equipmentDataAdapter?.EquipmentData is { } record && record.EquipPartData?.DurabilityData is { } durability
-            && UlkManagerConfig.Instance.RepairEquipmentInPrepareness(record.StId, record.Type, durability, out var amount))
-        {
-            durability.CurDurability = amount;
-            EventManager.SendEvent(EventConstant.EquipmentView_OnEquipmentDurationChanged);
-            UIManager.Instance.OpenBannerTip(ItemInfoPanel.RepairDone);
-            AudioManager.Instance.PlayGlobalSoundEffect(ItemInfoPanel.RepairSound, 0, ".wav", false);
-        }
-        else
-        {
-            UIManager.Instance.OpenBannerTip(ItemInfoPanel.RepairNotNeeded);
-        }
-
+        var record = equipmentDataAdapter?.EquipmentData;
+        ArmourRepair.Run(record?.StId ?? 0, record?.Type ?? string.Empty, record?.EquipPartData?.DurabilityData);
         Close();
     }
 }

@@ -17,7 +17,6 @@ using Skarnel.Game.System;
 using Skarnel.Game.Util;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.UI;
-using Skarnel.Runtime.World;
 
 namespace Skarnel.Game.Custom.Prepareness;
 
@@ -52,16 +51,7 @@ public sealed class PreparenessInfoPanel : UIBase
     protected override void Awake()
     {
         base.Awake();
-        if (trans_preparenessInfos is not null)
-        {
-            foreach (var child in trans_preparenessInfos.Owner.Children)
-            {
-                if (child.GetComponent<PreparenessInfo>() is { } row)
-                {
-                    _preparenessInfos.Add(row);
-                }
-            }
-        }
+        ChildViews.Collect(trans_preparenessInfos, _preparenessInfos);
     }
 
     /// <inheritdoc />
@@ -164,18 +154,9 @@ public sealed class PreparenessInfoPanel : UIBase
         }
 
         var item = _record!;
-        if (item.EquipPartData?.DurabilityData is { } durability
-            && UlkManagerConfig.Instance.RepairEquipmentInPrepareness(item.StId, item.Type, durability, out var amount))
+        if (ArmourRepair.Run(item.StId, item.Type, item.EquipPartData?.DurabilityData))
         {
-            durability.CurDurability = amount;
-            EventManager.SendEvent(EventConstant.EquipmentView_OnEquipmentDurationChanged);
-            UIManager.Instance.OpenBannerTip(ItemInfoPanel.RepairDone);
-            AudioManager.Instance.PlayGlobalSoundEffect(ItemInfoPanel.RepairSound, 0, ".wav", false);
             _preparedness!.RefreshInfo();
-        }
-        else
-        {
-            UIManager.Instance.OpenBannerTip(ItemInfoPanel.RepairNotNeeded);
         }
 
         Close();

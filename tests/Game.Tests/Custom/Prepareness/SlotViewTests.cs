@@ -66,7 +66,7 @@ public sealed class SlotViewTests(SharedViewsContent content) : LoadoutTest(cont
 
         menu.FixEquipment();
 
-        Assert.Contains(ItemInfoPanel.RepairNotNeeded, BannersShown());
+        Assert.Contains(ArmourRepair.RepairNotNeeded, BannersShown());
         PreBuy(1002, PreparenessType.Armour);
         SlotView(panel, PreparenessType.Armour).Function();
         Assert.False(Shows(Assert.Single(Open<EquipmentOptionPanel>(UIParentType.Panel)).btn_fix!.Owner));
