@@ -106,6 +106,14 @@ public static partial class GameComponents
             .Reference<Label>("txt_fee", static p => p.txt_fee, static (p, v) => p.txt_fee = v)
             .Reference<RectTransform>("rt_weapon", static p => p.rt_weapon, static (p, v) => p.rt_weapon = v)
             .Reference<Transform>("trans_preparenessInfos", static p => p.trans_preparenessInfos, static (p, v) => p.trans_preparenessInfos = v);
+        registry.Register(nameof(EquipmentView_Voucher), static () => new EquipmentView_Voucher()).WithUIMembers()
+            .Reference<Image>("img_item", static p => p.img_item, static (p, v) => p.img_item = v)
+            .Reference<Image>("img_bg", static p => p.img_bg, static (p, v) => p.img_bg = v)
+            .Reference<Transform>("trans_weapon", static p => p.trans_weapon, static (p, v) => p.trans_weapon = v)
+            .Reference<Image>("img_durabilityIcon", static p => p.img_durabilityIcon, static (p, v) => p.img_durabilityIcon = v)
+            .Reference<Label>("txt_durability", static p => p.txt_durability, static (p, v) => p.txt_durability = v)
+            .Reference<Label>("txt_powerAndModi", static p => p.txt_powerAndModi, static (p, v) => p.txt_powerAndModi = v)
+            .Reference<Label>("txt_capacity", static p => p.txt_capacity, static (p, v) => p.txt_capacity = v);
         registry.Register(nameof(CharacterView), static () => new CharacterView()).WithUIMembers();
         Placeholder(registry, nameof(VoucherEquipmentPanel), static () => new VoucherEquipmentPanel());
         Placeholder(registry, nameof(PlanPanel), static () => new PlanPanel());

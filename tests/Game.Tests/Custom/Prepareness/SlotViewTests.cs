@@ -144,4 +144,17 @@ public sealed class SlotViewTests(SharedViewsContent content) : LoadoutTest(cont
         Assert.Empty(Open<EquipmentOptionPanel>(UIParentType.Panel));
         Assert.Equal("20", TextOf(SlotView(panel, PreparenessType.Knapsack).txt_capacity));
     }
+
+    [Fact]
+    public void A_voucher_offer_without_a_backpack_leaves_its_holder_empty_and_shows_a_helmet_at_table_durability()
+    {
+        var helmet = Manager.OpenUI<EquipmentView_Voucher>(Panels, 1003, PreparenessType.Helmet)!;
+        var pack = Manager.OpenUI<EquipmentView_Voucher>(Panels, 0, PreparenessType.Knapsack)!;
+
+        Assert.False(pack.Owner.ActiveInHierarchy);
+        Assert.True(Shows(helmet.txt_durability!.Owner));
+        Assert.Equal("35/35", TextOf(helmet.txt_durability));
+        Assert.False(Shows(helmet.txt_capacity!.Owner));
+        Assert.Equal(0.75f, helmet.img_bg!.Color.A, 3);
+    }
 }
