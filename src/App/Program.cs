@@ -4,6 +4,7 @@ using Skarnel.App.ItemGrids;
 using Skarnel.App.Stash;
 using Skarnel.App.Kit;
 using Skarnel.App.Lab;
+using Skarnel.App.Loadout;
 using Skarnel.App.Raid;
 using Skarnel.App.Services;
 using Skarnel.App.SharedViews;
@@ -130,6 +131,7 @@ internal static class Program
         ArtComponentsScene.Register(ui);
         ItemGridsScene.Register(ui);
         StashScene.Register(ui);
+        LoadoutScene.Register(ui);
         SharedViewsScene.Register(ui);
         var scene = options.Scene ?? InitScene.SceneName;
         if (!engine.Scenes.HasScene(scene))

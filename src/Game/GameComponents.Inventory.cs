@@ -7,7 +7,6 @@ using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Custom.AreaPanel.Loot;
 using Skarnel.Game.Custom.Common;
 using Skarnel.Game.Custom.Inventory;
-using Skarnel.Game.Custom.Prepareness;
 using Skarnel.Runtime.UI;
 
 namespace Skarnel.Game;
@@ -106,7 +105,6 @@ public static partial class GameComponents
 
     private static void RegisterPlaceholders(ComponentRegistry registry)
     {
-        Placeholder(registry, nameof(PreparenessInfoPanel), static () => new PreparenessInfoPanel());
         Placeholder(registry, nameof(LootPanel), static () => new LootPanel());
         RegisterRaidFlowPlaceholders(registry);
     }

@@ -38,6 +38,7 @@ public static partial class GameComponents
         RegisterAnimation(registry);
         RegisterShaders(registry);
         RegisterInventory(registry);
+        RegisterPrepareness(registry);
         RegisterPlaceholders(registry);
         RegisterHome(registry);
         registry.Register(nameof(AppraisalModChangedTipView), static () => new AppraisalModChangedTipView()).WithUIMembers();

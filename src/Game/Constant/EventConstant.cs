@@ -172,6 +172,21 @@ public static class EventConstant
     /// <summary>Notification []: the store login succeeded; the login prompt closes.</summary>
     public const int TapLoginPanel_Close = 43002;
 
+    /// <summary>Request [PreparenessType] -> [bool]: the open loadout owner empties that slot; false when the item stays.</summary>
+    public const int TryRemoveEquipment = 44001;
+
+    /// <summary>Notification [EquipmentDataAdapter]: a shop item goes into its slot unpaid.</summary>
+    public const int PreBuyEquipment = 44002;
+
+    /// <summary>Notification [EquipmentDataAdapter]: an item was written into the saved loadout; its slot binds to it.</summary>
+    public const int BuyEquipment = 44003;
+
+    /// <summary>Notification []: the switch list rebuilds its stash tab.</summary>
+    public const int EquipmentSwitchPanel_RenewRepository = 44004;
+
+    /// <summary>Notification []: the loadout screen recounts the cost, the value and the ban notice.</summary>
+    public const int RefreshPreparenessPriceAndValue = 44017;
+
     /// <summary>Notification []: every open figure shows the player's equipped weapon.</summary>
     public const int RefreshCharacterView = 44019;
 
@@ -201,6 +216,9 @@ public static class EventConstant
 
     /// <summary>Notification []: the stash screen rebuilds its page grid from the saved page.</summary>
     public const int RefreshRepository = 45008;
+
+    /// <summary>Notification [PreparenessType]: the loadout slot of that type changed; its slot view redraws.</summary>
+    public const int EquipmentView_OnPlayerPreparenessChanged = 45009;
 
     /// <summary>Notification []: an equipment item's durability changed (a repair).</summary>
     public const int EquipmentView_OnEquipmentDurationChanged = 45010;

@@ -8,9 +8,7 @@ using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.Inventory;
 using Skarnel.Game.System;
 using Skarnel.Game.Util;
-using Skarnel.Runtime.Event;
 using Skarnel.Runtime.UI;
-using Skarnel.Runtime.World;
 
 namespace Skarnel.Game.Custom.Repository;
 
@@ -19,9 +17,6 @@ namespace Skarnel.Game.Custom.Repository;
 public sealed class ItemInfoPanel : ItemPopup
 {
     public const string CannotSell = "无法出售";
-    public const string RepairDone = "修理成功！";
-    public const string RepairNotNeeded = "护甲不需要修理！";
-    public const string RepairSound = "使用甲药";
 
     public Label? txt_unitPrice;
     public Button? btn_sell;
@@ -40,16 +35,7 @@ public sealed class ItemInfoPanel : ItemPopup
     protected override void Awake()
     {
         base.Awake();
-        if (trans_preparenessInfos is not null)
-        {
-            foreach (var child in trans_preparenessInfos.Owner.Children)
-            {
-                if (child.GetComponent<PreparenessInfo>() is { } row)
-                {
-                    _preparenessInfos.Add(row);
-                }
-            }
-        }
+        ChildViews.Collect(trans_preparenessInfos, _preparenessInfos);
     }
 
     /// <inheritdoc />
@@ -105,18 +91,9 @@ public sealed class ItemInfoPanel : ItemPopup
         }
 
         var item = Item;
-        if (item.EquipPartData?.DurabilityData is { } durability
-            && UlkManagerConfig.Instance.RepairEquipmentInPrepareness(item.StId, item.Type, durability, out var amount))
+        if (ArmourRepair.Run(item.StId, item.Type, item.EquipPartData?.DurabilityData))
         {
-            durability.CurDurability = amount;
-            EventManager.SendEvent(EventConstant.EquipmentView_OnEquipmentDurationChanged);
-            UIManager.Instance.OpenBannerTip(RepairDone);
-            AudioManager.Instance.PlayGlobalSoundEffect(RepairSound, 0, ".wav", false);
             itemView!.RefreshInfo();
-        }
-        else
-        {
-            UIManager.Instance.OpenBannerTip(RepairNotNeeded);
         }
 
         GameManager.Instance.SaveGame(null);

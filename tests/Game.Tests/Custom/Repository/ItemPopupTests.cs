@@ -65,7 +65,7 @@ public sealed class ItemPopupTests(SharedViewsContent content) : StashTest(conte
         Assert.Single(changed);
         Assert.InRange(durability.MaxDurability, 1, 49);
         Assert.Equal(durability.MaxDurability, durability.CurDurability);
-        Assert.Contains(ItemInfoPanel.RepairDone, BannersShown());
+        Assert.Contains(ArmourRepair.RepairDone, BannersShown());
         Assert.Equal($"{durability.CurDurability}/{durability.MaxDurability}", view.txt_info!.Text);
     }
 

@@ -1,0 +1,146 @@
+using Skarnel.Engine.UI;
+using Skarnel.Game.Constant;
+using Skarnel.Game.Custom.AreaPanel;
+using Skarnel.Game.Custom.Cheater;
+using Skarnel.Game.Model;
+using Skarnel.Game.System;
+using Skarnel.Runtime.Event;
+using Skarnel.Runtime.UI;
+
+namespace Skarnel.Game.Custom.Prepareness;
+
+public sealed partial class PreparenessPanel
+{
+    public const string NotEnoughMoney = "金钱不足!";
+    public const string BannedNotice = "账号封禁中，无法进入游戏。";
+    public const string ValueTooLow = "当前战备总价值没有达到进入门槛，无法开始游戏！~";
+    public const string SpareKnapsackNotEmpty = "备用背包未清空，无法进入游戏！";
+
+    /// <summary>With pre-bought items: pays for them, writes them into the save and stays. Otherwise checks the
+    /// ban, the value, the spare backpack, the weapon, the main backpack and the first-raid control choice, and enters.</summary>
+    [BindButton(nameof(btn_confirm), false, true, true)]
+    public void Confirm()
+    {
+        var cost = Cost();
+        if (cost > 0)
+        {
+            Pay(cost);
+            return;
+        }
+
+        WriteSlots();
+        var enterValue = SaveDataModel.MapProxy?.GetMapSt()?.EnterValue ?? 0;
+        if (obj_isBanned is { ActiveSelf: true })
+        {
+            UIManager.Instance.OpenUI<CheaterHintPanel>(UIParentType.Hint, BannedNotice, "确定", (Action)RefreshIfBanned);
+            return;
+        }
+
+        if (totalValue < enterValue)
+        {
+            UIManager.Instance.OpenBannerTip(ValueTooLow);
+            return;
+        }
+
+        if (SaveDataModel.PlayerProxy!.GetKnapsackData(1).Count > 0)
+        {
+            UIManager.Instance.OpenBannerTip(SpareKnapsackNotEmpty);
+            RepositoryClicked();
+            return;
+        }
+
+        CheckWeapon();
+    }
+
+    public void CheckWeapon()
+    {
+        if (SaveDataModel.PlayerProxy!.GetPreparednessData().CurWeapon is { StId: not 0 })
+        {
+            CheckKnapsack();
+            return;
+        }
+
+        Ask("是否确认不携带武器进入游戏", CheckKnapsack, null, "取消");
+    }
+
+    public void CheckKnapsack()
+    {
+        if (SaveDataModel.PlayerProxy!.GetPreparednessData().CurKnapsack is { StId: not 0 })
+        {
+            CheckKnapsackItems();
+            return;
+        }
+
+        Ask("是否确认不携带主背包进入游戏", CheckKnapsackItems, null, "取消");
+    }
+
+    public void CheckKnapsackItems()
+    {
+        if (SaveDataModel.PlayerProxy!.GetKnapsackData(0).Count == 0)
+        {
+            CheckControlChoice();
+            return;
+        }
+
+        Ask("主背包未清空，是否进入游戏", CheckControlChoice, RepositoryClicked, "跳转仓库");
+    }
+
+    /// <summary>Runs the loadout into the raid: the recent plan and the value are written, the raid screen opens; no save.</summary>
+    public void IntoTheGame()
+    {
+        SaveDataModel.RoleProxy!.SaveRecentPlanBeforeStart();
+        SaveDataModel.MapProxy!.SetTotalPreparenessValue(totalValue);
+        UIManager.Instance.OpenUI<AreaPanel.AreaPanel>(UIParentType.Panel);
+        Close();
+    }
+
+    private void CheckControlChoice()
+    {
+        var proxy = SaveDataModel.PublicProxy!;
+        if (proxy.IsControllerPreferenceShown)
+        {
+            IntoTheGame();
+            return;
+        }
+
+        proxy.IsControllerPreferenceShown = true;
+        UIManager.Instance.OpenUI<ControllPreferancePanel>(UIParentType.Hint, (Action)IntoTheGame);
+    }
+
+    private void Pay(int cost)
+    {
+        if (!SaveDataModel.PublicProxy!.UseCurrency(CurrencyType.Normal, cost))
+        {
+            UIManager.Instance.OpenBannerTip(NotEnoughMoney);
+            return;
+        }
+
+        foreach (var slot in Slots)
+        {
+            slot.SetIsFromShop(false);
+        }
+
+        WriteSlots();
+        EventManager.SendEvent(EventConstant.RefreshPreparenessPriceAndValue);
+        foreach (var type in Enum.GetValues<PreparenessType>())
+        {
+            EventManager.SendEvent(EventConstant.EquipmentView_OnPlayerPreparenessChanged, type);
+        }
+
+        GameManager.Instance.SaveGame(null);
+    }
+
+    private void WriteSlots()
+    {
+        foreach (var slot in Slots)
+        {
+            if (slot.EquipStId != 0)
+            {
+                slot.AddToPreparedness();
+            }
+        }
+    }
+
+    private static void Ask(string content, Action confirm, Action? cancel, string cancelText) =>
+        UIManager.Instance.OpenCommonHint("提示", content, confirm, cancel, "确认", cancelText)?.SetTextAlignment(TextAnchor.MiddleCenter);
+}

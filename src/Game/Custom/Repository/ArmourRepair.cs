@@ -1,0 +1,34 @@
+using Skarnel.Game.Config.Ulk;
+using Skarnel.Game.Constant;
+using Skarnel.Game.Protocol;
+using Skarnel.Game.System;
+using Skarnel.Runtime.Event;
+using Skarnel.Runtime.UI;
+using Skarnel.Runtime.World;
+
+namespace Skarnel.Game.Custom.Repository;
+
+/// <summary>The free repair of a helmet or body armour between raids, as the popups and the loadout menu offer it.</summary>
+public static class ArmourRepair
+{
+    public const string RepairDone = "修理成功！";
+    public const string RepairNotNeeded = "护甲不需要修理！";
+    public const string RepairSound = "使用甲药";
+
+    /// <summary>Repairs the piece to its lowered maximum with the banner and sound, or says none is needed; not saved.</summary>
+    /// <returns>True when the piece was repaired.</returns>
+    public static bool Run(int stId, string type, DurabilityData? durability)
+    {
+        if (durability is not null && UlkManagerConfig.Instance.RepairEquipmentInPrepareness(stId, type, durability, out var amount))
+        {
+            durability.CurDurability = amount;
+            EventManager.SendEvent(EventConstant.EquipmentView_OnEquipmentDurationChanged);
+            UIManager.Instance.OpenBannerTip(RepairDone);
+            AudioManager.Instance.PlayGlobalSoundEffect(RepairSound, 0, ".wav", false);
+            return true;
+        }
+
+        UIManager.Instance.OpenBannerTip(RepairNotNeeded);
+        return false;
+    }
+}
