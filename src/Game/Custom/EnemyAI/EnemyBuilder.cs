@@ -88,8 +88,8 @@ public static class EnemyBuilder
                         .AddChild(new Enemy_GetNearstCharacter(info))
                         .AddChild(new Enemy_Attack(info)))))));
 
-    /// <summary>The move step of the goal behaviours: a step, or the door ahead unlocked or opened.</summary>
-    internal static AINode Move(CharacterSingleInfo info) =>
+    /// <summary>The move step of the goal behaviours: a step, or the door ahead unlocked or opened; one a turn.</summary>
+    public static AINode Move(CharacterSingleInfo info) =>
         new BTSequence()
             .AddChild(new Enemy_InitialGrid(info))
             .AddChild(new BTSelector().AddChild(new Enemy_Move(info)).AddChild(new Enemy_UnlockDoor(info)).AddChild(new Enemy_OpenDoor(info)))
