@@ -27,7 +27,11 @@ public sealed class Enemy_CheckCharacter : BTActionNode<CharacterSingleInfo>
         _seen.Clear();
         SaveDataModel.MapProxy!.GetAllCharacterInVision(_visible, context.Character, _seen);
         enemy.ClearData<CharacterData>(EnemyNodes.Vision);
-        enemy.AddRangeData(_seen, EnemyNodes.Vision);
+        for (var i = 0; i < _seen.Count; i++)
+        {
+            enemy.AddData(_seen[i], EnemyNodes.Vision);
+        }
+
         enemy.SafeRound = _seen.Count > 0 ? 0 : enemy.SafeRound + 1;
 
         // Flight ends after three to five calm turns, drawn anew each turn.
