@@ -9,8 +9,6 @@ namespace Skarnel.Game.Tests.Custom.EnemyAI;
 
 public sealed class EnemyResumeTests : EnemyTreeTest
 {
-    private static readonly string[] Hall = ["###########", "#.........#", "#.........#", "#.........#", "#.........#", "###########"];
-
     [Fact]
     public void AResumedRaidRebuildsFreshTreesOverTheSavedMemoriesAndPlaysOnLegally()
     {

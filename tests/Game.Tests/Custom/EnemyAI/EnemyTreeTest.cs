@@ -14,6 +14,9 @@ public abstract class EnemyTreeTest : RaidMapTest
     protected const string Elite = "精英兵";
     protected const int Pistol = 20203;
 
+    /// <summary>A room of 9 × 4 free cells, (1, 1) to (9, 4).</summary>
+    protected static readonly string[] Hall = ["###########", "#.........#", "#.........#", "#.........#", "#.........#", "###########"];
+
     protected EnemyTreeTest()
         : base(t => t.Row("UlkMinion", "ID=8;MapLevel=B;characterName=精英兵;aIName=精英1;weight=1;shotDistance=2;weaponStId=20203;knapStId=1004;healConsStId=1005;holdKeys=null;shootWeightFixer=1|2;onShotWeightFixer=3;meleeDamageFixer=4;attackRateFixer=5;maxHpFixer=50;meleeDamageTakenFixer=6"))
     {

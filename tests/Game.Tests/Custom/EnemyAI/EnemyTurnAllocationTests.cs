@@ -6,8 +6,6 @@ namespace Skarnel.Game.Tests.Custom.EnemyAI;
 
 public sealed class EnemyTurnAllocationTests : EnemyTreeTest
 {
-    private static readonly string[] Hall = ["###########", "#.........#", "#.........#", "#.........#", "#.........#", "###########"];
-
     /// <summary>Minions looking out over an empty hall, turn after turn: sight, calm count and the overwatch cancel.</summary>
     [Fact]
     public void ALookoutTurnOfTheTreePhaseAllocatesNothingOnceWarm()

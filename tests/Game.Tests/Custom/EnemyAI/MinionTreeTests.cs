@@ -7,8 +7,6 @@ namespace Skarnel.Game.Tests.Custom.EnemyAI;
 
 public sealed class MinionTreeTests : EnemyTreeTest
 {
-    private static readonly string[] Hall = ["###########", "#.........#", "#.........#", "#.........#", "#.........#", "###########"];
-
     [Fact]
     public void AMinionThatSeesNobodyCountsCalmTurnsAndStandsStill()
     {
