@@ -155,7 +155,7 @@ public class RaidTurnBench
         SaveDataModel.MapProxy.GetMapData().Enemies.Add(memory);
         var single = Character(data, cell);
         single.SetEnemyData(new CharacterSingleInfo(single, data, new EnemyInfo(memory, _atlas), _atlas));
-        _atlas.CharacterFinder.Add(single, root ?? new EnemyIdle());
+        _atlas.CharacterFinder.Add(single, root ?? new BTSequence());
         return single;
     }
 

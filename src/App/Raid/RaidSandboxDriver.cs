@@ -12,17 +12,15 @@ using Skarnel.Runtime.World;
 namespace Skarnel.App.Raid;
 
 /// <summary>The raid screen's part in the sandbox: turns from keys or the scripted route, the turn count, the
-/// per-turn objects, the raid camera after a resize, and the computer characters' scripted roots.</summary>
+/// per-turn objects and the raid camera after a resize; the computer characters act by their own trees.</summary>
 internal sealed class RaidSandboxDriver : Behaviour
 {
     private const int RouteFrames = 12;
-    private const string PathList = "path";
     private const int DoorClosed = 0;
     private const int DoorOpen = 1;
 
     private readonly List<IRound> _rounds = new();
     private readonly List<Vector2Int> _route = new();
-    private readonly List<Vector2Int> _roads = new();
     private CommonAtlas? _atlas;
     private bool _turning;
     private bool _keysTaken;
@@ -48,23 +46,10 @@ internal sealed class RaidSandboxDriver : Behaviour
         });
     }
 
-    /// <summary>The map has loaded: the computer characters get their scripted roots and the player a route.</summary>
+    /// <summary>The map has loaded: the player gets a route.</summary>
     public void Begin(CommonAtlas atlas)
     {
         _atlas = atlas;
-        foreach (var (cell, tile) in atlas.Grid!.TileInfoFinder)
-        {
-            if (tile.GetInfo() is { } text && text.StartsWith("Road", StringComparison.Ordinal))
-            {
-                _roads.Add(cell);
-            }
-        }
-
-        foreach (var single in atlas.CharacterFinder.Keys.ToList())
-        {
-            atlas.CharacterFinder[single] = new RaidSandboxRoot(() => Decide(single));
-        }
-
         PlanRoute(atlas);
     }
 
@@ -130,51 +115,6 @@ internal sealed class RaidSandboxDriver : Behaviour
                 _rounds[i].OnNewRound();
             }
         }
-    }
-
-    /// <summary>A computer character shoots what is in line, else walks on to a random reachable cell, opening doors on the way.</summary>
-    private void Decide(CharacterSingle single)
-    {
-        if (_atlas is not { } atlas || single.SingleInfo is not { Enemy: { } memory } info)
-        {
-            return;
-        }
-
-        foreach (var direction in CommonConstant.Directions_4)
-        {
-            if (single.CheckAttackableTarget(direction))
-            {
-                single.StartShoot(direction);
-                return;
-            }
-        }
-
-        var from = single.GetTilePos();
-        if (memory.GetPosList(PathList).Count == 0 && _roads.Count > 0)
-        {
-            info.CharacterFindPath(from, _roads[RuntimeContext.Random.Range(0, _roads.Count)], AxisPriority.Auto);
-        }
-
-        var path = memory.GetPosList(PathList);
-        if (path.Count == 0)
-        {
-            return;
-        }
-
-        var next = path[0];
-        if (OpenDoor(next))
-        {
-            return;
-        }
-
-        if (!atlas.AtlasPosWalkable(next))
-        {
-            memory.ClearPos(PathList);
-            return;
-        }
-
-        memory.RemovePosAt(0, PathList);
-        atlas.AddToRenewPos(from, next, single);
     }
 
     /// <summary>Opens the shut, unlocked door on <paramref name="cell"/>; false when there is none.</summary>

@@ -154,6 +154,15 @@ public abstract class RaidMapTest : RaidStateTest
     protected CharacterSingle Single(CharacterData data) =>
         data.Id == Terlo.PlayerData.Id && Atlas.Player is { } player ? player : Atlas.CharacterFinder.Keys.Single(c => c.Id == data.Id);
 
+    /// <summary>Gives every computer character a tree that decides nothing, for tests of the world's own rules.</summary>
+    protected void StandStill()
+    {
+        foreach (var single in Atlas.CharacterFinder.Keys.ToList())
+        {
+            Atlas.CharacterFinder[single] = new BTSequence();
+        }
+    }
+
     /// <summary>Starts a turn and steps the turn handler until it has ended.</summary>
     protected void PlayTurn()
     {

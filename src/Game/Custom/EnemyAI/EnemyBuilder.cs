@@ -2,30 +2,96 @@ using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.EnemyAI.BehaviourTree;
 using Skarnel.Game.Custom.World;
 using Skarnel.Game.Protocol;
+using static Skarnel.Game.Custom.EnemyAI.BehaviourTree.BTParallel_FullTraverse;
 
 namespace Skarnel.Game.Custom.EnemyAI;
 
 /// <summary>Builds a computer character's context and the root of its behaviour tree, and dresses it in its kind's skin.</summary>
-/// <remarks>The roots are idle for now: every kind decides nothing until its tree is built here.</remarks>
+/// <remarks>Every tree is built fresh: no node is shared between two places or two characters. Operators and the
+/// elite fight and flee with the minion's body until their own bodies are built.</remarks>
 public static class EnemyBuilder
 {
     private const string WolfBot = "哈基狼";
 
     /// <summary>An operator: "wolf" for 哈基狼, "mifeng" for every other one.</summary>
-    public static AINode CreateBotCharacter(CharacterSingle single, CharacterData data, EnemyData enemy, string mapLevel, CommonAtlas atlas, out CharacterSingleInfo info) =>
-        Create(single, data, enemy, atlas, data.Name == WolfBot ? CommonConstant.Skin_Wolf : CommonConstant.Skin_MiFeng, out info);
+    public static AINode CreateBotCharacter(CharacterSingle single, CharacterData data, EnemyData enemy, string mapLevel, CommonAtlas atlas, out CharacterSingleInfo info)
+    {
+        info = Context(single, data, enemy, atlas, data.Name == WolfBot ? CommonConstant.Skin_Wolf : CommonConstant.Skin_MiFeng);
+        return Root(info, MinionBody(info), true);
+    }
 
-    public static AINode CreateEliteMinion(CharacterSingle single, CharacterData data, EnemyData enemy, CommonAtlas atlas, out CharacterSingleInfo info) =>
-        Create(single, data, enemy, atlas, CommonConstant.Skin_Elite1, out info);
+    public static AINode CreateEliteMinion(CharacterSingle single, CharacterData data, EnemyData enemy, CommonAtlas atlas, out CharacterSingleInfo info)
+    {
+        info = Context(single, data, enemy, atlas, CommonConstant.Skin_Elite1);
+        return Root(info, MinionBody(info), true);
+    }
 
-    public static AINode CreateMinion(CharacterSingle single, CharacterData data, EnemyData enemy, CommonAtlas atlas, out CharacterSingleInfo info) =>
-        Create(single, data, enemy, atlas, CommonConstant.Skin_Minion, out info);
+    public static AINode CreateMinion(CharacterSingle single, CharacterData data, EnemyData enemy, CommonAtlas atlas, out CharacterSingleInfo info)
+    {
+        info = Context(single, data, enemy, atlas, CommonConstant.Skin_Minion);
+        return Root(info, MinionBody(info), false);
+    }
 
-    private static AINode Create(CharacterSingle single, CharacterData data, EnemyData enemy, CommonAtlas atlas, string skin, out CharacterSingleInfo info)
+    private static CharacterSingleInfo Context(CharacterSingle single, CharacterData data, EnemyData enemy, CommonAtlas atlas, string skin)
     {
         ArgumentNullException.ThrowIfNull(single);
-        info = new CharacterSingleInfo(single, data, new EnemyInfo(enemy, atlas), atlas);
+        var info = new CharacterSingleInfo(single, data, new EnemyInfo(enemy, atlas), atlas);
         single.SetSkin(skin);
-        return new EnemyIdle();
+        return info;
     }
+
+    // Sight and the overwatch cancel come before the body every turn; the game-over check last, for bots and the elite.
+    private static AINode Root(CharacterSingleInfo info, AINode body, bool checksGameOver)
+    {
+        var parallel = new BTParallel_FullTraverse(BTParallelPolicy.RequireAll, BTParallelPolicy.RequireOne, false)
+            .AddChild(new Enemy_CheckCharacter(info))
+            .AddChild(new Enemy_CancelPreShoot(info))
+            .AddChild(body);
+        if (checksGameOver)
+        {
+            parallel.AddChild(new Enemy_CheckGameOver(info));
+        }
+
+        return new BTRepeatUntilSuccess().AddChild(parallel);
+    }
+
+    private static AINode MinionBody(CharacterSingleInfo info) =>
+        new BTSequence().AddChild(new BTSelector_Reentrant(1).AddChild(HandleEnemyBehaviour(info)));
+
+    /// <summary>Someone in sight, or still fleeing: fight or flee.</summary>
+    private static AINode HandleEnemyBehaviour(CharacterSingleInfo info) =>
+        new BTSequence()
+            .AddChild(new BTSelector()
+                .AddChild(new Enemy_HaveCharacterInVision(info))
+                .AddChild(new BTInverter().AddChild(new Enemy_IsSafe(info))))
+            .AddChild(HaveEnemyInVisionBehaviour(info));
+
+    private static AINode HaveEnemyInVisionBehaviour(CharacterSingleInfo info) =>
+        new BTSelector()
+            .AddChild(new BTConditionFilter(() => info.IsThreaten).AddChild(FleeBehaviour(info)))
+            .AddChild(new BTSequence()
+                .AddChild(new Enemy_GetNearstCharacter(info))
+                .AddChild(new BTSelector()
+                    .AddChild(new BTSequence().AddChild(new Enemy_AvoidPathConflict(info)).AddChild(new Enemy_PreShoot(info)))
+                    .AddChild(new BTSequence().AddChild(new Enemy_EnemyInAttackRange(info)).AddChild(new Enemy_Attack(info)))
+                    .AddChild(new BTSequence().AddChild(new Enemy_GetNearestCharacterPos(info)).AddChild(new Enemy_Move(info)))));
+
+    private static AINode FleeBehaviour(CharacterSingleInfo info) =>
+        new BTSequence()
+            .AddChild(new Enemy_EnterFlee(info))
+            .AddChild(new BTRepeatUntilSuccess().AddChild(new BTSelector()
+                .AddChild(new Enemy_IsSafe(info))
+                .AddChild(new BTSequence().AddChild(new BTSelector()
+                    .AddChild(new BTSequence().AddChild(new Enemy_GetFleePos(info)).AddChild(new Enemy_Move(info)))
+                    .AddChild(new BTSequence()
+                        .AddChild(new Enemy_HaveCharacterInVision(info))
+                        .AddChild(new Enemy_GetNearstCharacter(info))
+                        .AddChild(new Enemy_Attack(info)))))));
+
+    /// <summary>The move step of the goal behaviours: a step, or the door ahead unlocked or opened; one a turn.</summary>
+    public static AINode Move(CharacterSingleInfo info) =>
+        new BTSequence()
+            .AddChild(new Enemy_InitialGrid(info))
+            .AddChild(new BTSelector().AddChild(new Enemy_Move(info)).AddChild(new Enemy_UnlockDoor(info)).AddChild(new Enemy_OpenDoor(info)))
+            .AddChild(new Enemy_Success(info));
 }

@@ -48,9 +48,26 @@ public sealed partial class MapProxy
     /// on one; a "鼠鼠" operator sees the player only within two steps.</summary>
     public List<CharacterData> GetAllCharacterInVision(ISet<Vector2Int> cells, CharacterData self)
     {
+        var seen = new List<CharacterData>();
+        GetAllCharacterInVision(cells, self, seen);
+        return seen;
+    }
+
+    /// <summary>The same characters appended to the caller's list.</summary>
+    public void GetAllCharacterInVision(ISet<Vector2Int> cells, CharacterData self, List<CharacterData> seen)
+    {
         ArgumentNullException.ThrowIfNull(cells);
         ArgumentNullException.ThrowIfNull(self);
-        var seen = _map.Characters.Where(c => c != self && cells.Contains(VectorUtil.ToVector2Int(c.Position))).ToList();
+        ArgumentNullException.ThrowIfNull(seen);
+        var characters = _map.Characters;
+        for (var i = 0; i < characters.Count; i++)
+        {
+            if (characters[i] != self && cells.Contains(VectorUtil.ToVector2Int(characters[i].Position)))
+            {
+                seen.Add(characters[i]);
+            }
+        }
+
         var playerCell = Player.GetPlayerPos();
         if (cells.Contains(playerCell)
             && (!self.AIName.StartsWith(ShortSightedPrefix, StringComparison.Ordinal)
@@ -58,8 +75,6 @@ public sealed partial class MapProxy
         {
             seen.Add(Player.GetPlayerData());
         }
-
-        return seen;
     }
 
     /// <summary>Every other living operator (no minion) on a cell of <paramref name="cells"/>, then the player when on one.</summary>

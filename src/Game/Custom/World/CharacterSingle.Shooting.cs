@@ -48,7 +48,14 @@ public sealed partial class CharacterSingle
         Aim(direction)?.SetBool(OnPreShoot, true);
     }
 
-    public void CancelPreShoot() => animateController?.SetBool(OnPreShoot, false);
+    /// <summary>Ends the overwatch; every computer character calls it each turn, so an idle one costs nothing.</summary>
+    public void CancelPreShoot()
+    {
+        if (IsOnPreShoot)
+        {
+            animateController!.SetBool(OnPreShoot, false);
+        }
+    }
 
     /// <summary>One overwatch check: a target in reach fires half a volley in half a turn.</summary>
     /// <remarks>[Perf] Runs every fixed step of a turn for every aiming character; allocates nothing when nothing is in line.</remarks>

@@ -36,7 +36,8 @@ public sealed class CharacterSingleInfo
             || (Character.AIName.StartsWith(ShortSightedPrefix, StringComparison.Ordinal) && (enemy.IsEliteInVision || enemy.IsNonMinionInVision)));
 
     /// <summary>Searches from <paramref name="start"/> to <paramref name="end"/> around the remembered conflicts and
-    /// makes the found cells the new "path"; a failure forgets the conflicts and the path, so the next search starts clean.</summary>
+    /// makes the found cells the new "path"; a failure forgets the conflicts and the path, so the next search starts clean.
+    /// A cell without a tile (past the map's edge) is a failed search, not an error.</summary>
     public bool CharacterFindPath(Vector2Int start, Vector2Int end, AxisPriority axis)
     {
         if (Enemy is not { } enemy)
@@ -47,8 +48,8 @@ public sealed class CharacterSingleInfo
         var cells = CommonAtlas.Grid?.TileInfoFinder;
         var from = cells?.GetValueOrDefault(start)?.curPathInfo;
         var to = cells?.GetValueOrDefault(end)?.curPathInfo;
-        var avoid = new List<Vector2Int>(enemy.GetPosList(ConflictList));
-        if (PathFinder.ComputePath(from, to, avoid, axis == AxisPriority.Auto, out var path, axis))
+        var avoid = from is null || to is null ? null : new List<Vector2Int>(enemy.GetPosList(ConflictList));
+        if (avoid is not null && PathFinder.ComputePath(from, to, avoid, axis == AxisPriority.Auto, out var path, axis))
         {
             enemy.ClearPos(PathList);
             for (var i = 0; i < path.Count; i++)

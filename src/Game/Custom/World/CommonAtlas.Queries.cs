@@ -60,16 +60,24 @@ public partial class CommonAtlas
     public List<Vector2Int> GetWalkablePos(Vector2Int cell)
     {
         var cells = new List<Vector2Int>(4);
-        foreach (var direction in CommonConstant.Directions_4)
+        GetWalkablePos(cell, cells);
+        return cells;
+    }
+
+    /// <summary>The same neighbours into the caller's list (emptied first).</summary>
+    public void GetWalkablePos(Vector2Int cell, List<Vector2Int> cells)
+    {
+        ArgumentNullException.ThrowIfNull(cells);
+        cells.Clear();
+        var directions = CommonConstant.Directions_4;
+        for (var i = 0; i < directions.Count; i++)
         {
-            var next = cell + direction;
+            var next = cell + directions[i];
             if (CellText(next) is { } text && !text.StartsWith(BarrierPrefix, StringComparison.Ordinal))
             {
                 cells.Add(next);
             }
         }
-
-        return cells;
     }
 
     /// <summary>[] clears the marks; [from, to] marks the player's path and answers its steps, 0 without one.</summary>

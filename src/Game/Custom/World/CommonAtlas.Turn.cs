@@ -1,4 +1,5 @@
 using Skarnel.Game.Constant;
+using Skarnel.Game.Custom.EnemyAI;
 using Skarnel.Game.Model;
 using Skarnel.Game.System;
 using Skarnel.Runtime;
@@ -17,8 +18,10 @@ public partial class CommonAtlas
     private const int IdleTrack = 0;
     private const float QuietTurn = 0.25f;
 
-    private readonly List<CharacterSingle> _tickSnapshot = new();
     private readonly List<CharacterSingle> _preShootSnapshot = new();
+
+    /// <summary>The computer characters of the turn's first phase, kept so the phase allocates nothing.</summary>
+    public List<CharacterSingle> TreeSnapshot { get; } = new();
 
     /// <summary>The phase of the turn cycle.</summary>
     public RoundType RoundType { get; private set; }
@@ -76,7 +79,7 @@ public partial class CommonAtlas
         {
             case RoundType.NoneToFirst:
                 RefreshBrickPos();
-                TickTrees();
+                EnemyTurn.Run(this);
                 StartMovers();
                 RoundType = RoundType.First;
                 break;
@@ -135,37 +138,6 @@ public partial class CommonAtlas
         {
             EventManager.SendEvent(EventConstant.StopPreShoot);
         }
-    }
-
-    /// <summary>Every computer character's tree decides once, in creation order, over a snapshot: deaths during the
-    /// tick do not disturb it, and a tree that throws costs only its own character's decision.</summary>
-    private void TickTrees()
-    {
-        _tickSnapshot.Clear();
-        foreach (var single in CharacterFinder.Keys)
-        {
-            _tickSnapshot.Add(single);
-        }
-
-        for (var i = 0; i < _tickSnapshot.Count; i++)
-        {
-            var single = _tickSnapshot[i];
-            if (!CharacterFinder.TryGetValue(single, out var root))
-            {
-                continue;
-            }
-
-            try
-            {
-                root.Execute(single.Id);
-            }
-            catch (Exception e) when (e is not OutOfMemoryException)
-            {
-                RuntimeContext.Log.Error("角色" + single.Name + "(" + single.Id + ")的行为树出错，本回合不行动：" + e.Message);
-            }
-        }
-
-        _tickSnapshot.Clear();
     }
 
     private void StartMovers()

@@ -172,6 +172,7 @@ public sealed class ClashTests : RaidMapTest
     /// <summary>The player's step now; each computer character's step from its tree in the next tick.</summary>
     private void Queue(List<(string Name, Vector2Int From, Vector2Int To)> steps)
     {
+        StandStill();
         foreach (var (name, from, to) in steps)
         {
             var data = (CharacterData)_units[name];

@@ -99,6 +99,7 @@ public sealed class RaidLoadingTests : RaidMapTest
         var walker = EnemyAt(new Vector2Int(2, 1));
         PlayerAt(new Vector2Int(1, 3));
         OpenMap(Room);
+        StandStill();
 
         Assert.Equal(2, Atlas.BlockerFinder.Count);
         var standing = Assert.Single(Atlas.RenewPosList);

@@ -1,0 +1,14 @@
+namespace Skarnel.Game.Custom.EnemyAI;
+
+/// <summary>What a leaf did in the world.</summary>
+public enum EnemyActionKind
+{
+    Step,
+    Shot,
+    Overwatch,
+    DoorUnlocked,
+    DoorOpened,
+    DoorClosed,
+    FleeGoal,
+    Stay,
+}

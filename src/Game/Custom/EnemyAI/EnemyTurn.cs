@@ -1,0 +1,41 @@
+using Skarnel.Game.Custom.World;
+using Skarnel.Runtime;
+
+namespace Skarnel.Game.Custom.EnemyAI;
+
+/// <summary>The first phase of a turn: every computer character's tree decides once.</summary>
+public static class EnemyTurn
+{
+    /// <summary>In creation order over a snapshot, so deaths during the phase do not disturb it; a tree that throws
+    /// costs only its own character's decision.</summary>
+    public static void Run(CommonAtlas atlas)
+    {
+        ArgumentNullException.ThrowIfNull(atlas);
+        var snapshot = atlas.TreeSnapshot;
+        snapshot.Clear();
+        foreach (var single in atlas.CharacterFinder.Keys)
+        {
+            snapshot.Add(single);
+        }
+
+        for (var i = 0; i < snapshot.Count; i++)
+        {
+            var single = snapshot[i];
+            if (!atlas.CharacterFinder.TryGetValue(single, out var root))
+            {
+                continue;
+            }
+
+            try
+            {
+                root.Execute(single.Id);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                RuntimeContext.Log.Error("角色" + single.Name + "(" + single.Id + ")的行为树出错，本回合不行动：" + e.Message);
+            }
+        }
+
+        snapshot.Clear();
+    }
+}

@@ -1,0 +1,50 @@
+using Skarnel.Game.Custom.EnemyAI.BehaviourTree;
+using Skarnel.Game.Custom.World;
+using Skarnel.Game.Model;
+using Skarnel.Game.Protocol;
+using Skarnel.Runtime;
+using Skarnel.Runtime.Util;
+
+namespace Skarnel.Game.Custom.EnemyAI;
+
+/// <summary>Who the character sees this turn, how long it has seen nobody, and whether its flight is over.</summary>
+public sealed class Enemy_CheckCharacter : BTActionNode<CharacterSingleInfo>
+{
+    // [Perf] Filled anew every turn.
+    private readonly HashSet<Vector2Int> _visible = new();
+    private readonly List<Vector2Int> _hidden = new();
+    private readonly List<CharacterData> _seen = new();
+
+    public Enemy_CheckCharacter(CharacterSingleInfo context)
+        : base(context)
+    {
+    }
+
+    public override AIStatus ExecuteAction()
+    {
+        var enemy = context.Enemy!;
+        context.CommonAtlas.FillVision(EnemyNodes.Cell(context.Character), _visible, _hidden);
+        _seen.Clear();
+        SaveDataModel.MapProxy!.GetAllCharacterInVision(_visible, context.Character, _seen);
+        enemy.ClearData<CharacterData>(EnemyNodes.Vision);
+        for (var i = 0; i < _seen.Count; i++)
+        {
+            enemy.AddData(_seen[i], EnemyNodes.Vision);
+        }
+
+        enemy.SafeRound = _seen.Count > 0 ? 0 : enemy.SafeRound + 1;
+
+        // Flight ends after three to five calm turns, drawn anew each turn.
+        if (enemy.IsFlee && enemy.SafeRound >= RuntimeContext.Random.Range(3, 6))
+        {
+            enemy.IsFlee = false;
+        }
+
+        if (enemy.TrackingCharacter is { Health: <= 0 } tracked)
+        {
+            enemy.RemoveData(tracked, EnemyNodes.Vision);
+        }
+
+        return AIStatus.Success;
+    }
+}
