@@ -107,9 +107,11 @@ public sealed class ScreenshotTests : IDisposable
         var image = Raylib.LoadImage(shot);
         try
         {
-            // The band's accent lines and the orange title in the upper half; no green loading fill anywhere.
-            var accent = Count(image, 0, image.Height / 2, c => Near(c, 0x3E, 0xC6, 0xE0));
-            var title = Count(image, 0, image.Height / 2, c => Near(c, 0xF5, 0xA5, 0x24));
+            // The band's cyan accent lines and the orange title in the upper half, by hue: the leaderboard's
+            // waiting overlay may dim the menu when the server answers within the pictured frame. No green
+            // loading fill anywhere.
+            var accent = Count(image, 0, image.Height / 2, c => c.B > c.R + 80 && c.G > c.R + 60);
+            var title = Count(image, 0, image.Height / 2, c => c.R > c.B + 100 && c.R > c.G + 40);
             var fill = Count(image, 0, image.Height, c => Near(c, 0x46, 0xC4, 0x6E));
             Assert.True(accent > image.Width && title > 500 && fill == 0, $"accent {accent}, title {title}, loading fill {fill}");
         }

@@ -17,7 +17,10 @@ internal static class MainMenuScene
         InitScene.Build(ui, graph);
     });
 
-    /// <summary>For this scene the window's frames count from the main menu uncovered by the loading screen, so a screenshot shows it.</summary>
+    /// <summary>For this scene the window's frames count while the main menu is uncovered by the loading screen and
+    /// by the waiting overlay of the day check's leaderboard settlement, so a screenshot shows it.</summary>
     public static Func<bool>? CountFrom(string? scene) =>
-        scene == SceneName ? static () => UIManager.Instance.ExistUI<MainMenuPanel>() && !UIManager.Instance.ExistUI<LoadingPanel>() : null;
+        scene == SceneName
+            ? static () => UIManager.Instance.ExistUI<MainMenuPanel>() && !UIManager.Instance.ExistUI<LoadingPanel>() && !UIManager.Instance.ExistUI<WaitingPanel>()
+            : null;
 }
