@@ -41,6 +41,17 @@ internal static class CanvasDrawer
                     log.Exception(ex, $"Drawing {graphic.GetType().Name} on '{obj.Path}'");
                 }
             }
+            else if (components[i] is ICanvasDrawing { IsActiveAndEnabled: true } drawing)
+            {
+                try
+                {
+                    drawing.Draw(context, alpha);
+                }
+                catch (Exception ex)
+                {
+                    log.Exception(ex, $"Drawing {drawing.GetType().Name} on '{obj.Path}'");
+                }
+            }
         }
 
         var outerClip = context.Clip;

@@ -69,11 +69,14 @@ internal sealed class UiBatcher
     }
 
     /// <summary>Draws the graphic's screen mesh at the flush; it stays as it is until the graphic's next draw.</summary>
-    public void Submit(Graphic graphic) => _pending.Add(new Pending(PendingKind.Mesh, graphic, default));
+    public void Submit(Graphic graphic) => _pending.Add(new Pending(PendingKind.Mesh, graphic, null, default));
 
-    public void PushClip(PixelRect clip) => _pending.Add(new Pending(PendingKind.PushClip, null, clip));
+    /// <summary>Draws <paramref name="mesh"/> at the flush; it stays as it is until its owner's next draw.</summary>
+    public void Submit(CanvasMesh mesh) => _pending.Add(new Pending(PendingKind.CanvasMesh, null, mesh, default));
 
-    public void PopClip() => _pending.Add(new Pending(PendingKind.PopClip, null, default));
+    public void PushClip(PixelRect clip) => _pending.Add(new Pending(PendingKind.PushClip, null, null, clip));
+
+    public void PopClip() => _pending.Add(new Pending(PendingKind.PopClip, null, null, default));
 
     /// <summary>Uploads changed glyph pages, then draws what was submitted since <see cref="BeginFrame"/>, in order.</summary>
     public void Flush()
@@ -89,6 +92,7 @@ internal sealed class UiBatcher
             switch (pending.Kind)
             {
                 case PendingKind.Mesh: Draw(pending.Graphic!); break;
+                case PendingKind.CanvasMesh: Draw(pending.Mesh!); break;
                 case PendingKind.PushClip: Renderer.PushClip(pending.Clip); break;
                 default: Renderer.PopClip(); break;
             }
@@ -114,39 +118,53 @@ internal sealed class UiBatcher
         var count = graphic.SegmentCount;
         for (var s = 0; s < count; s++)
         {
-            var segment = graphic.Segment(s);
-            var texture = segment.Texture;
-            if (texture == TextureId.White)
+            DrawSegment(graphic.Segment(s), vertices, indices);
+        }
+    }
+
+    private void Draw(CanvasMesh mesh)
+    {
+        var segments = mesh.Segments;
+        for (var s = 0; s < segments.Count; s++)
+        {
+            DrawSegment(segments[s], mesh.Vertices, mesh.Indices);
+        }
+    }
+
+    private void DrawSegment(MeshSegment segment, Vertex[] vertices, int[] indices)
+    {
+        var texture = segment.Texture;
+        if (texture == TextureId.White)
+        {
+            texture = PickWhite(out var uv);
+            var run = vertices.AsSpan(segment.FirstVertex, segment.VertexCount);
+            for (var v = 0; v < run.Length; v++)
             {
-                texture = PickWhite(out var uv);
-                var run = vertices.AsSpan(segment.FirstVertex, segment.VertexCount);
-                for (var v = 0; v < run.Length; v++)
+                // [Perf] Unchanged vertices already carry last frame's texel; only a rebuilt mesh is written.
+                if (run[v].Uv != uv)
                 {
-                    // [Perf] Unchanged vertices already carry last frame's texel; only a rebuilt mesh is written.
-                    if (run[v].Uv != uv)
-                    {
-                        run[v] = run[v] with { Uv = uv };
-                    }
+                    run[v] = run[v] with { Uv = uv };
                 }
             }
-
-            Renderer.DrawMesh(
-                texture,
-                vertices.AsSpan(segment.FirstVertex, segment.VertexCount),
-                indices.AsSpan(segment.FirstIndex, segment.IndexCount));
-            _current = texture;
-            Submitted++;
         }
+
+        Renderer.DrawMesh(
+            texture,
+            vertices.AsSpan(segment.FirstVertex, segment.VertexCount),
+            indices.AsSpan(segment.FirstIndex, segment.IndexCount));
+        _current = texture;
+        Submitted++;
     }
 
     private enum PendingKind
     {
         Mesh,
+        CanvasMesh,
         PushClip,
         PopClip,
     }
 
-    private readonly record struct Pending(PendingKind Kind, Graphic? Graphic, PixelRect Clip);
+    private readonly record struct Pending(PendingKind Kind, Graphic? Graphic, CanvasMesh? Mesh, PixelRect Clip);
 
     private TextureId PickWhite(out Vector2 uv)
     {

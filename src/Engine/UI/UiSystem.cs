@@ -25,6 +25,7 @@ public sealed class UiSystem
     private static readonly ConditionalWeakTable<SceneGraph, UiSystem> Systems = new();
 
     private readonly List<Canvas> _canvases = new();
+    private readonly List<ICanvasDrawing> _liveDrawings = new();
     private readonly List<RaycastResult> _topHits = new();
     private readonly UiDrawContext _draw = new();
     private SpriteAtlas? _richTextSprites;
@@ -253,6 +254,15 @@ public sealed class UiSystem
         SortCanvases();
         _draw.Batcher.Renderer = renderer;
 
+        // Skeletons change their look without telling anyone; each is asked, every frame, before replaying.
+        for (var i = 0; i < _liveDrawings.Count; i++)
+        {
+            if (_liveDrawings[i].Refresh())
+            {
+                DrawChanges++;
+            }
+        }
+
         // [Perf] While nothing the drawing reads has changed, last frame's meshes are handed over again.
         var redraw = !IsLastDrawCurrent(renderer);
         _draw.Batcher.BeginFrame(redraw);
@@ -279,6 +289,23 @@ public sealed class UiSystem
     internal int DrawChanges { get; private set; }
 
     internal void MarkDrawChanged() => DrawChanges++;
+
+    /// <summary>Asks <paramref name="drawing"/> before each frame whether it changed, until removed.</summary>
+    internal void AddLiveDrawing(ICanvasDrawing drawing)
+    {
+        if (!_liveDrawings.Contains(drawing))
+        {
+            _liveDrawings.Add(drawing);
+        }
+
+        DrawChanges++;
+    }
+
+    internal void RemoveLiveDrawing(ICanvasDrawing drawing)
+    {
+        _liveDrawings.Remove(drawing);
+        DrawChanges++;
+    }
 
     // True when no object, component, transform, graphic or canvas changed since the last frame drew.
     private bool IsLastDrawCurrent(IRenderer renderer)

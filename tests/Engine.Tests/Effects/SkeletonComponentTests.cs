@@ -3,6 +3,7 @@ using Skarnel.Engine.Effects.Skeletons;
 using Skarnel.Engine.Effects;
 using Skarnel.Engine.Hosting;
 using Skarnel.Engine.Rendering;
+using Skarnel.Engine.UI;
 using Skarnel.Tests;
 
 namespace Skarnel.Engine.Tests.Effects;
@@ -53,18 +54,20 @@ public class SkeletonComponentTests
     [Fact]
     public void SkeletonAndGraphicColoursMultiplyAndSlotKeysFadeTheBody()
     {
+        var canvas = UiSystem.Install(_host.Engine).CreateCanvas(Canvas.MainName, 0);
         var figure = Spawn<SkeletonGraphic>(Vector3.Zero);
+        figure.Owner.SetParent(canvas.Owner);
         figure.Skeleton!.Color = new Color(1f, 0.5f, 1f, 1f);
         figure.Color = new Color(0.5f, 1f, 1f, 0.5f);
         figure.AnimationState!.SetAnimation(0, "die", false);
 
         _host.Step(4);
 
-        var body = _host.Renderer.Quads[0];
-        Assert.Equal(new Color(0.5f, 0.5f, 1f, 0.25f), body.Tint);
+        var body = _host.Renderer.MeshVertices[0];
+        Assert.Equal(new Color(0.5f, 0.5f, 1f, 0.25f), body.Color);
 
         _host.Step(4);
-        Assert.Single(_host.Renderer.Quads);
+        Assert.Equal(4, _host.Renderer.MeshVertices.Count);
     }
 
     [Fact]
@@ -86,16 +89,22 @@ public class SkeletonComponentTests
         Assert.Equal(0.5f, entry.TrackTime);
     }
 
-    [Fact]
-    public void APlayingSkeletonAllocatesNothingPerFrame()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APlayingSkeletonAllocatesNothingPerFrame(bool onCanvas)
     {
-        var figure = Spawn<SkeletonAnimation>(Vector3.Zero);
+        var canvas = UiSystem.Install(_host.Engine).CreateCanvas(Canvas.MainName, 0);
+        SkeletonBehaviour figure = onCanvas ? Spawn<SkeletonGraphic>(Vector3.Zero) : Spawn<SkeletonAnimation>(Vector3.Zero);
+        figure.Owner.SetParent(onCanvas ? canvas.Owner : null);
+
         figure.AnimationState!.SetAnimation(0, "idle", true);
         figure.AnimationState.SetAnimation(1, "move", true);
         figure.AnimationState.Event += static (_, _) => { };
         _host.Step(2);
 
         Assert.Equal(0, Allocations.Least(() => _host.Step(), 100));
+        Assert.NotEqual(0, onCanvas ? _host.Renderer.MeshVertices.Count : _host.Renderer.Quads.Count);
     }
 
     private T Spawn<T>(Vector3 position)

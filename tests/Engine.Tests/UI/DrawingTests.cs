@@ -1,5 +1,7 @@
 using System.Numerics;
+using Skarnel.Engine.Effects.Skeletons;
 using Skarnel.Engine.Rendering;
+using Skarnel.Engine.Tests.Effects;
 using Skarnel.Engine.Tests.UI.Support;
 using Skarnel.Engine.Scene;
 using Skarnel.Engine.UI;
@@ -35,32 +37,35 @@ public sealed class DrawingTests
     [InlineData("image off")]
     [InlineData("panel off")]
     [InlineData("window")]
+    [InlineData("skeleton plays")]
+    [InlineData("skeleton attachment")]
     public void AChangeAfterStillFramesDrawsWhatAFreshUiWould(string change)
     {
-        var still = Scene(out var stillPanel, out var stillImage);
+        var still = Scene(out var stillPanel, out var stillImage, out var stillFigure);
         still.Step(3);
         var before = Drawn(still);
-        Change(still, stillPanel, stillImage);
+        Change(still, stillPanel, stillImage, stillFigure);
         still.Step();
 
-        var fresh = Scene(out var freshPanel, out var freshImage);
-        Change(fresh, freshPanel, freshImage);
+        var fresh = Scene(out var freshPanel, out var freshImage, out var freshFigure);
+        Change(fresh, freshPanel, freshImage, freshFigure);
         fresh.Step();
 
         Assert.Equal(Drawn(fresh), Drawn(still));
         Assert.NotEqual(before, Drawn(still));
 
-        static UiScene Scene(out SceneObject panel, out Image image)
+        static UiScene Scene(out SceneObject panel, out Image image, out SkeletonGraphic figure)
         {
             var scene = UiScene.Create(withFont: false);
             panel = scene.Element("panel", size: new Vector2(300f, 300f));
             panel.AddComponent<CanvasGroup>();
             image = scene.Box("image", panel, size: new Vector2(100f, 100f));
+            figure = Figure(scene, panel);
             scene.Box("sibling", size: new Vector2(50f, 50f), position: new Vector2(0f, 200f));
             return scene;
         }
 
-        void Change(UiScene scene, SceneObject panel, Image image)
+        void Change(UiScene scene, SceneObject panel, Image image, SkeletonGraphic figure)
         {
             switch (change)
             {
@@ -70,11 +75,39 @@ public sealed class DrawingTests
                 case "mesh": image.Type = ImageType.Filled; image.FillAmount = 0.5f; break;
                 case "image off": image.Enabled = false; break;
                 case "panel off": panel.SetActive(false); break;
+                case "skeleton plays": figure.AnimationState!.SetAnimation(0, "move", true); break;
+                case "skeleton attachment":
+                    figure.Skeleton!.SetSkin("red");
+                    figure.Skeleton.FindSlot("hat")!.SetAttachment("hat");
+                    break;
                 default: scene.Resize(600, 1200); break;
             }
         }
 
         static List<Vertex> Drawn(UiScene scene) => [.. scene.Renderer.MeshVertices];
+    }
+
+    [Fact]
+    public void AnInterfaceSkeletonDrawsBetweenTheImagesAroundItInsideItsMaskAndGroup()
+    {
+        var scene = UiScene.Create(1080, 2160, withFont: false);
+        var backdrop = scene.Box("backdrop", size: new Vector2(1080f, 2160f));
+        var stage = scene.Element("stage", size: new Vector2(200f, 200f));
+        stage.AddComponent<RectMask>();
+        stage.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        var figure = Figure(scene, stage);
+        var above = scene.Box("above", size: new Vector2(40f, 40f));
+
+        scene.Step();
+
+        var meshes = scene.Renderer.Meshes;
+        Assert.Equal(3, meshes.Count);
+        Assert.Equal(backdrop.ScreenBounds.Center, CentreOf(scene, meshes[0]));
+        Assert.Equal(12, meshes[1].IndexCount);
+        Assert.Equal(above.ScreenBounds.Center, CentreOf(scene, meshes[2]));
+        Assert.Equal(new PixelRect(440, 980, 200, 200), meshes[1].Clip);
+        Assert.Equal(new PixelRect(0, 0, 1080, 2160), meshes[2].Clip);
+        Assert.All(MeshVertices(scene, meshes[1]), v => Assert.Equal(0.5f, v.Color.A, 4));
     }
 
     [Fact]
@@ -176,6 +209,27 @@ public sealed class DrawingTests
         box.RectTransform.SizeDelta = new Vector2(120f, 100f);
         scene.Step();
         Assert.Equal(2, box.MeshBuilds);
+    }
+
+    // A figure of a body and an arm, five canvas units to a skeleton unit.
+    private static SkeletonGraphic Figure(UiScene scene, SceneObject parent)
+    {
+        var obj = scene.Element("figure", parent);
+        obj.Transform.LocalScale = new Vector3(5f, 5f, 1f);
+        var figure = obj.AddComponent<SkeletonGraphic>();
+        figure.SkeletonData = SkeletonFixture.Load();
+        return figure;
+    }
+
+    private static Vertex[] MeshVertices(UiScene scene, RecordedMesh mesh) =>
+        [.. Enumerable.Range(mesh.FirstIndex, mesh.IndexCount).Select(i => scene.Renderer.MeshVertices[scene.Renderer.MeshIndices[i]])];
+
+    private static Vector2 CentreOf(UiScene scene, RecordedMesh mesh)
+    {
+        var vertices = MeshVertices(scene, mesh);
+        var min = vertices.Aggregate(new Vector2(float.MaxValue), (m, v) => Vector2.Min(m, v.Position));
+        var max = vertices.Aggregate(new Vector2(float.MinValue), (m, v) => Vector2.Max(m, v.Position));
+        return (min + max) / 2f;
     }
 
     private static IEnumerable<string> DrawnOrder(UiScene scene, Graphic[] graphics)

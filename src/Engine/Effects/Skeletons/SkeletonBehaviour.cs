@@ -8,7 +8,7 @@ namespace Skarnel.Engine.Effects.Skeletons;
 /// <remarks>Set <see cref="SkeletonData"/> (and optionally the initial skin and animation) to build the skeleton.
 /// Sprites are looked up by name through <see cref="Sprites"/>; an attachment whose sprite is unknown draws as a
 /// tinted rectangle, so a skeleton without art still shows its shape.</remarks>
-public abstract class SkeletonBehaviour : Behaviour, IRenderable
+public abstract class SkeletonBehaviour : Behaviour
 {
     private readonly Dictionary<RegionAttachment, SpriteRegion> _regions = new();
     private SkeletonData? _data;
@@ -44,9 +44,6 @@ public abstract class SkeletonBehaviour : Behaviour, IRenderable
 
     /// <summary>Where attachment sprites are found, or null to draw every attachment as a rectangle.</summary>
     public ISpriteRegionSource? Sprites { get; set; }
-
-    /// <summary>The space drawn in (a camera, or a canvas); null draws one unit to a pixel.</summary>
-    public IDrawSpace? DrawSpace { get; set; }
 
     /// <summary>Extra tint of the whole drawing.</summary>
     protected virtual Color Tint => Color.White;
@@ -102,48 +99,36 @@ public abstract class SkeletonBehaviour : Behaviour, IRenderable
         Skeleton.UpdateWorldTransform();
     }
 
-    /// <inheritdoc />
-    public void Render(IRenderer renderer) => Submit(renderer, DrawSpace?.ToPixels ?? Matrix3x2.Identity);
-
-    /// <summary>Draws the slots back to front, mapping world space to pixels with <paramref name="worldToPixels"/>.</summary>
-    public void Submit(IRenderer renderer, in Matrix3x2 worldToPixels)
+    /// <summary>The quad of slot <paramref name="slotIndex"/> in the space <paramref name="toTarget"/> maps the
+    /// object's space to, or false when the slot shows nothing.</summary>
+    protected bool TryGetSlotQuad(int slotIndex, in Matrix3x2 toTarget, out Quad quad)
     {
-        if (Skeleton is not { } skeleton)
+        quad = default;
+        if (Skeleton is not { } skeleton || skeleton.Slots[slotIndex] is not { Attachment: { } attachment } slot)
         {
-            return;
+            return false;
         }
 
-        var toPixels = Transform.WorldMatrix * worldToPixels;
-        var tint = skeleton.Color * Tint;
-        var slots = skeleton.Slots;
-        for (var i = 0; i < slots.Count; i++)
+        var color = skeleton.Color * Tint * slot.Color * attachment.Color;
+        if (color.A <= 0f)
         {
-            var slot = slots[i];
-            if (slot.Attachment is not { } attachment)
-            {
-                continue;
-            }
-
-            var color = tint * slot.Color * attachment.Color;
-            if (color.A <= 0f)
-            {
-                continue;
-            }
-
-            var m = attachment.LocalMatrix * slot.Bone.WorldMatrix * toPixels;
-            var hw = attachment.Width * 0.5f;
-            var hh = attachment.Height * 0.5f;
-            var region = RegionOf(attachment);
-            renderer.Draw(new Quad(
-                region.Texture,
-                Vector2.Transform(new Vector2(-hw, -hh), m),
-                Vector2.Transform(new Vector2(hw, -hh), m),
-                Vector2.Transform(new Vector2(hw, hh), m),
-                Vector2.Transform(new Vector2(-hw, hh), m),
-                region.UvMin,
-                region.UvMax,
-                color));
+            return false;
         }
+
+        var m = attachment.LocalMatrix * slot.Bone.WorldMatrix * toTarget;
+        var hw = attachment.Width * 0.5f;
+        var hh = attachment.Height * 0.5f;
+        var region = RegionOf(attachment);
+        quad = new Quad(
+            region.Texture,
+            Vector2.Transform(new Vector2(-hw, -hh), m),
+            Vector2.Transform(new Vector2(hw, -hh), m),
+            Vector2.Transform(new Vector2(hw, hh), m),
+            Vector2.Transform(new Vector2(-hw, hh), m),
+            region.UvMin,
+            region.UvMax,
+            color);
+        return true;
     }
 
     /// <inheritdoc />

@@ -129,17 +129,20 @@ public sealed partial class GeneratorProxy
         Token = user.Token,
         Name = user.Name,
         Avatar = user.Avatar,
-        CreateAt = CoreTimeUtil.ToDateTime13(user.CreateAtTimeStamp),
+        CreateAt = DateTimeOffset.FromUnixTimeMilliseconds(user.CreateAtTimeStamp).UtcDateTime,
     };
 
     /// <summary>The saved record of the signed-in user, token included (the store keeps it apart from the save).</summary>
+    /// <remarks>The service's creation time is a moment (read in the device's zone, or marked UTC); it is saved as
+    /// Unix milliseconds, the online stamp the account's day count reads. Read as a UTC+8 wall clock it came out
+    /// eight hours early, so an account made after 16:00 UTC was a day old at once.</remarks>
     public UserData? NewUser(FUserFull? user) => user is null ? null : new UserData
     {
         Id = user.Id,
         Token = user.Token,
         Name = user.Name,
         Avatar = user.Avatar,
-        CreateAtTimeStamp = CoreTimeUtil.ToTimeStamp13(user.CreateAt),
+        CreateAtTimeStamp = user.CreateAt == default ? 0L : new DateTimeOffset(user.CreateAt).ToUnixTimeMilliseconds(),
     };
 
     /// <summary>The saved record of another player: id, name and avatar only.</summary>

@@ -116,6 +116,21 @@ public sealed class HomePanelTests : MetaScreenTest
         Assert.True(Proxy.IsCommentsRewarded);
     }
 
+    [Theory]
+    [InlineData(5, false)]
+    [InlineData(13, true)]
+    public void TheReviewRewardCountsDaysFromTheMomentTheServiceMadeTheAccount(int hoursAgo, bool shows)
+    {
+        // The clock reads 12:00 UTC+8: five hours ago is the same day there (and yesterday in UTC), thirteen is yesterday.
+        var made = DateTimeOffset.FromUnixTimeMilliseconds(Now - (hoursAgo * 3600000L));
+        Proxy.SetUser(new BrylSDK.FUserFull { Id = 1201, Token = "t", CreateAt = made.LocalDateTime });
+
+        OpenHome();
+
+        Assert.Equal(made.ToUnixTimeMilliseconds(), Proxy.User.CreateAtTimeStamp);
+        Assert.Equal(shows, Open<CommentRewardPanel>(UIParentType.Hint).Any());
+    }
+
     [Fact]
     public void TheVaultMarkerFollowsItsRedPoint()
     {
