@@ -1,0 +1,26 @@
+using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
+using Skarnel.Engine.UI.Controls;
+using Skarnel.Engine.UI.Keyboard;
+using Skarnel.Game.Custom.AreaPanel;
+using Skarnel.Runtime.UI;
+
+namespace Skarnel.Game;
+
+public static partial class GameComponents
+{
+    /// <summary>The raid screen and its controls.</summary>
+    private static void RegisterRaidScreen(ComponentRegistry registry)
+    {
+        registry.Register(nameof(AreaPanel), static () => new AreaPanel()).WithUIMembers()
+            .Reference<Transform>("trans_top", static p => p.trans_top, static (p, v) => p.trans_top = v)
+            .Reference<Transform>("trans_middle", static p => p.trans_middle, static (p, v) => p.trans_middle = v)
+            .Reference<Transform>("trans_bottom", static p => p.trans_bottom, static (p, v) => p.trans_bottom = v)
+            .Reference<Transform>("_trans_reactions", static p => p._trans_reactions, static (p, v) => p._trans_reactions = v)
+            .Reference<ButtonHandler>("btnH_stay", static p => p.btnH_stay, static (p, v) => p.btnH_stay = v)
+            .Reference<Button>("btn_gm", static p => p.btn_gm, static (p, v) => p.btn_gm = v)
+            .Reference<RaidKeys>("_keys", static p => p._keys, static (p, v) => p._keys = v);
+        registry.Register(nameof(RaidKeys), static () => new RaidKeys())
+            .Reference<KeyboardPanel>("keyboard", static k => k.keyboard, static (k, v) => k.keyboard = v);
+    }
+}
