@@ -28,7 +28,7 @@ public sealed partial class AreaPanel
     [BindEvent(EventConstant.Round_Move)]
     private void Move(EventArg e)
     {
-        if (RaidIsOver || NoMap() || roundIsRunning || commonAtlas!.Player is not { } player)
+        if (NoMap() || RaidIsOver || roundIsRunning || commonAtlas!.Player is not { } player)
         {
             return;
         }
@@ -42,7 +42,7 @@ public sealed partial class AreaPanel
     [BindEvent(EventConstant.Round_Shoot)]
     private void Shoot(EventArg e)
     {
-        if (RaidIsOver || NoMap() || roundIsRunning || commonAtlas!.Player is not { } player)
+        if (NoMap() || RaidIsOver || roundIsRunning || commonAtlas!.Player is not { } player)
         {
             return;
         }
@@ -89,7 +89,7 @@ public sealed partial class AreaPanel
     [BindEvent(EventConstant.Round_RedstoneOperation)]
     private void RedstoneOperation(EventArg e)
     {
-        if (RaidIsOver || NoMap() || roundIsRunning || e.GetValue<RedStoneData>(0) is not { } data)
+        if (NoMap() || RaidIsOver || roundIsRunning || e.GetValue<RedStoneData>(0) is not { } data)
         {
             return;
         }
@@ -117,7 +117,7 @@ public sealed partial class AreaPanel
     [BindEvent(EventConstant.Round_DoorOperation)]
     private void DoorOperation(EventArg e)
     {
-        if (RaidIsOver || NoMap() || roundIsRunning || e.GetValue<DoorData>(0) is not { } door || commonAtlas!.Player is not { } player)
+        if (NoMap() || RaidIsOver || roundIsRunning || e.GetValue<DoorData>(0) is not { } door || commonAtlas!.Player is not { } player)
         {
             return;
         }

@@ -12,7 +12,7 @@ public sealed partial class AreaPanel
     [BindEvent(EventConstant.TimeAddStart)]
     private void TimeAddStart(EventArg e)
     {
-        if (roundIsRunning || RaidIsOver || NoMap())
+        if (roundIsRunning || NoMap() || RaidIsOver)
         {
             return;
         }
