@@ -1,4 +1,7 @@
+using Skarnel.Engine.Motion;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.UI;
+using Skarnel.Engine.UI.Graphics;
 using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Keyboard;
@@ -22,5 +25,12 @@ public static partial class GameComponents
             .Reference<RaidKeys>("_keys", static p => p._keys, static (p, v) => p._keys = v);
         registry.Register(nameof(RaidKeys), static () => new RaidKeys())
             .Reference<KeyboardPanel>("keyboard", static k => k.keyboard, static (k, v) => k.keyboard = v);
+        registry.Register(nameof(TimeView), static () => new TimeView()).WithUIMembers()
+            .Reference<Label>("txt_step", static v => v.txt_step, static (v, x) => v.txt_step = x)
+            .Reference<SceneObject>("obj_warning", static v => v.obj_warning, static (v, x) => v.obj_warning = x)
+            .Reference<RectTransform>("rt_redstoneLeave", static v => v.rt_redstoneLeave, static (v, x) => v.rt_redstoneLeave = x)
+            .Reference<Label>("txt_redstoneLeaveTime", static v => v.txt_redstoneLeaveTime, static (v, x) => v.txt_redstoneLeaveTime = x)
+            .Reference<Label>("txt_redstoneDes", static v => v.txt_redstoneDes, static (v, x) => v.txt_redstoneDes = x)
+            .Reference<TweenAnimation>("_anim", static v => v._anim, static (v, x) => v._anim = x, optional: true);
     }
 }

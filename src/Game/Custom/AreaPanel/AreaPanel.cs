@@ -80,6 +80,7 @@ public sealed partial class AreaPanel : UIBase
     public void OnAtlasOpened(CommonAtlas atlas)
     {
         commonAtlas = atlas;
+        UIManager.Instance.OpenUI<TimeView>(trans_top);
         RenewShootButton();
         if (SaveDataModel.PlayerProxy is { } player)
         {
