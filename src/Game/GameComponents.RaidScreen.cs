@@ -25,6 +25,12 @@ public static partial class GameComponents
             .Reference<RaidKeys>("_keys", static p => p._keys, static (p, v) => p._keys = v);
         registry.Register(nameof(RaidKeys), static () => new RaidKeys())
             .Reference<KeyboardPanel>("keyboard", static k => k.keyboard, static (k, v) => k.keyboard = v);
+        registry.Register(nameof(ArrowView_Move), static () => new ArrowView_Move()).WithUIMembers()
+            .Reference<ButtonHandler>("btnH_up", static v => v.btnH_up, static (v, x) => v.btnH_up = x)
+            .Reference<ButtonHandler>("btnH_down", static v => v.btnH_down, static (v, x) => v.btnH_down = x)
+            .Reference<ButtonHandler>("btnH_left", static v => v.btnH_left, static (v, x) => v.btnH_left = x)
+            .Reference<ButtonHandler>("btnH_right", static v => v.btnH_right, static (v, x) => v.btnH_right = x)
+            .Reference<DragHandler>("dragger_", static v => v.dragger_, static (v, x) => v.dragger_ = x);
         registry.Register(nameof(TimeView), static () => new TimeView()).WithUIMembers()
             .Reference<Label>("txt_step", static v => v.txt_step, static (v, x) => v.txt_step = x)
             .Reference<SceneObject>("obj_warning", static v => v.obj_warning, static (v, x) => v.obj_warning = x)

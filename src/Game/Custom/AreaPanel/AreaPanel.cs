@@ -35,6 +35,7 @@ public sealed partial class AreaPanel : UIBase
     private readonly Func<EventArg, EventArg> _answerWatching;
     private readonly Func<EventArg, EventArg> _answerLeaving;
     private readonly Func<EventArg, EventArg> _answerRunning;
+    private readonly RaidCamera _camera = new();
     private bool _answersBound;
 
     public AreaPanel()
@@ -81,6 +82,7 @@ public sealed partial class AreaPanel : UIBase
     {
         commonAtlas = atlas;
         UIManager.Instance.OpenUI<TimeView>(trans_top);
+        UIManager.Instance.OpenUI<ArrowView_Move>(trans_bottom);
         RenewShootButton();
         if (SaveDataModel.PlayerProxy is { } player)
         {
@@ -131,6 +133,14 @@ public sealed partial class AreaPanel : UIBase
             EventManager.UnbindMessage(EventConstant.GetWatchingAI);
             EventManager.UnbindMessage(EventConstant.PlayerIsLeaving);
             EventManager.UnbindMessage(EventConstant.RoundIsRunning);
+        }
+    }
+
+    protected override void Update()
+    {
+        if (commonAtlas is { } atlas)
+        {
+            _camera.Keep(atlas);
         }
     }
 

@@ -2,7 +2,6 @@ using Skarnel.Engine.Input;
 using Skarnel.Engine.Scene;
 using Skarnel.Engine.UI.Keyboard;
 using Skarnel.Game.Constant;
-using Skarnel.Game.Model;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Constant;
 using Skarnel.Runtime.Event;
@@ -100,10 +99,6 @@ public sealed class RaidKeys : Behaviour
             return;
         }
 
-        // Asked first, like the arrow pad: a key towards a wall raises nothing.
-        if (SaveDataModel.MapProxy is { } map && SaveDataModel.PlayerProxy is { } player && map.IsPosMovable(player.GetPlayerPos() + step))
-        {
-            EventManager.SendEvent(EventConstant.Round_Move, step);
-        }
+        ArrowView_Move.MoveBy(step);
     }
 }

@@ -1,0 +1,34 @@
+using Skarnel.App.Gallery;
+using Skarnel.App.Kit;
+using Skarnel.App.SharedViews;
+using Skarnel.Engine.UI;
+using Skarnel.Engine.World;
+using Skarnel.Game.Custom.AreaPanel;
+using Skarnel.Game.System;
+using Skarnel.Runtime.UI;
+
+namespace Skarnel.App.Raid;
+
+/// <summary>The developer scene "raid": the real raid screen over a fresh raid on 灰烬港 at "B" with the starter
+/// loadout, on a throw-away save; arrows or WASD step, Space waits.</summary>
+internal static class RaidScene
+{
+    public const string SceneName = "raid";
+    private const int MapId = 101;
+
+    public static void Register(UiSystem ui) => ui.Engine.Scenes.RegisterScene(SceneName, _ => Build(ui));
+
+    private static void Build(UiSystem ui)
+    {
+        var graph = ui.Engine.Scenes;
+        GameContent.Install(ui);
+        ui.Engine.ClearColor = KitPalette.Ground;
+        World2D.Install(ui.Engine);
+        CanvasLayers.Build(ui);
+        graph.Create("Main Camera").AddComponent<Camera>().BackgroundColor = KitPalette.Ground;
+        graph.Create("Atlas");
+        DeveloperSwitch.TurnOn();
+        RaidAccount.Create(ui, "skarnel-raid-", MapId, "B", new RaidLoadout(20203, 1003, 1003, 1003, 1003, 1006));
+        UIManager.Instance.OpenUI<AreaPanel>(UIParentType.Panel);
+    }
+}
