@@ -35,4 +35,19 @@ public sealed class AreaPanelScreenTests(SharedViewsContent content) : SharedVie
         Assert.False(panel.roundIsRunning);
         Assert.Contains("TimeAddStart_CommonAtlas为空", Lines(Engine.Diagnostics.LogLevel.Error));
     }
+
+    [Fact]
+    public void EscOpensThePausePanelWhoseKeyboardThenKeepsTheRaidKeysAsleep()
+    {
+        var panel = Manager.OpenUI<Game.Custom.AreaPanel.AreaPanel>(UIParentType.Panel)!;
+        panel.OnAtlasOpened(Host.Engine.Scenes.Create("Atlas").AddComponent<Game.Custom.World.CommonAtlas>());
+        var waits = 0;
+        EventManager.BindEvent(EventConstant.Round_Stay, _ => waits++);
+
+        PressKey(Engine.Input.Key.Escape);
+        PressKey(Engine.Input.Key.Space);
+
+        Assert.Single(Open<PausePanel>(UIParentType.Hint));
+        Assert.Equal(0, waits);
+    }
 }

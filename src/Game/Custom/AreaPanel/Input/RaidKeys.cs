@@ -5,6 +5,7 @@ using Skarnel.Game.Constant;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Constant;
 using Skarnel.Runtime.Event;
+using Skarnel.Runtime.UI;
 using Skarnel.Runtime.Util;
 using Skarnel.Runtime.World;
 
@@ -75,7 +76,19 @@ public sealed class RaidKeys : Behaviour
 
     private void OnKeyDown(Key key)
     {
-        if (_panel is null || (StepOf(key) is null && key != Key.Space))
+        if (_panel is null)
+        {
+            return;
+        }
+
+        if (key == Key.Escape)
+        {
+            // The status widget's settings button, inside a raid.
+            UIManager.Instance.OpenUI<PausePanel>(UIParentType.Hint, true);
+            return;
+        }
+
+        if (StepOf(key) is null && key != Key.Space)
         {
             return;
         }
