@@ -1,8 +1,13 @@
+using Skarnel.App.Gallery;
+using Skarnel.App.Kit;
+using Skarnel.App.SharedViews;
 using Skarnel.Engine.UI;
+using Skarnel.Engine.World;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.MapPanel;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
+using Skarnel.Game.System;
 using Skarnel.Runtime;
 
 namespace Skarnel.App.Raid;
@@ -13,8 +18,23 @@ internal readonly record struct RaidLoadout(int Weapon, int Helmet, int Armour, 
 /// <summary>A fresh account for a developer raid in a temporary folder of its own, never the player's slots.</summary>
 internal static class RaidAccount
 {
+    /// <summary>The game's content, the world, the canvas layers, the camera and the map's parent, with the
+    /// developer switch on; then the account of <see cref="Create"/>.</summary>
+    public static void Stage(UiSystem ui, string folderPrefix, int mapId, string level, RaidLoadout loadout)
+    {
+        var graph = ui.Engine.Scenes;
+        GameContent.Install(ui);
+        ui.Engine.ClearColor = KitPalette.Ground;
+        World2D.Install(ui.Engine);
+        CanvasLayers.Build(ui);
+        graph.Create("Main Camera").AddComponent<Camera>().BackgroundColor = KitPalette.Ground;
+        graph.Create("Atlas");
+        DeveloperSwitch.TurnOn();
+        Create(ui, folderPrefix, mapId, level, loadout);
+    }
+
     /// <summary>Installs the save store and the account: the map chosen and the loadout worn.</summary>
-    public static void Create(UiSystem ui, string folderPrefix, int mapId, string level, RaidLoadout loadout)
+    private static void Create(UiSystem ui, string folderPrefix, int mapId, string level, RaidLoadout loadout)
     {
         var folder = Directory.CreateTempSubdirectory(folderPrefix).FullName;
         var log = ui.Engine.Log;

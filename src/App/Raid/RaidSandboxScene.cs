@@ -1,10 +1,5 @@
-using Skarnel.App.Gallery;
-using Skarnel.App.Kit;
-using Skarnel.App.SharedViews;
 using Skarnel.Engine.UI;
-using Skarnel.Engine.World;
 using Skarnel.Game.Custom.World;
-using Skarnel.Game.System;
 using Skarnel.Runtime;
 using Skarnel.Runtime.World;
 
@@ -24,14 +19,7 @@ internal static class RaidSandboxScene
     private static void Build(UiSystem ui)
     {
         var graph = ui.Engine.Scenes;
-        GameContent.Install(ui);
-        ui.Engine.ClearColor = KitPalette.Ground;
-        World2D.Install(ui.Engine);
-        CanvasLayers.Build(ui);
-        graph.Create("Main Camera").AddComponent<Camera>().BackgroundColor = KitPalette.Ground;
-        graph.Create("Atlas");
-        DeveloperSwitch.TurnOn();
-        RaidAccount.Create(ui, "skarnel-raid-sandbox-", MapId, "S", new RaidLoadout(10101, 1002, 1002, 1003, 1002, 1006));
+        RaidAccount.Stage(ui, "skarnel-raid-sandbox-", MapId, "S", new RaidLoadout(10101, 1002, 1002, 1003, 1002, 1006));
         var driver = graph.Create("RaidSandboxDriver").AddComponent<RaidSandboxDriver>();
         driver.Listen();
         WorldManager.Instance.OpenAtlasAsync<CommonAtlas>(MapTemplate, static atlas =>

@@ -1,12 +1,7 @@
-using Skarnel.App.Gallery;
-using Skarnel.App.Kit;
-using Skarnel.App.SharedViews;
 using Skarnel.Engine.UI;
-using Skarnel.Engine.World;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.AreaPanel;
 using Skarnel.Game.Model;
-using Skarnel.Game.System;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.UI;
@@ -25,15 +20,7 @@ internal static class RaidScene
 
     private static void Build(UiSystem ui)
     {
-        var graph = ui.Engine.Scenes;
-        GameContent.Install(ui);
-        ui.Engine.ClearColor = KitPalette.Ground;
-        World2D.Install(ui.Engine);
-        CanvasLayers.Build(ui);
-        graph.Create("Main Camera").AddComponent<Camera>().BackgroundColor = KitPalette.Ground;
-        graph.Create("Atlas");
-        DeveloperSwitch.TurnOn();
-        RaidAccount.Create(ui, "skarnel-raid-", MapId, "B", new RaidLoadout(20203, 1003, 1003, 1003, 1003, 1006));
+        RaidAccount.Stage(ui, "skarnel-raid-", MapId, "B", new RaidLoadout(20203, 1003, 1003, 1003, 1003, 1006));
         // Bound before the raid screen, so it logs after the screen has counted the turn.
         EventManager.BindEvent(EventConstant.TimeAddComplete, static _ => RuntimeContext.Log.Info(
             "回合结束：玩家在" + CoreCommonUtil.ToStringV2Int(SaveDataModel.PlayerProxy!.GetPlayerPos()) + "，剩余回合" + SaveDataModel.MapProxy!.GetTime()));
