@@ -126,6 +126,7 @@ internal static class Program
         RaidMapScene.Register(engine, font.Atlas);
         RaidGalleryScene.Register(ui);
         RaidSandboxScene.Register(ui);
+        RaidScene.Register(ui);
         RaidObjectsScene.Register(ui, font.Atlas);
         ServicesScene.Register(ui);
         ArtComponentsScene.Register(ui);

@@ -3,7 +3,6 @@ using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.CommonUI;
-using Skarnel.Game.Custom.AreaPanel;
 using Skarnel.Game.Custom.MainPanel;
 using Skarnel.Game.Handler;
 using Skarnel.Runtime.UI;
@@ -32,7 +31,7 @@ public static partial class GameComponents
             .Reference<Transform>("trans_top", static p => p.trans_top, static (p, v) => p.trans_top = v)
             .Reference<Transform>("trans_middle", static p => p.trans_middle, static (p, v) => p.trans_middle = v)
             .Reference<Transform>("trans_bottom", static p => p.trans_bottom, static (p, v) => p.trans_bottom = v);
-        Placeholder(registry, nameof(AreaPanel), static () => new AreaPanel());
+        RegisterRaidScreen(registry);
         registry.Register(nameof(DesktopAdvertPanel), static () => new DesktopAdvertPanel()).WithUIMembers()
             .Reference<Label>("txt_scenario", static p => p.txt_scenario, static (p, v) => p.txt_scenario = v)
             .Reference<Label>("txt_countdown", static p => p.txt_countdown, static (p, v) => p.txt_countdown = v)

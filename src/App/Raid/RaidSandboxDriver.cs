@@ -1,13 +1,13 @@
 using Skarnel.Engine.Input;
 using Skarnel.Engine.Scene;
 using Skarnel.Game.Constant;
+using Skarnel.Game.Custom.AreaPanel;
 using Skarnel.Game.Custom.World;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.Util;
-using Skarnel.Runtime.World;
 
 namespace Skarnel.App.Raid;
 
@@ -26,7 +26,7 @@ internal sealed class RaidSandboxDriver : Behaviour
     private bool _keysTaken;
     private int _routeAt;
     private int _frames;
-    private float _aspect;
+    private readonly RaidCamera _camera = new();
 
     /// <summary>Hears the per-turn objects the loading announces, the turn's start and its end.</summary>
     public void Listen()
@@ -60,7 +60,7 @@ internal sealed class RaidSandboxDriver : Behaviour
             return;
         }
 
-        KeepRaidCamera(_atlas, player);
+        _camera.Keep(_atlas);
         _frames++;
         if (_turning || player.SingleInfo?.Character is not { Health: > 0 })
         {
@@ -173,17 +173,4 @@ internal sealed class RaidSandboxDriver : Behaviour
     }
 
     private static Vector2Int Cell(DoorData door) => new(door.Position[0], door.Position[1]);
-
-    // The framework refits the camera to the map's borders on a resize; the raid keeps its own view.
-    private void KeepRaidCamera(CommonAtlas atlas, CharacterSingle player)
-    {
-        if (CameraManager.Instance.cam is not { } camera || camera.Aspect == _aspect)
-        {
-            return;
-        }
-
-        _aspect = camera.Aspect;
-        atlas.RenewCameraSize(atlas.size);
-        atlas.RenewCameraPos(player.Transform.WorldPosition);
-    }
 }

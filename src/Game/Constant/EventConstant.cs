@@ -109,6 +109,24 @@ public static class EventConstant
     /// <summary>Notification [world object]: an object was created on the map; the raid screen keeps those that act each turn.</summary>
     public const int RecordRoundSingle = 42004;
 
+    /// <summary>Notification [cell offset]: the player steps one cell; the raid screen spends a turn.</summary>
+    public const int Round_Move = 42013;
+
+    /// <summary>Notification [cell offset]: the player shoots along the offset, or sets an overwatch line.</summary>
+    public const int Round_Shoot = 42015;
+
+    /// <summary>Notification []: the player waits one turn.</summary>
+    public const int Round_Stay = 42018;
+
+    /// <summary>Notification [RedStoneData]: the player pulls a switch.</summary>
+    public const int Round_RedstoneOperation = 42019;
+
+    /// <summary>Notification [DoorData]: the player unlocks, opens or closes a door.</summary>
+    public const int Round_DoorOperation = 42020;
+
+    /// <summary>Notification []: the aim panel closed; the raid screen shows its HUD again.</summary>
+    public const int OnArrowPanelClose = 42021;
+
     /// <summary>Notification [int turns left]: a switch-opened extraction area is open.</summary>
     public const int RedstoneLeaveTip = 42022;
 
@@ -165,6 +183,15 @@ public static class EventConstant
 
     /// <summary>Notification []: the player's condition changed (hurt).</summary>
     public const int OnPlayerConditionChanged = 42066;
+
+    /// <summary>Request [] → [ulong]: the computer character the player is watching (none: 0).</summary>
+    public const int GetWatchingAI = 42061;
+
+    /// <summary>Request [] → [bool]: the player's extraction countdown is showing.</summary>
+    public const int PlayerIsLeaving = 42065;
+
+    /// <summary>Request [] → [bool]: a raid turn is running.</summary>
+    public const int RoundIsRunning = 42067;
 
     /// <summary>Notification []: the player died; the raid screen ends the raid.</summary>
     public const int GameOver = 43001;

@@ -1,15 +1,159 @@
-using Skarnel.Game.Custom.Common;
+using Skarnel.Engine.Scene;
+using Skarnel.Engine.UI.Controls;
+using Skarnel.Game.Config.Ulk;
+using Skarnel.Game.Constant;
+using Skarnel.Game.Custom.World;
+using Skarnel.Game.Model;
+using Skarnel.Game.System;
+using Skarnel.Runtime;
+using Skarnel.Runtime.Event;
+using Skarnel.Runtime.Timer;
 using Skarnel.Runtime.UI;
+using Skarnel.Runtime.World;
 
 namespace Skarnel.Game.Custom.AreaPanel;
 
-/// <summary>The raid screen, not built yet: closing it goes home.</summary>
-public sealed class AreaPanel : PlaceholderPanel
+/// <summary>The raid screen: opens the raid map, turns the player's actions into world calls followed by one turn,
+/// keeps the turn gate and ends the raid when no turns are left.</summary>
+public sealed partial class AreaPanel : UIBase
 {
+    public const string NoMapTip = "TimeAddStart_CommonAtlas为空，请截图并反馈给制作人！感谢！";
+    public const string LostTip = "失败原因:在地图中迷失";
+    private const string RaidMusic = "笛子的乐趣";
+    private const string HomeMusic = "放克游戏循环";
+    private const float OpenDelay = 0.1f;
+
+    public Transform? trans_top;
+    public Transform? trans_middle;
+    public Transform? trans_bottom;
+    public Transform? _trans_reactions;
+    public ButtonHandler? btnH_stay;
+    public Button? btn_gm;
+    public RaidKeys? _keys;
+
+    private readonly List<IRound> _roundedSingles = new();
+    private readonly Func<EventArg, EventArg> _answerWatching;
+    private readonly Func<EventArg, EventArg> _answerLeaving;
+    private readonly Func<EventArg, EventArg> _answerRunning;
+    private readonly RaidCamera _camera = new();
+    private bool _answersBound;
+
+    public AreaPanel()
+    {
+        _answerWatching = _ => new EventArg(WatchingAI);
+        _answerLeaving = _ => new EventArg(commonAtlas?.Player?.CharacterAuxView?.IsLeaving ?? false);
+        _answerRunning = _ => new EventArg(roundIsRunning);
+    }
+
+    /// <summary>The raid map; none until it has opened.</summary>
+    public CommonAtlas? commonAtlas { get; private set; }
+
+    public PlayerAction playerAction { get; private set; }
+
+    /// <summary>The turn gate: true from an accepted turn start to the turn's completion.</summary>
+    public bool roundIsRunning { get; private set; }
+
+    /// <summary>Nothing sets it; the request keeps answering 0.</summary>
+    public ulong WatchingAI { get; }
+
+    public IReadOnlyList<IRound> RoundedSingles => _roundedSingles;
+
+    /// <inheritdoc />
+    public override void OnOpen(object?[]? args)
+    {
+        base.OnOpen(args);
+        btn_gm?.Owner.SetActive(false);
+        var row = SaveDataModel.MapProxy?.GetMapSt();
+        UIManager.Instance.OnLocalLoading("正在加载地图资源...", 1, UlkManagerConfig.Instance.GetLoadingTip());
+        GameUpdateManager.Instance.CreateTimer(OpenDelay, () =>
+        {
+            if (row is null)
+            {
+                RuntimeContext.Log.Error("没有可打开的地图");
+                return;
+            }
+
+            WorldManager.Instance.OpenAtlasAsync<CommonAtlas>(row.prefab, static _ => { }, [(Action<CommonAtlas>)OnAtlasOpened]);
+        });
+    }
+
+    /// <summary>Map ready: the HUD opens, the requests are answered and the controls go live.</summary>
+    public void OnAtlasOpened(CommonAtlas atlas)
+    {
+        commonAtlas = atlas;
+        UIManager.Instance.OpenUI<TimeView>(trans_top);
+        UIManager.Instance.OpenUI<ArrowView_Move>(trans_bottom);
+        RenewShootButton();
+        if (SaveDataModel.PlayerProxy is { } player)
+        {
+            RenewResourceInteraction(player.GetPlayerPos());
+        }
+
+        AudioManager.Instance.SwitchAudioBgm(RaidMusic, true);
+        EventManager.BindMessage(EventConstant.GetWatchingAI, _answerWatching);
+        EventManager.BindMessage(EventConstant.PlayerIsLeaving, _answerLeaving);
+        EventManager.BindMessage(EventConstant.RoundIsRunning, _answerRunning);
+        _answersBound = true;
+        if (btnH_stay is { } stay)
+        {
+            stay.RemoveAllListeners();
+            stay.AddListener(OnStayClicked, ButtonListenerType.OnClick, 0f);
+            stay.AddListener(StayHeld, ButtonListenerType.OnPushing, 0f);
+        }
+
+        _keys?.Attach(this);
+        if (SaveDataModel.MapProxy?.GetMapData() is { BrickExist: true, BrickBrought: false })
+        {
+            UIManager.Instance.OpenInGameTipBanner("本局发现了西格玛砖！~", true);
+        }
+    }
+
     /// <inheritdoc />
     public override void OnClose()
     {
         base.OnClose();
-        UIManager.Instance.OpenUI<HomePanel.HomePanel>(UIParentType.Panel);
+        roundIsRunning = false;
+        foreach (var holder in _trans_reactions?.Owner.Children ?? [])
+        {
+            UIManager.Instance.CloseAllUI(holder.Transform);
+        }
+
+        UIManager.Instance.CloseAllUI(trans_bottom);
+        UIManager.Instance.CloseAllUI(trans_middle);
+        UIManager.Instance.CloseAllUI(trans_top);
+        _keys?.Detach();
+        playerAction = PlayerAction.None;
+        _roundedSingles.Clear();
+        commonAtlas?.Close();
+        commonAtlas = null;
+        AudioManager.Instance.SwitchAudioBgm(HomeMusic, true);
+        if (_answersBound)
+        {
+            _answersBound = false;
+            EventManager.UnbindMessage(EventConstant.GetWatchingAI);
+            EventManager.UnbindMessage(EventConstant.PlayerIsLeaving);
+            EventManager.UnbindMessage(EventConstant.RoundIsRunning);
+        }
+    }
+
+    protected override void Update()
+    {
+        if (commonAtlas is { } atlas)
+        {
+            _camera.Keep(atlas);
+        }
+    }
+
+    /// <summary>True when no map is open: shows the map guard's banner and log line.</summary>
+    private bool NoMap()
+    {
+        if (commonAtlas is not null)
+        {
+            return false;
+        }
+
+        UIManager.Instance.OpenBannerTip(NoMapTip);
+        RuntimeContext.Log.Error("TimeAddStart_CommonAtlas为空");
+        return true;
     }
 }

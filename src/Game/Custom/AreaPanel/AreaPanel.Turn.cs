@@ -1,0 +1,109 @@
+using Skarnel.Game.Constant;
+using Skarnel.Game.Custom.AreaPanel.Loot;
+using Skarnel.Game.Model;
+using Skarnel.Runtime.Event;
+using Skarnel.Runtime.UI;
+using Skarnel.Runtime.Util;
+
+namespace Skarnel.Game.Custom.AreaPanel;
+
+public sealed partial class AreaPanel
+{
+    [BindEvent(EventConstant.TimeAddStart)]
+    private void TimeAddStart(EventArg e)
+    {
+        if (roundIsRunning || NoMap() || RaidIsOver)
+        {
+            return;
+        }
+
+        roundIsRunning = true;
+        commonAtlas!.TimeAddStart();
+        if (_trans_reactions is { } holders)
+        {
+            foreach (var holder in holders.Owner.Children)
+            {
+                UIManager.Instance.CloseAllUI(holder.Transform);
+            }
+        }
+
+        if (playerAction != PlayerAction.PreShoot)
+        {
+            PreShootDirection = null;
+            commonAtlas.Player?.CancelPreShoot();
+        }
+
+        for (var i = 0; i < _roundedSingles.Count; i++)
+        {
+            if (_roundedSingles[i].IsActive)
+            {
+                _roundedSingles[i].OnNewRound();
+            }
+        }
+    }
+
+    [BindEvent(EventConstant.TimeAddComplete)]
+    private void TimeAddComplete(EventArg e)
+    {
+        if (SaveDataModel.MapProxy is not { } map)
+        {
+            return;
+        }
+
+        if (playerAction != PlayerAction.PreShoot)
+        {
+            PreShootDirection = null;
+        }
+
+        RenewResourceInteraction(SaveDataModel.PlayerProxy?.GetPlayerPos() ?? Vector2Int.Zero);
+        RenewShootButton();
+        // A death in this same turn already wrote its cause; the raid is over either way.
+        if (map.GetTime() <= 0 && !RaidIsOver)
+        {
+            map.GetMapData().OverDetail = LostTip;
+            EventManager.SendEvent(EventConstant.GameOver);
+        }
+
+        roundIsRunning = false;
+        map.MinusTime(1);
+    }
+
+    [BindEvent(EventConstant.GameOver)]
+    private void GameOver(EventArg e)
+    {
+        var ui = UIManager.Instance;
+        ui.CloseUI<LootPanel>();
+        ui.CloseUI<LeavingPanel>();
+        if (ui.ExistUI<AreaPanel>() && !ui.ExistUI<GameOverPanel>() && !ui.ExistUI<SummaryPanel.SummaryPanel>())
+        {
+            ui.OpenUI<GameOverPanel>(UIParentType.Hint);
+        }
+    }
+
+    /// <summary>The weapon in the player's hands follows the loadout; the status views refresh.</summary>
+    private void RenewShootButton()
+    {
+        if (NoMap())
+        {
+            return;
+        }
+
+        commonAtlas!.Player?.RenewWeapon();
+        EventManager.SendEvent(EventConstant.OnPlayerConditionChanged, false);
+    }
+
+    /// <summary>The currency bar shows diamonds exactly while a locked door is next to <paramref name="cell"/>.</summary>
+    private void RenewResourceInteraction(Vector2Int cell)
+    {
+        var lockedDoor = IsLockedDoor(cell);
+        foreach (var direction in CommonConstant.Directions_4)
+        {
+            lockedDoor |= IsLockedDoor(cell + direction);
+        }
+
+        EventManager.SendEvent(EventConstant.CurrencyPanel_ShowOrHide, new[] { lockedDoor }, new[] { CurrencyType.Diamond });
+    }
+
+    private static bool IsLockedDoor(Vector2Int cell) =>
+        SaveDataModel.MapProxy?.GetGridData(cell)?.DoorData is { DoorStatus: World.DoorSingle.Locked };
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Skarnel.Engine.UI.Events;
+using Skarnel.Game.Constant;
+using Skarnel.Game.Model;
+using Skarnel.Runtime.Event;
+using Skarnel.Runtime.UI;
+using Skarnel.Runtime.Util;
+
+namespace Skarnel.Game.Custom.AreaPanel;
+
+/// <summary>The arrow pad: each arrow steps once on a click and every frame while held; a swipe across the pad
+/// steps along its main direction.</summary>
+public sealed class ArrowView_Move : UIBase
+{
+    public const float SwipeMinimum = 10f;
+    private const float PushInterval = 0.001f;
+
+    public ButtonHandler? btnH_up;
+    public ButtonHandler? btnH_down;
+    public ButtonHandler? btnH_left;
+    public ButtonHandler? btnH_right;
+    public DragHandler? dragger_;
+
+    public Vector2 startPos { get; private set; }
+
+    public Vector2 endPos { get; private set; }
+
+    /// <summary>The step of a swipe from <paramref name="from"/> to <paramref name="to"/> in screen pixels (y down),
+    /// or none for one shorter than <see cref="SwipeMinimum"/>.</summary>
+    public static Vector2Int? SwipeStep(Vector2 from, Vector2 to)
+    {
+        var delta = new Vector2(to.X - from.X, from.Y - to.Y);
+        if (delta.Length() < SwipeMinimum)
+        {
+            return null;
+        }
+
+        var angle = (global::System.MathF.Atan2(delta.Y, delta.X) * 180f / global::System.MathF.PI + 360f) % 360f;
+        return angle switch
+        {
+            >= 45f and < 135f => new Vector2Int(0, 1),
+            >= 135f and < 225f => new Vector2Int(-1, 0),
+            >= 225f and < 315f => new Vector2Int(0, -1),
+            _ => new Vector2Int(1, 0),
+        };
+    }
+
+    /// <summary>Raises a step by <paramref name="offset"/> when the player's cell plus it can be walked on.</summary>
+    public static void MoveBy(Vector2Int offset)
+    {
+        if (SaveDataModel.MapProxy is { } map && SaveDataModel.PlayerProxy is { } player && map.IsPosMovable(player.GetPlayerPos() + offset))
+        {
+            EventManager.SendEvent(EventConstant.Round_Move, offset);
+        }
+    }
+
+    /// <inheritdoc />
+    public override void OnOpen(object?[]? args)
+    {
+        base.OnOpen(args);
+        dragger_?.AddDragBeginListener(e => startPos = e.PressPosition);
+        dragger_?.AddDragEndListener(OnSwipeEnd);
+        Arrow(btnH_up, new Vector2Int(0, 1));
+        Arrow(btnH_down, new Vector2Int(0, -1));
+        Arrow(btnH_left, new Vector2Int(-1, 0));
+        Arrow(btnH_right, new Vector2Int(1, 0));
+    }
+
+    /// <inheritdoc />
+    public override void OnClose()
+    {
+        base.OnClose();
+        btnH_up?.RemoveAllListeners();
+        btnH_down?.RemoveAllListeners();
+        btnH_left?.RemoveAllListeners();
+        btnH_right?.RemoveAllListeners();
+    }
+
+    private static void Arrow(ButtonHandler? button, Vector2Int offset)
+    {
+        if (button is null)
+        {
+            return;
+        }
+
+        button.RemoveAllListeners();
+        button.AddListener(() => MoveBy(offset), ButtonListenerType.OnClick, 0f);
+        button.AddListener(() => MoveBy(offset), ButtonListenerType.OnPushing, PushInterval);
+    }
+
+    private void OnSwipeEnd(PointerEventData e)
+    {
+        endPos = e.Position;
+        if (SwipeStep(startPos, endPos) is { } step)
+        {
+            MoveBy(step);
+        }
+    }
+}

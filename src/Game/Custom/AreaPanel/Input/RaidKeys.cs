@@ -1,0 +1,117 @@
+using Skarnel.Engine.Input;
+using Skarnel.Engine.Scene;
+using Skarnel.Engine.UI.Keyboard;
+using Skarnel.Game.Constant;
+using Skarnel.Runtime;
+using Skarnel.Runtime.Constant;
+using Skarnel.Runtime.Event;
+using Skarnel.Runtime.UI;
+using Skarnel.Runtime.Util;
+using Skarnel.Runtime.World;
+
+namespace Skarnel.Game.Custom.AreaPanel;
+
+/// <summary>The raid screen's keys: WASD or the arrows step, Space waits; a key held 0.15 s repeats every frame,
+/// and with several held the last pressed wins.</summary>
+/// <remarks>Keys reach it only while its keyboard panel is the active one; a held key counts only while the input
+/// still reports it held, so a key released under another panel never sticks.</remarks>
+public sealed class RaidKeys : Behaviour
+{
+    public KeyboardPanel? keyboard;
+
+    private readonly List<Key> _held = new();
+    private readonly Action<Key> _onKeyDown;
+    private AreaPanel? _panel;
+    private float _heldFor;
+
+    public RaidKeys() => _onKeyDown = OnKeyDown;
+
+    /// <summary>The offset a key steps by, or none for a key that does not step.</summary>
+    public static Vector2Int? StepOf(Key key) => key switch
+    {
+        Key.W or Key.Up => new Vector2Int(0, 1),
+        Key.S or Key.Down => new Vector2Int(0, -1),
+        Key.A or Key.Left => new Vector2Int(-1, 0),
+        Key.D or Key.Right => new Vector2Int(1, 0),
+        _ => null,
+    };
+
+    /// <summary>The keys go live for <paramref name="panel"/> once its map is ready.</summary>
+    public void Attach(AreaPanel panel)
+    {
+        _panel = panel;
+        if (keyboard is not null)
+        {
+            keyboard.KeyDown -= _onKeyDown;
+            keyboard.KeyDown += _onKeyDown;
+        }
+    }
+
+    public void Detach()
+    {
+        _panel = null;
+        _held.Clear();
+        if (keyboard is not null)
+        {
+            keyboard.KeyDown -= _onKeyDown;
+        }
+    }
+
+    protected override void Update()
+    {
+        var input = RuntimeContext.Engine.Input;
+        _held.RemoveAll(k => !input.IsHeld(k));
+        if (_held.Count == 0 || _panel is null)
+        {
+            _heldFor = 0f;
+            return;
+        }
+
+        _heldFor += RuntimeContext.Time.UnscaledDeltaTime;
+        if (_heldFor >= CoreCommonConstant.Time_ButtonClickAndPushBorder)
+        {
+            Act(_held[^1]);
+        }
+    }
+
+    private void OnKeyDown(Key key)
+    {
+        if (_panel is null)
+        {
+            return;
+        }
+
+        if (key == Key.Escape)
+        {
+            // The status widget's settings button, inside a raid.
+            UIManager.Instance.OpenUI<PausePanel>(UIParentType.Hint, true);
+            return;
+        }
+
+        if (StepOf(key) is null && key != Key.Space)
+        {
+            return;
+        }
+
+        _held.Remove(key);
+        _held.Add(key);
+        _heldFor = 0f;
+        if (key == Key.Space)
+        {
+            AudioManager.Instance.PlayGlobalSoundEffect("click", 0, ".wav", false);
+        }
+
+        Act(key);
+    }
+
+    private static void Act(Key key)
+    {
+        if (StepOf(key) is not { } step)
+        {
+            EventManager.SendEvent(EventConstant.Round_Stay);
+            return;
+        }
+
+        ArrowView_Move.MoveBy(step);
+    }
+}
