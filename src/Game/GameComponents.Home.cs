@@ -8,7 +8,6 @@ using Skarnel.Game.Custom.AppraisalPanel;
 using Skarnel.Game.Custom.DrawDiamond;
 using Skarnel.Game.Custom.Email;
 using Skarnel.Game.Custom.HomePanel;
-using Skarnel.Game.Custom.Rank;
 using Skarnel.Game.Custom.SummaryPanel;
 using Skarnel.Game.Custom.VIP;
 using Skarnel.Runtime.UI;
@@ -26,7 +25,7 @@ public static partial class GameComponents
         Placeholder(registry, nameof(FightRecordPanel), static () => new FightRecordPanel());
         Placeholder(registry, nameof(AppraisalSwitchPanel), static () => new AppraisalSwitchPanel());
         Placeholder(registry, nameof(AppraisalVaultPanel), static () => new AppraisalVaultPanel());
-        Placeholder(registry, nameof(RankPanel), static () => new RankPanel());
+        RegisterRank(registry);
         Placeholder(registry, nameof(DrawDiamondPanel), static () => new DrawDiamondPanel());
         Placeholder(registry, nameof(VipPanel), static () => new VipPanel());
     }

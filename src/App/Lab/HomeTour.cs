@@ -5,6 +5,7 @@ using Skarnel.Game.CommonUI;
 using Skarnel.Game.Custom.Common;
 using Skarnel.Game.Custom.Email;
 using Skarnel.Game.Custom.HomePanel;
+using Skarnel.Game.System;
 using Skarnel.Runtime;
 using Skarnel.Runtime.UI;
 using Home = Skarnel.Game.Custom.HomePanel.HomePanel;
@@ -134,7 +135,20 @@ internal sealed class HomeTour : Behaviour
             yield return wait;
         }
 
-        Report("gm", HomeScreen?.btn_gm is { Owner.ActiveSelf: false } ? "hidden" : null, "btn_gm shows");
+        if (!DeveloperSwitch.IsOn)
+        {
+            Report("gm", HomeScreen?.btn_gm is { Owner.ActiveSelf: false } ? "hidden" : null, "btn_gm shows");
+            yield break;
+        }
+
+        foreach (var wait in Press("btn_gm"))
+        {
+            yield return wait;
+        }
+
+        var debug = Ui.GetPanelParent(UIParentType.System)!.Owner.Children.Select(c => c.GetComponent<GMPanel>()).FirstOrDefault(p => p is { Owner.ActiveInHierarchy: true });
+        debug?.Close();
+        Report("gm", debug is not null ? "open" : null, "btn_gm opened no debug panel");
     }
 
     private void Report(string route, string? detail, string why)

@@ -16,7 +16,8 @@ using Skarnel.Runtime.Util;
 namespace Skarnel.App.Lab;
 
 /// <summary>The developer scenes of the screens between raids, each on the sample state: "home", "summary-win",
-/// "summary-lose", "mail" (the first mail's dialog open), "dlc-gift", "propaganda" (the poster open), and the walk "home-tour".</summary>
+/// "summary-lose", "mail" (the first mail's dialog open), "dlc-gift", "propaganda" (the poster open),
+/// the leaderboards "rank-total", "rank-single" and "rank-rewards", and the walk "home-tour".</summary>
 internal static class MetaScenes
 {
     public static void Register(UiSystem ui)
@@ -49,6 +50,22 @@ internal static class MetaScenes
         {
             Home();
             UIManager.Instance.OpenUI<GamePropagandaPanel>(UIParentType.Hint, MetaSample.PromotedGame, string.Empty);
+        });
+        Scene(ui, "rank-total", false, static () =>
+        {
+            RankSample.Seed();
+            RankSample.Open();
+        });
+        Scene(ui, "rank-single", false, static () =>
+        {
+            RankSample.Seed();
+            RankSample.Open()?.JumpToSingle();
+        });
+        Scene(ui, "rank-rewards", false, static () =>
+        {
+            RankSample.Seed();
+            RankSample.Open();
+            UIManager.Instance.OpenUI<Game.Custom.Rank.RankRewardDetailPanel>(UIParentType.Hint);
         });
         Scene(ui, HomeTour.SceneName, false, () =>
         {

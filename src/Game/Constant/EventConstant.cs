@@ -178,6 +178,9 @@ public static class EventConstant
     /// <summary>Notification [ulong door id, bool show]: the door view opened or closed for that door.</summary>
     public const int ShowDoorAuxInfo = 42062;
 
+    /// <summary>Notification [int collectible id]: the leaderboard shows that collectible's single board.</summary>
+    public const int RankPanel_SwitchSingleCollection = 49001;
+
     /// <summary>Notification []: a cheat was switched; characters and overhead views redraw.</summary>
     public const int OnCheaterFunctionChanged = 42064;
 

@@ -71,7 +71,7 @@ public sealed partial class HomePanel : UIBase
         BindKeys();
         var cloud = UlkManagerConfig.Instance.CloudData;
         btn_rank?.Owner.SetActive((cloud?.BlockRank ?? 0) == 0);
-        btn_gm?.Owner.SetActive(false);
+        btn_gm?.Owner.SetActive(DeveloperSwitch.IsOn);
         EventManager.SendEvent(EventConstant.CurrencyPanel_ShowOrHide, new[] { true, true, true }, Counters);
         CheckNewDay();
         if (IsBanned())

@@ -19,7 +19,7 @@ public sealed partial class RankProxy
 
     private const int NameCap = 32;
     private const int AvatarCap = 256;
-    private const int CollectionJsonCap = 4096;
+    internal const int CollectionJsonCap = 4096;
 
     private readonly SaveDataVASK saveData;
     private readonly SaveDataTerlo _saveDataTerlo;

@@ -1,52 +1,66 @@
-using Skarnel.Game.Config.Ulk;
-using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Protocol;
 
 namespace Skarnel.Game.Custom.Rank;
 
 public sealed partial class RankPanel
 {
-    /// <summary>Single board order: higher scored value first; equal values, the earlier upload first.</summary>
-    public sealed class RankComparer_Single : IComparer<RankUserData>
+    /// <summary>Single board order: higher value first; equal values, the earlier upload first; unreadable entries last.</summary>
+    public sealed class RankComparer_Single : EntryComparer
     {
-        public int Compare(RankUserData? x, RankUserData? y) =>
-            Order(x, y, static json => RankProxy.Read<RankProxy.RankItemInfo>(json) is { } item ? Value(item) : 0L);
+        public RankComparer_Single()
+            : base(total: false)
+        {
+        }
     }
 
-    /// <summary>Total board order: the same over the sum of every listed collectible's scored value.</summary>
-    public sealed class RankComparer_Total : IComparer<RankUserData>
+    /// <summary>Total board order: the same over the sum of the entry's collectibles.</summary>
+    public sealed class RankComparer_Total : EntryComparer
     {
-        public int Compare(RankUserData? x, RankUserData? y) =>
-            Order(x, y, static json => RankProxy.Read<List<RankProxy.RankItemInfo>>(json)?.Sum(i => i is null ? 0L : Value(i)) ?? 0L);
+        public RankComparer_Total()
+            : base(total: true)
+        {
+        }
     }
 
-    /// <summary>The score times the collectible's buy price, in single precision, truncated.</summary>
-    public static long Value(RankProxy.RankItemInfo item)
+    /// <summary>Values each entry once per comparer, so a sort parses every uploader's text a single time.</summary>
+    public abstract class EntryComparer : IComparer<RankUserData>
     {
-        ArgumentNullException.ThrowIfNull(item);
-        return (long)(item.f_score * UlkManagerConfig.Instance.GetBuyPrice(item.id, string.Empty));
-    }
+        private readonly bool _total;
+        private readonly Dictionary<RankUserData, long?> _values = new(ReferenceEqualityComparer.Instance);
 
-    // Equal value and time fall back to the user id so that the order stays a proper total order.
-    private static int Order(RankUserData? x, RankUserData? y, Func<string, long> value)
-    {
-        if (ReferenceEquals(x, y))
+        private protected EntryComparer(bool total) => _total = total;
+
+        public int Compare(RankUserData? x, RankUserData? y)
         {
-            return 0;
+            if (ReferenceEquals(x, y))
+            {
+                return 0;
+            }
+
+            if (x is null || y is null)
+            {
+                return x is null ? 1 : -1;
+            }
+
+            var (vx, vy) = (ValueOf(x), ValueOf(y));
+            if (vx.HasValue != vy.HasValue)
+            {
+                return vx.HasValue ? -1 : 1;
+            }
+
+            var byValue = (vy ?? 0L).CompareTo(vx ?? 0L);
+            return byValue != 0 ? byValue : x.UploadTimestamp.CompareTo(y.UploadTimestamp);
         }
 
-        if (x is null || y is null)
+        private long? ValueOf(RankUserData entry)
         {
-            return x is null ? 1 : -1;
-        }
+            if (!_values.TryGetValue(entry, out var value))
+            {
+                value = RankEntryValue.Of(entry, _total);
+                _values[entry] = value;
+            }
 
-        var byValue = value(y.CollectionJson).CompareTo(value(x.CollectionJson));
-        if (byValue != 0)
-        {
-            return byValue;
+            return value;
         }
-
-        var byTime = x.UploadTimestamp.CompareTo(y.UploadTimestamp);
-        return byTime != 0 ? byTime : (x.User?.Id ?? 0).CompareTo(y.User?.Id ?? 0);
     }
 }
