@@ -5,6 +5,7 @@ using Skarnel.Engine.UI;
 using Skarnel.Game.Config;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.Currency;
+using Skarnel.Game.Custom.DrawDiamond;
 using Skarnel.Game.Custom.Email;
 using Skarnel.Game.Custom.HomePanel;
 using Skarnel.Game.Custom.SummaryPanel;
@@ -49,6 +50,11 @@ internal static class MetaScenes
         {
             Home();
             UIManager.Instance.OpenUI<GamePropagandaPanel>(UIParentType.Hint, MetaSample.PromotedGame, string.Empty);
+        });
+        Scene(ui, "draw", false, static () =>
+        {
+            Home();
+            UIManager.Instance.OpenUI<DrawDiamondPanel>(UIParentType.Hint);
         });
         Scene(ui, HomeTour.SceneName, false, () =>
         {
