@@ -11,6 +11,8 @@ public static partial class GameComponents
 {
     private static void RegisterDiamonds(ComponentRegistry registry) =>
         registry.Register(nameof(DrawDiamondPanel), static () => new DrawDiamondPanel()).WithUIMembers()
+            .Reference<Button>("btn_desc", static p => p.btn_desc, static (p, v) => p.btn_desc = v)
+            .Reference<ButtonHandler>("btnH_gotoVip", static p => p.btnH_gotoVip, static (p, v) => p.btnH_gotoVip = v)
             .Reference<Button>("btn_once", static p => p.btn_once, static (p, v) => p.btn_once = v)
             .Reference<Button>("btn_tenth", static p => p.btn_tenth, static (p, v) => p.btn_tenth = v)
             .Reference<Button>("btn_close", static p => p.btn_close, static (p, v) => p.btn_close = v)

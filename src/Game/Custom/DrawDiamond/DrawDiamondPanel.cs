@@ -7,6 +7,7 @@ using Skarnel.Engine.UI.Keyboard;
 using Skarnel.Game.CommonUI;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
+using Skarnel.Game.Custom.VIP;
 using Skarnel.Game.Model;
 using Skarnel.Game.System;
 using Skarnel.Runtime;
@@ -33,6 +34,12 @@ public sealed class DrawDiamondPanel : UIBase
     public const string TenthLockedCoolingText = "解锁特权后免费氪金";
     public const string TenthLockedText = "解锁特权后可免费氪金";
 
+    public const string RulesText = "1:免费单抽:系统每隔60秒自动填充一次免费单抽机会。该机会仅限当次使用，无法累计，使用后重新开始倒计时。\n"
+        + "2:免费十连:开启\"特权卡后\",每间隔 8小时，系统将赠送一次免费十连抽取机会。倒计时结束后即可领取。无法累计，使用后重新开始倒计时。\n"
+        + "3:广告抽取:可通过观看广告进行一次十连抽取。";
+
+    public Button? btn_desc;
+    public ButtonHandler? btnH_gotoVip;
     public Button? btn_once;
     public Button? btn_tenth;
     public Button? btn_close;
@@ -54,6 +61,8 @@ public sealed class DrawDiamondPanel : UIBase
     {
         base.OnOpen(args);
         Owner.GetComponent<KeyboardPanel>()?.AddShortcut(Key.Escape, Close);
+        btnH_gotoVip?.RemoveAllListeners();
+        btnH_gotoVip?.AddListener(GotoVip, ButtonListenerType.OnClick, 0f);
         SaveDataModel.PublicProxy?.SetRedPoint(RedPointType.OnceGame, false, SettingIdConstant.RedPoint_DrawDiamond, 0);
         GameUpdateManager.Instance.AddUpdater(_update, GameUpdaterTyper.Update, false);
         InitTables();
@@ -132,6 +141,23 @@ public sealed class DrawDiamondPanel : UIBase
 
     [BindButton(nameof(btn_close), false, true, false)]
     private void OnCloseClicked() => Close();
+
+    [BindButton(nameof(btn_desc), false, true, false)]
+    public void ShowDescription()
+    {
+        if (btn_desc is not null)
+        {
+            UIManager.Instance.OpenFixedSizeDescriptionTip(RulesText, btn_desc.Transform.WorldPosition, true);
+        }
+    }
+
+    // Closing cancels the handler's own press, which would click it again: it lets go first (rewired on each opening).
+    private void GotoVip()
+    {
+        btnH_gotoVip?.RemoveAllListeners();
+        Close();
+        UIManager.Instance.OpenUI<VipPanel>(UIParentType.Hint);
+    }
 
     private void OnOnceTime(long time)
     {

@@ -1,8 +1,10 @@
 using Skarnel.Game.CommonUI;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.DrawDiamond;
+using Skarnel.Game.Custom.VIP;
 using Skarnel.Game.Handler;
 using Skarnel.Game.Tests.Support;
+using Skarnel.Runtime.Event;
 using Skarnel.Runtime.UI;
 using static Skarnel.Game.Custom.DrawDiamond.DrawDiamondPanel;
 
@@ -153,5 +155,24 @@ public sealed class DrawDiamondPanelTests : MetaScreenTest
         Host.Step(2);
         Assert.Equal(800, Diamonds);
         Assert.Equal(0, Proxy.ImportantTime.TimestampForFreeTenthDraw);
+    }
+
+    [Fact]
+    public void OpeningShowsOnlyDiamondsDismissesTheRedPointAndTheCardButtonLeadsToTheVipScreen()
+    {
+        var shown = new List<bool>();
+        EventManager.BindEvent(EventConstant.CurrencyPanel_ShowDiamondOnlyTemp, arg => shown.Add(arg.GetValue<bool>(0)));
+        Proxy.SetRedPoint(RedPointType.OnceGame, true, SettingIdConstant.RedPoint_DrawDiamond, 0);
+        var panel = OpenDraw();
+        Assert.Equal("10<size=40>水晶</size>", TextOf(panel._diamondTxtList[0]));
+        Assert.Equal("2%概率", TextOf(panel._rateTxtList[3]));
+
+        Click(panel.btnH_gotoVip!.Owner);
+        Host.Step();
+
+        Assert.Equal([true, false], shown);
+        Assert.True(Proxy._CheckUIRedPoint(new EventArg(SettingIdConstant.RedPoint_DrawDiamond)).GetValue<bool>(0));
+        Assert.False(panel.Owner.ActiveSelf);
+        Assert.Single(Open<VipPanel>(UIParentType.Hint));
     }
 }
