@@ -19,5 +19,6 @@ public static partial class GameComponents
             .Reference<Label>("txt_time_once", static p => p.txt_time_once, static (p, v) => p.txt_time_once = v)
             .Reference<Label>("txt_time_tenth", static p => p.txt_time_tenth, static (p, v) => p.txt_time_tenth = v)
             .Reference<SceneObject>("obj_tenthNeedAd", static p => p.obj_tenthNeedAd, static (p, v) => p.obj_tenthNeedAd = v)
+            .Reference<SceneObject>("obj_rd_vip", static p => p.obj_rd_vip, static (p, v) => p.obj_rd_vip = v)
             .Reference<SceneObject>("obj_onceNotReady", static p => p.obj_onceNotReady, static (p, v) => p.obj_onceNotReady = v);
 }

@@ -50,6 +50,9 @@ public sealed class DrawDiamondPanel : UIBase
     public List<Label> _diamondTxtList = [];
     public List<Label> _rateTxtList = [];
     public bool inited;
+
+    [BindRedPoint(SettingIdConstant.RedPoint_VipDailyReward, 0)]
+    internal SceneObject? obj_rd_vip;
     public List<Vector2Int> cardWeightList = [];
     public Dictionary<ItemRarity, int> cardPriceDic = [];
 

@@ -166,6 +166,10 @@ public sealed class DrawDiamondPanelTests : MetaScreenTest
         var panel = OpenDraw();
         Assert.Equal("10<size=40>水晶</size>", TextOf(panel._diamondTxtList[0]));
         Assert.Equal("2%概率", TextOf(panel._rateTxtList[3]));
+        Assert.True(Shows(panel.Owner.Find("frame/btnH_gotoVip/obj_rd_vip")));
+        Proxy.SetRedPoint(RedPointType.OnceGame, false, SettingIdConstant.RedPoint_VipDailyReward, 0);
+        Host.Step();
+        Assert.False(Shows(panel.Owner.Find("frame/btnH_gotoVip/obj_rd_vip")));
 
         Click(panel.btnH_gotoVip!.Owner);
         Host.Step();
