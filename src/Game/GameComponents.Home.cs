@@ -5,7 +5,6 @@ using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Custom.Animator;
 using Skarnel.Game.Custom.AreaPanel;
 using Skarnel.Game.Custom.AppraisalPanel;
-using Skarnel.Game.Custom.DrawDiamond;
 using Skarnel.Game.Custom.Email;
 using Skarnel.Game.Custom.HomePanel;
 using Skarnel.Game.Custom.SummaryPanel;
@@ -26,7 +25,7 @@ public static partial class GameComponents
         Placeholder(registry, nameof(AppraisalSwitchPanel), static () => new AppraisalSwitchPanel());
         Placeholder(registry, nameof(AppraisalVaultPanel), static () => new AppraisalVaultPanel());
         RegisterRank(registry);
-        Placeholder(registry, nameof(DrawDiamondPanel), static () => new DrawDiamondPanel());
+        RegisterDiamonds(registry);
         Placeholder(registry, nameof(VipPanel), static () => new VipPanel());
     }
 

@@ -17,6 +17,7 @@ internal static class Program
         LootReport.Print(tables, Console.Out);
         EquipmentReport.Print(tables, Console.Out);
         AppraisalReport.Print(tables, Console.Out);
+        MetaEconomyReport.Print(tables, Console.Out);
         return 0;
     }
 

@@ -62,7 +62,7 @@ internal sealed class HomeTour : Behaviour
             ("vault", "btn_appraisalVault", "AppraisalVaultPanel"),
             ("shop", "btn_appraisal", "AppraisalPanel"),
             ("rank", "btn_rank", "RankPanel"),
-            ("diamond", "btn_addDiamond", "VipPanel"),
+            ("diamond", "btn_addDiamond", "DrawDiamondPanel"),
         ];
         foreach (var (route, button, screen) in placeholders)
         {

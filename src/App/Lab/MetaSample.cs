@@ -64,6 +64,14 @@ internal static class MetaSample
 
         Records(vask);
         WonRaid(terlo);
+        Privileges(proxy, now, today);
+    }
+
+    // The draw card with 5 days left, the free single ready and the free ten cooling for 2 more hours.
+    private static void Privileges(Game.Custom.Proxy.PublicProxy proxy, long now, long today)
+    {
+        proxy.UnlockVip(SettingIdConstant.VIP_DiamondDraw, today + (6 * Day));
+        proxy.ImportantTime.TimestampForFreeTenthDraw = now - (6 * 3600000L);
     }
 
     /// <summary>Turns the finished raid into a lost one with a collectible kept in the safe box.</summary>

@@ -5,6 +5,7 @@ using Skarnel.Engine.UI;
 using Skarnel.Game.Config;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.Currency;
+using Skarnel.Game.Custom.DrawDiamond;
 using Skarnel.Game.Custom.Email;
 using Skarnel.Game.Custom.HomePanel;
 using Skarnel.Game.Custom.SummaryPanel;
@@ -66,6 +67,11 @@ internal static class MetaScenes
             RankSample.Seed();
             RankSample.Open();
             UIManager.Instance.OpenUI<Game.Custom.Rank.RankRewardDetailPanel>(UIParentType.Hint);
+        });
+        Scene(ui, "draw", false, static () =>
+        {
+            Home();
+            UIManager.Instance.OpenUI<DrawDiamondPanel>(UIParentType.Hint);
         });
         Scene(ui, HomeTour.SceneName, false, () =>
         {

@@ -68,6 +68,7 @@ internal sealed partial class SaveLabChecks : Behaviour
             ("raid ended", RaidEnded),
             ("raid recorded", RaidRecorded),
             ("new day", NewDay),
+            ("draw credited", DrawCredited),
             ("damaged slot set aside", DamagedSlotSetAside),
         ];
         for (var i = 0; i < checks.Length; i++)

@@ -19,13 +19,13 @@ public abstract class MetaScreenTest : SharedViewTest
 
     protected const long Day = 86400000;
 
-    protected MetaScreenTest(SharedViewsContent content)
-        : this(content, new TimeServer())
+    protected MetaScreenTest(SharedViewsContent content, IRandomSource? random = null)
+        : this(content, new TimeServer(), random)
     {
     }
 
-    private MetaScreenTest(SharedViewsContent content, TimeServer time)
-        : base(content, http: time)
+    private MetaScreenTest(SharedViewsContent content, TimeServer time, IRandomSource? random)
+        : base(content, random, time)
     {
         ServerTime = time;
         CoreTimeUtil.ConfigureTimeStampHosts(TimeServer.Host, "https://none.test", "https://none.test");

@@ -14,6 +14,15 @@ public sealed class ScriptedRandom : IRandomSource
 
     public float Value => 0f;
 
+    /// <summary>Queues more integers behind those not answered yet.</summary>
+    public void Enqueue(params int[] next)
+    {
+        foreach (var value in next)
+        {
+            _next.Enqueue(value);
+        }
+    }
+
     public int Range(int minInclusive, int maxExclusive)
     {
         Asked.Add((minInclusive, maxExclusive));
