@@ -96,8 +96,10 @@ internal static class Program
         {
             var start = clock.Seconds;
             engine.RunFrame();
+            // Headless frames keep their length even while the start-up loads: `--frames` and the developer
+            // tours count time in frames, and a frame with no sleep is over long before any file arrives.
             var rest = frameSeconds - (clock.Seconds - start);
-            if (rest > 0 && !engine.Pacing.Unpaced)
+            if (rest > 0)
             {
                 Thread.Sleep(TimeSpan.FromSeconds(rest));
             }
