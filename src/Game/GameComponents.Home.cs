@@ -24,7 +24,7 @@ public static partial class GameComponents
         RegisterGifts(registry);
         RegisterSummary(registry);
         Placeholder(registry, nameof(FightRecordPanel), static () => new FightRecordPanel());
-        Placeholder(registry, nameof(AppraisalSwitchPanel), static () => new AppraisalSwitchPanel());
+        RegisterAppraisal(registry);
         Placeholder(registry, nameof(AppraisalVaultPanel), static () => new AppraisalVaultPanel());
         Placeholder(registry, nameof(RankPanel), static () => new RankPanel());
         Placeholder(registry, nameof(DrawDiamondPanel), static () => new DrawDiamondPanel());

@@ -1,0 +1,60 @@
+using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
+using Skarnel.Engine.UI.Controls;
+using Skarnel.Engine.UI.Graphics;
+using Skarnel.Game.Custom.AppraisalPanel;
+using Skarnel.Game.Custom.Common;
+using Skarnel.Game.Protocol;
+using Skarnel.Runtime.UI;
+
+namespace Skarnel.Game;
+
+public static partial class GameComponents
+{
+    private static void RegisterAppraisal(ComponentRegistry registry)
+    {
+        registry.Register(nameof(AppraisalSwitchPanel), static () => new AppraisalSwitchPanel()).WithPackageViewMembers<AppraisalSwitchPanel, ItemData>()
+            .Reference<Button>("btn_close", static p => p.btn_close, static (p, v) => p.btn_close = v, optional: true)
+            .Reference<Button>("btn_next", static p => p.btn_next, static (p, v) => p.btn_next = v, optional: true)
+            .Reference<Button>("btn_previous", static p => p.btn_previous, static (p, v) => p.btn_previous = v, optional: true)
+            .Reference<Label>("txt_name", static p => p.txt_name, static (p, v) => p.txt_name = v, optional: true)
+            .Reference<Label>("txt_toBeOrNotToBe", static p => p.txt_toBeOrNotToBe, static (p, v) => p.txt_toBeOrNotToBe = v, optional: true)
+            .Reference<Label>("txt_value", static p => p.txt_value, static (p, v) => p.txt_value = v, optional: true)
+            .Reference<Transform>("trans_simpleMod", static p => p.trans_simpleMod, static (p, v) => p.trans_simpleMod = v, optional: true)
+            .Reference<SceneObject>("obj_haveNone", static p => p.obj_haveNone, static (p, v) => p.obj_haveNone = v, optional: true)
+            .Reference<SceneObject>("obj_identified", static p => p.obj_identified, static (p, v) => p.obj_identified = v, optional: true)
+            .Reference<SceneObject>("obj_unidentified", static p => p.obj_unidentified, static (p, v) => p.obj_unidentified = v, optional: true)
+            .Reference<Button>("btn_identify", static p => p.btn_identify, static (p, v) => p.btn_identify = v, optional: true)
+            .Reference<Button>("btn_identifyAll", static p => p.btn_identifyAll, static (p, v) => p.btn_identifyAll = v, optional: true)
+            .Reference<SceneObject>("obj_rd_identifyAll", static p => p.obj_rd_identifyAll, static (p, v) => p.obj_rd_identifyAll = v, optional: true)
+            .Reference<Button>("btn_sell", static p => p.btn_sell, static (p, v) => p.btn_sell = v, optional: true)
+            .Reference<Label>("txt_white", static p => p.txt_white, static (p, v) => p.txt_white = v, optional: true)
+            .Reference<Image>("img_white", static p => p.img_white, static (p, v) => p.img_white = v, optional: true)
+            .Reference<Label>("txt_green", static p => p.txt_green, static (p, v) => p.txt_green = v, optional: true)
+            .Reference<Image>("img_green", static p => p.img_green, static (p, v) => p.img_green = v, optional: true)
+            .Reference<Label>("txt_blue", static p => p.txt_blue, static (p, v) => p.txt_blue = v, optional: true)
+            .Reference<Image>("img_blue", static p => p.img_blue, static (p, v) => p.img_blue = v, optional: true)
+            .Reference<Label>("txt_red", static p => p.txt_red, static (p, v) => p.txt_red = v, optional: true)
+            .Reference<Image>("img_red", static p => p.img_red, static (p, v) => p.img_red = v, optional: true)
+            .Reference<Image>("img_item", static p => p.img_item, static (p, v) => p.img_item = v, optional: true)
+            .Reference<Image>("img_previousItem", static p => p.img_previousItem, static (p, v) => p.img_previousItem = v, optional: true)
+            .Reference<Transform>("trans_appraisalModView", static p => p.trans_appraisalModView, static (p, v) => p.trans_appraisalModView = v, optional: true)
+            .Reference<Label>("txt_fee", static p => p.txt_fee, static (p, v) => p.txt_fee = v, optional: true)
+            .Reference<Button>("btn_vault", static p => p.btn_vault, static (p, v) => p.btn_vault = v, optional: true)
+            .Reference<SceneObject>("redPoint_vault", static p => p.redPoint_vault, static (p, v) => p.redPoint_vault = v, optional: true);
+        registry.Register(nameof(AppraisalCellView), static () => new AppraisalCellView()).WithUIMembers()
+            .Reference<SceneObject>("obj_isPut", static p => p.obj_isPut, static (p, v) => p.obj_isPut = v, optional: true)
+            .Reference<SceneObject>("obj_isSelected", static p => p.obj_isSelected, static (p, v) => p.obj_isSelected = v, optional: true)
+            .Reference<Button>("btn_put", static p => p.btn_put, static (p, v) => p.btn_put = v, optional: true)
+            .Reference<Button>("btn_take", static p => p.btn_take, static (p, v) => p.btn_take = v, optional: true)
+            .Reference<Transform>("trans_simpleMod", static p => p.trans_simpleMod, static (p, v) => p.trans_simpleMod = v, optional: true)
+            .Reference<Image>("img_score", static p => p.img_score, static (p, v) => p.img_score = v, optional: true)
+            .Reference<Image>("img_bg", static p => p.img_bg, static (p, v) => p.img_bg = v, optional: true)
+            .Reference<Image>("img_item", static p => p.img_item, static (p, v) => p.img_item = v, optional: true)
+            .Reference<Label>("txt_value", static p => p.txt_value, static (p, v) => p.txt_value = v, optional: true)
+            .Reference<SceneObject>("obj_isNotAppraisal", static p => p.obj_isNotAppraisal, static (p, v) => p.obj_isNotAppraisal = v, optional: true)
+            .Reference<SceneObject>("obj_rd", static p => p.obj_rd, static (p, v) => p.obj_rd = v, optional: true);
+        registry.Register(nameof(AppraisalCell), static () => new AppraisalCell()).WithCellMembers<AppraisalCell, AppraisalCellView, ItemData>();
+        registry.Register(nameof(ModSimpleView), static () => new ModSimpleView()).WithUIMembers();
+    }
+}
