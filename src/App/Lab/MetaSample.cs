@@ -64,6 +64,7 @@ internal static class MetaSample
 
         Records(vask);
         WonRaid(terlo);
+        AppraisalSample.Install();
     }
 
     /// <summary>Turns the finished raid into a lost one with a collectible kept in the safe box.</summary>

@@ -72,6 +72,19 @@ public sealed class AppraisalSwitchPanelTests : MetaScreenTest
     }
 
     [Fact]
+    public void EveryCopyOnShowGetsItsCellWithTheSelectionFramed()
+    {
+        Stash(Copy(1, 12.5f, 900), Copy(2), Copy(3), Copy(4, 3f, 50), Copy(5));
+        var bench = Open();
+        Host.Step(5);
+
+        var views = new List<AppraisalCellView>();
+        bench.GridView!.Owner.GetComponentsInChildren(views);
+        Assert.Equal(bench.Shown.Select(i => i.Id).Order(), views.Select(v => v.GetData()!.Id).Order());
+        Assert.Equal([bench.SelectedData!.Id], views.Where(v => Shows(v.obj_isSelected)).Select(v => v.GetData()!.Id));
+    }
+
+    [Fact]
     public void TwoCopiesOnTheCabinetCompareEqualSoTheSortStaysConsistent()
     {
         var comparer = new ItemComparer_Common(static _ => true);
