@@ -1,7 +1,9 @@
 using Skarnel.Engine.Scene;
 using Skarnel.Engine.Templates;
+using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
+using Skarnel.Game.Custom.Appraisal;
 using Skarnel.Game.Custom.AppraisalPanel;
 using Skarnel.Game.Custom.Common;
 using Skarnel.Game.Protocol;
@@ -55,6 +57,20 @@ public static partial class GameComponents
             .Reference<SceneObject>("obj_isNotAppraisal", static p => p.obj_isNotAppraisal, static (p, v) => p.obj_isNotAppraisal = v, optional: true)
             .Reference<SceneObject>("obj_rd", static p => p.obj_rd, static (p, v) => p.obj_rd = v, optional: true);
         registry.Register(nameof(AppraisalCell), static () => new AppraisalCell()).WithCellMembers<AppraisalCell, AppraisalCellView, ItemData>();
+        registry.Register(nameof(AppraisalModChangedTipView), static () => new AppraisalModChangedTipView()).WithUIMembers()
+            .Reference<Label>("txt_totalValue_inc", static p => p.txt_totalValue_inc, static (p, v) => p.txt_totalValue_inc = v, optional: true)
+            .Reference<Label>("txt_totalValue_dec", static p => p.txt_totalValue_dec, static (p, v) => p.txt_totalValue_dec = v, optional: true)
+            .Reference<SceneObject>("obj_inc", static p => p.obj_inc, static (p, v) => p.obj_inc = v, optional: true)
+            .Reference<SceneObject>("obj_dec", static p => p.obj_dec, static (p, v) => p.obj_dec = v, optional: true)
+            .Reference<Label>("txt_valueGap", static p => p.txt_valueGap, static (p, v) => p.txt_valueGap = v, optional: true)
+            .Reference<Label>("txt_interestGap", static p => p.txt_interestGap, static (p, v) => p.txt_interestGap = v, optional: true)
+            .Reference<SceneObject>("obj_inc_value", static p => p.obj_inc_value, static (p, v) => p.obj_inc_value = v, optional: true)
+            .Reference<SceneObject>("obj_dec_value", static p => p.obj_dec_value, static (p, v) => p.obj_dec_value = v, optional: true)
+            .Reference<SceneObject>("obj_inc_interest", static p => p.obj_inc_interest, static (p, v) => p.obj_inc_interest = v, optional: true)
+            .Reference<SceneObject>("obj_dec_interest", static p => p.obj_dec_interest, static (p, v) => p.obj_dec_interest = v, optional: true)
+            .Reference<CanvasGroup>("_cg", static p => p._cg, static (p, v) => p._cg = v, optional: true)
+            .Property("InitLifeTime", static p => p.InitLifeTime, static (p, v) => p.InitLifeTime = v)
+            .Property("FadingTime", static p => p.FadingTime, static (p, v) => p.FadingTime = v);
         registry.Register(nameof(ModSimpleView), static () => new ModSimpleView()).WithUIMembers();
     }
 }
