@@ -6,6 +6,7 @@ using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Custom.Appraisal;
 using Skarnel.Game.Custom.AppraisalPanel;
 using Skarnel.Game.Custom.Common;
+using Skarnel.Game.Custom.ShopPanel;
 using Skarnel.Game.Protocol;
 using Skarnel.Runtime.UI;
 
@@ -71,6 +72,28 @@ public static partial class GameComponents
             .Reference<CanvasGroup>("_cg", static p => p._cg, static (p, v) => p._cg = v, optional: true)
             .Property("InitLifeTime", static p => p.InitLifeTime, static (p, v) => p.InitLifeTime = v)
             .Property("FadingTime", static p => p.FadingTime, static (p, v) => p.FadingTime = v);
+        registry.Register(nameof(AppraisalPanel), static () => new AppraisalPanel()).WithUIMembers()
+            .Reference<Button>("btn_back", static p => p.btn_back, static (p, v) => p.btn_back = v, optional: true)
+            .Reference<Button>("btn_shop", static p => p.btn_shop, static (p, v) => p.btn_shop = v, optional: true)
+            .Reference<Transform>("Trans_top", static p => p.Trans_top, static (p, v) => p.Trans_top = v, optional: true)
+            .Reference<Transform>("Trans_middle", static p => p.Trans_middle, static (p, v) => p.Trans_middle = v, optional: true)
+            .Reference<Transform>("trans_appraisalModView", static p => p.trans_appraisalModView, static (p, v) => p.trans_appraisalModView = v, optional: true)
+            .Reference<Label>("txt_totalVal", static p => p.txt_totalVal, static (p, v) => p.txt_totalVal = v, optional: true)
+            .Reference<Label>("txt_interest", static p => p.txt_interest, static (p, v) => p.txt_interest = v, optional: true)
+            .Reference<Label>("txt_interestRate", static p => p.txt_interestRate, static (p, v) => p.txt_interestRate = v, optional: true)
+            .Reference<Transform>("trans_keyCards", static p => p.trans_keyCards, static (p, v) => p.trans_keyCards = v, optional: true)
+            .Reference<Button>("btn_question_1", static p => p.btn_question_1, static (p, v) => p.btn_question_1 = v, optional: true);
+        registry.Register(nameof(ApprasialItem), static () => new ApprasialItem()).WithUIMembers()
+            .Reference<Label>("Txt_Price", static p => p.Txt_Price, static (p, v) => p.Txt_Price = v, optional: true)
+            .Reference<Image>("Icon", static p => p.Icon, static (p, v) => p.Icon = v, optional: true)
+            .Reference<Transform>("Trans_ModSimple", static p => p.Trans_ModSimple, static (p, v) => p.Trans_ModSimple = v, optional: true)
+            .Reference<Label>("Txt_Name", static p => p.Txt_Name, static (p, v) => p.Txt_Name = v, optional: true)
+            .Reference<Image>("Name_bg", static p => p.Name_bg, static (p, v) => p.Name_bg = v, optional: true)
+            .Reference<Image>("img_bg", static p => p.img_bg, static (p, v) => p.img_bg = v, optional: true)
+            .Reference<Image>("Quality", static p => p.Quality, static (p, v) => p.Quality = v, optional: true)
+            .Reference<Button>("btn_this", static p => p.btn_this, static (p, v) => p.btn_this = v, optional: true);
+
+        Placeholder(registry, nameof(ShopPanel), static () => new ShopPanel());
         registry.Register(nameof(ModSimpleView), static () => new ModSimpleView()).WithUIMembers();
     }
 }
