@@ -413,7 +413,8 @@ public sealed class AppraisalSwitchPanel : PackageView<ItemData>
         }
     }
 
-    private static void ShowPicture(Image? image, int stId)
+    /// <summary>The collectible's picture at its icon scale.</summary>
+    internal static void ShowPicture(Image? image, int stId)
     {
         if (image is null)
         {

@@ -68,17 +68,10 @@ public sealed class ApprasialItem : UIBase
         Trans_ModSimple?.Owner.SetActive(held);
         Name_bg?.Owner.SetActive(held);
         Quality?.Owner.SetActive(held);
-        var config = UlkManagerConfig.Instance;
-        if (Icon is not null)
-        {
-            Icon.Sprite = config.GetItemSprite(itemData.StId, string.Empty);
-            var scale = config.GetItemImageScale(itemData.StId, string.Empty);
-            Icon.RectTransform.LocalScale = new global::System.Numerics.Vector3(scale, scale, 1f);
-        }
-
+        AppraisalSwitchPanel.ShowPicture(Icon, itemData.StId);
         if (Txt_Name is not null)
         {
-            Txt_Name.Text = config.UlkCollectionTable.GetDataByID(itemData.StId)?.name ?? string.Empty;
+            Txt_Name.Text = UlkManagerConfig.Instance.UlkCollectionTable.GetDataByID(itemData.StId)?.name ?? string.Empty;
         }
     }
 

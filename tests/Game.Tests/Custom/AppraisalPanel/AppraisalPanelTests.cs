@@ -1,7 +1,6 @@
 using Skarnel.Engine.Input;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Custom.AppraisalPanel;
-using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.Tests.Support;
 using Skarnel.Runtime.UI;
@@ -9,18 +8,11 @@ using Cabinet = Skarnel.Game.Custom.AppraisalPanel.AppraisalPanel;
 
 namespace Skarnel.Game.Tests.Custom.AppraisalPanel;
 
-public sealed class AppraisalPanelTests : MetaScreenTest
+public sealed class AppraisalPanelTests : CabinetScreenTest
 {
     public AppraisalPanelTests(SharedViewsContent content)
         : base(content)
     {
-        foreach (var row in UlkManagerConfig.Instance.UlkShowItemTable.GetAllRow())
-        {
-            Terlo.CabinetData.Items.Add(new ItemData { StId = row.ItemID, Type = string.Empty });
-        }
-
-        ProxySet.Build(Vask, Terlo);
-        SaveDataModel.PublicProxy = Proxy;
     }
 
     private Cabinet OpenCabinet()
@@ -54,8 +46,7 @@ public sealed class AppraisalPanelTests : MetaScreenTest
         place.Id = 77;
         place.AppraisalData = new AppraisalData { White = "爆头值60", SellPrice = 12000, Quality = "SR", FScore = 1.5f };
         place.AppraisalData.BuffId.Add(1101);
-        ProxySet.Build(Vask, Terlo);
-        SaveDataModel.PublicProxy = Proxy;
+        RebuildProxies();
         var cabinet = OpenCabinet();
 
         var slot = Slots(cabinet).Single(s => s.itemData!.Id == 77);

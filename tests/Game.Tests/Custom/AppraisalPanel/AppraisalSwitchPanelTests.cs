@@ -4,7 +4,6 @@ using Skarnel.Game.CommonUI;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.AppraisalPanel;
-using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.Tests.Support;
 using Skarnel.Runtime.UI;
@@ -12,7 +11,7 @@ using Cabinet = Skarnel.Game.Custom.AppraisalPanel.AppraisalPanel;
 
 namespace Skarnel.Game.Tests.Custom.AppraisalPanel;
 
-public sealed class AppraisalSwitchPanelTests : MetaScreenTest
+public sealed class AppraisalSwitchPanelTests : CabinetScreenTest
 {
     private const int Ring = 10075;
     private const int Sapphire = 10076;
@@ -21,13 +20,6 @@ public sealed class AppraisalSwitchPanelTests : MetaScreenTest
     public AppraisalSwitchPanelTests(SharedViewsContent content)
         : base(content)
     {
-        foreach (var row in UlkManagerConfig.Instance.UlkShowItemTable.GetAllRow())
-        {
-            Terlo.CabinetData.Items.Add(new ItemData { StId = row.ItemID, Type = string.Empty });
-        }
-
-        ProxySet.Build(Vask, Terlo);
-        SaveDataModel.PublicProxy = Proxy;
     }
 
     private static ItemData Copy(ulong id, float score = 0f, long price = 0, string red = "")
@@ -58,8 +50,7 @@ public sealed class AppraisalSwitchPanelTests : MetaScreenTest
     {
         var shown = Copy(9, 1f, 5);
         Terlo.CabinetData.Items.Single(i => i.StId == Ring).MergeFrom(shown);
-        ProxySet.Build(Vask, Terlo);
-        SaveDataModel.PublicProxy = Proxy;
+        RebuildProxies();
         Stash(Copy(1, 12.5f, 900), Copy(2, 3f, 50), Copy(3), Copy(4, 12.5f, 1200));
 
         var bench = Open();
