@@ -22,7 +22,7 @@ public static partial class GameComponents
         RegisterGifts(registry);
         RegisterSummary(registry);
         Placeholder(registry, nameof(FightRecordPanel), static () => new FightRecordPanel());
-        Placeholder(registry, nameof(AppraisalSwitchPanel), static () => new AppraisalSwitchPanel());
+        RegisterAppraisal(registry);
         Placeholder(registry, nameof(AppraisalVaultPanel), static () => new AppraisalVaultPanel());
         RegisterRank(registry);
         RegisterDiamonds(registry);

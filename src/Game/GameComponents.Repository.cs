@@ -3,7 +3,6 @@ using Skarnel.Engine.UI;
 using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
-using Skarnel.Game.Custom.AppraisalPanel;
 using Skarnel.Game.Custom.Repository;
 using Skarnel.Runtime.UI;
 
@@ -56,7 +55,6 @@ public static partial class GameComponents
             .Reference<Label>("txt_red", static p => p.txt_red, static (p, v) => p.txt_red = v)
             .Reference<Image>("img_red", static p => p.img_red, static (p, v) => p.img_red = v)
             .Reference<Label>("txt_valuePercent", static p => p.txt_valuePercent, static (p, v) => p.txt_valuePercent = v);
-        Placeholder(registry, nameof(AppraisalPanel), static () => new AppraisalPanel());
     }
 
     private static ComponentType<T> Popup<T>(ComponentRegistry registry, string name, Func<T> create)

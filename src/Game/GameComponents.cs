@@ -11,7 +11,6 @@ using Skarnel.Engine.UI;
 using Skarnel.Engine.World;
 using Skarnel.Game.CommonUI;
 using Skarnel.Game.Custom.Animator;
-using Skarnel.Game.Custom.Appraisal;
 using Skarnel.Game.Custom.Common;
 using Skarnel.Game.Custom.Currency;
 using Skarnel.Game.Handler;
@@ -41,7 +40,6 @@ public static partial class GameComponents
         RegisterPrepareness(registry);
         RegisterPlaceholders(registry);
         RegisterHome(registry);
-        registry.Register(nameof(AppraisalModChangedTipView), static () => new AppraisalModChangedTipView()).WithUIMembers();
     }
 
     private static void RegisterAnimation(ComponentRegistry registry)

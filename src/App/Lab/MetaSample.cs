@@ -65,6 +65,7 @@ internal static class MetaSample
         Records(vask);
         WonRaid(terlo);
         Privileges(proxy, now, today);
+        AppraisalSample.Install();
     }
 
     // The draw card with 5 days left, the free single ready and the free ten cooling for 2 more hours.

@@ -78,9 +78,10 @@ internal static class MetaScenes
             Home();
             ui.Engine.Scenes.Create(HomeTour.SceneName).AddComponent<HomeTour>().Begin();
         });
+        AppraisalScenes.Register(ui);
     }
 
-    private static void Scene(UiSystem ui, string name, bool withPromotion, Action show) => ui.Engine.Scenes.RegisterScene(name, _ =>
+    internal static void Scene(UiSystem ui, string name, bool withPromotion, Action show) => ui.Engine.Scenes.RegisterScene(name, _ =>
     {
         ui.Engine.ClearColor = KitPalette.Ground;
         GameManager.Instance.InitResource();

@@ -256,6 +256,18 @@ public static class EventConstant
     /// <summary>Notification []: the stash screen closes towards the collection cabinet.</summary>
     public const int Repository_JumpToTable = 45011;
 
+    /// <summary>Notification [ItemData or none]: the workbench's selection; each cell view shows or hides its frame.</summary>
+    public const int OnItemCellViewSelect = 46002;
+
+    /// <summary>Notification [ItemData]: a copy was appraised; its cell view redraws itself.</summary>
+    public const int OnItemCellViewIdentified = 46004;
+
+    /// <summary>Notification [ItemData or none]: a workbench cell was clicked; the workbench shows it.</summary>
+    public const int SelectItem = 46005;
+
+    /// <summary>Request [uint64 item id] → [bool]: whether the workbench's selection is that copy.</summary>
+    public const int IsItemSelected = 46006;
+
     /// <summary>Notification []: the cabinet's appraised collectibles changed.</summary>
     public const int OnAppraisalModRefresh = 46007;
 

@@ -2,8 +2,8 @@ using System.Globalization;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Config;
-using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
+using Skarnel.Game.Custom.Common;
 using Skarnel.Game.Custom.Inventory;
 using Skarnel.Game.System;
 using Skarnel.Game.Util;
@@ -56,10 +56,7 @@ public sealed class ItemAppraisalPanel : ItemPopup
         btn_sell?.Owner.SetActive(outside);
         btn_jumpToTable?.Owner.SetActive(outside);
         txt_fee?.Owner.SetActive(outside);
-        Line(txt_white, img_white, appraisal.White, "White", 0, true);
-        Line(txt_green, img_green, appraisal.Green, "Green", 1, false);
-        Line(txt_blue, img_blue, appraisal.Blue, "Blue", 2, false);
-        Line(txt_red, img_red, appraisal.Red, "Red", 3, false);
+        AppraisalLines.Fill(appraisal, (txt_white, img_white), (txt_green, img_green), (txt_blue, img_blue), (txt_red, img_red));
         // Placed once its final size is laid out.
         trans_bg?.Owner.SetActive(false);
         GameUpdateManager.Instance.CreateFrameTimer(Owner, PlaceAfterFrames, () =>
@@ -88,24 +85,5 @@ public sealed class ItemAppraisalPanel : ItemPopup
     {
         Close();
         EventManager.SendEvent(EventConstant.Repository_JumpToTable);
-    }
-
-    private void Line(Label? text, Image? badge, string entry, string colour, int index, bool always)
-    {
-        var shown = always || !string.IsNullOrEmpty(entry);
-        text?.Owner.SetActive(shown);
-        badge?.Owner.SetActive(shown);
-        if (!shown)
-        {
-            return;
-        }
-
-        SetText(text, entry);
-        var ids = Item.AppraisalData.BuffId;
-        if (badge is not null && index < ids.Count)
-        {
-            var level = UlkManagerConfig.Instance.GetEntryBuffRow(ids[index]).ModRaity;
-            badge.Sprite = ConfigServices.Current.LoadSprite(PathConstant.GetAppraisalInfoPath(), string.Format(CultureInfo.InvariantCulture, "{0}_Lv{1}", colour, level), ".png");
-        }
     }
 }

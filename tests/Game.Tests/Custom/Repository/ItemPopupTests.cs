@@ -1,5 +1,4 @@
 using Skarnel.Game.Constant;
-using Skarnel.Game.Custom.AppraisalPanel;
 using Skarnel.Game.Custom.AreaPanel.Loot;
 using Skarnel.Game.Custom.Inventory;
 using Skarnel.Game.Custom.Repository;
@@ -119,6 +118,6 @@ public sealed class ItemPopupTests(SharedViewsContent content) : StashTest(conte
         Host.Step();
 
         Assert.False(Manager.ExistUI<RepositoryPanel>());
-        Assert.True(Manager.ExistUI<AppraisalPanel>());
+        Assert.True(Manager.ExistUI<Skarnel.Game.Custom.AppraisalPanel.AppraisalPanel>());
     }
 }

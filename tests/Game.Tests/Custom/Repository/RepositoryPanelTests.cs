@@ -2,7 +2,6 @@ using System.Numerics;
 using Skarnel.Engine.Diagnostics;
 using Skarnel.Engine.UI;
 using Skarnel.Game.Constant;
-using Skarnel.Game.Custom.AppraisalPanel;
 using Skarnel.Game.Custom.Inventory;
 using Skarnel.Game.Custom.Prepareness;
 using Skarnel.Game.Custom.Repository;
@@ -231,7 +230,7 @@ public sealed class RepositoryPanelTests(SharedViewsContent content) : StashTest
         Host.Step();
         Assert.Equal(next == "HomePanel", Manager.ExistUI<Skarnel.Game.Custom.HomePanel.HomePanel>());
         Assert.Equal(next == "PreparenessPanel", Manager.ExistUI<PreparenessPanel>());
-        Assert.Equal(next == "AppraisalPanel", Manager.ExistUI<AppraisalPanel>());
+        Assert.Equal(next == "AppraisalPanel", Manager.ExistUI<Skarnel.Game.Custom.AppraisalPanel.AppraisalPanel>());
         Assert.Equal(new[] { false, false }, currency[0][0]);
     }
 

@@ -1,0 +1,99 @@
+using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
+using Skarnel.Engine.UI;
+using Skarnel.Engine.UI.Controls;
+using Skarnel.Engine.UI.Graphics;
+using Skarnel.Game.Custom.Appraisal;
+using Skarnel.Game.Custom.AppraisalPanel;
+using Skarnel.Game.Custom.Common;
+using Skarnel.Game.Custom.ShopPanel;
+using Skarnel.Game.Protocol;
+using Skarnel.Runtime.UI;
+
+namespace Skarnel.Game;
+
+public static partial class GameComponents
+{
+    private static void RegisterAppraisal(ComponentRegistry registry)
+    {
+        registry.Register(nameof(AppraisalSwitchPanel), static () => new AppraisalSwitchPanel()).WithPackageViewMembers<AppraisalSwitchPanel, ItemData>()
+            .Reference<Button>("btn_close", static p => p.btn_close, static (p, v) => p.btn_close = v, optional: true)
+            .Reference<Button>("btn_next", static p => p.btn_next, static (p, v) => p.btn_next = v, optional: true)
+            .Reference<Button>("btn_previous", static p => p.btn_previous, static (p, v) => p.btn_previous = v, optional: true)
+            .Reference<Label>("txt_name", static p => p.txt_name, static (p, v) => p.txt_name = v, optional: true)
+            .Reference<Label>("txt_toBeOrNotToBe", static p => p.txt_toBeOrNotToBe, static (p, v) => p.txt_toBeOrNotToBe = v, optional: true)
+            .Reference<Label>("txt_value", static p => p.txt_value, static (p, v) => p.txt_value = v, optional: true)
+            .Reference<Transform>("trans_simpleMod", static p => p.trans_simpleMod, static (p, v) => p.trans_simpleMod = v, optional: true)
+            .Reference<SceneObject>("obj_haveNone", static p => p.obj_haveNone, static (p, v) => p.obj_haveNone = v, optional: true)
+            .Reference<SceneObject>("obj_identified", static p => p.obj_identified, static (p, v) => p.obj_identified = v, optional: true)
+            .Reference<SceneObject>("obj_unidentified", static p => p.obj_unidentified, static (p, v) => p.obj_unidentified = v, optional: true)
+            .Reference<Button>("btn_identify", static p => p.btn_identify, static (p, v) => p.btn_identify = v, optional: true)
+            .Reference<Button>("btn_identifyAll", static p => p.btn_identifyAll, static (p, v) => p.btn_identifyAll = v, optional: true)
+            .Reference<SceneObject>("obj_rd_identifyAll", static p => p.obj_rd_identifyAll, static (p, v) => p.obj_rd_identifyAll = v, optional: true)
+            .Reference<Button>("btn_sell", static p => p.btn_sell, static (p, v) => p.btn_sell = v, optional: true)
+            .Reference<Label>("txt_white", static p => p.txt_white, static (p, v) => p.txt_white = v, optional: true)
+            .Reference<Image>("img_white", static p => p.img_white, static (p, v) => p.img_white = v, optional: true)
+            .Reference<Label>("txt_green", static p => p.txt_green, static (p, v) => p.txt_green = v, optional: true)
+            .Reference<Image>("img_green", static p => p.img_green, static (p, v) => p.img_green = v, optional: true)
+            .Reference<Label>("txt_blue", static p => p.txt_blue, static (p, v) => p.txt_blue = v, optional: true)
+            .Reference<Image>("img_blue", static p => p.img_blue, static (p, v) => p.img_blue = v, optional: true)
+            .Reference<Label>("txt_red", static p => p.txt_red, static (p, v) => p.txt_red = v, optional: true)
+            .Reference<Image>("img_red", static p => p.img_red, static (p, v) => p.img_red = v, optional: true)
+            .Reference<Image>("img_item", static p => p.img_item, static (p, v) => p.img_item = v, optional: true)
+            .Reference<Image>("img_previousItem", static p => p.img_previousItem, static (p, v) => p.img_previousItem = v, optional: true)
+            .Reference<Transform>("trans_appraisalModView", static p => p.trans_appraisalModView, static (p, v) => p.trans_appraisalModView = v, optional: true)
+            .Reference<Label>("txt_fee", static p => p.txt_fee, static (p, v) => p.txt_fee = v, optional: true)
+            .Reference<Button>("btn_vault", static p => p.btn_vault, static (p, v) => p.btn_vault = v, optional: true)
+            .Reference<SceneObject>("redPoint_vault", static p => p.redPoint_vault, static (p, v) => p.redPoint_vault = v, optional: true);
+        registry.Register(nameof(AppraisalCellView), static () => new AppraisalCellView()).WithUIMembers()
+            .Reference<SceneObject>("obj_isPut", static p => p.obj_isPut, static (p, v) => p.obj_isPut = v, optional: true)
+            .Reference<SceneObject>("obj_isSelected", static p => p.obj_isSelected, static (p, v) => p.obj_isSelected = v, optional: true)
+            .Reference<Button>("btn_put", static p => p.btn_put, static (p, v) => p.btn_put = v, optional: true)
+            .Reference<Button>("btn_take", static p => p.btn_take, static (p, v) => p.btn_take = v, optional: true)
+            .Reference<Transform>("trans_simpleMod", static p => p.trans_simpleMod, static (p, v) => p.trans_simpleMod = v, optional: true)
+            .Reference<Image>("img_score", static p => p.img_score, static (p, v) => p.img_score = v, optional: true)
+            .Reference<Image>("img_bg", static p => p.img_bg, static (p, v) => p.img_bg = v, optional: true)
+            .Reference<Image>("img_item", static p => p.img_item, static (p, v) => p.img_item = v, optional: true)
+            .Reference<Label>("txt_value", static p => p.txt_value, static (p, v) => p.txt_value = v, optional: true)
+            .Reference<SceneObject>("obj_isNotAppraisal", static p => p.obj_isNotAppraisal, static (p, v) => p.obj_isNotAppraisal = v, optional: true)
+            .Reference<SceneObject>("obj_rd", static p => p.obj_rd, static (p, v) => p.obj_rd = v, optional: true);
+        registry.Register(nameof(AppraisalCell), static () => new AppraisalCell()).WithCellMembers<AppraisalCell, AppraisalCellView, ItemData>();
+        registry.Register(nameof(AppraisalModChangedTipView), static () => new AppraisalModChangedTipView()).WithUIMembers()
+            .Reference<Label>("txt_totalValue_inc", static p => p.txt_totalValue_inc, static (p, v) => p.txt_totalValue_inc = v, optional: true)
+            .Reference<Label>("txt_totalValue_dec", static p => p.txt_totalValue_dec, static (p, v) => p.txt_totalValue_dec = v, optional: true)
+            .Reference<SceneObject>("obj_inc", static p => p.obj_inc, static (p, v) => p.obj_inc = v, optional: true)
+            .Reference<SceneObject>("obj_dec", static p => p.obj_dec, static (p, v) => p.obj_dec = v, optional: true)
+            .Reference<Label>("txt_valueGap", static p => p.txt_valueGap, static (p, v) => p.txt_valueGap = v, optional: true)
+            .Reference<Label>("txt_interestGap", static p => p.txt_interestGap, static (p, v) => p.txt_interestGap = v, optional: true)
+            .Reference<SceneObject>("obj_inc_value", static p => p.obj_inc_value, static (p, v) => p.obj_inc_value = v, optional: true)
+            .Reference<SceneObject>("obj_dec_value", static p => p.obj_dec_value, static (p, v) => p.obj_dec_value = v, optional: true)
+            .Reference<SceneObject>("obj_inc_interest", static p => p.obj_inc_interest, static (p, v) => p.obj_inc_interest = v, optional: true)
+            .Reference<SceneObject>("obj_dec_interest", static p => p.obj_dec_interest, static (p, v) => p.obj_dec_interest = v, optional: true)
+            .Reference<CanvasGroup>("_cg", static p => p._cg, static (p, v) => p._cg = v, optional: true)
+            .Property("InitLifeTime", static p => p.InitLifeTime, static (p, v) => p.InitLifeTime = v)
+            .Property("FadingTime", static p => p.FadingTime, static (p, v) => p.FadingTime = v);
+        registry.Register(nameof(AppraisalPanel), static () => new AppraisalPanel()).WithUIMembers()
+            .Reference<Button>("btn_back", static p => p.btn_back, static (p, v) => p.btn_back = v, optional: true)
+            .Reference<Button>("btn_shop", static p => p.btn_shop, static (p, v) => p.btn_shop = v, optional: true)
+            .Reference<Transform>("Trans_top", static p => p.Trans_top, static (p, v) => p.Trans_top = v, optional: true)
+            .Reference<Transform>("Trans_middle", static p => p.Trans_middle, static (p, v) => p.Trans_middle = v, optional: true)
+            .Reference<Transform>("trans_appraisalModView", static p => p.trans_appraisalModView, static (p, v) => p.trans_appraisalModView = v, optional: true)
+            .Reference<Label>("txt_totalVal", static p => p.txt_totalVal, static (p, v) => p.txt_totalVal = v, optional: true)
+            .Reference<Label>("txt_interest", static p => p.txt_interest, static (p, v) => p.txt_interest = v, optional: true)
+            .Reference<Label>("txt_interestRate", static p => p.txt_interestRate, static (p, v) => p.txt_interestRate = v, optional: true)
+            .Reference<Transform>("trans_keyCards", static p => p.trans_keyCards, static (p, v) => p.trans_keyCards = v, optional: true)
+            .Reference<Button>("btn_question_1", static p => p.btn_question_1, static (p, v) => p.btn_question_1 = v, optional: true);
+        registry.Register(nameof(ApprasialItem), static () => new ApprasialItem()).WithUIMembers()
+            .Reference<Label>("Txt_Price", static p => p.Txt_Price, static (p, v) => p.Txt_Price = v, optional: true)
+            .Reference<Image>("Icon", static p => p.Icon, static (p, v) => p.Icon = v, optional: true)
+            .Reference<Transform>("Trans_ModSimple", static p => p.Trans_ModSimple, static (p, v) => p.Trans_ModSimple = v, optional: true)
+            .Reference<Label>("Txt_Name", static p => p.Txt_Name, static (p, v) => p.Txt_Name = v, optional: true)
+            .Reference<Image>("Name_bg", static p => p.Name_bg, static (p, v) => p.Name_bg = v, optional: true)
+            .Reference<Image>("img_bg", static p => p.img_bg, static (p, v) => p.img_bg = v, optional: true)
+            .Reference<Image>("Quality", static p => p.Quality, static (p, v) => p.Quality = v, optional: true)
+            .Reference<Button>("btn_this", static p => p.btn_this, static (p, v) => p.btn_this = v, optional: true);
+
+        Placeholder(registry, nameof(ShopPanel), static () => new ShopPanel());
+        registry.Register(nameof(ModSimpleView), static () => new ModSimpleView()).WithUIMembers();
+    }
+}
