@@ -1,10 +1,6 @@
-using Skarnel.Engine.World;
-using Skarnel.Game.Config;
-using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Custom.EnemyAI;
 using Skarnel.Game.Custom.EnemyAI.BehaviourTree;
 using Skarnel.Game.Custom.World;
-using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.Tests.Content;
 using Skarnel.Game.Tests.Support;
@@ -16,7 +12,7 @@ namespace Skarnel.Game.Tests.Custom.EnemyAI;
 /// <summary>The real trees on 灰烬港 at level B: two of the raid's own characters moved onto real cells of the map, on
 /// its open dock road (rows 32 to 35) or beside its real doors; the player is shut in the room behind the locked door
 /// at (29, 13), out of everyone's sight, and the other characters are taken off the map.</summary>
-public sealed class MinionScenarioTests : GameTest, IClassFixture<ShippedContent>
+public sealed class MinionScenarioTests : ShippedRaidTest
 {
     private const int AshHarborB = 101;
 
@@ -30,17 +26,15 @@ public sealed class MinionScenarioTests : GameTest, IClassFixture<ShippedContent
     private readonly CommonAtlas _atlas;
 
     public MinionScenarioTests(ShippedContent content)
+        : base(content, new SeededRandom(7))
     {
-        UseRandom(new SeededRandom(7));
-        ConfigAssets.Install(content.Store(Host.Engine.Scenes));
-        World2D.Install(Host.Engine);
-        RaidMapTest.InstallTemplates(Host, Folders.Streaming);
-        Host.Engine.Scenes.Create("Main Camera").AddComponent<Camera>();
         EnemyActionLog.Sink = _actions.Add;
-        _atlas = OpenRaid(content);
-    }
 
-    private static SaveDataTerlo Terlo => SaveDataModel.Instance._saveDataTerlo!;
+        // A new raid, made and closed again, so each test can move its characters before opening it.
+        _atlas = NewRaid(AshHarborB);
+        RaidMapTest.Load(Host, _atlas);
+        _atlas.OnClose();
+    }
 
     [Fact]
     public void AMinionThatSeesAnOperatorHeadsBesideItAndShootsOnceInRange()
@@ -167,20 +161,6 @@ public sealed class MinionScenarioTests : GameTest, IClassFixture<ShippedContent
     }
 
     private static DoorData DoorOn(Vector2Int cell) => Terlo.MapData.Doors.Single(d => VectorUtil.ToVector2Int(d.Position) == cell);
-
-    /// <summary>A new raid on the map, made and closed again, so the tests can move its characters.</summary>
-    private CommonAtlas OpenRaid(ShippedContent content)
-    {
-        SaveDataModel.CreatNewSaveData();
-        SaveDataModel.InitProxy();
-        var row = UlkManagerConfig.Instance.UlkMapTable.GetDataByID(AshHarborB)!;
-        SaveDataModel.Instance._saveDataVASK!.RoleModel.RecentMapChosen = new MapChooseData { MapSTId = AshHarborB, MapChosenLevel = row.MapLevel };
-        var atlas = RaidMapTest.CreateAtlas(Host, default);
-        atlas.mapSize = new RaidMapLayout(content.Folder, row, atlas._grid!).Size;
-        RaidMapTest.Load(Host, atlas);
-        atlas.OnClose();
-        return atlas;
-    }
 
     /// <summary>Gives the character a tree that decides nothing.</summary>
     private void Hold(CharacterData character) => _atlas.CharacterFinder[Single(character)] = new BTSequence();
