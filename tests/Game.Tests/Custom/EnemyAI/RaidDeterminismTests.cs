@@ -1,8 +1,6 @@
 using System.Text;
 using Google.Protobuf;
 using Skarnel.Engine.Diagnostics;
-using Skarnel.Engine.World;
-using Skarnel.Game.Config;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.EnemyAI;
@@ -17,27 +15,25 @@ using Skarnel.Runtime.Util;
 namespace Skarnel.Game.Tests.Custom.EnemyAI;
 
 /// <summary>灰烬港 at level B with its real trees, an operator and minions placed in sight of the player and each other.</summary>
-public sealed class RaidDeterminismTests : GameTest, IClassFixture<ShippedContent>
+public sealed class RaidDeterminismTests : ShippedRaidTest
 {
     private const int AshHarborB = 101;
     private const int Seed = 7;
 
-    private readonly ShippedContent _content;
-    private readonly SwitchableRandom _random = new();
+    private readonly SwitchableRandom _random;
     private readonly List<EnemyAction> _actions = new();
 
     public RaidDeterminismTests(ShippedContent content)
+        : this(content, new SwitchableRandom())
     {
-        _content = content;
-        UseRandom(_random);
-        ConfigAssets.Install(content.Store(Host.Engine.Scenes));
-        World2D.Install(Host.Engine);
-        RaidMapTest.InstallTemplates(Host, Folders.Streaming);
-        Host.Engine.Scenes.Create("Main Camera").AddComponent<Camera>();
-        EnemyActionLog.Sink = _actions.Add;
     }
 
-    private static SaveDataTerlo Terlo => SaveDataModel.Instance._saveDataTerlo!;
+    private RaidDeterminismTests(ShippedContent content, SwitchableRandom random)
+        : base(content, random)
+    {
+        _random = random;
+        EnemyActionLog.Sink = _actions.Add;
+    }
 
     [Fact]
     public void TheSameStateAndSeedPlayTheSameTwice()
@@ -66,12 +62,7 @@ public sealed class RaidDeterminismTests : GameTest, IClassFixture<ShippedConten
     /// <summary>A new raid, an operator and two minions moved beside the player; the saved state to start from.</summary>
     private (CommonAtlas Atlas, (byte[] Vask, byte[] Terlo) Save) Stage()
     {
-        SaveDataModel.CreatNewSaveData();
-        SaveDataModel.InitProxy();
-        var row = UlkManagerConfig.Instance.UlkMapTable.GetDataByID(AshHarborB)!;
-        SaveDataModel.Instance._saveDataVASK!.RoleModel.RecentMapChosen = new MapChooseData { MapSTId = AshHarborB, MapChosenLevel = row.MapLevel };
-        var atlas = RaidMapTest.CreateAtlas(Host, default);
-        atlas.mapSize = new RaidMapLayout(_content.Folder, row, atlas._grid!).Size;
+        var atlas = NewRaid(AshHarborB);
         RaidMapTest.Load(Host, atlas);
 
         var cells = FreeCellsNear(atlas, atlas.Player!.GetTilePos());

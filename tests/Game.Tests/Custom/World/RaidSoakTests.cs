@@ -1,8 +1,5 @@
 using Google.Protobuf;
 using Skarnel.Engine.Diagnostics;
-using Skarnel.Engine.World;
-using Skarnel.Game.Config;
-using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.World;
 using Skarnel.Game.Model;
@@ -15,24 +12,19 @@ using Skarnel.Runtime;
 namespace Skarnel.Game.Tests.Custom.World;
 
 /// <summary>Whole raids on the shipped maps, headless, with characters that step at random.</summary>
-public sealed class RaidSoakTests : GameTest, IClassFixture<ShippedContent>
+public sealed class RaidSoakTests : ShippedRaidTest
 {
     private const int Turns = 400;
 
     // This rig has no pictures, sounds, canvas, save store or network; those complaints are expected.
     private static readonly string[] RigComplaints = ["Bundle '", "未找到音频文件", "当前场景找不到父物体", "父亲节点为空", "存档失败：没有安装存档仓库", "时间接口"];
 
-    private readonly ShippedContent _content;
     private readonly ErrorLines _errors = new();
     private int _completed;
 
     public RaidSoakTests(ShippedContent content)
+        : base(content)
     {
-        _content = content;
-        ConfigAssets.Install(content.Store(Host.Engine.Scenes));
-        World2D.Install(Host.Engine);
-        RaidMapTest.InstallTemplates(Host, Folders.Streaming);
-        Host.Engine.Scenes.Create("Main Camera").AddComponent<Camera>();
         Host.Engine.Log.AddSink(_errors);
     }
 
@@ -42,13 +34,7 @@ public sealed class RaidSoakTests : GameTest, IClassFixture<ShippedContent>
     [MemberData(nameof(Levels))]
     public void ARaidKeepsTheWorldSoundTurnAfterTurnAndAcrossASave(int mapId)
     {
-        SaveDataModel.CreatNewSaveData();
-        SaveDataModel.InitProxy();
-        var row = UlkManagerConfig.Instance.UlkMapTable.GetDataByID(mapId)!;
-        SaveDataModel.Instance._saveDataVASK!.RoleModel.RecentMapChosen = new MapChooseData { MapSTId = mapId, MapChosenLevel = row.MapLevel };
-        var atlas = RaidMapTest.CreateAtlas(Host, default);
-        var layout = new RaidMapLayout(_content.Folder, row, atlas._grid!);
-        atlas.mapSize = layout.Size;
+        var atlas = NewRaid(mapId);
         Runtime.Event.EventManager.BindEvent(EventConstant.TimeAddComplete, _ => _completed++);
 
         Open(atlas);
@@ -71,8 +57,6 @@ public sealed class RaidSoakTests : GameTest, IClassFixture<ShippedContent>
 
         Assert.Empty(_errors.Lines.Distinct());
     }
-
-    private static SaveDataTerlo Terlo => SaveDataModel.Instance._saveDataTerlo!;
 
     private static MapData Map => Terlo.MapData;
 
