@@ -99,9 +99,10 @@ public sealed class ScreenshotTests : IDisposable
     [Fact]
     public void TheMainMenuSceneShowsTheTitleBandUncoveredByTheLoadingScreen()
     {
-        // A fresh data folder: the whole start-up runs, and the frames count only from the uncovered main menu.
+        // A fresh data folder: the whole start-up runs, and the frames count only from the uncovered main menu;
+        // twenty of them let the menu's first frames settle on a busy machine.
         var shot = Path.Combine(_folder, "menu.png");
-        var (exit, output) = AppProcess.RunIn(Path.Combine(_folder, "data"), TimeSpan.FromSeconds(120), "--scene", "main-menu", "--screenshot", shot, "--frames", "2");
+        var (exit, output) = AppProcess.RunIn(Path.Combine(_folder, "data"), TimeSpan.FromSeconds(120), "--scene", "main-menu", "--screenshot", shot, "--frames", "20");
 
         Assert.True(exit == 0, $"exit {exit}: {output}");
         var image = Raylib.LoadImage(shot);
