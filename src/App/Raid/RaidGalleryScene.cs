@@ -6,7 +6,6 @@ using Skarnel.Engine.Scene;
 using Skarnel.Engine.UI;
 using Skarnel.Engine.World;
 using Skarnel.Game.Constant;
-using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Custom.World;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
@@ -73,16 +72,10 @@ internal static class RaidGalleryScene
             RoleModel = new RoleModel { RecentMapChosen = new MapChooseData { MapSTId = MapId } },
         };
         var terlo = new SaveDataTerlo { PlayerData = new CharacterData(), MapData = new MapData { RemainingTime = 40 } };
-        SaveDataModel.GeneratorProxy = new GeneratorProxy(vask, terlo);
-        SaveDataModel.RoleProxy = new RoleProxy(vask, terlo);
-        SaveDataModel.RepositoryProxy = new RepositoryProxy(vask, terlo);
-        SaveDataModel.PublicProxy = new PublicProxy(vask, terlo);
-        SaveDataModel.ChannelProxy = new ChannelProxy(vask, terlo);
-        SaveDataModel.PlayerProxy = new PlayerProxy(vask, terlo);
-        SaveDataModel.MapProxy = new MapProxy(vask, terlo);
+        SaveDataModel.BuildProxies(vask, terlo);
 
         // See-through on, so every overhead view shows its bars and distance.
-        var toushi = SaveDataModel.PublicProxy.Toushi;
+        var toushi = SaveDataModel.PublicProxy!.Toushi;
         toushi.IsOn = toushi.IsShowHp = toushi.IsShowArmour = toushi.IsShowDistance = true;
         return terlo;
     }

@@ -5,7 +5,6 @@ using Skarnel.App.Kit;
 using Skarnel.Engine.Text;
 using Skarnel.Engine.UI;
 using Skarnel.Engine.World;
-using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
 
@@ -40,10 +39,6 @@ internal sealed class RaidObjectsScene
     {
         var vask = new SaveDataVASK { PublicModel = new PublicModel(), MtxModel = new MtxModel(), RoleModel = new RoleModel() };
         var terlo = new SaveDataTerlo { PlayerData = new CharacterData { Id = 1, Name = "玩家" }, MapData = new MapData() };
-        SaveDataModel.GeneratorProxy = new GeneratorProxy(vask, terlo);
-        SaveDataModel.RoleProxy = new RoleProxy(vask, terlo);
-        SaveDataModel.PublicProxy = new PublicProxy(vask, terlo);
-        SaveDataModel.PlayerProxy = new PlayerProxy(vask, terlo);
-        SaveDataModel.MapProxy = new MapProxy(vask, terlo);
+        SaveDataModel.BuildProxies(vask, terlo);
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Skarnel.Game.Custom.Proxy;
+using Skarnel.Game.Protocol;
 using Skarnel.Game.System;
 using Skarnel.Runtime;
 using Skarnel.Runtime.UI;
@@ -86,6 +87,15 @@ public sealed partial class SaveDataModel
     {
         var vask = Instance._saveDataVASK ?? throw new InvalidOperationException("No account root is loaded.");
         var terlo = Instance._saveDataTerlo ?? throw new InvalidOperationException("No world root is loaded.");
+        BuildProxies(vask, terlo);
+        PublicProxy!.Init();
+        RoleProxy!.Init();
+    }
+
+    /// <summary>The nine proxies over <paramref name="vask"/> and <paramref name="terlo"/>, in their fixed order,
+    /// without the day check and the plans' start that <see cref="InitProxy"/> runs after them.</summary>
+    public static void BuildProxies(SaveDataVASK vask, SaveDataTerlo terlo)
+    {
         GeneratorProxy = new GeneratorProxy(vask, terlo);
         RoleProxy = new RoleProxy(vask, terlo);
         RepositoryProxy = new RepositoryProxy(vask, terlo);
@@ -95,8 +105,6 @@ public sealed partial class SaveDataModel
         MapProxy = new MapProxy(vask, terlo);
         RankProxy = new RankProxy(vask, terlo);
         MtxProxy = new MtxProxy(vask, terlo);
-        PublicProxy.Init();
-        RoleProxy.Init();
     }
 
     // Only the read, the parse and the two checks are guarded: a fault after them is not the save's.
