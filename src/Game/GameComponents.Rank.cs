@@ -2,7 +2,6 @@ using Skarnel.Engine.Scene;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Engine.Templates;
-using Skarnel.Game.CommonUI;
 using Skarnel.Game.Custom.Rank;
 using Skarnel.Game.Protocol;
 using Skarnel.Runtime.UI;
@@ -82,10 +81,6 @@ public static partial class GameComponents
             .Reference<Image>("img_item", static p => p.img_item, static (p, v) => p.img_item = v)
             .Reference<Image>("img_quality", static p => p.img_quality, static (p, v) => p.img_quality = v)
             .Reference<Label>("txt_value", static p => p.txt_value, static (p, v) => p.txt_value = v);
-        registry.Register(nameof(GMPanel), static () => new GMPanel()).WithUIMembers()
-            .Reference<TextInput>("input_id", static p => p.input_id, static (p, v) => p.input_id = v)
-            .Reference<Button>("btn_addItem", static p => p.btn_addItem, static (p, v) => p.btn_addItem = v)
-            .Reference<Button>("btn_close", static p => p.btn_close, static (p, v) => p.btn_close = v);
         registry.Register(nameof(RankCell), static () => new RankCell()).WithCellMembers<RankCell, RankCellView, RankUserData>();
     }
 }

@@ -1,4 +1,3 @@
-using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.Adaptor;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
@@ -27,28 +26,10 @@ public sealed partial class RoleProxy
         }
 
         items.AddRange(player.GetKnapsackDataAdapters(0));
-        var groups = items
-            .GroupBy(a => a.OriginalSize)
-            .OrderByDescending(g => g.Key.X * g.Key.Y)
-            .ThenByDescending(g => g.Key.X)
-            .Select(g => (g.Key, g.ToList()))
-            .ToList();
-        var existing = repository.GetAllItemDataAdaptersInRepository(0) ?? [];
-        var unplaced = InventoryUtils.InventoryUtil<ItemDataAdapter>.TryPlaceGroupedItems(groups, CommonConstant.MainRepositorySize, existing, out var placed);
-        if (unplaced.Count > 0)
+        if (!repository.TryAddGroupedToMainPage(items))
         {
             UIManager.Instance.OpenMainInventoryIsFullBannerTip();
             return false;
-        }
-
-        foreach (var (adapter, placement) in placed)
-        {
-            var record = adapter.ItemData!;
-            record.Position.Clear();
-            record.Position.Add(placement.Position.X);
-            record.Position.Add(placement.Position.Y);
-            record.IsRotate = placement.IsRotated;
-            repository.AddItem(record, 0);
         }
 
         player.ClearPreparednessData(false);

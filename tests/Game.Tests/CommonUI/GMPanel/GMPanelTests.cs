@@ -36,7 +36,7 @@ public sealed class GMPanelTests(SharedViewsContent content) : MetaScreenTest(co
     {
         DeveloperSwitch.TurnOn();
         var panel = OpenPanel()!;
-        panel.input_id!.Text = typed;
+        panel.input_addItem!.Text = typed;
 
         panel.AddItem();
         Host.Step();
@@ -56,7 +56,7 @@ public sealed class GMPanelTests(SharedViewsContent content) : MetaScreenTest(co
         Host.Step();
 
         var panel = Assert.Single(Open<Game.CommonUI.GMPanel>(UIParentType.System));
-        panel.input_id!.Text = "10075";
+        panel.input_addItem!.Text = "10075";
         panel.AddItem();
 
         Assert.Equal(10075, Assert.Single(Stash).StId);
