@@ -125,6 +125,7 @@ internal static class Program
         WorldGallery.Register(engine, font.Atlas);
         SaveLab.Register(ui);
         MetaScenes.Register(ui);
+        CheatScenes.Register(ui);
         RaidMapScene.Register(engine, font.Atlas);
         RaidGalleryScene.Register(ui);
         RaidSandboxScene.Register(ui);

@@ -18,7 +18,7 @@ namespace Skarnel.App.Lab;
 
 /// <summary>The developer scenes of the screens between raids, each on the sample state: "home", "summary-win",
 /// "summary-lose", "mail" (the first mail's dialog open), "dlc-gift", "propaganda" (the poster open),
-/// the leaderboards "rank-total", "rank-single" and "rank-rewards", and the walk "home-tour".</summary>
+/// the leaderboards "rank-total", "rank-single", "rank-rewards" and "rank-user" (the first entry's collectibles), and the walk "home-tour".</summary>
 internal static class MetaScenes
 {
     public static void Register(UiSystem ui)
@@ -67,6 +67,12 @@ internal static class MetaScenes
             RankSample.Seed();
             RankSample.Open();
             UIManager.Instance.OpenUI<Game.Custom.Rank.RankRewardDetailPanel>(UIParentType.Hint);
+        });
+        Scene(ui, "rank-user", false, static () =>
+        {
+            RankSample.Seed();
+            RankSample.Open();
+            RankSample.OpenFirstEntry();
         });
         Scene(ui, "draw", false, static () =>
         {

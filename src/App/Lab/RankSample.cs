@@ -38,6 +38,13 @@ internal static class RankSample
 
     public static RankPanel? Open() => UIManager.Instance.OpenUI<RankPanel>(UIParentType.Panel);
 
+    /// <summary>The collectibles of the total board's first rival, as its check button opens them.</summary>
+    public static void OpenFirstEntry()
+    {
+        var total = SaveDataModel.Instance._saveDataVASK!.PublicModel.Rank.Caches.First(c => c.CollectionStId == 0);
+        UIManager.Instance.OpenUI<UserAppraisalDescriptionPanel>(UIParentType.Hint, total.UsersOnChart[0], 0, global::System.Numerics.Vector2.Zero);
+    }
+
     private static string Item(int id, float score) =>
         $"{{\"id\":{id},\"buffId\":[1,2],\"quality\":\"SSR\",\"f_score\":{score.ToString(global::System.Globalization.CultureInfo.InvariantCulture)}}}";
 
