@@ -146,10 +146,27 @@ internal sealed class HomeTour : Behaviour
             yield return wait;
         }
 
-        var debug = Ui.GetPanelParent(UIParentType.System)!.Owner.Children.Select(c => c.GetComponent<GMPanel>()).FirstOrDefault(p => p is { Owner.ActiveInHierarchy: true });
-        debug?.Close();
-        Report("gm", debug is not null ? "open" : null, "btn_gm opened no debug panel");
+        var pressed = DebugPanelShown;
+
+        // F12 closes it and opens it again from any screen.
+        foreach (var wait in Key(Engine.Input.Key.F12))
+        {
+            yield return wait;
+        }
+
+        var closed = !DebugPanelShown;
+        foreach (var wait in Key(Engine.Input.Key.F12))
+        {
+            yield return wait;
+        }
+
+        var reopened = DebugPanelShown;
+        UIManager.Instance.CloseUI<GMPanel>();
+        Report("gm", pressed && closed && reopened ? "open" : null, $"debug panel: btn_gm {pressed}, F12 closed {closed}, F12 reopened {reopened}");
     }
+
+    private static bool DebugPanelShown =>
+        Ui.GetPanelParent(UIParentType.System)!.Owner.Children.Any(c => c.GetComponent<GMPanel>() is { Owner.ActiveInHierarchy: true });
 
     private void Report(string route, string? detail, string why)
     {

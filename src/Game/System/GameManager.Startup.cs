@@ -29,7 +29,6 @@ public sealed partial class GameManager
     {
         _loader = loader;
         _hint = hint;
-        GMPanelHotkey.Install();
         InitResource();
         ConfigServices.Install(new GameConfigServices());
         ConfigAssets.Install(static (folder, name) => ResourceManager.Instance.LoadResource<Engine.Assets.TextAsset>(folder, name, string.Empty));
