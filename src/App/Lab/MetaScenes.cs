@@ -71,8 +71,7 @@ internal static class MetaScenes
         Scene(ui, "rank-user", false, static () =>
         {
             RankSample.Seed();
-            RankSample.Open();
-            RankSample.OpenFirstEntry();
+            RankSample.OpenFirstEntry(RankSample.Open());
         });
         Scene(ui, "draw", false, static () =>
         {
