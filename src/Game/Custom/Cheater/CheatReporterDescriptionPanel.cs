@@ -4,7 +4,6 @@ using Skarnel.Engine.Scene;
 using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Keyboard;
 using Skarnel.Game.Protocol;
-using Skarnel.Game.System;
 using Skarnel.Game.Util;
 using Skarnel.Runtime.Timer;
 using Skarnel.Runtime.UI;
@@ -44,15 +43,7 @@ public sealed class CheatReporterDescriptionPanel : UIBase
     /// <summary>Puts the bubble at the position, inside the canvas, and its pointer under the position's x.</summary>
     public void ShowPos()
     {
-        if (trans_content is not null && UIManager.Instance.GetCanvasRt() is { } canvas)
-        {
-            UIUtilExtender.FixRectInCanvas(trans_content, contentPos, canvas);
-        }
-
-        if (trans_by is not null)
-        {
-            trans_by.WorldPosition = new Vector2(contentPos.X, trans_by.WorldPosition.Y);
-        }
+        BubblePlacement.Place(trans_content, trans_by, contentPos);
     }
 
     /// <inheritdoc />

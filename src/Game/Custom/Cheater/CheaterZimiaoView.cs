@@ -1,7 +1,5 @@
 using System.Globalization;
 using Skarnel.Engine.Scene;
-using Skarnel.Engine.UI;
-using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
@@ -16,23 +14,20 @@ namespace Skarnel.Game.Custom.Cheater;
 
 /// <summary>Aim assist: its switch, the three presets and the custom mode, and in the custom mode the aimed body
 /// part and the aim rate.</summary>
-public sealed class CheaterZimiaoView : UIBase
+public sealed class CheaterZimiaoView : CheatOptionView<CheaterData_Zimiao>
 {
     public const string PresetOnlyText = "仅在自定义模式下可编辑~";
     public const string CustomModeText = "自定义";
     public const float PresetAlpha = 0.35f;
-
-    public Button? btn_switcher;
-    public SceneObject? obj_isOff;
-    public Transform? trans_right_isOn;
-    public CanvasGroup? cg_;
 
     /// <summary>Holders of the mode, part and rate buttons; each child is one button with its "obj_cur" mark.</summary>
     public Transform? trans_modes;
     public Transform? trans_parts;
     public Transform? trans_rates;
 
-    public CheaterData_Zimiao? _zimiao;
+    /// <summary>The saved record shown.</summary>
+    public CheaterData_Zimiao? _zimiao => Record;
+
     public readonly List<int> _aimRateValue = [];
     public readonly (int From, int To) _aimRateSample = (5, 8);
     public readonly int[] modIds = [8, 5, 13, 0];
@@ -45,40 +40,17 @@ public sealed class CheaterZimiaoView : UIBase
     public readonly List<ButtonHandler> btnHs_aimRates = [];
 
     private readonly List<Label> _rateTexts = [];
-    private readonly CheatSwitch _switch = new();
 
     /// <summary>Opens with [the saved record].</summary>
     public override void OnOpen(object?[]? args)
     {
         base.OnOpen(args);
-        _zimiao = args is { Length: > 0 } ? args[0] as CheaterData_Zimiao : null;
         Collect();
         Bind(btnHs_modIds, OnModeClicked);
         Bind(btnHs_aimIndexes, OnPartClicked);
         Bind(btnHs_aimRates, OnRateClicked);
         PresetUI();
-        _switch.Draw(obj_isOff, trans_right_isOn, _zimiao?.IsOn == true);
         ShowModeView();
-    }
-
-    /// <inheritdoc />
-    public override void OnClose()
-    {
-        base.OnClose();
-        _switch.Stop();
-    }
-
-    [BindButton(nameof(btn_switcher), false, true, false)]
-    public void Function_Switch()
-    {
-        if (_zimiao is null)
-        {
-            return;
-        }
-
-        _zimiao.IsOn = !_zimiao.IsOn;
-        EventManager.SendEvent(EventConstant.RefreshCheatDangerStars);
-        _switch.Draw(obj_isOff, trans_right_isOn, _zimiao.IsOn);
     }
 
     /// <summary>The four rates and the mode labels, read from the cheat-function rows once per view.</summary>
@@ -124,6 +96,10 @@ public sealed class CheaterZimiaoView : UIBase
     }
 
     private bool IsCustom => _zimiao?.ModeId == 0;
+
+    protected override bool IsOn(CheaterData_Zimiao record) => record.IsOn;
+
+    protected override void SetOn(CheaterData_Zimiao record, bool on) => record.IsOn = on;
 
     private void OnModeClicked(int index)
     {

@@ -6,7 +6,6 @@ using Skarnel.Engine.UI.Keyboard;
 using Skarnel.Engine.UI;
 using Skarnel.Game.Custom.Common;
 using Skarnel.Game.Protocol;
-using Skarnel.Game.System;
 using Skarnel.Game.Util;
 using Skarnel.Runtime.Timer;
 using Skarnel.Runtime.UI;
@@ -70,15 +69,7 @@ public sealed class UserAppraisalDescriptionPanel : UIBase
     /// <summary>Keeps the bubble inside the canvas at the point, its pointer under the point's x.</summary>
     public void ShowPos()
     {
-        if (trans_content is RectTransform content && UIManager.Instance.GetCanvasRt() is { } canvas)
-        {
-            UIUtilExtender.FixRectInCanvas(content, contentPos, canvas);
-        }
-
-        if (trans_by is not null)
-        {
-            trans_by.WorldPosition = new Vector2(contentPos.X, trans_by.WorldPosition.Y);
-        }
+        BubblePlacement.Place(trans_content as RectTransform, trans_by, contentPos);
     }
 
     /// <inheritdoc />
