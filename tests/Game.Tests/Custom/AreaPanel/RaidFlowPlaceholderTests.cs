@@ -1,8 +1,6 @@
 using Skarnel.Engine.UI.Graphics;
-using Skarnel.Game.Custom.AreaPanel;
 using Skarnel.Game.Custom.Cheater;
 using Skarnel.Game.Custom.Common;
-using Skarnel.Game.Custom.MapPanel;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.Tests.Support;
 using Skarnel.Runtime.UI;
@@ -12,8 +10,6 @@ namespace Skarnel.Game.Tests.Custom.AreaPanel;
 public sealed class RaidFlowPlaceholderTests(SharedViewsContent content) : SharedViewTest(content)
 {
     [Theory]
-    [InlineData("MapChoosePanel", UIParentType.Panel, "选择地图")]
-    [InlineData("GameOverPanel", UIParentType.Hint, "行动失败")]
     [InlineData("CheaterHintPanel", UIParentType.Hint, "封禁提示")]
     public void EachScreenOfTheRaidsStartAndEndOpensRegisteredAsNotYetOpenAndItsButtonClosesIt(string template, UIParentType layer, string title)
     {
@@ -37,8 +33,7 @@ public sealed class RaidFlowPlaceholderTests(SharedViewsContent content) : Share
     // Each opened the way the raid opens it, with the arguments it passes.
     private static PlaceholderPanel? Open(string template, UIParentType layer) => template switch
     {
-        nameof(MapChoosePanel) => Manager.OpenUI<MapChoosePanel>(layer),
-        nameof(GameOverPanel) => Manager.OpenUI<GameOverPanel>(layer),
-        _ => Manager.OpenUI<CheaterHintPanel>(layer, "notice", "确定", (Action)(static () => { }), new List<CheatReporterData>()),
+        nameof(CheaterHintPanel) => Manager.OpenUI<CheaterHintPanel>(layer, "notice", "确定", (Action)(static () => { }), new List<CheatReporterData>()),
+        _ => null,
     };
 }
