@@ -59,13 +59,13 @@ internal static class RaidAroundScenes
 
     private static WinOrLoseRecordData Raid(int mapId, string detail, long brought, long loadout, int kills, int turns, bool brick, params int[] finds)
     {
-        var won = !detail.StartsWith("失败", StringComparison.Ordinal) && !detail.StartsWith("死因", StringComparison.Ordinal);
         var record = new WinOrLoseRecordData
         {
-            IsWin = won, MapId = mapId, OverDetail = detail, BroughtLootsValue = brought, BroughPreparenessValue = loadout,
+            MapId = mapId, OverDetail = detail, BroughtLootsValue = brought, BroughPreparenessValue = loadout,
             NonMinionkilled = kills, TotalKiiled = kills + 2, SurvivalRound = turns, BrickBrought = brick,
         };
         record.WorthestRewardStIds.Add(finds);
+        record.IsWin = WinOrLoseViewTest.IsSuccess(record);
         return record;
     }
 }

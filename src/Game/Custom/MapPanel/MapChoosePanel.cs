@@ -7,6 +7,7 @@ using Skarnel.Game.Config;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.Inventory;
+using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Custom.Prepareness;
 using Skarnel.Game.Model;
 using Skarnel.Game.System;
@@ -78,7 +79,7 @@ public sealed partial class MapChoosePanel : UIBase
         }
 
         var (rows, level) = config.GetMapsByName(saved?.name ?? string.Empty);
-        if (string.IsNullOrEmpty(MapLevel) || LevelIndex(MapLevel) < LevelIndex(minusLevel))
+        if (string.IsNullOrEmpty(MapLevel) || PublicProxy.IndexOfLevel(MapLevel) < PublicProxy.IndexOfLevel(minusLevel))
         {
             MapLevel = level;
         }
@@ -110,7 +111,7 @@ public sealed partial class MapChoosePanel : UIBase
     /// <summary>Shows the chosen level, its key pictures, the enemy figure and the map's texts.</summary>
     public void RefreshView()
     {
-        var levelIndex = LevelIndex(MapLevel);
+        var levelIndex = PublicProxy.IndexOfLevel(MapLevel);
         for (var i = 0; i < _levelChosenObjs.Count; i++)
         {
             _levelChosenObjs[i].SetActive(i == levelIndex);
@@ -222,7 +223,7 @@ public sealed partial class MapChoosePanel : UIBase
     private void SettleTheChoice()
     {
         var table = UlkManagerConfig.Instance.UlkMapTable;
-        var index = LevelIndex(MapLevel);
+        var index = PublicProxy.IndexOfLevel(MapLevel);
         if (table.GetDataByID(MapStId) is not null && index >= 0 && index < maps.Count)
         {
             // The row follows the level, so a level replaced above never leaves the other level's row chosen.
@@ -259,19 +260,6 @@ public sealed partial class MapChoosePanel : UIBase
         }
 
         ChildViews.Collect(trans_keys, _keyImages);
-    }
-
-    private static int LevelIndex(string? level)
-    {
-        for (var i = 0; i < CommonConstant.MapLevel.Count; i++)
-        {
-            if (CommonConstant.MapLevel[i] == level)
-            {
-                return i;
-            }
-        }
-
-        return -1;
     }
 
     private static void SetText(Label? label, string text)
