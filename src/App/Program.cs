@@ -132,6 +132,8 @@ internal static class Program
         RaidGalleryScene.Register(ui);
         RaidSandboxScene.Register(ui);
         RaidScene.Register(ui);
+        RaidPauseScenes.Register(ui);
+        RaidAroundScenes.Register(ui);
         RaidObjectsScene.Register(ui, font.Atlas);
         ServicesScene.Register(ui);
         ArtComponentsScene.Register(ui);

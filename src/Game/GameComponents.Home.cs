@@ -3,7 +3,6 @@ using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Custom.Animator;
-using Skarnel.Game.Custom.AreaPanel;
 using Skarnel.Game.Custom.AppraisalPanel;
 using Skarnel.Game.Custom.Email;
 using Skarnel.Game.Custom.HomePanel;
@@ -20,7 +19,6 @@ public static partial class GameComponents
         RegisterMail(registry);
         RegisterGifts(registry);
         RegisterSummary(registry);
-        Placeholder(registry, nameof(FightRecordPanel), static () => new FightRecordPanel());
         RegisterAppraisal(registry);
         Placeholder(registry, nameof(AppraisalVaultPanel), static () => new AppraisalVaultPanel());
         RegisterRank(registry);

@@ -31,7 +31,6 @@ public static partial class GameComponents
             .Reference<ButtonHandler>("btnH_left", static v => v.btnH_left, static (v, x) => v.btnH_left = x)
             .Reference<ButtonHandler>("btnH_right", static v => v.btnH_right, static (v, x) => v.btnH_right = x)
             .Reference<DragHandler>("dragger_", static v => v.dragger_, static (v, x) => v.dragger_ = x);
-        Placeholder(registry, nameof(PausePanel), static () => new PausePanel());
         registry.Register(nameof(TimeView), static () => new TimeView()).WithUIMembers()
             .Reference<Label>("txt_step", static v => v.txt_step, static (v, x) => v.txt_step = x)
             .Reference<SceneObject>("obj_warning", static v => v.obj_warning, static (v, x) => v.obj_warning = x)

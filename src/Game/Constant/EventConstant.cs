@@ -49,6 +49,9 @@ public static class EventConstant
     /// <summary>Notification []: the gift-pack view opens the gift-pack panel.</summary>
     public const int DlcGiftView_OpenPanel = 10015;
 
+    /// <summary>Notification []: the settings panel closed; the raid screen rebuilds its move and aim controls.</summary>
+    public const int OnGameSettingDone = 10016;
+
     /// <summary>Notification []: the version label shows the version and the channel variant.</summary>
     public const int RefreshGameVersionAndChannel = 10017;
 

@@ -177,7 +177,8 @@ public sealed partial class PublicProxy
         record.WhatHapped.Add(line);
     }
 
-    private static int IndexOfLevel(string level)
+    /// <summary>The place of a level word in "B", "A", "S"; −1 for any other text.</summary>
+    public static int IndexOfLevel(string? level)
     {
         for (var i = 0; i < CommonConstant.MapLevel.Count; i++)
         {

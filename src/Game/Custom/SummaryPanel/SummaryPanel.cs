@@ -5,6 +5,7 @@ using Skarnel.Engine.UI.Graphics;
 using Skarnel.Engine.UI.Keyboard;
 using Skarnel.Game.Custom.AreaPanel;
 using Skarnel.Game.Custom.HomePanel;
+using Skarnel.Game.Custom.MainPanel;
 using Skarnel.Game.Custom.AreaPanel.Loot;
 using Skarnel.Game.Model;
 using Skarnel.Game.System;

@@ -7,7 +7,7 @@ using Skarnel.Runtime.Util;
 
 namespace Skarnel.Game.Tests.Custom.AreaPanel;
 
-public sealed class AreaPanelScreenTests(SharedViewsContent content) : SharedViewTest(content)
+public sealed class AreaPanelScreenTests(SharedViewsContent content) : RaidAroundTest(content)
 {
     [Fact]
     public void TheRaidEndingTwiceOpensOneGameOverPanelAndClosesTheLootScreen()
