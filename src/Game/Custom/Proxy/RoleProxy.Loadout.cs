@@ -15,7 +15,6 @@ public sealed partial class RoleProxy
     public bool SetAllPreparenessToInventory()
     {
         var player = PlayerProxy;
-        var repository = SaveDataModel.RepositoryProxy ?? throw new InvalidOperationException("RepositoryProxy is not built yet.");
         var slots = player.GetPreparednessData() ?? new PreparenessData();
         var items = new List<ItemDataAdapter>();
         foreach (var slot in new[] { slots.CurWeapon, slots.CurHelmet, slots.CurArmour, slots.CurKnapsack, slots.CurHealthPack, slots.CurArmourPack })
@@ -27,6 +26,22 @@ public sealed partial class RoleProxy
         }
 
         items.AddRange(player.GetKnapsackDataAdapters(0));
+        if (!TryPlaceOnMainPage(items))
+        {
+            UIManager.Instance.OpenMainInventoryIsFullBannerTip();
+            return false;
+        }
+
+        player.ClearPreparednessData(false);
+        return true;
+    }
+
+    /// <summary>Places the items on stash page 0 around what is there, grouped by size, the larger footprints
+    /// (then the wider) first, and stores them at their cells; all or nothing.</summary>
+    /// <returns>False, with nothing changed, when any of them finds no place.</returns>
+    public static bool TryPlaceOnMainPage(IEnumerable<ItemDataAdapter> items)
+    {
+        var repository = SaveDataModel.RepositoryProxy ?? throw new InvalidOperationException("RepositoryProxy is not built yet.");
         var groups = items
             .GroupBy(a => a.OriginalSize)
             .OrderByDescending(g => g.Key.X * g.Key.Y)
@@ -37,7 +52,6 @@ public sealed partial class RoleProxy
         var unplaced = InventoryUtils.InventoryUtil<ItemDataAdapter>.TryPlaceGroupedItems(groups, CommonConstant.MainRepositorySize, existing, out var placed);
         if (unplaced.Count > 0)
         {
-            UIManager.Instance.OpenMainInventoryIsFullBannerTip();
             return false;
         }
 
@@ -51,7 +65,6 @@ public sealed partial class RoleProxy
             repository.AddItem(record, 0);
         }
 
-        player.ClearPreparednessData(false);
         return true;
     }
 }
