@@ -273,7 +273,9 @@ public sealed class VoucherEquipmentPanelTests(SharedViewsContent content) : Sho
 
         PressKey(Key.Escape);
         Assert.False(panel.Owner.ActiveInHierarchy);
-        AssertBar(bar[^1], false, false);
+        // The bar is hidden before the loadout screen shows its star coins again.
+        AssertBar(bar[^2], false, false);
+        Assert.Equal([true], (bool[])bar[^1][0]!);
         Assert.Single(Open<PreparenessPanel>(UIParentType.Panel));
 
         Manager.CloseUI<PreparenessPanel>();

@@ -116,11 +116,14 @@ public sealed class VoucherEquipmentPanel : UIBase
     [BindEvent(EventConstant.CloseVoucherEquipmentPanel)]
     public void OnCloseRequested(EventArg arg) => CloseThis();
 
+    /// <summary>Leaves through the loadout screen.</summary>
+    /// <remarks>Closed first: its closing hides the currency bar, which would take the loadout screen's star
+    /// coins with it.</remarks>
     [BindButton(nameof(btn_close), false, true, true)]
     public void CloseThis()
     {
-        UIManager.Instance.OpenUI<PreparenessPanel>(UIParentType.Panel);
         Close();
+        UIManager.Instance.OpenUI<PreparenessPanel>(UIParentType.Panel);
     }
 
     private void CloseOffers()
