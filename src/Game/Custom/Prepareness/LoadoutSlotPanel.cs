@@ -1,10 +1,13 @@
 using Skarnel.Engine.Scene;
 using Skarnel.Game.Constant;
+using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Custom.Adaptor;
+using Skarnel.Game.Custom.HomePanel;
 using Skarnel.Game.Custom.Inventory;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.System;
+using Skarnel.Game.Util;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.UI;
 
@@ -133,9 +136,47 @@ public abstract class LoadoutSlotPanel : UIBase
 
     protected static void BindRemoval(Func<EventArg, EventArg> answer) => EventManager.BindMessage(EventConstant.TryRemoveEquipment, answer);
 
+    /// <summary>With pre-bought items: pays for them (or shows why not) and answers true. Otherwise writes the
+    /// slots into the saved loadout and answers false.</summary>
+    protected bool PaidForPreBought()
+    {
+        var cost = Cost();
+        if (cost > 0)
+        {
+            PayForSlots(cost);
+            return true;
+        }
+
+        WriteSlots();
+        return false;
+    }
+
+    /// <summary>The cost of the pre-bought items as "-" and the amount, shown only above 0.</summary>
+    protected int ShowCost(Label? txt_cost)
+    {
+        var cost = Cost();
+        if (txt_cost is not null)
+        {
+            txt_cost.Text = "-" + CommonUtil.ToBigNum_New(cost);
+            txt_cost.Owner.SetActive(cost > 0);
+        }
+
+        return cost;
+    }
+
+    /// <summary>The player's figure in the skin in use, idle and mirrored, under <paramref name="holder"/>.</summary>
+    protected static void OpenFigure(Transform? holder)
+    {
+        if (UIManager.Instance.OpenUI<CharacterView>(holder, 2.5f, true) is { } figure)
+        {
+            figure.Idle();
+            figure.SetSKin(SaveDataModel.MtxProxy?.UsingRoleSkinId ?? 0);
+        }
+    }
+
     /// <summary>Pays for the pre-bought items and writes every slot into the save, then saves.</summary>
     /// <returns>False, with the banner and nothing changed, when the star coins do not suffice.</returns>
-    protected bool PayForSlots(int cost)
+    private bool PayForSlots(int cost)
     {
         if (!SaveDataModel.PublicProxy!.UseCurrency(CurrencyType.Normal, cost))
         {
@@ -155,7 +196,7 @@ public abstract class LoadoutSlotPanel : UIBase
         return true;
     }
 
-    protected void WriteSlots()
+    private void WriteSlots()
     {
         foreach (var slot in Slots)
         {

@@ -4,11 +4,9 @@ using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Engine.UI.Keyboard;
 using Skarnel.Game.Constant;
-using Skarnel.Game.Custom.HomePanel;
 using Skarnel.Game.Custom.Inventory;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
-using Skarnel.Game.Util;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.UI;
 
@@ -62,12 +60,7 @@ public sealed partial class PlanPanel : LoadoutSlotPanel
         CurrencyBar.Show(true, false);
         EventManager.SendEvent(EventConstant.RefreshPreparenessPriceAndValue);
         BindRemoval(TryRemoveEquipment);
-        if (UIManager.Instance.OpenUI<CharacterView>(trans_characterView, 2.5f, true) is { } figure)
-        {
-            figure.Idle();
-            figure.SetSKin(SaveDataModel.MtxProxy?.UsingRoleSkinId ?? 0);
-        }
-
+        OpenFigure(trans_characterView);
         OpenEntries();
     }
 
@@ -84,13 +77,7 @@ public sealed partial class PlanPanel : LoadoutSlotPanel
     [BindEvent(EventConstant.RefreshPreparenessPriceAndValue)]
     public void RefreshPreparenessValue(EventArg? arg)
     {
-        var cost = Cost();
-        if (txt_cost is not null)
-        {
-            txt_cost.Text = "-" + CommonUtil.ToBigNum_New(cost);
-            txt_cost.Owner.SetActive(cost > 0);
-        }
-
+        var cost = ShowCost(txt_cost);
         if (txt_confirm is not null)
         {
             txt_confirm.Text = cost > 0 ? "购买战备" : "使用方案";
@@ -102,15 +89,10 @@ public sealed partial class PlanPanel : LoadoutSlotPanel
     [BindButton(nameof(btn_confirm), false, true, true)]
     public void Confirm()
     {
-        var cost = Cost();
-        if (cost > 0)
+        if (!PaidForPreBought())
         {
-            PayForSlots(cost);
-            return;
+            Close();
         }
-
-        WriteSlots();
-        Close();
     }
 
     [BindButton(nameof(btn_savePlan), false, true, true)]

@@ -18,14 +18,11 @@ public sealed partial class PreparenessPanel
     [BindButton(nameof(btn_confirm), false, true, true)]
     public void Confirm()
     {
-        var cost = Cost();
-        if (cost > 0)
+        if (PaidForPreBought())
         {
-            PayForSlots(cost);
             return;
         }
 
-        WriteSlots();
         var enterValue = SaveDataModel.MapProxy?.GetMapSt()?.EnterValue ?? 0;
         if (obj_isBanned is { ActiveSelf: true })
         {

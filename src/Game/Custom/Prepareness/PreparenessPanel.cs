@@ -4,7 +4,6 @@ using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Engine.UI.Keyboard;
 using Skarnel.Game.Constant;
-using Skarnel.Game.Custom.HomePanel;
 using Skarnel.Game.Custom.Inventory;
 using Skarnel.Game.Custom.MapPanel;
 using Skarnel.Game.Custom.Repository;
@@ -66,11 +65,7 @@ public sealed partial class PreparenessPanel : LoadoutSlotPanel
         ShowStarCoins(true);
         EventManager.SendEvent(EventConstant.RefreshPreparenessPriceAndValue);
         BindRemoval(TryRemoveEquipment);
-        if (UIManager.Instance.OpenUI<CharacterView>(trans_characterView, 2.5f, true) is { } figure)
-        {
-            figure.Idle();
-            figure.SetSKin(SaveDataModel.MtxProxy?.UsingRoleSkinId ?? 0);
-        }
+        OpenFigure(trans_characterView);
 
         var voucher = IsUsingVoucher;
         obj_isUsingVoucher?.SetActive(voucher);
@@ -95,13 +90,7 @@ public sealed partial class PreparenessPanel : LoadoutSlotPanel
     [BindEvent(EventConstant.RefreshPreparenessPriceAndValue)]
     public void RefreshPreparenessValue(EventArg? arg)
     {
-        var cost = Cost();
-        if (txt_cost is not null)
-        {
-            txt_cost.Text = "-" + CommonUtil.ToBigNum_New(cost);
-            txt_cost.Owner.SetActive(cost > 0);
-        }
-
+        var cost = ShowCost(txt_cost);
         SetText(txt_confirm, cost > 0 ? "购买预设" : "确认配装");
         totalValue = LoadoutValue();
         var map = SaveDataModel.MapProxy?.GetMapSt();
