@@ -1,3 +1,4 @@
+using Skarnel.Game.CommonUI;
 using Skarnel.App.Art;
 using Skarnel.App.Gallery;
 using Skarnel.App.ItemGrids;
@@ -116,6 +117,7 @@ internal static class Program
         RuntimeContext.Install(engine, new SeededRandom(unchecked((int)engine.Clock.UtcNow.Ticks)), folders);
 
         var ui = UiSystem.Install(engine, font);
+        GMPanelHotkey.Install();
         InitScene.Register(ui);
         GameScenes.Register(ui);
         MainMenuScene.Register(ui);
@@ -125,6 +127,7 @@ internal static class Program
         WorldGallery.Register(engine, font.Atlas);
         SaveLab.Register(ui);
         MetaScenes.Register(ui);
+        CheatScenes.Register(ui);
         RaidMapScene.Register(engine, font.Atlas);
         RaidGalleryScene.Register(ui);
         RaidSandboxScene.Register(ui);

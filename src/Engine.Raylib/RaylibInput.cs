@@ -18,7 +18,7 @@ public sealed class RaylibInput : IDisposable
         (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.Delete, Key.Delete), (KeyboardKey.Tab, Key.Tab),
         (KeyboardKey.Space, Key.Space), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
         (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down), (KeyboardKey.Home, Key.Home),
-        (KeyboardKey.End, Key.End), (KeyboardKey.F1, Key.F1), (KeyboardKey.W, Key.W), (KeyboardKey.A, Key.A),
+        (KeyboardKey.End, Key.End), (KeyboardKey.F1, Key.F1), (KeyboardKey.F12, Key.F12), (KeyboardKey.W, Key.W), (KeyboardKey.A, Key.A),
         (KeyboardKey.S, Key.S), (KeyboardKey.D, Key.D), (KeyboardKey.F, Key.F), (KeyboardKey.Equal, Key.Plus),
         (KeyboardKey.KpAdd, Key.Plus), (KeyboardKey.Minus, Key.Minus), (KeyboardKey.KpSubtract, Key.Minus),
         (KeyboardKey.R, Key.R),

@@ -8,7 +8,6 @@ using Skarnel.Game.Custom.AppraisalPanel;
 using Skarnel.Game.Custom.Email;
 using Skarnel.Game.Custom.HomePanel;
 using Skarnel.Game.Custom.SummaryPanel;
-using Skarnel.Game.Custom.VIP;
 using Skarnel.Runtime.UI;
 
 namespace Skarnel.Game;
@@ -26,7 +25,6 @@ public static partial class GameComponents
         Placeholder(registry, nameof(AppraisalVaultPanel), static () => new AppraisalVaultPanel());
         RegisterRank(registry);
         RegisterDiamonds(registry);
-        Placeholder(registry, nameof(VipPanel), static () => new VipPanel());
     }
 
     private static void RegisterHomePanel(ComponentRegistry registry)

@@ -1,6 +1,5 @@
 using Skarnel.Engine.Templates;
 using Skarnel.Game.Custom.AreaPanel;
-using Skarnel.Game.Custom.Cheater;
 using Skarnel.Game.Custom.MapPanel;
 
 namespace Skarnel.Game;
@@ -12,6 +11,5 @@ public static partial class GameComponents
     {
         Placeholder(registry, nameof(MapChoosePanel), static () => new MapChoosePanel());
         Placeholder(registry, nameof(GameOverPanel), static () => new GameOverPanel());
-        Placeholder(registry, nameof(CheaterHintPanel), static () => new CheaterHintPanel());
     }
 }

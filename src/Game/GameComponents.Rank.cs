@@ -2,7 +2,6 @@ using Skarnel.Engine.Scene;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Engine.Templates;
-using Skarnel.Game.CommonUI;
 using Skarnel.Game.Custom.Rank;
 using Skarnel.Game.Protocol;
 using Skarnel.Runtime.UI;
@@ -77,15 +76,19 @@ public static partial class GameComponents
             .Reference<Label>("txt_value", static p => p.txt_value, static (p, v) => p.txt_value = v)
             .Reference<SceneObject>("obj_total", static p => p.obj_total, static (p, v) => p.obj_total = v)
             .Reference<SceneObject>("obj_single", static p => p.obj_single, static (p, v) => p.obj_single = v)
-            .Reference<Transform>("trans_grid_collections", static p => p.trans_grid_collections, static (p, v) => p.trans_grid_collections = v);
+            .Reference<Transform>("trans_grid_collections", static p => p.trans_grid_collections, static (p, v) => p.trans_grid_collections = v)
+            .Reference<Label>("txt_white", static p => p.txt_white, static (p, v) => p.txt_white = v)
+            .Reference<Image>("img_white", static p => p.img_white, static (p, v) => p.img_white = v)
+            .Reference<Label>("txt_green", static p => p.txt_green, static (p, v) => p.txt_green = v)
+            .Reference<Image>("img_green", static p => p.img_green, static (p, v) => p.img_green = v)
+            .Reference<Label>("txt_blue", static p => p.txt_blue, static (p, v) => p.txt_blue = v)
+            .Reference<Image>("img_blue", static p => p.img_blue, static (p, v) => p.img_blue = v)
+            .Reference<Label>("txt_red", static p => p.txt_red, static (p, v) => p.txt_red = v)
+            .Reference<Image>("img_red", static p => p.img_red, static (p, v) => p.img_red = v);
         registry.Register(nameof(RankItemView), static () => new RankItemView()).WithUIMembers()
             .Reference<Image>("img_item", static p => p.img_item, static (p, v) => p.img_item = v)
             .Reference<Image>("img_quality", static p => p.img_quality, static (p, v) => p.img_quality = v)
             .Reference<Label>("txt_value", static p => p.txt_value, static (p, v) => p.txt_value = v);
-        registry.Register(nameof(GMPanel), static () => new GMPanel()).WithUIMembers()
-            .Reference<TextInput>("input_id", static p => p.input_id, static (p, v) => p.input_id = v)
-            .Reference<Button>("btn_addItem", static p => p.btn_addItem, static (p, v) => p.btn_addItem = v)
-            .Reference<Button>("btn_close", static p => p.btn_close, static (p, v) => p.btn_close = v);
         registry.Register(nameof(RankCell), static () => new RankCell()).WithCellMembers<RankCell, RankCellView, RankUserData>();
     }
 }

@@ -3,8 +3,10 @@ using Skarnel.Engine.Scene;
 using Skarnel.Engine.UI;
 using Skarnel.Game.CommonUI;
 using Skarnel.Game.Custom.Common;
+using Skarnel.Game.Custom.DrawDiamond;
 using Skarnel.Game.Custom.Email;
 using Skarnel.Game.Custom.HomePanel;
+using Skarnel.Game.Custom.VIP;
 using Skarnel.Game.System;
 using Skarnel.Runtime;
 using Skarnel.Runtime.UI;
@@ -84,6 +86,11 @@ internal sealed class HomeTour : Behaviour
             }
         }
 
+        foreach (var wait in DrawRoutes())
+        {
+            yield return wait;
+        }
+
         foreach (var wait in Press("btn_email"))
         {
             yield return wait;
@@ -146,9 +153,71 @@ internal sealed class HomeTour : Behaviour
             yield return wait;
         }
 
-        var debug = Ui.GetPanelParent(UIParentType.System)!.Owner.Children.Select(c => c.GetComponent<GMPanel>()).FirstOrDefault(p => p is { Owner.ActiveInHierarchy: true });
-        debug?.Close();
-        Report("gm", debug is not null ? "open" : null, "btn_gm opened no debug panel");
+        var pressed = DebugPanelShown;
+
+        // F12 closes it and opens it again from any screen.
+        foreach (var wait in Key(Engine.Input.Key.F12))
+        {
+            yield return wait;
+        }
+
+        var closed = !DebugPanelShown;
+        foreach (var wait in Key(Engine.Input.Key.F12))
+        {
+            yield return wait;
+        }
+
+        var reopened = DebugPanelShown;
+        UIManager.Instance.CloseUI<GMPanel>();
+        Report("gm", pressed && closed && reopened ? "open" : null, $"debug panel: btn_gm {pressed}, F12 closed {closed}, F12 reopened {reopened}");
+    }
+
+    private static bool DebugPanelShown =>
+        Ui.GetPanelParent(UIParentType.System)!.Owner.Children.Any(c => c.GetComponent<GMPanel>() is { Owner.ActiveInHierarchy: true });
+
+    // From the draw: its card strip leads to the VIP screen, and a free single turns on the result screen and pays.
+    private IEnumerable<int> DrawRoutes()
+    {
+        foreach (var wait in Press("btn_addDiamond"))
+        {
+            yield return wait;
+        }
+
+        foreach (var wait in Press((Shown(nameof(DrawDiamondPanel)) as DrawDiamondPanel)?.btnH_gotoVip?.Owner))
+        {
+            yield return wait;
+        }
+
+        var cards = Shown(nameof(VipPanel)) is VipPanel vip ? vip.trans_grid_view!.Owner.Children.Count(c => c.ActiveSelf) : 0;
+        Report("vip", cards == 3 ? "3 cards" : null, "the draw's card strip did not open the VIP screen with its cards");
+        foreach (var wait in BackHome().Concat(Press("btn_addDiamond")))
+        {
+            yield return wait;
+        }
+
+        foreach (var wait in Press((Shown(nameof(DrawDiamondPanel)) as DrawDiamondPanel)?.btn_once?.Owner))
+        {
+            yield return wait;
+        }
+
+        var result = Ui.openedUIDic.GetValueOrDefault(nameof(DrawDiamondAnimationPanel)) as DrawDiamondAnimationPanel;
+        foreach (var wait in Press(result?._onceCard?.btn_showCard?.Owner))
+        {
+            yield return wait;
+        }
+
+        yield return Budget / 2;
+        var paid = result is { btn_close.Owner.ActiveInHierarchy: true } ? result.txt_diamond?.Text : null;
+        foreach (var wait in Key(Engine.Input.Key.Enter))
+        {
+            yield return wait;
+        }
+
+        Report("draw-result", paid is not null && result is { Owner.ActiveSelf: false } ? "turned and paid " + paid : null, "the single's card did not turn, pay and close on Enter");
+        foreach (var wait in BackHome())
+        {
+            yield return wait;
+        }
     }
 
     private void Report(string route, string? detail, string why)

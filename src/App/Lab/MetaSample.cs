@@ -75,6 +75,28 @@ internal static class MetaSample
         proxy.ImportantTime.TimestampForFreeTenthDraw = now - (6 * 3600000L);
     }
 
+    /// <summary>A ten as the draw deals it, with one SSR, in display order.</summary>
+    public static List<Game.Custom.DrawDiamond.DrawDiamondPanel.ShopData> DrawnTen()
+    {
+        ItemRarity[] grades = [ItemRarity.N, ItemRarity.R, ItemRarity.N, ItemRarity.SSR, ItemRarity.N, ItemRarity.N, ItemRarity.R, ItemRarity.N, ItemRarity.SR, ItemRarity.N];
+        var prices = UlkManagerConfig.Instance.UlkDrawDiamondTable;
+        return [.. grades.Select(g => new Game.Custom.DrawDiamond.DrawDiamondPanel.ShopData(prices.GetDataByID((int)g)?.Diamond ?? 0, g))];
+    }
+
+    /// <summary>The draw card's days run out and today's VIP reward is taken, so the VIP screen shows its cards
+    /// with the draw card's advert.</summary>
+    public static void ExpireDrawCard()
+    {
+        var record = SaveDataModel.Instance._saveDataVASK!.PublicModel.Record;
+        foreach (var vip in record.VipRecord)
+        {
+            vip.IsUnlocked = false;
+        }
+
+        record.IsDailyVipRewarded = true;
+        SaveDataModel.PublicProxy!.RefreshVipBuff();
+    }
+
     /// <summary>Turns the finished raid into a lost one with a collectible kept in the safe box.</summary>
     public static void LoseRaid()
     {

@@ -9,6 +9,7 @@ using Skarnel.Game.Custom.DrawDiamond;
 using Skarnel.Game.Custom.Email;
 using Skarnel.Game.Custom.HomePanel;
 using Skarnel.Game.Custom.SummaryPanel;
+using Skarnel.Game.Custom.VIP;
 using Skarnel.Game.Model;
 using Skarnel.Game.System;
 using Skarnel.Runtime.UI;
@@ -18,7 +19,8 @@ namespace Skarnel.App.Lab;
 
 /// <summary>The developer scenes of the screens between raids, each on the sample state: "home", "summary-win",
 /// "summary-lose", "mail" (the first mail's dialog open), "dlc-gift", "propaganda" (the poster open),
-/// the leaderboards "rank-total", "rank-single" and "rank-rewards", and the walk "home-tour".</summary>
+/// the leaderboards "rank-total", "rank-single", "rank-rewards" and "rank-user" (the first entry's collectibles), the
+/// diamond draw "draw" with its result "draw-result" (a ten, every card turned), the VIP screen "vip", and the walk "home-tour".</summary>
 internal static class MetaScenes
 {
     public static void Register(UiSystem ui)
@@ -68,10 +70,27 @@ internal static class MetaScenes
             RankSample.Open();
             UIManager.Instance.OpenUI<Game.Custom.Rank.RankRewardDetailPanel>(UIParentType.Hint);
         });
+        Scene(ui, "rank-user", false, static () =>
+        {
+            RankSample.Seed();
+            RankSample.OpenFirstEntry(RankSample.Open());
+        });
         Scene(ui, "draw", false, static () =>
         {
             Home();
             UIManager.Instance.OpenUI<DrawDiamondPanel>(UIParentType.Hint);
+        });
+        Scene(ui, "draw-result", false, static () =>
+        {
+            Home();
+            UIManager.Instance.OpenUI<DrawDiamondPanel>(UIParentType.Hint);
+            UIManager.Instance.OpenUI<DrawDiamondAnimationPanel>(UIParentType.System, MetaSample.DrawnTen())?.OpenAllCard();
+        });
+        Scene(ui, "vip", false, static () =>
+        {
+            Home();
+            MetaSample.ExpireDrawCard();
+            UIManager.Instance.OpenUI<VipPanel>(UIParentType.Hint);
         });
         Scene(ui, HomeTour.SceneName, false, () =>
         {

@@ -38,6 +38,16 @@ internal static class RankSample
 
     public static RankPanel? Open() => UIManager.Instance.OpenUI<RankPanel>(UIParentType.Panel);
 
+    /// <summary>The collectibles of the total board's leader, opened at its podium check button once the board is laid out.</summary>
+    public static void OpenFirstEntry(RankPanel? board) => GameUpdateManager.Instance.CreateFrameTimer(2, () =>
+    {
+        var total = SaveDataModel.Instance._saveDataVASK!.PublicModel.Rank.Caches.First(c => c.CollectionStId == 0);
+        var leader = total.UsersOnChart.MaxBy(static e => RankEntryValue.Of(e, total: true) ?? -1);
+        var podium = board?.trans_content?.Owner.Children.Select(static c => c.GetComponent<RankView_Total>()).FirstOrDefault(static v => v is not null);
+        var at = podium?.place_1?.Find("btn_check")?.Transform.WorldPosition ?? global::System.Numerics.Vector2.Zero;
+        UIManager.Instance.OpenUI<UserAppraisalDescriptionPanel>(UIParentType.Hint, leader, 0, at);
+    });
+
     private static string Item(int id, float score) =>
         $"{{\"id\":{id},\"buffId\":[1,2],\"quality\":\"SSR\",\"f_score\":{score.ToString(global::System.Globalization.CultureInfo.InvariantCulture)}}}";
 

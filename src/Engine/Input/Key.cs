@@ -45,6 +45,9 @@ public enum Key
     /// <summary>F1, the developer log viewer.</summary>
     F1,
 
+    /// <summary>F12, the developer debug panel.</summary>
+    F12,
+
     /// <summary>Letter W.</summary>
     W,
 

@@ -4,7 +4,6 @@ using Skarnel.Engine.Scene;
 using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Engine.UI.Keyboard;
-using Skarnel.Game.System;
 using Skarnel.Game.Util;
 using Skarnel.Runtime.Timer;
 using Skarnel.Runtime.UI;
@@ -46,15 +45,7 @@ public sealed class DescriptionTipPanel : UIBase
     /// <summary>Puts the box at the element, inside the canvas, and the pointer under the element's x.</summary>
     public void ShowPos()
     {
-        if (trans_content is not null && UIManager.Instance.GetCanvasRt() is { } canvas)
-        {
-            UIUtilExtender.FixRectInCanvas(trans_content, contentPos, canvas);
-        }
-
-        if (trans_by is not null)
-        {
-            trans_by.WorldPosition = new Vector2(contentPos.X, trans_by.WorldPosition.Y);
-        }
+        BubblePlacement.Place(trans_content, trans_by, contentPos);
     }
 
     private static Vector2 ToPosition(object? value) => value switch

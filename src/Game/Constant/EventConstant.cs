@@ -181,6 +181,9 @@ public static class EventConstant
     /// <summary>Notification [int collectible id]: the leaderboard shows that collectible's single board.</summary>
     public const int RankPanel_SwitchSingleCollection = 49001;
 
+    /// <summary>Notification []: a cheat or one of its options changed; the cheat shop redraws its risk stars.</summary>
+    public const int RefreshCheatDangerStars = 42063;
+
     /// <summary>Notification []: a cheat was switched; characters and overhead views redraw.</summary>
     public const int OnCheaterFunctionChanged = 42064;
 

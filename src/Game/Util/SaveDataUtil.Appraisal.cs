@@ -203,6 +203,41 @@ public static partial class SaveDataUtil
         return Config.GetEntryBuffRow(Config.GetModID(modPool, Drawn(RandomByWight1(Config.GetModWight(modPool)))));
     }
 
+    /// <summary>The affix lines of another player's uploaded mod ids, as a board shows them: up to four, stopping at
+    /// the first id without an affix row; the first two doubled when there are more than three.</summary>
+    public static AppraisalData GenerateCollectionMods(IReadOnlyList<int> buffIds)
+    {
+        ArgumentNullException.ThrowIfNull(buffIds);
+        var record = new AppraisalData();
+        var force = buffIds.Count > 3;
+        for (var i = 0; i < buffIds.Count && i < 4; i++)
+        {
+            if (Config.UlkEntryBuffTable.GetDataByID(buffIds[i]) is not { } row)
+            {
+                break;
+            }
+
+            record.BuffId.Add(buffIds[i]);
+            switch (i)
+            {
+                case 0:
+                    record.White = LineText(row, force);
+                    break;
+                case 1:
+                    record.Green = GreenText(row, force);
+                    break;
+                case 2:
+                    record.Blue = LineText(row, false);
+                    break;
+                default:
+                    record.Red = LineText(row, false);
+                    break;
+            }
+        }
+
+        return record;
+    }
+
     private static string LineText(UlkEntryBuffRow row, bool force) => Config.ParseTableString(row.Src, row, force, false);
 
     private static string GreenText(UlkEntryBuffRow row, bool force)

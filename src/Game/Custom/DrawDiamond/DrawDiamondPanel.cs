@@ -4,7 +4,6 @@ using Skarnel.Engine.Scene;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Engine.UI.Keyboard;
-using Skarnel.Game.CommonUI;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.VIP;
@@ -28,6 +27,7 @@ public sealed class DrawDiamondPanel : UIBase
     /// <summary>Seconds between two free ten-draws.</summary>
     public const float TenthPullColdDown = 28800f;
 
+    public const string VipSimpleTemplate = "VipSimpleView_Diamond";
     public const string OnceCoolingText = "单抽冷却中，请稍后再来~";
     public const string ReadyText = "免费氪金已准备";
     public const string FreeAfterText = "后免费氪金";
@@ -49,6 +49,7 @@ public sealed class DrawDiamondPanel : UIBase
     public SceneObject? obj_onceNotReady;
     public List<Label> _diamondTxtList = [];
     public List<Label> _rateTxtList = [];
+    public Transform? trans_vipSimple;
     public bool inited;
 
     [BindRedPoint(SettingIdConstant.RedPoint_VipDailyReward, 0)]
@@ -70,6 +71,8 @@ public sealed class DrawDiamondPanel : UIBase
         GameUpdateManager.Instance.AddUpdater(_update, GameUpdaterTyper.Update, false);
         InitTables();
         EventManager.SendEvent(EventConstant.CurrencyPanel_ShowDiamondOnlyTemp, true);
+        UIManager.Instance.CloseAllUI(trans_vipSimple);
+        UIManager.Instance.OpenUI<VipSimpleView>(VipSimpleTemplate, trans_vipSimple, SettingIdConstant.VIP_DiamondDraw);
         OnUpdate_();
     }
 
@@ -77,6 +80,7 @@ public sealed class DrawDiamondPanel : UIBase
     {
         base.OnClose();
         GameUpdateManager.Instance.RemoveUpdater(_update, GameUpdaterTyper.Update);
+        UIManager.Instance.CloseAllUI(trans_vipSimple);
         EventManager.SendEvent(EventConstant.CurrencyPanel_ShowDiamondOnlyTemp, false);
     }
 
@@ -198,7 +202,7 @@ public sealed class DrawDiamondPanel : UIBase
     }
 
     /// <summary>Draws and credits at once, so a draw already paid for survives the game closing on face-down
-    /// cards; the result screen only shows and plays the payout.</summary>
+    /// cards; the result screen only turns the cards and plays the payout.</summary>
     [BindEvent(EventConstant.DrawDiamond)]
     private void StartDraw(EventArg arg)
     {
@@ -207,13 +211,10 @@ public sealed class DrawDiamondPanel : UIBase
             return;
         }
 
-        var count = arg.GetValue<int>(0);
-        var cards = RandomPriceShop(count);
-        var payout = Payout(cards, proxy.GetVipBuffModVal(VipBuffType.ExtraDiamond));
-        proxy.AddCurrency(CurrencyType.Diamond, payout, false, false, default);
+        var cards = RandomPriceShop(arg.GetValue<int>(0));
+        proxy.AddCurrency(CurrencyType.Diamond, Payout(cards, proxy.GetVipBuffModVal(VipBuffType.ExtraDiamond)), false, false, default);
         GameManager.Instance.SaveGame(null);
-        UIManager.Instance.OpenUI<RewardHintPanel>(UIParentType.Hint,
-            new List<string> { string.Format(CultureInfo.InvariantCulture, "Currency_{0}:{1}", (int)CurrencyType.Diamond, payout) });
+        UIManager.Instance.OpenUI<DrawDiamondAnimationPanel>(UIParentType.System, cards);
     }
 
     /// <summary>The cards' sum raised by the extra-diamond buff in single precision, cut toward zero (100 at 5 % pays 104).</summary>

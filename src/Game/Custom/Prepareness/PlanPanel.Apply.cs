@@ -58,7 +58,7 @@ public sealed partial class PlanPanel
         }
 
         owned.AddRange(player.GetKnapsackDataAdapters(0));
-        if (!RoleProxy.TryPlaceOnMainPage(owned))
+        if (!SaveDataModel.RepositoryProxy!.TryAddGroupedToMainPage(owned))
         {
             if (showTips)
             {

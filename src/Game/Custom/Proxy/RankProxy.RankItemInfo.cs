@@ -69,6 +69,7 @@ public sealed partial class RankProxy
     {
         WriteIndented = false,
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+        TypeInfoResolver = RankJsonContext.Default,
     };
 
     /// <summary>The text read as <typeparamref name="T"/>, or none when it is not such JSON.</summary>

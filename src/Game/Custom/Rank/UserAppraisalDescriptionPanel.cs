@@ -3,7 +3,11 @@ using Skarnel.Engine.Input;
 using Skarnel.Engine.Scene;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Engine.UI.Keyboard;
+using Skarnel.Engine.UI;
+using Skarnel.Game.Custom.Common;
 using Skarnel.Game.Protocol;
+using Skarnel.Game.Util;
+using Skarnel.Runtime.Timer;
 using Skarnel.Runtime.UI;
 
 namespace Skarnel.Game.Custom.Rank;
@@ -23,6 +27,14 @@ public sealed class UserAppraisalDescriptionPanel : UIBase
     public SceneObject? obj_total;
     public SceneObject? obj_single;
     public Transform? trans_grid_collections;
+    public Label? txt_white;
+    public Image? img_white;
+    public Label? txt_green;
+    public Image? img_green;
+    public Label? txt_blue;
+    public Image? img_blue;
+    public Label? txt_red;
+    public Image? img_red;
 
     /// <summary>Opens with [entry, collectible id (0 = total), screen point].</summary>
     public override void OnOpen(object?[]? args)
@@ -44,6 +56,20 @@ public sealed class UserAppraisalDescriptionPanel : UIBase
                 UIManager.Instance.OpenUI<RankItemView>(trans_grid_collections, item);
             }
         }
+        else
+        {
+            var mods = RankEntryValue.Items(_cellData, total: false) is [{ } single] ? SaveDataUtil.GenerateCollectionMods(single.buffId) : new AppraisalData();
+            AppraisalLines.Fill(mods, (txt_white, img_white), (txt_green, img_green), (txt_blue, img_blue), (txt_red, img_red));
+        }
+
+        // The bubble has its size once its rows are laid out.
+        GameUpdateManager.Instance.CreateFrameTimer(Owner, 1, ShowPos);
+    }
+
+    /// <summary>Keeps the bubble inside the canvas at the point, its pointer under the point's x.</summary>
+    public void ShowPos()
+    {
+        BubblePlacement.Place(trans_content as RectTransform, trans_by, contentPos);
     }
 
     /// <inheritdoc />

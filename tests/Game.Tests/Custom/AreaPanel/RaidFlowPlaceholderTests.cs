@@ -1,9 +1,7 @@
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Custom.AreaPanel;
-using Skarnel.Game.Custom.Cheater;
 using Skarnel.Game.Custom.Common;
 using Skarnel.Game.Custom.MapPanel;
-using Skarnel.Game.Protocol;
 using Skarnel.Game.Tests.Support;
 using Skarnel.Runtime.UI;
 
@@ -14,7 +12,6 @@ public sealed class RaidFlowPlaceholderTests(SharedViewsContent content) : Share
     [Theory]
     [InlineData("MapChoosePanel", UIParentType.Panel, "选择地图")]
     [InlineData("GameOverPanel", UIParentType.Hint, "行动失败")]
-    [InlineData("CheaterHintPanel", UIParentType.Hint, "封禁提示")]
     public void EachScreenOfTheRaidsStartAndEndOpensRegisteredAsNotYetOpenAndItsButtonClosesIt(string template, UIParentType layer, string title)
     {
         var panel = Open(template, layer);
@@ -39,6 +36,6 @@ public sealed class RaidFlowPlaceholderTests(SharedViewsContent content) : Share
     {
         nameof(MapChoosePanel) => Manager.OpenUI<MapChoosePanel>(layer),
         nameof(GameOverPanel) => Manager.OpenUI<GameOverPanel>(layer),
-        _ => Manager.OpenUI<CheaterHintPanel>(layer, "notice", "确定", (Action)(static () => { }), new List<CheatReporterData>()),
+        _ => null,
     };
 }

@@ -1,4 +1,3 @@
-using Skarnel.Game.CommonUI;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.DrawDiamond;
 using Skarnel.Game.Custom.VIP;
@@ -106,7 +105,7 @@ public sealed class DrawDiamondPanelTests : MetaScreenTest
 
         Assert.Equal(80, Diamonds);
         Assert.Equal(Now, Proxy.ImportantTime.TimestampForFreeOnceDraw);
-        Assert.Single(Open<RewardHintPanel>(UIParentType.Hint));
+        Assert.Single(Assert.Single(Open<DrawDiamondAnimationPanel>(UIParentType.System))._datas);
         Assert.True(Shows(panel.obj_onceNotReady));
 
         panel.InvokeBtn(panel.btn_once!);
@@ -148,7 +147,7 @@ public sealed class DrawDiamondPanelTests : MetaScreenTest
         panel.InvokeBtn(panel.btn_tenth!);
         Host.Step(2);
         Assert.Equal(0, Diamonds);
-        Assert.Empty(Open<RewardHintPanel>(UIParentType.Hint));
+        Assert.Empty(Open<DrawDiamondAnimationPanel>(UIParentType.System));
 
         Seconds(SdkManager.AdColdDownSeconds + 0.5);
         panel.InvokeBtn(panel.btn_tenth!);
@@ -174,7 +173,8 @@ public sealed class DrawDiamondPanelTests : MetaScreenTest
         Click(panel.btnH_gotoVip!.Owner);
         Host.Step();
 
-        Assert.Equal([true, false], shown);
+        // The VIP screen shows diamonds only as well.
+        Assert.Equal([true, false, true], shown);
         Assert.True(Proxy._CheckUIRedPoint(new EventArg(SettingIdConstant.RedPoint_DrawDiamond)).GetValue<bool>(0));
         Assert.False(panel.Owner.ActiveSelf);
         Assert.Single(Open<VipPanel>(UIParentType.Hint));

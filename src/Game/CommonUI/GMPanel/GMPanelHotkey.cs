@@ -1,0 +1,33 @@
+using Skarnel.Engine.Input;
+using Skarnel.Game.System;
+using Skarnel.Runtime;
+using Skarnel.Runtime.Timer;
+using Skarnel.Runtime.UI;
+
+namespace Skarnel.Game.CommonUI;
+
+/// <summary>F12 toggles the debug panel from any screen, behind the developer switch; without it the key does nothing.</summary>
+public static class GMPanelHotkey
+{
+    private static readonly Action _tick = Tick;
+
+    /// <summary>Hooks the key into the per-frame updates; installing twice hooks it once.</summary>
+    public static void Install() => GameUpdateManager.Instance.AddUpdater(_tick, GameUpdaterTyper.Update, false);
+
+    private static void Tick()
+    {
+        if (!DeveloperSwitch.IsOn || !RuntimeContext.Engine.Input.WasPressed(Key.F12))
+        {
+            return;
+        }
+
+        if (UIManager.Instance.ExistUI<GMPanel>())
+        {
+            UIManager.Instance.CloseUI<GMPanel>();
+        }
+        else
+        {
+            UIManager.Instance.OpenUI<GMPanel>(UIParentType.System);
+        }
+    }
+}

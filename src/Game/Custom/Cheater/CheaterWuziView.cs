@@ -1,0 +1,14 @@
+using Skarnel.Game.Protocol;
+
+namespace Skarnel.Game.Custom.Cheater;
+
+/// <summary>Item sight's single switch.</summary>
+public sealed class CheaterWuziView : CheatOptionView<CheaterData_Wuzi>
+{
+    /// <summary>The saved record shown.</summary>
+    public CheaterData_Wuzi? _wuzi => Record;
+
+    protected override bool IsOn(CheaterData_Wuzi record) => record.IsOn;
+
+    protected override void SetOn(CheaterData_Wuzi record, bool on) => record.IsOn = on;
+}

@@ -1,0 +1,8 @@
+namespace Skarnel.Game.Custom.VIP;
+
+/// <summary>The compact VIP card that the diamond draw and the collectibles shop show for their own card.</summary>
+public sealed class VipSimpleView : VipCardBase
+{
+    /// <inheritdoc />
+    protected override string NameSuffix => "\n特权卡";
+}
