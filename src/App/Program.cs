@@ -140,6 +140,7 @@ internal static class Program
         ItemGridsScene.Register(ui);
         StashScene.Register(ui);
         LoadoutScene.Register(ui);
+        ShortcutScenes.Register(ui);
         SharedViewsScene.Register(ui);
         var scene = options.Scene ?? InitScene.SceneName;
         if (!engine.Scenes.HasScene(scene))

@@ -14,13 +14,7 @@ public static partial class GameComponents
 {
     private static void RegisterPrepareness(ComponentRegistry registry)
     {
-        registry.Register(nameof(PreparenessPanel), static () => new PreparenessPanel()).WithUIMembers()
-            .Reference<Transform>("trans_helmet", static p => p.trans_helmet, static (p, v) => p.trans_helmet = v)
-            .Reference<Transform>("trans_armour", static p => p.trans_armour, static (p, v) => p.trans_armour = v)
-            .Reference<Transform>("trans_weapon", static p => p.trans_weapon, static (p, v) => p.trans_weapon = v)
-            .Reference<Transform>("trans_knapsack", static p => p.trans_knapsack, static (p, v) => p.trans_knapsack = v)
-            .Reference<Transform>("trans_healthPack", static p => p.trans_healthPack, static (p, v) => p.trans_healthPack = v)
-            .Reference<Transform>("trans_armourPack", static p => p.trans_armourPack, static (p, v) => p.trans_armourPack = v)
+        SlotHolders(registry.Register(nameof(PreparenessPanel), static () => new PreparenessPanel()).WithUIMembers())
             .Reference<Transform>("trans_characterView", static p => p.trans_characterView, static (p, v) => p.trans_characterView = v)
             .Reference<Label>("txt_curValue", static p => p.txt_curValue, static (p, v) => p.txt_curValue = v)
             .Reference<Label>("txt_cost", static p => p.txt_cost, static (p, v) => p.txt_cost = v)
@@ -113,10 +107,19 @@ public static partial class GameComponents
             .Reference<Label>("txt_durability", static p => p.txt_durability, static (p, v) => p.txt_durability = v)
             .Reference<Label>("txt_powerAndModi", static p => p.txt_powerAndModi, static (p, v) => p.txt_powerAndModi = v)
             .Reference<Label>("txt_capacity", static p => p.txt_capacity, static (p, v) => p.txt_capacity = v);
-        Placeholder(registry, nameof(VoucherEquipmentPanel), static () => new VoucherEquipmentPanel());
-        Placeholder(registry, nameof(PlanPanel), static () => new PlanPanel());
+        RegisterVouchers(registry);
+        RegisterPlans(registry);
         Placeholder(registry, nameof(ControllPreferancePanel), static () => new ControllPreferancePanel());
     }
+
+    private static ComponentType<T> SlotHolders<T>(ComponentType<T> type)
+        where T : LoadoutSlotPanel =>
+        type.Reference<Transform>("trans_helmet", static p => p.trans_helmet, static (p, v) => p.trans_helmet = v)
+            .Reference<Transform>("trans_armour", static p => p.trans_armour, static (p, v) => p.trans_armour = v)
+            .Reference<Transform>("trans_weapon", static p => p.trans_weapon, static (p, v) => p.trans_weapon = v)
+            .Reference<Transform>("trans_knapsack", static p => p.trans_knapsack, static (p, v) => p.trans_knapsack = v)
+            .Reference<Transform>("trans_healthPack", static p => p.trans_healthPack, static (p, v) => p.trans_healthPack = v)
+            .Reference<Transform>("trans_armourPack", static p => p.trans_armourPack, static (p, v) => p.trans_armourPack = v);
 
     private static void Entry<T>(ComponentRegistry registry, string name, Func<T> create)
         where T : EquipmentView =>

@@ -220,11 +220,20 @@ public static class EventConstant
     /// <summary>Notification []: the switch list rebuilds its stash tab.</summary>
     public const int EquipmentSwitchPanel_RenewRepository = 44004;
 
+    /// <summary>Notification [PlanData plan, bool showTips]: the plan panel applies a loadout plan.</summary>
+    public const int ReadPreparenessPlan = 44016;
+
     /// <summary>Notification []: the loadout screen recounts the cost, the value and the ban notice.</summary>
     public const int RefreshPreparenessPriceAndValue = 44017;
 
+    /// <summary>Notification [int custom index, string name]: the plan panel stores its slots as that custom plan.</summary>
+    public const int SavePreparenessPlan = 44018;
+
     /// <summary>Notification []: every open figure shows the player's equipped weapon.</summary>
     public const int RefreshCharacterView = 44019;
+
+    /// <summary>Notification []: the voucher panel goes back to the loadout screen.</summary>
+    public const int CloseVoucherEquipmentPanel = 44020;
 
     /// <summary>Notification []: the owned loadout vouchers changed.</summary>
     public const int VoucherRefresh = 44021;

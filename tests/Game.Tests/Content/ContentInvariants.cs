@@ -45,6 +45,7 @@ public static class ContentInvariants
         ["cheats cover every choice"] = MetaInvariants.CheatsCoverEveryChoice,
         ["risk ranges cover every sum"] = MetaInvariants.RiskRangesCoverEverySum,
         ["vouchers offer two kits of each type"] = MetaInvariants.VouchersOfferTwoKitsOfEachType,
+        ["the voucher levels exist and cost diamonds"] = MetaInvariants.VoucherLevelsExistAndCostDiamonds,
         ["small tables are filled"] = MetaInvariants.SmallTablesAreFilled,
         ["the cloud document fits the tables"] = MetaInvariants.TheCloudDocumentFitsTheTables,
     };

@@ -306,6 +306,34 @@ public static class MetaInvariants
         }
     }
 
+    /// <summary>The voucher panel's three levels name voucher rows with two offers of each kind, and no voucher is
+    /// free: its diamond price is what stops a voucher loadout being the player's own gear for nothing.</summary>
+    public static void VoucherLevelsExistAndCostDiamonds(LintContext context, LintReport report)
+    {
+        var config = context.Config;
+        foreach (var id in Skarnel.Game.Custom.Prepareness.VoucherEquipmentPanel.VoucherIds)
+        {
+            if (config.UlkEquipmentVoucherTable.GetDataByID(id) is null)
+            {
+                report.Table("UlkEquipmentVoucher", $"the voucher panel's level voucher {id} has no row");
+                continue;
+            }
+
+            foreach (var type in new[] { 1, 2 })
+            {
+                if (config.UlkEquipmentVoucherCombineTable.GetAllRow().Count(k => k.ItemID == id && k.Type == type) < 2)
+                {
+                    report.Table("UlkEquipmentVoucherCombine", $"voucher {id} has fewer than two offers of kind {type}");
+                }
+            }
+        }
+
+        foreach (var row in Rows(config.UlkEquipmentVoucherTable).Where(r => r.Value.Point <= 0))
+        {
+            report.Row(row, "Point", "a voucher is exchanged for diamonds; a free one hands out its loadout for nothing");
+        }
+    }
+
     public static void SmallTablesAreFilled(LintContext context, LintReport report)
     {
         var config = context.Config;

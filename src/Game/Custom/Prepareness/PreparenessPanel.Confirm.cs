@@ -1,17 +1,14 @@
 using Skarnel.Engine.UI;
-using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.AreaPanel;
 using Skarnel.Game.Custom.Cheater;
 using Skarnel.Game.Model;
 using Skarnel.Game.System;
-using Skarnel.Runtime.Event;
 using Skarnel.Runtime.UI;
 
 namespace Skarnel.Game.Custom.Prepareness;
 
 public sealed partial class PreparenessPanel
 {
-    public const string NotEnoughMoney = "金钱不足!";
     public const string BannedNotice = "账号封禁中，无法进入游戏。";
     public const string ValueTooLow = "当前战备总价值没有达到进入门槛，无法开始游戏！~";
     public const string SpareKnapsackNotEmpty = "备用背包未清空，无法进入游戏！";
@@ -21,14 +18,11 @@ public sealed partial class PreparenessPanel
     [BindButton(nameof(btn_confirm), false, true, true)]
     public void Confirm()
     {
-        var cost = Cost();
-        if (cost > 0)
+        if (PaidForPreBought())
         {
-            Pay(cost);
             return;
         }
 
-        WriteSlots();
         var enterValue = SaveDataModel.MapProxy?.GetMapSt()?.EnterValue ?? 0;
         if (obj_isBanned is { ActiveSelf: true })
         {
@@ -105,40 +99,6 @@ public sealed partial class PreparenessPanel
 
         proxy.IsControllerPreferenceShown = true;
         UIManager.Instance.OpenUI<ControllPreferancePanel>(UIParentType.Hint, (Action)IntoTheGame);
-    }
-
-    private void Pay(int cost)
-    {
-        if (!SaveDataModel.PublicProxy!.UseCurrency(CurrencyType.Normal, cost))
-        {
-            UIManager.Instance.OpenBannerTip(NotEnoughMoney);
-            return;
-        }
-
-        foreach (var slot in Slots)
-        {
-            slot.SetIsFromShop(false);
-        }
-
-        WriteSlots();
-        EventManager.SendEvent(EventConstant.RefreshPreparenessPriceAndValue);
-        foreach (var type in Enum.GetValues<PreparenessType>())
-        {
-            EventManager.SendEvent(EventConstant.EquipmentView_OnPlayerPreparenessChanged, type);
-        }
-
-        GameManager.Instance.SaveGame(null);
-    }
-
-    private void WriteSlots()
-    {
-        foreach (var slot in Slots)
-        {
-            if (slot.EquipStId != 0)
-            {
-                slot.AddToPreparedness();
-            }
-        }
     }
 
     private static void Ask(string content, Action confirm, Action? cancel, string cancelText) =>

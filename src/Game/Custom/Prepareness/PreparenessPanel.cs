@@ -4,13 +4,10 @@ using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Engine.UI.Keyboard;
 using Skarnel.Game.Constant;
-using Skarnel.Game.Custom.Adaptor;
-using Skarnel.Game.Custom.HomePanel;
 using Skarnel.Game.Custom.Inventory;
 using Skarnel.Game.Custom.MapPanel;
 using Skarnel.Game.Custom.Repository;
 using Skarnel.Game.Model;
-using Skarnel.Game.Protocol;
 using Skarnel.Game.System;
 using Skarnel.Game.Util;
 using Skarnel.Runtime;
@@ -23,21 +20,13 @@ namespace Skarnel.Game.Custom.Prepareness;
 
 /// <summary>The loadout screen between the map choice and the raid: six slots, the cost of the pre-bought items,
 /// the loadout value against the map's entry value, the ban countdown, and the confirmation that pays or enters.</summary>
-/// <remarks>Pre-bought items live only in the slot adapters until they are paid for; closing forgets them.</remarks>
-public sealed partial class PreparenessPanel : UIBase
+public sealed partial class PreparenessPanel : LoadoutSlotPanel
 {
     public const string ValueTip = "配装价值只计算头盔、防弹衣、背包、武器的价值。不计算药品、背包内道具和安全箱内道具的价值。";
     public const string MeleeTip = "暂无其他近战武器可用。(移动时撞击敌人为近战攻击)";
-    public const string EmptyKnapsackFirst = "请先将背包中物品清空！";
     public const string TooLow = "FF4C4C";
     public const float BanCapSeconds = 300f;
 
-    public Transform? trans_helmet;
-    public Transform? trans_armour;
-    public Transform? trans_weapon;
-    public Transform? trans_knapsack;
-    public Transform? trans_healthPack;
-    public Transform? trans_armourPack;
     public Transform? trans_characterView;
     public Label? txt_curValue;
     public Label? txt_cost;
@@ -58,12 +47,6 @@ public sealed partial class PreparenessPanel : UIBase
     public SceneObject? obj_isUsingVoucher;
     public SceneObject? obj_isUsingVoucher_1;
 
-    public EquipmentDataAdapter WeaponDataAdapter = new(PreparenessType.Weapon);
-    public EquipmentDataAdapter HelmetDataAdapter = new(PreparenessType.Helmet);
-    public EquipmentDataAdapter ArmourDataAdapter = new(PreparenessType.Armour);
-    public EquipmentDataAdapter KnapsackDataAdapter = new(PreparenessType.Knapsack);
-    public EquipmentDataAdapter HealthPackDataAdapter = new(PreparenessType.HealthPack);
-    public EquipmentDataAdapter ArmourPackDataAdapter = new(PreparenessType.ArmourPack);
     public int totalValue;
     public float timeTicker;
 
@@ -73,40 +56,16 @@ public sealed partial class PreparenessPanel : UIBase
 
     private static bool IsUsingVoucher => SaveDataModel.RoleProxy?.IsUsingEquipmentVoucher() ?? false;
 
-    /// <summary>The six slots in the order weapon, helmet, armour, knapsack, health pack, armour pack.</summary>
-    public IEnumerable<EquipmentDataAdapter> Slots =>
-        [WeaponDataAdapter, HelmetDataAdapter, ArmourDataAdapter, KnapsackDataAdapter, HealthPackDataAdapter, ArmourPackDataAdapter];
-
     /// <inheritdoc />
     public override void OnOpen(object?[]? args)
     {
         base.OnOpen(args);
         Owner.GetComponent<KeyboardPanel>()?.AddShortcut(Key.Escape, CloseButton);
-        var saved = SaveDataModel.PlayerProxy!.GetPreparednessData();
-        WeaponDataAdapter = Over(saved.CurWeapon, PreparenessType.Weapon);
-        HelmetDataAdapter = Over(saved.CurHelmet, PreparenessType.Helmet);
-        ArmourDataAdapter = Over(saved.CurArmour, PreparenessType.Armour);
-        KnapsackDataAdapter = Over(saved.CurKnapsack, PreparenessType.Knapsack);
-        HealthPackDataAdapter = Over(saved.CurHealthPack, PreparenessType.HealthPack);
-        ArmourPackDataAdapter = Over(saved.CurArmourPack, PreparenessType.ArmourPack);
-        foreach (var slot in Slots)
-        {
-            slot.SetIsFromShop(false);
-        }
-
-        foreach (var slot in Slots)
-        {
-            UIManager.Instance.OpenUI<EquipmentView_Choose>(HolderOf(slot.PreparenessType), slot);
-        }
-
+        OpenSlots();
         ShowStarCoins(true);
         EventManager.SendEvent(EventConstant.RefreshPreparenessPriceAndValue);
-        EventManager.BindMessage(EventConstant.TryRemoveEquipment, TryRemoveEquipment);
-        if (UIManager.Instance.OpenUI<CharacterView>(trans_characterView, 2.5f, true) is { } figure)
-        {
-            figure.Idle();
-            figure.SetSKin(SaveDataModel.MtxProxy?.UsingRoleSkinId ?? 0);
-        }
+        BindRemoval(TryRemoveEquipment);
+        OpenFigure(trans_characterView);
 
         var voucher = IsUsingVoucher;
         obj_isUsingVoucher?.SetActive(voucher);
@@ -117,80 +76,11 @@ public sealed partial class PreparenessPanel : UIBase
     public override void OnClose()
     {
         GameUpdateManager.Instance.RemoveUpdater(_tick, GameUpdaterTyper.Update);
-        foreach (var type in Enum.GetValues<PreparenessType>())
-        {
-            ChildViews.Close<UIBase>(HolderOf(type));
-        }
-
+        CloseSlots();
         ShowStarCoins(false);
-        EventManager.UnbindMessage(EventConstant.TryRemoveEquipment);
         ChildViews.Close<UIBase>(trans_characterView);
         base.OnClose();
     }
-
-    /// <summary>The slot of <paramref name="type"/>.</summary>
-    /// <exception cref="ArgumentOutOfRangeException">A type outside the six slots.</exception>
-    public EquipmentDataAdapter AdapterOf(PreparenessType type) => type switch
-    {
-        PreparenessType.Weapon => WeaponDataAdapter,
-        PreparenessType.Helmet => HelmetDataAdapter,
-        PreparenessType.Armour => ArmourDataAdapter,
-        PreparenessType.Knapsack => KnapsackDataAdapter,
-        PreparenessType.HealthPack => HealthPackDataAdapter,
-        PreparenessType.ArmourPack => ArmourPackDataAdapter,
-        _ => throw new ArgumentOutOfRangeException(nameof(type), type, "Not a loadout slot."),
-    };
-
-    [BindEvent(EventConstant.PreBuyEquipment)]
-    public void PreBuyEquipment(EventArg arg)
-    {
-        var given = arg.GetValue<EquipmentDataAdapter>(0);
-        given.SetIsFromShop(true);
-        AdapterOf(given.PreparenessType).Set(given);
-        SlotChanged(given.PreparenessType);
-    }
-
-    [BindEvent(EventConstant.BuyEquipment)]
-    public void BuyEquipment(EventArg arg)
-    {
-        var given = arg.GetValue<EquipmentDataAdapter>(0);
-        var slot = AdapterOf(given.PreparenessType);
-        slot.SetEquipmentData(given.EquipmentData!);
-        slot.SetIsFromShop(false);
-        SlotChanged(given.PreparenessType);
-    }
-
-    /// <summary>The answer of 44001: empties the slot of the given type, the owned item going to the stash.</summary>
-    public EventArg TryRemoveEquipment(EventArg arg)
-    {
-        var type = arg.GetValue<PreparenessType>(0);
-        var slot = AdapterOf(type);
-        if (slot.EquipStId == 0)
-        {
-            slot.Clear();
-            return new EventArg(true);
-        }
-
-        // The items of the main backpack would be left in a backpack that no longer exists.
-        if (type == PreparenessType.Knapsack && SaveDataModel.PlayerProxy!.GetKnapsackData(0).Count > 0)
-        {
-            UIManager.Instance.OpenBannerTip(EmptyKnapsackFirst);
-            return new EventArg(false);
-        }
-
-        if (slot.IsFromShop || (slot.EquipmentData is { } record && SaveDataModel.RepositoryProxy!.PutEquipmentToRepository(record)))
-        {
-            slot.Clear();
-            EventManager.SendEvent(EventConstant.EquipmentView_OnPlayerPreparenessChanged, type);
-            return new EventArg(true);
-        }
-
-        UIManager.Instance.OpenInventoryIsFullBannerTip();
-        return new EventArg(false);
-    }
-
-    /// <summary>The summed buy price of the pre-bought items.</summary>
-    public int Cost() => Slots.Sum(static s => s.GetBuyPrice());
 
     /// <summary>The value of weapon, helmet, armour and knapsack at table price, or the voucher's value while one is in use.</summary>
     public int LoadoutValue() => IsUsingVoucher
@@ -200,13 +90,7 @@ public sealed partial class PreparenessPanel : UIBase
     [BindEvent(EventConstant.RefreshPreparenessPriceAndValue)]
     public void RefreshPreparenessValue(EventArg? arg)
     {
-        var cost = Cost();
-        if (txt_cost is not null)
-        {
-            txt_cost.Text = "-" + CommonUtil.ToBigNum_New(cost);
-            txt_cost.Owner.SetActive(cost > 0);
-        }
-
+        var cost = ShowCost(txt_cost);
         SetText(txt_confirm, cost > 0 ? "购买预设" : "确认配装");
         totalValue = LoadoutValue();
         var map = SaveDataModel.MapProxy?.GetMapSt();
@@ -312,26 +196,6 @@ public sealed partial class PreparenessPanel : UIBase
         Close();
         UIManager.Instance.OpenUI<PreparenessPanel>(UIParentType.Panel);
     }
-
-    private void SlotChanged(PreparenessType type)
-    {
-        EventManager.SendEvent(EventConstant.RefreshPreparenessPriceAndValue);
-        EventManager.SendEvent(EventConstant.RefreshCharacterView);
-        EventManager.SendEvent(EventConstant.EquipmentView_OnPlayerPreparenessChanged, type);
-    }
-
-    private Transform? HolderOf(PreparenessType type) => type switch
-    {
-        PreparenessType.Weapon => trans_weapon,
-        PreparenessType.Helmet => trans_helmet,
-        PreparenessType.Armour => trans_armour,
-        PreparenessType.Knapsack => trans_knapsack,
-        PreparenessType.HealthPack => trans_healthPack,
-        _ => trans_armourPack,
-    };
-
-    private static EquipmentDataAdapter Over(EquipmentData? record, PreparenessType type) =>
-        record is { StId: not 0 } ? new EquipmentDataAdapter(record) : new EquipmentDataAdapter(type);
 
     private static void ShowStarCoins(bool show) =>
         EventManager.SendEvent(EventConstant.CurrencyPanel_ShowOrHide, new[] { show }, new[] { CurrencyType.Normal });
