@@ -40,6 +40,7 @@ public static partial class GameComponents
         RegisterPrepareness(registry);
         RegisterPlaceholders(registry);
         RegisterHome(registry);
+        RegisterMaps(registry);
     }
 
     private static void RegisterAnimation(ComponentRegistry registry)
