@@ -189,5 +189,23 @@ public sealed class MiniMapViewTests : MiniMapTest
         Assert.False(SaveDataModelMap().TryGetTargetPos(out _));
     }
 
+    [Fact]
+    public void WithNoWorldToAnswerARefreshPinsNothingAndRaisesNoError()
+    {
+        PlayerAt(P);
+        ExitAt(P + new Vector2Int(1, 0));
+        OpenMiniMap(Floor(30, 12));
+        Assert.Single(Pins<PinView>());
+        var errors = Lines(Engine.Diagnostics.LogLevel.Error).Count;
+
+        EventManager.UnbindMessage(EventConstant.GetCommonAtlasParent);
+        EventManager.SendEvent(EventConstant.RefreshMapPin);
+
+        Assert.Empty(MiniMapView.RecordingPin);
+        Assert.Empty(Pins<PinView>());
+        Assert.Single(Pins<PinView_Player>());
+        Assert.Equal(errors, Lines(Engine.Diagnostics.LogLevel.Error).Count);
+    }
+
     private static Game.Custom.Proxy.MapProxy SaveDataModelMap() => Game.Model.SaveDataModel.MapProxy!;
 }
