@@ -134,6 +134,7 @@ internal static class Program
         RaidScene.Register(ui);
         RaidPauseScenes.Register(ui);
         RaidAroundScenes.Register(ui);
+        RaidFullMapScene.Register(ui);
         RaidObjectsScene.Register(ui, font.Atlas);
         ServicesScene.Register(ui);
         ArtComponentsScene.Register(ui);

@@ -21,7 +21,7 @@ public sealed class RaylibInput : IDisposable
         (KeyboardKey.End, Key.End), (KeyboardKey.F1, Key.F1), (KeyboardKey.F12, Key.F12), (KeyboardKey.W, Key.W), (KeyboardKey.A, Key.A),
         (KeyboardKey.S, Key.S), (KeyboardKey.D, Key.D), (KeyboardKey.F, Key.F), (KeyboardKey.Equal, Key.Plus),
         (KeyboardKey.KpAdd, Key.Plus), (KeyboardKey.Minus, Key.Minus), (KeyboardKey.KpSubtract, Key.Minus),
-        (KeyboardKey.R, Key.R),
+        (KeyboardKey.R, Key.R), (KeyboardKey.M, Key.M),
     ];
 
     private static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];

@@ -20,6 +20,7 @@ public static partial class GameComponents
             .Reference<Transform>("trans_middle", static p => p.trans_middle, static (p, v) => p.trans_middle = v)
             .Reference<Transform>("trans_bottom", static p => p.trans_bottom, static (p, v) => p.trans_bottom = v)
             .Reference<Transform>("_trans_reactions", static p => p._trans_reactions, static (p, v) => p._trans_reactions = v)
+            .Reference<Transform>("trans_minimap", static p => p.trans_minimap, static (p, v) => p.trans_minimap = v, optional: true)
             .Reference<ButtonHandler>("btnH_stay", static p => p.btnH_stay, static (p, v) => p.btnH_stay = v)
             .Reference<Button>("btn_gm", static p => p.btn_gm, static (p, v) => p.btn_gm = v)
             .Reference<RaidKeys>("_keys", static p => p._keys, static (p, v) => p._keys = v);

@@ -41,6 +41,7 @@ public static partial class GameComponents
         RegisterPlaceholders(registry);
         RegisterHome(registry);
         RegisterCheater(registry);
+        RegisterMaps(registry);
     }
 
     private static void RegisterAnimation(ComponentRegistry registry)

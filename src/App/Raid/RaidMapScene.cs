@@ -21,12 +21,12 @@ using Skarnel.Runtime.Util;
 
 namespace Skarnel.App.Raid;
 
-/// <summary>The developer scene "raid-map": both raid maps at level S stacked in one portrait view, drawn from
+/// <summary>The developer scene "raid-layouts": both raid maps at level S stacked in one portrait view, drawn from
 /// the built bundles, with their layouts marked, one start point's path to its exit in arrows, and the
 /// visibility polygon at a doorway.</summary>
 internal sealed class RaidMapScene
 {
-    public const string SceneName = "raid-map";
+    public const string SceneName = "raid-layouts";
 
     private const string MarkBundle = "icon/atlasmark";
     private const int MarkOrder = 5;

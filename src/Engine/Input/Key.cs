@@ -71,4 +71,7 @@ public enum Key
 
     /// <summary>Letter R, the turn of a dragged item.</summary>
     R,
+
+    /// <summary>Letter M, the raid's full map.</summary>
+    M,
 }

@@ -286,6 +286,9 @@ public static class EventConstant
     /// <summary>Notification []: the cabinet's appraised collectibles changed.</summary>
     public const int OnAppraisalModRefresh = 46007;
 
+    /// <summary>Notification []: the full map closed; the mini-map centres on the player again.</summary>
+    public const int OnMapPanelClose = 47001;
+
     /// <summary>Notification []: a map pin changed; both maps rebuild their pins.</summary>
     public const int RefreshMapPin = 47002;
 

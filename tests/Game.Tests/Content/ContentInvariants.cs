@@ -29,6 +29,7 @@ public static class ContentInvariants
         ["minions are fully equipped"] = RaidInvariants.MinionsAreFullyEquipped,
         ["AI rows hold ascending thresholds"] = RaidInvariants.AiRowsHoldAscendingThresholds,
         ["dialog covers every speaker"] = RaidInvariants.DialogCoversEverySpeaker,
+        ["character names hold no underscore"] = MapPinInvariants.CharacterNamesHoldNoUnderscore,
         ["appraisal weights are distinct within a pool"] = AppraisalInvariants.AppraisalWeightsAreDistinctWithinAPool,
         ["appraisal chains are complete"] = AppraisalInvariants.AppraisalChainsAreComplete,
         ["every grade reaches its range"] = AppraisalInvariants.EveryGradeReachesItsRange,

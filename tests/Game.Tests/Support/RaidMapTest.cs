@@ -188,15 +188,21 @@ public abstract class RaidMapTest : RaidStateTest
             + "{ \"name\": \"w\", \"role\": \"wall\", \"legend\": { \"#\": \"Barrier_Wall\", \"v\": \"Barrier_Glass_Visible\" }, \"rows\": [" + Rows(wall) + "] } ] }";
     }
 
-    /// <summary>Serves the map objects' templates and a bare character from bundles in <paramref name="root"/>.</summary>
-    public static void InstallTemplates(HeadlessHost host, string root)
+    /// <summary>Serves the map objects' templates and a bare character from bundles in <paramref name="root"/>, and
+    /// the shipped UI templates named in <paramref name="uiTemplates"/>, all without their pictures.</summary>
+    public static void InstallTemplates(HeadlessHost host, string root, params string[] uiTemplates)
     {
         var manifest = new BundleManifest();
         // The shipped templates of the map objects, without their pictures (this bundle folder has none).
-        var others = Path.Combine(ShippedContent.RepositoryRoot(), "content", "templates", "world", "Single", "others");
-        WriteBundle(root, manifest, "world/single/others",
-            OtherTemplates.Select(t => (t, Regex.Replace(File.ReadAllText(Path.Combine(others, t + ".xml")), "\\s[A-Za-z]+\\.sprite=\"[^\"]*\"", string.Empty))).ToArray());
+        var templates = Path.Combine(ShippedContent.RepositoryRoot(), "content", "templates");
+        var others = Path.Combine(templates, "world", "Single", "others");
+        WriteBundle(root, manifest, "world/single/others", OtherTemplates.Select(t => (t, WithoutSprites(Path.Combine(others, t + ".xml")))).ToArray());
         WriteBundle(root, manifest, "world/single/characters", [("TestCharacter", CharacterXml)]);
+        if (uiTemplates.Length > 0)
+        {
+            WriteBundle(root, manifest, "ui", uiTemplates.Select(t => (t, WithoutSprites(Path.Combine(templates, "UI", t + ".xml")))).ToArray());
+        }
+
         File.WriteAllBytes(Path.Combine(root, BundleStore.FolderName, BundleStore.FolderName),
             BundleFile.Write([(AssetKind.Manifest, BundleManifest.AssetName, manifest.ToBytes())]));
         var registry = new ComponentRegistry();
@@ -205,6 +211,9 @@ public abstract class RaidMapTest : RaidStateTest
         GameComponents.Register(registry);
         ResourceManager.Instance.SetResourceTool(new BundleResourceHandler(new BundleStore(root, host.Engine.Scenes, registry), host.Engine.Scenes));
     }
+
+    private static string WithoutSprites(string file) =>
+        Regex.Replace(File.ReadAllText(file), "\\s[A-Za-z]+\\.sprite=\"[^\"]*\"", string.Empty);
 
     private static void WriteBundle(string root, BundleManifest manifest, string bundle, (string Name, string Xml)[] templates)
     {

@@ -12,7 +12,8 @@ namespace Skarnel.Game.Tests.Support;
 /// loading would, its keys live on a headless canvas; frames of 0.02 s.</summary>
 public abstract class RaidScreenTest : RaidMapTest
 {
-    protected RaidScreenTest()
+    protected RaidScreenTest(Action<TableSet>? moreRows = null)
+        : base(moreRows)
     {
         Host.FrameSeconds = 0.02;
         var ui = UiSystem.Install(Host.Engine);

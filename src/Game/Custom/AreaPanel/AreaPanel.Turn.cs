@@ -74,6 +74,7 @@ public sealed partial class AreaPanel
         var ui = UIManager.Instance;
         ui.CloseUI<LootPanel>();
         ui.CloseUI<LeavingPanel>();
+        ui.CloseUI<MapPanel.MapPanel>();
         if (ui.ExistUI<AreaPanel>() && !ui.ExistUI<GameOverPanel>() && !ui.ExistUI<SummaryPanel.SummaryPanel>())
         {
             ui.OpenUI<GameOverPanel>(UIParentType.Hint);

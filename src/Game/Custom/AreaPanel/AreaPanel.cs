@@ -2,6 +2,7 @@ using Skarnel.Engine.Scene;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
+using Skarnel.Game.Custom.MapPanel;
 using Skarnel.Game.Custom.World;
 using Skarnel.Game.Model;
 using Skarnel.Game.System;
@@ -27,6 +28,7 @@ public sealed partial class AreaPanel : UIBase
     public Transform? trans_middle;
     public Transform? trans_bottom;
     public Transform? _trans_reactions;
+    public Transform? trans_minimap;
     public ButtonHandler? btnH_stay;
     public Button? btn_gm;
     public RaidKeys? _keys;
@@ -83,6 +85,11 @@ public sealed partial class AreaPanel : UIBase
         commonAtlas = atlas;
         UIManager.Instance.OpenUI<TimeView>(trans_top);
         UIManager.Instance.OpenUI<ArrowView_Move>(trans_bottom);
+        if (trans_minimap is not null)
+        {
+            UIManager.Instance.OpenUI<MiniMapView>(trans_minimap, atlas);
+        }
+
         RenewShootButton();
         if (SaveDataModel.PlayerProxy is { } player)
         {
@@ -121,6 +128,7 @@ public sealed partial class AreaPanel : UIBase
         UIManager.Instance.CloseAllUI(trans_bottom);
         UIManager.Instance.CloseAllUI(trans_middle);
         UIManager.Instance.CloseAllUI(trans_top);
+        UIManager.Instance.CloseAllUI(trans_minimap);
         _keys?.Detach();
         playerAction = PlayerAction.None;
         _roundedSingles.Clear();
