@@ -4,7 +4,6 @@ using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Custom.Animator;
 using Skarnel.Game.Custom.AreaPanel;
-using Skarnel.Game.Custom.AppraisalPanel;
 using Skarnel.Game.Custom.Email;
 using Skarnel.Game.Custom.HomePanel;
 using Skarnel.Game.Custom.SummaryPanel;
@@ -23,7 +22,6 @@ public static partial class GameComponents
         RegisterSummary(registry);
         Placeholder(registry, nameof(FightRecordPanel), static () => new FightRecordPanel());
         RegisterAppraisal(registry);
-        Placeholder(registry, nameof(AppraisalVaultPanel), static () => new AppraisalVaultPanel());
         RegisterRank(registry);
         RegisterDiamonds(registry);
         Placeholder(registry, nameof(VipPanel), static () => new VipPanel());
