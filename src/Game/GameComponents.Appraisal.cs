@@ -93,7 +93,35 @@ public static partial class GameComponents
             .Reference<Image>("Quality", static p => p.Quality, static (p, v) => p.Quality = v, optional: true)
             .Reference<Button>("btn_this", static p => p.btn_this, static (p, v) => p.btn_this = v, optional: true);
 
-        Placeholder(registry, nameof(ShopPanel), static () => new ShopPanel());
+        registry.Register(nameof(ShopPanel), static () => new ShopPanel()).WithUIMembers()
+            .Reference<Transform>("trans_Shop", static p => p.trans_Shop, static (p, v) => p.trans_Shop = v, optional: true)
+            .Reference<Label>("txt_money", static p => p.txt_money, static (p, v) => p.txt_money = v, optional: true)
+            .Reference<Label>("txt_point", static p => p.txt_point, static (p, v) => p.txt_point = v, optional: true)
+            .Reference<Label>("txt_Time", static p => p.txt_Time, static (p, v) => p.txt_Time = v, optional: true)
+            .Reference<Label>("txt_ableToBuyAmount", static p => p.txt_ableToBuyAmount, static (p, v) => p.txt_ableToBuyAmount = v, optional: true)
+            .Reference<Label>("txt_ableToRefreshAmount", static p => p.txt_ableToRefreshAmount, static (p, v) => p.txt_ableToRefreshAmount = v, optional: true)
+            .Reference<Button>("btn_refresh", static p => p.btn_refresh, static (p, v) => p.btn_refresh = v, optional: true)
+            .Reference<Button>("btn_close", static p => p.btn_close, static (p, v) => p.btn_close = v, optional: true)
+            .Reference<Label>("txt_costPoint", static p => p.txt_costPoint, static (p, v) => p.txt_costPoint = v, optional: true)
+            .Reference<Transform>("trans_vipMarketSimple", static p => p.trans_vipMarketSimple, static (p, v) => p.trans_vipMarketSimple = v, optional: true)
+            .Property("refreshCost", static p => p.refreshCost, static (p, v) => p.refreshCost = v);
+        registry.Register(nameof(ShopItemView), static () => new ShopItemView()).WithUIMembers()
+            .Reference<Image>("img_bg", static p => p.img_bg, static (p, v) => p.img_bg = v, optional: true)
+            .Reference<Image>("img_icon", static p => p.img_icon, static (p, v) => p.img_icon = v, optional: true)
+            .Reference<Image>("img_red", static p => p.img_red, static (p, v) => p.img_red = v, optional: true)
+            .Reference<Image>("img_border", static p => p.img_border, static (p, v) => p.img_border = v, optional: true)
+            .Reference<Image>("img_quality", static p => p.img_quality, static (p, v) => p.img_quality = v, optional: true)
+            .Reference<Label>("txt_name", static p => p.txt_name, static (p, v) => p.txt_name = v, optional: true)
+            .Reference<Label>("txt_money", static p => p.txt_money, static (p, v) => p.txt_money = v, optional: true)
+            .Reference<Button>("btn_this", static p => p.btn_this, static (p, v) => p.btn_this = v, optional: true)
+            .Reference<CanvasGroup>("cg_", static p => p.cg_, static (p, v) => p.cg_ = v, optional: true);
+        registry.Register(nameof(ShopItemInfoView), static () => new ShopItemInfoView()).WithUIMembers()
+            .Reference<Image>("img_icon", static p => p.img_icon, static (p, v) => p.img_icon = v, optional: true)
+            .Reference<Image>("img_quality", static p => p.img_quality, static (p, v) => p.img_quality = v, optional: true)
+            .Reference<Label>("txt_price", static p => p.txt_price, static (p, v) => p.txt_price = v, optional: true)
+            .Reference<Label>("txt_buy", static p => p.txt_buy, static (p, v) => p.txt_buy = v, optional: true)
+            .Reference<Label>("txt_name", static p => p.txt_name, static (p, v) => p.txt_name = v, optional: true)
+            .Reference<Button>("btn_buy", static p => p.btn_buy, static (p, v) => p.btn_buy = v, optional: true);
         registry.Register(nameof(ModSimpleView), static () => new ModSimpleView()).WithUIMembers();
         registry.Register(nameof(AppraisalModView), static () => new AppraisalModView()).WithUIMembers()
             .Reference<Label>("txt_level", static p => p.txt_level, static (p, v) => p.txt_level = v, optional: true)
