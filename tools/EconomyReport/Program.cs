@@ -18,6 +18,7 @@ internal static class Program
         EquipmentReport.Print(tables, Console.Out);
         AppraisalReport.Print(tables, Console.Out);
         MetaEconomyReport.Print(tables, Console.Out);
+        ShopEconomyReport.Print(tables, Console.Out);
         return 0;
     }
 
