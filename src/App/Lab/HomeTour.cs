@@ -94,7 +94,7 @@ internal sealed class HomeTour : Behaviour
             yield return wait;
         }
 
-        Report("shop", Shown(nameof(Game.Custom.ShopPanel.ShopPanel)) is Game.Custom.ShopPanel.ShopPanel offers ? offers.trans_Shop?.Owner.Children.Count + " offers" : null,
+        Report("shop", Shown(nameof(Game.Custom.ShopPanel.ShopPanel)) is Game.Custom.ShopPanel.ShopPanel offers ? (offers.trans_Shop?.Owner.Children.Count ?? -1) + " offers" : null,
             "the cabinet's shop button opened no shop");
         foreach (var wait in BackHome())
         {
