@@ -52,7 +52,7 @@ public sealed class CabinetUploadTests : CabinetServiceTest
         Host.Step(3);
         Assert.Empty(Board(TotalBoard));
 
-        Manager.CloseUI<Skarnel.Game.Custom.ShopPanel.ShopPanel>();
+        Assert.Single(Open<Skarnel.Game.Custom.ShopPanel.ShopPanel>(UIParentType.Panel)).Close_window();
         cabinet = Assert.Single(Open<Cabinet>(UIParentType.Panel));
         cabinet.InvokeBtn(cabinet.btn_back!);
         SettleUntil(() => Board(TotalBoard).Count == 1);
