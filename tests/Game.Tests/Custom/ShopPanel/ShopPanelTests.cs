@@ -161,6 +161,22 @@ public sealed class ShopPanelTests : CabinetScreenTest
     }
 
     [Fact]
+    public void APaidRerollWithoutEnoughDiamondsLeadsToTheDiamondsInsteadAndChangesNothing()
+    {
+        Data.FreeRefreshAmount = 0;
+        Proxy.AddCurrency(CurrencyType.Diamond, 3999, false, false, default);
+        var shop = OpenShop();
+        var before = Data.Items.Select(o => o.AppraisalData.Quality).ToList();
+
+        shop.TryRefreshItems();
+        Host.Step();
+
+        Assert.Equal((3999, 10), (Diamonds, Data.AllowedToRefreshAmount));
+        Assert.Equal(before, Data.Items.Select(o => o.AppraisalData.Quality));
+        Assert.Single(Open<Skarnel.Game.Custom.VIP.VipPanel>(UIParentType.Hint));
+    }
+
+    [Fact]
     public void WithNoPaidRerollLeftEvenTheFreeOneIsRefused()
     {
         Data.AllowedToRefreshAmount = 0;
