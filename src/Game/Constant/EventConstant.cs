@@ -292,6 +292,15 @@ public static class EventConstant
     /// <summary>Notification []: a map pin changed; both maps rebuild their pins.</summary>
     public const int RefreshMapPin = 47002;
 
+    /// <summary>Notification []: the collectibles shop redraws its star coins and diamonds.</summary>
+    public const int ShopCurrency_Refresh = 48001;
+
+    /// <summary>Notification [List&lt;int&gt; positions to fade in]: the collectibles shop redraws its offers.</summary>
+    public const int ShopCollection_Refresh = 48002;
+
+    /// <summary>Notification []: the collectibles shop redraws its daily purchase and reroll counts.</summary>
+    public const int ShopTimesLimit = 48003;
+
     /// <summary>Notification []: the VIP buffs were rebuilt.</summary>
     public const int Vip_OnBuffRefresh = 50001;
 

@@ -1,0 +1,54 @@
+using Skarnel.ContentBuilder;
+using Skarnel.Engine.Assets;
+using Skarnel.Engine.Hosting;
+using Skarnel.Engine.Platform;
+using Skarnel.Engine.Templates;
+using Skarnel.Engine.Text;
+using Skarnel.Engine.UI;
+using Skarnel.Game;
+using Skarnel.Game.Config;
+using Skarnel.Game.Config.Ulk;
+using Skarnel.Game.System;
+using Skarnel.Runtime;
+using Skarnel.Runtime.Util;
+
+namespace Skarnel.Bench.Ui;
+
+/// <summary>The game's screens over the shipped content, built into a scratch folder, on a 540 × 1080 headless host
+/// with the four canvas layers.</summary>
+internal static class ShippedScreens
+{
+    /// <summary>Builds the content under <paramref name="root"/> and installs the runtime, the font, the bundles and the layers.</summary>
+    public static HeadlessHost Install(string root)
+    {
+        var registry = new ComponentRegistry();
+        EngineComponents.Register(registry);
+        RuntimeComponents.Register(registry);
+        GameComponents.Register(registry);
+        var output = Path.Combine(root, "StreamingAssets");
+        var built = ContentBuild.Run(new BuildOptions(ShippedTables.Content, output, registry) { TableSchemas = UlkSchemas.Tables, TableValueRanges = UlkValueRanges.Tables });
+        if (!built.Succeeded)
+        {
+            throw new InvalidOperationException(string.Join("\n", built.Problems));
+        }
+
+        var location = FontFinder.ForThisMachine().Find(out var problem) ?? throw new InvalidOperationException(problem);
+        RuntimeContext.ResetForTests();
+        var host = new HeadlessHost(frameSeconds: 1.0 / 60.0, width: 540, height: 1080);
+        var ui = UiSystem.Install(host.Engine, new Font(new GlyphAtlas(FontFace.Load(location.Path, location.FaceIndex))));
+        RuntimeContext.Install(host.Engine, new SeededRandom(1), new PlatformFolders(Path.Combine(root, "data"), output));
+        var store = new BundleStore(output, host.Engine.Scenes, registry);
+        ResourceManager.Instance.SetResourceTool(new BundleResourceHandler(store, host.Engine.Scenes));
+        ConfigAssets.Install(store);
+        ConfigServices.Install(new GameConfigServices());
+        var graph = host.Engine.Scenes;
+        var main = ui.CreateCanvas(Canvas.MainName, 0).Owner;
+        var top = ui.CreateCanvas(Canvas.TopName, 10).Owner;
+        foreach (var (canvas, name) in new[] { (main, "Panels"), (main, "Worlds"), (top, "Hints"), (top, "Systems") })
+        {
+            graph.CreateUi(name, canvas).Rect().Stretch();
+        }
+
+        return host;
+    }
+}
