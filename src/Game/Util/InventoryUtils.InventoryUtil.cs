@@ -130,6 +130,28 @@ public static partial class InventoryUtils
             return unplaced;
         }
 
+        /// <summary>Places each group's items, in group order, at the group's size on <paramref name="emptyPositions"/>
+        /// itself, filling the caller's <paramref name="placedItems"/> and <paramref name="unplaced"/> (both emptied first).</summary>
+        /// <remarks>For callers that pack every turn and keep their own buffers; the store is used up.</remarks>
+        public static void TryPlaceGroupedItems(
+            IReadOnlyList<(Vector2Int GroupSize, List<T> Items)> groupedItems,
+            InsertionSorting emptyPositions,
+            Dictionary<T, ItemOut> placedItems,
+            List<T> unplaced)
+        {
+            if (emptyPositions is null)
+            {
+                throw new ArgumentNullException(nameof(emptyPositions), NullStoreGrouped);
+            }
+
+            placedItems.Clear();
+            unplaced.Clear();
+            for (var g = 0; g < groupedItems.Count; g++)
+            {
+                PlaceGroup(groupedItems[g].GroupSize, groupedItems[g].Items, emptyPositions, placedItems, unplaced);
+            }
+        }
+
         /// <summary>Places each group's items at the group's size into a grid that already holds <paramref name="existingItems"/>.</summary>
         public static List<T> TryPlaceGroupedItems(IReadOnlyList<(Vector2Int GroupSize, List<T> Items)> groupedItems, Vector2Int containerSize, IReadOnlyList<T> existingItems, out Dictionary<T, ItemOut> placedItems) =>
             TryPlaceGroupedItems(groupedItems, StoreWithExisting(containerSize, existingItems), out placedItems);
@@ -189,18 +211,7 @@ public static partial class InventoryUtils
         public static List<T> ProcessGroup(Vector2Int groupSize, IReadOnlyList<T> items, InsertionSorting emptyPositions, Dictionary<T, ItemOut> placedItems)
         {
             var unplaced = new List<T>();
-            for (var i = 0; i < items.Count; i++)
-            {
-                if (TryPlaceSingleItem(items[i], groupSize, emptyPositions, out var placement))
-                {
-                    placedItems[items[i]] = placement;
-                }
-                else
-                {
-                    unplaced.Add(items[i]);
-                }
-            }
-
+            PlaceGroup(groupSize, items, emptyPositions, placedItems, unplaced);
             return unplaced;
         }
 
@@ -272,6 +283,21 @@ public static partial class InventoryUtils
             }
 
             return store;
+        }
+
+        private static void PlaceGroup(Vector2Int groupSize, IReadOnlyList<T> items, InsertionSorting emptyPositions, Dictionary<T, ItemOut> placedItems, List<T> unplaced)
+        {
+            for (var i = 0; i < items.Count; i++)
+            {
+                if (TryPlaceSingleItem(items[i], groupSize, emptyPositions, out var placement))
+                {
+                    placedItems[items[i]] = placement;
+                }
+                else
+                {
+                    unplaced.Add(items[i]);
+                }
+            }
         }
 
         private static Dictionary<T, ItemOut> NewResultMap() => new(ReferenceEqualityComparer.Instance);

@@ -10,6 +10,10 @@ public sealed partial class MapProxy
 {
     private const string LeaveButton = "LeaveButton";
 
+    /// <summary>The container the player has open in the loot screen, 0 for none; computer characters leave it
+    /// alone so an item cannot end up in two hands. Kept in memory only: a resumed raid opens no loot screen.</summary>
+    public ulong LootingContainerId { get; set; }
+
     /// <summary>Adds <paramref name="container"/> unless an equal record is already there.</summary>
     public void AddContainer(ContainerData container)
     {

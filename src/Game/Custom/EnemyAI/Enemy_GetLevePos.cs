@@ -1,0 +1,36 @@
+using Skarnel.Game.Custom.EnemyAI.BehaviourTree;
+using Skarnel.Game.Custom.World;
+using Skarnel.Game.Model;
+using Skarnel.Runtime.Util;
+
+namespace Skarnel.Game.Custom.EnemyAI;
+
+/// <summary>Plans "path" to the nearest exit of the character, or to the nearest lever when it has none.</summary>
+/// <remarks>Standing on its only exit gives an empty path there, and the node fails.</remarks>
+public sealed class Enemy_GetLevePos : BTActionNode<CharacterSingleInfo>
+{
+    private readonly List<Vector2Int> _avoid = new();
+
+    public Enemy_GetLevePos(CharacterSingleInfo context)
+        : base(context)
+    {
+    }
+
+    public override AIStatus ExecuteAction()
+    {
+        context.Enemy!.ClearPos(EnemyNodes.Path);
+        var cells = EnemyExits.Exits(context.Character).Cells;
+        if (cells.Count == 0)
+        {
+            cells = SaveDataModel.MapProxy!.GetCharacterLeaveRedstoneButtonPos().Cells;
+        }
+
+        if (EnemyExits.Nearest(context, cells, null, 0, _avoid, out var path) < 0)
+        {
+            return AIStatus.Failure;
+        }
+
+        context.SetCharacterPath(path!);
+        return AIStatus.Success;
+    }
+}

@@ -1,0 +1,23 @@
+using Skarnel.Game.Custom.EnemyAI.BehaviourTree;
+using Skarnel.Game.Custom.World;
+
+namespace Skarnel.Game.Custom.EnemyAI;
+
+/// <summary>A turn spent waiting at the station while another character's analysis runs.</summary>
+public sealed class Enemy_WaitForBrick : BTActionNode<CharacterSingleInfo>
+{
+    private const string BubbleKey = "Enemy_WaitForBrick";
+
+    public Enemy_WaitForBrick(CharacterSingleInfo context)
+        : base(context)
+    {
+    }
+
+    public override AIStatus ExecuteAction()
+    {
+        EnemyNodes.Bubble(context, BubbleKey);
+        var cell = EnemyNodes.Cell(context.Character);
+        EnemyActionLog.Report(context.Character.Id, EnemyActionKind.WaitAtStation, cell, cell);
+        return AIStatus.Success;
+    }
+}
