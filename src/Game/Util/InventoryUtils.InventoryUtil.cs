@@ -63,7 +63,7 @@ public static partial class InventoryUtils
             }
 
             OccupyPositions(targetPos, size, emptyPositions);
-            placement = new ItemOut(targetPos, rotated);
+            placement = ItemOut.At(targetPos, rotated);
             return true;
         }
 
@@ -173,13 +173,13 @@ public static partial class InventoryUtils
         {
             if (TryPlaceAtSize(originalSize, emptyPositions, out var pos))
             {
-                placement = new ItemOut(pos, false);
+                placement = ItemOut.At(pos, false);
                 return true;
             }
 
             if (!IsSquare(originalSize) && !item.IsRotated && TryPlaceAtSize(Exchanged(originalSize), emptyPositions, out pos))
             {
-                placement = new ItemOut(pos, true);
+                placement = ItemOut.At(pos, true);
                 return true;
             }
 
@@ -221,12 +221,11 @@ public static partial class InventoryUtils
         public static bool TryPlaceAtSize(Vector2Int size, InsertionSorting emptyPositions, out Vector2Int pos)
         {
             pos = Vector2Int.Zero;
-            Func<Vector2Int, bool> isFree = emptyPositions.Contains;
             var cells = emptyPositions.Items;
             for (var i = 0; i < cells.Count; i++)
             {
                 var cell = cells[i];
-                if (ProcessArea(cell, size, isFree))
+                if (AllFree(cell, size, emptyPositions))
                 {
                     OccupyPositions(cell, size, emptyPositions);
                     pos = cell;
@@ -238,12 +237,22 @@ public static partial class InventoryUtils
         }
 
         /// <summary>True when every cell of the area is free; an area without cells passes anywhere.</summary>
-        public static bool CanPlace(Vector2Int pos, Vector2Int size, InsertionSorting emptyPositions) =>
-            ProcessArea(pos, size, emptyPositions.Contains);
+        public static bool CanPlace(Vector2Int pos, Vector2Int size, InsertionSorting emptyPositions) => AllFree(pos, size, emptyPositions);
 
         /// <summary>Takes the area's cells out of the store in area order, up to the first cell that is not free.</summary>
-        public static void OccupyPositions(Vector2Int pos, Vector2Int size, InsertionSorting emptyPositions) =>
-            ProcessArea(pos, size, emptyPositions.Remove);
+        public static void OccupyPositions(Vector2Int pos, Vector2Int size, InsertionSorting emptyPositions)
+        {
+            for (var j = 0; j < size.Y; j++)
+            {
+                for (var i = 0; i < size.X; i++)
+                {
+                    if (!emptyPositions.Remove(new Vector2Int(pos.X + i, pos.Y + j)))
+                    {
+                        return;
+                    }
+                }
+            }
+        }
 
         /// <summary>Walks the area rows from the top, cells left to right, until <paramref name="predicate"/> refuses one.</summary>
         /// <returns>False at the first refused cell; true when every cell passed or the area has none.</returns>
@@ -298,6 +307,23 @@ public static partial class InventoryUtils
                     unplaced.Add(items[i]);
                 }
             }
+        }
+
+        // [Perf] The loops of ProcessArea without a delegate: placing runs every turn of an operator's plunder.
+        private static bool AllFree(Vector2Int pos, Vector2Int size, InsertionSorting emptyPositions)
+        {
+            for (var j = 0; j < size.Y; j++)
+            {
+                for (var i = 0; i < size.X; i++)
+                {
+                    if (!emptyPositions.Contains(new Vector2Int(pos.X + i, pos.Y + j)))
+                    {
+                        return false;
+                    }
+                }
+            }
+
+            return true;
         }
 
         private static Dictionary<T, ItemOut> NewResultMap() => new(ReferenceEqualityComparer.Instance);

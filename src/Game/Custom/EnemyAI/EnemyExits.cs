@@ -9,9 +9,14 @@ namespace Skarnel.Game.Custom.EnemyAI;
 /// <summary>The ways out of the raid for a computer character, and the switch beside it.</summary>
 internal static class EnemyExits
 {
-    /// <summary>The extraction points open to the character's start point, with their remaining turns.</summary>
-    public static (List<Vector2Int> Cells, List<int> Times) Exits(CharacterData character) =>
-        SaveDataModel.MapProxy!.GetCharacterLeavePoses(character.StartIndex);
+    /// <summary>The extraction points open to the character's start point, with their remaining turns, into the
+    /// caller's lists.</summary>
+    /// <returns>How many there are.</returns>
+    public static int Exits(CharacterData character, List<Vector2Int> cells, List<int> times)
+    {
+        SaveDataModel.MapProxy!.GetCharacterLeavePoses(character.StartIndex, cells, times);
+        return cells.Count;
+    }
 
     /// <summary>The index of the cell with the shortest non-empty path (ties keep the earlier), or −1; cells whose
     /// <paramref name="times"/> entry is not below <paramref name="before"/> are left out when given.</summary>

@@ -10,6 +10,8 @@ namespace Skarnel.Game.Custom.EnemyAI;
 public sealed class Enemy_GetLevePos : BTActionNode<CharacterSingleInfo>
 {
     private readonly List<Vector2Int> _avoid = new();
+    private readonly List<Vector2Int> _cells = new();
+    private readonly List<int> _times = new();
 
     public Enemy_GetLevePos(CharacterSingleInfo context)
         : base(context)
@@ -19,13 +21,12 @@ public sealed class Enemy_GetLevePos : BTActionNode<CharacterSingleInfo>
     public override AIStatus ExecuteAction()
     {
         context.Enemy!.ClearPos(EnemyNodes.Path);
-        var cells = EnemyExits.Exits(context.Character).Cells;
-        if (cells.Count == 0)
+        if (EnemyExits.Exits(context.Character, _cells, _times) == 0)
         {
-            cells = SaveDataModel.MapProxy!.GetCharacterLeaveRedstoneButtonPos().Cells;
+            SaveDataModel.MapProxy!.GetCharacterLeaveRedstoneButtonPos(_cells, _times);
         }
 
-        if (EnemyExits.Nearest(context, cells, null, 0, _avoid, out var path) < 0)
+        if (EnemyExits.Nearest(context, _cells, null, 0, _avoid, out var path) < 0)
         {
             return AIStatus.Failure;
         }

@@ -11,6 +11,8 @@ namespace Skarnel.Game.Custom.EnemyAI;
 public sealed class Enemy_TimeIsNotEnoughToLeave : BTConditionNode<CharacterSingleInfo>
 {
     private readonly List<Vector2Int> _avoid = new();
+    private readonly List<Vector2Int> _cells = new();
+    private readonly List<int> _times = new();
 
     public Enemy_TimeIsNotEnoughToLeave(CharacterSingleInfo context)
         : base(context)
@@ -38,17 +40,16 @@ public sealed class Enemy_TimeIsNotEnoughToLeave : BTConditionNode<CharacterSing
             return true;
         }
 
-        var (cells, times) = EnemyExits.Exits(context.Character);
-        if (cells.Count > 0)
+        if (EnemyExits.Exits(context.Character, _cells, _times) > 0)
         {
             // A point that closes before the raid ends does not count.
-            return EnemyExits.Nearest(context, cells, times, left, _avoid, out var path) < 0 || left - path!.Count <= context.Enemy!.TimeThreshold;
+            return EnemyExits.Nearest(context, _cells, _times, left, _avoid, out var path) < 0 || left - path!.Count <= context.Enemy!.TimeThreshold;
         }
 
-        var (_, cooldowns) = map.GetCharacterLeaveRedstoneButtonPos();
-        for (var i = 0; i < cooldowns.Count; i++)
+        map.GetCharacterLeaveRedstoneButtonPos(_cells, _times);
+        for (var i = 0; i < _times.Count; i++)
         {
-            if (cooldowns[i] + CommonConstant.Round_RedstoneLeave <= left)
+            if (_times[i] + CommonConstant.Round_RedstoneLeave <= left)
             {
                 return false;
             }

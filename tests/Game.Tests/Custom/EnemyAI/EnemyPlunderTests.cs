@@ -4,6 +4,7 @@ using Skarnel.Game.Custom.World;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
 using Skarnel.Runtime.Util;
+using Skarnel.Tests;
 
 namespace Skarnel.Game.Tests.Custom.EnemyAI;
 
@@ -196,6 +197,23 @@ public sealed class EnemyPlunderTests : OperatorSkillTest
         Assert.Equal([new Vector2Int(8, 4)], memory.GetPosList("seal"));
         Assert.Equal(new Vector2Int(5, 1), memory.GetPosList("path")[^1]);
         Assert.Contains("8,4", Map.Enemies.Single(e => e.Id == looter.Id).SealedContainerPosList);
+    }
+
+    [Fact]
+    public void RepackingACellTurnAfterTurnAllocatesNothingOnceWarm()
+    {
+        var looter = Ready(BigBag);
+        Opened(Here, Collectible(Bar, 1), Collectible(Vase, 2), Collectible(Watch, 3));
+        Opened(Here, Collectible(Bar, 4), Collectible(Painting, 5), Collectible(Vase, 6));
+        Open();
+        Run(looter, c => new Enemy_InitialGrid(c));
+        var plunder = new Enemy_PlunderContainer(Info(looter));
+        EnemyActionLog.Sink = null;
+
+        var allocated = Allocations.Least(() => plunder.Execute(looter.Id), 20);
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(6, looter.KnapsackData.Count + Map.Containers.Sum(c => c.Items.Count));
     }
 
     private CharacterData Ready(int knapsack)
