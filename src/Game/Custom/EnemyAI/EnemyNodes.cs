@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
+using Skarnel.Game.Custom.EnemyAI.BehaviourTree;
 using Skarnel.Game.Custom.World;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.Util;
@@ -41,6 +42,15 @@ internal static class EnemyNodes
     public static Vector2Int Parse(string text) => string.IsNullOrEmpty(text) ? Vector2Int.Zero : CoreCommonUtil.ToVector2Int(text, ',');
 
     public static void Bubble(CharacterSingleInfo info, string key) => info.Single.CharacterAuxView?.OpenDialog(key);
+
+    /// <summary>A turn spent waiting where the character stands, with its bubble line.</summary>
+    public static AIStatus Wait(CharacterSingleInfo info, string bubble, EnemyActionKind kind)
+    {
+        Bubble(info, bubble);
+        var cell = Cell(info.Character);
+        EnemyActionLog.Report(info.Character.Id, kind, cell, cell);
+        return AIStatus.Success;
+    }
 
     /// <summary>A dead character's box, as opposed to a container of the map.</summary>
     public static bool IsBox(ContainerData container) =>

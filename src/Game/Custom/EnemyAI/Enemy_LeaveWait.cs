@@ -6,18 +6,10 @@ namespace Skarnel.Game.Custom.EnemyAI;
 /// <summary>A turn spent waiting at an exit or by a lever.</summary>
 public sealed class Enemy_LeaveWait : BTActionNode<CharacterSingleInfo>
 {
-    private const string BubbleKey = "Enemy_LeaveWait";
-
     public Enemy_LeaveWait(CharacterSingleInfo context)
         : base(context)
     {
     }
 
-    public override AIStatus ExecuteAction()
-    {
-        EnemyNodes.Bubble(context, BubbleKey);
-        var cell = EnemyNodes.Cell(context.Character);
-        EnemyActionLog.Report(context.Character.Id, EnemyActionKind.WaitAtExit, cell, cell);
-        return AIStatus.Success;
-    }
+    public override AIStatus ExecuteAction() => EnemyNodes.Wait(context, "Enemy_LeaveWait", EnemyActionKind.WaitAtExit);
 }

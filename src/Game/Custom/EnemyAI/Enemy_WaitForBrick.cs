@@ -6,18 +6,10 @@ namespace Skarnel.Game.Custom.EnemyAI;
 /// <summary>A turn spent waiting at the station while another character's analysis runs.</summary>
 public sealed class Enemy_WaitForBrick : BTActionNode<CharacterSingleInfo>
 {
-    private const string BubbleKey = "Enemy_WaitForBrick";
-
     public Enemy_WaitForBrick(CharacterSingleInfo context)
         : base(context)
     {
     }
 
-    public override AIStatus ExecuteAction()
-    {
-        EnemyNodes.Bubble(context, BubbleKey);
-        var cell = EnemyNodes.Cell(context.Character);
-        EnemyActionLog.Report(context.Character.Id, EnemyActionKind.WaitAtStation, cell, cell);
-        return AIStatus.Success;
-    }
+    public override AIStatus ExecuteAction() => EnemyNodes.Wait(context, "Enemy_WaitForBrick", EnemyActionKind.WaitAtStation);
 }
