@@ -25,4 +25,7 @@ public enum EnemyActionKind
     WaitAtExit,
     WaitAtStation,
     BrickGivenUp,
+    PatrolGoal,
+    Track,
+    TargetLost,
 }

@@ -59,7 +59,7 @@ public sealed class OperatorSkillsScenarioTests : ShippedRaidTest
     {
         var mouse = Stage("鼠鼠");
         Assert.Empty(mouse.KnapsackData);
-        Drive(mouse, OperatorBlocks.Leave, OperatorBlocks.Search);
+        Drive(mouse, EnemyBuilder.LeaveBehaviour, EnemyBuilder.SearchBehaviour);
         var memory = Memory(mouse);
         memory.ValueThresholdList = [int.MaxValue];
         memory.TimeThreshold = 8;
@@ -113,7 +113,7 @@ public sealed class OperatorSkillsScenarioTests : ShippedRaidTest
     public void AnOperatorHealsAtFiftyAndThenRepairsItsHelmet()
     {
         var mouse = Stage("鼠鼠");
-        Drive(mouse, OperatorBlocks.Heal, OperatorBlocks.RepairHelmet, OperatorBlocks.Search);
+        Drive(mouse, EnemyBuilder.StoreHealthBehaviour, EnemyBuilder.RepairHelmetBehaviour, EnemyBuilder.SearchBehaviour);
         var memory = Memory(mouse);
         memory.HealthThreshold = 50;
         memory.EquipmentThreshold = 0.3f;
@@ -143,7 +143,7 @@ public sealed class OperatorSkillsScenarioTests : ShippedRaidTest
             point.AvailableForStarter.Remove(bee.StartIndex);
         }
 
-        Drive(bee, OperatorBlocks.Leave, OperatorBlocks.PullLever, OperatorBlocks.Search);
+        Drive(bee, EnemyBuilder.LeaveBehaviour, EnemyBuilder.PullLeaveRedstoneBehaviour, EnemyBuilder.SearchBehaviour);
         Memory(bee).ValueThresholdList = [int.MaxValue];
         Map.RemainingTime = CommonConstant.Round_TimeIsNotEnough;
 
@@ -166,7 +166,7 @@ public sealed class OperatorSkillsScenarioTests : ShippedRaidTest
     public void AnInterestedOperatorFollowsTheBrickToAWorkingStationAndWaitsThere()
     {
         var bee = Stage("普通", station: true);
-        Drive(bee, OperatorBlocks.TrackBrick, OperatorBlocks.Search);
+        Drive(bee, EnemyBuilder.TrackBrickBehaviour, EnemyBuilder.SearchBehaviour);
 
         var turn = 0;
         while (!_actions.Any(a => a.Kind == EnemyActionKind.WaitAtStation) && turn++ < MaxTurns)
