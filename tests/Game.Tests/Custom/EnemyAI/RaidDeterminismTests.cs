@@ -10,6 +10,7 @@ using Skarnel.Game.Protocol;
 using Skarnel.Game.Tests.Content;
 using Skarnel.Game.Tests.Support;
 using Skarnel.Game.Util;
+using Skarnel.Runtime.Event;
 using Skarnel.Runtime.Util;
 
 namespace Skarnel.Game.Tests.Custom.EnemyAI;
@@ -22,6 +23,8 @@ public sealed class RaidDeterminismTests : ShippedRaidTest
 
     private readonly SwitchableRandom _random;
     private readonly List<EnemyAction> _actions = new();
+    private readonly List<IRound> _rounded = new();
+    private bool _panelTurns;
 
     public RaidDeterminismTests(ShippedContent content)
         : this(content, new SwitchableRandom())
@@ -33,6 +36,15 @@ public sealed class RaidDeterminismTests : ShippedRaidTest
     {
         _random = random;
         EnemyActionLog.Sink = _actions.Add;
+
+        // For whole raids, the raid screen's part of a turn: the objects that count turns, and the clock.
+        EventManager.BindEvent(EventConstant.RecordRoundSingle, e =>
+        {
+            if (e.GetValue<object>(0) is IRound round && !_rounded.Contains(round))
+            {
+                _rounded.Add(round);
+            }
+        });
     }
 
     [Fact]
@@ -59,6 +71,31 @@ public sealed class RaidDeterminismTests : ShippedRaidTest
         Assert.Empty(errors.Lines);
     }
 
+    /// <summary>Every character of the raid by its own tree, the player shut in the room behind the locked door at
+    /// (29, 13): 200 turns twice, then the same raid saved at turn 100 and loaded into a fresh state.</summary>
+    [Fact]
+    public void AWholeRaidOfComputerCharactersPlaysTheSameTwiceAndOnAfterAReload()
+    {
+        _panelTurns = true;
+        var atlas = NewRaid(AshHarborB);
+        RaidMapTest.Load(Host, atlas);
+        Terlo.PlayerData.Position[0] = 28;
+        Terlo.PlayerData.Position[1] = 10;
+        var save = (SaveDataModel.Instance._saveDataVASK!.ToByteArray(), Terlo.ToByteArray());
+        atlas.OnClose();
+        var errors = new ErrorLines();
+        Host.Engine.Log.AddSink(errors);
+
+        var first = Play(atlas, save, 200, reloadAt: -1);
+        var second = Play(atlas, save, 200, reloadAt: -1);
+        Assert.Equal(first, second);
+        Assert.Contains("Searched", first, StringComparison.Ordinal);
+        Assert.Contains("Plundered", first, StringComparison.Ordinal);
+
+        Play(atlas, save, 200, reloadAt: 100, errors, checkItems: true);
+        Assert.Empty(errors.Lines);
+    }
+
     /// <summary>A new raid, an operator and two minions moved beside the player; the saved state to start from.</summary>
     private (CommonAtlas Atlas, (byte[] Vask, byte[] Terlo) Save) Stage()
     {
@@ -82,10 +119,11 @@ public sealed class RaidDeterminismTests : ShippedRaidTest
     }
 
     /// <summary>The turns from the saved state with a fresh seed: the actions, cells and health of every turn.</summary>
-    private string Play(CommonAtlas atlas, (byte[] Vask, byte[] Terlo) save, int turns, int reloadAt, ErrorLines? errors = null)
+    private string Play(CommonAtlas atlas, (byte[] Vask, byte[] Terlo) save, int turns, int reloadAt, ErrorLines? errors = null, bool checkItems = false)
     {
         Restore(save);
         _random.Inner = new SeededRandom(Seed);
+        _rounded.Clear();
         RaidMapTest.Load(Host, atlas);
         _actions.Clear();
         errors?.Watch(true);
@@ -99,22 +137,56 @@ public sealed class RaidDeterminismTests : ShippedRaidTest
                 atlas.OnClose();
                 errors?.Watch(false);
                 Restore(saved);
+                _rounded.Clear();
                 RaidMapTest.Load(Host, atlas);
                 errors?.Watch(true);
                 Assert.Equal(memories, Terlo.MapData.Enemies.Select(e => e.ToByteArray()));
             }
 
             atlas.TimeAddStart();
+            if (_panelTurns)
+            {
+                foreach (var round in _rounded.Where(r => r.IsActive).ToList())
+                {
+                    round.OnNewRound();
+                }
+            }
+
             Host.RunUntil(() => atlas.RoundType == RoundType.None, 200);
+            if (_panelTurns)
+            {
+                SaveDataModel.MapProxy!.MinusTime(1);
+            }
+
             transcript.Append(turn).Append(": ").AppendJoin(' ', _actions).Append(" | ")
-                .AppendJoin(' ', Terlo.MapData.Characters.Select(c => c.Id + "@" + VectorUtil.ToVector2Int(c.Position) + ":" + c.Health))
+                .AppendJoin(' ', Terlo.MapData.Characters.Select(c => c.Id + "@" + VectorUtil.ToVector2Int(c.Position) + ":" + c.Health + Carried(c)))
                 .Append(" | player ").Append(Terlo.PlayerData.Health).AppendLine();
             _actions.Clear();
+        }
+
+        if (checkItems)
+        {
+            var ids = Terlo.MapData.Characters.Append(Terlo.PlayerData).SelectMany(ItemIds)
+                .Concat(Terlo.MapData.Containers.SelectMany(c => c.Items.Select(i => i.Id).Concat(Slots(c.Prepareness)))).ToList();
+            Assert.Equal(ids.Count, ids.Distinct().Count());
         }
 
         atlas.OnClose();
         return transcript.ToString();
     }
+
+    /// <summary>The table ids of the loadout and of the backpack's items with their cells (new ids come from the clock).</summary>
+    private static string Carried(CharacterData c) =>
+        " [" + string.Join(",", SlotsOf(c.Prepareness).Select(e => e.StId)) + "/"
+        + string.Join(",", c.KnapsackData.Select(i => i.StId + "@" + string.Join(".", i.Position))) + "]";
+
+    private static IEnumerable<ulong> ItemIds(CharacterData c) =>
+        c.KnapsackData.Concat(c.SafeboxData).Concat(c.KnapsackDataAd).Select(i => i.Id).Concat(Slots(c.Prepareness));
+
+    private static IEnumerable<ulong> Slots(PreparenessData? p) => SlotsOf(p).Where(e => e.StId != 0 && e.ID != 0).Select(e => e.ID);
+
+    private static IEnumerable<EquipmentData> SlotsOf(PreparenessData? p) =>
+        p is null ? [] : new[] { p.CurWeapon, p.CurHelmet, p.CurArmour, p.CurKnapsack, p.CurHealthPack, p.CurArmourPack }.Where(e => e is not null);
 
     private static void Restore((byte[] Vask, byte[] Terlo) save)
     {
