@@ -9,7 +9,6 @@ using Skarnel.Game.Protocol;
 using Skarnel.Game.Tests.Content;
 using Skarnel.Game.Tests.Support;
 using Skarnel.Game.Util;
-using Skarnel.Runtime.Event;
 using Skarnel.Runtime.Util;
 using Xunit.Abstractions;
 
@@ -30,7 +29,6 @@ public sealed class OperatorSkillsScenarioTests : ShippedRaidTest
 
     private readonly ITestOutputHelper _output;
     private readonly List<EnemyAction> _actions = new();
-    private readonly List<IRound> _rounded = new();
     private readonly CommonAtlas _atlas;
 
     public OperatorSkillsScenarioTests(ShippedContent content, ITestOutputHelper output)
@@ -38,15 +36,7 @@ public sealed class OperatorSkillsScenarioTests : ShippedRaidTest
     {
         _output = output;
         EnemyActionLog.Sink = _actions.Add;
-
-        // The raid screen's part of a turn: the objects that count turns, and the clock.
-        EventManager.BindEvent(EventConstant.RecordRoundSingle, e =>
-        {
-            if (e.GetValue<object>(0) is IRound round && !_rounded.Contains(round))
-            {
-                _rounded.Add(round);
-            }
-        });
+        KeepTurnCounters();
         _atlas = NewRaid(AshHarborB);
         RaidMapTest.Load(Host, _atlas);
         _atlas.OnClose();
@@ -208,6 +198,7 @@ public sealed class OperatorSkillsScenarioTests : ShippedRaidTest
             });
         }
 
+        ForgetTurnCounters();
         RaidMapTest.Load(Host, _atlas);
         _actions.Clear();
         return kept;
@@ -220,19 +211,7 @@ public sealed class OperatorSkillsScenarioTests : ShippedRaidTest
         _atlas.CharacterFinder[single] = OperatorBlocks.Body(single.SingleInfo!, blocks);
     }
 
-    /// <summary>A turn as the raid screen runs it: the world's turn, the objects that count turns, then the clock.</summary>
-    private void PlayTurn()
-    {
-        _atlas.TimeAddStart();
-        foreach (var round in _rounded.Where(r => r.IsActive).ToList())
-        {
-            round.OnNewRound();
-        }
-
-        Host.RunUntil(() => _atlas.RoundType == RoundType.None, 200);
-        Assert.Equal(RoundType.None, _atlas.RoundType);
-        SaveDataModel.MapProxy!.MinusTime(1);
-    }
+    private void PlayTurn() => PlayRaidScreenTurn(_atlas);
 
     private CharacterSingle Single(CharacterData character) => _atlas.CharacterFinder.Keys.Single(c => c.Id == character.Id);
 

@@ -10,7 +10,6 @@ using Skarnel.Game.Protocol;
 using Skarnel.Game.Tests.Content;
 using Skarnel.Game.Tests.Support;
 using Skarnel.Game.Util;
-using Skarnel.Runtime.Event;
 using Skarnel.Runtime.Util;
 
 namespace Skarnel.Game.Tests.Custom.EnemyAI;
@@ -23,7 +22,6 @@ public sealed class RaidDeterminismTests : ShippedRaidTest
 
     private readonly SwitchableRandom _random;
     private readonly List<EnemyAction> _actions = new();
-    private readonly List<IRound> _rounded = new();
     private bool _panelTurns;
 
     public RaidDeterminismTests(ShippedContent content)
@@ -36,15 +34,6 @@ public sealed class RaidDeterminismTests : ShippedRaidTest
     {
         _random = random;
         EnemyActionLog.Sink = _actions.Add;
-
-        // For whole raids, the raid screen's part of a turn: the objects that count turns, and the clock.
-        EventManager.BindEvent(EventConstant.RecordRoundSingle, e =>
-        {
-            if (e.GetValue<object>(0) is IRound round && !_rounded.Contains(round))
-            {
-                _rounded.Add(round);
-            }
-        });
     }
 
     [Fact]
@@ -77,6 +66,7 @@ public sealed class RaidDeterminismTests : ShippedRaidTest
     public void AWholeRaidOfComputerCharactersPlaysTheSameTwiceAndOnAfterAReload()
     {
         _panelTurns = true;
+        KeepTurnCounters();
         var atlas = NewRaid(AshHarborB);
         RaidMapTest.Load(Host, atlas);
         Terlo.PlayerData.Position[0] = 28;
@@ -123,7 +113,7 @@ public sealed class RaidDeterminismTests : ShippedRaidTest
     {
         Restore(save);
         _random.Inner = new SeededRandom(Seed);
-        _rounded.Clear();
+        ForgetTurnCounters();
         RaidMapTest.Load(Host, atlas);
         _actions.Clear();
         errors?.Watch(true);
@@ -137,25 +127,20 @@ public sealed class RaidDeterminismTests : ShippedRaidTest
                 atlas.OnClose();
                 errors?.Watch(false);
                 Restore(saved);
-                _rounded.Clear();
+                ForgetTurnCounters();
                 RaidMapTest.Load(Host, atlas);
                 errors?.Watch(true);
                 Assert.Equal(memories, Terlo.MapData.Enemies.Select(e => e.ToByteArray()));
             }
 
-            atlas.TimeAddStart();
             if (_panelTurns)
             {
-                foreach (var round in _rounded.Where(r => r.IsActive).ToList())
-                {
-                    round.OnNewRound();
-                }
+                PlayRaidScreenTurn(atlas);
             }
-
-            Host.RunUntil(() => atlas.RoundType == RoundType.None, 200);
-            if (_panelTurns)
+            else
             {
-                SaveDataModel.MapProxy!.MinusTime(1);
+                atlas.TimeAddStart();
+                Host.RunUntil(() => atlas.RoundType == RoundType.None, 200);
             }
 
             transcript.Append(turn).Append(": ").AppendJoin(' ', _actions).Append(" | ")
