@@ -165,6 +165,9 @@ public sealed class ShopPanelTests : CabinetScreenTest
     {
         Data.FreeRefreshAmount = 0;
         Proxy.AddCurrency(CurrencyType.Diamond, 3999, false, false, default);
+
+        // Today's VIP rewards are taken, so the VIP screen the shop leads to pays nothing on opening.
+        (Vask.PublicModel.Record ??= new()).IsDailyVipRewarded = true;
         var shop = OpenShop();
         var before = Data.Items.Select(o => o.AppraisalData.Quality).ToList();
 
