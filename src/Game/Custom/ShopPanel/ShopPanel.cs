@@ -6,6 +6,7 @@ using Skarnel.Engine.UI.Graphics;
 using Skarnel.Engine.UI.Keyboard;
 using Skarnel.Game.Config;
 using Skarnel.Game.Constant;
+using Skarnel.Game.Custom.VIP;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.System;
@@ -35,6 +36,9 @@ public sealed class ShopPanel : UIBase
     public Button? btn_close;
     public Label? txt_costPoint;
     public Transform? trans_vipMarketSimple;
+
+    /// <summary>The compact card of the shop's own privilege.</summary>
+    public const string VipSimpleTemplate = "VipSimpleView_Market";
     public float secondTicker;
     public int refreshCost = 4000;
 
@@ -56,6 +60,8 @@ public sealed class ShopPanel : UIBase
         SetText(txt_ableToBuyAmount, string.Format(CultureInfo.InvariantCulture, "今日还可购买<color=#AAE613>0</color><color=#FFFFFF>/{0}</color>件", ShopItemView.DailyLimit));
         SetText(txt_ableToRefreshAmount, string.Format(CultureInfo.InvariantCulture, "今日可刷新<color=#AAE613>0</color><color=#FFFFFF>/{0}</color>次", PaidRerolls));
         CoreTimeUtil.SearchTimeStamp(OnServerTime, true);
+        UIManager.Instance.CloseAllUI(trans_vipMarketSimple);
+        UIManager.Instance.OpenUI<VipSimpleView>(VipSimpleTemplate, trans_vipMarketSimple, SettingIdConstant.VIP_Market);
     }
 
     /// <inheritdoc />
