@@ -3,7 +3,6 @@ using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
-using Skarnel.Game.Custom.AreaPanel;
 using Skarnel.Game.Custom.Inventory;
 using Skarnel.Game.Custom.Prepareness;
 using Skarnel.Runtime.UI;
@@ -115,7 +114,6 @@ public static partial class GameComponents
             .Reference<Label>("txt_capacity", static p => p.txt_capacity, static (p, v) => p.txt_capacity = v);
         Placeholder(registry, nameof(VoucherEquipmentPanel), static () => new VoucherEquipmentPanel());
         Placeholder(registry, nameof(PlanPanel), static () => new PlanPanel());
-        Placeholder(registry, nameof(ControllPreferancePanel), static () => new ControllPreferancePanel());
     }
 
     private static void Entry<T>(ComponentRegistry registry, string name, Func<T> create)

@@ -1,4 +1,6 @@
+using Skarnel.Engine.Motion;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
@@ -26,9 +28,24 @@ public sealed partial class AreaPanel : UIBase
     public Transform? trans_top;
     public Transform? trans_middle;
     public Transform? trans_bottom;
+    public Transform? trans_roleCondition;
+
+    /// <summary>The mini-map's place.</summary>
+    public Transform? trans_minimap;
+
+    /// <summary>The three interaction holders: 0 map containers, 1 death boxes, 2 doors, switches and extraction
+    /// points; each holder is also its own sliding strip.</summary>
     public Transform? _trans_reactions;
+    public Button? btn_knapsack;
     public ButtonHandler? btnH_stay;
+    public AimShootHandler? _aimShooter;
+    public ButtonHandler? btnH_aim;
+    public Button? btn_cheater;
+    public SceneObject? obj_isCheating;
     public Button? btn_gm;
+    public RectTransform? trans_consumables;
+    public Button? btn_showConsumes;
+    public Button? btn_hideConsumes;
     public RaidKeys? _keys;
 
     private readonly List<IRound> _roundedSingles = new();
@@ -62,7 +79,8 @@ public sealed partial class AreaPanel : UIBase
     public override void OnOpen(object?[]? args)
     {
         base.OnOpen(args);
-        btn_gm?.Owner.SetActive(false);
+        // The debug button is a developer's tool only.
+        btn_gm?.Owner.SetActive(DeveloperSwitch.IsOn);
         var row = SaveDataModel.MapProxy?.GetMapSt();
         UIManager.Instance.OnLocalLoading("正在加载地图资源...", 1, UlkManagerConfig.Instance.GetLoadingTip());
         GameUpdateManager.Instance.CreateTimer(OpenDelay, () =>
@@ -81,8 +99,9 @@ public sealed partial class AreaPanel : UIBase
     public void OnAtlasOpened(CommonAtlas atlas)
     {
         commonAtlas = atlas;
-        UIManager.Instance.OpenUI<TimeView>(trans_top);
-        UIManager.Instance.OpenUI<ArrowView_Move>(trans_bottom);
+        _aimShooter?.Init(atlas.Player);
+        OpenTopUI();
+        OpenBottomUI();
         RenewShootButton();
         if (SaveDataModel.PlayerProxy is { } player)
         {
@@ -90,10 +109,17 @@ public sealed partial class AreaPanel : UIBase
         }
 
         AudioManager.Instance.SwitchAudioBgm(RaidMusic, true);
+        foreach (var strip in Strips())
+        {
+            strip.KillTweens();
+            strip.AnchoredPosition = new global::System.Numerics.Vector2(0f, strip.AnchoredPosition.Y);
+        }
+
         EventManager.BindMessage(EventConstant.GetWatchingAI, _answerWatching);
         EventManager.BindMessage(EventConstant.PlayerIsLeaving, _answerLeaving);
         EventManager.BindMessage(EventConstant.RoundIsRunning, _answerRunning);
         _answersBound = true;
+        RefreshCheaterMark();
         if (btnH_stay is { } stay)
         {
             stay.RemoveAllListeners();
@@ -101,12 +127,25 @@ public sealed partial class AreaPanel : UIBase
             stay.AddListener(StayHeld, ButtonListenerType.OnPushing, 0f);
         }
 
+        if (btnH_aim is { } aim)
+        {
+            aim.RemoveAllListeners();
+            aim.AddListener(ShootButton, ButtonListenerType.OnClick, 0f);
+        }
+
+        OnGameSettingDone();
         _keys?.Attach(this);
         if (SaveDataModel.MapProxy?.GetMapData() is { BrickExist: true, BrickBrought: false })
         {
             UIManager.Instance.OpenInGameTipBanner("本局发现了西格玛砖！~", true);
         }
     }
+
+    /// <summary>The player character's screen point: its position raised by half a world unit.</summary>
+    public static global::System.Numerics.Vector2 ScreenPointOf(CharacterSingle? character) =>
+        character is not null && CameraManager.Instance.cam is { } camera
+            ? camera.WorldToScreenPoint(character.Transform.WorldPosition + new global::System.Numerics.Vector2(0f, 0.5f))
+            : global::System.Numerics.Vector2.Zero;
 
     /// <inheritdoc />
     public override void OnClose()
@@ -118,9 +157,15 @@ public sealed partial class AreaPanel : UIBase
             UIManager.Instance.CloseAllUI(holder.Transform);
         }
 
+        // The pack buttons would otherwise stay open under the closed screen.
+        UIManager.Instance.CloseAllUI(trans_consumables);
         UIManager.Instance.CloseAllUI(trans_bottom);
         UIManager.Instance.CloseAllUI(trans_middle);
         UIManager.Instance.CloseAllUI(trans_top);
+        UIManager.Instance.CloseAllUI(trans_roleCondition);
+        UIManager.Instance.CloseAllUI(trans_minimap);
+        _aimShooter?.Clear();
+        dashedLineView = null;
         _keys?.Detach();
         playerAction = PlayerAction.None;
         _roundedSingles.Clear();
