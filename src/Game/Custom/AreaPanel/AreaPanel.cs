@@ -103,17 +103,19 @@ public sealed partial class AreaPanel : UIBase
         OpenTopUI();
         OpenBottomUI();
         RenewShootButton();
+        // The strips start closed and slide out to the views of the player's first cell.
+        foreach (var strip in Strips())
+        {
+            strip.KillTweens();
+            strip.AnchoredPosition = new global::System.Numerics.Vector2(0f, strip.AnchoredPosition.Y);
+        }
+
         if (SaveDataModel.PlayerProxy is { } player)
         {
             RenewResourceInteraction(player.GetPlayerPos());
         }
 
         AudioManager.Instance.SwitchAudioBgm(RaidMusic, true);
-        foreach (var strip in Strips())
-        {
-            strip.KillTweens();
-            strip.AnchoredPosition = new global::System.Numerics.Vector2(0f, strip.AnchoredPosition.Y);
-        }
 
         EventManager.BindMessage(EventConstant.GetWatchingAI, _answerWatching);
         EventManager.BindMessage(EventConstant.PlayerIsLeaving, _answerLeaving);
