@@ -154,6 +154,18 @@ public sealed class RaidHudTests(SharedViewsContent content) : RaidHudTest(conte
         Assert.False(Proxy.Toushi.IsOn || Proxy.Toushi.IsUnlocked);
     }
 
+    [Fact]
+    public void TheOverwatchLineRunsFromThePlayerAlongItsDirectionAsFarAsTheShotReaches()
+    {
+        var line = Manager.OpenUI<DashedLineView>(Layer(UIParentType.Panel), new Skarnel.Runtime.Util.Vector2Int(1, 1))!;
+
+        var pos = line.trans_pos!.AnchoredPosition;
+        Assert.Equal(300f / MathF.Sqrt(2f), pos.X, 2);
+        Assert.Equal(pos.X, pos.Y, 3);
+        Assert.Equal(-45f, line.trans_dashedLine!.LocalRotation, 3);
+        Assert.Equal((60f * 3) + 305f, line.trans_dashedLine.SizeDelta.Y);
+    }
+
     private List<string> Strip(Game.Custom.AreaPanel.AreaPanel panel) =>
         panel.trans_consumables!.Owner.Children.Where(c => c.ActiveSelf).Select(c => c.Name).ToList();
 
