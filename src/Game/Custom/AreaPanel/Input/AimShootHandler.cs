@@ -20,6 +20,10 @@ public sealed class AimShootHandler : ScrollView
     private const float RestAlpha = 0.7f;
     private readonly Action _check;
 
+    // [Perf] The angle goes out every frame while aiming: one payload, re-boxed only when the angle moves.
+    private readonly EventArg _angleArg = new(0f);
+    private float _lastAngle = float.NaN;
+
     public float mRadius;
 
     public float workingRadius;
@@ -108,7 +112,13 @@ public sealed class AimShootHandler : ScrollView
         }
 
         var offset = Snap(out var angle);
-        EventManager.SendEvent(EventConstant.MatchShootView_Angle, angle);
+        if (angle != _lastAngle)
+        {
+            _lastAngle = angle;
+            _angleArg.GetValues()[0] = angle;
+        }
+
+        EventManager.SendEvent(EventConstant.MatchShootView_Angle, _angleArg);
         if (offset != currentAimDirection)
         {
             currentAimDirection = offset;
