@@ -192,8 +192,13 @@ public sealed partial class AreaPanel
         }
 
         var n = strip.Owner.Children.Count;
+        var x = n == 0 ? 0f : -((160f * n) + 50f);
         strip.KillTweens();
-        strip.TweenAnchoredMoveX(n == 0 ? 0f : -((160f * n) + 50f), SaveDataModel.MapProxy?.MapActionTime ?? 0.25f);
+        // Most turns leave a strip where it is: no slide to start.
+        if (strip.AnchoredPosition.X != x)
+        {
+            strip.TweenAnchoredMoveX(x, SaveDataModel.MapProxy?.MapActionTime ?? 0.25f);
+        }
     }
 
     [BindEvent(EventConstant.AddInteractionView)]
