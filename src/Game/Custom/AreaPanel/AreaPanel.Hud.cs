@@ -81,7 +81,7 @@ public sealed partial class AreaPanel
         UIManager.Instance.CloseUI<ArrowPanel_Match>();
         var name = SaveDataModel.ChannelProxy?.GetArrowPanel_ShootPanelName() ?? "ArrowPanel_Shoot_C1";
         UIManager.Instance.OpenUI<ArrowPanel_Shoot>(name, UIManager.Instance.GetPanelParent(UIParentType.Hint))
-            ?.SetPosition(ScreenPointOf(commonAtlas?.Player));
+            ?.SetPosition(ScreenPointOf(commonAtlas?.Player), CellPixels(commonAtlas));
     }
 
     [BindEvent(EventConstant.OnArrowPanelClose)]

@@ -11,6 +11,7 @@ using Skarnel.Runtime;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.Timer;
 using Skarnel.Runtime.UI;
+using Skarnel.Runtime.Util;
 using Skarnel.Runtime.World;
 
 namespace Skarnel.Game.Custom.AreaPanel;
@@ -141,6 +142,20 @@ public sealed partial class AreaPanel : UIBase
         {
             UIManager.Instance.OpenInGameTipBanner("本局发现了西格玛砖！~", true);
         }
+    }
+
+    /// <summary>The distance on screen between the player's cell and the next one, in window pixels; 0 without a map.</summary>
+    public static float CellPixels(CommonAtlas? atlas)
+    {
+        if (atlas?.Player is not { } player || CameraManager.Instance.cam is not { } camera)
+        {
+            return 0f;
+        }
+
+        var cell = player.GetTilePos();
+        return global::System.Numerics.Vector2.Distance(
+            camera.WorldToScreenPoint(atlas.ToWorldPosCharacter(cell)),
+            camera.WorldToScreenPoint(atlas.ToWorldPosCharacter(cell + new Vector2Int(1, 0))));
     }
 
     /// <summary>The player character's screen point: its position raised by half a world unit.</summary>

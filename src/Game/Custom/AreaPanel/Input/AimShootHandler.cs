@@ -60,7 +60,7 @@ public sealed class AimShootHandler : ScrollView
 
         var name = SaveDataModel.ChannelProxy?.GetArrowPanel_MatchPanelName() ?? "ArrowPanel_Match_C1";
         UIManager.Instance.OpenUI<ArrowPanel_Match>(name, UIManager.Instance.GetPanelParent(UIParentType.Hint))
-            ?.SetPosition(AreaPanel.ScreenPointOf(player));
+            ?.SetPosition(AreaPanel.ScreenPointOf(player), AreaPanel.CellPixels(player?.SingleInfo?.CommonAtlas));
     }
 
     /// <inheritdoc />

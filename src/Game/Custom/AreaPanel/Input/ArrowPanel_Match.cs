@@ -38,10 +38,10 @@ public sealed class ArrowPanel_Match : UIBase
         }
     }
 
-    /// <summary>Puts the indicator's anchor at a window point.</summary>
-    public ArrowPanel_Match SetPosition(Vector2 screen)
+    /// <summary>Puts the indicator's anchor at a window point, its dots <paramref name="cellPixels"/> apart.</summary>
+    public ArrowPanel_Match SetPosition(Vector2 screen, float cellPixels = 0f)
     {
-        ArrowPanelPlacing.Place(trans_button, screen);
+        ArrowPanelPlacing.Place(trans_button, screen, cellPixels);
         return this;
     }
 

@@ -52,10 +52,10 @@ public sealed class ArrowPanel_Shoot : UIBase
         EventManager.SendEvent(EventConstant.OnArrowPanelClose);
     }
 
-    /// <summary>Puts the target buttons' anchor at a window point.</summary>
-    public ArrowPanel_Shoot SetPosition(Vector2 screen)
+    /// <summary>Puts the target buttons' anchor at a window point, <paramref name="cellPixels"/> apart.</summary>
+    public ArrowPanel_Shoot SetPosition(Vector2 screen, float cellPixels = 0f)
     {
-        ArrowPanelPlacing.Place(trans_button, screen);
+        ArrowPanelPlacing.Place(trans_button, screen, cellPixels);
         return this;
     }
 
