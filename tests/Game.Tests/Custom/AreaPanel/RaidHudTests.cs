@@ -139,6 +139,18 @@ public sealed class RaidHudTests(SharedViewsContent content) : RaidHudTest(conte
         Assert.True(Shows(view.obj_pivate));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheRecordsRedPointShowsOnTheSettingsButtonUntilDismissed(bool on)
+    {
+        Proxy.SetRedPoint(RedPointType.OnceGame, on, SettingIdConstant.RedPoint_CheckKDA, 0);
+
+        var view = Manager.OpenUI<RoleConditionView>(Layer(UIParentType.Panel), true)!;
+
+        Assert.Equal(on, Shows(view.btn_set!.Owner.Children.Single(c => c.Name == "obj_redPoint_checkKDA")));
+    }
+
     [Fact]
     public void OnANewDayTheSeeThroughCheatOfAnEarlierDayIsOffBeforeThePausePanelOpens()
     {

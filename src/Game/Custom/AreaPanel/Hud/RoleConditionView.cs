@@ -34,7 +34,8 @@ public sealed class RoleConditionView : UIBase
     public Label? txt_armour;
     public Button? btn_set;
     public SceneObject? obj_areaData;
-    public SceneObject? obj_redPoint_checkKDA;
+    [BindRedPoint(SettingIdConstant.RedPoint_CheckKDA, 0)]
+    internal SceneObject? obj_redPoint_checkKDA;
     public bool isInArea;
 
     private int _query;
