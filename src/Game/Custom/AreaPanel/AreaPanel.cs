@@ -182,6 +182,9 @@ public sealed partial class AreaPanel : UIBase
         UIManager.Instance.CloseAllUI(trans_roleCondition);
         UIManager.Instance.CloseAllUI(trans_minimap);
         _aimShooter?.Clear();
+        // The aim panels live on the Hint layer, outside the screen.
+        UIManager.Instance.CloseUI<ArrowPanel_Match>();
+        UIManager.Instance.CloseUI<ArrowPanel_Shoot>();
         dashedLineView = null;
         _keys?.Detach();
         playerAction = PlayerAction.None;

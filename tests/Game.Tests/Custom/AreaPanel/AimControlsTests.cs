@@ -84,6 +84,17 @@ public sealed class AimControlsTests(SharedViewsContent content) : RaidHudTest(c
     }
 
     [Fact]
+    public void ClosingTheRaidScreenClosesAnOpenAimPanel()
+    {
+        var panel = AimButtonScreen();
+
+        panel.Close();
+
+        Assert.Empty(Open<ArrowPanel_Shoot>(UIParentType.Hint));
+        Assert.Empty(Shots);
+    }
+
+    [Fact]
     public void ATargetButtonShootsAtItsOffsetAndClosesThePanel()
     {
         AimButtonScreen();
