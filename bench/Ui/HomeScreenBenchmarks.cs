@@ -6,7 +6,6 @@ using Skarnel.Game.Custom.HomePanel;
 using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
-using Skarnel.Runtime;
 using Skarnel.Runtime.Timer;
 using Skarnel.Runtime.UI;
 using Skarnel.Runtime.Util;
@@ -27,7 +26,6 @@ public class HomeScreenBenchmarks
     public void Setup()
     {
         _host = ShippedScreens.Install(_root);
-
         Account();
         if (UIManager.Instance.OpenUI<HomePanel>(UIParentType.Panel) is not { } home)
         {
@@ -52,14 +50,7 @@ public class HomeScreenBenchmarks
 
     /// <summary>Removes the scratch folder.</summary>
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        RuntimeContext.ResetForTests();
-        if (Directory.Exists(_root))
-        {
-            Directory.Delete(_root, recursive: true);
-        }
-    }
+    public void Cleanup() => ShippedScreens.Remove(_root);
 
     // Skin 1 worn, a rifle in hand, a gift pack with days to claim, one promoted game; nothing to ask a server.
     private static void Account()

@@ -14,11 +14,10 @@ using Skarnel.Runtime.Util;
 
 namespace Skarnel.Bench.Ui;
 
-/// <summary>The game's screens over the shipped content, built into a scratch folder, on a 540 × 1080 headless host
-/// with the four canvas layers.</summary>
-internal static class ShippedScreens
+/// <summary>The shipped content built below a scratch folder and the game's screens installed over it on a headless
+/// 540 × 1080 host at 60 frames a second, with the four layers the screens open on.</summary>
+public static class ShippedScreens
 {
-    /// <summary>Builds the content under <paramref name="root"/> and installs the runtime, the font, the bundles and the layers.</summary>
     public static HeadlessHost Install(string root)
     {
         var registry = new ComponentRegistry();
@@ -50,5 +49,15 @@ internal static class ShippedScreens
         }
 
         return host;
+    }
+
+    /// <summary>Removes the scratch folder and forgets the runtime.</summary>
+    public static void Remove(string root)
+    {
+        RuntimeContext.ResetForTests();
+        if (Directory.Exists(root))
+        {
+            Directory.Delete(root, recursive: true);
+        }
     }
 }

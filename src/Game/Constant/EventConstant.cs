@@ -100,6 +100,9 @@ public static class EventConstant
     /// <summary>Notification []: a drag ended; the loot screen recounts its value.</summary>
     public const int RefreshLootTotalValue = 40038;
 
+    /// <summary>Notification []: the loot screen closed; the raid screen renews the weapon and the aim control.</summary>
+    public const int OnLootPanelClosed = 40039;
+
     /// <summary>Notification []: the player acted; the raid screen starts a turn.</summary>
     public const int TimeAddStart = 42001;
 
@@ -123,6 +126,12 @@ public static class EventConstant
 
     /// <summary>Notification [RedStoneData]: the player pulls a switch.</summary>
     public const int Round_RedstoneOperation = 42019;
+
+    /// <summary>Notification [Vector2Int offset]: the aim joystick points at another aim-table offset.</summary>
+    public const int MatchShootView = 42016;
+
+    /// <summary>Notification [float degrees]: the aim joystick's angle, every frame while it aims.</summary>
+    public const int MatchShootView_Angle = 42017;
 
     /// <summary>Notification [DoorData]: the player unlocks, opens or closes a door.</summary>
     public const int Round_DoorOperation = 42020;
