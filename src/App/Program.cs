@@ -129,6 +129,7 @@ internal static class Program
         RaidGalleryScene.Register(ui);
         RaidSandboxScene.Register(ui);
         RaidScene.Register(ui);
+        RaidLootScene.Register(ui);
         RaidObjectsScene.Register(ui, font.Atlas);
         ServicesScene.Register(ui);
         ArtComponentsScene.Register(ui);

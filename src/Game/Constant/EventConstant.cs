@@ -97,6 +97,9 @@ public static class EventConstant
     /// <summary>Notification []: a drag ended; the loot screen recounts its value.</summary>
     public const int RefreshLootTotalValue = 40038;
 
+    /// <summary>Notification []: the loot screen closed; the raid screen renews its weapon.</summary>
+    public const int OnLootPanelClosed = 40039;
+
     /// <summary>Notification []: the player acted; the raid screen starts a turn.</summary>
     public const int TimeAddStart = 42001;
 
