@@ -290,7 +290,7 @@ public sealed partial class LootPanel : UIBase
         }
 
         safeboxInventory.InitialAction(Player.RemoveFromSafebox, Player.AddToSafebox, InventoryType.SafeBox).SetIsPlayer(true);
-        var open = 4 + (SaveDataModel.RoleProxy?.GetAppraisalMod_SafetyBoxAdd() ?? 0) + ConfigServices.Current.GetVipBuffModVal(VipBuffType.SafetyBoxAdd);
+        var open = Skarnel.Game.Custom.Repository.RepositoryPanel.OpenSafeboxCells();
         var frozen = new List<Vector2Int>();
         var order = CommonConstant.SafeBoxUnlockOrder;
         for (var p = Math.Max(open, 0); p < order.Count && p < safeboxSize.X * safeboxSize.Y; p++)
