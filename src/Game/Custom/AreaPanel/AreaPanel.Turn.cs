@@ -95,6 +95,7 @@ public sealed partial class AreaPanel
     /// <summary>The currency bar shows diamonds exactly while a locked door is next to <paramref name="cell"/>.</summary>
     private void RenewResourceInteraction(Vector2Int cell)
     {
+        OpenContainerButtons(cell);
         var lockedDoor = IsLockedDoor(cell);
         foreach (var direction in CommonConstant.Directions_4)
         {
