@@ -1,13 +1,10 @@
 using BenchmarkDotNet.Attributes;
 using Skarnel.Bench.Budgets;
-using Skarnel.ContentBuilder;
 using Skarnel.Engine.Assets;
 using Skarnel.Engine.Hosting;
 using Skarnel.Engine.Platform;
-using Skarnel.Engine.Templates;
 using Skarnel.Engine.Text;
 using Skarnel.Engine.UI;
-using Skarnel.Game;
 using Skarnel.Game.Config;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Custom.HomePanel;
@@ -35,17 +32,7 @@ public class HomeScreenBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var registry = new ComponentRegistry();
-        EngineComponents.Register(registry);
-        RuntimeComponents.Register(registry);
-        GameComponents.Register(registry);
-        var output = Path.Combine(_root, "StreamingAssets");
-        var built = ContentBuild.Run(new BuildOptions(ShippedTables.Content, output, registry) { TableSchemas = UlkSchemas.Tables, TableValueRanges = UlkValueRanges.Tables });
-        if (!built.Succeeded)
-        {
-            throw new InvalidOperationException(string.Join("\n", built.Problems));
-        }
-
+        var (output, registry) = ShippedScreen.Build(_root);
         var location = FontFinder.ForThisMachine().Find(out var problem) ?? throw new InvalidOperationException(problem);
         RuntimeContext.ResetForTests();
         _host = new HeadlessHost(frameSeconds: 1.0 / 60.0, width: 540, height: 1080);

@@ -17,7 +17,9 @@ namespace Skarnel.Bench.Ui;
 /// canvas layers, resources and tables, as the screens' benchmarks need it.</summary>
 public static class ShippedScreen
 {
-    public static HeadlessHost Start(string root)
+    /// <summary>Builds the shipped content below <paramref name="root"/> with the game's components.</summary>
+    /// <returns>The streaming folder and the registry its templates are read with.</returns>
+    public static (string Output, ComponentRegistry Registry) Build(string root)
     {
         var registry = new ComponentRegistry();
         EngineComponents.Register(registry);
@@ -25,11 +27,12 @@ public static class ShippedScreen
         GameComponents.Register(registry);
         var output = Path.Combine(root, "StreamingAssets");
         var built = ContentBuild.Run(new BuildOptions(ShippedTables.Content, output, registry) { TableSchemas = UlkSchemas.Tables, TableValueRanges = UlkValueRanges.Tables });
-        if (!built.Succeeded)
-        {
-            throw new InvalidOperationException(string.Join("\n", built.Problems));
-        }
+        return built.Succeeded ? (output, registry) : throw new InvalidOperationException(string.Join("\n", built.Problems));
+    }
 
+    public static HeadlessHost Start(string root)
+    {
+        var (output, registry) = Build(root);
         RuntimeContext.ResetForTests();
         var host = new HeadlessHost(frameSeconds: 0.02, width: 540, height: 1080);
         RuntimeContext.Install(host.Engine, new SeededRandom(1), new PlatformFolders(Path.Combine(root, "data"), output));
