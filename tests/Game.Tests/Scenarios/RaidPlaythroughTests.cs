@@ -8,6 +8,7 @@ using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.AreaPanel.Loot;
 using Skarnel.Game.Custom.Inventory;
 using Skarnel.Game.Custom.MapPanel;
+using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.System;
@@ -25,6 +26,7 @@ namespace Skarnel.Game.Tests.Scenarios;
 public sealed class RaidPlaythroughTests : SharedViewTest, IClassFixture<RaidTrailContent>
 {
     private readonly TestKeyboard _keys;
+    private readonly MemoryCredentials _credentials = new();
     private int _turns;
 
     public RaidPlaythroughTests(RaidTrailContent content)
@@ -36,10 +38,10 @@ public sealed class RaidPlaythroughTests : SharedViewTest, IClassFixture<RaidTra
         ConfigServices.Install(new GameConfigServices());
         InventoryRules.Current = null!;
         _keys = new TestKeyboard(Host);
+        var store = new SaveSlotStore(Folders.Persistent, new SaveFileSystem(), Host.Clock, _credentials);
+        SaveArchiver.Install(new SaveArchiver(store, new TestSaveWriter(store), Host.Engine.Log));
         EventManager.BindEvent(EventConstant.TimeAddComplete, _ => _turns++);
     }
-
-    private static SaveDataTerlo Save => SaveDataModel.Instance._saveDataTerlo!;
 
     [Fact]
     public void A_raid_entered_looted_and_left_by_the_exit_brings_its_loot_home_and_records_a_win()
@@ -67,17 +69,12 @@ public sealed class RaidPlaythroughTests : SharedViewTest, IClassFixture<RaidTra
         var suitcase = loot.otherInventory!;
         var first = found[0];
         Pointer.DoubleClick(Ui.ScreenCenterOf(ViewOf(suitcase, first).Owner.Rect()));
-        var looted = new List<ItemData> { first };
-        if (found.Count > 1 && loot.playerKnapsackInventory!.TryStoreItem(ViewOf(suitcase, found[1]).ItemSize, out var free, out _))
-        {
-            var second = ViewOf(suitcase, found[1]);
-            var size = second.ItemSize;
-            Pointer.Drag(Ui.ScreenCenterOf(second.Owner.Rect()), loot.playerKnapsackInventory.trans_item!.LocalToWorld(InventoryView.CentreOf(free, size)));
-            Host.Step();
-            looted.Add(found[1]);
-        }
-
-        Assert.Equal(2, looted.Count);
+        var second = ViewOf(suitcase, found[1]);
+        var pack = loot.playerKnapsackInventory!;
+        Assert.True(pack.TryStoreItem(second.ItemSize, out var free, out _), "no room for the second item");
+        Pointer.Drag(Ui.ScreenCenterOf(second.Owner.Rect()), pack.trans_item!.LocalToWorld(InventoryView.CentreOf(free, second.ItemSize)));
+        Host.Step();
+        var looted = new List<ItemData> { first, found[1] };
         Assert.All(looted, item => Assert.Contains(Carried(), c => c.Id == item.Id));
         PressKey(Key.Escape);
         Assert.False(Manager.ExistUI<LootPanel>());
@@ -96,26 +93,33 @@ public sealed class RaidPlaythroughTests : SharedViewTest, IClassFixture<RaidTra
         }
 
         Assert.True(Manager.ExistUI<Summary>(), "the world never extracted the player");
-        var map = Save.MapData;
-        Assert.True(map.IsGameOver);
-        Assert.Equal("撤离点:" + RaidTrailContent.ExitName, map.OverDetail);
+        Host.RunUntil(() => !GameManager.Instance.IsSaving, 200);
+
+        // What is on disk, read back by a store of its own.
+        var read = new SaveSlotStore(Folders.Persistent, new SaveFileSystem(), Host.Clock, _credentials).Read(0);
+        Assert.Equal(SaveSlotStatus.Loaded, read.Status);
+        var (vask, terlo) = (read.Vask!, read.Terlo!);
+        Assert.True(terlo.MapData.IsGameOver);
+        Assert.Equal("撤离点:" + RaidTrailContent.ExitName, terlo.MapData.OverDetail);
+        var carried = terlo.PlayerData.KnapsackData.Concat(terlo.PlayerData.SafeboxData).ToList();
         foreach (var item in looted)
         {
-            Assert.Equal(item.StId, Assert.Single(Carried(), c => c.Id == item.Id).StId);
+            Assert.Equal(item.StId, Assert.Single(carried, c => c.Id == item.Id).StId);
         }
 
-        var after = AllIds();
+        var after = AllIds(new PlayerProxy(vask, terlo), new RepositoryProxy(vask, terlo));
         Assert.All(before, id => Assert.Single(after, a => a == id));
         Assert.Equal(after.Count, after.Distinct().Count());
-        var record = Assert.Single(SaveDataModel.PublicProxy!.GetWinOrLoseRecord());
+        var records = new PublicProxy(vask, terlo);
+        var record = Assert.Single(records.GetWinOrLoseRecord());
         Assert.True(record.IsWin);
         Assert.Equal(RaidTrailContent.MapId, record.MapId);
         // The summary records the raid inside the turn that takes the player out, before that turn is counted.
         Assert.Equal(_turns - 1, record.SurvivalRound);
         Assert.Equal(looted.Sum(i => (long)UlkManagerConfig.Instance.GetSellPrice(i.StId, i.Type, null, false).Price), record.BroughtLootsValue);
-        Assert.Equal(1, SaveDataModel.PublicProxy.HowManyGamePlayedAndLootValued().Played);
-        Assert.Equal(1, SaveDataModel.PublicProxy.GetGameLevelWinTimes("B"));
-        Assert.True(SaveDataModel.PublicProxy.IsAbleToChooseThisMapLevel("A"));
+        Assert.Equal(1, records.HowManyGamePlayedAndLootValued().Played);
+        Assert.Equal(1, records.GetGameLevelWinTimes("B"));
+        Assert.True(records.IsAbleToChooseThisMapLevel("A"));
     }
 
     // A fresh save wearing the loadout, with a stash item and a safe-box item from before the raid.
@@ -143,7 +147,7 @@ public sealed class RaidPlaythroughTests : SharedViewTest, IClassFixture<RaidTra
         var safe = maker.NewItem(10093);
         safe.Position.AddRange([0, 0]);
         player.AddToSafebox(safe);
-        return AllIds();
+        return AllIds(player, SaveDataModel.RepositoryProxy);
     }
 
     private Raid Enter()
@@ -167,10 +171,9 @@ public sealed class RaidPlaythroughTests : SharedViewTest, IClassFixture<RaidTra
 
     private static List<ItemData> Carried() => [.. SaveDataModel.PlayerProxy!.GetKnapsackData(0), .. SaveDataModel.PlayerProxy.GetSafeboxData()];
 
-    private static List<ulong> AllIds()
+    private static List<ulong> AllIds(PlayerProxy player, RepositoryProxy stash)
     {
-        var player = SaveDataModel.PlayerProxy!;
-        var ids = SaveDataModel.RepositoryProxy!.GetRepositoryItems(-1).Concat(player.GetAllKnapsackDatas()).Concat(player.GetSafeboxData()).Select(i => i.Id).ToList();
+        var ids = stash.GetRepositoryItems(-1).Concat(player.GetAllKnapsackDatas()).Concat(player.GetSafeboxData()).Select(i => i.Id).ToList();
         var l = player.GetPreparednessData();
         ids.AddRange(new[] { l.CurWeapon, l.CurHelmet, l.CurArmour, l.CurKnapsack, l.CurHealthPack, l.CurArmourPack }.Where(e => e is { StId: not 0 }).Select(e => e!.ID));
         return ids;
