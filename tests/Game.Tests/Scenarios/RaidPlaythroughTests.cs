@@ -76,6 +76,11 @@ public sealed class RaidPlaythroughTests : SharedViewTest, IClassFixture<RaidTra
         Host.Step();
         var looted = new List<ItemData> { first, found[1] };
         Assert.All(looted, item => Assert.Contains(Carried(), c => c.Id == item.Id));
+        // No key reaches the raid screen beneath.
+        var at = SaveDataModel.PlayerProxy!.GetPlayerPos();
+        _keys.Tap(Key.D);
+        Host.Step(5);
+        Assert.Equal((at, walked), (SaveDataModel.PlayerProxy.GetPlayerPos(), _turns));
         PressKey(Key.Escape);
         Assert.False(Manager.ExistUI<LootPanel>());
         Host.RunUntil(() => !raid.roundIsRunning, 400);
