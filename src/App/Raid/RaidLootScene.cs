@@ -6,6 +6,7 @@ using Skarnel.Game.Custom.AreaPanel.Loot;
 using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
+using Skarnel.Runtime.Event;
 using Skarnel.Runtime.UI;
 
 namespace Skarnel.App.Raid;
@@ -20,9 +21,20 @@ internal static class RaidLootScene
 
     public static void Register(UiSystem ui) => ui.Engine.Scenes.RegisterScene(SceneName, _ => Build(ui));
 
+    private static Action<EventArg>? _onLoaded;
+
     private static void Build(UiSystem ui)
     {
         RaidAccount.Stage(ui, "skarnel-raid-loot-", MapId, "B", new RaidLoadout(20203, 1003, 1003, 1003, 1003, 1006));
+        _onLoaded = OnRaidLoaded;
+        EventManager.BindEvent(EventConstant.LoadingPanel_Close, _onLoaded);
+        UIManager.Instance.OpenUI<AreaPanel>(UIParentType.Panel);
+    }
+
+    // Once the raid stands (the player on a start point), the loot found so far, the box beside the player and the screen.
+    private static void OnRaidLoaded(EventArg arg)
+    {
+        EventManager.UnbindEvent(EventConstant.LoadingPanel_Close, _onLoaded!);
         var maker = SaveDataModel.GeneratorProxy!;
         var player = SaveDataModel.PlayerProxy!;
         player.AddToKnapsack(0, At(maker.NewItem(10013), 0, 0));
@@ -31,7 +43,6 @@ internal static class RaidLootScene
         player.AddToSafebox(At(maker.NewItem(10093), 0, 0));
         player.AddToSafebox(At(maker.NewItem(10107), 1, 0));
         SaveDataModel.RepositoryProxy!.ExtendKnapsackLevel = 1;
-        UIManager.Instance.OpenUI<AreaPanel>(UIParentType.Panel);
         UIManager.Instance.OpenUI<LootPanel>(UIParentType.Panel, 0, OperatorBox(maker));
     }
 
