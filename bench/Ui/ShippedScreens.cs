@@ -18,7 +18,10 @@ namespace Skarnel.Bench.Ui;
 /// 540 × 1080 host at 60 frames a second, with the four layers the screens open on.</summary>
 public static class ShippedScreens
 {
-    public static HeadlessHost Install(string root)
+    /// <param name="root">The scratch folder.</param>
+    /// <param name="frameSeconds">The host's frame length.</param>
+    /// <param name="withFont">Whether text is laid out with the machine's CJK font.</param>
+    public static HeadlessHost Install(string root, double frameSeconds = 1.0 / 60.0, bool withFont = true)
     {
         var registry = new ComponentRegistry();
         EngineComponents.Register(registry);
@@ -31,10 +34,9 @@ public static class ShippedScreens
             throw new InvalidOperationException(string.Join("\n", built.Problems));
         }
 
-        var location = FontFinder.ForThisMachine().Find(out var problem) ?? throw new InvalidOperationException(problem);
         RuntimeContext.ResetForTests();
-        var host = new HeadlessHost(frameSeconds: 1.0 / 60.0, width: 540, height: 1080);
-        var ui = UiSystem.Install(host.Engine, new Font(new GlyphAtlas(FontFace.Load(location.Path, location.FaceIndex))));
+        var host = new HeadlessHost(frameSeconds: frameSeconds, width: 540, height: 1080);
+        var ui = withFont ? UiSystem.Install(host.Engine, MachineFont()) : UiSystem.Install(host.Engine);
         RuntimeContext.Install(host.Engine, new SeededRandom(1), new PlatformFolders(Path.Combine(root, "data"), output));
         var store = new BundleStore(output, host.Engine.Scenes, registry);
         ResourceManager.Instance.SetResourceTool(new BundleResourceHandler(store, host.Engine.Scenes));
@@ -49,6 +51,12 @@ public static class ShippedScreens
         }
 
         return host;
+    }
+
+    private static Font MachineFont()
+    {
+        var location = FontFinder.ForThisMachine().Find(out var problem) ?? throw new InvalidOperationException(problem);
+        return new Font(new GlyphAtlas(FontFace.Load(location.Path, location.FaceIndex)));
     }
 
     /// <summary>Removes the scratch folder and forgets the runtime.</summary>

@@ -135,6 +135,7 @@ internal static class Program
         RaidPauseScenes.Register(ui);
         RaidAroundScenes.Register(ui);
         RaidFullMapScene.Register(ui);
+        RaidLootScene.Register(ui);
         RaidObjectsScene.Register(ui, font.Atlas);
         ServicesScene.Register(ui);
         ArtComponentsScene.Register(ui);

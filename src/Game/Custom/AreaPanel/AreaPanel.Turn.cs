@@ -107,6 +107,7 @@ public sealed partial class AreaPanel
     /// shows diamonds exactly while a locked door is among them.</summary>
     private void RenewResourceInteraction(Vector2Int cell)
     {
+        OpenContainerButtons(cell);
         var lockedDoor = Interact(cell);
         foreach (var direction in CommonConstant.Directions_4)
         {
