@@ -24,6 +24,9 @@ public sealed class InteractionViewsTests(SharedViewsContent content) : RaidHudT
     public void ALockedDoorWithoutItsKeyShowsItsPriceAndATapPaysAndSavesOrOpensTheShop(int diamonds, string colour)
     {
         Proxy.AddCurrency(CurrencyType.Diamond, diamonds, false, false, default);
+
+        // Today's VIP rewards are taken, so the VIP screen a short player is sent to pays nothing.
+        (Vask.PublicModel.Record ??= new()).IsDailyVipRewarded = true;
         var view = Door(LockedB1);
 
         var price = TextOf(view.txt_needAmount);
