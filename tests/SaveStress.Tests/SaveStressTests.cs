@@ -4,7 +4,8 @@ namespace Skarnel.SaveStress.Tests;
 
 public sealed class SaveStressTests : IDisposable
 {
-    private static readonly TimeSpan Bound = TimeSpan.FromMinutes(3);
+    // Only a guard against a hung tool: 300 kills take two to three minutes on a busy machine.
+    private static readonly TimeSpan Bound = TimeSpan.FromMinutes(8);
     private readonly string _data = Path.Combine(Path.GetTempPath(), "skarnel-save-stress", Guid.NewGuid().ToString("N"));
 
     // The tool's build beside this one: tests/SaveStress.Tests/bin/<configuration>/<framework>/.
