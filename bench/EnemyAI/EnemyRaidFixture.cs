@@ -1,13 +1,10 @@
-using System.Numerics;
 using Google.Protobuf;
 using Skarnel.Bench.Raid;
 using Skarnel.Engine.Assets;
-using Skarnel.Engine.Effects.Animation;
 using Skarnel.Engine.World;
 using Skarnel.Engine.World.Queries;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
-using Skarnel.Game.Custom.Animator;
 using Skarnel.Game.Custom.EnemyAI;
 using Skarnel.Game.Custom.World;
 using Skarnel.Game.Model;
@@ -29,15 +26,6 @@ public sealed class EnemyRaidFixture : IDisposable
     private const string EliteName = "精英1";
     private const string MinionName = "小兵";
     private static readonly string[] Personalities = ["鼠鼠", "普通", "猛攻"];
-
-    private const string Controller = """
-        { "parameters": [ { "name": "OnShoot", "type": "bool" }, { "name": "OnPreShoot", "type": "bool" },
-                          { "name": "IsEmpty", "type": "float" }, { "name": "DoorOption", "type": "float" },
-                          { "name": "VectorX", "type": "float" }, { "name": "VectorY", "type": "float" },
-                          { "name": "OnDoor", "type": "trigger" } ],
-          "clips": { "idle": { "length": 1, "loop": true } },
-          "states": [ { "name": "idle", "clip": "idle" } ] }
-        """;
 
     private readonly LargestRaidMap _map;
     private readonly WorldQueries _queries;
@@ -202,19 +190,6 @@ public sealed class EnemyRaidFixture : IDisposable
         Characters = Atlas.CharacterFinder.Count;
     }
 
-    private CharacterSingle Character(CharacterData data)
-    {
-        var cell = VectorUtil.ToVector2Int(data.Position);
-        var obj = _map.Host.Engine.Scenes.Create("Character", Atlas.trans_midGround!.Owner);
-        var box = obj.AddComponent<BoxCollider>();
-        box.Layer = CommonConstant.Layer_Shootable;
-        box.Size = new Vector2(0.6f, 0.6f);
-        box.Offset = new Vector2(0f, 0.25f);
-        var body = _map.Host.Engine.Scenes.Create("body", obj);
-        body.AddComponent<Animator>().Controller = AnimatorControllerJson.Read(Controller, "Bench");
-        var single = obj.AddComponent<CharacterSingle>();
-        single.animateController = body.AddComponent<AnimateController>();
-        single.OnOpen([Atlas.ToWorldPosCharacter(cell)]);
-        return single;
-    }
+    private CharacterSingle Character(CharacterData data) =>
+        BenchCharacter.Open(_map.Host.Engine.Scenes, Atlas, VectorUtil.ToVector2Int(data.Position));
 }
