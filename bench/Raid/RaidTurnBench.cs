@@ -1,12 +1,9 @@
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Skarnel.Engine.Assets;
 using Skarnel.Bench.Budgets;
-using Skarnel.Engine.Effects.Animation;
 using Skarnel.Engine.World;
 using Skarnel.Engine.World.Queries;
 using Skarnel.Game.Constant;
-using Skarnel.Game.Custom.Animator;
 using Skarnel.Game.Custom.EnemyAI;
 using Skarnel.Game.Custom.EnemyAI.BehaviourTree;
 using Skarnel.Game.Custom.World;
@@ -24,15 +21,6 @@ namespace Skarnel.Bench.Raid;
 [MemoryDiagnoser]
 public class RaidTurnBench
 {
-    private const string Controller = """
-        { "parameters": [ { "name": "OnShoot", "type": "bool" }, { "name": "OnPreShoot", "type": "bool" },
-                          { "name": "IsEmpty", "type": "float" }, { "name": "DoorOption", "type": "float" },
-                          { "name": "VectorX", "type": "float" }, { "name": "VectorY", "type": "float" },
-                          { "name": "OnDoor", "type": "trigger" } ],
-          "clips": { "idle": { "length": 1, "loop": true } },
-          "states": [ { "name": "idle", "clip": "idle" } ] }
-        """;
-
     private readonly List<CharacterData> _bumpers = new();
     private LargestRaidMap _map = null!;
     private CommonAtlas _atlas = null!;
@@ -167,16 +155,7 @@ public class RaidTurnBench
         data.Position.Clear();
         data.Position.Add(cell.X);
         data.Position.Add(cell.Y);
-        var obj = _map.Host.Engine.Scenes.Create("Character", _atlas.trans_midGround!.Owner);
-        var box = obj.AddComponent<BoxCollider>();
-        box.Layer = CommonConstant.Layer_Shootable;
-        box.Size = new Vector2(0.6f, 0.6f);
-        box.Offset = new Vector2(0f, 0.25f);
-        var body = _map.Host.Engine.Scenes.Create("body", obj);
-        body.AddComponent<Animator>().Controller = AnimatorControllerJson.Read(Controller, "Bench");
-        var single = obj.AddComponent<CharacterSingle>();
-        single.animateController = body.AddComponent<AnimateController>();
-        single.OnOpen([_atlas.ToWorldPosCharacter(cell)]);
+        var single = BenchCharacter.Open(_map.Host.Engine.Scenes, _atlas, cell);
         return single;
     }
 

@@ -2,10 +2,10 @@ using System.Globalization;
 
 namespace Skarnel.App;
 
-/// <summary>The command line: <c>[--screenshot FILE [--frames N]] [--window WxH] [--headless] [--scene NAME]</c>.</summary>
+/// <summary>The command line: <c>[--screenshot FILE [--frames N]] [--window WxH] [--headless] [--scene NAME] [--seed N] [--turns N]</c>.</summary>
 internal sealed record AppOptions
 {
-    public const string Usage = "usage: skarnel [--screenshot FILE [--frames N]] [--window WxH] [--headless] [--scene NAME]";
+    public const string Usage = "usage: skarnel [--screenshot FILE [--frames N]] [--window WxH] [--headless] [--scene NAME] [--seed N] [--turns N]";
 
     public string? ScreenshotPath { get; init; }
 
@@ -14,6 +14,13 @@ internal sealed record AppOptions
     public bool Headless { get; init; }
 
     public string? Scene { get; init; }
+
+    /// <summary>Where the game's random source starts, instead of the clock.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Turns a developer raid plays before it ends; 0 when not given. Headless, the frames then run on a
+    /// stepped clock.</summary>
+    public int Turns { get; init; }
 
     /// <summary>The window's size once it is open, instead of the size fitted to the monitor.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
@@ -48,6 +55,24 @@ internal sealed record AppOptions
                     }
 
                     options = options with { WindowSize = size };
+                    break;
+                case "--seed":
+                    if (!int.TryParse(Next(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                    {
+                        error = "--seed needs a whole number";
+                        return null;
+                    }
+
+                    options = options with { Seed = seed };
+                    break;
+                case "--turns":
+                    if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var turns) || turns < 1)
+                    {
+                        error = "--turns needs a whole number of at least 1";
+                        return null;
+                    }
+
+                    options = options with { Turns = turns };
                     break;
                 case "--headless":
                     options = options with { Headless = true };

@@ -80,7 +80,9 @@ internal static class Program
 
     private static int RunHeadless(AppOptions options, PlatformFolders folders, Log log, Font font, LocalServices services, StartupPreparation preparation)
     {
-        var clock = new SystemClock();
+        // A developer raid with a turn count runs on a stepped clock: the same frames, no waiting.
+        var stepped = options.Turns > 0 ? new FakeClock() : null;
+        IClock clock = stepped is null ? new SystemClock() : stepped;
         var engine = new EngineCore(clock, new RecordingRenderer(540, 1080), log);
         if (Boot(engine, options, folders, font, services, preparation) is { } failed)
         {
@@ -97,6 +99,13 @@ internal static class Program
         for (var frame = 0; !quit && !engine.QuitRequested && (options.Frames == 0 || frame < options.Frames); frame++)
         {
             var start = clock.Seconds;
+            if (stepped is not null)
+            {
+                engine.RunFrame();
+                stepped.Advance(frameSeconds);
+                continue;
+            }
+
             engine.RunFrame();
             // Headless frames keep their length even while the start-up loads: `--frames` and the developer
             // tours count time in frames, and a frame with no sleep is over long before any file arrives.
@@ -115,7 +124,8 @@ internal static class Program
     private static int? Boot(EngineCore engine, AppOptions options, PlatformFolders folders, Font font, LocalServices services, StartupPreparation preparation)
     {
         SynchronizationContext.SetSynchronizationContext(engine.Dispatcher);
-        RuntimeContext.Install(engine, new SeededRandom(unchecked((int)engine.Clock.UtcNow.Ticks)), folders);
+        var seed = options.Seed ?? unchecked((int)engine.Clock.UtcNow.Ticks);
+        RuntimeContext.Install(engine, new SeededRandom(seed), folders);
 
         var ui = UiSystem.Install(engine, font);
         GMPanelHotkey.Install();
@@ -132,6 +142,7 @@ internal static class Program
         RaidMapScene.Register(engine, font.Atlas);
         RaidGalleryScene.Register(ui);
         RaidSandboxScene.Register(ui);
+        AiRaidScene.Register(ui, seed, options.Turns);
         RaidScene.Register(ui);
         RaidPauseScenes.Register(ui);
         RaidAroundScenes.Register(ui);

@@ -20,7 +20,7 @@ public sealed class PriorityQueue<T, TPriority>
     {
         if (_nodeIndices.TryGetValue(element, out var index))
         {
-            _nodes[index].Priority = priority;
+            _nodes[index] = new QueueNode(element, priority);
             BubbleUp(index);
             BubbleDown(index);
             return;
@@ -56,6 +56,13 @@ public sealed class PriorityQueue<T, TPriority>
         }
 
         return root.Element;
+    }
+
+    /// <summary>Empties the queue, keeping its storage for the next use.</summary>
+    public void Clear()
+    {
+        _nodes.Clear();
+        _nodeIndices.Clear();
     }
 
     public bool Contains(T element) => _nodeIndices.ContainsKey(element);
@@ -114,10 +121,6 @@ public sealed class PriorityQueue<T, TPriority>
         _nodeIndices[_nodes[b].Element] = b;
     }
 
-    private sealed class QueueNode(T element, TPriority priority)
-    {
-        public T Element { get; } = element;
-
-        public TPriority Priority { get; set; } = priority;
-    }
+    // A value, so queueing allocates nothing once the lists have grown.
+    private readonly record struct QueueNode(T Element, TPriority Priority);
 }

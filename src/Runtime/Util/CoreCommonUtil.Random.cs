@@ -75,6 +75,49 @@ public static partial class CoreCommonUtil
         return ids;
     }
 
+    /// <summary>One id drawn as <see cref="GetIdAndNumByWeightRandomlly"/> draws one (the same draw from the random
+    /// source), without copying the list; false with its warning when no weight is at least 1.</summary>
+    public static bool TryGetOneIdByWeight(IReadOnlyList<Vector2Int> idAndWeight, out int id)
+    {
+        ArgumentNullException.ThrowIfNull(idAndWeight);
+        id = 0;
+        var total = 0;
+        var count = 0;
+        for (var i = 0; i < idAndWeight.Count; i++)
+        {
+            if (idAndWeight[i].Y >= 1)
+            {
+                id = count == 0 ? idAndWeight[i].X : id;
+                total += idAndWeight[i].Y;
+                count++;
+            }
+        }
+
+        if (count == 0)
+        {
+            RuntimeContext.Log.Warning("所有权重都为零");
+            return false;
+        }
+
+        if (count == 1)
+        {
+            return true;
+        }
+
+        var drawn = RuntimeContext.Random.Range(0, total);
+        var running = 0;
+        for (var i = 0; i < idAndWeight.Count; i++)
+        {
+            if (idAndWeight[i].Y >= 1 && drawn < (running += idAndWeight[i].Y))
+            {
+                id = idAndWeight[i].X;
+                break;
+            }
+        }
+
+        return true;
+    }
+
     /// <summary>The id of the first (x = id, y = running sum) pair whose running sum exceeds <paramref name="randomValue"/>.</summary>
     public static int BinarySearchForIndex(List<Vector2Int> cumulativeWeights, int randomValue)
     {

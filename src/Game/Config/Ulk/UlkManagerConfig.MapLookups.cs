@@ -76,8 +76,8 @@ public sealed partial class UlkManagerConfig
             return "NotFound";
         }
 
-        var ids = CoreCommonUtil.GetIdAndNumByWeightRandomlly(new List<Vector2Int>(dialogs), 1);
-        return ids.Count == 0 ? "NotFound" : UlkDialogTable.GetDataByID(ids[0])!.name;
+        // The line is drawn without copying the table's list: a bubble is asked for on most turns.
+        return CoreCommonUtil.TryGetOneIdByWeight(dialogs, out var id) ? UlkDialogTable.GetDataByID(id)!.name : "NotFound";
     }
 
     /// <summary>How the AI values container spots, by value level; none for an unknown AI.</summary>

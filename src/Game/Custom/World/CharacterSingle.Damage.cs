@@ -272,7 +272,7 @@ public sealed partial class CharacterSingle
         UIManager.Instance.OpenUI<ArmourBrokenView>(UIManager.Instance.GetPanelParent(UIParentType.Hint), part.Value, ScreenPointAbove());
     }
 
-    /// <summary>The character dies: hands away, the player's death slows time for one turn, the controller is told.</summary>
+    /// <summary>The character dies: hands away, the player's death slows time for one turn, the controller is told (with the killer's name).</summary>
     public void Death(string attackerName, DamagePartType part)
     {
         SetHandShow(false);
@@ -290,7 +290,7 @@ public sealed partial class CharacterSingle
             AudioManager.Instance.SwitchAudioBgm(EliteDeathMusic, false);
         }
 
-        EventManager.SendEvent(EventConstant.CharacterDeath, this, Data);
+        EventManager.SendEvent(EventConstant.CharacterDeath, this, Data, attackerName);
     }
 
     // The screen point one world unit above the character, where its floats start.

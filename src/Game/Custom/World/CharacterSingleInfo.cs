@@ -29,6 +29,10 @@ public sealed class CharacterSingleInfo
 
     public CommonAtlas CommonAtlas { get; }
 
+    // The path search's buffers: the conflicts it avoids and the nodes it finds.
+    private readonly List<Vector2Int> _avoid = new();
+    private readonly List<PathInfo> _path = new();
+
     /// <summary>Below its flight threshold, or a "鼠鼠" that sees an elite or anyone but a minion.</summary>
     public bool IsThreaten =>
         Enemy is { } enemy
@@ -48,24 +52,41 @@ public sealed class CharacterSingleInfo
         var cells = CommonAtlas.Grid?.TileInfoFinder;
         var from = cells?.GetValueOrDefault(start)?.curPathInfo;
         var to = cells?.GetValueOrDefault(end)?.curPathInfo;
-        var avoid = from is null || to is null ? null : new List<Vector2Int>(enemy.GetPosList(ConflictList));
-        if (avoid is not null && PathFinder.ComputePath(from, to, avoid, axis == AxisPriority.Auto, out var path, axis))
+        if (from is not null && to is not null && Search(enemy, from, to, start, axis))
         {
-            enemy.ClearPos(PathList);
-            for (var i = 0; i < path.Count; i++)
-            {
-                if (path[i].Pos != start)
-                {
-                    enemy.AddPos(path[i].Pos, PathList);
-                }
-            }
-
             return true;
         }
 
         enemy.ClearPos(ConflictList);
         enemy.ClearPos(PathList);
         return false;
+    }
+
+    // The conflicts are copied into the search's own buffer: the search must not see the list change under it.
+    private bool Search(EnemyInfo enemy, PathInfo from, PathInfo to, Vector2Int start, AxisPriority axis)
+    {
+        var conflicts = enemy.GetPosList(ConflictList);
+        _avoid.Clear();
+        for (var i = 0; i < conflicts.Count; i++)
+        {
+            _avoid.Add(conflicts[i]);
+        }
+
+        if (!PathFinder.ComputePath(from, to, _avoid, axis == AxisPriority.Auto, _path, axis))
+        {
+            return false;
+        }
+
+        enemy.ClearPos(PathList);
+        for (var i = 0; i < _path.Count; i++)
+        {
+            if (_path[i].Pos != start)
+            {
+                enemy.AddPos(_path[i].Pos, PathList);
+            }
+        }
+
+        return true;
     }
 
     /// <summary>Forgets the conflicts and makes <paramref name="path"/> the new "path", for actions that ran the search themselves.</summary>

@@ -24,11 +24,16 @@ public partial class CommonAtlas
     private const string LootPrefix = "盒子";
     private const string EliteAIName = "精英1";
 
+    /// <summary>The second opening argument of a raid without the player: no player object, and its record on no
+    /// cell, so no sight, territory or clash query finds it.</summary>
+    public const string WithoutPlayer = "WithoutPlayer";
+
     /// <summary>The caller's completion callback, held from opening until the loading has finished.</summary>
     public Action<CommonAtlas>? asyncOpenedCallback;
 
     // Bumped by every opening and closing: an object that arrives for an earlier opening goes back to the pool.
     private int _loadTicket;
+    private bool _withoutPlayer;
     private int _stageWaiting;
     private Action? _stageNext;
 
@@ -39,6 +44,7 @@ public partial class CommonAtlas
         base.OnOpen(args);
         _loadTicket++;
         asyncOpenedCallback = args is { Length: > 0 } ? args[0] as Action<CommonAtlas> : null;
+        _withoutPlayer = args is { Length: > 1 } && args[1] is WithoutPlayer;
         _answering = true;
         EventManager.BindMessage(EventConstant.GetCommonAtlasParent, _getParent);
         EventManager.BindMessage(EventConstant.IsAnyoneNearPlayer, _isAnyoneNear);
@@ -52,6 +58,12 @@ public partial class CommonAtlas
         EventManager.BindMessage(EventConstant.AtlasPosWalkable, _walkable);
         EventManager.BindMessage(EventConstant.MarkPlayerPathToTarget, _markPath);
         mapProxy.EnterGame(info);
+        if (_withoutPlayer && SaveDataModel.PlayerProxy?.GetPlayerData() is { } player)
+        {
+            player.Position.Clear();
+            player.Position.Add(-1);
+            player.Position.Add(-1);
+        }
 
         // The walkable answers read the doors from the cell index: index the raid now, and again once it is loaded.
         mapProxy.InitAIContainerSearcher();
@@ -174,6 +186,12 @@ public partial class CommonAtlas
     private void LoadPlayer()
     {
         Progress(0.9f, "正在加载玩家...");
+        if (_withoutPlayer)
+        {
+            Complete();
+            return;
+        }
+
         var playerProxy = SaveDataModel.PlayerProxy ?? throw new InvalidOperationException("No player state is loaded: set SaveDataModel.PlayerProxy before opening a raid map.");
         StartStage(1, Complete);
         OpenStaged<CharacterSingle>(CharacterTemplate, CharactersFolder, [ToWorldPosCharacter(playerProxy.GetPlayerPos())], single =>

@@ -11,6 +11,17 @@ public static class PathFinder
 {
     private const int MinIterations = 4000;
 
+    // The search's own buffers, reused by every search (main thread only), so a warm search allocates nothing.
+    private static readonly PriorityQueue<PathInfo, int> Open = new();
+    private static readonly HashSet<Vector2Int> OpenCells = new();
+    private static readonly HashSet<PathInfo> Closed = new();
+    private static readonly List<PathInfo> Candidates = new(4);
+    private static readonly List<PathInfo> Sorted = new(4);
+    private static readonly List<(float Key, int Index, PathInfo Node)> Keyed = new(4);
+    private static readonly List<Vector2Int> NoCells = new();
+    private static readonly Comparison<(float Key, int Index, PathInfo Node)> ByKey =
+        static (l, r) => l.Key != r.Key ? r.Key.CompareTo(l.Key) : l.Index.CompareTo(r.Index);
+
     /// <summary>Found paths by (start, end, axis other than Auto): the nodes without the start, and the cells
     /// with the start first. Emptied whenever a grid is built; an entry is never replaced.</summary>
     public static Dictionary<(Vector2Int Start, Vector2Int End, bool Axis), (List<PathInfo> Nodes, List<Vector2Int> Cells)> PathCache { get; } = new();
@@ -44,6 +55,15 @@ public static class PathFinder
     public static bool ComputePath(PathInfo? start, PathInfo? end, List<Vector2Int>? avoid, bool useCache, out List<PathInfo> path, AxisPriority axis)
     {
         path = new List<PathInfo>();
+        return ComputePath(start, end, avoid, useCache, path, axis);
+    }
+
+    /// <summary>The same search, writing the nodes from the first step to the end into the caller's
+    /// <paramref name="path"/> (emptied first; empty on failure).</summary>
+    public static bool ComputePath(PathInfo? start, PathInfo? end, List<Vector2Int>? avoid, bool useCache, List<PathInfo> path, AxisPriority axis)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        path.Clear();
         if (start is null || end is null)
         {
             RuntimeContext.Log.Error("起点或终点不能为空");
@@ -53,11 +73,11 @@ public static class PathFinder
         var key = (start.Pos, end.Pos, axis != AxisPriority.Auto);
         if (useCache && PathCache.TryGetValue(key, out var cached) && !AnyOn(avoid, cached.Cells))
         {
-            path = new List<PathInfo>(cached.Nodes);
+            path.AddRange(cached.Nodes);
             return true;
         }
 
-        avoid ??= new List<Vector2Int>();
+        avoid ??= NoCells;
         if (!start.Walkable() || !end.Walkable())
         {
             return false;
@@ -110,7 +130,15 @@ public static class PathFinder
             return neighbors;
         }
 
-        var keyed = new List<(float Key, int Index, PathInfo Node)>(neighbors.Count);
+        var sorted = new List<PathInfo>(neighbors.Count);
+        SortInto(neighbors, target, disX, disY, axis, sorted);
+        return sorted;
+    }
+
+    private static void SortInto(List<PathInfo> neighbors, PathInfo target, float disX, float disY, AxisPriority axis, List<PathInfo> sorted)
+    {
+        var keyed = Keyed;
+        keyed.Clear();
         for (var i = 0; i < neighbors.Count; i++)
         {
             var n = neighbors[i];
@@ -141,30 +169,31 @@ public static class PathFinder
         }
 
         // Descending key; the index keeps the sort stable.
-        keyed.Sort(static (l, r) => l.Key != r.Key ? r.Key.CompareTo(l.Key) : l.Index.CompareTo(r.Index));
-        var sorted = new List<PathInfo>(keyed.Count);
+        keyed.Sort(ByKey);
+        sorted.Clear();
         foreach (var entry in keyed)
         {
             sorted.Add(entry.Node);
         }
-
-        return sorted;
     }
 
     private static bool Search(PathInfo start, PathInfo end, List<Vector2Int> avoid, AxisPriority axis,
         (Vector2Int, Vector2Int, bool) key, List<PathInfo> path)
     {
-        var open = new PriorityQueue<PathInfo, int>();
-        var openTable = new Dictionary<Vector2Int, PathInfo>();
-        var closed = new HashSet<PathInfo>();
+        var open = Open;
+        var openTable = OpenCells;
+        var closed = Closed;
+        open.Clear();
+        openTable.Clear();
+        closed.Clear();
         start.G = 0;
         start.H = CalculateH(start, end, axis);
         start.Connection = null;
         open.Enqueue(start, start.G + start.H);
-        openTable[start.Pos] = start;
+        openTable.Add(start.Pos);
         var cap = Math.Max(MinIterations, 100 * start.GetDistance(end));
         var iterations = 0;
-        var candidates = new List<PathInfo>(4);
+        var candidates = Candidates;
         while (open.Count > 0)
         {
             if (++iterations > cap)
@@ -197,10 +226,16 @@ public static class PathFinder
 
             var disX = Math.Abs(node.Pos.X - end.Pos.X);
             var disY = Math.Abs(node.Pos.Y - end.Pos.Y);
-            foreach (var neighbor in SortNeighborsByPriority(candidates, node, end, disX, disY, axis))
+            if (candidates.Count == 0)
+            {
+                continue;
+            }
+
+            SortInto(candidates, end, disX, disY, axis, Sorted);
+            foreach (var neighbor in Sorted)
             {
                 var g = node.G + node.GetDistance(neighbor);
-                var inOpen = openTable.ContainsKey(neighbor.Pos);
+                var inOpen = openTable.Contains(neighbor.Pos);
                 if (g >= neighbor.G && inOpen)
                 {
                     continue;
@@ -214,7 +249,7 @@ public static class PathFinder
                     open.Enqueue(neighbor, g + neighbor.H);
                 }
 
-                openTable[neighbor.Pos] = neighbor;
+                openTable.Add(neighbor.Pos);
             }
         }
 
@@ -223,11 +258,9 @@ public static class PathFinder
 
     private static void Trace(PathInfo start, PathInfo end, (Vector2Int, Vector2Int, bool) key, List<PathInfo> path)
     {
-        var cells = new List<Vector2Int>();
         for (var node = end; node is not null; node = node.Connection)
         {
             path.Add(node);
-            cells.Add(node.Pos);
             if (node == start)
             {
                 break;
@@ -235,9 +268,17 @@ public static class PathFinder
         }
 
         path.Reverse();
-        cells.Reverse();
         path.RemoveAt(0);
-        PathCache.TryAdd(key, (new List<PathInfo>(path), new List<Vector2Int>(cells)));
+        if (!PathCache.ContainsKey(key))
+        {
+            var cells = new List<Vector2Int>(path.Count + 1) { start.Pos };
+            foreach (var node in path)
+            {
+                cells.Add(node.Pos);
+            }
+
+            PathCache.Add(key, (new List<PathInfo>(path), cells));
+        }
     }
 
     private static bool AnyOn(List<Vector2Int>? avoid, List<Vector2Int> cells)

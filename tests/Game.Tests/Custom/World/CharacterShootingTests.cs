@@ -248,7 +248,7 @@ public sealed class CharacterShootingTests : RaidFightTest
 
         Assert.True(target.CheckShoot(Record(player).Prepareness.CurWeapon, 1, player));
 
-        Assert.Equal([[target, Record(target)]], deaths);
+        Assert.Equal([[target, Record(target), player.NameToView]], deaths);
         Assert.Equal(1, Terlo.MapData.TotalKill);
         Host.RunUntil(() => Sounds().Contains("击杀敌人"), 30);
         Assert.Contains("击杀敌人", Sounds());
