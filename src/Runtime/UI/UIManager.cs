@@ -20,6 +20,9 @@ public sealed partial class UIManager : ManagerMonoBase<UIManager>
     /// <summary>Starts the debug line written for every panel or view that opened, followed by its name.</summary>
     public const string OpenedLogPrefix = "界面打开：";
 
+    /// <summary>Starts the debug line written for every panel or view that closed, followed by its name.</summary>
+    public const string ClosedLogPrefix = "界面关闭：";
+
     /// <summary>The open panels that may be open only once, by class name.</summary>
     public IReadOnlyDictionary<string, UIBase> openedUIDic => _openedUIDic;
 
