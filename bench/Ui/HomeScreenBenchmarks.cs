@@ -1,21 +1,11 @@
 using BenchmarkDotNet.Attributes;
 using Skarnel.Bench.Budgets;
-using Skarnel.ContentBuilder;
-using Skarnel.Engine.Assets;
 using Skarnel.Engine.Hosting;
-using Skarnel.Engine.Platform;
-using Skarnel.Engine.Templates;
-using Skarnel.Engine.Text;
-using Skarnel.Engine.UI;
-using Skarnel.Game;
-using Skarnel.Game.Config;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Custom.HomePanel;
 using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
-using Skarnel.Game.System;
-using Skarnel.Runtime;
 using Skarnel.Runtime.Timer;
 using Skarnel.Runtime.UI;
 using Skarnel.Runtime.Util;
@@ -35,34 +25,7 @@ public class HomeScreenBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var registry = new ComponentRegistry();
-        EngineComponents.Register(registry);
-        RuntimeComponents.Register(registry);
-        GameComponents.Register(registry);
-        var output = Path.Combine(_root, "StreamingAssets");
-        var built = ContentBuild.Run(new BuildOptions(ShippedTables.Content, output, registry) { TableSchemas = UlkSchemas.Tables, TableValueRanges = UlkValueRanges.Tables });
-        if (!built.Succeeded)
-        {
-            throw new InvalidOperationException(string.Join("\n", built.Problems));
-        }
-
-        var location = FontFinder.ForThisMachine().Find(out var problem) ?? throw new InvalidOperationException(problem);
-        RuntimeContext.ResetForTests();
-        _host = new HeadlessHost(frameSeconds: 1.0 / 60.0, width: 540, height: 1080);
-        var ui = UiSystem.Install(_host.Engine, new Font(new GlyphAtlas(FontFace.Load(location.Path, location.FaceIndex))));
-        RuntimeContext.Install(_host.Engine, new SeededRandom(1), new PlatformFolders(Path.Combine(_root, "data"), output));
-        var store = new BundleStore(output, _host.Engine.Scenes, registry);
-        ResourceManager.Instance.SetResourceTool(new BundleResourceHandler(store, _host.Engine.Scenes));
-        ConfigAssets.Install(store);
-        ConfigServices.Install(new GameConfigServices());
-        var graph = _host.Engine.Scenes;
-        var main = ui.CreateCanvas(Canvas.MainName, 0).Owner;
-        var top = ui.CreateCanvas(Canvas.TopName, 10).Owner;
-        foreach (var (canvas, name) in new[] { (main, "Panels"), (main, "Worlds"), (top, "Hints"), (top, "Systems") })
-        {
-            graph.CreateUi(name, canvas).Rect().Stretch();
-        }
-
+        _host = ShippedScreens.Install(_root);
         Account();
         if (UIManager.Instance.OpenUI<HomePanel>(UIParentType.Panel) is not { } home)
         {
@@ -87,14 +50,7 @@ public class HomeScreenBenchmarks
 
     /// <summary>Removes the scratch folder.</summary>
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        RuntimeContext.ResetForTests();
-        if (Directory.Exists(_root))
-        {
-            Directory.Delete(_root, recursive: true);
-        }
-    }
+    public void Cleanup() => ShippedScreens.Remove(_root);
 
     // Skin 1 worn, a rifle in hand, a gift pack with days to claim, one promoted game; nothing to ask a server.
     private static void Account()

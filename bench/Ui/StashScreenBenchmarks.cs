@@ -1,22 +1,13 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Skarnel.Bench.Budgets;
-using Skarnel.ContentBuilder;
-using Skarnel.Engine.Assets;
 using Skarnel.Engine.Hosting;
-using Skarnel.Engine.Platform;
-using Skarnel.Engine.Templates;
-using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Testing;
-using Skarnel.Game;
-using Skarnel.Game.Config;
-using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Custom.Inventory;
 using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Custom.Repository;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
-using Skarnel.Game.System;
 using Skarnel.Runtime;
 using Skarnel.Runtime.UI;
 using Skarnel.Runtime.Util;
@@ -44,32 +35,7 @@ public class StashScreenBenchmarks : IDisposable
     [GlobalSetup]
     public void Setup()
     {
-        var registry = new ComponentRegistry();
-        EngineComponents.Register(registry);
-        RuntimeComponents.Register(registry);
-        GameComponents.Register(registry);
-        var output = Path.Combine(_root, "StreamingAssets");
-        var built = ContentBuild.Run(new BuildOptions(Path.Combine(RepositoryRoot(), "content"), output, registry) { TableSchemas = UlkSchemas.Tables, TableValueRanges = UlkValueRanges.Tables });
-        if (!built.Succeeded)
-        {
-            throw new InvalidOperationException(string.Join("\n", built.Problems));
-        }
-
-        RuntimeContext.ResetForTests();
-        _host = new HeadlessHost(frameSeconds: 0.02, width: 540, height: 1080);
-        RuntimeContext.Install(_host.Engine, new SeededRandom(1), new PlatformFolders(Path.Combine(_root, "data"), output));
-        var ui = UiSystem.Install(_host.Engine);
-        var main = ui.CreateCanvas(Canvas.MainName, 0).Owner;
-        var top = ui.CreateCanvas(Canvas.TopName, 10).Owner;
-        foreach (var (canvas, layer) in new[] { (main, "Panels"), (main, "Worlds"), (top, "Hints"), (top, "Systems") })
-        {
-            _host.Engine.Scenes.CreateUi(layer, canvas).Rect().Stretch();
-        }
-
-        var store = new BundleStore(output, _host.Engine.Scenes, registry);
-        ResourceManager.Instance.SetResourceTool(new BundleResourceHandler(store, _host.Engine.Scenes));
-        ConfigAssets.Install(store);
-        ConfigServices.Install(new GameConfigServices());
+        _host = ShippedScreens.Install(_root, 0.02, withFont: false);
         Account();
         _pointer = new TestPointer(_host);
         OpenStash();
@@ -145,16 +111,5 @@ public class StashScreenBenchmarks : IDisposable
             item.Position.AddRange([i % 10, i / 10]);
             SaveDataModel.RepositoryProxy.AddItem(item, 0);
         }
-    }
-
-    private static string RepositoryRoot()
-    {
-        var folder = new DirectoryInfo(AppContext.BaseDirectory);
-        while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "Skarnel.slnx")))
-        {
-            folder = folder.Parent;
-        }
-
-        return folder?.FullName ?? throw new InvalidOperationException("The benchmarks run outside the repository.");
     }
 }

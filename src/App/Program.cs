@@ -35,6 +35,7 @@ internal static class Program
         }
 
         var folders = PlatformFolders.ForThisProcess();
+        var preparation = StartupPreparation.Begin(folders.Streaming);
         var log = new Log();
         // "debug" adds the developers' lines, each panel's opening among them; an unknown value keeps the default.
         if (Enum.TryParse<LogLevel>(Environment.GetEnvironmentVariable("SKARNEL_LOG_LEVEL"), ignoreCase: true, out var level) && Enum.IsDefined(level))
@@ -56,11 +57,11 @@ internal static class Program
 
         using var face = FontFace.Load(location.Path, location.FaceIndex);
         var font = new Font(new GlyphAtlas(face));
-        var exit = options.Headless ? RunHeadless(options, folders, log, font, services) : RunWindow(options, folders, log, font, services);
+        var exit = options.Headless ? RunHeadless(options, folders, log, font, services, preparation) : RunWindow(options, folders, log, font, services, preparation);
         return exit != 0 ? exit : services.ExitCode;
     }
 
-    private static int RunWindow(AppOptions options, PlatformFolders folders, Log log, Font font, LocalServices services)
+    private static int RunWindow(AppOptions options, PlatformFolders folders, Log log, Font font, LocalServices services, StartupPreparation preparation)
     {
         using var host = RaylibHost.Open(new WindowOptions
         {
@@ -74,7 +75,7 @@ internal static class Program
         }
 
         var engine = new EngineCore(new SystemClock(), host.Renderer, log);
-        if (Boot(engine, options, folders, font, services) is { } failed)
+        if (Boot(engine, options, folders, font, services, preparation) is { } failed)
         {
             return failed;
         }
@@ -83,11 +84,11 @@ internal static class Program
         return 0;
     }
 
-    private static int RunHeadless(AppOptions options, PlatformFolders folders, Log log, Font font, LocalServices services)
+    private static int RunHeadless(AppOptions options, PlatformFolders folders, Log log, Font font, LocalServices services, StartupPreparation preparation)
     {
         var clock = new SystemClock();
         var engine = new EngineCore(clock, new RecordingRenderer(540, 1080), log);
-        if (Boot(engine, options, folders, font, services) is { } failed)
+        if (Boot(engine, options, folders, font, services, preparation) is { } failed)
         {
             return failed;
         }
@@ -117,16 +118,16 @@ internal static class Program
     }
 
     // Null when the game is ready to run, else the exit code.
-    private static int? Boot(EngineCore engine, AppOptions options, PlatformFolders folders, Font font, LocalServices services)
+    private static int? Boot(EngineCore engine, AppOptions options, PlatformFolders folders, Font font, LocalServices services, StartupPreparation preparation)
     {
         SynchronizationContext.SetSynchronizationContext(engine.Dispatcher);
         RuntimeContext.Install(engine, new SeededRandom(unchecked((int)engine.Clock.UtcNow.Ticks)), folders);
 
         var ui = UiSystem.Install(engine, font);
         GMPanelHotkey.Install();
-        InitScene.Register(ui);
+        InitScene.Register(ui, preparation);
         GameScenes.Register(ui);
-        MainMenuScene.Register(ui);
+        MainMenuScene.Register(ui, preparation);
         UiGallery.Register(ui);
         UiFrameworkScene.Register(ui);
         UiKitScene.Register(ui);
@@ -141,6 +142,7 @@ internal static class Program
         RaidPauseScenes.Register(ui);
         RaidAroundScenes.Register(ui);
         RaidFullMapScene.Register(ui);
+        RaidLootScene.Register(ui);
         RaidObjectsScene.Register(ui, font.Atlas);
         ServicesScene.Register(ui);
         ArtComponentsScene.Register(ui);

@@ -93,7 +93,75 @@ public static partial class GameComponents
             .Reference<Image>("Quality", static p => p.Quality, static (p, v) => p.Quality = v, optional: true)
             .Reference<Button>("btn_this", static p => p.btn_this, static (p, v) => p.btn_this = v, optional: true);
 
-        Placeholder(registry, nameof(ShopPanel), static () => new ShopPanel());
+        registry.Register(nameof(ShopPanel), static () => new ShopPanel()).WithUIMembers()
+            .Reference<Transform>("trans_Shop", static p => p.trans_Shop, static (p, v) => p.trans_Shop = v, optional: true)
+            .Reference<Label>("txt_money", static p => p.txt_money, static (p, v) => p.txt_money = v, optional: true)
+            .Reference<Label>("txt_point", static p => p.txt_point, static (p, v) => p.txt_point = v, optional: true)
+            .Reference<Label>("txt_Time", static p => p.txt_Time, static (p, v) => p.txt_Time = v, optional: true)
+            .Reference<Label>("txt_ableToBuyAmount", static p => p.txt_ableToBuyAmount, static (p, v) => p.txt_ableToBuyAmount = v, optional: true)
+            .Reference<Label>("txt_ableToRefreshAmount", static p => p.txt_ableToRefreshAmount, static (p, v) => p.txt_ableToRefreshAmount = v, optional: true)
+            .Reference<Button>("btn_refresh", static p => p.btn_refresh, static (p, v) => p.btn_refresh = v, optional: true)
+            .Reference<Button>("btn_close", static p => p.btn_close, static (p, v) => p.btn_close = v, optional: true)
+            .Reference<Label>("txt_costPoint", static p => p.txt_costPoint, static (p, v) => p.txt_costPoint = v, optional: true)
+            .Reference<Transform>("trans_vipMarketSimple", static p => p.trans_vipMarketSimple, static (p, v) => p.trans_vipMarketSimple = v, optional: true)
+            .Property("refreshCost", static p => p.refreshCost, static (p, v) => p.refreshCost = v);
+        registry.Register(nameof(ShopItemView), static () => new ShopItemView()).WithUIMembers()
+            .Reference<Image>("img_bg", static p => p.img_bg, static (p, v) => p.img_bg = v, optional: true)
+            .Reference<Image>("img_icon", static p => p.img_icon, static (p, v) => p.img_icon = v, optional: true)
+            .Reference<Image>("img_red", static p => p.img_red, static (p, v) => p.img_red = v, optional: true)
+            .Reference<Image>("img_border", static p => p.img_border, static (p, v) => p.img_border = v, optional: true)
+            .Reference<Image>("img_quality", static p => p.img_quality, static (p, v) => p.img_quality = v, optional: true)
+            .Reference<Label>("txt_name", static p => p.txt_name, static (p, v) => p.txt_name = v, optional: true)
+            .Reference<Label>("txt_money", static p => p.txt_money, static (p, v) => p.txt_money = v, optional: true)
+            .Reference<Button>("btn_this", static p => p.btn_this, static (p, v) => p.btn_this = v, optional: true)
+            .Reference<CanvasGroup>("cg_", static p => p.cg_, static (p, v) => p.cg_ = v, optional: true);
+        registry.Register(nameof(ShopItemInfoView), static () => new ShopItemInfoView()).WithUIMembers()
+            .Reference<Image>("img_icon", static p => p.img_icon, static (p, v) => p.img_icon = v, optional: true)
+            .Reference<Image>("img_quality", static p => p.img_quality, static (p, v) => p.img_quality = v, optional: true)
+            .Reference<Label>("txt_price", static p => p.txt_price, static (p, v) => p.txt_price = v, optional: true)
+            .Reference<Label>("txt_buy", static p => p.txt_buy, static (p, v) => p.txt_buy = v, optional: true)
+            .Reference<Label>("txt_name", static p => p.txt_name, static (p, v) => p.txt_name = v, optional: true)
+            .Reference<Button>("btn_buy", static p => p.btn_buy, static (p, v) => p.btn_buy = v, optional: true);
         registry.Register(nameof(ModSimpleView), static () => new ModSimpleView()).WithUIMembers();
+        registry.Register(nameof(AppraisalModView), static () => new AppraisalModView()).WithUIMembers()
+            .Reference<Label>("txt_level", static p => p.txt_level, static (p, v) => p.txt_level = v, optional: true)
+            .Reference<Label>("txt_exp", static p => p.txt_exp, static (p, v) => p.txt_exp = v, optional: true)
+            .Reference<Label>("txt_repositoryCount", static p => p.txt_repositoryCount, static (p, v) => p.txt_repositoryCount = v, optional: true)
+            .Reference<Label>("txt_extraSafeBoxUnitCount", static p => p.txt_extraSafeBoxUnitCount, static (p, v) => p.txt_extraSafeBoxUnitCount = v, optional: true)
+            .Reference<Label>("txt_hitHeadVal", static p => p.txt_hitHeadVal, static (p, v) => p.txt_hitHeadVal = v, optional: true)
+            .Reference<Label>("txt_hitBodyVal", static p => p.txt_hitBodyVal, static (p, v) => p.txt_hitBodyVal = v, optional: true)
+            .Reference<Label>("txt_hitFeetVal", static p => p.txt_hitFeetVal, static (p, v) => p.txt_hitFeetVal = v, optional: true)
+            .Reference<Label>("txt_missVal", static p => p.txt_missVal, static (p, v) => p.txt_missVal = v, optional: true)
+            .Reference<SceneObject>("obj_existAnyFightMod", static p => p.obj_existAnyFightMod, static (p, v) => p.obj_existAnyFightMod = v, optional: true)
+            .Reference<Image>("img_fillAmount", static p => p.img_fillAmount, static (p, v) => p.img_fillAmount = v, optional: true)
+            .Reference<Button>("btn_question_1", static p => p.btn_question_1, static (p, v) => p.btn_question_1 = v, optional: true)
+            .Reference<Button>("btn_question_2", static p => p.btn_question_2, static (p, v) => p.btn_question_2 = v, optional: true)
+            .Reference<CanvasGroup>("cg_this", static p => p.cg_this, static (p, v) => p.cg_this = v, optional: true);
+        registry.Register(nameof(AppraisalLevelDescriptionPanel), static () => new AppraisalLevelDescriptionPanel()).WithUIMembers()
+            .Reference<Transform>("trans_grid", static p => p.trans_grid, static (p, v) => p.trans_grid = v, optional: true)
+            .Reference<Image>("img_fillAmount_exp", static p => p.img_fillAmount_exp, static (p, v) => p.img_fillAmount_exp = v, optional: true);
+        registry.Register(nameof(AppraisalLevelView), static () => new AppraisalLevelView()).WithUIMembers()
+            .Reference<Label>("txt_level", static p => p.txt_level, static (p, v) => p.txt_level = v, optional: true)
+            .Reference<Label>("txt_needExp", static p => p.txt_needExp, static (p, v) => p.txt_needExp = v, optional: true)
+            .Reference<Label>("txt_interestRate", static p => p.txt_interestRate, static (p, v) => p.txt_interestRate = v, optional: true)
+            .Reference<SceneObject>("obj_extraRepo", static p => p.obj_extraRepo, static (p, v) => p.obj_extraRepo = v, optional: true)
+            .Reference<SceneObject>("obj_extraInterest", static p => p.obj_extraInterest, static (p, v) => p.obj_extraInterest = v, optional: true);
+        registry.Register(nameof(AppraisalVaultPanel), static () => new AppraisalVaultPanel()).WithUIMembers()
+            .Reference<SceneObject>("obj_bg", static p => p.obj_bg, static (p, v) => p.obj_bg = v, optional: true)
+            .Reference<Label>("txt_howManyIdentifiedToday", static p => p.txt_howManyIdentifiedToday, static (p, v) => p.txt_howManyIdentifiedToday = v, optional: true)
+            .Reference<Label>("txt_progress", static p => p.txt_progress, static (p, v) => p.txt_progress = v, optional: true)
+            .Reference<Label>("txt_ticking", static p => p.txt_ticking, static (p, v) => p.txt_ticking = v, optional: true)
+            .Reference<Transform>("trans_grid_preview", static p => p.trans_grid_preview, static (p, v) => p.trans_grid_preview = v, optional: true)
+            .Reference<Button>("btn_watchAd_nextRound", static p => p.btn_watchAd_nextRound, static (p, v) => p.btn_watchAd_nextRound = v, optional: true)
+            .Reference<Button>("btn_getRewardFromCurrent", static p => p.btn_getRewardFromCurrent, static (p, v) => p.btn_getRewardFromCurrent = v, optional: true)
+            .Reference<SceneObject>("obj_needAdForReward", static p => p.obj_needAdForReward, static (p, v) => p.obj_needAdForReward = v, optional: true)
+            .Reference<Transform>("trans_boxes", static p => p.trans_boxes, static (p, v) => p.trans_boxes = v, optional: true)
+            .Reference<Image>("img_fillAmount", static p => p.img_fillAmount, static (p, v) => p.img_fillAmount = v, optional: true)
+            .Reference<Button>("btn_checkCurrencyDes", static p => p.btn_checkCurrencyDes, static (p, v) => p.btn_checkCurrencyDes = v, optional: true);
+        registry.Register(nameof(RewardQualityAppraisalPreviewView), static () => new RewardQualityAppraisalPreviewView()).WithUIMembers()
+            .Reference<Image>("img_quality", static p => p.img_quality, static (p, v) => p.img_quality = v, optional: true)
+            .Reference<Label>("txt_rate", static p => p.txt_rate, static (p, v) => p.txt_rate = v, optional: true)
+            .Reference<SceneObject>("obj_isRateRare", static p => p.obj_isRateRare, static (p, v) => p.obj_isRateRare = v, optional: true)
+            .Reference<SceneObject>("obj_isRateNormal", static p => p.obj_isRateNormal, static (p, v) => p.obj_isRateNormal = v, optional: true);
     }
 }

@@ -3,7 +3,6 @@ using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Custom.Animator;
-using Skarnel.Game.Custom.AppraisalPanel;
 using Skarnel.Game.Custom.Email;
 using Skarnel.Game.Custom.HomePanel;
 using Skarnel.Game.Custom.SummaryPanel;
@@ -20,7 +19,6 @@ public static partial class GameComponents
         RegisterGifts(registry);
         RegisterSummary(registry);
         RegisterAppraisal(registry);
-        Placeholder(registry, nameof(AppraisalVaultPanel), static () => new AppraisalVaultPanel());
         RegisterRank(registry);
         RegisterDiamonds(registry);
     }

@@ -4,7 +4,6 @@ using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
-using Skarnel.Game.Custom.AreaPanel.Loot;
 using Skarnel.Game.Custom.Common;
 using Skarnel.Game.Custom.Inventory;
 using Skarnel.Runtime.UI;
@@ -34,6 +33,7 @@ public static partial class GameComponents
         RegisterSlots(registry);
         RegisterPictures(registry);
         RegisterRepository(registry);
+        RegisterLoot(registry);
     }
 
     private static void Grid<T>(ComponentRegistry registry, string name, Func<T> create)
@@ -105,7 +105,6 @@ public static partial class GameComponents
 
     private static void RegisterPlaceholders(ComponentRegistry registry)
     {
-        Placeholder(registry, nameof(LootPanel), static () => new LootPanel());
         RegisterRaidFlowPlaceholders(registry);
     }
 

@@ -3,7 +3,6 @@ using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
-using Skarnel.Game.Custom.AreaPanel;
 using Skarnel.Game.Custom.Inventory;
 using Skarnel.Game.Custom.Prepareness;
 using Skarnel.Runtime.UI;
@@ -109,7 +108,6 @@ public static partial class GameComponents
             .Reference<Label>("txt_capacity", static p => p.txt_capacity, static (p, v) => p.txt_capacity = v);
         RegisterVouchers(registry);
         RegisterPlans(registry);
-        Placeholder(registry, nameof(ControllPreferancePanel), static () => new ControllPreferancePanel());
     }
 
     private static ComponentType<T> SlotHolders<T>(ComponentType<T> type)

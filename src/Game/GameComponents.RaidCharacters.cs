@@ -42,6 +42,5 @@ public static partial class GameComponents
         registry.Register(nameof(ArmourBrokenView), static () => new ArmourBrokenView()).WithUIMembers()
             .Reference<Image>("img_", static a => a.img_, static (a, v) => a.img_ = v)
             .Reference<Transform>("trans_view", static a => a.trans_view, static (a, v) => a.trans_view = v);
-        Placeholder(registry, nameof(LeavingPanel), static () => new LeavingPanel());
     }
 }

@@ -1,9 +1,7 @@
 using Skarnel.Engine.Scene;
 using Skarnel.Engine.Templates;
-using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Engine.World;
-using Skarnel.Game.Custom.AreaPanel;
 using Skarnel.Game.Custom.World;
 using Skarnel.Runtime;
 using Skarnel.Runtime.UI;
@@ -44,16 +42,6 @@ public static partial class GameComponents
         registry.Register(nameof(VisionSingle), static () => new VisionSingle()).WithSingleMembers();
         registry.Register(nameof(MaskSingle), static () => new MaskSingle()).WithSingleMembers()
             .Reference<Transform>("trans_fixable", static m => m.trans_fixable, static (m, v) => m.trans_fixable = v);
-        registry.Register(nameof(LeaveView), static () => new LeaveView()).WithUIMembers()
-            .Reference<Image>("img_progress", static l => l.img_progress, static (l, v) => l.img_progress = v)
-            .Reference<Label>("txt_progress", static l => l.txt_progress, static (l, v) => l.txt_progress = v);
-        registry.Register(nameof(LeaveView_Submit), static () => new LeaveView_Submit()).WithUIMembers()
-            .Reference<Label>("txt_content", static l => l.txt_content, static (l, v) => l.txt_content = v)
-            .Reference<Button>("btn_submit", static l => l.btn_submit, static (l, v) => l.btn_submit = v);
-        registry.Register(nameof(InGameTipBannerPanel), static () => new InGameTipBannerPanel()).WithUIMembers()
-            .Reference<SceneObject>("obj_good", static b => b.obj_good, static (b, v) => b.obj_good = v)
-            .Reference<SceneObject>("obj_bad", static b => b.obj_bad, static (b, v) => b.obj_bad = v)
-            .Reference<Label>("txt_content", static b => b.txt_content, static (b, v) => b.txt_content = v);
     }
 
     private static void RegisterLeaveArea<T>(ComponentRegistry registry, Func<T> create)

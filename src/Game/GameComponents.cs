@@ -23,6 +23,13 @@ namespace Skarnel.Game;
 /// named parts; registered at start-up and by the content builder, so both check templates alike.</summary>
 public static partial class GameComponents
 {
+    private static readonly Lazy<ComponentRegistry> Shared = new(CreateAll, LazyThreadSafetyMode.ExecutionAndPublication);
+
+    /// <summary>Every component the game's templates may name (the engine's, the framework's and the game's), made
+    /// once a process and only read afterwards, by the first scene and the bundle back end alike. The first use may
+    /// come from any thread; a second caller waits for that one to finish.</summary>
+    public static ComponentRegistry All => Shared.Value;
+
     public static void Register(ComponentRegistry registry)
     {
         ArgumentNullException.ThrowIfNull(registry);
@@ -42,6 +49,15 @@ public static partial class GameComponents
         RegisterHome(registry);
         RegisterCheater(registry);
         RegisterMaps(registry);
+    }
+
+    private static ComponentRegistry CreateAll()
+    {
+        var registry = new ComponentRegistry();
+        EngineComponents.Register(registry);
+        RuntimeComponents.Register(registry);
+        Register(registry);
+        return registry;
     }
 
     private static void RegisterAnimation(ComponentRegistry registry)

@@ -17,7 +17,8 @@ public sealed partial class WindowPlaythroughTests : IDisposable
     private static readonly (int X, int Y) Start = (270, 992);
     private static readonly (int X, int Y) ToLoadout = (270, 1013);
     private static readonly (int X, int Y) Confirm = (270, 990);
-    private static readonly (int X, int Y) ControlChoiceClose = (270, 605);
+    private static readonly (int X, int Y) ControlChoiceFlip = (75, 495);
+    private static readonly (int X, int Y) ControlChoiceConfirm = (270, 702);
     private static readonly (int X, int Y)[] Arrows = [(120, 894), (186, 960), (120, 1026), (54, 960)];
     private static readonly (int X, int Y) GiveUp = (270, 760);
     private static readonly (int X, int Y) DialogConfirm = (362, 678);
@@ -79,7 +80,9 @@ public sealed partial class WindowPlaythroughTests : IDisposable
         Expect("PreparenessPanel");
         Click(Confirm);
         Expect("ControllPreferancePanel");
-        Click(ControlChoiceClose);
+        // The arrow pad instead of the stick: the choice flips, then confirms.
+        Click(ControlChoiceFlip);
+        Click(ControlChoiceConfirm);
         Expect("AreaPanel");
         Expect("ArrowView_Move");
 

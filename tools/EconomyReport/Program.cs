@@ -19,6 +19,7 @@ internal static class Program
         AppraisalReport.Print(tables, Console.Out);
         MetaEconomyReport.Print(tables, Console.Out);
         VipReport.Print(tables, Console.Out);
+        ShopEconomyReport.Print(tables, Console.Out);
         return 0;
     }
 

@@ -4,7 +4,8 @@ using Skarnel.Game.Protocol;
 namespace Skarnel.App.Lab;
 
 /// <summary>The collector's part of the sample: six appraised copies on the cabinet (the rarest-row 深渊之心 among
-/// them, one with a red line) and eight 金戒指 in the stash, three appraised and five not, two of those with a preset grade.</summary>
+/// them, one with a red line) and eight 金戒指 in the stash, three appraised and five not, two of those with a preset grade; the vault at progress 95
+/// with box 1 claimed and the round's advert watched.</summary>
 internal static class AppraisalSample
 {
     public const int Ring = 10075;
@@ -46,6 +47,24 @@ internal static class AppraisalSample
 
             repository.PutItemToRepository(ring, 0);
         }
+
+        InstallVault();
+        SaveDataModel.RoleProxy?.InitMods();
+    }
+
+    /// <summary>The vault part way through its round: box 1 claimed, the round's advert watched, box 2 reached.</summary>
+    private static void InstallVault()
+    {
+        if (SaveDataModel.PublicProxy?.GetVault(Game.Custom.Proxy.PublicProxy.VaultSeason) is not { } vault)
+        {
+            return;
+        }
+
+        vault.IdentifiedProgress = 95;
+        vault.IdentifiedToday = 5;
+        vault.LeftRewards.Remove(1);
+        vault.LeftGuaranteedRewards.Remove(1);
+        vault.IsAdWatched = true;
     }
 
     private static AppraisalData Appraisal(float score, long price, bool red)

@@ -62,7 +62,6 @@ internal sealed class HomeTour : Behaviour
             ("repository", "btn_repository", "RepositoryPanel"),
             ("appraisal", "btn_appraisal", "AppraisalPanel"),
             ("vault", "btn_appraisalVault", "AppraisalVaultPanel"),
-            ("shop", "btn_appraisal", "AppraisalPanel"),
             ("rank", "btn_rank", "RankPanel"),
             ("diamond", "btn_addDiamond", "DrawDiamondPanel"),
         ];
@@ -84,6 +83,24 @@ internal sealed class HomeTour : Behaviour
             {
                 yield return wait;
             }
+        }
+
+        // The shop opens from the cabinet.
+        foreach (var wait in Press("btn_appraisal"))
+        {
+            yield return wait;
+        }
+
+        foreach (var wait in Press(Shown(nameof(Game.Custom.AppraisalPanel.AppraisalPanel))?.Owner.Find("obj_topBar/btn_shop")))
+        {
+            yield return wait;
+        }
+
+        Report("shop", Shown(nameof(Game.Custom.ShopPanel.ShopPanel)) is Game.Custom.ShopPanel.ShopPanel offers ? (offers.trans_Shop?.Owner.Children.Count ?? -1) + " offers" : null,
+            "the cabinet's shop button opened no shop");
+        foreach (var wait in BackHome())
+        {
+            yield return wait;
         }
 
         foreach (var wait in DrawRoutes())

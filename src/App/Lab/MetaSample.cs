@@ -66,6 +66,7 @@ internal static class MetaSample
         WonRaid(terlo);
         Privileges(proxy, now, today);
         AppraisalSample.Install();
+        ShopSample.Install();
     }
 
     // The draw card with 5 days left, the free single ready and the free ten cooling for 2 more hours.

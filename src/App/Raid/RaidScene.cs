@@ -10,7 +10,7 @@ using Skarnel.Runtime.Util;
 namespace Skarnel.App.Raid;
 
 /// <summary>The developer scene "raid": the real raid screen over a fresh raid on 灰烬港 at "B" with the starter
-/// loadout, on a throw-away save; arrows or WASD step, Space waits.</summary>
+/// loadout, on a throw-away save, the player beside a locked door; arrows or WASD step, Space waits.</summary>
 internal static class RaidScene
 {
     public const string SceneName = "raid";
@@ -24,6 +24,7 @@ internal static class RaidScene
         // Bound before the raid screen, so it logs after the screen has counted the turn.
         EventManager.BindEvent(EventConstant.TimeAddComplete, static _ => RuntimeContext.Log.Info(
             "回合结束：玩家在" + CoreCommonUtil.ToStringV2Int(SaveDataModel.PlayerProxy!.GetPlayerPos()) + "，剩余回合" + SaveDataModel.MapProxy!.GetTime()));
+        RaidSceneStart.BesideALockedDoor();
         UIManager.Instance.OpenUI<AreaPanel>(UIParentType.Panel);
     }
 }

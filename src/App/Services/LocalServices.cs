@@ -22,7 +22,8 @@ internal sealed class LocalServices : IDisposable
 
     private static readonly TimeSpan FirstAnswerTimeout = TimeSpan.FromSeconds(10);
 
-    private readonly LocalCloudServer? _server;
+    // Set by the start on the thread pool; read on the main thread only once that start has ended.
+    private LocalCloudServer? _server;
     private readonly Task<Uri> _address;
     private readonly Task _started;
     private readonly TaskCompletionSource _go = new(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -30,9 +31,8 @@ internal sealed class LocalServices : IDisposable
     private Log? _log;
     private bool _failed;
 
-    private LocalServices(LocalCloudServer? server, Task<Uri> address, Func<LocalServices, Task> start, string dataFolder)
+    private LocalServices(Task<Uri> address, Func<LocalServices, Task> start, string dataFolder)
     {
-        _server = server;
         _address = address;
         _dataFolder = dataFolder;
         _started = start(this);
@@ -51,19 +51,22 @@ internal sealed class LocalServices : IDisposable
             var found = TryLoopback(setting, out var url)
                 ? Task.FromResult(url)
                 : Task.FromException<Uri>(new ArgumentException(SettingName + " 应为 local 或 http://127.0.0.1:端口/"));
-            return new LocalServices(null, found, _ => found, dataFolder);
+            return new LocalServices(found, _ => found, dataFolder);
         }
 
-        var server = new LocalCloudServer(new LocalCloudOptions
-        {
-            DataFolder = dataFolder,
-            CloudDocumentPath = LocalCloudOptions.DefaultCloudDocumentPath(),
-        });
         var address = new TaskCompletionSource<Uri>(TaskCreationOptions.RunContinuationsAsynchronously);
-        return new LocalServices(server, address.Task, services => Task.Run(async () =>
+        return new LocalServices(address.Task, services => Task.Run(async () =>
         {
+            LocalCloudServer server;
             try
             {
+                // Made here, not on the main thread: its first use loads the server's assemblies.
+                server = new LocalCloudServer(new LocalCloudOptions
+                {
+                    DataFolder = dataFolder,
+                    CloudDocumentPath = LocalCloudOptions.DefaultCloudDocumentPath(),
+                });
+                services._server = server;
                 address.SetResult(server.Listen());
             }
             catch (Exception ex)

@@ -2,7 +2,6 @@ using Skarnel.Engine.Assets;
 using Skarnel.Engine.Scene;
 using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI;
-using Skarnel.Game;
 using Skarnel.Game.Model;
 using Skarnel.Runtime;
 
@@ -16,15 +15,12 @@ internal static class InitScene
     public const string SceneName = "InitScene";
     public const string Bundle = "scenes";
 
-    public static void Register(UiSystem ui) => ui.Engine.Scenes.RegisterScene(SceneName, graph => Build(ui, graph));
+    public static void Register(UiSystem ui, StartupPreparation preparation) => ui.Engine.Scenes.RegisterScene(SceneName, graph => Build(ui, graph, preparation));
 
-    /// <summary>Builds the first scene into <paramref name="graph"/>.</summary>
-    public static void Build(UiSystem ui, SceneGraph graph)
+    /// <summary>Builds the first scene into <paramref name="graph"/>, once <paramref name="preparation"/> has finished.</summary>
+    public static void Build(UiSystem ui, SceneGraph graph, StartupPreparation preparation)
     {
-        var registry = new ComponentRegistry();
-        EngineComponents.Register(registry);
-        RuntimeComponents.Register(registry);
-        GameComponents.Register(registry);
+        var registry = preparation.Registry;
         var store = new BundleStore(RuntimeContext.Folders.Streaming, graph, registry);
         if (store.Load<Template>(Bundle, SceneName) is not { } template)
         {

@@ -11,10 +11,10 @@ internal static class MainMenuScene
 {
     public const string SceneName = "main-menu";
 
-    public static void Register(UiSystem ui) => ui.Engine.Scenes.RegisterScene(SceneName, graph =>
+    public static void Register(UiSystem ui, StartupPreparation preparation) => ui.Engine.Scenes.RegisterScene(SceneName, graph =>
     {
         SdkManager.Instance.CreateStoreHandler = static host => SdkManager.DesktopStore(host, holdLogin: true);
-        InitScene.Build(ui, graph);
+        InitScene.Build(ui, graph, preparation);
     });
 
     /// <summary>For this scene the window's frames count while the main menu is uncovered by the loading screen and

@@ -11,9 +11,13 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public FileLogSink(string path)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        if (File.Exists(path))
+        try
         {
             File.Move(path, Path.ChangeExtension(path, ".prev.txt"), overwrite: true);
+        }
+        catch (IOException)
+        {
+            // No file yet, or another run of the game moved it a moment ago: either way this run starts afresh.
         }
 
         _writer = new StreamWriter(path, append: false) { AutoFlush = true };

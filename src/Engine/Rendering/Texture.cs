@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 
 namespace Skarnel.Engine.Rendering;
 
@@ -46,7 +47,7 @@ public sealed class Texture
     {
         if (_uploadedTo != renderer)
         {
-            _id = renderer.CreateTexture(Width, Height, Premultiply(Pixels, new byte[Pixels.Length]));
+            _id = Upload(renderer);
             _uploadedTo = renderer;
             _changed = false;
         }
@@ -54,7 +55,8 @@ public sealed class Texture
         {
             // One buffer for every upload, so a texture redrawn each frame allocates nothing.
             _upload ??= new byte[Pixels.Length];
-            renderer.UpdateTexture(_id, 0, 0, Width, Height, Premultiply(Pixels, _upload));
+            Premultiply(Pixels, _upload);
+            renderer.UpdateTexture(_id, 0, 0, Width, Height, _upload);
             _changed = false;
         }
 
@@ -64,8 +66,26 @@ public sealed class Texture
     /// <summary>Marks <see cref="Pixels"/> as written in place: the next draw uploads them again.</summary>
     public void MarkPixelsChanged() => _changed = true;
 
+    // The premultiplied copy lives in native memory only for the upload: a managed one would stay in the large
+    // object heap, as much again as the page, until a full collection.
+    private unsafe TextureId Upload(IRenderer renderer)
+    {
+        var size = Pixels.Length;
+        var copy = (byte*)NativeMemory.Alloc((nuint)size);
+        try
+        {
+            var premultiplied = new Span<byte>(copy, size);
+            Premultiply(Pixels, premultiplied);
+            return renderer.CreateTexture(Width, Height, premultiplied);
+        }
+        finally
+        {
+            NativeMemory.Free(copy);
+        }
+    }
+
     // Pixels keep straight alpha; the renderer blends premultiplied pixels.
-    private static byte[] Premultiply(byte[] rgba, byte[] result)
+    private static void Premultiply(ReadOnlySpan<byte> rgba, Span<byte> result)
     {
         for (var i = 0; i < rgba.Length; i += 4)
         {
@@ -75,7 +95,5 @@ public sealed class Texture
             result[i + 2] = (byte)(((rgba[i + 2] * a) + 127) / 255);
             result[i + 3] = a;
         }
-
-        return result;
     }
 }

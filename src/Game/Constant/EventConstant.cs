@@ -100,6 +100,9 @@ public static class EventConstant
     /// <summary>Notification []: a drag ended; the loot screen recounts its value.</summary>
     public const int RefreshLootTotalValue = 40038;
 
+    /// <summary>Notification []: the loot screen closed; the raid screen renews the weapon and the aim control.</summary>
+    public const int OnLootPanelClosed = 40039;
+
     /// <summary>Notification []: the player acted; the raid screen starts a turn.</summary>
     public const int TimeAddStart = 42001;
 
@@ -123,6 +126,12 @@ public static class EventConstant
 
     /// <summary>Notification [RedStoneData]: the player pulls a switch.</summary>
     public const int Round_RedstoneOperation = 42019;
+
+    /// <summary>Notification [Vector2Int offset]: the aim joystick points at another aim-table offset.</summary>
+    public const int MatchShootView = 42016;
+
+    /// <summary>Notification [float degrees]: the aim joystick's angle, every frame while it aims.</summary>
+    public const int MatchShootView_Angle = 42017;
 
     /// <summary>Notification [DoorData]: the player unlocks, opens or closes a door.</summary>
     public const int Round_DoorOperation = 42020;
@@ -291,6 +300,15 @@ public static class EventConstant
 
     /// <summary>Notification []: a map pin changed; both maps rebuild their pins.</summary>
     public const int RefreshMapPin = 47002;
+
+    /// <summary>Notification []: the collectibles shop redraws its star coins and diamonds.</summary>
+    public const int ShopCurrency_Refresh = 48001;
+
+    /// <summary>Notification [List&lt;int&gt; positions to fade in]: the collectibles shop redraws its offers.</summary>
+    public const int ShopCollection_Refresh = 48002;
+
+    /// <summary>Notification []: the collectibles shop redraws its daily purchase and reroll counts.</summary>
+    public const int ShopTimesLimit = 48003;
 
     /// <summary>Notification []: the VIP buffs were rebuilt.</summary>
     public const int Vip_OnBuffRefresh = 50001;

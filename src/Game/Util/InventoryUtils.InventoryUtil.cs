@@ -63,7 +63,7 @@ public static partial class InventoryUtils
             }
 
             OccupyPositions(targetPos, size, emptyPositions);
-            placement = new ItemOut(targetPos, rotated);
+            placement = ItemOut.At(targetPos, rotated);
             return true;
         }
 
@@ -130,6 +130,28 @@ public static partial class InventoryUtils
             return unplaced;
         }
 
+        /// <summary>Places each group's items, in group order, at the group's size on <paramref name="emptyPositions"/>
+        /// itself, filling the caller's <paramref name="placedItems"/> and <paramref name="unplaced"/> (both emptied first).</summary>
+        /// <remarks>For callers that pack every turn and keep their own buffers; the store is used up.</remarks>
+        public static void TryPlaceGroupedItems(
+            IReadOnlyList<(Vector2Int GroupSize, List<T> Items)> groupedItems,
+            InsertionSorting emptyPositions,
+            Dictionary<T, ItemOut> placedItems,
+            List<T> unplaced)
+        {
+            if (emptyPositions is null)
+            {
+                throw new ArgumentNullException(nameof(emptyPositions), NullStoreGrouped);
+            }
+
+            placedItems.Clear();
+            unplaced.Clear();
+            for (var g = 0; g < groupedItems.Count; g++)
+            {
+                PlaceGroup(groupedItems[g].GroupSize, groupedItems[g].Items, emptyPositions, placedItems, unplaced);
+            }
+        }
+
         /// <summary>Places each group's items at the group's size into a grid that already holds <paramref name="existingItems"/>.</summary>
         public static List<T> TryPlaceGroupedItems(IReadOnlyList<(Vector2Int GroupSize, List<T> Items)> groupedItems, Vector2Int containerSize, IReadOnlyList<T> existingItems, out Dictionary<T, ItemOut> placedItems) =>
             TryPlaceGroupedItems(groupedItems, StoreWithExisting(containerSize, existingItems), out placedItems);
@@ -151,13 +173,13 @@ public static partial class InventoryUtils
         {
             if (TryPlaceAtSize(originalSize, emptyPositions, out var pos))
             {
-                placement = new ItemOut(pos, false);
+                placement = ItemOut.At(pos, false);
                 return true;
             }
 
             if (!IsSquare(originalSize) && !item.IsRotated && TryPlaceAtSize(Exchanged(originalSize), emptyPositions, out pos))
             {
-                placement = new ItemOut(pos, true);
+                placement = ItemOut.At(pos, true);
                 return true;
             }
 
@@ -189,18 +211,7 @@ public static partial class InventoryUtils
         public static List<T> ProcessGroup(Vector2Int groupSize, IReadOnlyList<T> items, InsertionSorting emptyPositions, Dictionary<T, ItemOut> placedItems)
         {
             var unplaced = new List<T>();
-            for (var i = 0; i < items.Count; i++)
-            {
-                if (TryPlaceSingleItem(items[i], groupSize, emptyPositions, out var placement))
-                {
-                    placedItems[items[i]] = placement;
-                }
-                else
-                {
-                    unplaced.Add(items[i]);
-                }
-            }
-
+            PlaceGroup(groupSize, items, emptyPositions, placedItems, unplaced);
             return unplaced;
         }
 
@@ -210,12 +221,11 @@ public static partial class InventoryUtils
         public static bool TryPlaceAtSize(Vector2Int size, InsertionSorting emptyPositions, out Vector2Int pos)
         {
             pos = Vector2Int.Zero;
-            Func<Vector2Int, bool> isFree = emptyPositions.Contains;
             var cells = emptyPositions.Items;
             for (var i = 0; i < cells.Count; i++)
             {
                 var cell = cells[i];
-                if (ProcessArea(cell, size, isFree))
+                if (AllFree(cell, size, emptyPositions))
                 {
                     OccupyPositions(cell, size, emptyPositions);
                     pos = cell;
@@ -227,12 +237,22 @@ public static partial class InventoryUtils
         }
 
         /// <summary>True when every cell of the area is free; an area without cells passes anywhere.</summary>
-        public static bool CanPlace(Vector2Int pos, Vector2Int size, InsertionSorting emptyPositions) =>
-            ProcessArea(pos, size, emptyPositions.Contains);
+        public static bool CanPlace(Vector2Int pos, Vector2Int size, InsertionSorting emptyPositions) => AllFree(pos, size, emptyPositions);
 
         /// <summary>Takes the area's cells out of the store in area order, up to the first cell that is not free.</summary>
-        public static void OccupyPositions(Vector2Int pos, Vector2Int size, InsertionSorting emptyPositions) =>
-            ProcessArea(pos, size, emptyPositions.Remove);
+        public static void OccupyPositions(Vector2Int pos, Vector2Int size, InsertionSorting emptyPositions)
+        {
+            for (var j = 0; j < size.Y; j++)
+            {
+                for (var i = 0; i < size.X; i++)
+                {
+                    if (!emptyPositions.Remove(new Vector2Int(pos.X + i, pos.Y + j)))
+                    {
+                        return;
+                    }
+                }
+            }
+        }
 
         /// <summary>Walks the area rows from the top, cells left to right, until <paramref name="predicate"/> refuses one.</summary>
         /// <returns>False at the first refused cell; true when every cell passed or the area has none.</returns>
@@ -272,6 +292,38 @@ public static partial class InventoryUtils
             }
 
             return store;
+        }
+
+        private static void PlaceGroup(Vector2Int groupSize, IReadOnlyList<T> items, InsertionSorting emptyPositions, Dictionary<T, ItemOut> placedItems, List<T> unplaced)
+        {
+            for (var i = 0; i < items.Count; i++)
+            {
+                if (TryPlaceSingleItem(items[i], groupSize, emptyPositions, out var placement))
+                {
+                    placedItems[items[i]] = placement;
+                }
+                else
+                {
+                    unplaced.Add(items[i]);
+                }
+            }
+        }
+
+        // [Perf] The loops of ProcessArea without a delegate: placing runs every turn of an operator's plunder.
+        private static bool AllFree(Vector2Int pos, Vector2Int size, InsertionSorting emptyPositions)
+        {
+            for (var j = 0; j < size.Y; j++)
+            {
+                for (var i = 0; i < size.X; i++)
+                {
+                    if (!emptyPositions.Contains(new Vector2Int(pos.X + i, pos.Y + j)))
+                    {
+                        return false;
+                    }
+                }
+            }
+
+            return true;
         }
 
         private static Dictionary<T, ItemOut> NewResultMap() => new(ReferenceEqualityComparer.Instance);

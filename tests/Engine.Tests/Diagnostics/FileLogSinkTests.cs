@@ -25,4 +25,20 @@ public sealed class FileLogSinkTests : IDisposable
         Assert.Equal("[3] Info: 第一次\n", File.ReadAllText(Path.Combine(_folder.Path, "logs", "log.prev.txt")));
         Assert.Equal("[0] Error: second run\n", File.ReadAllText(path));
     }
+
+    [Fact]
+    public void RunsStartingTogetherOnOneFileAllOpenIt()
+    {
+        var path = Path.Combine(_folder.Path, "log.txt");
+        File.WriteAllText(path, "earlier\n");
+
+        // Each start moves the file that another start may have just moved.
+        Parallel.For(0, 200, new ParallelOptions { MaxDegreeOfParallelism = 8 }, i =>
+        {
+            using var sink = new FileLogSink(path);
+            sink.Write(new LogEntry(LogLevel.Info, i, "run"));
+        });
+
+        Assert.True(File.Exists(path));
+    }
 }

@@ -56,7 +56,11 @@ public sealed class PlaythroughTests : MetaScreenTest
         Assert.False(Shows(choice.Owner));
         Assert.Equal(StartingCoins, Coins);
         Press(loadout.btn_confirm!.Owner);
-        Press(Single<ControllPreferancePanel>().btn_close!.Owner);
+        // The arrow pad, not the stick, moves the player here.
+        var controls = Single<ControllPreferancePanel>();
+        Press(controls.btn_previousOption!.Owner);
+        Assert.False(controls.useJoystick);
+        Press(controls.btn_confirm!.Owner);
         var raid = Single<Raid>();
         Assert.False(Shows(loadout.Owner));
         Until(() => Shows(raid.Owner.Find("trans_bottom")) && Turns() > 0 && !Manager.ExistUI<LoadingPanel>(), "the raid's map never got ready");

@@ -20,10 +20,13 @@ public abstract class GameTest : IDisposable
         Host = new HeadlessHost();
         Host.Engine.Log.MinimumLevel = LogLevel.Debug;
         Folders = new PlatformFolders(Path.Combine(_folder, "data"), Path.Combine(_folder, "streaming"));
-        RuntimeContext.Install(Host.Engine, new SeededRandom(20260101), Folders, http is null ? null : new HttpService(Host.Engine.Dispatcher, http));
+        RuntimeContext.Install(Host.Engine, Dice, Folders, http is null ? null : new HttpService(Host.Engine.Dispatcher, http));
     }
 
     protected HeadlessHost Host { get; }
+
+    /// <summary>The game's random source as installed here: seeded, until a test hands it another generator.</summary>
+    protected SwitchableRandom Dice { get; } = new() { Inner = new SeededRandom(20260101) };
 
     protected PlatformFolders Folders { get; }
 

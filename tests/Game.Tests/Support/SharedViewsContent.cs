@@ -10,15 +10,22 @@ namespace Skarnel.Game.Tests.Support;
 
 /// <summary>The shipped content, built once with the game's component registry into a folder thrown away after the
 /// run; all of it, since any template may name art, maps or data of another folder.</summary>
-public sealed class SharedViewsContent : IDisposable
+public class SharedViewsContent : IDisposable
 {
     private readonly string _root = Path.Combine(Path.GetTempPath(), "skarnel-shared-views-" + Guid.NewGuid().ToString("N"));
 
     public SharedViewsContent()
+        : this(null)
+    {
+    }
+
+    /// <param name="addContent">Writes more content into the copied content folder before the build.</param>
+    protected SharedViewsContent(Action<string>? addContent)
     {
         var source = Path.Combine(ShippedContent.RepositoryRoot(), "content");
         var copy = Path.Combine(_root, "content");
         CopyTree(source, copy);
+        addContent?.Invoke(copy);
 
         Result = ContentBuild.Run(new BuildOptions(copy, Output, Registry()) { TableSchemas = UlkSchemas.Tables, TableValueRanges = UlkValueRanges.Tables });
     }
@@ -50,6 +57,8 @@ public sealed class SharedViewsContent : IDisposable
         {
             Directory.Delete(_root, recursive: true);
         }
+
+        GC.SuppressFinalize(this);
     }
 
     /// <summary>Copies every file below <paramref name="from"/> to the same place below <paramref name="to"/>.</summary>

@@ -1,10 +1,12 @@
 using Skarnel.Engine.World;
 using Skarnel.Game.Config;
 using Skarnel.Game.Config.Ulk;
+using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.World;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.Tests.Content;
+using Skarnel.Runtime.Event;
 using Skarnel.Runtime.Util;
 
 namespace Skarnel.Game.Tests.Support;
@@ -13,6 +15,8 @@ namespace Skarnel.Game.Tests.Support;
 public abstract class ShippedRaidTest : GameTest, IClassFixture<ShippedContent>
 {
     private readonly ShippedContent _content;
+    private readonly List<IRound> _rounded = new();
+    private bool _collecting;
 
     /// <param name="content">The shipped content.</param>
     /// <param name="random">The random source of the game, installed first: installing one resets the runtime.</param>
@@ -31,6 +35,42 @@ public abstract class ShippedRaidTest : GameTest, IClassFixture<ShippedContent>
     }
 
     protected static SaveDataTerlo Terlo => SaveDataModel.Instance._saveDataTerlo!;
+
+    /// <summary>From now on, the objects that count turns are kept as the raid screen keeps them, for
+    /// <see cref="PlayRaidScreenTurn"/>; a map opened again announces its own.</summary>
+    protected void KeepTurnCounters()
+    {
+        if (_collecting)
+        {
+            return;
+        }
+
+        _collecting = true;
+        EventManager.BindEvent(EventConstant.RecordRoundSingle, e =>
+        {
+            if (e.GetValue<object>(0) is IRound round && !_rounded.Contains(round))
+            {
+                _rounded.Add(round);
+            }
+        });
+    }
+
+    /// <summary>Forgets the turn counters of a closed map.</summary>
+    protected void ForgetTurnCounters() => _rounded.Clear();
+
+    /// <summary>A turn as the raid screen runs it: the world's turn, the objects that count turns, then the clock.</summary>
+    protected void PlayRaidScreenTurn(CommonAtlas atlas)
+    {
+        atlas.TimeAddStart();
+        foreach (var round in _rounded.Where(r => r.IsActive).ToList())
+        {
+            round.OnNewRound();
+        }
+
+        Host.RunUntil(() => atlas.RoundType == RoundType.None, 200);
+        Assert.Equal(RoundType.None, atlas.RoundType);
+        SaveDataModel.MapProxy!.MinusTime(1);
+    }
 
     /// <summary>A new save with map <paramref name="mapId"/> chosen, and the map object sized to its layout, not yet opened.</summary>
     protected CommonAtlas NewRaid(int mapId)

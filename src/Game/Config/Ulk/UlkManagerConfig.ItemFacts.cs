@@ -145,6 +145,19 @@ public sealed partial class UlkManagerConfig
     /// <summary>A "width,height" text read tolerantly; a missing part reads as 0.</summary>
     private static Vector2Int ReadPair(string text)
     {
+        // [Perf] Sizes are read for every item an operator repacks each turn: the common form without a split.
+        var comma = text.IndexOf(',', StringComparison.Ordinal);
+        if (comma > 0)
+        {
+            var rest = text.AsSpan(comma + 1);
+            var next = rest.IndexOf(',');
+            if (int.TryParse(text.AsSpan(0, comma), NumberStyles.Integer, CultureInfo.InvariantCulture, out var x)
+                && int.TryParse(next < 0 ? rest : rest[..next], NumberStyles.Integer, CultureInfo.InvariantCulture, out var y))
+            {
+                return new Vector2Int(x, y);
+            }
+        }
+
         var parts = text.Split(',');
         return new Vector2Int(CoreCommonUtil.ToInt32(parts[0]), parts.Length > 1 ? CoreCommonUtil.ToInt32(parts[1]) : 0);
     }

@@ -7,6 +7,7 @@ using Skarnel.Engine.UI.Keyboard;
 using Skarnel.Game.Config;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
+using Skarnel.Game.Custom.Common;
 using Skarnel.Game.Model;
 using Skarnel.Game.System;
 using Skarnel.Game.Util;
@@ -57,6 +58,7 @@ public sealed class AppraisalPanel : UIBase
             UIManager.Instance.OpenUI<ApprasialItem>("AppraisalItem_Normal", Trans_middle, place, place.Id != 0);
         }
 
+        UIManager.Instance.OpenUI<AppraisalModView>(trans_appraisalModView, true);
         var (total, interest, rate) = repository?.GetTotalValueAndInterestRateOnTable() ?? (0, 0, 0f);
         SetText(txt_totalVal, "总价值：<color=" + (total >= 1 ? color_NonZero : color_Zero) + ">" + CommonUtil.ToBigNum_New(total) + "</color>");
         SetText(txt_interest, "利息:<color=" + (interest > 0 ? color_NonZero : color_Zero) + ">" + CommonUtil.ToBigNum_New(interest) + "</color>");

@@ -93,6 +93,7 @@ public sealed class AppraisalSwitchPanel : PackageView<ItemData>
             trans_appraisalModView.LocalPosition = trans_appraisalModView.LocalPosition with { X = HolderRestX };
         }
 
+        UIManager.Instance.OpenUI<AppraisalModView>(trans_appraisalModView, false);
         var keys = Owner.GetComponent<KeyboardPanel>();
         keys?.AddShortcut(Key.Left, PreviousItem);
         keys?.AddShortcut(Key.Right, NextItem);
@@ -371,6 +372,11 @@ public sealed class AppraisalSwitchPanel : PackageView<ItemData>
         RefreshViewOnNewNameSwitched(0, false);
         modShowingTimer = ModShowingSeconds;
         Slide(0f);
+        if (trans_appraisalModView?.Owner.GetComponentInChildren<AppraisalModView>() is { cg_this: { } group })
+        {
+            group.Alpha = 1f;
+        }
+
         GameUpdateManager.Instance.RemoveUpdater(_modTick, GameUpdaterTyper.Update);
         GameUpdateManager.Instance.AddUpdater(_modTick, GameUpdaterTyper.Update, false);
         GameManager.Instance.SaveGame(null);

@@ -58,12 +58,9 @@ public sealed partial class AreaPanel
         // No target in line: an overwatch along the direction, which costs no turn.
         AudioManager.Instance.PlayGlobalSoundEffect("架点", 0, ".mp3", false);
         player.StartPreShoot(direction);
+        OpenDashedLine(direction);
         playerAction = PlayerAction.PreShoot;
-        PreShootDirection = direction;
     }
-
-    /// <summary>The direction of the overwatch line while one is set.</summary>
-    public Vector2Int? PreShootDirection { get; private set; }
 
     [BindEvent(EventConstant.Round_Stay)]
     private void Stay(EventArg e) => Stay();
@@ -163,6 +160,7 @@ public sealed partial class AreaPanel
         }
 
         commonAtlas!.Player?.RefreshCharacterArmourAndHealth(SaveDataModel.PlayerProxy?.GetPlayerData());
+        RefreshConsumableItems();
         if (e.IsType<bool>(0) && e.GetValue<bool>(0) && !RaidIsOver)
         {
             StartTurn(PlayerAction.Operation);
@@ -172,7 +170,7 @@ public sealed partial class AreaPanel
     [BindEvent(EventConstant.StopPreShoot)]
     private void StopPreShoot(EventArg e)
     {
-        PreShootDirection = null;
+        CloseDashedLine();
         playerAction = PlayerAction.None;
     }
 

@@ -13,6 +13,10 @@ public sealed partial class AreaPanel
     /// <summary>Starts the debug line written when a turn is counted: the player's cell and the turns left.</summary>
     public const string TurnLogPrefix = "回合结束：";
 
+    private const int ReactionHolder = 2;
+    private const string LeaveButtonName = "LeaveButton";
+    private const string BrickContainerName = "BrickContainer";
+
     [BindEvent(EventConstant.TimeAddStart)]
     private void TimeAddStart(EventArg e)
     {
@@ -31,9 +35,14 @@ public sealed partial class AreaPanel
             }
         }
 
+        for (var i = 0; i < 3; i++)
+        {
+            ShowOrHideInteractionTrans(i);
+        }
+
         if (playerAction != PlayerAction.PreShoot)
         {
-            PreShootDirection = null;
+            CloseDashedLine();
             commonAtlas.Player?.CancelPreShoot();
         }
 
@@ -56,7 +65,7 @@ public sealed partial class AreaPanel
 
         if (playerAction != PlayerAction.PreShoot)
         {
-            PreShootDirection = null;
+            CloseDashedLine();
         }
 
         RenewResourceInteraction(SaveDataModel.PlayerProxy?.GetPlayerPos() ?? Vector2Int.Zero);
@@ -86,7 +95,7 @@ public sealed partial class AreaPanel
         }
     }
 
-    /// <summary>The weapon in the player's hands follows the loadout; the status views refresh.</summary>
+    /// <summary>The weapon in the player's hands and the aim joystick follow the loadout; the status views refresh.</summary>
     private void RenewShootButton()
     {
         if (NoMap())
@@ -94,22 +103,50 @@ public sealed partial class AreaPanel
             return;
         }
 
+        ShowAimStick();
         commonAtlas!.Player?.RenewWeapon();
         EventManager.SendEvent(EventConstant.OnPlayerConditionChanged, false);
     }
 
-    /// <summary>The currency bar shows diamonds exactly while a locked door is next to <paramref name="cell"/>.</summary>
+    /// <summary>The door and switch views of <paramref name="cell"/> and its four neighbours; the currency bar
+    /// shows diamonds exactly while a locked door is among them.</summary>
     private void RenewResourceInteraction(Vector2Int cell)
     {
-        var lockedDoor = IsLockedDoor(cell);
+        OpenContainerButtons(cell);
+        var lockedDoor = Interact(cell);
         foreach (var direction in CommonConstant.Directions_4)
         {
-            lockedDoor |= IsLockedDoor(cell + direction);
+            lockedDoor |= Interact(cell + direction);
         }
 
+        ShowOrHideInteractionTrans(ReactionHolder);
         EventManager.SendEvent(EventConstant.CurrencyPanel_ShowOrHide, new[] { lockedDoor }, new[] { CurrencyType.Diamond });
     }
 
-    private static bool IsLockedDoor(Vector2Int cell) =>
-        SaveDataModel.MapProxy?.GetGridData(cell)?.DoorData is { DoorStatus: World.DoorSingle.Locked };
+    /// <summary>Opens the view of the door or switch in <paramref name="cell"/>; true for a locked door.</summary>
+    private bool Interact(Vector2Int cell)
+    {
+        if (SaveDataModel.MapProxy?.GetGridData(cell) is not { } grid)
+        {
+            return false;
+        }
+
+        var holder = Holder(ReactionHolder);
+        if (grid.DoorData is { } door)
+        {
+            UIManager.Instance.OpenUI<DoorView>(holder, door);
+        }
+
+        switch (grid.RedStoneData)
+        {
+            case { Name: LeaveButtonName } lever:
+                UIManager.Instance.OpenUI<RedstoneButtonView>(holder, lever);
+                break;
+            case { Name: BrickContainerName, IsUseable: true } brick:
+                UIManager.Instance.OpenUI<BrickContainerView>(holder, brick);
+                break;
+        }
+
+        return grid.DoorData is { DoorStatus: World.DoorSingle.Locked };
+    }
 }

@@ -1,4 +1,6 @@
+using Skarnel.Engine.Motion;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
@@ -10,6 +12,7 @@ using Skarnel.Runtime;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.Timer;
 using Skarnel.Runtime.UI;
+using Skarnel.Runtime.Util;
 using Skarnel.Runtime.World;
 
 namespace Skarnel.Game.Custom.AreaPanel;
@@ -27,10 +30,24 @@ public sealed partial class AreaPanel : UIBase
     public Transform? trans_top;
     public Transform? trans_middle;
     public Transform? trans_bottom;
-    public Transform? _trans_reactions;
+    public Transform? trans_roleCondition;
+
+    /// <summary>The mini-map's place.</summary>
     public Transform? trans_minimap;
+
+    /// <summary>The three interaction holders: 0 map containers, 1 death boxes, 2 doors, switches and extraction
+    /// points; each holder is also its own sliding strip.</summary>
+    public Transform? _trans_reactions;
+    public Button? btn_knapsack;
     public ButtonHandler? btnH_stay;
+    public AimShootHandler? _aimShooter;
+    public ButtonHandler? btnH_aim;
+    public Button? btn_cheater;
+    public SceneObject? obj_isCheating;
     public Button? btn_gm;
+    public RectTransform? trans_consumables;
+    public Button? btn_showConsumes;
+    public Button? btn_hideConsumes;
     public RaidKeys? _keys;
 
     private readonly List<IRound> _roundedSingles = new();
@@ -64,7 +81,8 @@ public sealed partial class AreaPanel : UIBase
     public override void OnOpen(object?[]? args)
     {
         base.OnOpen(args);
-        btn_gm?.Owner.SetActive(false);
+        // The debug button is a developer's tool only.
+        btn_gm?.Owner.SetActive(DeveloperSwitch.IsOn);
         var row = SaveDataModel.MapProxy?.GetMapSt();
         UIManager.Instance.OnLocalLoading("正在加载地图资源...", 1, UlkManagerConfig.Instance.GetLoadingTip());
         GameUpdateManager.Instance.CreateTimer(OpenDelay, () =>
@@ -83,24 +101,34 @@ public sealed partial class AreaPanel : UIBase
     public void OnAtlasOpened(CommonAtlas atlas)
     {
         commonAtlas = atlas;
-        UIManager.Instance.OpenUI<TimeView>(trans_top);
-        UIManager.Instance.OpenUI<ArrowView_Move>(trans_bottom);
+        _aimShooter?.Init(atlas.Player);
+        OpenTopUI();
+        OpenBottomUI();
         if (trans_minimap is not null)
         {
             UIManager.Instance.OpenUI<MiniMapView>(trans_minimap, atlas);
         }
 
         RenewShootButton();
+        // The strips start closed and slide out to the views of the player's first cell.
+        foreach (var strip in Strips())
+        {
+            strip.KillTweens();
+            strip.AnchoredPosition = new global::System.Numerics.Vector2(0f, strip.AnchoredPosition.Y);
+        }
+
         if (SaveDataModel.PlayerProxy is { } player)
         {
             RenewResourceInteraction(player.GetPlayerPos());
         }
 
         AudioManager.Instance.SwitchAudioBgm(RaidMusic, true);
+
         EventManager.BindMessage(EventConstant.GetWatchingAI, _answerWatching);
         EventManager.BindMessage(EventConstant.PlayerIsLeaving, _answerLeaving);
         EventManager.BindMessage(EventConstant.RoundIsRunning, _answerRunning);
         _answersBound = true;
+        RefreshCheaterMark();
         if (btnH_stay is { } stay)
         {
             stay.RemoveAllListeners();
@@ -108,12 +136,39 @@ public sealed partial class AreaPanel : UIBase
             stay.AddListener(StayHeld, ButtonListenerType.OnPushing, 0f);
         }
 
+        if (btnH_aim is { } aim)
+        {
+            aim.RemoveAllListeners();
+            aim.AddListener(ShootButton, ButtonListenerType.OnClick, 0f);
+        }
+
+        OnGameSettingDone();
         _keys?.Attach(this);
         if (SaveDataModel.MapProxy?.GetMapData() is { BrickExist: true, BrickBrought: false })
         {
             UIManager.Instance.OpenInGameTipBanner("本局发现了西格玛砖！~", true);
         }
     }
+
+    /// <summary>The distance on screen between the player's cell and the next one, in window pixels; 0 without a map.</summary>
+    public static float CellPixels(CommonAtlas? atlas)
+    {
+        if (atlas?.Player is not { } player || CameraManager.Instance.cam is not { } camera)
+        {
+            return 0f;
+        }
+
+        var cell = player.GetTilePos();
+        return global::System.Numerics.Vector2.Distance(
+            camera.WorldToScreenPoint(atlas.ToWorldPosCharacter(cell)),
+            camera.WorldToScreenPoint(atlas.ToWorldPosCharacter(cell + new Vector2Int(1, 0))));
+    }
+
+    /// <summary>The player character's screen point: its position raised by half a world unit.</summary>
+    public static global::System.Numerics.Vector2 ScreenPointOf(CharacterSingle? character) =>
+        character is not null && CameraManager.Instance.cam is { } camera
+            ? camera.WorldToScreenPoint(character.Transform.WorldPosition + new global::System.Numerics.Vector2(0f, 0.5f))
+            : global::System.Numerics.Vector2.Zero;
 
     /// <inheritdoc />
     public override void OnClose()
@@ -125,10 +180,18 @@ public sealed partial class AreaPanel : UIBase
             UIManager.Instance.CloseAllUI(holder.Transform);
         }
 
+        // The pack buttons would otherwise stay open under the closed screen.
+        UIManager.Instance.CloseAllUI(trans_consumables);
         UIManager.Instance.CloseAllUI(trans_bottom);
         UIManager.Instance.CloseAllUI(trans_middle);
         UIManager.Instance.CloseAllUI(trans_top);
+        UIManager.Instance.CloseAllUI(trans_roleCondition);
         UIManager.Instance.CloseAllUI(trans_minimap);
+        _aimShooter?.Clear();
+        // The aim panels live on the Hint layer, outside the screen.
+        UIManager.Instance.CloseUI<ArrowPanel_Match>();
+        UIManager.Instance.CloseUI<ArrowPanel_Shoot>();
+        dashedLineView = null;
         _keys?.Detach();
         playerAction = PlayerAction.None;
         _roundedSingles.Clear();

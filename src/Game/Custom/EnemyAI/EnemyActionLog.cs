@@ -31,4 +31,6 @@ public static class EnemyActionLog
 
     public static void Report(ulong characterId, EnemyActionKind kind, Vector2Int from, Vector2Int to) =>
         _sink?.Invoke(new EnemyAction(characterId, kind, from, to));
+
+    public static void Report(in EnemyAction action) => _sink?.Invoke(action);
 }

@@ -7,23 +7,38 @@ using static Skarnel.Game.Custom.EnemyAI.BehaviourTree.BTParallel_FullTraverse;
 namespace Skarnel.Game.Custom.EnemyAI;
 
 /// <summary>Builds a computer character's context and the root of its behaviour tree, and dresses it in its kind's skin.</summary>
-/// <remarks>Every tree is built fresh: no node is shared between two places or two characters. Operators and the
-/// elite fight and flee with the minion's body until their own bodies are built.</remarks>
-public static class EnemyBuilder
+/// <remarks>Every tree is built fresh: no node is shared between two places or two characters. What a memory gets
+/// on its first build (an operator's personality, the elite's territory) is guarded by the memory's own content,
+/// so a resumed raid keeps it.</remarks>
+public static partial class EnemyBuilder
 {
     private const string WolfBot = "哈基狼";
 
     /// <summary>An operator: "wolf" for 哈基狼, "mifeng" for every other one.</summary>
     public static AINode CreateBotCharacter(CharacterSingle single, CharacterData data, EnemyData enemy, string mapLevel, CommonAtlas atlas, out CharacterSingleInfo info)
     {
+        ArgumentNullException.ThrowIfNull(data);
+        ArgumentNullException.ThrowIfNull(enemy);
+        if (enemy.ValueThresholdList.Count == 0)
+        {
+            EnemyPersonality.FirstBuild(data.AIName, mapLevel, enemy);
+        }
+
         info = Context(single, data, enemy, atlas, data.Name == WolfBot ? CommonConstant.Skin_Wolf : CommonConstant.Skin_MiFeng);
-        return Root(info, MinionBody(info), true);
+        return Root(info, BotBody(info), true);
     }
 
     public static AINode CreateEliteMinion(CharacterSingle single, CharacterData data, EnemyData enemy, CommonAtlas atlas, out CharacterSingleInfo info)
     {
+        ArgumentNullException.ThrowIfNull(data);
+        ArgumentNullException.ThrowIfNull(enemy);
+        if (enemy.TerritoryStrList.Count == 0)
+        {
+            EnemyTerritory.Fill(data, enemy, atlas);
+        }
+
         info = Context(single, data, enemy, atlas, CommonConstant.Skin_Elite1);
-        return Root(info, MinionBody(info), true);
+        return Root(info, EliteBody(info), true);
     }
 
     public static AINode CreateMinion(CharacterSingle single, CharacterData data, EnemyData enemy, CommonAtlas atlas, out CharacterSingleInfo info)
@@ -57,6 +72,27 @@ public static class EnemyBuilder
 
     private static AINode MinionBody(CharacterSingleInfo info) =>
         new BTSequence().AddChild(new BTSelector_Reentrant(1).AddChild(HandleEnemyBehaviour(info)));
+
+    // Opening flag first, then a fight when someone is in sight, else the goals by priority.
+    private static AINode BotBody(CharacterSingleInfo info) =>
+        new BTSelector()
+            .AddChild(new BTSequence().AddChild(new Enemy_IsOpeningContainer(info)).AddChild(new Enemy_ResetOpeningContainer(info)))
+            .AddChild(new BTSelector()
+                .AddChild(new BTSequence().AddChild(new Enemy_HaveCharacterInVision(info)).AddChild(HandleEnemyBehaviour(info)))
+                .AddChild(new BTSelector_Reentrant(1)
+                    .AddChild(LeaveBehaviour(info))
+                    .AddChild(PullLeaveRedstoneBehaviour(info))
+                    .AddChild(StoreHealthBehaviour(info))
+                    .AddChild(RepairHelmetBehaviour(info))
+                    .AddChild(RepairArmourBehaviour(info))
+                    .AddChild(TrackBrickBehaviour(info))
+                    .AddChild(SearchBehaviour(info))));
+
+    private static AINode EliteBody(CharacterSingleInfo info) =>
+        new BTSequence().AddChild(new BTSelector_Reentrant(1)
+            .AddChild(HandleEnemyBehaviour(info))
+            .AddChild(HandleTrackAndFindLogic(info))
+            .AddChild(HandlePatrol(info)));
 
     /// <summary>Someone in sight, or still fleeing: fight or flee.</summary>
     private static AINode HandleEnemyBehaviour(CharacterSingleInfo info) =>

@@ -1,4 +1,7 @@
+using System.Diagnostics.CodeAnalysis;
 using Skarnel.Game.Config.Ulk;
+using Skarnel.Game.Constant;
+using Skarnel.Game.Custom.EnemyAI.BehaviourTree;
 using Skarnel.Game.Custom.World;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.Util;
@@ -12,6 +15,8 @@ internal static class EnemyNodes
     public const string Path = "path";
     public const string Visited = "visited";
     public const string Vision = "vision";
+    public const string Conflict = "conflict";
+    public const string Seal = "seal";
     public const string Accessible = "null";
     public const string NoCell = "0,0";
 
@@ -37,6 +42,94 @@ internal static class EnemyNodes
     public static Vector2Int Parse(string text) => string.IsNullOrEmpty(text) ? Vector2Int.Zero : CoreCommonUtil.ToVector2Int(text, ',');
 
     public static void Bubble(CharacterSingleInfo info, string key) => info.Single.CharacterAuxView?.OpenDialog(key);
+
+    /// <summary>A turn spent waiting where the character stands, with its bubble line.</summary>
+    public static AIStatus Wait(CharacterSingleInfo info, string bubble, EnemyActionKind kind)
+    {
+        Bubble(info, bubble);
+        var cell = Cell(info.Character);
+        EnemyActionLog.Report(info.Character.Id, kind, cell, cell);
+        return AIStatus.Success;
+    }
+
+    /// <summary>A dead character's box, as opposed to a container of the map.</summary>
+    public static bool IsBox(ContainerData container) =>
+        container.ContainerType.StartsWith(CommonConstant.Container_Loot, StringComparison.Ordinal);
+
+    /// <summary>The grid of a backpack; none, or a missing slot record, is (0, 0).</summary>
+    public static Vector2Int KnapsackSize(EquipmentData? knapsack) => UlkManagerConfig.Instance.GetKnapsackSize(knapsack?.StId ?? 0);
+
+    /// <summary>The summed buy prices of the backpack's items.</summary>
+    public static int BackpackValue(CharacterData character)
+    {
+        var config = UlkManagerConfig.Instance;
+        var sum = 0;
+        var items = character.KnapsackData;
+        for (var i = 0; i < items.Count; i++)
+        {
+            sum += config.GetBuyPrice(items[i].StId, items[i].Type);
+        }
+
+        return sum;
+    }
+
+    /// <summary>A path from the character's cell to <paramref name="target"/> around its remembered conflicts, with
+    /// the path cache; <paramref name="avoid"/> is the caller's scratch list. A cell off the map has no path.</summary>
+    public static bool TryPath(CharacterSingleInfo info, Vector2Int target, List<Vector2Int> avoid, [NotNullWhen(true)] out List<PathInfo>? path)
+    {
+        path = null;
+        var cells = info.CommonAtlas.Grid?.TileInfoFinder;
+        if (cells?.GetValueOrDefault(Cell(info.Character))?.curPathInfo is not { } from
+            || cells.GetValueOrDefault(target)?.curPathInfo is not { } to)
+        {
+            return false;
+        }
+
+        avoid.Clear();
+        var conflicts = info.Enemy!.GetPosList(Conflict);
+        for (var i = 0; i < conflicts.Count; i++)
+        {
+            avoid.Add(conflicts[i]);
+        }
+
+        if (!PathFinder.ComputePath(from, to, avoid, true, out var found))
+        {
+            return false;
+        }
+
+        path = found;
+        return true;
+    }
+
+    /// <summary>The slot takes the first backpack item of its kind, which leaves the backpack; without one it is emptied.</summary>
+    public static void RefillSlot(CharacterSingleInfo info, EquipmentData slot, string kind)
+    {
+        var items = info.Character.KnapsackData;
+        ulong taken = 0;
+        slot.StId = 0;
+        for (var i = 0; i < items.Count; i++)
+        {
+            if (items[i].Type == kind)
+            {
+                SaveDataUtil.Set(slot, SaveDataUtil.ToEquipment(items[i]));
+                taken = items[i].Id;
+                items.RemoveAt(i);
+                break;
+            }
+        }
+
+        EnemyActionLog.Report(new EnemyAction(info.Character.Id, EnemyActionKind.SlotRefilled, Cell(info.Character), Cell(info.Character), Subject: taken, Slot: kind));
+    }
+
+    /// <summary>Opens a closed door with the card swipe; the player sees it open when the door is in sight.</summary>
+    public static void OpenDoor(CharacterSingleInfo info, DoorData door)
+    {
+        info.Single.PlayTrackOneShotWithBack(CommonConstant.Animation_OpenDoor, CommonConstant.Track_OpenDoor);
+        door.DoorStatus = DoorSingle.Open;
+        ShowDoor(info, door);
+        info.Enemy!.OperatingDoorId = 0;
+        EnemyActionLog.Report(info.Character.Id, EnemyActionKind.DoorOpened, Cell(info.Character), VectorUtil.ToVector2Int(door.Position));
+    }
 
     /// <summary>The door's world object shows its new state when the player sees it.</summary>
     public static void ShowDoor(CharacterSingleInfo info, DoorData door)

@@ -1,15 +1,12 @@
 using Skarnel.Game.Custom.EnemyAI.BehaviourTree;
 using Skarnel.Game.Custom.World;
 using Skarnel.Game.Protocol;
-using Skarnel.Runtime.World;
 
 namespace Skarnel.Game.Custom.EnemyAI;
 
 /// <summary>Picks the nearest character in sight (minions ignore minions); ties keep the earlier one.</summary>
 public sealed class Enemy_GetNearstCharacter : BTActionNode<CharacterSingleInfo>
 {
-    private const string ChaseMusic = "被追击";
-
     public Enemy_GetNearstCharacter(CharacterSingleInfo context)
         : base(context)
     {
@@ -47,10 +44,7 @@ public sealed class Enemy_GetNearstCharacter : BTActionNode<CharacterSingleInfo>
             return AIStatus.Failure;
         }
 
-        if (nearest.AIName.Length == 0 && EnemyNodes.IsElite(context.Character))
-        {
-            AudioManager.Instance.SwitchAudioBgm(ChaseMusic, false);
-        }
+        EnemyPatrol.MarkChase(context, nearest);
 
         return AIStatus.Success;
     }

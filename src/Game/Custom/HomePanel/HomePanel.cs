@@ -4,6 +4,7 @@ using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Engine.UI.Keyboard;
 using Skarnel.Game.Config.Ulk;
+using Skarnel.Game.Custom.AreaPanel;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.DrawDiamond;
 using Skarnel.Game.Model;
@@ -73,6 +74,7 @@ public sealed partial class HomePanel : UIBase
         btn_rank?.Owner.SetActive((cloud?.BlockRank ?? 0) == 0);
         btn_gm?.Owner.SetActive(DeveloperSwitch.IsOn);
         EventManager.SendEvent(EventConstant.CurrencyPanel_ShowOrHide, new[] { true, true, true }, Counters);
+        UIManager.Instance.OpenUI<RoleConditionView>(trans_roleCondition, false);
         CheckNewDay();
         if (IsBanned())
         {
@@ -128,6 +130,16 @@ public sealed partial class HomePanel : UIBase
         keys.AddShortcut(Key.Right, SwitchSkin_Next);
         keys.AddShortcut(Key.D, SwitchSkin_Next);
         keys.AddShortcut(Key.Enter, StartGameClicked);
+        keys.AddShortcut(Key.Escape, OpenSettings);
+    }
+
+    // Esc is the status widget's settings button, as in the raid.
+    private void OpenSettings()
+    {
+        if (trans_roleCondition?.Owner.Children.Select(static c => c.GetComponent<RoleConditionView>()).FirstOrDefault(static w => w is not null) is { } widget)
+        {
+            widget.OpenSet();
+        }
     }
 
     // Only the day change asks the server; the answer runs the day's work.

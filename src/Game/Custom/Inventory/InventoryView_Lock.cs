@@ -1,4 +1,5 @@
 using Skarnel.Game.Constant;
+using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
 using Skarnel.Runtime.Event;
 
@@ -19,11 +20,17 @@ public sealed class InventoryView_Lock : InventoryView
         base.OnOpen(args);
         _mouseEdgeScrollViewHandler?.SetScrollable(false);
         Container = args is { Length: > 1 } ? args[1] as ContainerData : null;
-        if (Container is not null)
+        if (Container is { } container)
         {
-            // A container never opened draws its loot first through the raid state; until that lands it shows
-            // what it holds and stays unopened, so the draw still happens later.
-            CreateItemView(Container.Items);
+            // A container never opened draws its loot first, hidden, through the raid state; without a raid it
+            // shows what it holds and stays unopened.
+            if (!container.IsOpened && SaveDataModel.MapProxy is { } map)
+            {
+                map.GenerateRandomCollection(container, true, true);
+                container.IsOpened = true;
+            }
+
+            CreateItemView(container.Items);
         }
 
         unlockItemViews = GetAllLockedItemViewInventory();

@@ -81,15 +81,30 @@ public sealed partial class MapProxy
     public List<CharacterData> GetAllCharacterInTerritory(IReadOnlyCollection<Vector2Int> cells, CharacterData self)
     {
         ArgumentNullException.ThrowIfNull(cells);
+        var found = new List<CharacterData>();
+        GetAllCharacterInTerritory(cells, self, found);
+        return found;
+    }
+
+    /// <summary>The same, into the caller's list (emptied first), for the elite that asks every turn.</summary>
+    public void GetAllCharacterInTerritory(IReadOnlyCollection<Vector2Int> cells, CharacterData self, List<CharacterData> found)
+    {
+        ArgumentNullException.ThrowIfNull(cells);
         ArgumentNullException.ThrowIfNull(self);
-        var found = _map.Characters
-            .Where(c => c != self && c.Health > 0 && !Config.IsMinion(c.Name, false) && cells.Contains(VectorUtil.ToVector2Int(c.Position)))
-            .ToList();
+        found.Clear();
+        var characters = _map.Characters;
+        for (var i = 0; i < characters.Count; i++)
+        {
+            var c = characters[i];
+            if (c != self && c.Health > 0 && !Config.IsMinion(c.Name, false) && cells.Contains(VectorUtil.ToVector2Int(c.Position)))
+            {
+                found.Add(c);
+            }
+        }
+
         if (cells.Contains(Player.GetPlayerPos()))
         {
             found.Add(Player.GetPlayerData());
         }
-
-        return found;
     }
 }

@@ -10,6 +10,10 @@ public sealed partial class MapProxy
 {
     private const string LeaveButton = "LeaveButton";
 
+    /// <summary>The container the player has open in the loot screen, 0 for none; computer characters leave it
+    /// alone so an item cannot end up in two hands. Kept in memory only: a resumed raid opens no loot screen.</summary>
+    public ulong LootingContainerId { get; set; }
+
     /// <summary>Adds <paramref name="container"/> unless an equal record is already there.</summary>
     public void AddContainer(ContainerData container)
     {
@@ -88,13 +92,24 @@ public sealed partial class MapProxy
     {
         var cells = new List<Vector2Int>();
         var times = new List<int>();
-        foreach (var point in _map.LeavePoints.Where(p => p.AvailableForStarter.Contains(startIndex)))
-        {
-            cells.Add(VectorUtil.ToVector2Int(point.Position));
-            times.Add(point.AvailableTimes);
-        }
-
+        GetCharacterLeavePoses(startIndex, cells, times);
         return (cells, times);
+    }
+
+    /// <summary>The same, into the caller's lists (emptied first), for callers that ask every turn.</summary>
+    public void GetCharacterLeavePoses(int startIndex, List<Vector2Int> cells, List<int> times)
+    {
+        cells.Clear();
+        times.Clear();
+        var points = _map.LeavePoints;
+        for (var i = 0; i < points.Count; i++)
+        {
+            if (points[i].AvailableForStarter.Contains(startIndex))
+            {
+                cells.Add(VectorUtil.ToVector2Int(points[i].Position));
+                times.Add(points[i].AvailableTimes);
+            }
+        }
     }
 
     /// <summary>The cell below each usable extraction lever, where an operator stands to pull it, with its cooldown.</summary>
@@ -102,14 +117,25 @@ public sealed partial class MapProxy
     {
         var cells = new List<Vector2Int>();
         var cooldowns = new List<int>();
-        foreach (var lever in _map.Redstones.Where(r => r.Name == LeaveButton && r.IsUseable))
-        {
-            var cell = VectorUtil.ToVector2Int(lever.Position);
-            cells.Add(new Vector2Int(cell.X, cell.Y - 1));
-            cooldowns.Add(lever.Cooldown);
-        }
-
+        GetCharacterLeaveRedstoneButtonPos(cells, cooldowns);
         return (cells, cooldowns);
+    }
+
+    /// <summary>The same, into the caller's lists (emptied first).</summary>
+    public void GetCharacterLeaveRedstoneButtonPos(List<Vector2Int> cells, List<int> cooldowns)
+    {
+        cells.Clear();
+        cooldowns.Clear();
+        var redstones = _map.Redstones;
+        for (var i = 0; i < redstones.Count; i++)
+        {
+            if (redstones[i] is { Name: LeaveButton, IsUseable: true } lever)
+            {
+                var cell = VectorUtil.ToVector2Int(lever.Position);
+                cells.Add(new Vector2Int(cell.X, cell.Y - 1));
+                cooldowns.Add(lever.Cooldown);
+            }
+        }
     }
 
     /// <summary>The cell of the first usable brick container switch.</summary>

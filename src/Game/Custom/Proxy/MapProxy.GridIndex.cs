@@ -161,30 +161,58 @@ public sealed partial class MapProxy
             return true;
         }
 
-        var found = new List<Vector2Int>();
+        // [Perf] Asked every turn of a search: count the cells, draw one, then walk to it, with no list.
+        var found = 0;
+        for (var dx = -1; dx <= 1; dx++)
+        {
+            for (var dy = -1; dy <= 1; dy++)
+            {
+                if (HoldsLoot(new Vector2Int(current.X + dx, current.Y + dy)))
+                {
+                    found++;
+                }
+            }
+        }
+
+        if (found == 0)
+        {
+            return false;
+        }
+
+        var pick = RuntimeContext.Random.Range(0, found);
         for (var dx = -1; dx <= 1; dx++)
         {
             for (var dy = -1; dy <= 1; dy++)
             {
                 var cell = new Vector2Int(current.X + dx, current.Y + dy);
-                if (HoldsLoot(cell))
+                if (HoldsLoot(cell) && pick-- == 0)
                 {
-                    found.Add(cell);
+                    target = cell;
+                    return true;
                 }
             }
         }
 
-        if (found.Count == 0)
+        return false;
+    }
+
+    private bool HoldsLoot(Vector2Int cell)
+    {
+        if (GetGridData(cell) is not { } data)
         {
             return false;
         }
 
-        target = found[RuntimeContext.Random.Range(0, found.Count)];
-        return true;
-    }
+        for (var i = 0; i < data.ContainerDatas.Count; i++)
+        {
+            if (!data.ContainerDatas[i].IsOpened && !Config.IsLootMinion(data.ContainerDatas[i].ContainerName))
+            {
+                return true;
+            }
+        }
 
-    private bool HoldsLoot(Vector2Int cell) =>
-        GetGridData(cell) is { } data && data.ContainerDatas.Any(c => !c.IsOpened && !Config.IsLootMinion(c.ContainerName));
+        return false;
+    }
 
     private static bool IsBox(ContainerData container) =>
         container.ContainerType.StartsWith(CommonConstant.Container_Loot, StringComparison.Ordinal);

@@ -35,6 +35,6 @@ public sealed partial class PublicProxy
         vault.Rounds += 1;
     }
 
-    /// <summary>The progress each reward step needs, ascending.</summary>
-    public static List<int> Thresholds => UlkManagerConfig.Instance.CloudData?.AppraisalVaultThreshold ?? [];
+    /// <summary>The progress each reward step needs, ascending (the defaults when the cloud's cannot fill the four boxes).</summary>
+    public static List<int> Thresholds => [.. Custom.AppraisalPanel.AppraisalVaultRules.Current().Thresholds];
 }

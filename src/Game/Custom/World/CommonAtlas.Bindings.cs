@@ -61,6 +61,8 @@ public partial class CommonAtlas
         DoorFinder.Clear();
         BlockerFinder.Clear();
         RedstoneFinder.Clear();
+        EliteChasesPlayer = false;
+        ChaseMusicOn = false;
         Player = null;
         RoundType = RoundType.None;
         elapsedTime = 0f;

@@ -212,7 +212,7 @@ public partial class CommonAtlas
             EventManager.BindEvent(EventConstant.SummonCharacterNearPlayer, _summon);
         }
 
-        GameUpdateManager.Instance.AddUpdater(_handleTimeAdd, GameUpdaterTyper.FixedUpdate, false);
+        GameUpdateManager.Instance.AddUpdater(_handleTimeAdd, GameUpdaterTyper.FixedUpdate, true);
         var callback = asyncOpenedCallback;
         asyncOpenedCallback = null;
         callback?.Invoke(this);

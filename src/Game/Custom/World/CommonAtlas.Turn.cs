@@ -23,6 +23,13 @@ public partial class CommonAtlas
     /// <summary>The computer characters of the turn's first phase, kept so the phase allocates nothing.</summary>
     public List<CharacterSingle> TreeSnapshot { get; } = new();
 
+    /// <summary>Set by the trees while an elite is after the player this turn: the player is the nearest character it
+    /// sees, or the intruder it tracks inside its territory.</summary>
+    public bool EliteChasesPlayer { get; set; }
+
+    /// <summary>Whether the trees last switched the music to the chase; off after a load.</summary>
+    public bool ChaseMusicOn { get; set; }
+
     /// <summary>The phase of the turn cycle.</summary>
     public RoundType RoundType { get; private set; }
 

@@ -224,6 +224,25 @@ public sealed class AppraisalSwitchPanelTests : CabinetScreenTest
         Assert.Single(Open<Cabinet>(UIParentType.Panel));
     }
 
+    [Fact]
+    public void APutSlidesTheBonusViewInForAWhileAndBackToItsRest()
+    {
+        Stash(Copy(1, 12.5f, 900));
+        var bench = Open();
+        var bonus = bench.trans_appraisalModView!.Owner.GetComponentInChildren<Skarnel.Game.Custom.Common.AppraisalModView>()!;
+        Assert.Equal(0f, bonus.cg_this!.Alpha);
+        var views = new List<AppraisalCellView>();
+        bench.GridView!.Owner.GetComponentsInChildren(views);
+
+        views.Single(v => v.GetData()!.Id == 1).InvokeBtn(views.Single(v => v.GetData()!.Id == 1).btn_put!);
+        Seconds(0.5);
+
+        Assert.Contains(Terlo.CabinetData.Items, i => i.Id == 1);
+        Assert.Equal((0f, 1f), (bench.trans_appraisalModView.LocalPosition.X, bonus.cg_this.Alpha));
+        Seconds(2.5);
+        Assert.Equal(AppraisalSwitchPanel.HolderRestX, bench.trans_appraisalModView.LocalPosition.X, 0.01f);
+    }
+
     private static void EventArgSelect(ItemData item) =>
         Skarnel.Runtime.Event.EventManager.SendEvent(EventConstant.SelectItem, item);
 }

@@ -82,14 +82,16 @@ public sealed class CheaterPanelTests : MetaScreenTest
     public void AimAssistIsBoughtWithEnoughDiamondsElseTheDiamondScreensOpen(int diamonds, bool bought)
     {
         Proxy.AddCurrency(CurrencyType.Diamond, diamonds, false, false, default);
+
+        // Today's VIP rewards are taken, so the VIP screen pays nothing on opening.
+        (Vask.PublicModel.Record ??= new()).IsDailyVipRewarded = true;
         var panel = OpenShop();
         panel.RefreshView_Zimiao();
 
         panel.InvokeBtn(panel.btn_function!);
         Host.Step();
 
-        // The VIP screen may pay its own daily reward; the shop spends nothing.
-        Assert.True(bought ? Diamonds == 0 : Diamonds >= diamonds, $"{Diamonds} diamonds");
+        Assert.Equal(bought ? 0 : diamonds, Diamonds);
         Assert.Equal((bought, bought), (Proxy.Zimiao.IsUnlocked, Proxy.Zimiao.IsOn));
         Assert.Equal(!bought, Open<VipPanel>(UIParentType.Hint).Count == 1);
         if (bought)

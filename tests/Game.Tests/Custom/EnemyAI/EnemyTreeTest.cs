@@ -18,7 +18,17 @@ public abstract class EnemyTreeTest : RaidMapTest
     protected static readonly string[] Hall = ["###########", "#.........#", "#.........#", "#.........#", "#.........#", "###########"];
 
     protected EnemyTreeTest()
-        : base(t => t.Row("UlkMinion", "ID=8;MapLevel=B;characterName=精英兵;aIName=精英1;weight=1;shotDistance=2;weaponStId=20203;knapStId=1004;healConsStId=1005;holdKeys=null;shootWeightFixer=1|2;onShotWeightFixer=3;meleeDamageFixer=4;attackRateFixer=5;maxHpFixer=50;meleeDamageTakenFixer=6"))
+        : this(null)
+    {
+    }
+
+    /// <param name="moreRows">Table rows a test class adds to the elite's.</param>
+    protected EnemyTreeTest(Action<TableSet>? moreRows)
+        : base(t =>
+        {
+            t.Row("UlkMinion", "ID=8;MapLevel=B;characterName=精英兵;aIName=精英1;weight=1;shotDistance=2;weaponStId=20203;knapStId=1004;healConsStId=1005;holdKeys=null;shootWeightFixer=1|2;onShotWeightFixer=3;meleeDamageFixer=4;attackRateFixer=5;maxHpFixer=50;meleeDamageTakenFixer=6");
+            moreRows?.Invoke(t);
+        })
     {
         EnemyActionLog.Sink = Actions.Add;
     }

@@ -22,6 +22,7 @@ public sealed class RaidDeterminismTests : ShippedRaidTest
 
     private readonly SwitchableRandom _random;
     private readonly List<EnemyAction> _actions = new();
+    private bool _panelTurns;
 
     public RaidDeterminismTests(ShippedContent content)
         : this(content, new SwitchableRandom())
@@ -59,6 +60,32 @@ public sealed class RaidDeterminismTests : ShippedRaidTest
         Assert.Empty(errors.Lines);
     }
 
+    /// <summary>Every character of the raid by its own tree, the player shut in the room behind the locked door at
+    /// (29, 13): 200 turns twice, then the same raid saved at turn 100 and loaded into a fresh state.</summary>
+    [Fact]
+    public void AWholeRaidOfComputerCharactersPlaysTheSameTwiceAndOnAfterAReload()
+    {
+        _panelTurns = true;
+        KeepTurnCounters();
+        var atlas = NewRaid(AshHarborB);
+        RaidMapTest.Load(Host, atlas);
+        Terlo.PlayerData.Position[0] = 28;
+        Terlo.PlayerData.Position[1] = 10;
+        var save = (SaveDataModel.Instance._saveDataVASK!.ToByteArray(), Terlo.ToByteArray());
+        atlas.OnClose();
+        var errors = new ErrorLines();
+        Host.Engine.Log.AddSink(errors);
+
+        var first = Play(atlas, save, 200, reloadAt: -1);
+        var second = Play(atlas, save, 200, reloadAt: -1);
+        Assert.Equal(first, second);
+        Assert.Contains("Searched", first, StringComparison.Ordinal);
+        Assert.Contains("Plundered", first, StringComparison.Ordinal);
+
+        Play(atlas, save, 200, reloadAt: 100, errors, checkItems: true);
+        Assert.Empty(errors.Lines);
+    }
+
     /// <summary>A new raid, an operator and two minions moved beside the player; the saved state to start from.</summary>
     private (CommonAtlas Atlas, (byte[] Vask, byte[] Terlo) Save) Stage()
     {
@@ -82,10 +109,11 @@ public sealed class RaidDeterminismTests : ShippedRaidTest
     }
 
     /// <summary>The turns from the saved state with a fresh seed: the actions, cells and health of every turn.</summary>
-    private string Play(CommonAtlas atlas, (byte[] Vask, byte[] Terlo) save, int turns, int reloadAt, ErrorLines? errors = null)
+    private string Play(CommonAtlas atlas, (byte[] Vask, byte[] Terlo) save, int turns, int reloadAt, ErrorLines? errors = null, bool checkItems = false)
     {
         Restore(save);
         _random.Inner = new SeededRandom(Seed);
+        ForgetTurnCounters();
         RaidMapTest.Load(Host, atlas);
         _actions.Clear();
         errors?.Watch(true);
@@ -99,22 +127,51 @@ public sealed class RaidDeterminismTests : ShippedRaidTest
                 atlas.OnClose();
                 errors?.Watch(false);
                 Restore(saved);
+                ForgetTurnCounters();
                 RaidMapTest.Load(Host, atlas);
                 errors?.Watch(true);
                 Assert.Equal(memories, Terlo.MapData.Enemies.Select(e => e.ToByteArray()));
             }
 
-            atlas.TimeAddStart();
-            Host.RunUntil(() => atlas.RoundType == RoundType.None, 200);
+            if (_panelTurns)
+            {
+                PlayRaidScreenTurn(atlas);
+            }
+            else
+            {
+                atlas.TimeAddStart();
+                Host.RunUntil(() => atlas.RoundType == RoundType.None, 200);
+            }
+
             transcript.Append(turn).Append(": ").AppendJoin(' ', _actions).Append(" | ")
-                .AppendJoin(' ', Terlo.MapData.Characters.Select(c => c.Id + "@" + VectorUtil.ToVector2Int(c.Position) + ":" + c.Health))
+                .AppendJoin(' ', Terlo.MapData.Characters.Select(c => c.Id + "@" + VectorUtil.ToVector2Int(c.Position) + ":" + c.Health + Carried(c)))
                 .Append(" | player ").Append(Terlo.PlayerData.Health).AppendLine();
             _actions.Clear();
+        }
+
+        if (checkItems)
+        {
+            var ids = Terlo.MapData.Characters.Append(Terlo.PlayerData).SelectMany(ItemIds)
+                .Concat(Terlo.MapData.Containers.SelectMany(c => c.Items.Select(i => i.Id).Concat(Slots(c.Prepareness)))).ToList();
+            Assert.Equal(ids.Count, ids.Distinct().Count());
         }
 
         atlas.OnClose();
         return transcript.ToString();
     }
+
+    /// <summary>The table ids of the loadout and of the backpack's items with their cells (new ids come from the clock).</summary>
+    private static string Carried(CharacterData c) =>
+        " [" + string.Join(",", SlotsOf(c.Prepareness).Select(e => e.StId)) + "/"
+        + string.Join(",", c.KnapsackData.Select(i => i.StId + "@" + string.Join(".", i.Position))) + "]";
+
+    private static IEnumerable<ulong> ItemIds(CharacterData c) =>
+        c.KnapsackData.Concat(c.SafeboxData).Concat(c.KnapsackDataAd).Select(i => i.Id).Concat(Slots(c.Prepareness));
+
+    private static IEnumerable<ulong> Slots(PreparenessData? p) => SlotsOf(p).Where(e => e.StId != 0 && e.ID != 0).Select(e => e.ID);
+
+    private static IEnumerable<EquipmentData> SlotsOf(PreparenessData? p) =>
+        p is null ? [] : new[] { p.CurWeapon, p.CurHelmet, p.CurArmour, p.CurKnapsack, p.CurHealthPack, p.CurArmourPack }.Where(e => e is not null);
 
     private static void Restore((byte[] Vask, byte[] Terlo) save)
     {

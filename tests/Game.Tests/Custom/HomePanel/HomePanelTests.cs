@@ -241,6 +241,20 @@ public sealed class HomePanelTests : MetaScreenTest
         Assert.Equal([true, false], shown.Select(s => ((bool[])s[0]!)[0]).ToArray());
     }
 
+    [Fact]
+    public void TheStatusWidgetShowsOutsideARaidAndEscIsItsSettingsButtonWithoutGivingUp()
+    {
+        var home = OpenHome();
+        var widget = Assert.Single(Open<Skarnel.Game.Custom.AreaPanel.RoleConditionView>(home.trans_roleCondition!));
+        Assert.False(Shows(widget.obj_areaData));
+
+        PressKey(Key.Escape);
+
+        var settings = Assert.Single(Open<Skarnel.Game.Custom.AreaPanel.PausePanel>(UIParentType.Hint));
+        Assert.False(Shows(settings.btn_gameOver!.Owner));
+        Assert.True(Shows(home.Owner));
+    }
+
     private List<T> Open<T>(Engine.Scene.Transform parent)
         where T : UIBase =>
         parent.Owner.Children.Where(c => c.ActiveInHierarchy).Select(c => c.GetComponent<T>()).OfType<T>().ToList();

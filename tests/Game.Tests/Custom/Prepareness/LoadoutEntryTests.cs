@@ -40,7 +40,7 @@ public sealed class LoadoutEntryTests(SharedViewsContent content) : LoadoutTest(
         var noBackpack = Assert.Single(Open<CommonHintPanel>(UIParentType.Hint));
         Click(noBackpack.btn_confirm!.Owner);
         var choice = Assert.Single(Open<Skarnel.Game.Custom.AreaPanel.ControllPreferancePanel>(UIParentType.Hint));
-        Click(choice.btn_close!.Owner);
+        Click(choice.btn_confirm!.Owner);
 
         Assert.Single(Open<Raid>(UIParentType.Panel));
         Assert.False(panel.Owner.ActiveInHierarchy);

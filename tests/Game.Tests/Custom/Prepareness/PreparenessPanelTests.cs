@@ -183,7 +183,7 @@ public sealed class PreparenessPanelTests(SharedViewsContent content) : LoadoutT
         Assert.True(Proxy.IsControllerPreferenceShown);
         var choice = Assert.Single(Open<ControllPreferancePanel>(UIParentType.Hint));
         Assert.Empty(Open<Raid>(UIParentType.Panel));
-        choice.Close();
+        Click(choice.btn_confirm!.Owner);
         Assert.Single(Open<Raid>(UIParentType.Panel));
         Assert.False(panel.Owner.ActiveInHierarchy);
     }

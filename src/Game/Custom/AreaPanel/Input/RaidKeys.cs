@@ -59,8 +59,16 @@ public sealed class RaidKeys : Behaviour
 
     protected override void Update()
     {
+        // [Perf] A loop, not RemoveAll with a lambda: this runs every frame of a raid.
         var input = RuntimeContext.Engine.Input;
-        _held.RemoveAll(k => !input.IsHeld(k));
+        for (var i = _held.Count - 1; i >= 0; i--)
+        {
+            if (!input.IsHeld(_held[i]))
+            {
+                _held.RemoveAt(i);
+            }
+        }
+
         if (_held.Count == 0 || _panel is null)
         {
             _heldFor = 0f;

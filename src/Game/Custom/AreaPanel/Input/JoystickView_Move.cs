@@ -1,0 +1,23 @@
+using Skarnel.Runtime.UI;
+
+namespace Skarnel.Game.Custom.AreaPanel;
+
+/// <summary>The move joystick under the raid screen's bottom area.</summary>
+public sealed class JoystickView_Move : UIBase
+{
+    public MoveScrollRectHandler? _moveHandler;
+
+    /// <inheritdoc />
+    public override void OnOpen(object?[]? args)
+    {
+        base.OnOpen(args);
+        _moveHandler?.Init();
+    }
+
+    /// <inheritdoc />
+    public override void OnClose()
+    {
+        base.OnClose();
+        _moveHandler?.Clear();
+    }
+}

@@ -1,0 +1,19 @@
+using Skarnel.Game.Custom.EnemyAI.BehaviourTree;
+using Skarnel.Game.Custom.World;
+using Skarnel.Runtime.Util;
+
+namespace Skarnel.Game.Custom.EnemyAI;
+
+/// <summary>Success when some extraction point is open to the character's start point.</summary>
+public sealed class Enemy_CheckLeavePointExist : BTActionNode<CharacterSingleInfo>
+{
+    private readonly List<Vector2Int> _cells = new();
+    private readonly List<int> _times = new();
+
+    public Enemy_CheckLeavePointExist(CharacterSingleInfo context)
+        : base(context)
+    {
+    }
+
+    public override AIStatus ExecuteAction() => EnemyExits.Exits(context.Character, _cells, _times) > 0 ? AIStatus.Success : AIStatus.Failure;
+}

@@ -1,0 +1,37 @@
+using Skarnel.Game.Custom.EnemyAI.BehaviourTree;
+using Skarnel.Game.Custom.World;
+using Skarnel.Game.Model;
+using Skarnel.Runtime.Util;
+
+namespace Skarnel.Game.Custom.EnemyAI;
+
+/// <summary>Plans "path" to the nearest exit of the character, or to the nearest lever when it has none.</summary>
+/// <remarks>Standing on its only exit gives an empty path there, and the node fails.</remarks>
+public sealed class Enemy_GetLevePos : BTActionNode<CharacterSingleInfo>
+{
+    private readonly List<Vector2Int> _avoid = new();
+    private readonly List<Vector2Int> _cells = new();
+    private readonly List<int> _times = new();
+
+    public Enemy_GetLevePos(CharacterSingleInfo context)
+        : base(context)
+    {
+    }
+
+    public override AIStatus ExecuteAction()
+    {
+        context.Enemy!.ClearPos(EnemyNodes.Path);
+        if (EnemyExits.Exits(context.Character, _cells, _times) == 0)
+        {
+            SaveDataModel.MapProxy!.GetCharacterLeaveRedstoneButtonPos(_cells, _times);
+        }
+
+        if (EnemyExits.Nearest(context, _cells, null, 0, _avoid, out var path) < 0)
+        {
+            return AIStatus.Failure;
+        }
+
+        context.SetCharacterPath(path!);
+        return AIStatus.Success;
+    }
+}

@@ -1,0 +1,15 @@
+using Skarnel.Game.Custom.EnemyAI.BehaviourTree;
+using Skarnel.Game.Custom.World;
+
+namespace Skarnel.Game.Custom.EnemyAI;
+
+/// <summary>With an armour pack, the helmet's durability at or below the character's threshold.</summary>
+public sealed class Enemy_HelmetMeetCondition : BTConditionNode<CharacterSingleInfo>
+{
+    public Enemy_HelmetMeetCondition(CharacterSingleInfo context)
+        : base(context)
+    {
+    }
+
+    public override bool CheckCondition() => EnemyPacks.NeedsRepair(context, context.Character.Prepareness?.CurHelmet);
+}

@@ -1,0 +1,15 @@
+using Skarnel.Game.Custom.EnemyAI.BehaviourTree;
+using Skarnel.Game.Custom.World;
+
+namespace Skarnel.Game.Custom.EnemyAI;
+
+/// <summary>On patrol with nothing left to walk.</summary>
+public sealed class Enemy_IsPatrolAndArrived : BTConditionNode<CharacterSingleInfo>
+{
+    public Enemy_IsPatrolAndArrived(CharacterSingleInfo context)
+        : base(context)
+    {
+    }
+
+    public override bool CheckCondition() => context.Enemy!.IsPatrol && context.Enemy.GetPosList(EnemyNodes.Path).Count == 0;
+}

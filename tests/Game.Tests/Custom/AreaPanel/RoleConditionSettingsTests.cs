@@ -1,0 +1,41 @@
+using Skarnel.Game.Custom.AreaPanel;
+using Skarnel.Game.Tests.Support;
+using Skarnel.Runtime.UI;
+
+namespace Skarnel.Game.Tests.Custom.AreaPanel;
+
+/// <summary>The settings button on a new day with no online clock and no server answering.</summary>
+public sealed class RoleConditionSettingsTests(SharedViewsContent content) : SharedViewTest(content)
+{
+    [Fact]
+    public void WithoutAServerAnswerTheSettingsOpenAfterThreeSecondsAndTheCheatStays()
+    {
+        var view = Manager.OpenUI<RoleConditionView>(Layer(UIParentType.Panel), true)!;
+        Proxy.Toushi.IsOn = true;
+        Proxy.ImportantTime.LastPlayingGameSharpTimestamp = 1;
+
+        view.OpenSet();
+        Seconds(2.9);
+        var early = Open<PausePanel>(UIParentType.Hint).Count;
+        Seconds(0.2);
+
+        Assert.Equal(0, early);
+        Assert.Single(Open<PausePanel>(UIParentType.Hint));
+        Assert.True(Proxy.Toushi.IsOn);
+    }
+
+    [Fact]
+    public void ASecondPressWhileTheServerIsAskedOpensNothingMore()
+    {
+        var view = Manager.OpenUI<RoleConditionView>(Layer(UIParentType.Panel), true)!;
+        Proxy.ImportantTime.LastPlayingGameSharpTimestamp = 1;
+
+        view.OpenSet();
+        view.OpenSet();
+        Seconds(3.2);
+
+        Assert.Single(Open<PausePanel>(UIParentType.Hint));
+        Assert.False(view.IsAskingTime);
+    }
+
+}
