@@ -67,11 +67,11 @@ public sealed partial class WindowPlaythroughTests : IDisposable
         // The main menu passes the login stand-in by itself and opens the home screen.
         Expect("HomePanel");
         Assert.Contains("MainMenuPanel", Opened());
-        var window = Xdo("search", "--sync", "--pid", app.Process.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0];
+        var window = Xdotool.Run("search", "--sync", "--pid", app.Process.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0];
         void Click((int X, int Y) at)
         {
-            Xdo("mousemove", "--window", window, $"{at.X}", $"{at.Y}");
-            Xdo(click.Split(' '));
+            Xdotool.Run("mousemove", "--window", window, $"{at.X}", $"{at.Y}");
+            Xdotool.Run(click.Split(' '));
         }
 
         Click(Start);
@@ -88,7 +88,7 @@ public sealed partial class WindowPlaythroughTests : IDisposable
 
         // Each direction in turn until one moves: the player may stand beside walls, never inside them.
         var spawn = Turns().Count;
-        Move(app, spawn, ["d", "w", "a", "s"], key => Xdo("key", "--window", window, key));
+        Move(app, spawn, ["d", "w", "a", "s"], key => Xdotool.Run("key", "--window", window, key));
         var afterKeys = Turns();
         if (afterKeys.Count == spawn)
         {
@@ -106,7 +106,7 @@ public sealed partial class WindowPlaythroughTests : IDisposable
         Assert.NotEqual(afterKeys[^1].Cell, afterPad[afterKeys.Count].Cell);
 
         // Esc opens the pause panel; giving up asks, then the curtain shows its button after a moment.
-        Xdo("key", "--window", window, "Escape");
+        Xdotool.Run("key", "--window", window, "Escape");
         Expect("PausePanel");
         Click(GiveUp);
         Expect("CommonHintPanel");
@@ -185,26 +185,5 @@ public sealed partial class WindowPlaythroughTests : IDisposable
         }
 
         return true;
-    }
-
-    private static string Xdo(params string[] args)
-    {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        using var xdo = Process.Start(start)!;
-        var output = xdo.StandardOutput.ReadToEndAsync();
-        var errors = xdo.StandardError.ReadToEndAsync();
-        if (!xdo.WaitForExit(Limit))
-        {
-            xdo.Kill();
-            Assert.Fail($"xdotool {string.Join(' ', args)} did not finish within {Limit.TotalSeconds} s.");
-        }
-
-        Assert.True(xdo.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {errors.GetAwaiter().GetResult()}");
-        return output.GetAwaiter().GetResult().Trim();
     }
 }

@@ -5,6 +5,7 @@ using Skarnel.Game.CommonUI;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.AreaPanel;
 using Skarnel.Game.Custom.HomePanel;
+using Skarnel.Game.Custom.MainPanel;
 using Skarnel.Game.Custom.MapPanel;
 using Skarnel.Game.Custom.Prepareness;
 using Skarnel.Game.Protocol;
@@ -32,9 +33,10 @@ public sealed class PlaythroughTests : MetaScreenTest
     }
 
     [Fact]
-    public void A_new_player_starts_enters_the_first_map_at_B_loses_a_raid_by_giving_up_and_finds_it_all_again_after_a_restart()
+    public void A_new_player_starts_enters_the_first_map_at_B_gives_up_a_raid_sees_its_record_and_finds_it_all_again_after_a_restart()
     {
         StartGame();
+        Single<HomePanel>();
         Assert.Equal([StartingCoins, StartingDiamonds], [Coins, SaveDataModel.PublicProxy!.GetCurrency(CurrencyType.Diamond).Shown]);
 
         // A new player wears six starting pieces and has nothing else.
@@ -107,11 +109,37 @@ public sealed class PlaythroughTests : MetaScreenTest
         var records = SaveDataModel.PublicProxy!.GetWinOrLoseRecord();
         Assert.False(Assert.Single(records).IsWin);
 
-        // Quit and start again on the same folder: the same currencies, items and record.
+        // A second raid with nothing worn: every question answered, the control choice not asked again; its pause
+        // panel's records show the lost raid.
+        Press("btn_start");
+        Press("btn_openPrepareness");
+        Press(Single<PreparenessPanel>().btn_confirm!.Owner);
+        for (var i = 0; i < 5 && Open<CommonHintPanel>(UIParentType.Hint).FirstOrDefault() is { } question; i++)
+        {
+            Press(question.btn_confirm!.Owner);
+        }
+
+        Assert.False(Manager.ExistUI<ControllPreferancePanel>());
+        var second = Single<Raid>();
+        Until(() => Shows(second.Owner.Find("trans_bottom")) && !Manager.ExistUI<LoadingPanel>(), "the second raid's map never got ready");
+        PressKey(Key.Escape);
+        Press(Single<PausePanel>().btn_checkKDA!.Owner);
+        var rows = Within<WinOrLoseViewTest>(Single<WinOrLoseRecordPanel>().trans_grid!.Owner);
+        Assert.Equal([WinOrLoseViewTest.LostText], rows.Select(r => TextOf(r.txt_winOrLose)));
+        CheckIds([]);
+
+        // Quit in the middle of the second raid and start again on the same folder: the raid is offered back and
+        // resumed, with the same currencies, items and record.
         var coins = Coins;
         Host.RunUntil(() => !GameManager.Instance.IsSaving, 200);
         Manager.CloseAllUI(Layer(UIParentType.Panel));
+        Manager.CloseAllUI(Layer(UIParentType.Hint));
         StartGame();
+        var resume = Single<CommonHintPanel>();
+        Assert.Equal(GameManager.ResumeText, TextOf(resume.txt_content));
+        Press(resume.btn_confirm!.Owner);
+        var resumed = Single<Raid>();
+        Until(() => Shows(resumed.Owner.Find("trans_bottom")) && !Manager.ExistUI<LoadingPanel>(), "the resumed raid's map never got ready");
         Assert.Equal([coins, StartingDiamonds], [Coins, SaveDataModel.PublicProxy!.GetCurrency(CurrencyType.Diamond).Shown]);
         CheckIds([]);
         Assert.Single(SaveDataModel.PublicProxy!.GetWinOrLoseRecord());
@@ -119,7 +147,7 @@ public sealed class PlaythroughTests : MetaScreenTest
 
     private const int StartingCoins = 500000;
     private const int StartingDiamonds = 1000;
-    
+
     private static int Coins => SaveDataModel.PublicProxy!.GetCurrency(CurrencyType.Normal).Shown;
 
     private static PreparenessData Loadout => SaveDataModel.PlayerProxy!.GetPreparednessData();
@@ -176,12 +204,13 @@ public sealed class PlaythroughTests : MetaScreenTest
         return open[0];
     }
 
-    private static T Within<T>(SceneObject root, Func<T, bool> match)
-        where T : class
+    // The live T below root.
+    private static List<T> Within<T>(SceneObject root)
+        where T : UIBase
     {
         var found = new List<T>();
         root.GetComponentsInChildren(found);
-        return found.Single(match);
+        return [.. found.Where(f => f.Owner.ActiveInHierarchy)];
     }
 
     private bool OnTop(SceneObject target)
@@ -218,8 +247,7 @@ public sealed class PlaythroughTests : MetaScreenTest
         SaveDataModel.InitSaveData(() => loaded = true);
         Host.RunUntil(() => loaded && !GameManager.Instance.IsSaving, 200);
         GameManager.Instance.LoadScene(GameScene.GamePlay);
-        Host.RunUntil(() => Manager.ExistUI<HomePanel>() && !Manager.ExistUI<LoadingPanel>(), 400);
-        Assert.True(Manager.ExistUI<HomePanel>(), "the home screen never opened");
+        Until(() => (Manager.ExistUI<HomePanel>() || Open<CommonHintPanel>(UIParentType.Hint).Count > 0) && !Manager.ExistUI<LoadingPanel>(), "neither the home screen nor a question opened");
     }
 
     private SceneObject Find(string name)
