@@ -37,6 +37,12 @@ internal static class Program
         var folders = PlatformFolders.ForThisProcess();
         var preparation = StartupPreparation.Begin(folders.Streaming);
         var log = new Log();
+        // "debug" adds the developers' lines, each panel's opening among them; an unknown value keeps the default.
+        if (Enum.TryParse<LogLevel>(Environment.GetEnvironmentVariable("SKARNEL_LOG_LEVEL"), ignoreCase: true, out var level) && Enum.IsDefined(level))
+        {
+            log.MinimumLevel = level;
+        }
+
         log.AddSink(new ConsoleLogSink());
         using var fileLog = new FileLogSink(Path.Combine(folders.Persistent, "log.txt"));
         log.AddSink(fileLog);

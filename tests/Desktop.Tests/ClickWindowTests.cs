@@ -51,17 +51,17 @@ public sealed partial class ClickWindowTests : IDisposable
             Assert.Fail($"the scene did not open: {app.Stop()}");
         }
 
-        var window = Xdo("search", "--sync", "--pid", app.Process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n')[0];
+        var window = Xdotool.Run("search", "--sync", "--pid", app.Process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n')[0];
 
-        Xdo("mousemove", "--window", window, $"{ButtonX}", $"{ButtonY}");
+        Xdotool.Run("mousemove", "--window", window, $"{ButtonX}", $"{ButtonY}");
         foreach (var step in steps)
         {
-            Xdo(step.Replace("{w}", window, StringComparison.Ordinal).Split(' '));
+            Xdotool.Run(step.Replace("{w}", window, StringComparison.Ordinal).Split(' '));
         }
 
         // A held click last: once it is counted, everything sent before it has been handled.
-        Xdo("mousemove", "--window", window, $"{ButtonX}", $"{ButtonY}");
-        Xdo(HeldClick.Split(' '));
+        Xdotool.Run("mousemove", "--window", window, $"{ButtonX}", $"{ButtonY}");
+        Xdotool.Run(HeldClick.Split(' '));
         var counted = WaitForCount(app, clicks + 1);
         if (counted != clicks + 1)
         {
@@ -99,26 +99,5 @@ public sealed partial class ClickWindowTests : IDisposable
         using var reader = new StreamReader(stream);
         var matches = CountLine().Matches(reader.ReadToEnd());
         return matches.Count == 0 ? -1 : int.Parse(matches[^1].Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
-    }
-
-    private static string Xdo(params string[] args)
-    {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        using var xdo = Process.Start(start)!;
-        var output = xdo.StandardOutput.ReadToEndAsync();
-        var errors = xdo.StandardError.ReadToEndAsync();
-        if (!xdo.WaitForExit(Limit))
-        {
-            xdo.Kill();
-            Assert.Fail($"xdotool {string.Join(' ', args)} did not finish within {Limit.TotalSeconds} s.");
-        }
-
-        Assert.True(xdo.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {errors.GetAwaiter().GetResult()}");
-        return output.GetAwaiter().GetResult().Trim();
     }
 }

@@ -6,13 +6,14 @@ using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.CommonUI;
 using Skarnel.Game.Constant;
+using Skarnel.Game.System;
 using Skarnel.Runtime.UI;
 using Skarnel.Runtime.Util;
 
 namespace Skarnel.App.Startup;
 
-/// <summary>The main-menu and game scenes: each adds only its backdrop, under the kept canvases; their panels open
-/// under the kept canvases' layers.</summary>
+/// <summary>The main-menu and game scenes: the menu adds its backdrop under the kept canvases, the game scene its
+/// world; their panels open under the kept canvases' layers.</summary>
 internal static class GameScenes
 {
     public const string StartTimeText = "启动到主菜单用时：{0} ms";
@@ -32,7 +33,8 @@ internal static class GameScenes
             backdrop.GetComponent<Image>()!.Sprite = ResourceManager.Instance.LoadSprite(ArtBundle, MenuBackdrop, ".png");
             backdrop.AddComponent<StartTimeReport>();
         });
-        ui.Engine.Scenes.RegisterScene(nameof(GameScene.GamePlay), graph => Backdrop(graph, GameBackdrop));
+        // The game scene's ground is its camera's clear colour: a backdrop on a canvas would hide the raid's map.
+        ui.Engine.Scenes.RegisterScene(nameof(GameScene.GamePlay), graph => GamePlayWorld.Build(graph, GameBackdrop));
     }
 
     // On a canvas of the scene's own, under the two kept ones, so that the backdrop goes with its scene.

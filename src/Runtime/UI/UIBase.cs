@@ -63,6 +63,7 @@ public partial class UIBase : Behaviour
         UIManager.Instance.OnUIClosed(this);
         Unbind();
         OnClose();
+        RuntimeContext.Log.Debug(UIManager.ClosedLogPrefix + Owner.Name);
         DisappearObj();
     }
 

@@ -17,6 +17,12 @@ public sealed partial class UIManager : ManagerMonoBase<UIManager>
     private readonly Dictionary<UIParentType, Transform> _panelParentDic = new();
     private readonly Dictionary<string, UIBase> _openedUIDic = new(StringComparer.Ordinal);
 
+    /// <summary>Starts the debug line written for every panel or view that opened, followed by its name.</summary>
+    public const string OpenedLogPrefix = "界面打开：";
+
+    /// <summary>Starts the debug line written for every panel or view that closed, followed by its name.</summary>
+    public const string ClosedLogPrefix = "界面关闭：";
+
     /// <summary>The open panels that may be open only once, by class name.</summary>
     public IReadOnlyDictionary<string, UIBase> openedUIDic => _openedUIDic;
 
@@ -77,6 +83,7 @@ public sealed partial class UIManager : ManagerMonoBase<UIManager>
             return null;
         }
 
+        RuntimeContext.Log.Debug(OpenedLogPrefix + uiName);
         return panel;
     }
 

@@ -1,6 +1,7 @@
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.AreaPanel.Loot;
 using Skarnel.Game.Model;
+using Skarnel.Runtime;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.UI;
 using Skarnel.Runtime.Util;
@@ -9,6 +10,9 @@ namespace Skarnel.Game.Custom.AreaPanel;
 
 public sealed partial class AreaPanel
 {
+    /// <summary>Starts the debug line written when a turn is counted: the player's cell and the turns left.</summary>
+    public const string TurnLogPrefix = "回合结束：";
+
     private const int ReactionHolder = 2;
     private const string LeaveButtonName = "LeaveButton";
     private const string BrickContainerName = "BrickContainer";
@@ -75,6 +79,7 @@ public sealed partial class AreaPanel
 
         roundIsRunning = false;
         map.MinusTime(1);
+        RuntimeContext.Log.Debug(TurnLogPrefix + CoreCommonUtil.ToStringV2Int(SaveDataModel.PlayerProxy?.GetPlayerPos() ?? Vector2Int.Zero) + " " + map.GetTime());
     }
 
     [BindEvent(EventConstant.GameOver)]

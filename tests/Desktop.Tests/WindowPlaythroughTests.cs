@@ -1,0 +1,189 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Skarnel.Desktop.Tests;
+
+/// <summary>The built game in a real window on a fresh data folder, played with xdotool from the start to a raid
+/// given up; which panels opened and which turns were counted is read from the game's log.</summary>
+[Collection(WindowCollection.Name)]
+public sealed partial class WindowPlaythroughTests : IDisposable
+{
+    private const string Window = "540x1080";
+    private const string Loading = "LoadingPanel";
+    private const string HeldClick = "mousedown 1 sleep 0.05 mouseup 1";
+
+    // Window pixels (y down) of the buttons at 540x1080, the centres the headless playthrough clicks.
+    private static readonly (int X, int Y) Start = (270, 992);
+    private static readonly (int X, int Y) ToLoadout = (270, 1013);
+    private static readonly (int X, int Y) Confirm = (270, 990);
+    private static readonly (int X, int Y) ControlChoiceFlip = (75, 495);
+    private static readonly (int X, int Y) ControlChoiceConfirm = (270, 702);
+    private static readonly (int X, int Y)[] Arrows = [(120, 894), (186, 960), (120, 1026), (54, 960)];
+    private static readonly (int X, int Y) GiveUp = (270, 760);
+    private static readonly (int X, int Y) DialogConfirm = (362, 678);
+    private static readonly (int X, int Y) ToSummary = (270, 720);
+    private static readonly (int X, int Y) SummaryClose = (378, 910);
+
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
+
+    // How long one move (or one press of the curtain's button, which shows after a moment) is given before the
+    // next try; a slow answer is still counted later.
+    private static readonly TimeSpan MoveTry = TimeSpan.FromSeconds(3);
+
+    private readonly string _data = Path.Combine(Path.GetTempPath(), "skarnel-playthrough-" + Guid.NewGuid().ToString("N"));
+
+    public static TheoryData<string, string> Clicks => new()
+    {
+        { "instant clicks", "click 1" },
+        { "held clicks", HeldClick },
+    };
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_data))
+        {
+            Directory.Delete(_data, recursive: true);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Clicks))]
+    public void A_fresh_start_reaches_a_raid_moves_by_keys_and_pad_and_gives_up_back_home(string gesture, string click)
+    {
+        Directory.CreateDirectory(_data);
+        using var app = AppProcess.Start(
+            new Dictionary<string, string> { ["SKARNEL_DATA_DIR"] = _data, ["SKARNEL_LOG_LEVEL"] = "debug" }, "--window", Window);
+        string Failure(string what) => $"{gesture}: {what}; opened: {string.Join(", ", Opened())}; {app.Stop()}";
+        // Open, and no loading screen over it to take the pointer.
+        void Expect(string panel, int times = 1)
+        {
+            if (!WaitFor(app, () => Opened().Count(p => p == panel) >= times && !LoadingShown(), Limit))
+            {
+                Assert.Fail(Failure($"{panel} did not open"));
+            }
+        }
+
+        // The main menu passes the login stand-in by itself and opens the home screen.
+        Expect("HomePanel");
+        Assert.Contains("MainMenuPanel", Opened());
+        var window = Xdotool.Run("search", "--sync", "--pid", app.Process.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0];
+        void Click((int X, int Y) at)
+        {
+            Xdotool.Run("mousemove", "--window", window, $"{at.X}", $"{at.Y}");
+            Xdotool.Run(click.Split(' '));
+        }
+
+        Click(Start);
+        Expect("MapChoosePanel");
+        Click(ToLoadout);
+        Expect("PreparenessPanel");
+        Click(Confirm);
+        Expect("ControllPreferancePanel");
+        // The arrow pad instead of the stick: the choice flips, then confirms.
+        Click(ControlChoiceFlip);
+        Click(ControlChoiceConfirm);
+        Expect("AreaPanel");
+        Expect("ArrowView_Move");
+
+        // Each direction in turn until one moves: the player may stand beside walls, never inside them.
+        var spawn = Turns().Count;
+        Move(app, spawn, ["d", "w", "a", "s"], key => Xdotool.Run("key", "--window", window, key));
+        var afterKeys = Turns();
+        if (afterKeys.Count == spawn)
+        {
+            Assert.Fail(Failure("no key moved the player"));
+        }
+
+        Move(app, afterKeys.Count, [.. Enumerable.Range(0, Arrows.Length).Select(i => i.ToString(CultureInfo.InvariantCulture))], i => Click(Arrows[int.Parse(i, CultureInfo.InvariantCulture)]));
+        var afterPad = Turns();
+        if (afterPad.Count == afterKeys.Count)
+        {
+            Assert.Fail(Failure("no arrow of the pad moved the player"));
+        }
+
+        Assert.All(afterPad.Zip(afterPad.Skip(1)), pair => Assert.Equal(pair.First.Left - 1, pair.Second.Left));
+        Assert.NotEqual(afterKeys[^1].Cell, afterPad[afterKeys.Count].Cell);
+
+        // Esc opens the pause panel; giving up asks, then the curtain shows its button after a moment.
+        Xdotool.Run("key", "--window", window, "Escape");
+        Expect("PausePanel");
+        Click(GiveUp);
+        Expect("CommonHintPanel");
+        Click(DialogConfirm);
+        Expect("GameOverPanel");
+        var clock = Stopwatch.StartNew();
+        do
+        {
+            Click(ToSummary);
+        }
+        while (!WaitFor(app, () => Opened().Contains("SummaryPanel_Lose"), MoveTry) && clock.Elapsed < Limit && !app.Process.HasExited);
+        Expect("SummaryPanel_Lose");
+
+        Click(SummaryClose);
+        Expect("HomePanel", 2);
+    }
+
+    // Tries each step with a short wait for a counted turn; the last step is given the full limit.
+    private void Move(RunningApp app, int before, string[] steps, Action<string> step)
+    {
+        for (var i = 0; i < steps.Length; i++)
+        {
+            step(steps[i]);
+            if (WaitFor(app, () => Turns().Count > before, i == steps.Length - 1 ? Limit : MoveTry))
+            {
+                return;
+            }
+        }
+    }
+
+    [GeneratedRegex("Debug: 界面打开：(\\S+)")]
+    private static partial Regex OpenedLine();
+
+    [GeneratedRegex("Debug: 回合结束：(-?\\d+,-?\\d+) (\\d+)")]
+    private static partial Regex TurnLine();
+
+    [GeneratedRegex("Debug: 界面关闭：(\\S+)")]
+    private static partial Regex ClosedLine();
+
+    private List<string> Opened() => [.. Lines().Select(l => OpenedLine().Match(l)).Where(m => m.Success).Select(m => m.Groups[1].Value)];
+
+    // The loading screen's last line is its opening (a kept one is closed once before its first opening).
+    private bool LoadingShown() =>
+        Lines().LastOrDefault(l => OpenedLine().Match(l) is { Success: true } o ? o.Groups[1].Value == Loading : ClosedLine().Match(l) is { Success: true } c && c.Groups[1].Value == Loading) is { } last
+        && OpenedLine().IsMatch(last);
+
+    private List<(string Cell, int Left)> Turns() =>
+        [.. Lines().Select(l => TurnLine().Match(l)).Where(m => m.Success).Select(m => (m.Groups[1].Value, int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture)))];
+
+    private string[] Lines()
+    {
+        var path = Path.Combine(_data, "log.txt");
+        if (!File.Exists(path))
+        {
+            return [];
+        }
+
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd().Split('\n');
+    }
+
+    // True once the condition holds; false when the game ended or the time ran out first.
+    private bool WaitFor(RunningApp app, Func<bool> condition, TimeSpan limit)
+    {
+        using var watcher = new FileSystemWatcher(_data, "log.txt");
+        var clock = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed > limit || app.Process.HasExited)
+            {
+                return false;
+            }
+
+            watcher.WaitForChanged(WatcherChangeTypes.Changed | WatcherChangeTypes.Created, 200);
+        }
+
+        return true;
+    }
+}
