@@ -151,7 +151,10 @@ public sealed partial class SaveDataModel
         var player = terlo.PlayerData ??= new CharacterData();
         if (player.Id == 0)
         {
+            // A new player is whole before the first raid, not at 0 of 100 on the home screen.
             player.Id = GetUnrepeatedId;
+            player.MaximumHealth = CommonConstant.CharacterMaxHealth;
+            player.Health = CommonConstant.CharacterMaxHealth;
         }
 
         if (player.AtlasTree is null)

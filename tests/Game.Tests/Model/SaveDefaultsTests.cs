@@ -62,6 +62,12 @@ public sealed class SaveDefaultsTests : ConfigRuleTest
         Assert.Equal((60, 1), (slots.CurWeapon.EquipPartData.DurabilityData.MaxDurability, slots.CurWeapon.EquipPartData.WeaponData.Power));
         Assert.NotEqual(0UL, model._saveDataTerlo.PlayerData.Id);
         Assert.True(model._saveDataTerlo.MapData.IsGameOver);
+        Assert.Equal((100, 100), (model._saveDataTerlo.PlayerData.Health, model._saveDataTerlo.PlayerData.MaximumHealth));
+
+        // A player who already has an id keeps the health the last raid left.
+        model._saveDataTerlo.PlayerData.Health = 0;
+        model.CheckSaves_Terlo();
+        Assert.Equal(0, model._saveDataTerlo.PlayerData.Health);
     }
 
     [Fact]
