@@ -7,7 +7,6 @@ using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.Util;
-using Skarnel.Runtime;
 using Skarnel.Runtime.UI;
 
 namespace Skarnel.Bench.Ui;
@@ -47,12 +46,7 @@ public class LootScreenBenchmarks : IDisposable
     [GlobalCleanup]
     public void Dispose()
     {
-        RuntimeContext.ResetForTests();
-        if (Directory.Exists(_root))
-        {
-            Directory.Delete(_root, recursive: true);
-        }
-
+        ShippedScreens.Remove(_root);
         GC.SuppressFinalize(this);
     }
 

@@ -8,7 +8,6 @@ using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Custom.Repository;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
-using Skarnel.Runtime;
 using Skarnel.Runtime.UI;
 using Skarnel.Runtime.Util;
 
@@ -87,12 +86,7 @@ public class StashScreenBenchmarks : IDisposable
     [GlobalCleanup]
     public void Dispose()
     {
-        RuntimeContext.ResetForTests();
-        if (Directory.Exists(_root))
-        {
-            Directory.Delete(_root, recursive: true);
-        }
-
+        ShippedScreens.Remove(_root);
         GC.SuppressFinalize(this);
     }
 
