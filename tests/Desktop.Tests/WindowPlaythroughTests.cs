@@ -11,6 +11,9 @@ public sealed partial class WindowPlaythroughTests : IDisposable
 {
     private const string Window = "540x1080";
     private const string Loading = "LoadingPanel";
+
+    // The overlays that take the pointer while they are up: a click under them is lost.
+    private static readonly string[] Blockers = [Loading, "WaitingPanel", "ArchiveSavingPanel", "AnimProtectorPanel"];
     private const string HeldClick = "mousedown 1 sleep 0.05 mouseup 1";
 
     // Window pixels (y down) of the buttons at 540x1080, the centres the headless playthrough clicks.
@@ -30,6 +33,8 @@ public sealed partial class WindowPlaythroughTests : IDisposable
     // How long one move (or one press of the curtain's button, which shows after a moment) is given before the
     // next try; a slow answer is still counted later.
     private static readonly TimeSpan MoveTry = TimeSpan.FromSeconds(3);
+
+    private static readonly TimeSpan StartTry = TimeSpan.FromSeconds(10);
 
     private readonly string _data = Path.Combine(Path.GetTempPath(), "skarnel-playthrough-" + Guid.NewGuid().ToString("N"));
 
@@ -58,7 +63,7 @@ public sealed partial class WindowPlaythroughTests : IDisposable
         // Open, and no loading screen over it to take the pointer.
         void Expect(string panel, int times = 1)
         {
-            if (!WaitFor(app, () => Opened().Count(p => p == panel) >= times && !LoadingShown(), Limit))
+            if (!WaitFor(app, () => Opened().Count(p => p == panel) >= times && !BlockerShown(), Limit))
             {
                 Assert.Fail(Failure($"{panel} did not open"));
             }
@@ -74,7 +79,14 @@ public sealed partial class WindowPlaythroughTests : IDisposable
             Xdotool.Run(click.Split(' '));
         }
 
-        Click(Start);
+        // A dialog the first home opening may still bring (the review reward) can take this first click: press
+        // again, slowly enough that a late log line is never mistaken for a lost click.
+        var started = Stopwatch.StartNew();
+        do
+        {
+            Click(Start);
+        }
+        while (!WaitFor(app, () => Opened().Contains("MapChoosePanel"), StartTry) && started.Elapsed < Limit && !app.Process.HasExited);
         Expect("MapChoosePanel");
         Click(ToLoadout);
         Expect("PreparenessPanel");
@@ -148,10 +160,15 @@ public sealed partial class WindowPlaythroughTests : IDisposable
 
     private List<string> Opened() => [.. Lines().Select(l => OpenedLine().Match(l)).Where(m => m.Success).Select(m => m.Groups[1].Value)];
 
-    // The loading screen's last line is its opening (a kept one is closed once before its first opening).
-    private bool LoadingShown() =>
-        Lines().LastOrDefault(l => OpenedLine().Match(l) is { Success: true } o ? o.Groups[1].Value == Loading : ClosedLine().Match(l) is { Success: true } c && c.Groups[1].Value == Loading) is { } last
-        && OpenedLine().IsMatch(last);
+    // An overlay is up when its last line is its opening (a kept one is closed once before its first opening).
+    private bool BlockerShown()
+    {
+        var lines = Lines();
+        return Blockers.Any(name => lines.LastOrDefault(l => Names(l, name)) is { } last && OpenedLine().IsMatch(last));
+    }
+
+    private static bool Names(string line, string panel) =>
+        (OpenedLine().Match(line) is { Success: true } o && o.Groups[1].Value == panel) || (ClosedLine().Match(line) is { Success: true } c && c.Groups[1].Value == panel);
 
     private List<(string Cell, int Left)> Turns() =>
         [.. Lines().Select(l => TurnLine().Match(l)).Where(m => m.Success).Select(m => (m.Groups[1].Value, int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture)))];
