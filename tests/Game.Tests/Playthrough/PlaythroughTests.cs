@@ -115,17 +115,8 @@ public sealed class PlaythroughTests : MetaScreenTest
 
         // A second raid with nothing worn: every question answered, the control choice not asked again; its pause
         // panel's records show the lost raid.
-        Press("btn_start");
-        Press("btn_openPrepareness");
-        Press(Single<PreparenessPanel>().btn_confirm!.Owner);
-        for (var i = 0; i < 5 && Open<CommonHintPanel>(UIParentType.Hint).FirstOrDefault() is { } question; i++)
-        {
-            Press(question.btn_confirm!.Owner);
-        }
-
+        AnotherRaid();
         Assert.False(Manager.ExistUI<ControllPreferancePanel>());
-        var second = Single<Raid>();
-        Until(() => Shows(second.Owner.Find("trans_bottom")) && !Manager.ExistUI<LoadingPanel>(), "the second raid's map never got ready");
         PressKey(Key.Escape);
         Press(Single<PausePanel>().btn_checkKDA!.Owner);
         var rows = Within<WinOrLoseViewTest>(Single<WinOrLoseRecordPanel>().trans_grid!.Owner);
@@ -207,6 +198,17 @@ public sealed class PlaythroughTests : MetaScreenTest
         Assert.True(Assert.Single(SaveDataModel.PublicProxy!.GetWinOrLoseRecord()).IsWin);
 
         // The next raid's pause panel shows the won raid in its records.
+        AnotherRaid();
+        PressKey(Key.Escape);
+        Press(Single<PausePanel>().btn_checkKDA!.Owner);
+        var rows = Within<WinOrLoseViewTest>(Single<WinOrLoseRecordPanel>().trans_grid!.Owner);
+        Assert.Equal([WinOrLoseViewTest.WonText], rows.Select(r => TextOf(r.txt_winOrLose)));
+        CheckIds([.. worn, .. looted]);
+    }
+
+    // From home into a raid once the control choice was made: every question answered, the map ready.
+    private void AnotherRaid()
+    {
         Press("btn_start");
         Press("btn_openPrepareness");
         Press(Single<PreparenessPanel>().btn_confirm!.Owner);
@@ -215,13 +217,8 @@ public sealed class PlaythroughTests : MetaScreenTest
             Press(question.btn_confirm!.Owner);
         }
 
-        var next = Single<Raid>();
-        Until(() => Shows(next.Owner.Find("trans_bottom")) && !Manager.ExistUI<LoadingPanel>(), "the next raid's map never got ready");
-        PressKey(Key.Escape);
-        Press(Single<PausePanel>().btn_checkKDA!.Owner);
-        var rows = Within<WinOrLoseViewTest>(Single<WinOrLoseRecordPanel>().trans_grid!.Owner);
-        Assert.Equal([WinOrLoseViewTest.WonText], rows.Select(r => TextOf(r.txt_winOrLose)));
-        CheckIds([.. worn, .. looted]);
+        var raid = Single<Raid>();
+        Until(() => Shows(raid.Owner.Find("trans_bottom")) && !Manager.ExistUI<LoadingPanel>(), "the raid's map never got ready");
     }
 
     private const string PileName = "杂物堆";
