@@ -4,15 +4,19 @@ using Skarnel.Engine.UI;
 using Skarnel.Game.CommonUI;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.AreaPanel;
+using Skarnel.Game.Custom.AreaPanel.Loot;
 using Skarnel.Game.Custom.HomePanel;
+using Skarnel.Game.Custom.Inventory;
 using Skarnel.Game.Custom.MainPanel;
 using Skarnel.Game.Custom.MapPanel;
 using Skarnel.Game.Custom.Prepareness;
+using Skarnel.Game.Custom.World;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.Model;
 using Skarnel.Game.System;
 using Skarnel.Game.Tests.Support;
 using Skarnel.Runtime.UI;
+using Skarnel.Runtime.Util;
 using Raid = Skarnel.Game.Custom.AreaPanel.AreaPanel;
 using SummaryPanel = Skarnel.Game.Custom.SummaryPanel.SummaryPanel;
 
@@ -111,17 +115,8 @@ public sealed class PlaythroughTests : MetaScreenTest
 
         // A second raid with nothing worn: every question answered, the control choice not asked again; its pause
         // panel's records show the lost raid.
-        Press("btn_start");
-        Press("btn_openPrepareness");
-        Press(Single<PreparenessPanel>().btn_confirm!.Owner);
-        for (var i = 0; i < 5 && Open<CommonHintPanel>(UIParentType.Hint).FirstOrDefault() is { } question; i++)
-        {
-            Press(question.btn_confirm!.Owner);
-        }
-
+        AnotherRaid();
         Assert.False(Manager.ExistUI<ControllPreferancePanel>());
-        var second = Single<Raid>();
-        Until(() => Shows(second.Owner.Find("trans_bottom")) && !Manager.ExistUI<LoadingPanel>(), "the second raid's map never got ready");
         PressKey(Key.Escape);
         Press(Single<PausePanel>().btn_checkKDA!.Owner);
         var rows = Within<WinOrLoseViewTest>(Single<WinOrLoseRecordPanel>().trans_grid!.Owner);
@@ -143,6 +138,138 @@ public sealed class PlaythroughTests : MetaScreenTest
         Assert.Equal([coins, StartingDiamonds], [Coins, SaveDataModel.PublicProxy!.GetCurrency(CurrencyType.Diamond).Shown]);
         CheckIds([]);
         Assert.Single(SaveDataModel.PublicProxy!.GetWinOrLoseRecord());
+    }
+
+    [Fact]
+    public void A_new_player_loots_the_pile_beside_the_first_maps_start_extracts_and_finds_the_loot_and_a_won_record_at_home()
+    {
+        StartGame();
+        var worn = Ids();
+        Press("btn_start");
+        Single<MapChoosePanel>();
+        Press("btn_openPrepareness");
+        Press(Single<PreparenessPanel>().btn_confirm!.Owner);
+        Press(Single<ControllPreferancePanel>().btn_confirm!.Owner);
+        var raid = Single<Raid>();
+        Until(() => Shows(raid.Owner.Find("trans_bottom")) && Turns() > 0 && !Manager.ExistUI<LoadingPanel>(), "the raid's map never got ready");
+
+        // The pile a few steps from the start: its button shows beside it; the first opening searches it.
+        WalkTo(raid, PileCell, 1);
+        var chest = Within<LootView_Chest>(raid._trans_reactions!.Owner).FirstOrDefault(c => c.containerData?.ContainerName == PileName);
+        Assert.NotNull(chest);
+        Press(chest!.btn_container!.Owner);
+        var loot = Single<LootPanel>();
+        Host.RunUntil(() => !loot.IsSearching, 3000);
+        Assert.False(loot.IsSearching, "the pile never finished its search");
+        var found = loot.containerData!.Items.OrderBy(i => (i.Position[1], i.Position[0])).ToList();
+        Assert.True(found.Count >= 2, "the pile drew fewer than two items: " + found.Count);
+        // One by dragging it onto a free place of the backpack, one by a double-click.
+        var dragged = ViewOf(loot.otherInventory!, found[1]);
+        var pack = loot.playerKnapsackInventory!;
+        Assert.True(pack.TryStoreItem(dragged.ItemSize, out var free, out _), "no room in the backpack");
+        Pointer.Drag(Ui.ScreenCenterOf(dragged.Owner.Rect()), pack.trans_item!.LocalToWorld(InventoryView.CentreOf(free, dragged.ItemSize)));
+        Host.Step();
+        Assert.Contains(SaveDataModel.PlayerProxy!.GetKnapsackData(0), c => c.Id == found[1].Id);
+        Pointer.DoubleClick(Ui.ScreenCenterOf(ViewOf(loot.otherInventory!, found[0]).Owner.Rect()));
+        Host.Step();
+        var looted = found.Take(2).Select(i => i.Id).ToList();
+        Assert.All(looted, id => Assert.Contains([.. SaveDataModel.PlayerProxy!.GetKnapsackData(0), .. SaveDataModel.PlayerProxy.GetSafeboxData()], c => c.Id == id));
+        CheckIds([.. worn, .. looted]);
+        PressKey(Key.Escape);
+        Assert.False(Manager.ExistUI<LootPanel>());
+        Host.RunUntil(() => !raid.roundIsRunning, 400);
+
+        // To the crane platform's exit, then wait there until the world takes the player out.
+        WalkTo(raid, ExitCell, 0);
+        for (var i = 0; i < 12 && !Manager.ExistUI<SummaryPanel>(); i++)
+        {
+            PressKey(Key.Space);
+            Host.RunUntil(() => !raid.roundIsRunning || Manager.ExistUI<SummaryPanel>(), 400);
+        }
+
+        var summary = Single<SummaryPanel>();
+        Assert.Equal(("SummaryPanel_Win", true), (summary.Owner.Name, TextOf(summary.txt_leavePos).Contains(ExitName, StringComparison.Ordinal)));
+        Press(summary.btn_close!.Owner);
+        Single<HomePanel>();
+        Assert.False(Manager.ExistUI<Raid>());
+
+        // A won raid keeps what was carried: the worn pieces and the loot, each once; the record is a win.
+        CheckIds([.. worn, .. looted]);
+        Assert.True(Assert.Single(SaveDataModel.PublicProxy!.GetWinOrLoseRecord()).IsWin);
+
+        // The next raid's pause panel shows the won raid in its records.
+        AnotherRaid();
+        PressKey(Key.Escape);
+        Press(Single<PausePanel>().btn_checkKDA!.Owner);
+        var rows = Within<WinOrLoseViewTest>(Single<WinOrLoseRecordPanel>().trans_grid!.Owner);
+        Assert.Equal([WinOrLoseViewTest.WonText], rows.Select(r => TextOf(r.txt_winOrLose)));
+        CheckIds([.. worn, .. looted]);
+    }
+
+    // From home into a raid once the control choice was made: every question answered, the map ready.
+    private void AnotherRaid()
+    {
+        Press("btn_start");
+        Press("btn_openPrepareness");
+        Press(Single<PreparenessPanel>().btn_confirm!.Owner);
+        for (var i = 0; i < 5 && Open<CommonHintPanel>(UIParentType.Hint).FirstOrDefault() is { } question; i++)
+        {
+            Press(question.btn_confirm!.Owner);
+        }
+
+        var raid = Single<Raid>();
+        Until(() => Shows(raid.Owner.Find("trans_bottom")) && !Manager.ExistUI<LoadingPanel>(), "the raid's map never got ready");
+    }
+
+    private const string PileName = "杂物堆";
+    private static readonly Vector2Int PileCell = new(22, 44);
+    private static readonly Vector2Int ExitCell = new(37, 26);
+    private const string ExitName = "吊机平台";
+
+    private static ItemView ViewOf(InventoryView grid, ItemData item) => grid.GetAllItemViewInInventory().Single(v => v.ItemData.Id == item.Id);
+
+    // Walks by the keys, one turn a step, along a shortest open way to within reach of target.
+    private void WalkTo(Raid raid, Vector2Int target, int reach)
+    {
+        var atlases = new List<CommonAtlas>();
+        foreach (var root in Host.Engine.Scenes.Roots)
+        {
+            root.GetComponentsInChildren(atlases);
+        }
+
+        var atlas = Assert.Single(atlases);
+        for (var step = 0; step < 80; step++)
+        {
+            var at = SaveDataModel.PlayerProxy!.GetPlayerPos();
+            if (Math.Abs(at.X - target.X) + Math.Abs(at.Y - target.Y) <= reach)
+            {
+                return;
+            }
+
+            var from = new Dictionary<Vector2Int, Vector2Int> { [target] = target };
+            var queue = new Queue<Vector2Int>([target]);
+            while (queue.Count > 0 && !from.ContainsKey(at))
+            {
+                var cell = queue.Dequeue();
+                foreach (var d in CommonConstant.Directions_4)
+                {
+                    var next = cell + d;
+                    if (!from.ContainsKey(next) && (next == at || atlas.AtlasPosWalkable(next)))
+                    {
+                        from[next] = cell;
+                        queue.Enqueue(next);
+                    }
+                }
+            }
+
+            Assert.True(from.ContainsKey(at), $"no open way from {at} to {target}");
+            var way = from[at] - at;
+            PressKey(way.X > 0 ? Key.D : way.X < 0 ? Key.A : way.Y > 0 ? Key.W : Key.S);
+            Host.RunUntil(() => !raid.roundIsRunning, 400);
+            Assert.True(Shows(raid.Owner) && !raid.roundIsRunning, $"the raid stopped at {at} on the way to {target}: " + string.Join(",", new[] { UIParentType.Panel, UIParentType.Hint, UIParentType.System }.SelectMany(Open<UIBase>).Select(u => u.GetType().Name)));
+        }
+
+        Assert.Fail($"never reached {target}; at {SaveDataModel.PlayerProxy!.GetPlayerPos()}");
     }
 
     private const int StartingCoins = 500000;
