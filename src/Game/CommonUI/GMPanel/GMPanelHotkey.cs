@@ -16,7 +16,8 @@ public static class GMPanelHotkey
 
     private static void Tick()
     {
-        if (!DeveloperSwitch.IsOn || !RuntimeContext.Engine.Input.WasPressed(Key.F12))
+        // The key first: it is the cheap test, and the switch is read only when F12 was pressed.
+        if (!RuntimeContext.Engine.Input.WasPressed(Key.F12) || !DeveloperSwitch.IsOn)
         {
             return;
         }
