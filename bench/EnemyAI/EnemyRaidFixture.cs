@@ -1,8 +1,7 @@
 using Google.Protobuf;
 using Skarnel.Bench.Raid;
 using Skarnel.Engine.Assets;
-using Skarnel.Engine.World;
-using Skarnel.Engine.World.Queries;
+using Skarnel.Engine.Effects.Animation;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.EnemyAI;
@@ -12,6 +11,7 @@ using Skarnel.Game.Protocol;
 using Skarnel.Game.Util;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Event;
+using Skarnel.Runtime.Timer;
 using Skarnel.Runtime.Util;
 
 namespace Skarnel.Bench.EnemyAI;
@@ -28,8 +28,8 @@ public sealed class EnemyRaidFixture : IDisposable
     private static readonly string[] Personalities = ["鼠鼠", "普通", "猛攻"];
 
     private readonly LargestRaidMap _map;
-    private readonly WorldQueries _queries;
     private readonly byte[] _warm;
+    private readonly AnimatorController _body;
 
     public EnemyRaidFixture()
     {
@@ -38,13 +38,14 @@ public sealed class EnemyRaidFixture : IDisposable
         ResourceManager.Instance.SetResourceTool(new BundleResourceHandler(new BundleStore(RuntimeContext.Folders.Streaming, _map.Host.Engine.Scenes), _map.Host.Engine.Scenes));
         SaveDataModel.InitProxy();
         SaveDataModel.Instance._saveDataVASK!.RoleModel.RecentMapChosen = new MapChooseData { MapSTId = 203, MapChosenLevel = Level };
-        _queries = World2D.Of(_map.Host.Engine.Scenes).Queries;
         Atlas = _map.Grid.Owner.AddComponent<CommonAtlas>();
         Atlas._grid = _map.Grid;
         Atlas.mapSize = _map.Size;
         Atlas.trans_midGround = _map.Host.Engine.Scenes.Create("trans_midGround", Atlas.Owner).Transform;
         Atlas.trans_fontGround = _map.Host.Engine.Scenes.Create("trans_fontGround", Atlas.Owner).Transform;
         Atlas.CellTexts.Build(_map.Size);
+        _body = AnimatorControllerJson.Read(File.ReadAllText(Path.Combine(ShippedTables.Content, "data", CharacterSingle.BodyFolder, CharacterSingle.ControllerName + ".animator.json")), CharacterSingle.ControllerName);
+        GameUpdateManager.Instance.AddUpdater(Atlas.HandleTimeAdd, GameUpdaterTyper.FixedUpdate, true);
         EventManager.BindMessage(EventConstant.IsAnyoneNearPlayer, _ => new EventArg(false));
 
         var proxy = SaveDataModel.MapProxy!;
@@ -56,13 +57,16 @@ public sealed class EnemyRaidFixture : IDisposable
         Cast(proxy.GetMapData());
         proxy.InitAIContainerSearcher();
         Populate();
+        _warm = Terlo.ToByteArray();
         for (var turn = 0; turn < WarmTurns; turn++)
         {
             Decide();
             Resolve();
+            if (!Intact)
+            {
+                Restore();
+            }
         }
-
-        _warm = Terlo.ToByteArray();
     }
 
     public CommonAtlas Atlas { get; }
@@ -82,11 +86,7 @@ public sealed class EnemyRaidFixture : IDisposable
     /// <summary>The rest of the turn: steps, clashes, the end of the turn and the raid clock.</summary>
     public void Resolve()
     {
-        while (Atlas.RoundType != RoundType.None)
-        {
-            _queries.StepTriggers();
-            Atlas.HandleTimeAdd();
-        }
+        _map.Host.RunUntil(() => Atlas.RoundType == RoundType.None, 1000);
 
         SaveDataModel.MapProxy!.MinusTime(1);
     }
@@ -190,6 +190,12 @@ public sealed class EnemyRaidFixture : IDisposable
         Characters = Atlas.CharacterFinder.Count;
     }
 
-    private CharacterSingle Character(CharacterData data) =>
-        BenchCharacter.Open(_map.Host.Engine.Scenes, Atlas, VectorUtil.ToVector2Int(data.Position));
+    private CharacterSingle Character(CharacterData data)
+    {
+        var single = BenchCharacter.Open(_map.Host.Engine.Scenes, Atlas, VectorUtil.ToVector2Int(data.Position));
+        var body = single.animateController!;
+        _map.Host.Engine.Scenes.Create("arm", body.Owner);
+        body.SetController(_body);
+        return single;
+    }
 }

@@ -139,6 +139,20 @@ public static partial class CoreCommonUtil
             return default;
         }
 
+        // [Perf] The AI reads its remembered cells every turn: two well-formed numbers parse without a split.
+        var text = str.AsSpan();
+        var at = text.IndexOf(separator);
+        if (at >= 0)
+        {
+            var rest = text[(at + 1)..];
+            var end = rest.IndexOf(separator);
+            if (int.TryParse(text[..at], NumberStyles.Integer, _invariant, out var x)
+                && int.TryParse(end < 0 ? rest : rest[..end], NumberStyles.Integer, _invariant, out var y))
+            {
+                return new Vector2Int(x, y);
+            }
+        }
+
         var parts = str.Split(separator);
         if (parts.Length < 2)
         {

@@ -91,7 +91,20 @@ public sealed partial class UlkManagerConfig
 
     private static bool TryAiValue<T>(Dictionary<string, T> finder, string aiName, string mapLevel, [MaybeNullWhen(false)] out T value)
     {
-        if (finder.TryGetValue(aiName + "_" + mapLevel, out value))
+        // [Perf] Asked every turn by the AI: the key is put together on the stack.
+        var length = aiName.Length + 1 + mapLevel.Length;
+        if (length <= 128 && finder.TryGetAlternateLookup<ReadOnlySpan<char>>(out var lookup))
+        {
+            Span<char> key = stackalloc char[length];
+            aiName.AsSpan().CopyTo(key);
+            key[aiName.Length] = '_';
+            mapLevel.AsSpan().CopyTo(key[(aiName.Length + 1)..]);
+            if (lookup.TryGetValue(key, out value))
+            {
+                return true;
+            }
+        }
+        else if (finder.TryGetValue(aiName + "_" + mapLevel, out value))
         {
             return true;
         }

@@ -18,11 +18,12 @@ internal static class EnemyExits
         return cells.Count;
     }
 
-    /// <summary>The index of the cell with the shortest non-empty path (ties keep the earlier), or −1; cells whose
-    /// <paramref name="times"/> entry is not below <paramref name="before"/> are left out when given.</summary>
-    public static int Nearest(CharacterSingleInfo info, List<Vector2Int> cells, List<int>? times, int before, List<Vector2Int> avoid, out List<PathInfo>? best)
+    /// <summary>The index of the cell with the shortest non-empty path (ties keep the earlier), or −1, that path in
+    /// <paramref name="best"/>; cells whose <paramref name="times"/> entry is not below <paramref name="before"/> are
+    /// left out when given. <paramref name="avoid"/> and <paramref name="scratch"/> are the caller's scratch lists.</summary>
+    public static int Nearest(CharacterSingleInfo info, List<Vector2Int> cells, List<int>? times, int before, List<Vector2Int> avoid, List<PathInfo> best, List<PathInfo> scratch)
     {
-        best = null;
+        best.Clear();
         var index = -1;
         for (var i = 0; i < cells.Count; i++)
         {
@@ -31,9 +32,10 @@ internal static class EnemyExits
                 continue;
             }
 
-            if (EnemyNodes.TryPath(info, cells[i], avoid, out var path) && path.Count > 0 && (best is null || path.Count < best.Count))
+            if (EnemyNodes.TryPath(info, cells[i], avoid, scratch) && scratch.Count > 0 && (index < 0 || scratch.Count < best.Count))
             {
-                best = path;
+                best.Clear();
+                best.AddRange(scratch);
                 index = i;
             }
         }

@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.EnemyAI.BehaviourTree;
@@ -74,10 +73,11 @@ internal static class EnemyNodes
     }
 
     /// <summary>A path from the character's cell to <paramref name="target"/> around its remembered conflicts, with
-    /// the path cache; <paramref name="avoid"/> is the caller's scratch list. A cell off the map has no path.</summary>
-    public static bool TryPath(CharacterSingleInfo info, Vector2Int target, List<Vector2Int> avoid, [NotNullWhen(true)] out List<PathInfo>? path)
+    /// the path cache, written into the caller's <paramref name="path"/>; <paramref name="avoid"/> is the caller's
+    /// scratch list. A cell off the map has no path.</summary>
+    public static bool TryPath(CharacterSingleInfo info, Vector2Int target, List<Vector2Int> avoid, List<PathInfo> path)
     {
-        path = null;
+        path.Clear();
         var cells = info.CommonAtlas.Grid?.TileInfoFinder;
         if (cells?.GetValueOrDefault(Cell(info.Character))?.curPathInfo is not { } from
             || cells.GetValueOrDefault(target)?.curPathInfo is not { } to)
@@ -92,13 +92,7 @@ internal static class EnemyNodes
             avoid.Add(conflicts[i]);
         }
 
-        if (!PathFinder.ComputePath(from, to, avoid, true, out var found))
-        {
-            return false;
-        }
-
-        path = found;
-        return true;
+        return PathFinder.ComputePath(from, to, avoid, true, path, AxisPriority.Auto);
     }
 
     /// <summary>The slot takes the first backpack item of its kind, which leaves the backpack; without one it is emptied.</summary>

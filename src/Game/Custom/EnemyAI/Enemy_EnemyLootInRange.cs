@@ -9,6 +9,7 @@ namespace Skarnel.Game.Custom.EnemyAI;
 public sealed class Enemy_EnemyLootInRange : BTConditionNode<CharacterSingleInfo>
 {
     private readonly List<Vector2Int> _avoid = new();
+    private readonly List<PathInfo> _path = new();
 
     public Enemy_EnemyLootInRange(CharacterSingleInfo context)
         : base(context)
@@ -17,5 +18,5 @@ public sealed class Enemy_EnemyLootInRange : BTConditionNode<CharacterSingleInfo
 
     public override bool CheckCondition() =>
         SaveDataModel.MapProxy!.TryGetEnemyLootPos(EnemyNodes.Cell(context.Character), out var target)
-        && EnemyNodes.TryPath(context, target, _avoid, out _);
+        && EnemyNodes.TryPath(context, target, _avoid, _path);
 }

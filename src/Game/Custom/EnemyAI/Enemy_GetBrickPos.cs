@@ -8,6 +8,7 @@ namespace Skarnel.Game.Custom.EnemyAI;
 public sealed class Enemy_GetBrickPos : BTActionNode<CharacterSingleInfo>
 {
     private readonly List<Vector2Int> _avoid = new();
+    private readonly List<PathInfo> _path = new();
 
     public Enemy_GetBrickPos(CharacterSingleInfo context)
         : base(context)
@@ -17,12 +18,12 @@ public sealed class Enemy_GetBrickPos : BTActionNode<CharacterSingleInfo>
     public override AIStatus ExecuteAction()
     {
         context.Enemy!.ClearPos(EnemyNodes.Path);
-        if (!EnemyNodes.TryPath(context, EnemyBrick.Cell(EnemyBrick.Pos(context)), _avoid, out var path) || path.Count == 0)
+        if (!EnemyNodes.TryPath(context, EnemyBrick.Cell(EnemyBrick.Pos(context)), _avoid, _path) || _path.Count == 0)
         {
             return AIStatus.Failure;
         }
 
-        context.SetCharacterPath(path);
+        context.SetCharacterPath(_path);
         return AIStatus.Success;
     }
 }

@@ -12,6 +12,8 @@ public sealed class Enemy_GetLevePos : BTActionNode<CharacterSingleInfo>
     private readonly List<Vector2Int> _avoid = new();
     private readonly List<Vector2Int> _cells = new();
     private readonly List<int> _times = new();
+    private readonly List<PathInfo> _path = new();
+    private readonly List<PathInfo> _scratch = new();
 
     public Enemy_GetLevePos(CharacterSingleInfo context)
         : base(context)
@@ -26,12 +28,12 @@ public sealed class Enemy_GetLevePos : BTActionNode<CharacterSingleInfo>
             SaveDataModel.MapProxy!.GetCharacterLeaveRedstoneButtonPos(_cells, _times);
         }
 
-        if (EnemyExits.Nearest(context, _cells, null, 0, _avoid, out var path) < 0)
+        if (EnemyExits.Nearest(context, _cells, null, 0, _avoid, _path, _scratch) < 0)
         {
             return AIStatus.Failure;
         }
 
-        context.SetCharacterPath(path!);
+        context.SetCharacterPath(_path);
         return AIStatus.Success;
     }
 }

@@ -13,6 +13,8 @@ public sealed class Enemy_TimeIsNotEnoughToLeave : BTConditionNode<CharacterSing
     private readonly List<Vector2Int> _avoid = new();
     private readonly List<Vector2Int> _cells = new();
     private readonly List<int> _times = new();
+    private readonly List<PathInfo> _path = new();
+    private readonly List<PathInfo> _scratch = new();
 
     public Enemy_TimeIsNotEnoughToLeave(CharacterSingleInfo context)
         : base(context)
@@ -43,7 +45,7 @@ public sealed class Enemy_TimeIsNotEnoughToLeave : BTConditionNode<CharacterSing
         if (EnemyExits.Exits(context.Character, _cells, _times) > 0)
         {
             // A point that closes before the raid ends does not count.
-            return EnemyExits.Nearest(context, _cells, _times, left, _avoid, out var path) < 0 || left - path!.Count <= context.Enemy!.TimeThreshold;
+            return EnemyExits.Nearest(context, _cells, _times, left, _avoid, _path, _scratch) < 0 || left - _path.Count <= context.Enemy!.TimeThreshold;
         }
 
         map.GetCharacterLeaveRedstoneButtonPos(_cells, _times);

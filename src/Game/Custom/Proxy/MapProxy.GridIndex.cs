@@ -14,6 +14,12 @@ public sealed partial class MapProxy
     // Insertion-ordered: the container choice walks candidates in index order.
     private Dictionary<Vector2Int, GridData> gridAIContainerSearchFinder = new();
 
+    // [Perf] The container choice's scratch, reused by every operator's choice (main thread only).
+    private readonly List<(Vector2Int Cell, GridData Data)> _containerCandidates = new();
+    private readonly PriorityQueue<Vector2Int, float> _containerQueue = new();
+    private readonly List<Vector2Int> _containerKept = new();
+    private readonly List<Vector2Int> _containerWeights = new();
+
     /// <summary>Indexes the doors, containers and the lever and brick switches of the raid by cell; the raid world
     /// calls it once its objects exist, also on a resume.</summary>
     public void InitAIContainerSearcher()
@@ -81,15 +87,16 @@ public sealed partial class MapProxy
     {
         ArgumentNullException.ThrowIfNull(self);
         ArgumentNullException.ThrowIfNull(sealedCells);
-        if (GetGridData(current) is { } here && here.ContainerDatas.Any(c => !c.IsOpened && !IsBox(c)))
+        if (GetGridData(current) is { } here && AnyUnopened(here.ContainerDatas, boxesCount: false))
         {
             return current;
         }
 
-        var candidates = new List<(Vector2Int Cell, GridData Data)>();
+        var candidates = _containerCandidates;
+        candidates.Clear();
         foreach (var (cell, data) in gridAIContainerSearchFinder)
         {
-            if (data.ContainerDatas.Count > 0 && data.ContainerDatas.Any(c => !c.IsOpened)
+            if (data.ContainerDatas.Count > 0 && AnyUnopened(data.ContainerDatas, boxesCount: true)
                 && visited?.Contains(cell) != true && !sealedCells.Contains(cell))
             {
                 candidates.Add((cell, data));
@@ -114,7 +121,8 @@ public sealed partial class MapProxy
             return current;
         }
 
-        var queue = new PriorityQueue<Vector2Int, float>();
+        var queue = _containerQueue;
+        queue.Clear();
         foreach (var (cell, data) in candidates)
         {
             var distance = CoreCommonUtil.ToPosDistance(current, cell);
@@ -136,8 +144,10 @@ public sealed partial class MapProxy
             return current;
         }
 
-        var kept = new List<Vector2Int>(queue.Count);
-        var weights = new List<Vector2Int>(queue.Count);
+        var kept = _containerKept;
+        var weights = _containerWeights;
+        kept.Clear();
+        weights.Clear();
         while (queue.Count > 0)
         {
             var cell = queue.Dequeue();
@@ -146,8 +156,20 @@ public sealed partial class MapProxy
             kept.Add(cell);
         }
 
-        var drawn = CoreCommonUtil.GetIdAndNumByWeightRandomlly(weights, 1);
-        return drawn.Count == 0 ? current : kept[drawn[0]];
+        return CoreCommonUtil.TryGetOneIdByWeight(weights, out var drawn) ? kept[drawn] : current;
+    }
+
+    private static bool AnyUnopened(List<ContainerData> containers, bool boxesCount)
+    {
+        for (var i = 0; i < containers.Count; i++)
+        {
+            if (!containers[i].IsOpened && (boxesCount || !IsBox(containers[i])))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>A cell holding an unopened container that is not a minion's loot, the own cell first, else one of
