@@ -8,24 +8,22 @@ public sealed class EnemyTurnAllocationTests
 {
     private const int Turns = 100;
 
-    // What ordinary turns still allocate: records and node buffers that grow when a character sees or plans more
-    // than before (most after the fixture has made its trees anew); a turn of 5.9 KB is the most seen.
-    private const int CeilingBytes = 8 * 1024;
-
-    /// <summary>Turn after turn of the 20-character raid, the trees' phase stays under the ceiling, except in turns that
-    /// make new records or where the world answers with a sound or a view: a container filled for the first time
-    /// (its loot), a path found for the first time (the raid keeps it), a lever pulled, the music changed, and the
-    /// first turn of trees made anew when the fixture went back to its warm state.</summary>
+    /// <summary>Turn after turn of the 20-character raid, also right after the fixture made its characters anew, the
+    /// trees' phase allocates nothing, except in turns that make new records or where something outside the AI
+    /// answers with a sound or a view: a container filled for the first time (its loot), a path found for the first
+    /// time (the raid keeps it), a character's first volley up, down or sideways since its body was made (the body
+    /// binds that shot clip), a lever pulled, the music changed.</summary>
     [Fact]
-    public void EveryOrdinaryTurnOfTheTreesStaysUnderTheCeiling()
+    public void EveryOrdinaryTurnOfTheTreesAllocatesNothing()
     {
         using var raid = new EnemyRaidFixture();
         var answered = false;
-        EnemyActionLog.Sink = a => answered |= a.Kind is EnemyActionKind.Searched or EnemyActionKind.LeverPulled;
+        var volleyed = new HashSet<(ulong, int)>(64);
+        EnemyActionLog.Sink = a => answered |= a.Kind is EnemyActionKind.Searched or EnemyActionKind.LeverPulled
+            || (a.Kind == EnemyActionKind.Shot && volleyed.Add((a.CharacterId, Math.Sign(a.To.Y))));
         var allocating = new List<string>();
         var judged = 0;
         var restores = 0;
-        var fresh = false;
         for (var turn = 0; turn < Turns; turn++)
         {
             answered = false;
@@ -39,20 +37,20 @@ public sealed class EnemyTurnAllocationTests
             raid.Decide();
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
 
-            if (!fresh && !answered && music == raid.Atlas.ChaseMusicOn && paths == PathFinder.PathCache.Count)
+            if (!answered && music == raid.Atlas.ChaseMusicOn && paths == PathFinder.PathCache.Count)
             {
                 judged++;
-                if (bytes > CeilingBytes)
+                if (bytes > 0)
                 {
                     allocating.Add("turn " + turn + ": " + bytes + " B");
                 }
             }
 
             raid.Resolve();
-            fresh = !raid.Intact;
-            if (fresh)
+            if (!raid.Intact)
             {
                 raid.Restore();
+                volleyed.Clear();
                 restores++;
             }
         }

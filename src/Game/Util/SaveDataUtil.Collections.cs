@@ -14,11 +14,12 @@ public static partial class SaveDataUtil
             || HasCollection(character.SafeboxData, collectionId);
     }
 
-    private static bool HasCollection(IEnumerable<ItemData> items, int collectionId)
+    // [Perf] Asked for the brick every turn: indexed, so no enumerator is made.
+    private static bool HasCollection(IReadOnlyList<ItemData> items, int collectionId)
     {
-        foreach (var item in items)
+        for (var i = 0; i < items.Count; i++)
         {
-            if (item.Type.Length == 0 && item.StId == collectionId)
+            if (items[i].Type.Length == 0 && items[i].StId == collectionId)
             {
                 return true;
             }

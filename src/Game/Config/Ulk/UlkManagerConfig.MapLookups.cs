@@ -64,8 +64,26 @@ public sealed partial class UlkManagerConfig
     /// <summary>True for the loot box of a dead minion, whose name's second "_"-part is the minion's name.</summary>
     public bool IsLootMinion(string name)
     {
-        var parts = name.Split('_');
-        return parts.Length >= 2 && minionNames.Contains(parts[1]);
+        // [Perf] Asked for every container around a searching character: the second part of the name, without a split.
+        var text = name.AsSpan();
+        var first = text.IndexOf('_');
+        if (first < 0)
+        {
+            return false;
+        }
+
+        var rest = text[(first + 1)..];
+        var second = rest.IndexOf('_');
+        var kind = second < 0 ? rest : rest[..second];
+        for (var i = 0; i < minionNames.Count; i++)
+        {
+            if (kind.SequenceEqual(minionNames[i]))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>A line the speaker says on the occasion, drawn by weight; "NotFound" when it has none.</summary>

@@ -104,8 +104,7 @@ public sealed partial class UlkManagerConfig
             return;
         }
 
-        var parts = pack.effect.Split(':', StringSplitOptions.RemoveEmptyEntries);
-        if (parts.Length < 2 || !int.TryParse(parts[1].Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var heal) || heal < 1)
+        if (!TryReadHeal(pack.effect, out var heal) || heal < 1)
         {
             return;
         }
@@ -181,5 +180,24 @@ public sealed partial class UlkManagerConfig
         packLevel = CoreCommonUtil.ToInt32(values[0]);
         packPoints = CoreCommonUtil.ToInt32(values[1]);
         return true;
+    }
+
+    // [Perf] The AI heals during its turn: the amount, the second non-empty part of "kind:amount", read without a split.
+    private static bool TryReadHeal(string effect, out int heal)
+    {
+        heal = 0;
+        var text = effect.AsSpan();
+        var part = 0;
+        foreach (var range in text.Split(':'))
+        {
+            if (text[range].Length == 0 || ++part < 2)
+            {
+                continue;
+            }
+
+            return int.TryParse(text[range].Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out heal);
+        }
+
+        return false;
     }
 }

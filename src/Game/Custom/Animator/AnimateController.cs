@@ -30,7 +30,16 @@ public sealed class AnimateController : Behaviour, IAnimationEventReceiver
 
     public Action? onComplete;
 
-    public AnimateController() => _countEnd = CountEnd;
+    public AnimateController()
+    {
+        _countEnd = CountEnd;
+
+        // [Perf] A list per kind of event up front, so a character's first shot registers its end without allocating.
+        foreach (var type in Enum.GetValues<AnimationEventType>())
+        {
+            animationEventFinder[type] = new List<Action>(2);
+        }
+    }
 
     public AnimateController SetTrigger(string name)
     {

@@ -1,4 +1,5 @@
 using System.Collections.ObjectModel;
+using Google.Protobuf.Collections;
 using Skarnel.Game.Custom.World;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
@@ -66,6 +67,11 @@ public sealed partial class EnemyInfo
         var trail = dt.VisitedPosStrList.Count + Math.Max(0, raid.GetTime()) + 1;
         _visitedPoses.Capacity = trail;
         dt.VisitedPosStrList.Capacity = trail;
+        Reserve(_pathPosList, dt.PathStrList, EnemyNodes.PathCapacity);
+        Reserve(_charactersInVision, dt.VisibleCharacterIdList, EnemyNodes.CharacterCapacity);
+        Reserve(_charactersInTerritory, dt.CharacterInTerritoryList, EnemyNodes.CharacterCapacity);
+        Reserve(_accessibleContainers, dt.ContainerIds, EnemyNodes.CellCapacity);
+        Reserve(_accessibleDoors, dt.DoorIds, EnemyNodes.CellCapacity);
 
         _accessibleContainersView = _accessibleContainers.AsReadOnly();
         _accessibleDoorsView = _accessibleDoors.AsReadOnly();
@@ -73,5 +79,12 @@ public sealed partial class EnemyInfo
         _charactersInTerritoryView = _charactersInTerritory.AsReadOnly();
         _posLists = [_visitedPoses, _pathPosList, _conflictPoses, _sealedContainerPoses, _territoryPoses];
         _posViews = Array.ConvertAll(_posLists, static cells => cells.AsReadOnly());
+    }
+
+    // The lists a turn refills: sized once for what a turn can put in them.
+    private static void Reserve<T, TSaved>(List<T> list, RepeatedField<TSaved> saved, int capacity)
+    {
+        list.Capacity = Math.Max(list.Count, capacity);
+        saved.Capacity = Math.Max(saved.Count, capacity);
     }
 }

@@ -19,6 +19,12 @@ internal static class EnemyNodes
     public const string Accessible = "null";
     public const string NoCell = "0,0";
 
+    // [Perf] Starting sizes of the buffers a tree owns, large enough for the raids shipped, so a tree made anew
+    // (a load) does not grow them turn by turn: a planned path, a few cells (exits, levers, conflicts), the characters.
+    public const int PathCapacity = 256;
+    public const int CellCapacity = 16;
+    public const int CharacterCapacity = 32;
+
     // [Perf] The texts of the unit steps, so a step writes no new text.
     private static readonly string[] _stepTexts = ["-1,-1", "-1,0", "-1,1", "0,-1", "0,0", "0,1", "1,-1", "1,0", "1,1"];
 

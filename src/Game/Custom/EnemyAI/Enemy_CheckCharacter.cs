@@ -1,3 +1,4 @@
+using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.EnemyAI.BehaviourTree;
 using Skarnel.Game.Custom.World;
 using Skarnel.Game.Model;
@@ -11,9 +12,9 @@ namespace Skarnel.Game.Custom.EnemyAI;
 public sealed class Enemy_CheckCharacter : BTActionNode<CharacterSingleInfo>
 {
     // [Perf] Filled anew every turn.
-    private readonly HashSet<Vector2Int> _visible = new();
-    private readonly List<Vector2Int> _hidden = new();
-    private readonly List<CharacterData> _seen = new();
+    private readonly HashSet<Vector2Int> _visible = new(CommonConstant.Visions_Character.Count);
+    private readonly List<Vector2Int> _hidden = new(CommonConstant.Visions_Character.Count);
+    private readonly List<CharacterData> _seen = new(EnemyNodes.CharacterCapacity);
 
     public Enemy_CheckCharacter(CharacterSingleInfo context)
         : base(context)

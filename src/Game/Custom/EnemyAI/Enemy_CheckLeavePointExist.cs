@@ -7,8 +7,8 @@ namespace Skarnel.Game.Custom.EnemyAI;
 /// <summary>Success when some extraction point is open to the character's start point.</summary>
 public sealed class Enemy_CheckLeavePointExist : BTActionNode<CharacterSingleInfo>
 {
-    private readonly List<Vector2Int> _cells = new();
-    private readonly List<int> _times = new();
+    private readonly List<Vector2Int> _cells = new(EnemyNodes.CellCapacity);
+    private readonly List<int> _times = new(EnemyNodes.CellCapacity);
 
     public Enemy_CheckLeavePointExist(CharacterSingleInfo context)
         : base(context)

@@ -12,7 +12,7 @@ public sealed class Enemy_CheckTerritory : BTActionNode<CharacterSingleInfo>
     {
     }
 
-    private readonly List<CharacterData> _found = new();
+    private readonly List<CharacterData> _found = new(EnemyNodes.CharacterCapacity);
 
     public override AIStatus ExecuteAction()
     {

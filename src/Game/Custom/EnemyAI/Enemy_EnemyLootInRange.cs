@@ -8,8 +8,8 @@ namespace Skarnel.Game.Custom.EnemyAI;
 /// <summary>True when a searchable container lies on the character's cell or around it and can be walked to.</summary>
 public sealed class Enemy_EnemyLootInRange : BTConditionNode<CharacterSingleInfo>
 {
-    private readonly List<Vector2Int> _avoid = new();
-    private readonly List<PathInfo> _path = new();
+    private readonly List<Vector2Int> _avoid = new(EnemyNodes.CellCapacity);
+    private readonly List<PathInfo> _path = new(EnemyNodes.PathCapacity);
 
     public Enemy_EnemyLootInRange(CharacterSingleInfo context)
         : base(context)

@@ -7,8 +7,8 @@ namespace Skarnel.Game.Custom.EnemyAI;
 /// <summary>Plans "path" to the brick's cell.</summary>
 public sealed class Enemy_GetBrickPos : BTActionNode<CharacterSingleInfo>
 {
-    private readonly List<Vector2Int> _avoid = new();
-    private readonly List<PathInfo> _path = new();
+    private readonly List<Vector2Int> _avoid = new(EnemyNodes.CellCapacity);
+    private readonly List<PathInfo> _path = new(EnemyNodes.PathCapacity);
 
     public Enemy_GetBrickPos(CharacterSingleInfo context)
         : base(context)

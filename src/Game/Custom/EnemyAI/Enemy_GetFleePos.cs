@@ -14,7 +14,7 @@ public sealed class Enemy_GetFleePos : BTActionNode<CharacterSingleInfo>
 
     // [Perf] Filled anew every turn.
     private readonly List<Vector2Int> _walkable = new(4);
-    private readonly List<Vector2Int> _enemies = new();
+    private readonly List<Vector2Int> _enemies = new(EnemyNodes.CharacterCapacity);
 
     private int nowhereToGoTimes;
 

@@ -9,11 +9,11 @@ namespace Skarnel.Game.Custom.EnemyAI;
 /// <remarks>Standing on its only exit gives an empty path there, and the node fails.</remarks>
 public sealed class Enemy_GetLevePos : BTActionNode<CharacterSingleInfo>
 {
-    private readonly List<Vector2Int> _avoid = new();
-    private readonly List<Vector2Int> _cells = new();
-    private readonly List<int> _times = new();
-    private readonly List<PathInfo> _path = new();
-    private readonly List<PathInfo> _scratch = new();
+    private readonly List<Vector2Int> _avoid = new(EnemyNodes.CellCapacity);
+    private readonly List<Vector2Int> _cells = new(EnemyNodes.CellCapacity);
+    private readonly List<int> _times = new(EnemyNodes.CellCapacity);
+    private readonly List<PathInfo> _path = new(EnemyNodes.PathCapacity);
+    private readonly List<PathInfo> _scratch = new(EnemyNodes.PathCapacity);
 
     public Enemy_GetLevePos(CharacterSingleInfo context)
         : base(context)

@@ -12,7 +12,7 @@ public sealed class Enemy_HaveCharacterInTerritory : BTConditionNode<CharacterSi
     {
     }
 
-    private readonly List<CharacterData> _found = new();
+    private readonly List<CharacterData> _found = new(EnemyNodes.CharacterCapacity);
 
     public override bool CheckCondition() => EnemyPatrol.FindIntruders(context, _found) > 0;
 }

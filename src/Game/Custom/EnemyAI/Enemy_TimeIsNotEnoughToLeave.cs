@@ -10,11 +10,11 @@ namespace Skarnel.Game.Custom.EnemyAI;
 /// barely within reach, or no exit or lever is left in time.</summary>
 public sealed class Enemy_TimeIsNotEnoughToLeave : BTConditionNode<CharacterSingleInfo>
 {
-    private readonly List<Vector2Int> _avoid = new();
-    private readonly List<Vector2Int> _cells = new();
-    private readonly List<int> _times = new();
-    private readonly List<PathInfo> _path = new();
-    private readonly List<PathInfo> _scratch = new();
+    private readonly List<Vector2Int> _avoid = new(EnemyNodes.CellCapacity);
+    private readonly List<Vector2Int> _cells = new(EnemyNodes.CellCapacity);
+    private readonly List<int> _times = new(EnemyNodes.CellCapacity);
+    private readonly List<PathInfo> _path = new(EnemyNodes.PathCapacity);
+    private readonly List<PathInfo> _scratch = new(EnemyNodes.PathCapacity);
 
     public Enemy_TimeIsNotEnoughToLeave(CharacterSingleInfo context)
         : base(context)

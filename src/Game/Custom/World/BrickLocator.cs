@@ -51,17 +51,21 @@ public static class BrickLocator
         }
 
         var found = default(Vector3Int);
-        foreach (var container in map.Containers)
+        // Indexed, so the turn's refresh makes no enumerators.
+        var containers = map.Containers;
+        for (var i = 0; i < containers.Count; i++)
         {
-            if (SaveDataUtil.ContainerHasItem(container, brick))
+            if (SaveDataUtil.ContainerHasItem(containers[i], brick))
             {
-                found = At(container.Position, InContainer);
+                found = At(containers[i].Position, InContainer);
                 break;
             }
         }
 
-        foreach (var node in map.Redstones)
+        var redstones = map.Redstones;
+        for (var i = 0; i < redstones.Count; i++)
         {
+            var node = redstones[i];
             if (node.Name == CommonConstant.Redstone_BrickAnalysis && !CoreCommonUtil.IsNull(node.ExtraInfo)
                 && CoreCommonUtil.ToUInt64(node.ExtraInfo) != 0)
             {

@@ -221,19 +221,22 @@ public sealed partial class CharacterSingle
             return;
         }
 
-        _endShoot ??= () => animateController?.SetBool(OnShoot, false);
+        _endShoot ??= EndShoot;
         animateController.PlayAnimation(ShootClip, count, total, _endShoot);
     }
 
-    /// <summary>Registers the shot handler on the animator wrapper once per object.</summary>
+    /// <summary>Registers the shot handler on the animator wrapper once per object, and makes the volley's end once.</summary>
     private void BindShotEvent()
     {
         if (_shootOne is null && animateController is not null)
         {
             _shootOne = ShootOne;
+            _endShoot = EndShoot;
             animateController.AddAnimation(AnimationEventType.Shoot, _shootOne);
         }
     }
+
+    private void EndShoot() => animateController?.SetBool(OnShoot, false);
 
     private int AttackRate() =>
         UlkManagerConfig.Instance.GetAttackRate(WeaponId, Data?.AtlasTree?.AttackRateFixer ?? 0);

@@ -30,8 +30,8 @@ public sealed class CharacterSingleInfo
     public CommonAtlas CommonAtlas { get; }
 
     // The path search's buffers: the conflicts it avoids and the nodes it finds.
-    private readonly List<Vector2Int> _avoid = new();
-    private readonly List<PathInfo> _path = new();
+    private readonly List<Vector2Int> _avoid = new(EnemyNodes.CellCapacity);
+    private readonly List<PathInfo> _path = new(EnemyNodes.PathCapacity);
 
     /// <summary>Below its flight threshold, or a "鼠鼠" that sees an elite or anyone but a minion.</summary>
     public bool IsThreaten =>
