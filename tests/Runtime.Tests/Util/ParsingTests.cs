@@ -81,6 +81,23 @@ public sealed class ParsingTests : RuntimeTest
         Assert.Equal(default, CoreCommonUtil.ToVector2Int(string.Empty, ','));
     }
 
+    [Theory]
+    [InlineData("3,4,5", 3, 4)]
+    [InlineData(" 7,-2 ", 7, -2)]
+    [InlineData("+1,08", 1, 8)]
+    public void A_cell_text_reads_its_first_two_numbers(string text, int x, int y)
+    {
+        Assert.Equal(new Vector2Int(x, y), CoreCommonUtil.ToVector2Int(text, ','));
+        Assert.Empty(Lines(LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_cell_text_with_a_number_that_does_not_parse_reads_it_as_zero_with_an_error_line()
+    {
+        Assert.Equal(new Vector2Int(0, 3), CoreCommonUtil.ToVector2Int("x,3", ','));
+        Assert.Single(Lines(LogLevel.Error));
+    }
+
     [Fact]
     public void A_cell_text_without_its_separator_reads_the_missing_row_as_zero_with_an_error_line()
     {

@@ -67,6 +67,9 @@ public sealed class MapAndCheatLookupTests : ConfigRuleTest
 
     [Theory]
     [InlineData("盒子_鸭子_3", true)]
+    [InlineData("盒子_鸭子", true)]
+    [InlineData("_鸭子", true)]
+    [InlineData("盒子__鸭子", false)]
     [InlineData("盒子_老鼠", false)]
     [InlineData("鸭子", false)]
     public void ALootBoxIsAMinionsWhenItsSecondPartNamesAMinion(string name, bool minion) => Assert.Equal(minion, Load().IsLootMinion(name));
