@@ -18,7 +18,9 @@ namespace Skarnel.Bench.EnemyAI;
 
 /// <summary>A new raid on 北岭实验站 S holding 20 computer characters by their real trees: 6 operators (two of each
 /// personality), 2 elites and 12 minions at the cells a new raid gives its characters and then at free road cells,
-/// with no player on the map. Warmed by 30 turns; the warm state can be restored whenever someone has left.</summary>
+/// with no player on the map. The characters wear the shipped body's animator, so a volley's shots land as frames
+/// run and kill: the raid moves on, and whenever someone has left, the fixture goes back to the new raid's record.
+/// Warmed by 30 such turns.</summary>
 public sealed class EnemyRaidFixture : IDisposable
 {
     public const int WarmTurns = 30;
@@ -28,7 +30,7 @@ public sealed class EnemyRaidFixture : IDisposable
     private static readonly string[] Personalities = ["鼠鼠", "普通", "猛攻"];
 
     private readonly LargestRaidMap _map;
-    private readonly byte[] _warm;
+    private readonly byte[] _opening;
     private readonly AnimatorController _body;
 
     public EnemyRaidFixture()
@@ -57,7 +59,7 @@ public sealed class EnemyRaidFixture : IDisposable
         Cast(proxy.GetMapData());
         proxy.InitAIContainerSearcher();
         Populate();
-        _warm = Terlo.ToByteArray();
+        _opening = Terlo.ToByteArray();
         for (var turn = 0; turn < WarmTurns; turn++)
         {
             Decide();
@@ -83,7 +85,8 @@ public sealed class EnemyRaidFixture : IDisposable
         Atlas.HandleTimeAdd();
     }
 
-    /// <summary>The rest of the turn: steps, clashes, the end of the turn and the raid clock.</summary>
+    /// <summary>The rest of the turn, frame by frame as the raid runs it: steps, shots, clashes, the end of the turn
+    /// and the raid clock.</summary>
     public void Resolve()
     {
         _map.Host.RunUntil(() => Atlas.RoundType == RoundType.None, 1000);
@@ -94,7 +97,7 @@ public sealed class EnemyRaidFixture : IDisposable
     /// <summary>True when everyone placed is still alive on the map.</summary>
     public bool Intact => Atlas.CharacterFinder.Count == Characters && Atlas.CharacterFinder.Keys.All(s => !s.IsDead && s.SingleInfo?.Character is { Health: > 0 });
 
-    /// <summary>Back to the warm state: the raid record as it was after the warm-up, every character made again.</summary>
+    /// <summary>Back to the new raid's record, every character and tree made again.</summary>
     public void Restore()
     {
         foreach (var single in Atlas.CharacterFinder.Keys.ToList())
@@ -104,7 +107,7 @@ public sealed class EnemyRaidFixture : IDisposable
 
         Atlas.CharacterFinder.Clear();
         Atlas.RenewPosList.Clear();
-        SaveDataModel.Instance._saveDataTerlo = SaveDataTerlo.Parser.ParseFrom(_warm);
+        SaveDataModel.Instance._saveDataTerlo = SaveDataTerlo.Parser.ParseFrom(_opening);
         SaveDataModel.InitProxy();
         SaveDataModel.MapProxy!.InitAIContainerSearcher();
         Populate();
