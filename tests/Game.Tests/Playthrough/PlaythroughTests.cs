@@ -1,5 +1,6 @@
 using Skarnel.Engine.Input;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.UI.Testing;
 using Skarnel.Engine.UI;
 using Skarnel.Game.CommonUI;
 using Skarnel.Game.Constant;
@@ -10,6 +11,7 @@ using Skarnel.Game.Custom.Inventory;
 using Skarnel.Game.Custom.MainPanel;
 using Skarnel.Game.Custom.MapPanel;
 using Skarnel.Game.Custom.Prepareness;
+using Skarnel.Game.Custom.Repository;
 using Skarnel.Game.Custom.World;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.Model;
@@ -28,6 +30,7 @@ public sealed class PlaythroughTests : MetaScreenTest
     public PlaythroughTests(SharedViewsContent content)
         : base(content)
     {
+        Keys = new TestKeyboard(Host);
         foreach (var root in Host.Engine.Scenes.Roots.Where(r => r.GetComponent<Canvas>() is not null).ToList())
         {
             Host.Engine.Scenes.MarkPersistent(root);
@@ -46,14 +49,14 @@ public sealed class PlaythroughTests : MetaScreenTest
         // A new player wears six starting pieces and has nothing else.
         var worn = Ids();
         Assert.Equal(6, worn.Count);
-        CheckIds(worn);
+        Check(worn);
 
         // The map choice opens on the first map at B.
         Press("btn_start");
         var choice = Single<MapChoosePanel>();
         Assert.Equal((101, "B"), (MapChoosePanel.MapStId, MapChoosePanel.MapLevel));
         Assert.Equal("B", TextOf(choice.txt_difficulty));
-        CheckIds(worn);
+        Check(worn);
 
         // The loadout: a new player's six starting pieces, worth more than the map asks; confirmed, the control
         // choice closes and the raid opens.
@@ -70,14 +73,14 @@ public sealed class PlaythroughTests : MetaScreenTest
         var raid = Single<Raid>();
         Assert.False(Shows(loadout.Owner));
         Until(() => Shows(raid.Owner.Find("trans_bottom")) && Turns() > 0 && !Manager.ExistUI<LoadingPanel>(), "the raid's map never got ready");
-        CheckIds(worn);
+        Check(worn);
 
         // Moves by the keys and by the pad: each step taken costs one turn.
         var turns = Turns();
         var taken = 0;
         foreach (var key in new[] { Key.D, Key.W, Key.A, Key.S })
         {
-            PressKey(key);
+            Keys.Tap(key);
             Host.Step(10);
             taken += turns - Turns();
             turns = Turns();
@@ -94,10 +97,10 @@ public sealed class PlaythroughTests : MetaScreenTest
         }
 
         Assert.True(taken > 0, "no arrow of the pad moved the player");
-        CheckIds(worn);
+        Check(worn);
 
         // Given up through the pause panel: the curtain, the lost summary, home.
-        PressKey(Key.Escape);
+        Keys.Tap(Key.Escape);
         var pause = Single<PausePanel>();
         Press(pause.btn_gameOver!.Owner);
         Press(Single<CommonHintPanel>().btn_confirm!.Owner);
@@ -109,7 +112,7 @@ public sealed class PlaythroughTests : MetaScreenTest
         Single<HomePanel>();
         Assert.False(Manager.ExistUI<Raid>());
         Assert.Equal(0, Loadout.CurWeapon.StId);
-        CheckIds([]);
+        Check([]);
         var records = SaveDataModel.PublicProxy!.GetWinOrLoseRecord();
         Assert.False(Assert.Single(records).IsWin);
 
@@ -117,11 +120,11 @@ public sealed class PlaythroughTests : MetaScreenTest
         // panel's records show the lost raid.
         AnotherRaid();
         Assert.False(Manager.ExistUI<ControllPreferancePanel>());
-        PressKey(Key.Escape);
+        Keys.Tap(Key.Escape);
         Press(Single<PausePanel>().btn_checkKDA!.Owner);
         var rows = Within<WinOrLoseViewTest>(Single<WinOrLoseRecordPanel>().trans_grid!.Owner);
         Assert.Equal([WinOrLoseViewTest.LostText], rows.Select(r => TextOf(r.txt_winOrLose)));
-        CheckIds([]);
+        Check([]);
 
         // Quit in the middle of the second raid and start again on the same folder: the raid is offered back and
         // resumed, with the same currencies, items and record.
@@ -136,12 +139,26 @@ public sealed class PlaythroughTests : MetaScreenTest
         var resumed = Single<Raid>();
         Until(() => Shows(resumed.Owner.Find("trans_bottom")) && !Manager.ExistUI<LoadingPanel>(), "the resumed raid's map never got ready");
         Assert.Equal([coins, StartingDiamonds], [Coins, SaveDataModel.PublicProxy!.GetCurrency(CurrencyType.Diamond).Shown]);
-        CheckIds([]);
+        Check([]);
         Assert.Single(SaveDataModel.PublicProxy!.GetWinOrLoseRecord());
     }
 
     [Fact]
     public void A_new_player_loots_the_pile_beside_the_first_maps_start_extracts_and_finds_the_loot_and_a_won_record_at_home()
+    {
+        var (worn, looted) = WinTheFirstRaid();
+
+        // The next raid's pause panel shows the won raid in its records.
+        AnotherRaid();
+        Keys.Tap(Key.Escape);
+        Press(Single<PausePanel>().btn_checkKDA!.Owner);
+        var rows = Within<WinOrLoseViewTest>(Single<WinOrLoseRecordPanel>().trans_grid!.Owner);
+        Assert.Equal([WinOrLoseViewTest.WonText], rows.Select(r => TextOf(r.txt_winOrLose)));
+        Check([.. worn, .. looted]);
+    }
+
+    // From a fresh start through the first raid, won at the crane platform with the pile's first two items.
+    private (List<ulong> Worn, List<ulong> Looted) WinTheFirstRaid()
     {
         StartGame();
         var worn = Ids();
@@ -152,6 +169,7 @@ public sealed class PlaythroughTests : MetaScreenTest
         Press(Single<ControllPreferancePanel>().btn_confirm!.Owner);
         var raid = Single<Raid>();
         Until(() => Shows(raid.Owner.Find("trans_bottom")) && Turns() > 0 && !Manager.ExistUI<LoadingPanel>(), "the raid's map never got ready");
+        Check(worn);
 
         // The pile a few steps from the start: its button shows beside it; the first opening searches it.
         WalkTo(raid, PileCell, 1);
@@ -163,6 +181,7 @@ public sealed class PlaythroughTests : MetaScreenTest
         Assert.False(loot.IsSearching, "the pile never finished its search");
         var found = loot.containerData!.Items.OrderBy(i => (i.Position[1], i.Position[0])).ToList();
         Assert.True(found.Count >= 2, "the pile drew fewer than two items: " + found.Count);
+        Check(worn);
         // One by dragging it onto a free place of the backpack, one by a double-click.
         var dragged = ViewOf(loot.otherInventory!, found[1]);
         var pack = loot.playerKnapsackInventory!;
@@ -170,20 +189,22 @@ public sealed class PlaythroughTests : MetaScreenTest
         Pointer.Drag(Ui.ScreenCenterOf(dragged.Owner.Rect()), pack.trans_item!.LocalToWorld(InventoryView.CentreOf(free, dragged.ItemSize)));
         Host.Step();
         Assert.Contains(SaveDataModel.PlayerProxy!.GetKnapsackData(0), c => c.Id == found[1].Id);
+        Check([.. worn, found[1].Id]);
         Pointer.DoubleClick(Ui.ScreenCenterOf(ViewOf(loot.otherInventory!, found[0]).Owner.Rect()));
         Host.Step();
         var looted = found.Take(2).Select(i => i.Id).ToList();
         Assert.All(looted, id => Assert.Contains([.. SaveDataModel.PlayerProxy!.GetKnapsackData(0), .. SaveDataModel.PlayerProxy.GetSafeboxData()], c => c.Id == id));
-        CheckIds([.. worn, .. looted]);
-        PressKey(Key.Escape);
+        Check([.. worn, .. looted]);
+        Keys.Tap(Key.Escape);
         Assert.False(Manager.ExistUI<LootPanel>());
         Host.RunUntil(() => !raid.roundIsRunning, 400);
+        Check([.. worn, .. looted]);
 
         // To the crane platform's exit, then wait there until the world takes the player out.
         WalkTo(raid, ExitCell, 0);
         for (var i = 0; i < 12 && !Manager.ExistUI<SummaryPanel>(); i++)
         {
-            PressKey(Key.Space);
+            Keys.Tap(Key.Space);
             Host.RunUntil(() => !raid.roundIsRunning || Manager.ExistUI<SummaryPanel>(), 400);
         }
 
@@ -194,16 +215,9 @@ public sealed class PlaythroughTests : MetaScreenTest
         Assert.False(Manager.ExistUI<Raid>());
 
         // A won raid keeps what was carried: the worn pieces and the loot, each once; the record is a win.
-        CheckIds([.. worn, .. looted]);
+        Check([.. worn, .. looted]);
         Assert.True(Assert.Single(SaveDataModel.PublicProxy!.GetWinOrLoseRecord()).IsWin);
-
-        // The next raid's pause panel shows the won raid in its records.
-        AnotherRaid();
-        PressKey(Key.Escape);
-        Press(Single<PausePanel>().btn_checkKDA!.Owner);
-        var rows = Within<WinOrLoseViewTest>(Single<WinOrLoseRecordPanel>().trans_grid!.Owner);
-        Assert.Equal([WinOrLoseViewTest.WonText], rows.Select(r => TextOf(r.txt_winOrLose)));
-        CheckIds([.. worn, .. looted]);
+        return (worn, looted);
     }
 
     // From home into a raid once the control choice was made: every question answered, the map ready.
@@ -264,13 +278,15 @@ public sealed class PlaythroughTests : MetaScreenTest
 
             Assert.True(from.ContainsKey(at), $"no open way from {at} to {target}");
             var way = from[at] - at;
-            PressKey(way.X > 0 ? Key.D : way.X < 0 ? Key.A : way.Y > 0 ? Key.W : Key.S);
+            Keys.Tap(way.X > 0 ? Key.D : way.X < 0 ? Key.A : way.Y > 0 ? Key.W : Key.S);
             Host.RunUntil(() => !raid.roundIsRunning, 400);
             Assert.True(Shows(raid.Owner) && !raid.roundIsRunning, $"the raid stopped at {at} on the way to {target}: " + string.Join(",", new[] { UIParentType.Panel, UIParentType.Hint, UIParentType.System }.SelectMany(Open<UIBase>).Select(u => u.GetType().Name)));
         }
 
         Assert.Fail($"never reached {target}; at {SaveDataModel.PlayerProxy!.GetPlayerPos()}");
     }
+
+    private TestKeyboard Keys { get; }
 
     private const int StartingCoins = 500000;
     private const int StartingDiamonds = 1000;
@@ -291,19 +307,32 @@ public sealed class PlaythroughTests : MetaScreenTest
             .ToList();
     }
 
-    // Every unique id the save holds, each once, and exactly the ones expected.
-    private static void CheckIds(IEnumerable<ulong> expected)
+    // The save holds exactly the expected ids, each once, on cells of their own; the grids on show agree with it.
+    private void Check(IEnumerable<ulong> expected)
     {
+        InventoryInvariants.CheckSaved(expected);
         var player = SaveDataModel.PlayerProxy!;
-        var l = player.GetPreparednessData();
-        var ids = SaveDataModel.RepositoryProxy!.GetRepositoryItems(-1).Concat(player.GetAllKnapsackDatas()).Concat(player.GetSafeboxData())
-            .Select(i => i.Id)
-            .Concat(new[] { l.CurWeapon, l.CurHelmet, l.CurArmour, l.CurKnapsack, l.CurHealthPack, l.CurArmourPack }.Where(e => e is { StId: not 0 }).Select(e => e!.ID))
-            .ToList();
-        Assert.Equal(ids.Distinct().Count(), ids.Count);
-        Assert.True(expected.Order().SequenceEqual(ids.Order()), string.Join("\n", SaveDataModel.RepositoryProxy!.GetRepositoryItems(-1).Select(i => $"stash {i.StId} {i.Id}")
-            .Concat(player.GetAllKnapsackDatas().Select(i => $"pack {i.StId}")).Concat(player.GetSafeboxData().Select(i => $"safe {i.StId}"))
-            .Concat(new[] { l.CurWeapon, l.CurHelmet, l.CurArmour, l.CurKnapsack, l.CurHealthPack, l.CurArmourPack }.Select(e => $"slot {e?.StId}"))));
+        var grids = new List<(InventoryView, List<ItemData>)>();
+        var slots = new List<(PreparednessSlotContainer, PreparenessData)>();
+        if (Open<RepositoryPanel>(UIParentType.Panel).FirstOrDefault() is { } stash)
+        {
+            grids.Add((stash.repositoryInventory!, SaveDataModel.RepositoryProxy!.GetRepositoryItems(stash.curRepositoryIndex)));
+            grids.Add((stash.knapsackInventory!, player.GetKnapsackData(stash.curKnapsackIndex)));
+            grids.Add((stash.safeboxInventory!, player.GetSafeboxData()));
+            slots.Add((stash.preparednessSlots!, Loadout));
+        }
+
+        if (Open<LootPanel>(UIParentType.Panel).FirstOrDefault() is { } loot)
+        {
+            grids.Add((loot.playerKnapsackInventory!, player.GetKnapsackData(loot.curKnapsackIndex)));
+            grids.Add((loot.safeboxInventory!, player.GetSafeboxData()));
+            grids.Add((loot.otherInventory!, loot.containerData!.Items.ToList()));
+            slots.Add((loot.playerPreparedness!, Loadout));
+        }
+
+        var shown = grids.SelectMany(g => g.Item2).Select(i => i.Id)
+            .Concat(slots.Select(s => s.Item2).SelectMany(l => new[] { l.CurWeapon, l.CurHelmet, l.CurArmour, l.CurKnapsack, l.CurHealthPack, l.CurArmourPack }).Where(e => e is { StId: not 0 }).Select(e => e!.ID));
+        InventoryInvariants.Check(grids, slots, shown);
     }
 
     // Steps frames until the condition holds; a generous bound, since the map and the saves load on their own time.
