@@ -4,19 +4,24 @@ using Skarnel.Engine.UI.Testing;
 using Skarnel.Engine.UI;
 using Skarnel.Game.CommonUI;
 using Skarnel.Game.Constant;
+using Skarnel.Game.Custom.AppraisalPanel;
 using Skarnel.Game.Custom.AreaPanel;
 using Skarnel.Game.Custom.AreaPanel.Loot;
 using Skarnel.Game.Custom.HomePanel;
+using Skarnel.Game.Custom.Email;
 using Skarnel.Game.Custom.Inventory;
 using Skarnel.Game.Custom.MainPanel;
 using Skarnel.Game.Custom.MapPanel;
 using Skarnel.Game.Custom.Prepareness;
+using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Custom.Repository;
 using Skarnel.Game.Custom.World;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.Model;
 using Skarnel.Game.System;
 using Skarnel.Game.Tests.Support;
+using Skarnel.Game.Util;
+using Skarnel.Runtime.Timer;
 using Skarnel.Runtime.UI;
 using Skarnel.Runtime.Util;
 using Raid = Skarnel.Game.Custom.AreaPanel.AreaPanel;
@@ -155,6 +160,163 @@ public sealed class PlaythroughTests : MetaScreenTest
         var rows = Within<WinOrLoseViewTest>(Single<WinOrLoseRecordPanel>().trans_grid!.Owner);
         Assert.Equal([WinOrLoseViewTest.WonText], rows.Select(r => TextOf(r.txt_winOrLose)));
         Check([.. worn, .. looted]);
+    }
+
+    [Fact]
+    public void After_a_won_raid_the_player_stores_looks_at_sells_and_turns_the_loot_uses_the_safe_box_shows_a_collectible_and_claims_the_next_days_interest()
+    {
+        var (worn, looted) = WinTheFirstRaid();
+        // The time server answers from now on: the next home screen learns that today is a day played.
+        ServerTime.Time = Now;
+        var broom = Looted(BroomStId);
+        var manuscript = Looted(ManuscriptStId);
+        Check([.. worn, .. looted]);
+
+        // The stash screen: both pieces of loot dragged from where they were carried onto the first page.
+        Press("btn_repository");
+        var stash = Single<RepositoryPanel>();
+        Assert.Equal(0, stash.curRepositoryIndex);
+        Check([.. worn, .. looted]);
+        foreach (var item in new[] { broom, manuscript })
+        {
+            var view = CarriedView(stash, item);
+            Assert.True(stash.repositoryInventory!.TryStoreItem(view.ItemSize, out var free, out _), "no room on the first page");
+            DragTo(view, stash.repositoryInventory, free);
+            Assert.Contains(SaveDataModel.RepositoryProxy!.GetRepositoryItems(0), i => i.Id == item.Id);
+            Check([.. worn, .. looted]);
+        }
+
+        // A click on the manuscript shows its popup; Esc closes the popup, not the stash beneath.
+        Pointer.Click(Ui.ScreenCenterOf(ViewOn(stash.repositoryInventory!, manuscript).Owner.Rect()));
+        var info = Single<ItemInfoPanel>();
+        Assert.Equal("鎏金手稿", TextOf(info.txt_name));
+        Keys.Tap(Key.Escape);
+        Assert.False(Manager.ExistUI<ItemInfoPanel>());
+        Assert.True(Shows(stash.Owner));
+        Check([.. worn, .. looted]);
+
+        // Turned by R while it is dragged, it lands turned on a free place of the page.
+        var turned = manuscript.IsRotate;
+        var manuscriptView = ViewOn(stash.repositoryInventory!, manuscript);
+        var across = new Vector2Int(manuscriptView.ItemSize.Y, manuscriptView.ItemSize.X);
+        var to = stash.repositoryInventory!.trans_item!.LocalToWorld(InventoryView.CentreOf(new Vector2Int(4, 1), across));
+        Pointer.Drag(Ui.ScreenCenterOf(manuscriptView.Owner.Rect()), to, release: false);
+        Keys.Tap(Key.R);
+        Pointer.MoveTo(to);
+        Pointer.Release();
+        Host.Step();
+        Assert.Equal((!turned, 4, 1), (manuscript.IsRotate, manuscript.Position[0], manuscript.Position[1]));
+        Check([.. worn, .. looted]);
+
+        // Into the safe box and back out onto the page.
+        DragTo(ViewOn(stash.repositoryInventory!, manuscript), stash.safeboxInventory!, new Vector2Int(0, 0));
+        Assert.Contains(SaveDataModel.PlayerProxy!.GetSafeboxData(), i => i.Id == manuscript.Id);
+        Check([.. worn, .. looted]);
+        DragTo(ViewOn(stash.safeboxInventory!, manuscript), stash.repositoryInventory!, new Vector2Int(4, 1));
+        Assert.Contains(SaveDataModel.RepositoryProxy!.GetRepositoryItems(0), i => i.Id == manuscript.Id);
+        Check([.. worn, .. looted]);
+
+        // The broom sold from its popup: the coins rise by its price, and only its id is gone.
+        var coins = Coins;
+        Pointer.Click(Ui.ScreenCenterOf(ViewOn(stash.repositoryInventory!, broom).Owner.Rect()));
+        var sale = Single<ItemInfoPanel>();
+        var (price, fee) = (TextOf(sale.txt_currency), TextOf(sale.txt_fee));
+        Press(sale.btn_sell!.Owner);
+        for (var i = 0; i < 3 && Open<CommonHintPanel>(UIParentType.Hint).FirstOrDefault() is { } question; i++)
+        {
+            Press(question.btn_confirm!.Owner);
+        }
+
+        Until(() => Coins > coins, "the sale paid nothing");
+        // The popup showed the list price and the share kept as a fee ("手续费   <color=…>-30%</color>").
+        var share = int.Parse(fee[(fee.IndexOf('-', StringComparison.Ordinal) + 1)..fee.IndexOf('%', StringComparison.Ordinal)], global::System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(int.Parse(price, global::System.Globalization.CultureInfo.InvariantCulture) * (100 - share) / 100, Coins - coins);
+        Assert.False(Manager.ExistUI<ItemInfoPanel>());
+        Check([.. worn, manuscript.Id]);
+
+        // Home again; this home screen asks the time server and learns today's date.
+        Press(stash.btn_close!.Owner);
+        Single<HomePanel>();
+        Until(() => Today != 0, "the home screen never learnt the day");
+        Check([.. worn, manuscript.Id]);
+
+        // The cabinet: the manuscript's place opens the workbench on it; appraised there, it is put on its place.
+        Press("btn_appraisal");
+        var cabinet = Single<AppraisalPanel>();
+        var place = Assert.Single(Within<ApprasialItem>(cabinet.Owner), p => p.itemData?.StId == ManuscriptStId);
+        ScrollTo(place.btn_this!.Owner, cabinet.Trans_middle!.Owner.Parent!);
+        Press(place.btn_this!.Owner);
+        var bench = Single<AppraisalSwitchPanel>();
+        Assert.Equal(manuscript.Id, bench.SelectedData?.Id);
+        Press(bench.btn_identify!.Owner);
+        Assert.True(SaveDataUtil.IsAppraisal(manuscript), "the manuscript was not appraised");
+        Check([.. worn, manuscript.Id]);
+        var cell = Assert.Single(Within<AppraisalCellView>(bench.Owner), c => Shows(c.btn_put?.Owner));
+        Press(cell.btn_put!.Owner);
+        Assert.True(SaveDataModel.RepositoryProxy!.IsItemOnCabinetTable(ManuscriptStId, manuscript.Id), "the manuscript is not on the cabinet");
+        Check([.. worn, manuscript.Id]);
+        Press(bench.btn_close!.Owner);
+        cabinet = Single<AppraisalPanel>();
+        // The cabinet shows the day's interest the manuscript earns ("利息:<color=…>N</color>").
+        var shownInterest = TextOf(cabinet.txt_interest);
+        var interest = int.Parse(shownInterest[(shownInterest.IndexOf('>', StringComparison.Ordinal) + 1)..shownInterest.IndexOf("</", StringComparison.Ordinal)], global::System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(interest > 0, shownInterest);
+
+        // A day passes in one long frame; the clock asks the time server again, and the next home screen finds the
+        // new day: the cabinet's interest comes by mail.
+        ServerTime.Time = Now + Day;
+        Host.FrameSeconds = Day / 1000.0;
+        Host.Step();
+        Host.FrameSeconds = 0.02;
+        Until(() => GameUpdateManager.Instance.OnlineTimeStamp >= Now + Day, "the clock never took the next day");
+        Press(cabinet.btn_back!.Owner);
+        Single<HomePanel>();
+        Until(() => SaveDataModel.PublicProxy!.GetEmails().Any(m => m.StId == PublicProxy.InterestMailId), "no interest mail came");
+        coins = Coins;
+        Press("btn_email");
+        var mail = Assert.Single(Within<EmailView>(Single<EmailPanel>().Owner), v => v._dt?.StId == PublicProxy.InterestMailId);
+        Press(mail.btn_reward!.Owner);
+        Until(() => Coins > coins, "the interest mail paid nothing");
+        Assert.Equal(interest, Coins - coins);
+        Check([.. worn, manuscript.Id]);
+    }
+
+    private static long Today => SaveDataModel.PublicProxy!.ImportantTime.LastPlayingGameSharpTimestamp;
+
+    // Turns the wheel over the scrolling list until the target shows at its centre.
+    private void ScrollTo(SceneObject target, SceneObject list)
+    {
+        for (var i = 0; i < 60 && !OnTop(target); i++)
+        {
+            var below = Ui.ScreenCenterOf(target.Rect()).Y < Ui.ScreenCenterOf(list.Rect()).Y;
+            Pointer.Scroll(Ui.ScreenCenterOf(list.Rect()), new global::System.Numerics.Vector2(0f, below ? -1f : 1f));
+            Host.Step();
+        }
+    }
+
+    // The view of the item on the grid.
+    private static ItemView ViewOn(InventoryView grid, ItemData item) => grid.GetAllItemViewInInventory().Single(v => v.ItemData.Id == item.Id);
+
+    private const int BroomStId = 10016;
+    private const int ManuscriptStId = 10111;
+
+    // The looted item of the kind, wherever it is now.
+    private static ItemData Looted(int stId)
+    {
+        var player = SaveDataModel.PlayerProxy!;
+        return Assert.Single([.. player.GetAllKnapsackDatas(), .. player.GetSafeboxData(), .. SaveDataModel.RepositoryProxy!.GetRepositoryItems(-1)], i => i.StId == stId);
+    }
+
+    // The stash screen's view of a carried item: in the backpack or the safe box.
+    private static ItemView CarriedView(RepositoryPanel stash, ItemData item) =>
+        Assert.Single([.. stash.knapsackInventory!.GetAllItemViewInInventory(), .. stash.safeboxInventory!.GetAllItemViewInInventory()], v => v.ItemData.Id == item.Id);
+
+    // Drags the view by its centre onto the grid with its top-left on cell, as a player aims it.
+    private void DragTo(ItemView view, InventoryView grid, Vector2Int cell)
+    {
+        Assert.True(OnTop(view.Owner), $"item {view.ItemData.StId} is covered by {Path(Ui.RaycastTop(Ui.ScreenCenterOf(view.Owner.Rect())).Object)}");
+        Pointer.Drag(Ui.ScreenCenterOf(view.Owner.Rect()), grid.trans_item!.LocalToWorld(InventoryView.CentreOf(cell, view.ItemSize)));
+        Host.Step();
     }
 
     // From a fresh start through the first raid, won at the crane platform with the pile's first two items.
