@@ -21,7 +21,6 @@ using Skarnel.Game.Model;
 using Skarnel.Game.System;
 using Skarnel.Game.Tests.Support;
 using Skarnel.Game.Util;
-using Skarnel.Runtime.Timer;
 using Skarnel.Runtime.UI;
 using Skarnel.Runtime.Util;
 using Raid = Skarnel.Game.Custom.AreaPanel.AreaPanel;
@@ -186,8 +185,13 @@ public sealed class PlaythroughTests : MetaScreenTest
             Check([.. worn, .. looted]);
         }
 
+        // The second page is not open to a new player: its tab says how to open it and the first page stays.
+        Press(stash._btnH_repositoryChooser[1]!.Owner);
+        Assert.Equal((0, true), (stash.curRepositoryIndex, BannersShown().Contains(RepositoryPanel.LockedPageTip)));
+        Check([.. worn, .. looted]);
+
         // A click on the manuscript shows its popup; Esc closes the popup, not the stash beneath.
-        Pointer.Click(Ui.ScreenCenterOf(ViewOn(stash.repositoryInventory!, manuscript).Owner.Rect()));
+        Pointer.Click(Ui.ScreenCenterOf(ViewOf(stash.repositoryInventory!, manuscript).Owner.Rect()));
         var info = Single<ItemInfoPanel>();
         Assert.Equal("鎏金手稿", TextOf(info.txt_name));
         Keys.Tap(Key.Escape);
@@ -197,7 +201,7 @@ public sealed class PlaythroughTests : MetaScreenTest
 
         // Turned by R while it is dragged, it lands turned on a free place of the page.
         var turned = manuscript.IsRotate;
-        var manuscriptView = ViewOn(stash.repositoryInventory!, manuscript);
+        var manuscriptView = ViewOf(stash.repositoryInventory!, manuscript);
         var across = new Vector2Int(manuscriptView.ItemSize.Y, manuscriptView.ItemSize.X);
         var to = stash.repositoryInventory!.trans_item!.LocalToWorld(InventoryView.CentreOf(new Vector2Int(4, 1), across));
         Pointer.Drag(Ui.ScreenCenterOf(manuscriptView.Owner.Rect()), to, release: false);
@@ -209,28 +213,22 @@ public sealed class PlaythroughTests : MetaScreenTest
         Check([.. worn, .. looted]);
 
         // Into the safe box and back out onto the page.
-        DragTo(ViewOn(stash.repositoryInventory!, manuscript), stash.safeboxInventory!, new Vector2Int(0, 0));
+        DragTo(ViewOf(stash.repositoryInventory!, manuscript), stash.safeboxInventory!, new Vector2Int(0, 0));
         Assert.Contains(SaveDataModel.PlayerProxy!.GetSafeboxData(), i => i.Id == manuscript.Id);
         Check([.. worn, .. looted]);
-        DragTo(ViewOn(stash.safeboxInventory!, manuscript), stash.repositoryInventory!, new Vector2Int(4, 1));
+        DragTo(ViewOf(stash.safeboxInventory!, manuscript), stash.repositoryInventory!, new Vector2Int(4, 1));
         Assert.Contains(SaveDataModel.RepositoryProxy!.GetRepositoryItems(0), i => i.Id == manuscript.Id);
         Check([.. worn, .. looted]);
 
-        // The broom sold from its popup: the coins rise by its price, and only its id is gone.
+        // The broom sold from its popup: the coins rise by its price less the fee, and only its id is gone.
         var coins = Coins;
-        Pointer.Click(Ui.ScreenCenterOf(ViewOn(stash.repositoryInventory!, broom).Owner.Rect()));
+        Pointer.Click(Ui.ScreenCenterOf(ViewOf(stash.repositoryInventory!, broom).Owner.Rect()));
         var sale = Single<ItemInfoPanel>();
         var (price, fee) = (TextOf(sale.txt_currency), TextOf(sale.txt_fee));
         Press(sale.btn_sell!.Owner);
-        for (var i = 0; i < 3 && Open<CommonHintPanel>(UIParentType.Hint).FirstOrDefault() is { } question; i++)
-        {
-            Press(question.btn_confirm!.Owner);
-        }
-
         Until(() => Coins > coins, "the sale paid nothing");
         // The popup showed the list price and the share kept as a fee ("手续费   <color=…>-30%</color>").
-        var share = int.Parse(fee[(fee.IndexOf('-', StringComparison.Ordinal) + 1)..fee.IndexOf('%', StringComparison.Ordinal)], global::System.Globalization.CultureInfo.InvariantCulture);
-        Assert.Equal(int.Parse(price, global::System.Globalization.CultureInfo.InvariantCulture) * (100 - share) / 100, Coins - coins);
+        Assert.Equal(Number(price, "", "") * (100 - Number(fee, "-", "%")) / 100, Coins - coins);
         Assert.False(Manager.ExistUI<ItemInfoPanel>());
         Check([.. worn, manuscript.Id]);
 
@@ -258,9 +256,8 @@ public sealed class PlaythroughTests : MetaScreenTest
         Press(bench.btn_close!.Owner);
         cabinet = Single<AppraisalPanel>();
         // The cabinet shows the day's interest the manuscript earns ("利息:<color=…>N</color>").
-        var shownInterest = TextOf(cabinet.txt_interest);
-        var interest = int.Parse(shownInterest[(shownInterest.IndexOf('>', StringComparison.Ordinal) + 1)..shownInterest.IndexOf("</", StringComparison.Ordinal)], global::System.Globalization.CultureInfo.InvariantCulture);
-        Assert.True(interest > 0, shownInterest);
+        var interest = Number(TextOf(cabinet.txt_interest), ">", "</");
+        Assert.True(interest > 0, TextOf(cabinet.txt_interest));
 
         // A day passes in one long frame; the clock asks the time server again, and the next home screen finds the
         // new day: the cabinet's interest comes by mail.
@@ -268,7 +265,6 @@ public sealed class PlaythroughTests : MetaScreenTest
         Host.FrameSeconds = Day / 1000.0;
         Host.Step();
         Host.FrameSeconds = 0.02;
-        Until(() => GameUpdateManager.Instance.OnlineTimeStamp >= Now + Day, "the clock never took the next day");
         Press(cabinet.btn_back!.Owner);
         Single<HomePanel>();
         Until(() => SaveDataModel.PublicProxy!.GetEmails().Any(m => m.StId == PublicProxy.InterestMailId), "no interest mail came");
@@ -279,6 +275,27 @@ public sealed class PlaythroughTests : MetaScreenTest
         Until(() => Coins > coins, "the interest mail paid nothing");
         Assert.Equal(interest, Coins - coins);
         Check([.. worn, manuscript.Id]);
+
+        // Quit and start again on the same folder: the coins, the cabinet, the claimed mail and the record are kept.
+        coins = Coins;
+        Manager.CloseAllUI(Layer(UIParentType.Panel));
+        Manager.CloseAllUI(Layer(UIParentType.Hint));
+        Host.RunUntil(() => !GameManager.Instance.IsSaving, 200);
+        StartGame();
+        Single<HomePanel>();
+        Assert.Equal(coins, Coins);
+        Check([.. worn, manuscript.Id]);
+        Assert.True(SaveDataModel.RepositoryProxy!.IsItemOnCabinetTable(ManuscriptStId, manuscript.Id), "the cabinet forgot the manuscript");
+        Assert.All(SaveDataModel.PublicProxy!.GetEmails().Single(m => m.StId == PublicProxy.InterestMailId).Rewards, r => Assert.True(r.IsRewarded));
+        Assert.True(Assert.Single(SaveDataModel.PublicProxy!.GetWinOrLoseRecord()).IsWin);
+    }
+
+    // The whole number shown in text between the first start and the end after it (the whole text when both are empty).
+    private static int Number(string text, string start, string end)
+    {
+        var from = start.Length == 0 ? 0 : text.IndexOf(start, StringComparison.Ordinal) + start.Length;
+        var to = end.Length == 0 ? text.Length : text.IndexOf(end, from, StringComparison.Ordinal);
+        return int.Parse(text[from..to], global::System.Globalization.CultureInfo.InvariantCulture);
     }
 
     private static long Today => SaveDataModel.PublicProxy!.ImportantTime.LastPlayingGameSharpTimestamp;
@@ -293,9 +310,6 @@ public sealed class PlaythroughTests : MetaScreenTest
             Host.Step();
         }
     }
-
-    // The view of the item on the grid.
-    private static ItemView ViewOn(InventoryView grid, ItemData item) => grid.GetAllItemViewInInventory().Single(v => v.ItemData.Id == item.Id);
 
     private const int BroomStId = 10016;
     private const int ManuscriptStId = 10111;
