@@ -1,14 +1,14 @@
 using Skarnel.Engine.Input;
 using Skarnel.Engine.Scene;
-using Skarnel.Engine.UI.Testing;
 using Skarnel.Engine.UI;
+using Skarnel.Engine.UI.Testing;
 using Skarnel.Game.CommonUI;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.AppraisalPanel;
 using Skarnel.Game.Custom.AreaPanel;
 using Skarnel.Game.Custom.AreaPanel.Loot;
-using Skarnel.Game.Custom.HomePanel;
 using Skarnel.Game.Custom.Email;
+using Skarnel.Game.Custom.HomePanel;
 using Skarnel.Game.Custom.Inventory;
 using Skarnel.Game.Custom.MainPanel;
 using Skarnel.Game.Custom.MapPanel;
