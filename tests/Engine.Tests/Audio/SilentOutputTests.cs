@@ -43,6 +43,27 @@ public class SilentOutputTests
     }
 
     [Fact]
+    public void AFrameAfterADayAsleepRendersNoMoreThanTheLongestGameFrame()
+    {
+        var source = _host.Engine.Scenes.Create("music").AddComponent<AudioSource>();
+        source.Clip = TestClips.Constant(0.1f, 5f);
+        source.Play();
+        _host.Step();
+        var output = Assert.IsType<SilentAudioOutput>(_host.Engine.Scenes.Audio.Output);
+        var before = output.RenderedFrames;
+
+        _host.FrameSeconds = 86400;
+        _host.Step();
+
+        var third = (long)Math.Round(Skarnel.Engine.Core.EngineCore.MaxDeltaTime * AudioMixer.SampleRate);
+        Assert.InRange(output.RenderedFrames - before, third - 1, third + 1);
+        Assert.True(source.IsPlaying);
+        _host.FrameSeconds = 1.0 / 90.0;
+        _host.Step(90);
+        Assert.Equal((91f / 90f) + Skarnel.Engine.Core.EngineCore.MaxDeltaTime, source.Time, 2);
+    }
+
+    [Fact]
     public void SourcesFollowTheirObjectsAndTheListenerFollowsItsOwn()
     {
         var scenes = _host.Engine.Scenes;

@@ -1,6 +1,8 @@
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.Inventory;
+using Skarnel.Game.Custom.Repository;
+using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
 using Skarnel.Runtime.Util;
 
@@ -44,6 +46,52 @@ public static class InventoryInvariants
             }
         }
 
+        Assert.Equal(expectedIds.Order(), ids.Order());
+    }
+
+    /// <summary>Fails with the first broken rule of the save itself, with no screen open: every saved grid's items lie
+    /// inside it on cells of their own, none on a frozen cell of the safe box; and the save holds exactly
+    /// <paramref name="expectedIds"/>, once each (the stash pages, both backpacks, the safe box, the loadout and the cabinet).</summary>
+    public static void CheckSaved(IEnumerable<ulong> expectedIds)
+    {
+        var stash = SaveDataModel.RepositoryProxy!;
+        var player = SaveDataModel.PlayerProxy!;
+        var grids = new List<(string Name, Vector2Int Size, List<ItemData> Items, IReadOnlySet<Vector2Int> Frozen)>();
+        for (var page = 0; page < RepositoryPanel.PageCount; page++)
+        {
+            grids.Add(("stash page " + page, page == 0 ? CommonConstant.MainRepositorySize : CommonConstant.ExtraRepositorySize, stash.GetRepositoryItems(page), new HashSet<Vector2Int>()));
+        }
+
+        grids.Add(("backpack", player.GetKnapsackSize(), player.GetKnapsackData(0), new HashSet<Vector2Int>()));
+        grids.Add(("spare backpack", CommonConstant.AdKnapsackSize, player.GetKnapsackData(1), new HashSet<Vector2Int>()));
+        grids.Add(("safe box", CommonConstant.SafeboxSize, player.GetSafeboxData(), CommonConstant.SafeBoxUnlockOrder.Skip(RepositoryPanel.OpenSafeboxCells()).ToHashSet()));
+        var ids = new List<ulong>();
+        foreach (var (name, size, items, frozen) in grids)
+        {
+            var taken = new Dictionary<Vector2Int, ulong>();
+            foreach (var item in items)
+            {
+                ids.Add(item.Id);
+                var table = UlkManagerConfig.Instance.GetItemSize(item.StId, item.Type);
+                var area = item.IsRotate ? new Vector2Int(table.Y, table.X) : table;
+                Assert.True(item.Position.Count == 2, $"{name}: item {item.Id} has no cell");
+                for (var y = item.Position[1]; y < item.Position[1] + area.Y; y++)
+                {
+                    for (var x = item.Position[0]; x < item.Position[0] + area.X; x++)
+                    {
+                        var cell = new Vector2Int(x, y);
+                        Assert.True(x >= 0 && y >= 0 && x < size.X && y < size.Y, $"{name}: item {item.Id} sticks out at {cell}");
+                        Assert.False(frozen.Contains(cell), $"{name}: item {item.Id} lies on the frozen cell {cell}");
+                        Assert.True(taken.TryAdd(cell, item.Id), $"{name}: items {taken.GetValueOrDefault(cell)} and {item.Id} share {cell}");
+                    }
+                }
+            }
+        }
+
+        var l = player.GetPreparednessData();
+        ids.AddRange(new[] { l.CurWeapon, l.CurHelmet, l.CurArmour, l.CurKnapsack, l.CurHealthPack, l.CurArmourPack }.Where(e => e is { StId: not 0 }).Select(e => e!.ID));
+        ids.AddRange(stash.CabinetTable.Items.Where(p => p.Id != 0).Select(p => p.Id));
+        Assert.True(ids.Count == ids.Distinct().Count(), "an id is held twice: " + string.Join(",", ids.GroupBy(i => i).Where(g => g.Count() > 1).Select(g => g.Key)));
         Assert.Equal(expectedIds.Order(), ids.Order());
     }
 

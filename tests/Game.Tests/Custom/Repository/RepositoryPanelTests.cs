@@ -235,6 +235,23 @@ public sealed class RepositoryPanelTests(SharedViewsContent content) : StashTest
     }
 
     [Fact]
+    public void The_close_and_report_buttons_are_not_under_the_currency_bar_the_screen_shows()
+    {
+        Manager.OpenUI<Skarnel.Game.Custom.Currency.CurrencyPanel>(Skarnel.Runtime.UI.UIParentType.System);
+        var panel = OpenStash();
+
+        foreach (var button in new[] { panel.btn_close!.Owner, panel.btn_report!.Owner })
+        {
+            var hit = Ui.RaycastTop(Ui.ScreenCenterOf(button.Rect())).Object;
+            Assert.True(hit == button || hit?.Parent == button, button.Name + " is covered by " + hit?.Name);
+        }
+
+        Click(panel.btn_close!.Owner);
+        Host.Step();
+        Assert.False(Manager.ExistUI<RepositoryPanel>());
+    }
+
+    [Fact]
     public void Esc_cancels_a_running_drag_first_and_closes_the_screen_after()
     {
         var item = Item(10001, 2, 2);
