@@ -212,15 +212,16 @@ public sealed partial class WindowPlaythroughTests(ScenePictures scenes) : IClas
         }
         while (clock.Elapsed < PictureLimit && !app.Process.HasExited && Pause());
 
-        if (shot is not null)
+        // Both pictures are kept beside each other: the scenes' folder goes with the test class.
+        Directory.CreateDirectory(_kept);
+        var prefix = Path.Combine(_kept, $"{_pictured.Count + 1}-{panel}");
+        shot?.Save(prefix + ".png");
+        if (scene is not null)
         {
-            Directory.CreateDirectory(_kept);
-            var path = Path.Combine(_kept, $"{_pictured.Count + 1}-{panel}.png");
-            shot.Save(path);
-            fault += "; the window's picture: " + path;
+            File.Copy(scenes.PathOf(scene), $"{prefix}-{scene}.png", overwrite: true);
         }
 
-        return fault + (scene is null ? string.Empty : "; the scene's: " + scenes.PathOf(scene)) + "; the steps before: " + string.Join(" | ", _pictured);
+        return $"{fault}; kept in {_kept}; the steps before: {string.Join(" | ", _pictured)}";
     }
 
     // A pause between two readings of the picture, for the next frames to be drawn; always true.
