@@ -93,6 +93,9 @@ public sealed partial class WindowPlaythroughTests(ScenePictures scenes) : IClas
         Expect("HomePanel");
         Assert.Contains("MainMenuPanel", Opened());
         var window = Xdotool.Run("search", "--sync", "--pid", app.Process.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0];
+        // The window opens at the fitted size and grows without moving, so on a screen as tall as it its bottom
+        // hangs off the screen; the X server gives the picture only of a window wholly on it.
+        Xdotool.Run("windowmove", "--sync", window, "0", "0");
         void Click((int X, int Y) at)
         {
             Xdotool.Run("mousemove", "--window", window, $"{at.X}", $"{at.Y}");
