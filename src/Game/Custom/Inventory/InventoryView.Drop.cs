@@ -23,8 +23,8 @@ public abstract partial class InventoryView
     // The size last previewed beside CachedUnitPos: a turn of the dragged item is a new landing even on the same cell.
     private Vector2Int _cachedSize;
 
-    // Where the turned item would land at the last step: it moves on its own grid of halves, so a pointer that
-    // stays on the same landing cell may still bring the turned item onto free cells.
+    // Where the item turned the other way would have landed at the last step: that landing changes at other
+    // pointer places than CachedUnitPos does, so a step on the same cell may still find the other way round fits.
     private Vector3Int _cachedTurnedPos = NoCell;
     private readonly HashSet<Vector2Int> _visited = new();
     private readonly List<ItemView> _covered = new();
