@@ -1,6 +1,7 @@
 # Sourced by ./run and ./test: makes sure the system packages the game needs are present.
 # As root it installs what is missing; otherwise it prints the exact command and stops.
-# --window-tests adds what the window tests drive the game with (xdotool).
+# --window-tests adds what the window tests drive the game with (xdotool; its libX11 is what they read the
+# window's picture through).
 
 skarnel_missing_packages() {
     local missing=()

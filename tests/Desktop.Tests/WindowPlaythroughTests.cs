@@ -5,9 +5,10 @@ using System.Text.RegularExpressions;
 namespace Skarnel.Desktop.Tests;
 
 /// <summary>The built game in a real window on a fresh data folder, played with xdotool from the start to a raid
-/// given up; which panels opened and which turns were counted is read from the game's log.</summary>
+/// given up; which panels opened and which turns were counted is read from the game's log, and each step's
+/// picture, read from the X server, is matched against the developer scenes' pictures of the panels.</summary>
 [Collection(WindowCollection.Name)]
-public sealed partial class WindowPlaythroughTests : IDisposable
+public sealed partial class WindowPlaythroughTests(ScenePictures scenes) : IClassFixture<ScenePictures>, IDisposable
 {
     private const string Window = "540x1080";
     private const string Loading = "LoadingPanel";
@@ -36,7 +37,26 @@ public sealed partial class WindowPlaythroughTests : IDisposable
 
     private static readonly TimeSpan StartTry = TimeSpan.FromSeconds(10);
 
+    // The developer scenes that show the steps' panels; each step's picture must be nearest its own.
+    private static readonly string[] Scenes = ["home", "map-choose", "loadout", "raid", "raid-pause", "raid-gameover", "summary-lose"];
+
+    // Mean block difference per channel (0..255): the same panel over other sample data stays under it.
+    private const double SameScreen = 15;
+
+    // A panel without a scene of its own must change the picture of the step before by at least this much.
+    private const double NewPanel = 8;
+
+    // Below this brightness spread a picture is blank or one colour.
+    private const double Blank = 8;
+
+    private static readonly TimeSpan PictureLimit = TimeSpan.FromSeconds(20);
+    private static readonly TimeSpan PictureTry = TimeSpan.FromMilliseconds(100);
+
     private readonly string _data = Path.Combine(Path.GetTempPath(), "skarnel-playthrough-" + Guid.NewGuid().ToString("N"));
+    // Where a step's picture that did not show its panel is kept for looking at.
+    private readonly string _kept = Path.Combine(Path.GetTempPath(), "skarnel-window-steps-" + Guid.NewGuid().ToString("N"));
+    private readonly List<string> _pictured = [];
+    private Picture? _last;
 
     public static TheoryData<string, string> Clicks => new()
     {
@@ -73,11 +93,24 @@ public sealed partial class WindowPlaythroughTests : IDisposable
         Expect("HomePanel");
         Assert.Contains("MainMenuPanel", Opened());
         var window = Xdotool.Run("search", "--sync", "--pid", app.Process.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0];
+        // The window opens at the fitted size and grows without moving, so on a screen as tall as it its bottom
+        // hangs off the screen; the X server gives the picture only of a window wholly on it.
+        Xdotool.Run("windowmove", "--sync", window, "0", "0");
         void Click((int X, int Y) at)
         {
             Xdotool.Run("mousemove", "--window", window, $"{at.X}", $"{at.Y}");
             Xdotool.Run(click.Split(' '));
         }
+
+        void Pictured(string panel, string? scene, string when = "")
+        {
+            if (Picture(app, window, panel, scene, when) is { } fault)
+            {
+                Assert.Fail(Failure(fault));
+            }
+        }
+
+        Pictured("HomePanel", "home");
 
         // A dialog the first home opening may still bring (the review reward) can take this first click: press
         // again, slowly enough that a late log line is never mistaken for a lost click.
@@ -88,15 +121,19 @@ public sealed partial class WindowPlaythroughTests : IDisposable
         }
         while (!WaitFor(app, () => Opened().Contains("MapChoosePanel"), StartTry) && started.Elapsed < Limit && !app.Process.HasExited);
         Expect("MapChoosePanel");
+        Pictured("MapChoosePanel", "map-choose");
         Click(ToLoadout);
         Expect("PreparenessPanel");
+        Pictured("PreparenessPanel", "loadout");
         Click(Confirm);
         Expect("ControllPreferancePanel");
+        Pictured("ControllPreferancePanel", null);
         // The arrow pad instead of the stick: the choice flips, then confirms.
         Click(ControlChoiceFlip);
         Click(ControlChoiceConfirm);
         Expect("AreaPanel");
         Expect("ArrowView_Move");
+        Pictured("AreaPanel", "raid");
 
         // Each direction in turn until one moves: the player may stand beside walls, never inside them.
         var spawn = Turns().Count;
@@ -116,14 +153,18 @@ public sealed partial class WindowPlaythroughTests : IDisposable
 
         Assert.All(afterPad.Zip(afterPad.Skip(1)), pair => Assert.Equal(pair.First.Left - 1, pair.Second.Left));
         Assert.NotEqual(afterKeys[^1].Cell, afterPad[afterKeys.Count].Cell);
+        Pictured("AreaPanel", "raid", "moved");
 
         // Esc opens the pause panel; giving up asks, then the curtain shows its button after a moment.
         Xdotool.Run("key", "--window", window, "Escape");
         Expect("PausePanel");
+        Pictured("PausePanel", "raid-pause");
         Click(GiveUp);
         Expect("CommonHintPanel");
+        Pictured("CommonHintPanel", null);
         Click(DialogConfirm);
         Expect("GameOverPanel");
+        Pictured("GameOverPanel", "raid-gameover");
         var clock = Stopwatch.StartNew();
         do
         {
@@ -131,10 +172,70 @@ public sealed partial class WindowPlaythroughTests : IDisposable
         }
         while (!WaitFor(app, () => Opened().Contains("SummaryPanel_Lose"), MoveTry) && clock.Elapsed < Limit && !app.Process.HasExited);
         Expect("SummaryPanel_Lose");
+        Pictured("SummaryPanel_Lose", "summary-lose");
 
         Click(SummaryClose);
         Expect("HomePanel", 2);
+        Pictured("HomePanel", "home", "again");
     }
+
+    // The window's picture once it is not blank and shows the step: nearest the step's scene among all the
+    // scenes and close to it, or, for a panel without a scene, changed from the step before; and the log still
+    // has the panel open. The picture is read again until then (an opening animation may still run); null when
+    // it came, else what was seen.
+    private string? Picture(RunningApp app, string window, string panel, string? scene, string when)
+    {
+        var step = when.Length == 0 ? panel : $"{panel} ({when})";
+        var references = Scenes.Select(s => (Scene: s, Picture: scenes.Of(s, Window))).ToList();
+        var clock = Stopwatch.StartNew();
+        var fault = $"{step}: no picture read";
+        Picture? shot;
+        do
+        {
+            shot = XWindowCapture.Take(window);
+            if (shot is null)
+            {
+                fault = $"{step}: the X server gave no picture of the window";
+                continue;
+            }
+
+            var spread = shot.Spread();
+            var distances = references.Select(r => (r.Scene, Distance: shot.DistanceTo(r.Picture))).OrderBy(d => d.Distance).ToList();
+            var changed = _last is null ? double.PositiveInfinity : shot.DistanceTo(_last);
+            var open = IsOpen(panel);
+            fault = $"{step}: brightness spread {spread:F1}, from the step before {changed:F1}, from the scenes "
+                + string.Join(", ", distances.Select(d => $"{d.Scene} {d.Distance:F1}")) + (open ? string.Empty : $", {panel} closed in the log");
+            var shows = scene is null ? changed >= NewPanel : distances[0].Scene == scene && distances[0].Distance < SameScreen;
+            if (spread >= Blank && shows && open)
+            {
+                _pictured.Add(fault);
+                _last = shot;
+                return null;
+            }
+        }
+        while (clock.Elapsed < PictureLimit && !app.Process.HasExited && Pause());
+
+        // Both pictures are kept beside each other: the scenes' folder goes with the test class.
+        Directory.CreateDirectory(_kept);
+        var prefix = Path.Combine(_kept, $"{_pictured.Count + 1}-{panel}");
+        shot?.Save(prefix + ".png");
+        if (scene is not null)
+        {
+            File.Copy(scenes.PathOf(scene), $"{prefix}-{scene}.png", overwrite: true);
+        }
+
+        return $"{fault}; kept in {_kept}; the steps before: {string.Join(" | ", _pictured)}";
+    }
+
+    // A pause between two readings of the picture, for the next frames to be drawn; always true.
+    private static bool Pause()
+    {
+        Thread.Sleep(PictureTry);
+        return true;
+    }
+
+    // A panel is up when its last line is its opening (a kept one is closed once before its first opening).
+    private bool IsOpen(string panel) => Lines().LastOrDefault(l => Names(l, panel)) is { } last && OpenedLine().IsMatch(last);
 
     // Tries each step with a short wait for a counted turn; the last step is given the full limit.
     private void Move(RunningApp app, int before, string[] steps, Action<string> step)
@@ -160,12 +261,7 @@ public sealed partial class WindowPlaythroughTests : IDisposable
 
     private List<string> Opened() => [.. Lines().Select(l => OpenedLine().Match(l)).Where(m => m.Success).Select(m => m.Groups[1].Value)];
 
-    // An overlay is up when its last line is its opening (a kept one is closed once before its first opening).
-    private bool BlockerShown()
-    {
-        var lines = Lines();
-        return Blockers.Any(name => lines.LastOrDefault(l => Names(l, name)) is { } last && OpenedLine().IsMatch(last));
-    }
+    private bool BlockerShown() => Blockers.Any(IsOpen);
 
     private static bool Names(string line, string panel) =>
         (OpenedLine().Match(line) is { Success: true } o && o.Groups[1].Value == panel) || (ClosedLine().Match(line) is { Success: true } c && c.Groups[1].Value == panel);

@@ -22,6 +22,10 @@ public abstract partial class InventoryView
 
     // The size last previewed beside CachedUnitPos: a turn of the dragged item is a new landing even on the same cell.
     private Vector2Int _cachedSize;
+
+    // Where the item turned the other way would have landed at the last step: that landing changes at other
+    // pointer places than CachedUnitPos does, so a step on the same cell may still find the other way round fits.
+    private Vector3Int _cachedTurnedPos = NoCell;
     private readonly HashSet<Vector2Int> _visited = new();
     private readonly List<ItemView> _covered = new();
 
@@ -85,31 +89,30 @@ public abstract partial class InventoryView
         var local = trans_item.WorldToLocal(item.Owner.Transform.WorldPosition);
         var pointer = new Vector2(local.X - trans_item.Rect.Min.X, local.Y - trans_item.Rect.Max.Y);
         var size = item.ItemSize;
+        var turned = new Vector2Int(size.Y, size.X);
         var p = GetNewPos(FirstCellCentre, pointer, size);
-        if (p == CachedUnitPos && size == _cachedSize)
+        var p2 = size.X != size.Y ? GetNewPos(FirstCellCentre, pointer, turned) : NoCell;
+        if (p == CachedUnitPos && size == _cachedSize && p2 == _cachedTurnedPos)
         {
             return false;
         }
 
         CachedUnitPos = p;
         _cachedSize = size;
+        _cachedTurnedPos = p2;
         if (p.Z >= 0 && IsItemFit(p, size, item, false))
         {
             PredictionInventoryUnits(p, size, true);
             return false;
         }
 
-        if (size.X != size.Y)
+        if (size.X != size.Y && p2 != CachedUnitPos && IsItemFit(p2, turned, item, false))
         {
-            var turned = new Vector2Int(size.Y, size.X);
-            var p2 = GetNewPos(FirstCellCentre, pointer, turned);
-            if (p2 != CachedUnitPos && IsItemFit(p2, turned, item, false))
-            {
-                PredictionInventoryUnits(p2, turned, true);
-                CachedUnitPos = p2;
-                _cachedSize = turned;
-                return true;
-            }
+            PredictionInventoryUnits(p2, turned, true);
+            CachedUnitPos = p2;
+            _cachedSize = turned;
+            _cachedTurnedPos = p;
+            return true;
         }
 
         if (CachedUnitPos.Z < 0)

@@ -65,6 +65,30 @@ public sealed class LootTransferTests(SharedViewsContent content) : LootTest(con
         CheckLoot(panel, ids);
     }
 
+    // The drag leaves the container over its bottom row, where only the turned item fits, so it turns; over the
+    // backpack the turned item meets the double-clicked one, and the upright one fits right under the pointer.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void An_item_dragged_into_the_backpack_right_after_another_was_double_clicked_lands_where_it_is_let_go(int frames)
+    {
+        Wear(Maker.NewItem(1003, PreparenessType.Knapsack));
+        var first = Item(10016, 0, 0);
+        var second = Item(10111, 1, 0);
+        var panel = OpenLoot(Chest(first, second));
+        var ids = AllIds();
+
+        Pointer.DoubleClick(CellAt(panel.otherInventory!, 0, 0));
+        Host.Step(frames);
+        Pointer.Drag(CellAt(panel.otherInventory!, 1, 0, 1, 2), CellAt(panel.playerKnapsackInventory!, 1, 0, 1, 2));
+        Host.Step();
+
+        Assert.Equal(new[] { first.Id, second.Id }.Order(), Player.GetKnapsackData(0).Select(i => i.Id).Order());
+        Assert.Equal(([1, 0], false), (second.Position, second.IsRotate));
+        Assert.Empty(panel.containerData!.Items);
+        CheckLoot(panel, ids);
+    }
+
     [Fact]
     public void A_helmet_in_a_map_container_with_no_room_in_the_backpack_stays_silently_though_the_safe_box_has_room()
     {
