@@ -32,6 +32,12 @@ public sealed class PathInfo : IEquatable<PathInfo>
     /// <summary>The last search's estimate to its target.</summary>
     public int H { get; set; }
 
+    /// <summary>The number of the last search that queued the node and has not yet taken it out.</summary>
+    internal long OpenIn { get; set; }
+
+    /// <summary>The number of the last search that closed the node.</summary>
+    internal long ClosedIn { get; set; }
+
     /// <summary>True when the text is set and does not begin with "Barrier"; doors count whatever their state.</summary>
     public bool Walkable() => !string.IsNullOrEmpty(Info) && !Info.StartsWith(BarrierPrefix, StringComparison.Ordinal);
 
