@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Util;
 
@@ -133,6 +134,7 @@ public static class PathFinder
         return sorted;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void SortInto(List<PathInfo> neighbors, PathInfo target, float disX, float disY, AxisPriority axis, List<PathInfo> sorted)
     {
         var keyed = Keyed;
@@ -181,6 +183,9 @@ public static class PathFinder
         }
     }
 
+    // Optimised from its first call: the game's code is still unoptimised in a raid's first turns, and the
+    // search is the hottest loop of a turn's decisions.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool Search(PathInfo start, PathInfo end, List<Vector2Int> avoid, AxisPriority axis,
         (Vector2Int, Vector2Int, bool) key, List<PathInfo> path)
     {

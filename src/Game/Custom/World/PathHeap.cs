@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Skarnel.Game.Custom.World;
 
 /// <summary>The path search's open list: a smallest-first binary heap of nodes with the priority each was queued at.</summary>
@@ -10,6 +12,7 @@ public sealed class PathHeap
     public int Count { get; private set; }
 
     /// <summary>Adds a node that is not queued.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Enqueue(PathInfo node, int priority)
     {
         if (Count == _items.Length)
@@ -34,6 +37,7 @@ public sealed class PathHeap
     }
 
     /// <summary>Removes and returns the node of the smallest priority; the heap must not be empty.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public PathInfo Dequeue()
     {
         var root = _items[0].Node;
@@ -56,6 +60,7 @@ public sealed class PathHeap
     }
 
     // The last item goes down from the root: to the smaller child while that child is strictly smaller, the left on a tie.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void SiftDown((PathInfo Node, int Priority) item)
     {
         var index = 0;
