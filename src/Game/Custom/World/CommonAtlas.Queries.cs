@@ -103,7 +103,7 @@ public partial class CommonAtlas
     }
 
     private string? CellText(Vector2Int cell) =>
-        _grid is { } grid && grid.TileInfoFinder.TryGetValue(cell, out var tile) ? tile.GetInfo() ?? string.Empty : null;
+        _grid?.TileAt(cell) is { } tile ? tile.GetInfo() ?? string.Empty : null;
 
     /// <summary>A door cell whose door record is missing (a save from before a layout change) is an open doorway.</summary>
     private bool IsDoorOpen(Vector2Int cell)

@@ -11,6 +11,7 @@ public partial class CommonAtlas
     private readonly List<Vector2Int> _playerHidden = new(CommonConstant.Visions_Character.Count);
     private readonly HashSet<Vector2Int> _playerVisible = new(CommonConstant.Visions_Character.Count);
     private readonly List<Vector2Int> _closedDoors = new(CommonConstant.Visions_Character.Count);
+    private readonly string?[] _sightTexts = new string?[CommonConstant.Visions_Character.Count];
     private readonly List<Vector2Int> _maskCells = new();
     private readonly EventArg _deadZoneArg = new(new object?[] { null });
     private readonly EventArg _maskArg = new(new object?[] { null });
@@ -32,22 +33,28 @@ public partial class CommonAtlas
         visible.Clear();
         hidden.Clear();
         _closedDoors.Clear();
+
+        // Membership of the hidden offsets and closed doors as bits of the 7 × 7 square around the viewer.
+        var hiddenBits = 0UL;
+        var doorBits = 0UL;
         for (var i = 0; i < sight.Count; i++)
         {
-            if (CellText(viewer + sight[i]) is { } text && text.StartsWith(BarrierPrefix, StringComparison.Ordinal)
-                && !text.EndsWith(SeeThroughSuffix, StringComparison.Ordinal) && !hidden.Contains(sight[i]))
+            var text = CellText(viewer + sight[i]);
+            _sightTexts[i] = text;
+            if (text is not null && text.StartsWith(BarrierPrefix, StringComparison.Ordinal)
+                && !text.EndsWith(SeeThroughSuffix, StringComparison.Ordinal) && !Holds(hiddenBits, hidden, sight[i]))
             {
-                hidden.Add(sight[i]);
+                Put(ref hiddenBits, hidden, sight[i]);
             }
         }
 
         for (var i = 0; i < sight.Count; i++)
         {
             var cell = viewer + sight[i];
-            if (CellText(cell) is { } text && text.StartsWith(DoorPrefix, StringComparison.Ordinal) && !hidden.Contains(sight[i]) && !IsDoorOpen(cell))
+            if (_sightTexts[i] is { } text && text.StartsWith(DoorPrefix, StringComparison.Ordinal) && !Holds(hiddenBits, hidden, sight[i]) && !IsDoorOpen(cell))
             {
-                hidden.Add(sight[i]);
-                _closedDoors.Add(sight[i]);
+                Put(ref hiddenBits, hidden, sight[i]);
+                Put(ref doorBits, _closedDoors, sight[i]);
             }
         }
 
@@ -55,20 +62,20 @@ public partial class CommonAtlas
         var blocked = hidden.Count;
         for (var i = 0; i < blocked; i++)
         {
-            if (!_closedDoors.Contains(hidden[i]))
+            if (!Holds(doorBits, _closedDoors, hidden[i]))
             {
-                AddShadow(hidden, hidden[i]);
+                AddShadow(ref hiddenBits, hidden, hidden[i]);
             }
         }
 
         for (var i = 0; i < _closedDoors.Count; i++)
         {
-            AddShadow(hidden, _closedDoors[i]);
+            AddShadow(ref hiddenBits, hidden, _closedDoors[i]);
         }
 
         for (var i = 0; i < sight.Count; i++)
         {
-            if (!hidden.Contains(sight[i]))
+            if (!Holds(hiddenBits, hidden, sight[i]))
             {
                 visible.Add(viewer + sight[i]);
             }
@@ -124,7 +131,7 @@ public partial class CommonAtlas
 
     private Vector2Int? PlayerCell() => Player is { SingleInfo: not null } player ? player.GetTilePos() : null;
 
-    private static void AddShadow(List<Vector2Int> hidden, Vector2Int blocker)
+    private static void AddShadow(ref ulong bits, List<Vector2Int> hidden, Vector2Int blocker)
     {
         if (!CommonConstant.Visions_DeadZoneFinder.TryGetValue(blocker, out var zone))
         {
@@ -133,10 +140,23 @@ public partial class CommonAtlas
 
         for (var i = 0; i < zone.Count; i++)
         {
-            if (!hidden.Contains(zone[i]))
+            if (!Holds(bits, hidden, zone[i]))
             {
-                hidden.Add(zone[i]);
+                Put(ref bits, hidden, zone[i]);
             }
         }
+    }
+
+    // The bit of an offset within three cells each way, 0 for any other (those are looked up in the list).
+    private static ulong Bit(Vector2Int offset) =>
+        offset.X is >= -3 and <= 3 && offset.Y is >= -3 and <= 3 ? 1UL << (((offset.X + 3) * 7) + offset.Y + 3) : 0UL;
+
+    private static bool Holds(ulong bits, List<Vector2Int> list, Vector2Int offset) =>
+        Bit(offset) is var bit && bit != 0 ? (bits & bit) != 0 : list.Contains(offset);
+
+    private static void Put(ref ulong bits, List<Vector2Int> list, Vector2Int offset)
+    {
+        bits |= Bit(offset);
+        list.Add(offset);
     }
 }

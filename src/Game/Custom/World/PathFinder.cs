@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Util;
 
@@ -12,15 +13,13 @@ public static class PathFinder
     private const int MinIterations = 4000;
 
     // The search's own buffers, reused by every search (main thread only), so a warm search allocates nothing.
-    private static readonly PriorityQueue<PathInfo, int> Open = new();
-    private static readonly HashSet<Vector2Int> OpenCells = new();
-    private static readonly HashSet<PathInfo> Closed = new();
+    // Open and closed are marks on the nodes (one node per cell), numbered by search, so nothing is hashed or cleared.
+    private static readonly PathHeap Open = new();
     private static readonly List<PathInfo> Candidates = new(4);
     private static readonly List<PathInfo> Sorted = new(4);
-    private static readonly List<(float Key, int Index, PathInfo Node)> Keyed = new(4);
+    private static readonly List<(float Key, PathInfo Node)> Keyed = new(4);
     private static readonly List<Vector2Int> NoCells = new();
-    private static readonly Comparison<(float Key, int Index, PathInfo Node)> ByKey =
-        static (l, r) => l.Key != r.Key ? r.Key.CompareTo(l.Key) : l.Index.CompareTo(r.Index);
+    private static long _searches;
 
     /// <summary>Found paths by (start, end, axis other than Auto): the nodes without the start, and the cells
     /// with the start first. Emptied whenever a grid is built; an entry is never replaced.</summary>
@@ -135,6 +134,7 @@ public static class PathFinder
         return sorted;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void SortInto(List<PathInfo> neighbors, PathInfo target, float disX, float disY, AxisPriority axis, List<PathInfo> sorted)
     {
         var keyed = Keyed;
@@ -165,11 +165,17 @@ public static class PathFinder
                     break;
             }
 
-            keyed.Add((a + b, i, n));
+            // Descending key, equal keys in their order: an insertion sort, as there are only a few.
+            var key = a + b;
+            var at = keyed.Count;
+            while (at > 0 && keyed[at - 1].Key < key)
+            {
+                at--;
+            }
+
+            keyed.Insert(at, (key, n));
         }
 
-        // Descending key; the index keeps the sort stable.
-        keyed.Sort(ByKey);
         sorted.Clear();
         foreach (var entry in keyed)
         {
@@ -177,20 +183,20 @@ public static class PathFinder
         }
     }
 
+    // Optimised from its first call: the game's code is still unoptimised in a raid's first turns, and the
+    // search is the hottest loop of a turn's decisions.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool Search(PathInfo start, PathInfo end, List<Vector2Int> avoid, AxisPriority axis,
         (Vector2Int, Vector2Int, bool) key, List<PathInfo> path)
     {
         var open = Open;
-        var openTable = OpenCells;
-        var closed = Closed;
+        var search = ++_searches;
         open.Clear();
-        openTable.Clear();
-        closed.Clear();
         start.G = 0;
         start.H = CalculateH(start, end, axis);
         start.Connection = null;
         open.Enqueue(start, start.G + start.H);
-        openTable.Add(start.Pos);
+        start.OpenIn = search;
         var cap = Math.Max(MinIterations, 100 * start.GetDistance(end));
         var iterations = 0;
         var candidates = Candidates;
@@ -203,12 +209,13 @@ public static class PathFinder
             }
 
             var node = open.Dequeue();
-            openTable.Remove(node.Pos);
-            if (!closed.Add(node))
+            node.OpenIn = 0;
+            if (node.ClosedIn == search)
             {
                 continue;
             }
 
+            node.ClosedIn = search;
             if (node == end)
             {
                 Trace(start, node, key, path);
@@ -218,7 +225,7 @@ public static class PathFinder
             candidates.Clear();
             foreach (var neighbor in node.Neighbors)
             {
-                if (neighbor is not null && neighbor.Walkable() && !closed.Contains(neighbor) && !avoid.Contains(neighbor.Pos))
+                if (neighbor is not null && neighbor.Walkable() && neighbor.ClosedIn != search && !avoid.Contains(neighbor.Pos))
                 {
                     candidates.Add(neighbor);
                 }
@@ -235,7 +242,7 @@ public static class PathFinder
             foreach (var neighbor in Sorted)
             {
                 var g = node.G + node.GetDistance(neighbor);
-                var inOpen = openTable.Contains(neighbor.Pos);
+                var inOpen = neighbor.OpenIn == search;
                 if (g >= neighbor.G && inOpen)
                 {
                     continue;
@@ -249,7 +256,7 @@ public static class PathFinder
                     open.Enqueue(neighbor, g + neighbor.H);
                 }
 
-                openTable.Add(neighbor.Pos);
+                neighbor.OpenIn = search;
             }
         }
 

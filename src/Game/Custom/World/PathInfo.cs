@@ -8,6 +8,9 @@ public sealed class PathInfo : IEquatable<PathInfo>
 {
     private const string BarrierPrefix = "Barrier";
 
+    private string? _info;
+    private bool _walkable;
+
     public PathInfo(Vector2Int pos, string? info)
     {
         Pos = pos;
@@ -18,7 +21,15 @@ public sealed class PathInfo : IEquatable<PathInfo>
     public Vector2Int Pos { get; }
 
     /// <summary>The cell's information text: its tile's name, "Door" on a door, "Road" under a blocker.</summary>
-    public string? Info { get; set; }
+    public string? Info
+    {
+        get => _info;
+        set
+        {
+            _info = value;
+            _walkable = !string.IsNullOrEmpty(value) && !value.StartsWith(BarrierPrefix, StringComparison.Ordinal);
+        }
+    }
 
     /// <summary>The nodes of the existing cells up, down, left and right, in that order.</summary>
     public List<PathInfo> Neighbors { get; set; } = new();
@@ -32,8 +43,15 @@ public sealed class PathInfo : IEquatable<PathInfo>
     /// <summary>The last search's estimate to its target.</summary>
     public int H { get; set; }
 
+    /// <summary>The number of the last search that queued the node and has not yet taken it out.</summary>
+    internal long OpenIn { get; set; }
+
+    /// <summary>The number of the last search that closed the node.</summary>
+    internal long ClosedIn { get; set; }
+
     /// <summary>True when the text is set and does not begin with "Barrier"; doors count whatever their state.</summary>
-    public bool Walkable() => !string.IsNullOrEmpty(Info) && !Info.StartsWith(BarrierPrefix, StringComparison.Ordinal);
+    /// <remarks>Read from the text when it is set: the path search asks it of every neighbour it looks at.</remarks>
+    public bool Walkable() => _walkable;
 
     /// <summary>The octile distance: 10 a straight step, 14 a diagonal one.</summary>
     /// <exception cref="ArgumentNullException"><paramref name="other"/> is null.</exception>

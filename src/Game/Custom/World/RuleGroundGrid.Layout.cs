@@ -53,6 +53,9 @@ public sealed partial class RuleGroundGrid
         _infoFinder!.Init();
         TileInfoFinder.Clear();
         PathFinder.PathCache.Clear();
+        _tilesWide = Math.Max(0, mapSize.X);
+        _tilesHigh = Math.Max(0, mapSize.Y);
+        _tiles = new TileInfo?[_tilesWide * _tilesHigh];
         for (var x = 0; x < mapSize.X; x++)
         {
             for (var y = 0; y < mapSize.Y; y++)
@@ -70,7 +73,9 @@ public sealed partial class RuleGroundGrid
                     RuntimeContext.Log.Error(string.Join(",", x, y, 0) + (onGround ? "位置的Ground有tile没有被引用" : "位置的Wall有tile没有被引用"));
                 }
 
-                TileInfoFinder[cell] = new TileInfo(this, layer, new PathInfo(cell, name));
+                var record = new TileInfo(this, layer, new PathInfo(cell, name));
+                TileInfoFinder[cell] = record;
+                _tiles[(x * _tilesHigh) + y] = record;
             }
         }
     }

@@ -47,6 +47,15 @@ public sealed partial class RuleGroundGrid : Behaviour
     /// <summary>Cell to its record, for every cell with a ground or wall tile of the map that opened last.</summary>
     public Dictionary<Vector2Int, TileInfo> TileInfoFinder { get; } = new();
 
+    // The same records by cell, column after column, for the sight and walkability queries asked many times a turn.
+    private TileInfo?[] _tiles = [];
+    private int _tilesWide;
+    private int _tilesHigh;
+
+    /// <summary>The record of <paramref name="cell"/>, as <see cref="TileInfoFinder"/> holds it; null off the map or without a tile.</summary>
+    public TileInfo? TileAt(Vector2Int cell) =>
+        cell.X >= 0 && cell.X < _tilesWide && cell.Y >= 0 && cell.Y < _tilesHigh ? _tiles[(cell.X * _tilesHigh) + cell.Y] : null;
+
     /// <summary>Builds the tilemaps of <paramref name="map"/> under this object, replacing those of an earlier
     /// build, and finds the ground, the wall and the information layers named in <paramref name="infoLayerNames"/>.</summary>
     /// <remarks>A named layer the map lacks is logged and left out.</remarks>

@@ -96,6 +96,22 @@ public sealed class PathFinderTests : RaidGridTest
         Assert.Equal(Cells(first), Cells(PathFinder.PathCache[(start.Pos, end.Pos, false)].Nodes));
     }
 
+    [Theory]
+    [InlineData(null, "Road", false, true)]
+    [InlineData("Road", "Barrier_Crate", true, false)]
+    [InlineData("Barrier_Wall", "Door", false, true)]
+    [InlineData("Door", "", true, false)]
+    [InlineData("Road", "Barrier", true, false)]
+    public void WalkabilityFollowsTheCellsTextWhenItChanges(string? first, string then, bool before, bool after)
+    {
+        var node = new PathInfo(new Vector2Int(0, 0), first);
+        Assert.Equal(before, node.Walkable());
+
+        node.Info = then;
+
+        Assert.Equal(after, node.Walkable());
+    }
+
     [Fact]
     public void AxisSearchesAreCachedApartFromAuto()
     {

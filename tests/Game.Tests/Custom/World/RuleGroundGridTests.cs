@@ -82,6 +82,23 @@ public sealed class RuleGroundGridTests : RaidGridTest
     }
 
     [Fact]
+    public void TheCellLookupAnswersAsTheCellTableOnAndOffTheMapAndAfterASmallerMap()
+    {
+        var grid = Grid(Map([". .", "..."], ["   ", "  #"]));
+        grid.InitMapInfoByGroundGrid(new Vector2Int(3, 2));
+
+        var around = from x in Enumerable.Range(-1, 6) from y in Enumerable.Range(-1, 5) select new Vector2Int(x, y);
+        Assert.All(around, cell => Assert.Same(grid.TileInfoFinder.GetValueOrDefault(cell), grid.TileAt(cell)));
+        Assert.Equal(5, around.Count(cell => grid.TileAt(cell) is not null));
+
+        grid.InitGridAndTile(new Vector2Int(1, 1));
+
+        Assert.All(around, cell => Assert.Same(grid.TileInfoFinder.GetValueOrDefault(cell), grid.TileAt(cell)));
+        Assert.Null(grid.TileAt(new Vector2Int(2, 1)));
+        Assert.Null(grid.TileAt(new Vector2Int(int.MaxValue, 0)));
+    }
+
+    [Fact]
     public void GroundWinsOverWallAndWallOnlyCellsAreLinkedButBlocked()
     {
         var grid = Grid(Map(["d. "], ["# #"]));
