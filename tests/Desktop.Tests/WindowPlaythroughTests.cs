@@ -46,6 +46,10 @@ public sealed partial class WindowPlaythroughTests(ScenePictures scenes) : IClas
     // A panel without a scene of its own must change the picture of the step before by at least this much.
     private const double NewPanel = 8;
 
+    // The control choice's flip swaps its picture of the controls by more than this (seen: 1.2 to 1.7), while the
+    // screen's own animation moves it by less (seen: up to 0.55).
+    private const double Flipped = 0.9;
+
     // Below this brightness spread a picture is blank or one colour.
     private const double Blank = 8;
 
@@ -112,25 +116,35 @@ public sealed partial class WindowPlaythroughTests(ScenePictures scenes) : IClas
 
         Pictured("HomePanel", "home");
 
-        // A dialog the first home opening may still bring (the review reward) can take this first click: press
-        // again, slowly enough that a late log line is never mistaken for a lost click.
-        var started = Stopwatch.StartNew();
-        do
+        // A click can be lost on a loaded machine: under an overlay that came up after the last look at the log (a
+        // dialog the first home opening brings, the waiting sign of a slow answer), or before a panel takes input.
+        // It is sent again until its effect shows, slowly enough that a late answer is never taken for a lost click.
+        void ClickUntil((int X, int Y) at, Func<bool> effect, TimeSpan? each = null)
         {
-            Click(Start);
+            var clock = Stopwatch.StartNew();
+            do
+            {
+                WaitFor(app, () => !BlockerShown(), Limit);
+                Click(at);
+            }
+            while (!WaitFor(app, effect, each ?? StartTry) && clock.Elapsed < Limit && !app.Process.HasExited);
         }
-        while (!WaitFor(app, () => Opened().Contains("MapChoosePanel"), StartTry) && started.Elapsed < Limit && !app.Process.HasExited);
+
+        Func<bool> Opens(string panel, int times = 1) => () => Opened().Count(p => p == panel) >= times;
+
+        ClickUntil(Start, Opens("MapChoosePanel"));
         Expect("MapChoosePanel");
         Pictured("MapChoosePanel", "map-choose");
-        Click(ToLoadout);
+        ClickUntil(ToLoadout, Opens("PreparenessPanel"));
         Expect("PreparenessPanel");
         Pictured("PreparenessPanel", "loadout");
-        Click(Confirm);
+        ClickUntil(Confirm, Opens("ControllPreferancePanel"));
         Expect("ControllPreferancePanel");
         Pictured("ControllPreferancePanel", null);
-        // The arrow pad instead of the stick: the choice flips, then confirms.
-        Click(ControlChoiceFlip);
-        Click(ControlChoiceConfirm);
+        // The arrow pad instead of the stick: the choice flips (its picture swaps), then confirms.
+        var before = _last!;
+        ClickUntil(ControlChoiceFlip, () => XWindowCapture.Take(window) is { } shot && shot.DistanceTo(before) >= Flipped);
+        ClickUntil(ControlChoiceConfirm, Opens("AreaPanel"));
         Expect("AreaPanel");
         Expect("ArrowView_Move");
         Pictured("AreaPanel", "raid");
@@ -159,22 +173,18 @@ public sealed partial class WindowPlaythroughTests(ScenePictures scenes) : IClas
         Xdotool.Run("key", "--window", window, "Escape");
         Expect("PausePanel");
         Pictured("PausePanel", "raid-pause");
-        Click(GiveUp);
+        ClickUntil(GiveUp, Opens("CommonHintPanel"));
         Expect("CommonHintPanel");
         Pictured("CommonHintPanel", null);
-        Click(DialogConfirm);
+        ClickUntil(DialogConfirm, Opens("GameOverPanel"));
         Expect("GameOverPanel");
         Pictured("GameOverPanel", "raid-gameover");
-        var clock = Stopwatch.StartNew();
-        do
-        {
-            Click(ToSummary);
-        }
-        while (!WaitFor(app, () => Opened().Contains("SummaryPanel_Lose"), MoveTry) && clock.Elapsed < Limit && !app.Process.HasExited);
+        // The curtain's button shows after a moment: pressed at a shorter pace.
+        ClickUntil(ToSummary, Opens("SummaryPanel_Lose"), MoveTry);
         Expect("SummaryPanel_Lose");
         Pictured("SummaryPanel_Lose", "summary-lose");
 
-        Click(SummaryClose);
+        ClickUntil(SummaryClose, Opens("HomePanel", 2));
         Expect("HomePanel", 2);
         Pictured("HomePanel", "home", "again");
     }
