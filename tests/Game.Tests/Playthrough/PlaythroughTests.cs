@@ -104,18 +104,7 @@ public sealed class PlaythroughTests : MetaScreenTest
         Check(worn);
 
         // Given up through the pause panel: the curtain, the lost summary, home.
-        Keys.Tap(Key.Escape);
-        var pause = Single<PausePanel>();
-        Press(pause.btn_gameOver!.Owner);
-        Press(Single<CommonHintPanel>().btn_confirm!.Owner);
-        var curtain = Single<GameOverPanel>();
-        Host.RunUntil(() => Shows(curtain.btn_toSummary!.Owner), 400);
-        Press(curtain.btn_toSummary!.Owner);
-        var summary = Single<SummaryPanel>();
-        Press(summary.btn_close!.Owner);
-        Single<HomePanel>();
-        Assert.False(Manager.ExistUI<Raid>());
-        Assert.Equal(0, Loadout.CurWeapon.StId);
+        GiveUp();
         Check([]);
         var records = SaveDataModel.PublicProxy!.GetWinOrLoseRecord();
         Assert.False(Assert.Single(records).IsWin);
@@ -288,6 +277,61 @@ public sealed class PlaythroughTests : MetaScreenTest
         Assert.True(SaveDataModel.RepositoryProxy!.IsItemOnCabinetTable(ManuscriptStId, manuscript.Id), "the cabinet forgot the manuscript");
         Assert.All(SaveDataModel.PublicProxy!.GetEmails().Single(m => m.StId == PublicProxy.InterestMailId).Rewards, r => Assert.True(r.IsRewarded));
         Assert.True(Assert.Single(SaveDataModel.PublicProxy!.GetWinOrLoseRecord()).IsWin);
+    }
+
+    [Fact]
+    public void After_a_won_raid_the_loot_left_in_the_safe_box_outlives_a_lost_raid_that_takes_the_loadout_and_what_was_carried()
+    {
+        var (worn, looted) = WinTheFirstRaid();
+        var broom = Looted(BroomStId);
+        var manuscript = Looted(ManuscriptStId);
+
+        // The manuscript left in the safe box through the stash screen; the broom stays in the backpack.
+        Press("btn_repository");
+        var stash = Single<RepositoryPanel>();
+        Assert.Equal(new[] { broom.Id, manuscript.Id }.Order(), SaveDataModel.PlayerProxy!.GetKnapsackData(0).Select(i => i.Id).Order());
+        DragTo(ViewOf(stash.knapsackInventory!, manuscript), stash.safeboxInventory!, new Vector2Int(0, 0));
+        Assert.Contains(SaveDataModel.PlayerProxy!.GetSafeboxData(), i => i.Id == manuscript.Id);
+        Assert.Contains(SaveDataModel.PlayerProxy!.GetAllKnapsackDatas(), i => i.Id == broom.Id);
+        Check([.. worn, .. looted]);
+        Press(stash.btn_close!.Owner);
+        Single<HomePanel>();
+
+        // Into another raid wearing the loadout, given up: what was worn and carried is gone, the safe box is kept.
+        AnotherRaid();
+        Check([.. worn, .. looted]);
+        GiveUp();
+        Check([manuscript.Id]);
+        Assert.Equal([manuscript.Id], SaveDataModel.PlayerProxy!.GetSafeboxData().Select(i => i.Id));
+        Assert.Equal([true, false], SaveDataModel.PublicProxy!.GetWinOrLoseRecord().Select(r => r.IsWin));
+
+        // Quit and start again on the same folder: the loss was saved as it was played.
+        Manager.CloseAllUI(Layer(UIParentType.Panel));
+        Manager.CloseAllUI(Layer(UIParentType.Hint));
+        Host.RunUntil(() => !GameManager.Instance.IsSaving, 200);
+        StartGame();
+        Single<HomePanel>();
+        Check([manuscript.Id]);
+        Assert.Equal([manuscript.Id], SaveDataModel.PlayerProxy!.GetSafeboxData().Select(i => i.Id));
+        Assert.Equal([true, false], SaveDataModel.PublicProxy!.GetWinOrLoseRecord().Select(r => r.IsWin));
+    }
+
+    // Esc, the pause panel's give-up, its question confirmed, the curtain, the lost summary, home with nothing worn.
+    private void GiveUp()
+    {
+        Keys.Tap(Key.Escape);
+        var pause = Single<PausePanel>();
+        Press(pause.btn_gameOver!.Owner);
+        Press(Single<CommonHintPanel>().btn_confirm!.Owner);
+        var curtain = Single<GameOverPanel>();
+        Host.RunUntil(() => Shows(curtain.btn_toSummary!.Owner), 400);
+        Press(curtain.btn_toSummary!.Owner);
+        var summary = Single<SummaryPanel>();
+        Assert.Equal(GameOverPanel.LoseSummary, summary.Owner.Name);
+        Press(summary.btn_close!.Owner);
+        Single<HomePanel>();
+        Assert.False(Manager.ExistUI<Raid>());
+        Assert.Equal(0, Loadout.CurWeapon.StId);
     }
 
     // The whole number shown in text between the first start and the end after it (the whole text when both are empty).
