@@ -4,18 +4,18 @@ namespace Skarnel.LocalCloud.Storage;
 
 /// <summary>
 /// The SQLite file of the service. Writes are serialised by one gate and each runs in one transaction;
-/// reads run beside them (write-ahead log).
+/// reads run beside them (write-ahead log). Each caller has a connection of its own for the time of its work.
 /// </summary>
 internal sealed class CloudDatabase : IDisposable
 {
     public const string FileName = "localcloud.db";
 
-    private readonly string _connectionString;
+    private readonly ConnectionStack _connections;
     private readonly SemaphoreSlim _writeGate = new(1, 1);
 
     private CloudDatabase(string connectionString)
     {
-        _connectionString = connectionString;
+        _connections = new ConnectionStack(connectionString);
     }
 
     public static CloudDatabase Open(string dataFolder, long nowMs)
@@ -26,16 +26,16 @@ internal sealed class CloudDatabase : IDisposable
         {
             DataSource = path,
             Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = true,
+            Pooling = false,
             ForeignKeys = true,
         }.ToString();
-        var database = new CloudDatabase(connectionString);
-        using (var connection = database.OpenConnection())
+        using (var connection = new SqliteConnection(connectionString))
         {
+            connection.Open();
             Schema.Apply(connection, nowMs);
         }
 
-        return database;
+        return new CloudDatabase(connectionString);
     }
 
     // Players' tokens and names live here. SQLite gives its -wal and -shm files the database file's mode, so
@@ -65,22 +65,20 @@ internal sealed class CloudDatabase : IDisposable
         }
     }
 
-    public T Read<T>(Func<SqliteConnection, T> work)
-    {
-        using var connection = OpenConnection();
-        return work(connection);
-    }
+    public T Read<T>(Func<SqliteConnection, T> work) => _connections.Use(work);
 
     public async Task<T> WriteAsync<T>(Func<SqliteConnection, SqliteTransaction, T> work)
     {
         await _writeGate.WaitAsync().ConfigureAwait(false);
         try
         {
-            using var connection = OpenConnection();
-            using var transaction = connection.BeginTransaction();
-            var result = work(connection, transaction);
-            transaction.Commit();
-            return result;
+            return _connections.Use(connection =>
+            {
+                using var transaction = connection.BeginTransaction();
+                var result = work(connection, transaction);
+                transaction.Commit();
+                return result;
+            });
         }
         finally
         {
@@ -90,17 +88,8 @@ internal sealed class CloudDatabase : IDisposable
 
     public void Dispose()
     {
-        // Pooled connections would keep the file open after the server stops.
-        using var connection = new SqliteConnection(_connectionString);
-        SqliteConnection.ClearPool(connection);
+        // Closing every connection lets the server's stop release the file.
+        _connections.Dispose();
         _writeGate.Dispose();
-    }
-
-    private SqliteConnection OpenConnection()
-    {
-        var connection = new SqliteConnection(_connectionString);
-        connection.Open();
-        Sql.Execute(connection, null, "PRAGMA synchronous = NORMAL;");
-        return connection;
     }
 }
