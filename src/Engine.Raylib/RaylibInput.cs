@@ -22,6 +22,7 @@ public sealed class RaylibInput : IDisposable
         (KeyboardKey.S, Key.S), (KeyboardKey.D, Key.D), (KeyboardKey.F, Key.F), (KeyboardKey.Equal, Key.Plus),
         (KeyboardKey.KpAdd, Key.Plus), (KeyboardKey.Minus, Key.Minus), (KeyboardKey.KpSubtract, Key.Minus),
         (KeyboardKey.R, Key.R), (KeyboardKey.M, Key.M),
+        (KeyboardKey.LeftShift, Key.Shift), (KeyboardKey.RightShift, Key.Shift),
     ];
 
     private static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];

@@ -74,4 +74,7 @@ public enum Key
 
     /// <summary>Letter M, the raid's full map.</summary>
     M,
+
+    /// <summary>Either Shift key (Shift+Tab goes back through the focus).</summary>
+    Shift,
 }

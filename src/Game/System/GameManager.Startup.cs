@@ -40,6 +40,12 @@ public sealed partial class GameManager
     /// <summary>Reads every table, then fetches the cloud configuration.</summary>
     public void LoadTable()
     {
+        // The keyboard focus ring is the kit's; its bundle is loaded by now.
+        if (Engine.UI.UiSystem.Of(RuntimeContext.Engine.Scenes) is { } ui)
+        {
+            ui.FocusRing.Sprite = ResourceManager.Instance.LoadSprite("ui/kit", "focus_ring", string.Empty);
+        }
+
         _ = UlkManagerConfig.Instance;
         CheckGameCloud();
     }
