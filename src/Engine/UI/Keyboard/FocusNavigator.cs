@@ -161,7 +161,8 @@ public sealed class FocusNavigator
         }
     }
 
-    private void Press(Selectable control)
+    /// <summary>Presses <paramref name="control"/> through its click handlers, as Enter on the focus does.</summary>
+    public void Press(Selectable control)
     {
         var data = _ui.PointerData;
         var button = data.Button;
