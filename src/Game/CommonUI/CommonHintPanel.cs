@@ -46,6 +46,7 @@ public sealed class CommonHintPanel : UIBase
         if (Owner.GetComponent<KeyboardPanel>() is { } keys && btn_confirm is { } confirm)
         {
             keys.AddShortcut(Key.Enter, () => InvokeBtn(confirm));
+            keys.DefaultFocus = confirm;
         }
 
         obj_ad?.SetActive(hintData.withAd);

@@ -154,4 +154,32 @@ public sealed class FocusNavigatorTests
         Assert.Equal([Key.Right], heard);
         Assert.Equal("a", FocusedName);
     }
+
+    [Fact]
+    public void TheFocusStartsOnTheCallToActionAlsoOnAPopupAboveAndAgainWhenThePanelReopens()
+    {
+        var (panel, buttons) = Grid();
+        panel.DefaultFocus = buttons["d"];
+        _keys.Tap(Key.Tab);
+        var first = FocusedName;
+        _keys.Tap(Key.Tab);
+        var popup = _scene.Element("popup", null, new Vector2(300f, 300f));
+        var dialog = popup.AddComponent<KeyboardPanel>();
+        _scene.Box("cancel", popup, new Vector2(100f, 50f), new Vector2(-60f, 0f)).Owner.AddComponent<Button>();
+        var ok = _scene.Box("ok", popup, new Vector2(100f, 50f), new Vector2(60f, 0f)).Owner.AddComponent<Button>();
+        ok.OnClick.AddListener(() => _pressed.Add("ok"));
+        dialog.DefaultFocus = ok;
+        _scene.Step();
+
+        var onPopup = FocusedName;
+        _keys.Tap(Key.Enter);
+        popup.SetActive(false);
+        var back = FocusedName;
+        panel.Owner.SetActive(false);
+        panel.Owner.SetActive(true);
+
+        Assert.Equal(("d", "ok", "wide"), (first, onPopup, back));
+        Assert.Equal(["ok"], _pressed);
+        Assert.Equal("d", FocusedName);
+    }
 }

@@ -17,15 +17,26 @@ public sealed class FocusNavigator
     private readonly List<Selectable> _controls = new();
     private readonly List<Selectable> _found = new();
     private readonly Vector2[] _corners = new Vector2[4];
-    private KeyboardPanel? _panel;
 
     internal FocusNavigator(UiSystem ui)
     {
         _ui = ui;
     }
 
-    /// <summary>The focused control of the topmost panel, or null.</summary>
-    public Selectable? Focused => _panel?.Focused is { } focused && IsFocusable(focused, _panel) ? focused : null;
+    /// <summary>The focused control of the topmost panel (its call to action until the focus moved), or null.</summary>
+    public Selectable? Focused
+    {
+        get
+        {
+            if (_ui.Keyboard.ActivePanel is not { } panel)
+            {
+                return null;
+            }
+
+            var focused = panel.Focused is { } own && IsFocusable(own, panel) ? own : panel.DefaultFocus;
+            return focused is not null && IsFocusable(focused, panel) ? focused : null;
+        }
+    }
 
     /// <summary>True while the focus ring is drawn (a navigation key was used since the last pointer press).</summary>
     public bool IsShown { get; private set; }
@@ -39,7 +50,6 @@ public sealed class FocusNavigator
         }
 
         panel.Focused = control;
-        _panel = panel;
         IsShown = true;
     }
 
@@ -70,7 +80,6 @@ public sealed class FocusNavigator
     /// <summary>Handles a navigation key for <paramref name="panel"/>; false when the key is not for the focus.</summary>
     internal bool TryHandle(KeyboardPanel panel, Key key)
     {
-        _panel = panel;
         switch (key)
         {
             case Key.Tab when !panel.HasShortcut(Key.Tab):
@@ -100,7 +109,7 @@ public sealed class FocusNavigator
         if (current is null || !IsShown)
         {
             // The first key shows where the focus is: the panel's own choice, or the first control.
-            next = current ?? (panel.DefaultFocus is { } chosen && IsFocusable(chosen, panel) ? chosen : _controls[0]);
+            next = current ?? _controls[0];
         }
         else
         {

@@ -59,6 +59,8 @@ public sealed class KeyboardPanel : UiBehaviour
     /// <inheritdoc />
     protected internal override void OnEnable()
     {
+        // A panel opened again starts on its call to action.
+        Focused = null;
         Ui?.Keyboard.Register(this);
         base.OnEnable();
     }
