@@ -125,4 +125,27 @@ public sealed class RaidActionKeysTests : RaidHudTest
 
         Assert.True(Manager.ExistUI<LootPanel>());
     }
+
+    [Fact]
+    public void HOrTheQuestionMarkOnThePausePanelListsTheKeysAndEscClosesTheList()
+    {
+        OpenScreen();
+
+        _keys.Tap(Key.H);
+        var byH = Open<KeyHelpPanel>(UIParentType.Hint).Single();
+        var lines = TextOf(byH.txt_keys);
+        _keys.Tap(Key.Escape);
+        var closed = Open<KeyHelpPanel>(UIParentType.Hint).Count;
+        _keys.Tap(Key.Escape);
+        var pause = Open<PausePanel>(UIParentType.Hint).Single();
+        Host.Engine.InputQueue.Enqueue(new InputEvent(InputEventKind.Text, Character: '?'));
+        Host.Step();
+        var byQuestion = Open<KeyHelpPanel>(UIParentType.Hint).Count;
+        _keys.Tap(Key.Escape);
+        Click(pause.btn_keys!.Owner);
+
+        Assert.Equal(string.Join('\n', KeyHelpPanel.Lines), lines);
+        Assert.Equal((0, 1), (closed, byQuestion));
+        Assert.Single(Open<KeyHelpPanel>(UIParentType.Hint));
+    }
 }

@@ -12,7 +12,7 @@ using Skarnel.Runtime.World;
 namespace Skarnel.Game.Custom.AreaPanel;
 
 /// <summary>The raid screen's keys: WASD or the arrows step, Space waits, F aims, E acts on what the player stands
-/// by, 1 / 2 / 3 use the pack strip, B opens the backpack, Esc pauses; a key held 0.15 s repeats once per turn,
+/// by, 1 / 2 / 3 use the pack strip, B opens the backpack, H lists the keys, Esc pauses; a key held 0.15 s repeats once per turn,
 /// and with several held the last pressed wins. A key pressed while a turn runs is kept (the last one only) and
 /// sent when the turn completes, so quick presses are not lost.</summary>
 /// <remarks>The screen ignores a move during a turn: the keys hold theirs until it may be sent. Keys reach it only
@@ -123,6 +123,9 @@ public sealed class RaidKeys : Behaviour
                 return;
             case Key.B:
                 _panel.BackpackByKey();
+                return;
+            case Key.H:
+                UIManager.Instance.OpenUI<KeyHelpPanel>(UIParentType.Hint);
                 return;
             case Key.One or Key.Two or Key.Three:
                 _panel.UsePackByKey(key - Key.One);
