@@ -48,11 +48,11 @@ internal static class CloudHost
 
         TimeEndpoints.Map(app, clock);
         CloudDocumentEndpoints.Map(app, document);
-        AdReportEndpoints.Map(app, database, clock);
         var signed = app.MapGroup(string.Empty).AddEndpointFilter(guard.SignatureFilter);
+        AdReportEndpoints.Map(signed, database, clock);
         UserEndpoints.Map(signed, users, guard);
         ScoreEndpoints.Map(signed, boards, guard);
-        ListEndpoints.Map(signed, boards);
+        ListEndpoints.Map(signed, boards, guard);
         return app;
     }
 }

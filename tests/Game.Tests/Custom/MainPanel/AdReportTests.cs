@@ -42,7 +42,12 @@ public sealed class AdReportTests : SharedViewTest, IAsyncLifetime
     public async Task InitializeAsync()
     {
         var data = Path.Combine(Folders.Persistent, "localcloud");
-        _server = new LocalCloudServer(new LocalCloudOptions { DataFolder = data, CloudDocumentPath = LocalCloudOptions.DefaultCloudDocumentPath() });
+        _server = new LocalCloudServer(new LocalCloudOptions
+        {
+            DataFolder = data,
+            CloudDocumentPath = LocalCloudOptions.DefaultCloudDocumentPath(),
+            Clock = new EngineClock(this),
+        });
         ServiceSettings.Install(ServiceSettings.ForLocal(await _server.StartAsync(), data));
     }
 
@@ -142,6 +147,12 @@ public sealed class AdReportTests : SharedViewTest, IAsyncLifetime
     private List<string> BannersLogged() => Lines(Engine.Diagnostics.LogLevel.Info)
         .Where(l => l.StartsWith(Game.System.UIManagerExtender.BannerLogPrefix, StringComparison.Ordinal))
         .Select(l => l[Game.System.UIManagerExtender.BannerLogPrefix.Length..]).ToList();
+
+    // The report is signed on the game's injected clock; the services check it against theirs.
+    private sealed class EngineClock(AdReportTests test) : Skarnel.LocalCloud.Time.ICloudClock
+    {
+        public long UnixTimeMilliseconds => test.Host.Clock.UtcNow.ToUnixTimeMilliseconds();
+    }
 
     /// <summary>The real network, with each request's path, body and content type kept.</summary>
     private sealed class CountingHandler() : DelegatingHandler(new SocketsHttpHandler())
