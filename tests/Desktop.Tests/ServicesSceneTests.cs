@@ -36,14 +36,31 @@ public sealed partial class ServicesSceneTests : IDisposable
     [Theory]
     [InlineData("localcloud-settings.json")]
     [InlineData("localcloud.db")]
-    public void Services_that_cannot_start_stop_the_game_with_one_line(string damaged)
+    public void A_damaged_services_file_is_set_aside_and_the_game_starts_saying_the_boards_were_reset(string damaged)
     {
-        Directory.CreateDirectory(Path.Combine(_data, "localcloud"));
-        File.WriteAllText(Path.Combine(_data, "localcloud", damaged), "not json, not a database, just text");
+        var folder = Path.Combine(_data, "localcloud");
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, damaged), "not json, not a database, just text");
 
         var (exit, output) = AppProcess.RunIn(_data, TimeSpan.FromSeconds(60), "--headless", "--frames", "5");
 
-        Assert.Equal(1, exit);
+        Assert.True(exit == 0, $"exit {exit}: {output}");
+        Assert.Single(output.Split('\n'), static l => l.Contains("本地排行榜数据已损坏，已重新建立", StringComparison.Ordinal));
+        Assert.DoesNotContain("本地服务无法启动：", output, StringComparison.Ordinal);
+        var aside = Assert.Single(Directory.GetFiles(folder, damaged + ".bad-*"));
+        Assert.Equal("not json, not a database, just text", File.ReadAllText(aside));
+    }
+
+    [Fact]
+    public void Services_that_cannot_start_stop_the_game_with_one_line()
+    {
+        using var app = AppProcess.Start(
+            new Dictionary<string, string> { ["SKARNEL_DATA_DIR"] = _data, ["SKARNEL_SERVICES"] = "http://example.com/" },
+            "--headless", "--frames", "5");
+        Assert.True(app.Process.WaitForExit(TimeSpan.FromSeconds(60)), "The game did not exit within 60 s.");
+        var output = app.Stop();
+
+        Assert.Equal(1, app.Process.ExitCode);
         Assert.Single(output.Split('\n'), static l => l.Contains("本地服务无法启动：", StringComparison.Ordinal));
     }
 

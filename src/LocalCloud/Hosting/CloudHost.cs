@@ -26,7 +26,8 @@ internal static class CloudHost
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions
         {
             ApplicationName = typeof(CloudHost).Assembly.GetName().Name,
-            ContentRootPath = options.DataFolder,
+            // Nothing is served from files; the data folder may not exist when the run is in memory.
+            ContentRootPath = AppContext.BaseDirectory,
         });
         builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel =>
         {

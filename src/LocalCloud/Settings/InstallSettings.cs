@@ -43,12 +43,24 @@ public sealed class InstallSettings
     public static InstallSettings LoadOrCreate(string dataFolder)
     {
         var path = PathIn(dataFolder);
+        if (Directory.Exists(path))
+        {
+            throw Unusable(path);
+        }
+
         if (!File.Exists(path))
         {
             TryCreate(path);
         }
 
         return Load(path);
+    }
+
+    /// <summary>Fresh settings that live in memory only, for a data folder that cannot take the file.</summary>
+    public static InstallSettings CreateUnsaved()
+    {
+        var file = NewFile();
+        return new InstallSettings(file.AppId!, file.AppKey!);
     }
 
     /// <summary>Keeps the key out of anything that prints the settings.</summary>
@@ -66,23 +78,22 @@ public sealed class InstallSettings
             file = null;
         }
 
-        if (file is not { AppId.Length: > 0, AppKey.Length: > 0 })
-        {
-            throw new InvalidDataException(
-                $"The local cloud settings file {path} is not a JSON object with \"appId\" and \"appKey\"; " +
-                "delete it to have new ones made (saved leaderboard sign-ins stay valid).");
-        }
-
-        return new InstallSettings(file.AppId, file.AppKey);
+        return file is { AppId.Length: > 0, AppKey.Length: > 0 } ? new InstallSettings(file.AppId, file.AppKey) : throw Unusable(path);
     }
+
+    private static InvalidDataException Unusable(string path) => new(
+        $"The local cloud settings file {path} is not a JSON object with \"appId\" and \"appKey\"; " +
+        "delete it to have new ones made (saved leaderboard sign-ins stay valid).");
+
+    private static SettingsFile NewFile() => new()
+    {
+        AppId = RandomNumberGenerator.GetString(Letters, 6),
+        AppKey = RandomNumberGenerator.GetString(KeyCharacters, 32),
+    };
 
     private static void TryCreate(string path)
     {
-        var file = new SettingsFile
-        {
-            AppId = RandomNumberGenerator.GetString(Letters, 6),
-            AppKey = RandomNumberGenerator.GetString(KeyCharacters, 32),
-        };
+        var file = NewFile();
         var temporary = path + ".tmp";
         var streamOptions = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
         if (!OperatingSystem.IsWindows())
@@ -90,10 +101,17 @@ public sealed class InstallSettings
             streamOptions.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
         }
 
-        using (var stream = new FileStream(temporary, streamOptions))
+        try
         {
+            using var stream = new FileStream(temporary, streamOptions);
             JsonSerializer.Serialize(stream, file);
             stream.Flush(flushToDisk: true);
+        }
+        catch (IOException)
+        {
+            // A full disk leaves a cut file: never leave it for the next start.
+            File.Delete(temporary);
+            throw;
         }
 
         try
