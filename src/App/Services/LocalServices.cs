@@ -13,7 +13,9 @@ namespace Skarnel.App.Services;
 /// opens; the rest of its start (the database, the web host) waits until the first frame with content is on screen
 /// and then runs on the thread pool too, while the game copies its files. Nothing asks for the services before the
 /// cloud request, many frames later, and a request sent before they answer waits in the socket's queue. A loopback
-/// base URL (http://127.0.0.1:PORT/) uses a standalone stand-in started with --data on that same folder instead.</remarks>
+/// base URL (http://127.0.0.1:PORT/) uses a standalone stand-in started with --data on that same folder instead.
+/// Nothing the player owns lives in that folder, so damaged files there are made afresh and a disk that cannot
+/// take them leaves the run in memory; the player hears of it in a banner on the home screen.</remarks>
 internal sealed class LocalServices : IDisposable
 {
     public const string SettingName = "SKARNEL_SERVICES";
