@@ -52,7 +52,7 @@ internal static class SvgPathData
                 {
                     var what = flag ? "an arc flag (0 or 1)" : "a number";
                     var found = i < d.Length ? $"'{d[i]}'" : "the end";
-                    return $"'{command}' needs {arity} numbers a group: {what} is expected at character {i + 1}, not {found}";
+                    return $"after '{command}', {what} is expected at character {i + 1}, not {found}";
                 }
             }
 
