@@ -33,22 +33,34 @@ public sealed partial class ServicesSceneTests : IDisposable
     }
 
     // The settings are read before the port is taken; the database is opened later, while the game already runs.
+    // Writes to /dev/full fail as on a full disk.
     [Theory]
-    [InlineData("localcloud-settings.json")]
-    [InlineData("localcloud.db")]
-    public void A_damaged_services_file_is_set_aside_and_the_game_starts_saying_the_boards_were_reset(string damaged)
+    [InlineData("localcloud-settings.json", "text", "本地排行榜数据已损坏，已重新建立")]
+    [InlineData("localcloud.db", "text", "本地排行榜数据已损坏，已重新建立")]
+    [InlineData("localcloud.db", "full", "磁盘空间不足")]
+    public void A_damaged_or_unwritable_services_file_never_stops_the_game_and_is_named_once(string file, string damage, string notice)
     {
         var folder = Path.Combine(_data, "localcloud");
         Directory.CreateDirectory(folder);
-        File.WriteAllText(Path.Combine(folder, damaged), "not json, not a database, just text");
+        if (damage == "full")
+        {
+            File.CreateSymbolicLink(Path.Combine(folder, file), "/dev/full");
+        }
+        else
+        {
+            File.WriteAllText(Path.Combine(folder, file), "not json, not a database, just text");
+        }
 
         var (exit, output) = AppProcess.RunIn(_data, TimeSpan.FromSeconds(60), "--headless", "--frames", "5");
 
         Assert.True(exit == 0, $"exit {exit}: {output}");
-        Assert.Single(output.Split('\n'), static l => l.Contains("本地排行榜数据已损坏，已重新建立", StringComparison.Ordinal));
+        Assert.Single(output.Split('\n'), l => l.Contains(notice, StringComparison.Ordinal));
         Assert.DoesNotContain("本地服务无法启动：", output, StringComparison.Ordinal);
-        var aside = Assert.Single(Directory.GetFiles(folder, damaged + ".bad-*"));
-        Assert.Equal("not json, not a database, just text", File.ReadAllText(aside));
+        if (damage == "text")
+        {
+            var aside = Assert.Single(Directory.GetFiles(folder, file + ".bad-*"));
+            Assert.Equal("not json, not a database, just text", File.ReadAllText(aside));
+        }
     }
 
     [Fact]

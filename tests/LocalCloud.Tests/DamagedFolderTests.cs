@@ -61,43 +61,27 @@ public sealed class DamagedFolderTests : IDisposable
         Assert.Empty(toldAgain);
     }
 
-    [Fact]
-    public async Task AFullDiskLeavesTheRunInMemoryAndSaysSo()
+    // Every write to /dev/full fails as a full disk does: first the settings file's, or later the database's.
+    [Theory]
+    [InlineData(InstallSettings.FileName + ".tmp")]
+    [InlineData(Database)]
+    public async Task AFullDiskLeavesTheRunInMemoryAndSaysSo(string full)
     {
         if (!File.Exists("/dev/full"))
         {
             return;
         }
 
-        // Every write to /dev/full fails as a full disk does.
         var folder = Path.Combine(_root, "localcloud");
         Directory.CreateDirectory(folder);
-        File.CreateSymbolicLink(Path.Combine(folder, InstallSettings.FileName + ".tmp"), "/dev/full");
+        File.CreateSymbolicLink(Path.Combine(folder, full), "/dev/full");
 
         var (repairs, told) = await StartAndUseAsync(folder);
 
         Assert.Equal(LocalCloudRepairs.NotSaved | LocalCloudRepairs.DiskFull, repairs);
         Assert.Equal([repairs], told);
-        Assert.False(File.Exists(Path.Combine(folder, InstallSettings.FileName)));
         Assert.Empty(Directory.GetFileSystemEntries(folder, "*.bad-*"));
-    }
-
-    [Fact]
-    public async Task AFullDiskUnderTheDatabaseAloneLeavesItInMemory()
-    {
-        if (!File.Exists("/dev/full"))
-        {
-            return;
-        }
-
-        var folder = Path.Combine(_root, "localcloud");
-        Directory.CreateDirectory(folder);
-        File.CreateSymbolicLink(Path.Combine(folder, Database), "/dev/full");
-
-        var (repairs, _) = await StartAndUseAsync(folder);
-
-        Assert.Equal(LocalCloudRepairs.NotSaved | LocalCloudRepairs.DiskFull, repairs);
-        Assert.Empty(Directory.GetFileSystemEntries(folder, "*.bad-*"));
+        Assert.Equal(full == Database, File.Exists(Path.Combine(folder, InstallSettings.FileName)));
     }
 
     [Fact]
