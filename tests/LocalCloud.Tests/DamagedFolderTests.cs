@@ -21,6 +21,8 @@ public sealed class DamagedFolderTests : IDisposable
         { Database, "folder", LocalCloudRepairs.DatabaseReset },
         { InstallSettings.FileName, "random", LocalCloudRepairs.SettingsReset },
         { InstallSettings.FileName, "{}", LocalCloudRepairs.SettingsReset },
+        { InstallSettings.FileName, "{\"appId\":\"abc\u00e9ef\",\"appKey\":\"k\"}", LocalCloudRepairs.SettingsReset },
+        { InstallSettings.FileName, "{\"appId\":\"abcdef\",\"appKey\":\"k\\u0000y\"}", LocalCloudRepairs.SettingsReset },
         { InstallSettings.FileName, "folder", LocalCloudRepairs.SettingsReset },
     };
 

@@ -20,6 +20,7 @@ public sealed class InstallSettings
     /// <summary>Name of the settings file inside the data folder.</summary>
     public const string FileName = "localcloud-settings.json";
 
+    private const int MaxValueLength = 128;
     private const string Letters = "abcdefghijklmnopqrstuvwxyz";
     private const string KeyCharacters = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789";
 
@@ -78,11 +79,18 @@ public sealed class InstallSettings
             file = null;
         }
 
-        return file is { AppId.Length: > 0, AppKey.Length: > 0 } ? new InstallSettings(file.AppId, file.AppKey) : throw Unusable(path);
+        return file is { AppId: { } appId, AppKey: { } appKey } && IsHeaderText(appId) && IsHeaderText(appKey)
+            ? new InstallSettings(appId, appKey)
+            : throw Unusable(path);
     }
 
+    // Both travel in request headers: a flipped bit that made a control or non-ASCII character would fail every
+    // request, so such a file counts as damaged.
+    private static bool IsHeaderText(string text) =>
+        text.Length is > 0 and <= MaxValueLength && text.All(static c => c is > ' ' and < '\u007F');
+
     private static InvalidDataException Unusable(string path) => new(
-        $"The local cloud settings file {path} is not a JSON object with \"appId\" and \"appKey\"; " +
+        $"The local cloud settings file {path} is not a JSON object with \"appId\" and \"appKey\" of printable ASCII; " +
         "delete it to have new ones made (saved leaderboard sign-ins stay valid).");
 
     private static SettingsFile NewFile() => new()
