@@ -97,6 +97,51 @@ public sealed class DamagedFolderTests : IDisposable
         Assert.Equal(LocalCloudRepairs.NotSaved, repairs);
     }
 
+    // A shared in-memory database locks per table, unlike the file: many clients reading and writing at once.
+    [Fact]
+    public async Task AnInMemoryRunTakesReadsBesideWritesFromManyClients()
+    {
+        var blocker = Path.Combine(_root, "not-a-folder");
+        await File.WriteAllTextAsync(blocker, "x");
+        var document = Path.Combine(_root, "cloud-document.json");
+        await File.WriteAllTextAsync(document, TestDocuments.WithCollections(TestDocuments.AllowedCollections));
+        var clock = new ManualClock(Moments.Start);
+        await using var server = new LocalCloudServer(new LocalCloudOptions
+        {
+            DataFolder = Path.Combine(blocker, "localcloud"),
+            CloudDocumentPath = document,
+            Clock = clock,
+            RepairDamagedFiles = true,
+        });
+        var url = await server.StartAsync();
+
+        var failures = await Task.WhenAll(Enumerable.Range(0, 8).Select(index => Task.Run(async () =>
+        {
+            using var http = new HttpClient { BaseAddress = url };
+            var client = new CloudClient(http, clock, server.Settings!.AppId, server.Settings.AppKey);
+            var user = await client.SignInAsync("open-" + index);
+            var failed = new List<string>();
+            for (var i = 0; i < 100; i++)
+            {
+                var request = i % 2 == 0
+                    ? client.Request(HttpMethod.Post, $"List/Shared/User/{user.Id}", "w", ("score", 1), ("mode", (int)Contracts.UpdateScoreMode.Sum))
+                    : client.Request(HttpMethod.Get, "List/Shared/Rank");
+                if (await client.SendAsync(request) is { Status: not HttpStatusCode.OK } refused)
+                {
+                    failed.Add($"{(int)refused.Status} {refused.Text}");
+                }
+            }
+
+            return failed;
+        })));
+
+        Assert.Equal(LocalCloudRepairs.NotSaved, server.Repairs);
+        Assert.Empty(failures.SelectMany(failed => failed));
+        using var http = new HttpClient { BaseAddress = url };
+        var board = await new CloudClient(http, clock, server.Settings!.AppId, server.Settings.AppKey).GetByRankAsync("Shared");
+        Assert.Equal(Enumerable.Repeat(50, 8), board.Data.Select(row => row.Score));
+    }
+
     [Theory]
     [InlineData("port in use")]
     [InlineData("damaged settings")]

@@ -14,8 +14,8 @@ internal sealed class CloudDatabase : IDisposable
     private const int SqliteNotADatabase = 26;
     private const string FileSetup = "PRAGMA synchronous = NORMAL;";
 
-    // Readers skip the shared cache's table locks, so a read beside a write never fails as locked; writes are
-    // serialised by the gate anyway.
+    // Readers skip the shared cache's table locks, so a read never waits for a write to end; writes are serialised
+    // by the gate anyway.
     private const string MemorySetup = "PRAGMA read_uncommitted = 1;";
 
     private readonly ConnectionStack _connections;
