@@ -106,10 +106,10 @@ public sealed partial class PausePanel
     private static void SignReport(HttpRequest request)
     {
         var settings = ServiceSettings.Current;
-        var sign = BrylCore.IsSetUp
-            ? BrylCore.Http.GetSign()
-            : BrylSDK.Http.Sign(RuntimeContext.Clock.UtcNow.ToUnixTimeMilliseconds(), settings.BrylAppKey);
-        request.WithHeader("F-Id", settings.BrylAppId).WithHeader("F-Sign", sign);
+        var (appId, sign) = BrylCore.IsSetUp
+            ? (BrylCore.Http.AppId, BrylCore.Http.GetSign())
+            : (settings.BrylAppId, BrylSDK.Http.Sign(RuntimeContext.Clock.UtcNow.ToUnixTimeMilliseconds(), settings.BrylAppKey));
+        request.WithHeader("F-Id", appId).WithHeader("F-Sign", sign);
     }
 
     private static void MarkReporting(bool on)
