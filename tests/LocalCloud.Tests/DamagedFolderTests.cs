@@ -19,6 +19,7 @@ public sealed class DamagedFolderTests : IDisposable
     {
         { Database, "random", LocalCloudRepairs.DatabaseReset },
         { Database, "folder", LocalCloudRepairs.DatabaseReset },
+        { Database, "newer schema", LocalCloudRepairs.DatabaseReset },
         { InstallSettings.FileName, "random", LocalCloudRepairs.SettingsReset },
         { InstallSettings.FileName, "{}", LocalCloudRepairs.SettingsReset },
         { InstallSettings.FileName, "{\"appId\":\"abc\u00e9ef\",\"appKey\":\"k\"}", LocalCloudRepairs.SettingsReset },
@@ -41,6 +42,16 @@ public sealed class DamagedFolderTests : IDisposable
                 break;
             case "random":
                 await File.WriteAllBytesAsync(path, bytes);
+                break;
+            case "newer schema":
+                using (var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Pooling=False"))
+                {
+                    connection.Open();
+                    using var command = connection.CreateCommand();
+                    command.CommandText = "PRAGMA user_version = 99;";
+                    command.ExecuteNonQuery();
+                }
+
                 break;
             default:
                 await File.WriteAllTextAsync(path, damage);
