@@ -200,6 +200,26 @@ public sealed class OverlayTests(SharedViewsContent content) : SharedViewTest(co
         Assert.False(Shows(quiet.obj_blocker));
     }
 
+    [Fact]
+    public void An_action_that_joins_a_save_running_without_one_turns_the_overlay_blocker_on()
+    {
+        var store = new SaveSlotStore(Folders.Persistent, new SaveFileSystem(), Host.Clock, new MemoryCredentials());
+        SaveArchiver.Install(new SaveArchiver(store, new TestSaveWriter(store), Host.Engine.Log));
+        SaveDataModel.Instance._saveDataVASK = Vask;
+        SaveDataModel.Instance._saveDataTerlo = Terlo;
+        var ran = 0;
+
+        GameManager.Instance.SaveGame(null);
+        var quiet = Shows(Open<ArchiveSavingPanel>(UIParentType.System).Single().obj_blocker);
+        GameManager.Instance.SaveGame(() => ran++);
+
+        Assert.False(quiet);
+        Assert.True(Shows(Open<ArchiveSavingPanel>(UIParentType.System).Single().obj_blocker));
+        Host.RunUntil(() => !GameManager.Instance.IsSaving, 200);
+        Assert.Equal(1, ran);
+        Assert.False(Manager.ExistUI<ArchiveSavingPanel>());
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

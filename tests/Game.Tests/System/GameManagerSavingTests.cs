@@ -125,6 +125,37 @@ public sealed class GameManagerSavingTests : GameTest
     }
 
     [Fact]
+    public void AnUnexpectedFaultInTheWriteEndsTheRequestAsAFailureAndTheNextRequestWrites()
+    {
+        _writer.ThrowOnEnqueue = new NotSupportedException("编码器坏了");
+        Manager.SaveGame(Callback("a"));
+        RunUntilDone();
+
+        Assert.Equal(["10007", "a"], _seen);
+        Assert.Contains("横幅提示：" + GameManager.SaveFailedText, Lines(LogLevel.Info));
+        Assert.Contains(Lines(LogLevel.Error), l => l.Contains("编码器坏了", StringComparison.Ordinal));
+
+        Manager.SaveGame(Callback("b"));
+        RunUntilDone();
+
+        Assert.Equal([0], _writer.Committed);
+        Assert.Equal(["10007", "a", "10007", "b"], _seen);
+    }
+
+    [Fact]
+    public void AChangeSavedInTheFrameTheWindowClosesIsWrittenBeforeTheProcessEnds()
+    {
+        Manager.SaveGame(null);
+        RunUntilDone();
+        SaveDataModel.Instance._saveDataTerlo!.MapData.TotalTime = 7;
+        Manager.SaveGame(null);
+
+        Host.Engine.NotifyQuitting();
+
+        Assert.Equal(7, SavedGeneration());
+    }
+
+    [Fact]
     public void ABackupWritesItsSlotWithoutThePanelAndLeavesARequestedSaveRunning()
     {
         _writer.Hold = true;

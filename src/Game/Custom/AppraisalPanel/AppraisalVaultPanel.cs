@@ -53,7 +53,7 @@ public sealed class AppraisalVaultPanel : UIBase
         base.OnOpen(args);
         _open = true;
         Owner.GetComponent<KeyboardPanel>()?.AddShortcut(Key.Escape, Close);
-        SaveDataModel.PublicProxy?.SetRedPoint(RedPointType.OnceGame, false, SettingIdConstant.RedPoint_Vault, 0);
+        RedPointDismissal.Dismiss(SettingIdConstant.RedPoint_Vault);
         dt = SaveDataModel.PublicProxy?.GetVault(PublicProxy.VaultSeason);
         _rules = AppraisalVaultRules.Current(warn: true);
         FindBoxes();

@@ -67,7 +67,7 @@ public sealed class DrawDiamondPanel : UIBase
         Owner.GetComponent<KeyboardPanel>()?.AddShortcut(Key.Escape, Close);
         btnH_gotoVip?.RemoveAllListeners();
         btnH_gotoVip?.AddListener(GotoVip, ButtonListenerType.OnClick, 0f);
-        SaveDataModel.PublicProxy?.SetRedPoint(RedPointType.OnceGame, false, SettingIdConstant.RedPoint_DrawDiamond, 0);
+        RedPointDismissal.Dismiss(SettingIdConstant.RedPoint_DrawDiamond);
         GameUpdateManager.Instance.AddUpdater(_update, GameUpdaterTyper.Update, false);
         InitTables();
         EventManager.SendEvent(EventConstant.CurrencyPanel_ShowDiamondOnlyTemp, true);
