@@ -98,8 +98,14 @@ public sealed class AppraisalVaultPanel : UIBase
             SetText(At(_levelTexts, i), string.Format(CultureInfo.InvariantCulture, "<color=#{0}>等级{1}", i < k ? Reached : NotReached, i + 1));
         }
 
+        AutoChoose(dt);
+    }
+
+    /// <summary>Chooses afresh the box a drawn view starts on.</summary>
+    public void AutoChoose(AppraisalVaultData vault)
+    {
         currentIndex = -1;
-        ChooseThisRewardBox(AppraisalVaultRules.AutoChosen(dt));
+        ChooseThisRewardBox(AppraisalVaultRules.AutoChosen(vault));
     }
 
     /// <summary>Chooses box <paramref name="i"/>: its look, its quality rows, the claim and next-round buttons.</summary>

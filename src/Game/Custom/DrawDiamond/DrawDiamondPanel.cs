@@ -49,6 +49,9 @@ public sealed class DrawDiamondPanel : UIBase
     public SceneObject? obj_onceNotReady;
     public List<Label> _diamondTxtList = [];
     public List<Label> _rateTxtList = [];
+
+    /// <summary>A red point of the daily VIP reward that the template keeps hidden; <see cref="obj_rd_vip"/> is the one shown.</summary>
+    public SceneObject? obj_rd_vipDailyReward;
     public Transform? trans_vipSimple;
     public bool inited;
 
