@@ -104,6 +104,7 @@ public sealed partial class GameManager : ManagerBase<GameManager>
     // The last frame's request would otherwise wait for a frame that never comes: it is queued before the queue drains.
     private void WriteBeforeQuitting()
     {
+        _dragWait.ReleaseAtQuit();
         if (_request is { WriteWanted: true })
         {
             Write(0);

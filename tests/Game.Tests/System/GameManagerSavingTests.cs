@@ -201,4 +201,26 @@ public sealed class GameManagerSavingTests : GameTest
         Assert.Equal([0, 1], _writer.Committed.Order());
         Assert.Equal(["10007", "a", "b"], _seen);
     }
+
+    [Fact]
+    public void ASaveHeldByADragWhenTheWindowClosesEndsTheDragAndIsWritten()
+    {
+        var ui = UiSystem.Install(Host.Engine);
+        var canvas = ui.CreateCanvas("Canvas", 0).Owner;
+        var handle = Host.Engine.Scenes.CreateUi("handle", canvas, new Vector2(100f, 100f));
+        handle.AddComponent<Image>();
+        handle.AddComponent<DragHandler>();
+        var pointer = new TestPointer(Host);
+        var at = ui.ScreenCenterOf(handle.Rect());
+        pointer.Drag(at, at + new Vector2(60f, 0f), release: false);
+        SaveDataModel.Instance._saveDataTerlo!.MapData.TotalTime = 9;
+        Manager.SaveGame(null);
+        Host.Step(5);
+        Assert.Empty(_writer.Committed);
+
+        Host.Engine.NotifyQuitting();
+
+        Assert.False(ui.IsDragging);
+        Assert.Equal(9, SavedGeneration());
+    }
 }
