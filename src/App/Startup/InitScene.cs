@@ -1,30 +1,25 @@
-using Skarnel.Engine.Assets;
 using Skarnel.Engine.Scene;
-using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI;
 using Skarnel.Game.Model;
+using Skarnel.Game.System;
 using Skarnel.Runtime;
 
 namespace Skarnel.App.Startup;
 
 /// <summary>The game's first scene, built from its template in the install's own bundles: the two canvases,
 /// kept for the whole process so that panels of later scenes open under them, and the start-up handler; the
-/// save slots are installed with it.</summary>
+/// save slots are installed with it. A damaged install shows its notice instead.</summary>
 internal static class InitScene
 {
-    public const string SceneName = "InitScene";
-    public const string Bundle = "scenes";
+    public const string SceneName = FirstScene.Name;
 
     public static void Register(UiSystem ui, StartupPreparation preparation) => ui.Engine.Scenes.RegisterScene(SceneName, graph => Build(ui, graph, preparation));
 
     /// <summary>Builds the first scene into <paramref name="graph"/>, once <paramref name="preparation"/> has finished.</summary>
     public static void Build(UiSystem ui, SceneGraph graph, StartupPreparation preparation)
     {
-        var registry = preparation.Registry;
-        var store = new BundleStore(RuntimeContext.Folders.Streaming, graph, registry);
-        if (store.Load<Template>(Bundle, SceneName) is not { } template)
+        if (FirstScene.Load(graph, preparation.Registry, preparation.Damage) is not { } template)
         {
-            ui.Engine.Log.Error("首个场景无法加载：" + Bundle + "/" + SceneName);
             return;
         }
 
