@@ -6,9 +6,8 @@ using Skarnel.Runtime;
 
 namespace Skarnel.App.Startup;
 
-/// <summary>The game's first scene, built from its template in the install's own bundles: the two canvases,
-/// kept for the whole process so that panels of later scenes open under them, and the start-up handler; the
-/// save slots are installed with it. A damaged install shows its notice instead.</summary>
+/// <summary>The game's first scene, built from its template in the install's own bundles, with the save slots
+/// installed; a damaged install shows its notice instead.</summary>
 internal static class InitScene
 {
     public const string SceneName = FirstScene.Name;
@@ -30,16 +29,6 @@ internal static class InitScene
         var persistent = RuntimeContext.Folders.Persistent;
         var slots = new SaveSlotStore(persistent, new SaveFileSystem(), RuntimeContext.Clock, new CredentialFile(persistent, RuntimeContext.Log));
         SaveArchiver.Install(new SaveArchiver(slots, new BackgroundSaveWriter(slots, RuntimeContext.Engine.Dispatcher), RuntimeContext.Log));
-        var root = template.Instantiate(graph);
-        foreach (var child in root.Children.ToList())
-        {
-            child.SetParent(null);
-            if (child.GetComponent<Canvas>() is not null)
-            {
-                graph.MarkPersistent(child);
-            }
-        }
-
-        root.Destroy();
+        FirstScene.Build(graph, template);
     }
 }

@@ -15,6 +15,7 @@ public static class FirstScene
     /// <summary>The bundle that holds the first scene's template.</summary>
     public const string Bundle = "scenes";
 
+    /// <summary>The problem named when the scene's bundle checked whole and still holds no usable template.</summary>
     public const string Unloadable = "首个场景无法载入";
 
     /// <summary>The first scene's template from the streaming folder; null behind the damaged-install notice when
@@ -34,5 +35,23 @@ public static class FirstScene
 
         DamageNotice.Show(RuntimeContext.Engine, damage);
         return null;
+    }
+
+    /// <summary>Builds the first scene from <paramref name="template"/>: the two canvases with their layers, kept
+    /// for the whole process so that panels of later scenes open under them, and the start-up handler, which
+    /// starts the start-up in its first frame.</summary>
+    public static void Build(SceneGraph graph, Template template)
+    {
+        var root = template.Instantiate(graph);
+        foreach (var child in root.Children.ToList())
+        {
+            child.SetParent(null);
+            if (child.GetComponent<Canvas>() is not null)
+            {
+                graph.MarkPersistent(child);
+            }
+        }
+
+        root.Destroy();
     }
 }
