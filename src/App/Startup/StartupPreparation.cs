@@ -27,9 +27,10 @@ internal sealed class StartupPreparation
 
     private static (ComponentRegistry, InstallDamage?) Prepare(string streamingFolder)
     {
-        var damage = InstallCheck.Run(streamingFolder);
+        // The check reads every file once, beside the registry's type loading.
+        var check = Task.Run(() => InstallCheck.Run(streamingFolder));
         var registry = GameComponents.All;
-        if (damage is not null)
+        if (check.GetAwaiter().GetResult() is { } damage)
         {
             return (registry, damage);
         }
