@@ -89,11 +89,17 @@ public static class DamageNotice
             "<color=" + Warning + ">" + RichText.Escape(damage.File) + "</color>\n" + RichText.Escape(damage.Problem);
         Text(graph, "txt_advice", panel.Owner, 36f, Muted, TextAnchor.UpperLeft, AdviceTop, TextHeight).Text = RichText.Escape(Advice);
 
-        var button = Box(graph, "btn_quit", panel.Owner, Accent);
-        button.RectTransform.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(520f, ButtonHeight), new Vector2(0f, Padding + Lip));
-        Box(graph, "lip", button.Owner, AccentLip).RectTransform.Set(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 1f), new Vector2(0f, Lip), Vector2.Zero);
-        button.Owner.AddComponent<Button>().OnClick.AddListener(engine.RequestQuit);
-        var label = graph.CreateUi("txt_quit", button.Owner).AddComponent<Label>();
+        // The lip is the button's own area; its body stands on it and drops onto it while pressed.
+        var button = Box(graph, "btn_quit", panel.Owner, AccentLip);
+        button.RectTransform.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(520f, ButtonHeight + Lip), new Vector2(0f, Padding));
+        var body = Box(graph, "body", button.Owner, Accent);
+        body.RaycastTarget = false;
+        body.RectTransform.Set(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, ButtonHeight), Vector2.Zero);
+        var press = button.Owner.AddComponent<Button>();
+        press.OnClick.AddListener(engine.RequestQuit);
+        var look = button.Owner.AddComponent<PressLook>();
+        (look.Button, look.Body) = (press, body);
+        var label = graph.CreateUi("txt_quit", body.Owner).AddComponent<Label>();
         label.RectTransform.Stretch();
         label.FontSize = 40f;
         label.Color = OnAccent;
@@ -121,6 +127,29 @@ public static class DamageNotice
         label.Alignment = alignment;
         label.RaycastTarget = false;
         return label;
+    }
+
+    // The kit's pressed state: the body on its lip, tinted.
+    private sealed class PressLook : Behaviour
+    {
+        private static readonly Color PressedTint = Color.FromRgba32(0xC8D2D6FF);
+        private bool _down;
+
+        public Button? Button { get; set; }
+
+        public Image? Body { get; set; }
+
+        protected internal override void Update()
+        {
+            if (Button is null || Body is null || Button.IsPressed == _down)
+            {
+                return;
+            }
+
+            _down = Button.IsPressed;
+            Body.RectTransform.AnchoredPosition = new Vector2(0f, _down ? -Lip : 0f);
+            Body.Color = _down ? Accent * PressedTint : Accent;
+        }
     }
 
     // Marks the notice's canvas with the damage it shows.

@@ -32,7 +32,11 @@ public sealed class DamageNoticeTests
         switch (how)
         {
             case "button":
-                _scene.Pointer.Click(Button);
+                // Held, its body drops onto its lip as every kit button does; released on it, the game quits.
+                _scene.Pointer.Press(_scene.Pointer.CenterOf(Button));
+                Assert.Equal(-8f, _scene.Graph.Find(Button + "/body")!.Rect().AnchoredPosition.Y);
+                Assert.False(_scene.Host.Engine.QuitRequested);
+                _scene.Pointer.Release();
                 break;
             default:
                 _scene.Host.Engine.InputQueue.Enqueue(new InputEvent(InputEventKind.KeyDown, Key: how == "Enter" ? Key.Enter : Key.Escape));
