@@ -322,6 +322,7 @@ def bandage(p):
     p.c(40, 40, 12, PAPER)
     p.p("M60 58 L76 66 L70 76 L56 68 Z", WHITE)
     p.line("M20 24 C28 16 40 14 50 16", 3, PAPER)
+    p.f(cross_path(62, 67, 5), RED)
 
 
 def cloth_tape(p):
@@ -513,6 +514,29 @@ def sigma_brick(p):
     p.line("M30 90 H52 L38 104 L52 118 H30", 4, WHITE)
 
 
+def cross_path(cx, cy, s):
+    return (f"M{cx - s / 3:g} {cy - s:g} H{cx + s / 3:g} V{cy - s / 3:g} H{cx + s:g} V{cy + s / 3:g} H{cx + s / 3:g} V{cy + s:g} "
+            f"H{cx - s / 3:g} V{cy + s / 3:g} H{cx - s:g} V{cy - s / 3:g} H{cx - s / 3:g} Z")
+
+
+def first_aid_pouch(p):
+    """A soft pouch: rounded, zipped round its top, a loop to hang it by."""
+    p.line("M30 26 C30 2 50 2 50 26", 8).line("M30 26 C30 2 50 2 50 26", 4, RED2)
+    p.p("M8 40 C8 24 20 20 40 20 C60 20 72 24 72 40 V150 C72 166 62 174 40 174 C18 174 8 166 8 150 Z", RED)
+    p.line("M12 52 H68", 5, WHITE)
+    p.line("M12 52 H68", 2, RED2)
+    p.p(cross_path(40, 110, 22), WHITE)
+
+
+def med_box(p):
+    """A hard box standing up: handle, lid seam, latch, the cross on its face."""
+    p.line("M26 24 V8 H54 V24", 10).line("M26 24 V8 H54 V24", 5, STEEL)
+    p.r(6, 22, 68, 152, WHITE, 8)
+    p.r(6, 22, 68, 30, RED, 8)
+    p.r(32, 44, 16, 16, STEEL, 3)
+    p.p(cross_path(40, 116, 22), RED)
+
+
 def med_pouch(body, cross, strap):
     def draw(p):
         w, h = p.w, p.h
@@ -521,7 +545,7 @@ def med_pouch(body, cross, strap):
         p.r(6, 22, w - 12, h - 28, body, 12)
         s = min(w, h) * 0.22
         cx, cy = w / 2, 22 + (h - 28) / 2
-        p.p(f"M{cx - s / 3:g} {cy - s:g} H{cx + s / 3:g} V{cy - s / 3:g} H{cx + s:g} V{cy + s / 3:g} H{cx + s / 3:g} V{cy + s:g} H{cx - s / 3:g} V{cy + s / 3:g} H{cx - s:g} V{cy - s / 3:g} H{cx - s / 3:g} Z", cross)
+        p.p(cross_path(cx, cy, s), cross)
     return draw
 
 
@@ -1345,6 +1369,9 @@ def pack(body, flap, pocket, size_kind):
     """A rucksack from the front, drawn to its footprint."""
     def draw(p):
         w, h = p.w, p.h
+        if size_kind == 3:  # a load frame behind the bag
+            p.line(f"M{w * 0.04:g} {h * 0.98:g} V{h * 0.04:g} H{w * 0.96:g} V{h * 0.98:g}", 14)
+            p.line(f"M{w * 0.04:g} {h * 0.98:g} V{h * 0.04:g} H{w * 0.96:g} V{h * 0.98:g}", 7, pocket)
         p.line(f"M{w * 0.34:g} {h * 0.12:g} C{w * 0.34:g} 0 {w * 0.66:g} 0 {w * 0.66:g} {h * 0.12:g}", 10)
         p.line(f"M{w * 0.34:g} {h * 0.12:g} C{w * 0.34:g} 0 {w * 0.66:g} 0 {w * 0.66:g} {h * 0.12:g}", 5, flap)
         p.r(w * 0.1, h * 0.1, w * 0.8, h * 0.86, body, 22)
@@ -1359,9 +1386,7 @@ def pack(body, flap, pocket, size_kind):
             p.r(w * 0.04, 4, w * 0.92, h * 0.16, pocket, h * 0.08)
             for x in (0.3, 0.7):
                 p.line(f"M{w * x:g} 6 V{h * 0.16:g}", 5, flap)
-        if size_kind == 3:  # a load frame round the bag
-            p.line(f"M{w * 0.06:g} {h * 0.98:g} V{h * 0.04:g} H{w * 0.94:g} V{h * 0.98:g}", 12)
-            p.line(f"M{w * 0.06:g} {h * 0.98:g} V{h * 0.04:g} H{w * 0.94:g} V{h * 0.98:g}", 6, pocket)
+        if size_kind == 3:  # compression straps
             for y in (0.5, 0.54):
                 p.line(f"M{w * 0.14:g} {h * y:g} H{w * 0.86:g}", 4, pocket if y == 0.5 else O)
     return draw
@@ -1492,8 +1517,8 @@ PREPARENESS = {
     "远征背包": pack(ORANGE, "#C98320", STEEL, 2),
     "重载背包": pack(STEEL2, GREY, WHITE, 3),
     "绷带": bandage, "布胶带": cloth_tape,
-    "急救包": med_pouch(WHITE, RED, None),
-    "医疗箱": med_pouch(RED, WHITE, STEEL),
+    "急救包": first_aid_pouch,
+    "医疗箱": med_box,
     "战地医疗包": med_pouch(OLIVE, WHITE, OLIVE2),
     "军用医疗箱": med_pouch(WHITE, GREEN2, STEEL2),
     "护甲补丁": armour_patch,
