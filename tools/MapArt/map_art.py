@@ -1,12 +1,15 @@
 #!/usr/bin/env python3
 """Writes the pins of both raid maps (icon/Map/) and the maps' frames, cells, lines and rings (ui/map/) as flat SVG
 in the art direction's palette. Character pins are a round face per kind; their death boxes a crate with the kind's
-band."""
+band. Each raid map's preview on the map choice (ui/around/map_preview_{map}) is drawn from the map's own layers."""
+import json
 from pathlib import Path
 
 ROOT = Path(__file__).resolve().parents[2] / "content" / "art"
 ICONS = ROOT / "icon" / "Map"
 UI = ROOT / "ui" / "map"
+AROUND = ROOT / "ui" / "around"
+MAPS = ROOT.parent / "maps" / "raid"
 
 INK = "#F2E6C8"
 INSET = "#131A23"
@@ -112,7 +115,59 @@ UI_ART = {
 }
 
 
+# What a cell of the preview shows: ground tiles by name, then what stands on them.
+PREVIEW_GROUND = {"Road": "#3B4654", "Road_Dock": "#4A5566", "Road_Grate": "#333D4A", "Road_Cable": "#3B4654", "Road_Lab": "#45536A"}
+PREVIEW_WALL = {"Barrier_Wall": "#8C99AB", "Barrier_Crate": "#6B5A48", "Barrier_Water_Visible": "#284170",
+                "Barrier_Window_Visible": "#A6ECF6", "Barrier_Fence_Visible": "#66758A"}
+PREVIEW_W, PREVIEW_H = 400, 280
+
+
+def layer(document, name):
+    return next((l for l in document["layers"] if l["name"] == name), None)
+
+
+def runs(rows, legend, colours):
+    """Horizontal runs of cells of one colour: (x, y, length, colour), top row first."""
+    for y, row in enumerate(rows):
+        x = 0
+        while x < len(row):
+            colour = colours.get(legend.get(row[x], ""))
+            end = x + 1
+            while colour and end < len(row) and colours.get(legend.get(row[end], "")) == colour:
+                end += 1
+            if colour:
+                yield x, y, end - x, colour
+            x = end
+
+
+def preview(document):
+    ground, wall = layer(document, "ground"), layer(document, "wall")
+    height, width = len(ground["rows"]), len(ground["rows"][0])
+    cell = min((PREVIEW_W - 24) / width, (PREVIEW_H - 24) / height)
+    left, top = (PREVIEW_W - cell * width) / 2, (PREVIEW_H - cell * height) / 2
+    parts = [f'  <rect x="0" y="0" width="{PREVIEW_W}" height="{PREVIEW_H}" rx="18" fill="{INSET}"/>']
+    for source, colours in ((ground, PREVIEW_GROUND), (wall, PREVIEW_WALL)):
+        for x, y, length, colour in runs(source["rows"], source["legend"], colours):
+            parts.append(f'  <rect x="{left + x * cell:.1f}" y="{top + y * cell:.1f}" width="{length * cell + 0.3:.1f}" height="{cell + 0.3:.1f}" fill="{colour}"/>')
+    for name, colour in (("containers", "#C7793A"), ("containers2", "#C7793A")):
+        if info := layer(document, name):
+            for x, y, _, _ in runs(info["rows"], {k: "box" for k in info["legend"]}, {"box": colour}):
+                parts.append(f'  <rect x="{left + x * cell + 1:.1f}" y="{top + y * cell + 1:.1f}" width="{cell - 2:.1f}" height="{cell - 2:.1f}" rx="1.5" fill="{colour}"/>')
+    if points := layer(document, "A_points"):
+        for y, row in enumerate(points["rows"]):
+            for x, mark in enumerate(row):
+                if points["legend"].get(mark, "").startswith("Leave_Index"):
+                    parts.append(f'  <circle cx="{left + (x + 0.5) * cell:.1f}" cy="{top + (y + 0.5) * cell:.1f}" r="{cell * 1.1:.1f}" fill="none" stroke="#46C46E" stroke-width="3"/>')
+    parts.append(f'  <rect x="3" y="3" width="{PREVIEW_W - 6}" height="{PREVIEW_H - 6}" rx="16" fill="none" stroke="{LINE}" stroke-width="6"/>')
+    body = "\n".join(parts)
+    return (f'<svg xmlns="http://www.w3.org/2000/svg" width="{PREVIEW_W}" height="{PREVIEW_H}" viewBox="0 0 {PREVIEW_W} {PREVIEW_H}">\n'
+            f'{body}\n</svg>\n')
+
+
 def main():
+    for path in sorted(MAPS.glob("*.json")):
+        document = json.loads(path.read_text(encoding="utf-8"))
+        (AROUND / f"map_preview_{document.get('name', path.stem)}.svg").write_text(preview(document), encoding="utf-8")
     ICONS.mkdir(parents=True, exist_ok=True)
     UI.mkdir(parents=True, exist_ok=True)
     pins = dict(PINS)
