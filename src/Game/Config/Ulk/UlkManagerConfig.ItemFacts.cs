@@ -58,8 +58,12 @@ public sealed partial class UlkManagerConfig
             return FindCollection(stId) is { } collection ? ItemSprite(PathConstant.GetCollectionPath(), collection.name) : null;
         }
 
-        var name = EnumUtil.ToEnum<PreparenessType>(type) == PreparenessType.Weapon ? "Empty" : GetItemName(stId, type);
-        return name is null ? null : ItemSprite(PathConstant.GetPreparenessPath(), name);
+        if (EnumUtil.ToEnum<PreparenessType>(type) == PreparenessType.Weapon)
+        {
+            return ConfigServices.Current.LoadSprite(PathConstant.GetPreparenessPath(), "Empty", ".png");
+        }
+
+        return GetItemName(stId, type) is { } name ? ItemSprite(PathConstant.GetPreparenessPath(), name) : null;
     }
 
     private static Sprite? ItemSprite(string folder, string name) =>
