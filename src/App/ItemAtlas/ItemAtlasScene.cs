@@ -174,12 +174,6 @@ internal static class ItemAtlasScene
 
     private sealed record AtlasItem(string Name, string Rarity, string SizeText, string Folder)
     {
-        public Vector2Int Size { get; } = Pair(SizeText);
-
-        private static Vector2Int Pair(string text)
-        {
-            var parts = text.Split(',');
-            return parts.Length == 2 && int.TryParse(parts[0], out var x) && int.TryParse(parts[1], out var y) ? new Vector2Int(x, y) : new Vector2Int(1, 1);
-        }
+        public Vector2Int Size { get; } = CoreCommonUtil.ToVector2Int(SizeText, ',');
     }
 }
