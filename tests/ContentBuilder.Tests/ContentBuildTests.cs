@@ -73,6 +73,18 @@ public sealed class ContentBuildTests : IDisposable
     }
 
     [Fact]
+    public void ABuildOfTheTablesAloneListsTheirSpritesWithoutArtAndSucceeds()
+    {
+        using var tables = new ContentFolder(fixture: false);
+        tables.Write("tables/UlkCollection.tsv", File.ReadAllBytes(Path.Combine(_folder.Content, "tables", "UlkCollection.tsv")));
+
+        var result = ContentBuild.Run(new BuildOptions(tables.Content, tables.Output, FixtureComponents.Create()));
+
+        Assert.True(result.Succeeded, string.Join("\n", result.Problems));
+        Assert.Equal(["icon/collection:金条 (named by tables/UlkCollection.tsv line 2)", "icon/collection:小刀 (named by tables/UlkCollection.tsv line 3)"], result.Report.Placeholders);
+    }
+
+    [Fact]
     public void TablesBecomeTableFilesInConfigUlk()
     {
         BuildOk();

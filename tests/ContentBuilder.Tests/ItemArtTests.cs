@@ -178,7 +178,7 @@ public sealed class ItemArtTests : IClassFixture<ItemArtTests.BuiltItems>
                 }
             }
 
-            var result = ContentBuild.Run(new BuildOptions(_folder.Content, _folder.Output, BuilderComponents.Create()) { TableSchemas = UlkSchemas.Tables });
+            var result = ContentBuild.Run(new BuildOptions(_folder.Content, _folder.Output, BuilderComponents.Create()) { TableSchemas = UlkSchemas.Tables, TableArtRequired = true });
             Assert.True(result.Succeeded, string.Join("\n", result.Problems));
             var store = new Engine.Assets.BundleStore(_folder.Output, _host.Engine.Scenes, BuilderComponents.Create());
             foreach (var (table, folder) in Tables)

@@ -16,31 +16,12 @@ public sealed class ShippedContent : IDisposable
     {
         Folder = Path.Combine(RepositoryRoot(), "content");
 
-        // The tables and the art folders they name, which the build requires: the rest of the art and the audio
-        // have their own checks, and would only slow this build down.
+        // Only the tables: the art and audio have their own checks, and would only slow this build down.
         var tables = Path.Combine(_root, "content", "tables");
         Directory.CreateDirectory(tables);
-        var named = new HashSet<string>(StringComparer.Ordinal);
         foreach (var file in Directory.EnumerateFiles(Path.Combine(Folder, "tables"), "*.tsv"))
         {
             File.Copy(file, Path.Combine(tables, Path.GetFileName(file)));
-            foreach (var cell in File.ReadLines(file).First().Split('\t'))
-            {
-                if (cell.IndexOf(":sprite(", StringComparison.Ordinal) is var at and >= 0)
-                {
-                    named.Add(cell[(at + ":sprite(".Length)..].TrimEnd(')').TrimEnd('/'));
-                }
-            }
-        }
-
-        foreach (var folder in named)
-        {
-            var target = Path.Combine(_root, "content", "art", folder);
-            Directory.CreateDirectory(target);
-            foreach (var art in Directory.EnumerateFiles(Path.Combine(Folder, "art", folder)))
-            {
-                File.Copy(art, Path.Combine(target, Path.GetFileName(art)));
-            }
         }
 
         Result = ContentBuild.Run(new BuildOptions(Path.Combine(_root, "content"), Output, new ComponentRegistry()) { TableSchemas = UlkSchemas.Tables, TableValueRanges = UlkValueRanges.Tables });

@@ -38,7 +38,8 @@ internal static class ArtStage
         }
     }
 
-    /// <summary>Every sprite a table names must have art: one without fails the build at its table line. Each
+    /// <summary>Every sprite a table names must have art: one without fails the game's build at its table line
+    /// (a build of the tables alone only lists it). Each
     /// still gets a drawn tile in <see cref="FallbackBundle"/>, which the game shows only when the art itself
     /// cannot be loaded from a damaged bundle.</summary>
     private static void AddFallbackTiles(BuildOptions options, List<SpriteRequest> requests, Dictionary<string, List<SpriteImage>> images, HashSet<(string, string)> names, BuildResult result)
@@ -66,7 +67,10 @@ internal static class ArtStage
             if (!names.Contains((request.Bundle, request.Name.ToLowerInvariant())))
             {
                 result.Report.Placeholders.Add($"{request.Bundle}:{request.Name} (named by {request.Source})");
-                result.Problems.Add(new BuildProblem(request.File, request.Line, $"names the sprite '{request.Name}', which has no art in art/ of bundle '{request.Bundle}'"));
+                if (options.TableArtRequired)
+                {
+                    result.Problems.Add(new BuildProblem(request.File, request.Line, $"names the sprite '{request.Name}', which has no art in art/ of bundle '{request.Bundle}'"));
+                }
             }
 
             if (drawn.Add(request.Name))
