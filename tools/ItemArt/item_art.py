@@ -145,7 +145,7 @@ def gem(colour, light, cut):
 def ring(band, stone):
     def draw(p):
         p.c(40, 48, 26, band)
-        p.parts.append(f'<circle cx="40" cy="48" r="15" fill="#000" fill-opacity="0" stroke="{O}" stroke-width="4"/>')
+        p.parts.append(f'<circle cx="40" cy="48" r="15" fill="none" stroke="{O}" stroke-width="4"/>')
         p.parts.append(f'<path d="M40 30 A18 18 0 0 0 22 48" fill="none" stroke="{WHITE}" stroke-width="3" stroke-linecap="round"/>')
         if stone:
             p.p(poly([(28, 20), (52, 20), (58, 12), (40, 2), (22, 12)]), stone)
@@ -154,7 +154,7 @@ def ring(band, stone):
 
 def signet_ring(p):
     p.e(40, 50, 30, 24, GOLD)
-    p.parts.append(f'<ellipse cx="40" cy="52" rx="18" ry="13" fill="#000" fill-opacity="0" stroke="{O}" stroke-width="4"/>')
+    p.parts.append(f'<ellipse cx="40" cy="52" rx="18" ry="13" fill="none" stroke="{O}" stroke-width="4"/>')
     p.r(20, 8, 40, 28, GOLD, 8)
     p.r(28, 14, 24, 16, GOLD2, 4)
     p.line("M34 22 H46", 3, "#FFE08A")
@@ -470,7 +470,7 @@ def gold_bar(p):
 def jade_bracelet(p):
     for cy in (52, 128):
         p.e(40, cy, 34, 40, JADE)
-        p.parts.append(f'<ellipse cx="40" cy="{cy}" rx="20" ry="26" fill="#000" fill-opacity="0" stroke="{O}" stroke-width="4"/>')
+        p.parts.append(f'<ellipse cx="40" cy="{cy}" rx="20" ry="26" fill="none" stroke="{O}" stroke-width="4"/>')
         p.line(f"M16 {cy - 10} C18 {cy - 28} 28 {cy - 34} 40 {cy - 34}", 4, "#D6F7E6")
 
 
@@ -984,7 +984,7 @@ def necklace(p):
     p.line("M20 14 C20 100 60 136 90 136 C120 136 160 100 160 14", 5, SILVER)
     for t in (0.15, 0.3, 0.45, 0.6, 0.75, 0.85):
         a = math.pi * (1 - t)
-        p.c(90 + 64 * math.cos(a) * (1 if t < 0.5 else 1), 50 + 78 * math.sin(a) * 1.0, 6, ICE)
+        p.c(90 + 64 * math.cos(a), 50 + 78 * math.sin(a), 6, ICE)
     gem(ICE, WHITE, "classic")(SubPic(p, 58, 120, 0.8))
 
 
@@ -993,7 +993,6 @@ class SubPic:
 
     def __init__(self, parent, x, y, scale):
         self.parent, self.x, self.y, self.s = parent, x, y, scale
-        self.start = len(parent.parts)
 
     def __getattr__(self, name):
         method = getattr(self.parent, name)
