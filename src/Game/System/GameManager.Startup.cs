@@ -57,20 +57,7 @@ public sealed partial class GameManager
     {
         // The reply is judged only by whether it reads: a failed request leaves nothing readable.
         var text = response.IsSuccess ? response.Text : string.Empty;
-        string error;
-        try
-        {
-            if (UlkManagerConfig.Instance.ReadCloudData(text, out var splitter, out error))
-            {
-                SetGameChannel(splitter);
-            }
-        }
-        catch (FormatException ex)
-        {
-            error = ex.Message;
-        }
-
-        if (error.Length > 0)
+        if (!UlkManagerConfig.Instance.ReadCloudData(text, out _, out var error, SetGameChannel))
         {
             ShowCloudRetry(error);
             return;
