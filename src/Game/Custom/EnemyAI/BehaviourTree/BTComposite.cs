@@ -31,11 +31,69 @@ public abstract class BTComposite : AINode
         }
     }
 
+    public override void WriteState(IList<int> state)
+    {
+        base.WriteState(state);
+        foreach (var child in Children)
+        {
+            child.WriteState(state);
+        }
+    }
+
+    public override bool ReadState(IList<int> state, ref int at)
+    {
+        if (!base.ReadState(state, ref at))
+        {
+            return false;
+        }
+
+        foreach (var child in Children)
+        {
+            if (!child.ReadState(state, ref at))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     /// <summary>Resets this node, then every child in list order.</summary>
     public override void Reset()
     {
         base.Reset();
         ResetChildren();
+    }
+
+    /// <summary>Appends the place of <paramref name="cursor"/> among the children, −1 for none.</summary>
+    protected void WriteCursor(IList<int> state, LinkedListNode<AINode>? cursor)
+    {
+        var index = 0;
+        for (var node = Children.First; node is not null && node != cursor; node = node.Next)
+        {
+            index++;
+        }
+
+        state.Add(cursor is null ? -1 : index);
+    }
+
+    /// <summary>The child whose place <see cref="WriteCursor"/> wrote at <paramref name="at"/>; false for a place out of range.</summary>
+    protected bool ReadCursor(IList<int> state, ref int at, out LinkedListNode<AINode>? cursor)
+    {
+        cursor = null;
+        if (at >= state.Count || state[at] < -1 || state[at] >= Children.Count)
+        {
+            return false;
+        }
+
+        var index = state[at++];
+        cursor = index < 0 ? null : Children.First;
+        for (var i = 0; i < index; i++)
+        {
+            cursor = cursor!.Next;
+        }
+
+        return true;
     }
 
     protected void ResetChildren()

@@ -25,6 +25,23 @@ public class BTSelector : BTComposite
         return AIStatus.Failure;
     }
 
+    public override void WriteState(IList<int> state)
+    {
+        base.WriteState(state);
+        WriteCursor(state, CurrentChild);
+    }
+
+    public override bool ReadState(IList<int> state, ref int at)
+    {
+        if (!base.ReadState(state, ref at) || !ReadCursor(state, ref at, out var cursor))
+        {
+            return false;
+        }
+
+        CurrentChild = cursor;
+        return true;
+    }
+
     public override void Reset()
     {
         base.Reset();
