@@ -31,12 +31,27 @@ public abstract class BTComposite : AINode
         }
     }
 
+    /// <summary>True for the composites that resume at a <see cref="Cursor"/>.</summary>
+    protected virtual bool HasCursor => false;
+
+    /// <summary>The child the next execution resumes at, where <see cref="HasCursor"/>.</summary>
+    protected virtual LinkedListNode<AINode>? Cursor
+    {
+        get => null;
+        set { }
+    }
+
     public override void WriteState(IList<int> state)
     {
         base.WriteState(state);
         foreach (var child in Children)
         {
             child.WriteState(state);
+        }
+
+        if (HasCursor)
+        {
+            WriteCursor(state, Cursor);
         }
     }
 
@@ -55,6 +70,17 @@ public abstract class BTComposite : AINode
             }
         }
 
+        if (!HasCursor)
+        {
+            return true;
+        }
+
+        if (!ReadCursor(state, ref at, out var cursor))
+        {
+            return false;
+        }
+
+        Cursor = cursor;
         return true;
     }
 
@@ -66,7 +92,7 @@ public abstract class BTComposite : AINode
     }
 
     /// <summary>Appends the place of <paramref name="cursor"/> among the children, −1 for none.</summary>
-    protected void WriteCursor(IList<int> state, LinkedListNode<AINode>? cursor)
+    private void WriteCursor(IList<int> state, LinkedListNode<AINode>? cursor)
     {
         var index = 0;
         for (var node = Children.First; node is not null && node != cursor; node = node.Next)
@@ -78,7 +104,7 @@ public abstract class BTComposite : AINode
     }
 
     /// <summary>The child whose place <see cref="WriteCursor"/> wrote at <paramref name="at"/>; false for a place out of range.</summary>
-    protected bool ReadCursor(IList<int> state, ref int at, out LinkedListNode<AINode>? cursor)
+    private bool ReadCursor(IList<int> state, ref int at, out LinkedListNode<AINode>? cursor)
     {
         cursor = null;
         if (at >= state.Count || state[at] < -1 || state[at] >= Children.Count)

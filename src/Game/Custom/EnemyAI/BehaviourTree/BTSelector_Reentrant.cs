@@ -40,21 +40,27 @@ public class BTSelector_Reentrant : BTComposite
         return AIStatus.Failure;
     }
 
+    protected override bool HasCursor => true;
+
+    protected override LinkedListNode<AINode>? Cursor
+    {
+        get => CurrentChild;
+        set => CurrentChild = value;
+    }
+
     public override void WriteState(IList<int> state)
     {
         base.WriteState(state);
-        WriteCursor(state, CurrentChild);
         state.Add(_currentInterruptCount);
     }
 
     public override bool ReadState(IList<int> state, ref int at)
     {
-        if (!base.ReadState(state, ref at) || !ReadCursor(state, ref at, out var cursor) || at >= state.Count)
+        if (!base.ReadState(state, ref at) || at >= state.Count)
         {
             return false;
         }
 
-        CurrentChild = cursor;
         _currentInterruptCount = state[at++];
         return true;
     }

@@ -25,21 +25,12 @@ public class BTSequence : BTComposite
         return AIStatus.Success;
     }
 
-    public override void WriteState(IList<int> state)
-    {
-        base.WriteState(state);
-        WriteCursor(state, CurrentChild);
-    }
+    protected override bool HasCursor => true;
 
-    public override bool ReadState(IList<int> state, ref int at)
+    protected override LinkedListNode<AINode>? Cursor
     {
-        if (!base.ReadState(state, ref at) || !ReadCursor(state, ref at, out var cursor))
-        {
-            return false;
-        }
-
-        CurrentChild = cursor;
-        return true;
+        get => CurrentChild;
+        set => CurrentChild = value;
     }
 
     public override void Reset()

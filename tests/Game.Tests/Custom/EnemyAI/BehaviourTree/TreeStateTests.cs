@@ -39,13 +39,27 @@ public sealed class TreeStateTests
     }
 
     [Theory]
-    [InlineData(new int[0])]
-    [InlineData(new[] { 2, 9 })] // a cursor past the children
-    [InlineData(new[] { 77 })] // no status
-    public void AStateThatDoesNotFitTheTreeIsRefused(int[] state)
+    [InlineData(0, -1)] // nothing written
+    [InlineData(1, 77)] // a status no node has
+    [InlineData(2, 5)] // the selector's cursor past its one child
+    public void AStateThatDoesNotFitTheTreeIsRefused(int damage, int value)
     {
-        var at = 0;
+        var state = new List<int>();
+        Tree("t.").WriteState(state);
+        switch (damage)
+        {
+            case 0:
+                state.Clear();
+                break;
+            case 1:
+                state[0] = value;
+                break;
+            default:
+                state[^2] = value;
+                break;
+        }
 
+        var at = 0;
         Assert.False(Tree("t.").ReadState(state, ref at));
     }
 }
