@@ -138,6 +138,7 @@ public static partial class GameComponents
             .Reference<Button>("btn_confirm", static p => p.btn_confirm, static (p, v) => p.btn_confirm = v)
             .Reference<Button>("btn_cancel", static p => p.btn_cancel, static (p, v) => p.btn_cancel = v)
             .Reference<Button>("btn_ignore", static p => p.btn_ignore, static (p, v) => p.btn_ignore = v)
+            .Reference<Button>("btn_backdrop", static p => p.btn_backdrop, static (p, v) => p.btn_backdrop = v)
             .Reference<SceneObject>("obj_ignoring", static p => p.obj_ignoring, static (p, v) => p.obj_ignoring = v)
             .Reference<SceneObject>("obj_ad", static p => p.obj_ad, static (p, v) => p.obj_ad = v);
         registry.Register(nameof(ForceHintPanel), static () => new ForceHintPanel()).WithUIMembers()

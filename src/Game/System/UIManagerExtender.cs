@@ -39,6 +39,9 @@ public static partial class UIManagerExtender
 
     public const string InGameBannerLogPrefix = "局内横幅：";
 
+    /// <summary>The cancel action of a dialog whose cancel only closes it; without one the cancel button hides.</summary>
+    public static readonly Action CancelOnly = static () => { };
+
     private static RectTransform? _canvas;
 
     /// <summary>The confirmation dialog on the Hint layer.</summary>

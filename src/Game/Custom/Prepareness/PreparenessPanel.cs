@@ -166,7 +166,7 @@ public sealed partial class PreparenessPanel : LoadoutSlotPanel
             return;
         }
 
-        UIManager.Instance.OpenCommonHint("提示", "您确定要取消使用预制券吗？未使用的预制券将会退还。", CancelVoucher, null, "确定", "取消",
+        UIManager.Instance.OpenCommonHint("提示", "您确定要取消使用预制券吗？未使用的预制券将会退还。", CancelVoucher, UIManagerExtender.CancelOnly, "确定", "取消",
             SettingIdConstant.HintBlock_提示取消制式券);
     }
 
