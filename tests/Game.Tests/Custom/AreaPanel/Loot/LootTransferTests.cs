@@ -370,4 +370,24 @@ public sealed class LootTransferTests(SharedViewsContent content) : LootTest(con
         Assert.Equal([3, 1], item.Position);
         CheckLoot(panel, ids);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(0)]
+    public void A_fast_drag_from_the_container_lands_where_it_is_let_go(int framesPerEvent)
+    {
+        Wear(Maker.NewItem(1003, PreparenessType.Knapsack));
+        var item = Item(10022, 0, 0);
+        var panel = OpenLoot(Chest(item));
+        var ids = AllIds();
+
+        Pointer.FramesPerEvent = framesPerEvent;
+        Pointer.Drag(CellAt(panel.otherInventory!, 0, 0, 2, 3), CellAt(panel.playerKnapsackInventory!, 3, 1, 2, 3), 1);
+        Pointer.FramesPerEvent = 1;
+        Host.Step(2);
+
+        Assert.Equal([item.Id], Player.GetKnapsackData(0).Select(i => i.Id));
+        Assert.Equal([3, 1], item.Position);
+        CheckLoot(panel, ids);
+    }
 }
