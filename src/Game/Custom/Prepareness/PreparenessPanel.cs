@@ -61,7 +61,7 @@ public sealed partial class PreparenessPanel : LoadoutSlotPanel
     {
         base.OnOpen(args);
         Owner.GetComponent<KeyboardPanel>()?.AddShortcut(Key.Escape, CloseButton);
-        OpenSlots();
+        OpenSlots(args);
         ShowStarCoins(true);
         EventManager.SendEvent(EventConstant.RefreshPreparenessPriceAndValue);
         BindRemoval(TryRemoveEquipment);
@@ -179,8 +179,9 @@ public sealed partial class PreparenessPanel : LoadoutSlotPanel
             return;
         }
 
+        var preBought = PreBoughtSlots();
         Close();
-        UIManager.Instance.OpenUI<PlanPanel>(UIParentType.Panel);
+        UIManager.Instance.OpenUI<PlanPanel>(UIParentType.Panel, [preBought]);
     }
 
     [BindButton(nameof(btn_melee), false, true, false)]
