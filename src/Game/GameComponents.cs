@@ -146,6 +146,8 @@ public static partial class GameComponents
             .Reference<Button>("btn_confirm", static p => p.btn_confirm, static (p, v) => p.btn_confirm = v);
         registry.Register(nameof(BannerTipView), static () => new BannerTipView()).WithUIMembers()
             .Reference<CanvasGroup>("cg_", static p => p.cg_, static (p, v) => p.cg_ = v)
+            .Reference<SceneObject>("obj_good", static p => p.obj_good, static (p, v) => p.obj_good = v)
+            .Reference<SceneObject>("obj_warning", static p => p.obj_warning, static (p, v) => p.obj_warning = v)
             .Reference<Label>("txt_content", static p => p.txt_content, static (p, v) => p.txt_content = v);
         registry.Register(nameof(DescriptionTipPanel), static () => new DescriptionTipPanel()).WithUIMembers()
             .Reference<Label>("txt_des", static p => p.txt_des, static (p, v) => p.txt_des = v)

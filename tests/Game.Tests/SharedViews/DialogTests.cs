@@ -165,6 +165,18 @@ public sealed class DialogTests(SharedViewsContent content) : SharedViewTest(con
         Assert.Empty(BannersShown());
     }
 
+    [Theory]
+    [InlineData("金钱不足!", false)]
+    [InlineData("修理成功！", true)]
+    public void A_refusal_banner_carries_the_warning_sign_and_a_success_the_tick(string text, bool good)
+    {
+        Manager.OpenBannerTip("仓库已满~");
+        Manager.OpenBannerTip(text, good);
+
+        var banner = Open<BannerTipView>(UIParentType.Hint).Single();
+        Assert.Equal((text, good, !good), (TextOf(banner.txt_content), Shows(banner.obj_good), Shows(banner.obj_warning)));
+    }
+
     [Fact]
     public void The_key_tip_lists_the_granting_collections_in_closed_grey_italics()
     {
