@@ -344,4 +344,18 @@ public sealed class PlanPanelTests(SharedViewsContent content) : ShortcutTest(co
         Assert.Equal((cost, true), (TextOf(back.txt_cost), Shows(back.txt_cost!.Owner)));
         Assert.NotEqual(1005, Loadout.CurHealthPack?.StId ?? 0);
     }
+
+    [Fact]
+    public void The_titles_of_the_plan_and_voucher_panels_keep_clear_of_their_close_buttons()
+    {
+        var plans = OpenPanel<PlanPanel>();
+        Ui.UpdateLayout();
+        var plansClear = !Overlap(plans.Owner.Find("txt_title")!, plans.Owner.Find("btn_close")!);
+        plans.Close();
+        var vouchers = OpenPanel<VoucherEquipmentPanel>();
+        Ui.UpdateLayout();
+
+        Assert.True(plansClear);
+        Assert.False(Overlap(vouchers.Owner.Find("txt_title")!, vouchers.Owner.Find("btn_close")!));
+    }
 }
