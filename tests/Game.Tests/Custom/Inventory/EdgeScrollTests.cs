@@ -32,14 +32,21 @@ public sealed class EdgeScrollTests(SharedViewsContent content) : InventoryTest(
         Assert.Equal(scrolls, handler.scroll_view.VerticalNormalizedPosition > 0.5f);
     }
 
-    [Fact]
-    public void An_item_held_in_the_bottom_band_scrolls_the_page_gently_and_lands_in_the_cell_under_the_pointer()
+    // A 10 x 16 stash page with one item, its moves written back into the list.
+    private (InventoryView_Inventory Page, List<ItemData> List) StashPageWithOneItem()
     {
         var list = new List<ItemData> { Item(10001, 0, 0) };
         var page = Manager.OpenUI<InventoryView_Inventory>(Panels, new Vector2Int(10, 16), list)!;
         page.InitialAction(item => list.RemoveAll(i => i.Id == item.Id), list.Add, InventoryType.Repository);
         page.Owner.Rect().AnchoredPosition = new Vector2(0f, -100f);
         Host.Step();
+        return (page, list);
+    }
+
+    [Fact]
+    public void An_item_held_in_the_bottom_band_scrolls_the_page_gently_and_lands_in_the_cell_under_the_pointer()
+    {
+        var (page, list) = StashPageWithOneItem();
         var view = page.GetAllItemViewInInventory()[0];
         var window = page._mouseEdgeScrollViewHandler!.trans_view!;
         var content = page._mouseEdgeScrollViewHandler.scroll_view!.Content!;
@@ -61,11 +68,7 @@ public sealed class EdgeScrollTests(SharedViewsContent content) : InventoryTest(
     [Fact]
     public void The_wheel_scrolls_a_page_under_a_dragged_item_and_its_drag_step_runs_again_with_the_pointer_still()
     {
-        var list = new List<ItemData> { Item(10001, 0, 0) };
-        var page = Manager.OpenUI<InventoryView_Inventory>(Panels, new Vector2Int(10, 16), list)!;
-        page.InitialAction(item => list.RemoveAll(i => i.Id == item.Id), list.Add, InventoryType.Repository);
-        page.Owner.Rect().AnchoredPosition = new Vector2(0f, -100f);
-        Host.Step();
+        var (page, _) = StashPageWithOneItem();
         var view = page.GetAllItemViewInInventory()[0];
         var scroll = page._mouseEdgeScrollViewHandler!.scroll_view!;
         var steps = Heard(EventConstant.KnapsackPanel_OnItemDragging);
