@@ -34,7 +34,7 @@ public sealed class CabinetWheelWindowTests : IDisposable
 
         if (after.DistanceTo(before) <= 1.0)
         {
-            after.Save(Path.Combine(_data, "after.png"));
+            after.Save(Path.Combine(Path.GetTempPath(), "skarnel-wheel-after.png"));
             Assert.Fail($"the rows did not move ({after.DistanceTo(before):0.00}); {app.Stop()}");
         }
     }
