@@ -42,6 +42,9 @@ public sealed partial class MapChoosePanel : UIBase
 
     public readonly List<ButtonHandler> _setLevelBtnHs = new();
     public readonly List<SceneObject> _levelChosenObjs = new();
+
+    /// <summary>The lock over each level button ("obj_lock"), shown while the level below has no extraction.</summary>
+    public readonly List<SceneObject> _levelLockObjs = new();
     public readonly List<ButtonHandler> _keyImages = new();
     public Label? txt_difficulty;
     public Label? txt_mapCombinedName;
@@ -126,6 +129,11 @@ public sealed partial class MapChoosePanel : UIBase
         for (var i = 0; i < _levelChosenObjs.Count; i++)
         {
             _levelChosenObjs[i].SetActive(i == levelIndex);
+        }
+
+        for (var i = 0; i < _levelLockObjs.Count && i < CommonConstant.MapLevel.Count; i++)
+        {
+            _levelLockObjs[i].SetActive(SaveDataModel.PublicProxy?.IsAbleToChooseThisMapLevel(CommonConstant.MapLevel[i]) == false);
         }
 
         RefreshKeys();
@@ -272,6 +280,11 @@ public sealed partial class MapChoosePanel : UIBase
             if (button.Owner.Find("obj_chosen") is { } chosen)
             {
                 _levelChosenObjs.Add(chosen);
+            }
+
+            if (button.Owner.Find("obj_lock") is { } locked)
+            {
+                _levelLockObjs.Add(locked);
             }
         }
 

@@ -50,10 +50,11 @@ public sealed class MapChoosePanelTests(SharedViewsContent content) : RaidAround
     [InlineData(1, 0, 2, "无法选择该难度：需要先从难度A中成功撤离一次~", 101, "B")]
     [InlineData(1, 0, 1, null, 102, "A")]
     [InlineData(1, 1, 2, null, 103, "S")]
-    public void ALevelAboveBOpensOnlyAfterAWinAtTheLevelBelow(int winsB, int winsA, int clicked, string? banner, int id, string level)
+    public void ALevelAboveBOpensOnlyAfterAWinAtTheLevelBelowAndShowsItsLockUntilThen(int winsB, int winsA, int clicked, string? banner, int id, string level)
     {
         Won(winsB, winsA, 0);
         var panel = OpenChoice();
+        Assert.Equal([false, winsB == 0, winsA == 0], panel._levelLockObjs.Select(o => o.ActiveSelf));
 
         ClickLevel(panel, clicked);
 

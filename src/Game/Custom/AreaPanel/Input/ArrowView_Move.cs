@@ -30,11 +30,11 @@ public sealed class ArrowView_Move : UIBase
 
     public Vector2 endPos { get; private set; }
 
-    /// <summary>The step of a swipe from <paramref name="from"/> to <paramref name="to"/> in screen pixels (y down),
-    /// or none for one shorter than <see cref="SwipeMinimum"/>.</summary>
+    /// <summary>The step of a swipe from <paramref name="from"/> to <paramref name="to"/> in window pixels (y up, as
+    /// pointer events give them), or none for one shorter than <see cref="SwipeMinimum"/>.</summary>
     public static Vector2Int? SwipeStep(Vector2 from, Vector2 to)
     {
-        var delta = new Vector2(to.X - from.X, from.Y - to.Y);
+        var delta = to - from;
         if (delta.Length() < SwipeMinimum)
         {
             return null;
