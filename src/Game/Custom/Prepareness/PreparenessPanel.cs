@@ -60,6 +60,7 @@ public sealed partial class PreparenessPanel : LoadoutSlotPanel
     public override void OnOpen(object?[]? args)
     {
         base.OnOpen(args);
+<<<<<<< HEAD
         if (Owner.GetComponent<KeyboardPanel>() is { } keys)
         {
             keys.AddShortcut(Key.Escape, CloseButton);
@@ -67,6 +68,10 @@ public sealed partial class PreparenessPanel : LoadoutSlotPanel
             keys.DefaultFocus = btn_confirm;
         }
         OpenSlots();
+=======
+        Owner.GetComponent<KeyboardPanel>()?.AddShortcut(Key.Escape, CloseButton);
+        OpenSlots(args);
+>>>>>>> main
         ShowStarCoins(true);
         EventManager.SendEvent(EventConstant.RefreshPreparenessPriceAndValue);
         BindRemoval(TryRemoveEquipment);
@@ -166,12 +171,12 @@ public sealed partial class PreparenessPanel : LoadoutSlotPanel
         if (!IsUsingVoucher)
         {
             Close();
-            SaveDataModel.PublicProxy?.SetRedPoint(RedPointType.OnceGame, false, SettingIdConstant.RedPoint_Voucher, 0);
+            RedPointDismissal.Dismiss(SettingIdConstant.RedPoint_Voucher);
             UIManager.Instance.OpenUI<VoucherEquipmentPanel>(UIParentType.Panel);
             return;
         }
 
-        UIManager.Instance.OpenCommonHint("提示", "您确定要取消使用预制券吗？未使用的预制券将会退还。", CancelVoucher, null, "确定", "取消",
+        UIManager.Instance.OpenCommonHint("提示", "您确定要取消使用预制券吗？未使用的预制券将会退还。", CancelVoucher, UIManagerExtender.CancelOnly, "确定", "取消",
             SettingIdConstant.HintBlock_提示取消制式券);
     }
 
@@ -184,8 +189,9 @@ public sealed partial class PreparenessPanel : LoadoutSlotPanel
             return;
         }
 
+        var preBought = PreBoughtSlots();
         Close();
-        UIManager.Instance.OpenUI<PlanPanel>(UIParentType.Panel);
+        UIManager.Instance.OpenUI<PlanPanel>(UIParentType.Panel, [preBought]);
     }
 
     [BindButton(nameof(btn_melee), false, true, false)]
