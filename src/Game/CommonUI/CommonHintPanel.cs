@@ -47,11 +47,8 @@ public sealed class CommonHintPanel : UIBase
         if (Owner.GetComponent<KeyboardPanel>() is { } keys && btn_confirm is { } confirm)
         {
             keys.AddShortcut(Key.Enter, () => InvokeBtn(confirm));
-<<<<<<< HEAD
-            keys.DefaultFocus = confirm;
-=======
             keys.AddShortcut(Key.Escape, CancelIfShown);
->>>>>>> main
+            keys.DefaultFocus = confirm;
         }
 
         obj_ad?.SetActive(hintData.withAd);

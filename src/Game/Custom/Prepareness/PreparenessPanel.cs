@@ -60,18 +60,14 @@ public sealed partial class PreparenessPanel : LoadoutSlotPanel
     public override void OnOpen(object?[]? args)
     {
         base.OnOpen(args);
-<<<<<<< HEAD
         if (Owner.GetComponent<KeyboardPanel>() is { } keys)
         {
             keys.AddShortcut(Key.Escape, CloseButton);
             keys.AddShortcut(Key.Enter, Confirm);
             keys.DefaultFocus = btn_confirm;
         }
-        OpenSlots();
-=======
-        Owner.GetComponent<KeyboardPanel>()?.AddShortcut(Key.Escape, CloseButton);
+
         OpenSlots(args);
->>>>>>> main
         ShowStarCoins(true);
         EventManager.SendEvent(EventConstant.RefreshPreparenessPriceAndValue);
         BindRemoval(TryRemoveEquipment);
