@@ -109,6 +109,7 @@ internal static class MetaScenes
         ResourceManager.Instance.LoadGameFileAndResources(() =>
         {
             CanvasLayers.Build(ui);
+            FocusRingLook.Install(ui);
             ui.RichTextSprites = CurrencySprites();
             MetaSample.Install(withPromotion);
             UIManager.Instance.OpenUI<CurrencyPanel>(UIParentType.System);

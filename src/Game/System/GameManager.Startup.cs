@@ -45,11 +45,7 @@ public sealed partial class GameManager
     /// start-up behind the damaged-install notice.</summary>
     public void LoadTable()
     {
-        // The keyboard focus ring is the kit's; its bundle is loaded by now.
-        if (Engine.UI.UiSystem.Of(RuntimeContext.Engine.Scenes) is { } ui)
-        {
-            ui.FocusRing.Sprite = ResourceManager.Instance.LoadSprite("ui/kit", "focus_ring", string.Empty);
-        }
+        FocusRingLook.Install(UiSystem.Of(RuntimeContext.Engine.Scenes));
 
         try
         {
