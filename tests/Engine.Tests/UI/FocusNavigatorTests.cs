@@ -182,4 +182,25 @@ public sealed class FocusNavigatorTests
         Assert.Equal(["ok"], _pressed);
         Assert.Equal("d", FocusedName);
     }
+
+    private sealed class OwnPress : Selectable, IKeyPressHandler
+    {
+        public List<Key> Keys { get; } = new();
+
+        public void OnKeyPress(Key key) => Keys.Add(key);
+    }
+
+    [Fact]
+    public void AControlWithItsOwnKeyPressGetsEnterAndSpaceInsteadOfAClick()
+    {
+        var (_, buttons) = Grid();
+        var own = buttons["a"].Owner.AddComponent<OwnPress>();
+        _scene.Ui.Keyboard.Focus.Show(own);
+
+        _keys.Tap(Key.Enter);
+        _keys.Tap(Key.Space);
+
+        Assert.Equal([Key.Enter, Key.Space], own.Keys);
+        Assert.Empty(_pressed);
+    }
 }

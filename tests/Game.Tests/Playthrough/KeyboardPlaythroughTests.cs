@@ -22,7 +22,7 @@ public sealed class KeyboardPlaythroughTests : PlaythroughTest
     }
 
     [Fact]
-    public void A_new_player_confirms_each_screen_by_Enter_searches_aims_uses_a_pack_extracts_by_keys_and_reaches_the_stash_by_Tab()
+    public void A_new_player_confirms_each_screen_by_Enter_searches_loots_aims_uses_a_pack_extracts_by_keys_and_reaches_the_stash_by_Tab()
     {
         StartGame();
         Single<HomePanel>();
@@ -45,13 +45,27 @@ public sealed class KeyboardPlaythroughTests : PlaythroughTest
         Until(() => Shows(raid.Owner.Find("trans_bottom")) && Turns() > 0 && !Manager.ExistUI<LoadingPanel>(), "the raid's map never got ready");
         Check(worn);
 
-        // Walked by the keys to the pile; E searches it.
+        // Walked by the keys to the pile; E opens and searches it.
         WalkTo(raid, PileCell, 1);
         Keys.Tap(Key.E);
         var loot = Single<LootPanel>();
         Assert.Equal(PileName, loot.containerData!.ContainerName);
         Host.RunUntil(() => !loot.IsSearching, 3000);
         Assert.False(loot.IsSearching, "the pile never finished its search");
+        Check(worn);
+
+        // Tab reaches the pile's first item; Enter moves it into the backpack, as a double-click does.
+        var first = loot.containerData.Items.OrderBy(i => (i.Position[1], i.Position[0])).First();
+        var view = loot.otherInventory!.GetAllItemViewInInventory().Single(v => v.ItemData.Id == first.Id);
+        for (var i = 0; i < 80 && Ui.Keyboard.Focus.Focused?.Owner != view.Owner; i++)
+        {
+            Keys.Tap(Key.Tab);
+        }
+
+        Keys.Tap(Key.Enter);
+        Host.Step();
+        Assert.Contains([.. SaveDataModel.PlayerProxy!.GetKnapsackData(0), .. SaveDataModel.PlayerProxy.GetSafeboxData()], c => c.Id == first.Id);
+        worn = [.. worn, first.Id];
         Check(worn);
         Keys.Tap(Key.Escape);
         Assert.False(Manager.ExistUI<LootPanel>());

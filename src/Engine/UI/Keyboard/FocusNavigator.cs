@@ -89,7 +89,15 @@ public sealed class FocusNavigator
                 Move(panel, key);
                 return true;
             case Key.Enter or Key.Space when IsShown && Focused is { } focused:
-                Press(focused);
+                if (focused is IKeyPressHandler own)
+                {
+                    own.OnKeyPress(key);
+                }
+                else
+                {
+                    Press(focused);
+                }
+
                 return true;
             default:
                 return false;
