@@ -5,7 +5,8 @@ namespace Skarnel.Engine.Platform;
 
 /// <summary>A small typed key-value store kept in one JSON file.</summary>
 /// <remarks>Changes stay in memory until <see cref="Save"/>, which writes atomically. A file that cannot be
-/// read is set aside as <c>*.bad</c> and the store starts empty, so a damaged file is never overwritten.</remarks>
+/// parsed is set aside as <c>*.bad</c> and the store starts empty, so a damaged file is never overwritten; one that
+/// cannot be read at all is left in place and the store starts empty.</remarks>
 public sealed class Preferences
 {
     private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
@@ -135,8 +136,21 @@ public sealed class Preferences
         {
             _values.Clear();
             var aside = _path + ".bad";
-            File.Move(_path, aside, overwrite: true);
-            _log.Error($"偏好设置文件损坏，已另存为 {aside}: {ex.Message}");
+            try
+            {
+                File.Move(_path, aside, overwrite: true);
+                _log.Error($"偏好设置文件损坏，已另存为 {aside}: {ex.Message}");
+            }
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+            {
+                _log.Error($"偏好设置文件损坏，也无法另存: {ex.Message}; {moveError.Message}");
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Unreadable is not damaged: the file stays as it is, and this run starts with no preferences.
+            _values.Clear();
+            _log.Error($"偏好设置文件无法读取: {ex.Message}");
         }
     }
 

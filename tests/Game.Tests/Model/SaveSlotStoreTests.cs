@@ -31,7 +31,7 @@ public sealed class SaveSlotStoreTests : GameTest
 
         Assert.Equal(SaveSamples.Vask(3), read.Vask);
         Assert.Equal(SaveSamples.Terlo(3), read.Terlo);
-        Assert.Equal(["SaveDataModel_Terlo_2", "SaveDataModel_VASK_2"], Directory.GetFiles(store.Folder).Select(Path.GetFileName).Order());
+        Assert.Equal(["SaveDataModel_2.sha256", "SaveDataModel_Terlo_2", "SaveDataModel_VASK_2"], Directory.GetFiles(store.Folder).Select(Path.GetFileName).Order());
     }
 
     public static TheoryData<string, SaveSlotStatus, string> UnusableSlots() => new()
@@ -73,12 +73,12 @@ public sealed class SaveSlotStoreTests : GameTest
         Assert.StartsWith(file, read.Problem);
     }
 
-    // The commit makes seven changes: two temporary files, the marker's temporary file, the marker, two renames,
-    // the marker's deletion. Once the marker exists the new pair counts as written.
+    // The commit makes nine changes: three temporary files (the pair and its checksums), the marker's temporary
+    // file, the marker, three renames, the marker's deletion. Once the marker exists the new pair counts as written.
     public static TheoryData<int, bool> FailingChanges()
     {
         var cases = new TheoryData<int, bool>();
-        for (var change = 1; change <= 7; change++)
+        for (var change = 1; change <= 9; change++)
         {
             cases.Add(change, true);
             cases.Add(change, false);
@@ -104,7 +104,7 @@ public sealed class SaveSlotStoreTests : GameTest
         // A fresh store, as after a restart.
         var read = Store().Read(0);
 
-        if (failingChange > 4)
+        if (failingChange > 5)
         {
             Assert.Equal(2, GenerationRead(read));
         }
@@ -127,7 +127,7 @@ public sealed class SaveSlotStoreTests : GameTest
         var files = new FaultyFiles();
         var store = Store(files);
         store.Commit(1, Generation(store, 1));
-        files.FailAt = files.Changes + 6;
+        files.FailAt = files.Changes + 7;
         Assert.Throws<IOException>(() => store.Commit(1, Generation(store, 2)));
 
         store.Commit(1, Generation(store, 3));
@@ -151,11 +151,12 @@ public sealed class SaveSlotStoreTests : GameTest
         [
             "SaveDataModel_VASK_0.bad-20260101010203",
             "SaveDataModel_Terlo_0.bad-20260101010203",
+            "SaveDataModel_0.sha256.bad-20260101010203",
             "SaveDataModel_Terlo_0.tmp.bad-20260101010203",
         ];
         Assert.Equal(expectedFirst, first.Select(Path.GetFileName));
-        Assert.Equal(["SaveDataModel_VASK_0.bad-20260101010203-1", "SaveDataModel_Terlo_0.bad-20260101010203-1"], second.Select(Path.GetFileName));
+        Assert.Equal(["SaveDataModel_VASK_0.bad-20260101010203-1", "SaveDataModel_Terlo_0.bad-20260101010203-1", "SaveDataModel_0.sha256.bad-20260101010203-1"], second.Select(Path.GetFileName));
         Assert.Equal(SaveSlotStatus.Missing, store.Read(0).Status);
-        Assert.Equal(5, Directory.GetFiles(store.Folder).Length);
+        Assert.Equal(7, Directory.GetFiles(store.Folder).Length);
     }
 }

@@ -16,7 +16,13 @@ public sealed class FaultyFiles : ISaveFileSystem
 
     public bool Exists(string path) => _real.Exists(path);
 
+    public SaveEntryKind Kind(string path) => _real.Kind(path);
+
     public byte[] ReadAllBytes(string path) => _real.ReadAllBytes(path);
+
+    public DateTime LastWriteTimeUtc(string path) => _real.LastWriteTimeUtc(path);
+
+    public IReadOnlyList<string> Entries(string folder) => _real.Entries(folder);
 
     public void WriteFlushed(string path, ReadOnlySpan<byte> bytes)
     {
