@@ -15,7 +15,8 @@ public sealed partial class SaveDataModel
     private const string SlotUnusableText = "无法使用存档{0}：{1}，即将使用备用存档{2}！";
     private const string LastSlotUnusableText = "无法使用存档{0}：{1}，已没有可用的备用存档！";
     private const string StartFailedText = "存档已读取，但游戏启动失败：";
-    private const string CannotSaveText = "存档文件夹无法写入，本次游戏的进度将无法保存。请检查数据文件夹的权限或磁盘：";
+    private const string CannotSaveText = "存档文件夹无法写入，本次游戏的进度将无法保存。请检查数据文件夹的权限：";
+    private const string DiskFullNoticeText = "磁盘空间不足，本次游戏的进度将无法保存。请清理磁盘后重新启动游戏。";
     private const string RefusedTitle = "存档不属于本机";
     private const string RefusedText = "存档{0}（保存于{1}）的存档凭证与本机不同，可能是从别处复制来的。它已另存保留，不会被覆盖。要恢复并使用这个存档吗？";
     private const string RestoreText = "恢复存档";
@@ -40,14 +41,14 @@ public sealed partial class SaveDataModel
             RuntimeContext.Log.Warning("存档文件夹无法整理：" + e.Message);
         }
 
-        var attempt = new LoadAttempt(onDataInited, store.CanWrite());
+        var attempt = new LoadAttempt(onDataInited, store.WriteProblem());
         Load(attempt, 0);
     }
 
     /// <summary>Loads slot <paramref name="index"/>. A slot that cannot be used is moved aside and the next one is
     /// tried after a dialog; a slot of another install is moved aside and offered back; with no slot left, or no
     /// file in any slot, a new game starts.</summary>
-    public static void LoadSaveData(Action? onDataInited, int index) => Load(new LoadAttempt(onDataInited, CanWrite: true), index);
+    public static void LoadSaveData(Action? onDataInited, int index) => Load(new LoadAttempt(onDataInited, WriteProblem: null), index);
 
     /// <summary>Whether the periodic backup may write slot <paramref name="slot"/> now.</summary>
     public static bool MayBackUp(int slot) => !_heldBackups.Contains(slot);
@@ -269,14 +270,14 @@ public sealed partial class SaveDataModel
             UIManager.Instance.OpenForceHint(StartFailedText + e.Message, true, null);
         }
 
-        if (!attempt.CanWrite)
+        if (attempt.WriteProblem is { } problem)
         {
-            var text = CannotSaveText + StoreOrThrow().Folder;
-            RuntimeContext.Log.Error(text);
+            var text = SaveFailureText.IsDiskFull(problem) ? DiskFullNoticeText : CannotSaveText + StoreOrThrow().Folder;
+            RuntimeContext.Log.Error(text + "（" + problem.Message + "）");
             UIManager.Instance.OpenForceHint(text, true, null);
         }
     }
 
-    /// <summary>One load from the main menu: its callback, and whether the save folder takes writes.</summary>
-    private sealed record LoadAttempt(Action? OnDataInited, bool CanWrite);
+    /// <summary>One load from the main menu: its callback, and why the save folder takes no writes, if it does not.</summary>
+    private sealed record LoadAttempt(Action? OnDataInited, Exception? WriteProblem);
 }

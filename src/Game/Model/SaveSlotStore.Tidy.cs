@@ -28,8 +28,8 @@ public sealed partial class SaveSlotStore
         }
     }
 
-    /// <summary>Whether a file can be written to the save folder now.</summary>
-    public bool CanWrite()
+    /// <summary>Why no file can be written to the save folder now; null when one can.</summary>
+    public Exception? WriteProblem()
     {
         var probe = Path.Combine(Folder, ".write-probe" + TempSuffix);
         try
@@ -41,11 +41,11 @@ public sealed partial class SaveSlotStore
                 _files.Delete(probe);
             }
 
-            return true;
+            return null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            return false;
+            return ex;
         }
     }
 
