@@ -34,7 +34,8 @@ public sealed class SaveFileSystem : ISaveFileSystem
 
     public void Rename(string from, string to)
     {
-        if (IsRealDirectory(from))
+        // A link to a directory moves as a directory would: the link itself, never what it points at.
+        if (Directory.Exists(from))
         {
             Directory.Move(from, to);
         }
@@ -58,6 +59,6 @@ public sealed class SaveFileSystem : ISaveFileSystem
 
     public void CreateDirectory(string path) => Directory.CreateDirectory(path);
 
-    // A link to a directory is renamed and deleted as the link itself.
+    // A link to a directory is deleted as a link, so what it points at stays.
     private static bool IsRealDirectory(string path) => Directory.Exists(path) && new DirectoryInfo(path).LinkTarget is null;
 }

@@ -132,6 +132,7 @@ public sealed partial class SaveDamageTests : SharedViewTest
         "checksum file cut",
         "folder where the account file belongs",
         "link where the world file belongs",
+        "link to a folder where the account file belongs",
         "slots 0 and 1 damaged",
         "every slot damaged",
         "interrupted commit left behind",
@@ -179,6 +180,10 @@ public sealed partial class SaveDamageTests : SharedViewTest
             case "link where the world file belongs":
                 File.Delete(FileOf(0, 1));
                 File.CreateSymbolicLink(FileOf(0, 1), FileOf(1, 1));
+                break;
+            case "link to a folder where the account file belongs":
+                File.Delete(FileOf(0, 0));
+                Directory.CreateSymbolicLink(FileOf(0, 0), Directory.CreateDirectory(Path.Combine(Folders.Persistent, "elsewhere")).FullName);
                 break;
             case "slots 0 and 1 damaged":
                 File.WriteAllBytes(FileOf(0, 0), [0xFF, 0xFF, 0xFF, 0x01]);

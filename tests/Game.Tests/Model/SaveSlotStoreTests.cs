@@ -159,4 +159,35 @@ public sealed class SaveSlotStoreTests : GameTest
         Assert.Equal(SaveSlotStatus.Missing, store.Read(0).Status);
         Assert.Equal(7, Directory.GetFiles(store.Folder).Length);
     }
+
+    [Fact]
+    public void TidyingKeepsTheNewestSetAsidesOfEachSlotAndResolvesEveryLeftover()
+    {
+        var store = Store();
+        for (var moment = 0; moment < 5; moment++)
+        {
+            store.Commit(0, Generation(store, moment));
+            store.MoveAside(0);
+            Host.Clock.Advance(60);
+        }
+
+        store.Commit(1, Generation(store, 7));
+        store.MoveAside(1);
+        store.Commit(1, Generation(store, 8));
+        File.WriteAllBytes(Path.Combine(store.Folder, "SaveDataModel_VASK_2.tmp"), [1]);
+        File.WriteAllBytes(Path.Combine(store.Folder, "SaveDataModel_2.commit.tmp"), []);
+        Directory.CreateDirectory(Path.Combine(store.Folder, "SaveDataModel_Terlo_2", "inside"));
+
+        store.Tidy();
+
+        var names = Directory.GetFileSystemEntries(store.Folder).Select(Path.GetFileName).ToList();
+        string[] slotZeroStamps = ["20260101000200", "20260101000300", "20260101000400"];
+        Assert.Equal(slotZeroStamps, names.Where(n => n!.StartsWith("SaveDataModel_VASK_0.bad-", StringComparison.Ordinal)).Select(n => n![^14..]).Order());
+        Assert.Equal(3 * 3, names.Count(n => n!.Contains("_0", StringComparison.Ordinal) && n.Contains(".bad-", StringComparison.Ordinal)));
+        Assert.Equal(3, names.Count(n => n!.Contains("_1", StringComparison.Ordinal) && n.Contains(".bad-", StringComparison.Ordinal)));
+        Assert.Contains(names, n => n!.StartsWith("SaveDataModel_Terlo_2.bad-", StringComparison.Ordinal));
+        Assert.DoesNotContain(names, n => n!.EndsWith(".tmp", StringComparison.Ordinal) || n.EndsWith(".commit", StringComparison.Ordinal));
+        Assert.Equal(8, GenerationRead(store.Read(1)));
+        Assert.Equal(SaveSlotStatus.Missing, store.Read(2).Status);
+    }
 }
