@@ -8,8 +8,11 @@ public sealed partial class SaveSlotStore
     /// <summary>The slots the game uses: the main save and its two backups.</summary>
     public const int SlotCount = 3;
 
-    /// <summary>Once at start-up: every slot recovered from an interrupted commit, whatever is no file set aside,
-    /// and of the set-asides only the newest <see cref="KeptAsidePerSlot"/> of each slot kept.</summary>
+    /// <summary>Once at start-up: every slot recovered from an interrupted commit, whatever is no file where a
+    /// leftover of a commit belongs set aside, and of the set-asides only the newest <see cref="KeptAsidePerSlot"/>
+    /// of each slot kept.</summary>
+    /// <remarks>A slot with no file where its pair or checksum belongs is left to <see cref="Read"/>, which reports
+    /// it damaged, so the player hears of it.</remarks>
     public void Tidy()
     {
         lock (_gate)
@@ -17,8 +20,11 @@ public sealed partial class SaveSlotStore
             for (var index = 0; index < SlotCount; index++)
             {
                 var slot = SlotOf(index);
-                SetAsideNonFiles(slot);
-                Recover(slot);
+                MoveAside(slot.All.Except(slot.Kept).Where(f => _files.Kind(f) == SaveEntryKind.Other));
+                if (NotAFile(slot) is null)
+                {
+                    Recover(slot);
+                }
             }
 
             foreach (var stale in StaleSetAsides())

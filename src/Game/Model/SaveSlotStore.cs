@@ -113,7 +113,7 @@ public sealed partial class SaveSlotStore
     // A directory or a link where a file of the slot belongs makes the slot damaged; it is set aside like one.
     private SaveSlotRead? NotAFile(SlotFiles slot)
     {
-        foreach (var path in slot.All)
+        foreach (var path in slot.Kept)
         {
             if (_files.Kind(path) == SaveEntryKind.Other)
             {
@@ -169,6 +169,9 @@ public sealed partial class SaveSlotStore
     /// <summary>The pair, its checksum file and the commit marker of one slot.</summary>
     private readonly record struct SlotFiles(string Vask, string Terlo, string Sum, string Marker)
     {
+        /// <summary>The files a whole slot consists of.</summary>
+        public string[] Kept => [Vask, Terlo, Sum];
+
         /// <summary>Every name the slot uses, temporary files included.</summary>
         public string[] All =>
         [

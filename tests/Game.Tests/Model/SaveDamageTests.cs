@@ -253,6 +253,7 @@ public sealed partial class SaveDamageTests : SharedViewTest
                 // Damage is found, set aside, and the newest whole backup is loaded after one dialog.
                 Assert.Equal((SlotCoins[1], 1), (outcome.Coins, outcome.Dialogs.Count));
                 Assert.StartsWith("无法使用存档0：SaveDataModel_", firstDialog, StringComparison.Ordinal);
+                Assert.Equal(damage.StartsWith("folder", StringComparison.Ordinal) || damage.StartsWith("link", StringComparison.Ordinal), firstDialog.Contains("不是普通文件", StringComparison.Ordinal));
                 Assert.EndsWith("即将使用备用存档1！", firstDialog, StringComparison.Ordinal);
                 Assert.NotEmpty(SetAside());
                 Assert.Contains(Lines(LogLevel.Error), l => l.StartsWith("无法使用存档0：", StringComparison.Ordinal));

@@ -176,7 +176,7 @@ public sealed class SaveSlotStoreTests : GameTest
         store.Commit(1, Generation(store, 8));
         File.WriteAllBytes(Path.Combine(store.Folder, "SaveDataModel_VASK_2.tmp"), [1]);
         File.WriteAllBytes(Path.Combine(store.Folder, "SaveDataModel_2.commit.tmp"), []);
-        Directory.CreateDirectory(Path.Combine(store.Folder, "SaveDataModel_Terlo_2", "inside"));
+        Directory.CreateDirectory(Path.Combine(store.Folder, "SaveDataModel_Terlo_2.tmp", "inside"));
 
         store.Tidy();
 
@@ -185,7 +185,7 @@ public sealed class SaveSlotStoreTests : GameTest
         Assert.Equal(slotZeroStamps, names.Where(n => n!.StartsWith("SaveDataModel_VASK_0.bad-", StringComparison.Ordinal)).Select(n => n![^14..]).Order());
         Assert.Equal(3 * 3, names.Count(n => n!.Contains("_0", StringComparison.Ordinal) && n.Contains(".bad-", StringComparison.Ordinal)));
         Assert.Equal(3, names.Count(n => n!.Contains("_1", StringComparison.Ordinal) && n.Contains(".bad-", StringComparison.Ordinal)));
-        Assert.Contains(names, n => n!.StartsWith("SaveDataModel_Terlo_2.bad-", StringComparison.Ordinal));
+        Assert.Contains(names, n => n!.StartsWith("SaveDataModel_Terlo_2.tmp.bad-", StringComparison.Ordinal));
         Assert.DoesNotContain(names, n => n!.EndsWith(".tmp", StringComparison.Ordinal) || n.EndsWith(".commit", StringComparison.Ordinal));
         Assert.Equal(8, GenerationRead(store.Read(1)));
         Assert.Equal(SaveSlotStatus.Missing, store.Read(2).Status);
