@@ -12,6 +12,7 @@ public sealed class Preferences
     private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
     private readonly string _path;
     private readonly Log _log;
+    private bool _saveFailed;
 
     private Preferences(string path, Log log)
     {
@@ -65,7 +66,7 @@ public sealed class Preferences
         _values.Clear();
     }
 
-    /// <summary>Writes the store to disk if it changed.</summary>
+    /// <summary>Writes the store to disk if it changed; when the disk refuses, the changes stay in memory.</summary>
     public void Save()
     {
         if (!IsDirty)
@@ -96,8 +97,20 @@ public sealed class Preferences
             json.WriteEndObject();
         }
 
-        AtomicFile.WriteAllBytes(_path, buffer.ToArray());
-        IsDirty = false;
+        try
+        {
+            AtomicFile.WriteAllBytes(_path, buffer.ToArray());
+            IsDirty = false;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // A full disk or a read-only folder: the values stay in memory for this run, said once in the log.
+            if (!_saveFailed)
+            {
+                _saveFailed = true;
+                _log.Error($"偏好设置无法写入，本次的更改只保留到退出: {ex.Message}");
+            }
+        }
     }
 
     private void Set(string key, PreferenceValue value)

@@ -29,15 +29,8 @@ public sealed partial class SaveDataModel
     {
         var preferences = RuntimeContext.Preferences;
         preferences.SetString(AuthIdKey, id.ToString(CultureInfo.InvariantCulture));
-        try
-        {
-            // Written before any slot is: a crash later must not leave slot 0 owned by an id nobody kept.
-            preferences.Save();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The id stays in memory for this run; the save it owns still carries it for the next start.
-            RuntimeContext.Log.Error("偏好设置无法写入，存档凭证只保留到本次退出：" + e.Message);
-        }
+
+        // Written before any slot is: a crash later must not leave slot 0 owned by an id nobody kept.
+        preferences.Save();
     }
 }
