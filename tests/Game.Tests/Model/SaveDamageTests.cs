@@ -1,7 +1,6 @@
 using System.Text.RegularExpressions;
 using Google.Protobuf;
 using Skarnel.Engine.Diagnostics;
-using Skarnel.Game.CommonUI;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
@@ -9,14 +8,13 @@ using Skarnel.Game.System;
 using Skarnel.Game.Tests.Support;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Event;
-using Skarnel.Runtime.UI;
 using Skarnel.Runtime.Constant;
 
 namespace Skarnel.Game.Tests.Model;
 
 /// <summary>Damaged, foreign and odd save folders, each made by the test from three whole slots of different
 /// coins, and what a start of the game does with them.</summary>
-public sealed partial class SaveDamageTests : SharedViewTest
+public sealed partial class SaveDamageTests : SaveLoadTest
 {
     private const int NewGameCoins = 500_000;
     private const string AllDamaged = "所有存档备份均已损坏…";
@@ -40,34 +38,12 @@ public sealed partial class SaveDamageTests : SharedViewTest
         SaveArchiver.Install(new SaveArchiver(_store, _writer, Host.Engine.Log));
     }
 
-    /// <summary>Starts the game as the main menu does, answers every dialog (an offer to restore with
-    /// <paramref name="restore"/>), lets the save finish, and tells what the player now has.</summary>
+    /// <summary>Starts the game as the main menu does, answers every dialog, and tells what the player now has.</summary>
     private Outcome Start(bool restore = false)
     {
         SaveDataModel.ClearRoleData();
         SaveDataModel.InitSaveData(null);
-        var dialogs = new List<string>();
-        for (var guard = 0; guard < 10; guard++)
-        {
-            if (Open<ForceHintPanel>(UIParentType.Hint).FirstOrDefault() is { } notice)
-            {
-                dialogs.Add(TextOf(notice.txt_content));
-                Click(notice.btn_confirm!.Owner);
-            }
-            else if (Open<CommonHintPanel>(UIParentType.Hint).FirstOrDefault() is { } offer)
-            {
-                dialogs.Add(TextOf(offer.txt_content));
-                Click((restore ? offer.btn_confirm : offer.btn_cancel)!.Owner);
-            }
-            else
-            {
-                break;
-            }
-
-            Host.Step();
-        }
-
-        Host.RunUntil(() => !GameManager.Instance.IsSaving, 200);
+        var dialogs = AnswerDialogs(restore);
         foreach (var dialog in dialogs)
         {
             // The player reads Chinese: no decoder's or file system's English beyond the file and folder names.

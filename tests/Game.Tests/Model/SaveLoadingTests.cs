@@ -1,15 +1,13 @@
 using Skarnel.Engine.Diagnostics;
-using Skarnel.Game.CommonUI;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Model;
 using Skarnel.Game.System;
 using Skarnel.Game.Tests.Support;
 using Skarnel.Runtime;
-using Skarnel.Runtime.UI;
 
 namespace Skarnel.Game.Tests.Model;
 
-public sealed class SaveLoadingTests : SharedViewTest
+public sealed class SaveLoadingTests : SaveLoadTest
 {
     private const string AllDamaged = "所有存档备份均已损坏…";
 
@@ -30,33 +28,6 @@ public sealed class SaveLoadingTests : SharedViewTest
         SaveDataModel.ClearRoleData();
         SaveDataModel.InitSaveData(callback ?? (() => _loaded++));
         return AnswerDialogs(restore);
-    }
-
-    private List<string> AnswerDialogs(bool restore)
-    {
-        var dialogs = new List<string>();
-        for (var guard = 0; guard < 10; guard++)
-        {
-            if (Open<ForceHintPanel>(UIParentType.Hint).FirstOrDefault() is { } notice)
-            {
-                dialogs.Add(TextOf(notice.txt_content));
-                Click(notice.btn_confirm!.Owner);
-            }
-            else if (Open<CommonHintPanel>(UIParentType.Hint).FirstOrDefault() is { } offer)
-            {
-                dialogs.Add(TextOf(offer.txt_content));
-                Click((restore ? offer.btn_confirm : offer.btn_cancel)!.Owner);
-            }
-            else
-            {
-                break;
-            }
-
-            Host.Step();
-        }
-
-        Host.RunUntil(() => !GameManager.Instance.IsSaving, 200);
-        return dialogs;
     }
 
     private void Garbage(int slot, int file = -1)
