@@ -242,13 +242,12 @@ public sealed partial class SaveDataModel
     {
         // What could not be set aside is still a save: the new game's backups leave it alone.
         var store = StoreOrThrow();
-        for (var slot = 1; slot <= LastBackup; slot++)
+        var held = Enumerable.Range(1, LastBackup).Where(store.HasAnyFile).ToList();
+        if (held.Count > 0)
         {
-            if (store.HasAnyFile(slot))
-            {
-                _heldBackups.Add(slot);
-                RuntimeContext.RegisterReset(static () => _heldBackups.Clear());
-            }
+            RuntimeContext.Log.Warning("新游戏不会备份到仍保存着存档的槽：" + string.Join("、", held));
+            _heldBackups.UnionWith(held);
+            RuntimeContext.RegisterReset(static () => _heldBackups.Clear());
         }
 
         CreatNewSaveData();
