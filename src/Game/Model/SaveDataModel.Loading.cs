@@ -28,7 +28,7 @@ public sealed partial class SaveDataModel
     private static readonly HashSet<int> _heldBackups = [];
 
     /// <summary>Loads slot 0, falling back to the backups; <paramref name="onDataInited"/> runs once the proxies exist.</summary>
-    /// <remarks>First the folder is tidied once: interrupted commits finished, what is no file set aside, old set-asides pruned.</remarks>
+    /// <remarks>First the folder is tidied once: interrupted commits finished or dropped, old set-asides pruned.</remarks>
     public static void InitSaveData(Action? onDataInited)
     {
         var store = StoreOrThrow();
