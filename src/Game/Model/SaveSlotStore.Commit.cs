@@ -16,12 +16,21 @@ public sealed partial class SaveSlotStore
             SetAsideNonFiles(slot);
             Recover(slot);
             var sums = SaveChecksum.Compose(Path.GetFileName(slot.Vask), snapshot.Vask, Path.GetFileName(slot.Terlo), snapshot.Terlo);
-            _files.WriteFlushed(slot.Vask + TempSuffix, snapshot.Vask);
-            _files.WriteFlushed(slot.Terlo + TempSuffix, snapshot.Terlo);
-            _files.WriteFlushed(slot.Sum + TempSuffix, sums);
+            try
+            {
+                _files.WriteFlushed(slot.Vask + TempSuffix, snapshot.Vask);
+                _files.WriteFlushed(slot.Terlo + TempSuffix, snapshot.Terlo);
+                _files.WriteFlushed(slot.Sum + TempSuffix, sums);
+                _files.WriteFlushed(slot.Marker + TempSuffix, []);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                // Nothing was committed: a full disk should not stay fuller by the half-written files.
+                DropUnfinished(slot);
+                throw;
+            }
 
             // From the moment the marker exists, all new files are complete and the commit counts as made.
-            _files.WriteFlushed(slot.Marker + TempSuffix, []);
             _files.Replace(slot.Marker + TempSuffix, slot.Marker);
             _files.Replace(slot.Vask + TempSuffix, slot.Vask);
             _files.Replace(slot.Terlo + TempSuffix, slot.Terlo);
@@ -48,6 +57,18 @@ public sealed partial class SaveSlotStore
         }
 
         DeleteIfPresent(slot.Marker + TempSuffix);
+    }
+
+    private void DropUnfinished(SlotFiles slot)
+    {
+        try
+        {
+            Recover(slot);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Left for the next use of the slot, which recovers it the same way.
+        }
     }
 
     private void FinishRename(string file)

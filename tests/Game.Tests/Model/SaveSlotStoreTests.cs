@@ -121,6 +121,25 @@ public sealed class SaveSlotStoreTests : GameTest
         Assert.Empty(Directory.GetFiles(Store().Folder, "*.commit"));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void ACommitFailingBeforeItsMarkerTakesItsTemporaryFilesAwayAtOnce(int failingChange)
+    {
+        // As on a full disk: the failed write must not leave the disk fuller.
+        var files = new FaultyFiles();
+        var store = Store(files);
+        store.Commit(0, Generation(store, 1));
+        files.FailAt = files.Changes + failingChange;
+
+        Assert.Throws<IOException>(() => store.Commit(0, Generation(store, 2)));
+
+        Assert.Empty(Directory.GetFiles(store.Folder, "*.tmp"));
+        Assert.Equal(1, GenerationRead(store.Read(0)));
+    }
+
     [Fact]
     public void ACommitAfterACutShortOneStartsFromTheRecoveredPair()
     {
