@@ -256,24 +256,31 @@ public sealed partial class SaveDataModel
         StartFromAcceptedRoots(attempt);
     }
 
+    // A folder that takes no writes is told before the game goes on: once it has, the screen changes under the notice.
     private static void StartFromAcceptedRoots(LoadAttempt attempt)
+    {
+        if (attempt.WriteProblem is not { } problem)
+        {
+            GoOn(attempt.OnDataInited);
+            return;
+        }
+
+        var text = SaveFailureText.IsDiskFull(problem) ? DiskFullNoticeText : CannotSaveText + StoreOrThrow().Folder;
+        RuntimeContext.Log.Error(text + "（" + problem.Message + "）");
+        UIManager.Instance.OpenForceHint(text, true, () => GoOn(attempt.OnDataInited));
+    }
+
+    private static void GoOn(Action? onDataInited)
     {
         try
         {
-            OnSavesReady(attempt.OnDataInited);
+            OnSavesReady(onDataInited);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             // The save itself is sound: it must not be sent to the backups for a fault of the game.
             RuntimeContext.Log.Error(StartFailedText + e);
             UIManager.Instance.OpenForceHint(StartFailedText + e.Message, true, null);
-        }
-
-        if (attempt.WriteProblem is { } problem)
-        {
-            var text = SaveFailureText.IsDiskFull(problem) ? DiskFullNoticeText : CannotSaveText + StoreOrThrow().Folder;
-            RuntimeContext.Log.Error(text + "（" + problem.Message + "）");
-            UIManager.Instance.OpenForceHint(text, true, null);
         }
     }
 

@@ -292,11 +292,17 @@ public sealed partial class SaveDamageTests : SaveLoadTest
     {
         ThreeSlots();
         Use(Folders.Persistent, TestSaveFiles.Refusing(new UnauthorizedAccessException("Access to the path is denied.")));
+        var entered = 0;
 
-        var outcome = Start();
+        SaveDataModel.ClearRoleData();
+        SaveDataModel.InitSaveData(() => entered++);
 
-        Assert.Equal(SlotCoins[0], outcome.Coins);
-        Assert.StartsWith("存档文件夹无法写入，本次游戏的进度将无法保存", outcome.Dialogs.Single(), StringComparison.Ordinal);
+        // Told before the game goes on, so the next screen cannot hide it.
+        Assert.Equal(0, entered);
+        var dialogs = AnswerDialogs(restore: false);
+        Assert.Equal(1, entered);
+        Assert.Equal(SlotCoins[0], SaveDataModel.PublicProxy!.GetCurrency(CurrencyType.Normal).Shown);
+        Assert.StartsWith("存档文件夹无法写入，本次游戏的进度将无法保存", dialogs.Single(), StringComparison.Ordinal);
         Assert.Contains(SaveFailureText.NotWritable, BannersLogged());
     }
 
