@@ -105,7 +105,7 @@ public sealed partial class SaveDataModel
             return;
         }
 
-        StartFromAcceptedRoots(attempt);
+        StartFromAcceptedRoots(attempt, () => RetryLoad(attempt, index));
     }
 
     private static int? NextSlotWithFiles(SaveSlotStore store, int index) =>
@@ -155,7 +155,13 @@ public sealed partial class SaveDataModel
         }
 
         RuntimeContext.Log.Info(string.Format(CultureInfo.InvariantCulture, "已恢复存档{0}", index));
-        StartFromAcceptedRoots(attempt);
+
+        // The restored save is set aside, so a retry restores it again rather than reading its slot.
+        StartFromAcceptedRoots(attempt, () =>
+        {
+            ClearRoleData();
+            Restore(attempt with { WriteProblem = null }, index, read);
+        });
     }
 
     private static void SetAside(SaveSlotStore store, int index)
@@ -253,24 +259,34 @@ public sealed partial class SaveDataModel
         CreatNewSaveData();
         Instance.CheckSaves_VASK();
         Instance.CheckSaves_Terlo();
-        StartFromAcceptedRoots(attempt);
+        StartFromAcceptedRoots(attempt, () => StartNewGame(attempt with { WriteProblem = null }));
     }
 
-    // A folder that takes no writes is told before the game goes on: once it has, the screen changes under the notice.
-    private static void StartFromAcceptedRoots(LoadAttempt attempt)
+    // A fresh read of the slot, as the main menu's load does; the notice of an unwritable folder was given already.
+    private static void RetryLoad(LoadAttempt attempt, int index)
+    {
+        ClearRoleData();
+        Load(attempt with { WriteProblem = null }, index);
+    }
+
+    /// <summary>Goes on into the game; a folder that takes no writes is told first, since once the game has gone
+    /// on the screen changes under the notice.</summary>
+    /// <param name="attempt">The load, with its callback.</param>
+    /// <param name="retry">The confirmation of a failed start's dialog: the same start once more.</param>
+    private static void StartFromAcceptedRoots(LoadAttempt attempt, Action retry)
     {
         if (attempt.WriteProblem is not { } problem)
         {
-            GoOn(attempt.OnDataInited);
+            GoOn(attempt.OnDataInited, retry);
             return;
         }
 
         var text = SaveFailureText.IsDiskFull(problem) ? DiskFullNoticeText : CannotSaveText + StoreOrThrow().Folder;
         RuntimeContext.Log.Error(text + "（" + problem.Message + "）");
-        UIManager.Instance.OpenForceHint(text, true, () => GoOn(attempt.OnDataInited));
+        UIManager.Instance.OpenForceHint(text, true, () => GoOn(attempt.OnDataInited, retry));
     }
 
-    private static void GoOn(Action? onDataInited)
+    private static void GoOn(Action? onDataInited, Action retry)
     {
         try
         {
@@ -280,7 +296,7 @@ public sealed partial class SaveDataModel
         {
             // The save itself is sound: it must not be sent to the backups for a fault of the game.
             RuntimeContext.Log.Error(StartFailedText + e);
-            UIManager.Instance.OpenForceHint(StartFailedText + e.Message, true, null);
+            UIManager.Instance.OpenForceHint(StartFailedText + e.Message, true, retry);
         }
     }
 

@@ -155,4 +155,19 @@ public sealed class MapChoosePanelTests(SharedViewsContent content) : RaidAround
 
         Assert.Single(Open<Skarnel.Game.CommonUI.DescriptionTipPanel>(UIParentType.System));
     }
+
+    [Fact]
+    public void AnOwnedKeysTipNamesTheCabinetCollectiblesThatGrantIt()
+    {
+        var ring = new Game.Protocol.ItemData { Id = 77, StId = 10075, Type = string.Empty, AppraisalData = new Game.Protocol.AppraisalData { BuffId = { 3001 } } };
+        Terlo.CabinetData.Items.Add(ring);
+        Game.Model.SaveDataModel.RoleProxy!.OnAppraisalAdded(ring.AppraisalData, ring.Id);
+        var panel = OpenChoice();
+
+        Click(panel._keyImages[0].Owner);
+        Host.Step();
+
+        var tip = Assert.Single(Open<Skarnel.Game.CommonUI.DescriptionTipPanel>(UIParentType.System));
+        Assert.EndsWith("\n<color=#555555><i>[金戒指]</i></color>", TextOf(tip.txt_des), StringComparison.Ordinal);
+    }
 }
