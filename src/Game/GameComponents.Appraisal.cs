@@ -113,6 +113,7 @@ public static partial class GameComponents
             .Reference<Image>("img_quality", static p => p.img_quality, static (p, v) => p.img_quality = v, optional: true)
             .Reference<Label>("txt_name", static p => p.txt_name, static (p, v) => p.txt_name = v, optional: true)
             .Reference<Label>("txt_money", static p => p.txt_money, static (p, v) => p.txt_money = v, optional: true)
+            .Reference<Image>("img_priceBg", static p => p.img_priceBg, static (p, v) => p.img_priceBg = v, optional: true)
             .Reference<Button>("btn_this", static p => p.btn_this, static (p, v) => p.btn_this = v, optional: true)
             .Reference<CanvasGroup>("cg_", static p => p.cg_, static (p, v) => p.cg_ = v, optional: true);
         registry.Register(nameof(ShopItemInfoView), static () => new ShopItemInfoView()).WithUIMembers()

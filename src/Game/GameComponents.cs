@@ -138,6 +138,7 @@ public static partial class GameComponents
             .Reference<Button>("btn_confirm", static p => p.btn_confirm, static (p, v) => p.btn_confirm = v)
             .Reference<Button>("btn_cancel", static p => p.btn_cancel, static (p, v) => p.btn_cancel = v)
             .Reference<Button>("btn_ignore", static p => p.btn_ignore, static (p, v) => p.btn_ignore = v)
+            .Reference<Button>("btn_backdrop", static p => p.btn_backdrop, static (p, v) => p.btn_backdrop = v)
             .Reference<SceneObject>("obj_ignoring", static p => p.obj_ignoring, static (p, v) => p.obj_ignoring = v)
             .Reference<SceneObject>("obj_ad", static p => p.obj_ad, static (p, v) => p.obj_ad = v);
         registry.Register(nameof(ForceHintPanel), static () => new ForceHintPanel()).WithUIMembers()
@@ -145,6 +146,8 @@ public static partial class GameComponents
             .Reference<Button>("btn_confirm", static p => p.btn_confirm, static (p, v) => p.btn_confirm = v);
         registry.Register(nameof(BannerTipView), static () => new BannerTipView()).WithUIMembers()
             .Reference<CanvasGroup>("cg_", static p => p.cg_, static (p, v) => p.cg_ = v)
+            .Reference<SceneObject>("obj_good", static p => p.obj_good, static (p, v) => p.obj_good = v)
+            .Reference<SceneObject>("obj_warning", static p => p.obj_warning, static (p, v) => p.obj_warning = v)
             .Reference<Label>("txt_content", static p => p.txt_content, static (p, v) => p.txt_content = v);
         registry.Register(nameof(DescriptionTipPanel), static () => new DescriptionTipPanel()).WithUIMembers()
             .Reference<Label>("txt_des", static p => p.txt_des, static (p, v) => p.txt_des = v)

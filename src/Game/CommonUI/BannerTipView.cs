@@ -1,3 +1,4 @@
+using Skarnel.Engine.Scene;
 using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Runtime;
@@ -14,6 +15,10 @@ public sealed class BannerTipView : UIBase
 
     public CanvasGroup? cg_;
     public Label? txt_content;
+
+    /// <summary>The tick of a success and the warning sign of everything else (most banners refuse something).</summary>
+    public SceneObject? obj_good;
+    public SceneObject? obj_warning;
 
     /// <summary>Seconds shown before fading.</summary>
     public float lifeTime = 1f;
@@ -39,6 +44,10 @@ public sealed class BannerTipView : UIBase
         {
             txt_content.Text = args is { Length: > 0 } && args[0] is string text ? text : string.Empty;
         }
+
+        var good = args is { Length: > 1 } && args[1] is true;
+        obj_good?.SetActive(good);
+        obj_warning?.SetActive(!good);
 
         ShowTip();
         GameUpdateManager.Instance.AddUpdater(_tick, GameUpdaterTyper.LateUpdate, false);

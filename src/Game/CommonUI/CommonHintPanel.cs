@@ -11,7 +11,7 @@ using Skarnel.Runtime.UI;
 namespace Skarnel.Game.CommonUI;
 
 /// <summary>The confirmation dialog: a title, a fixed or scrolling body, confirm and cancel, an optional day-mute
-/// toggle and advert marker. Enter presses confirm; Esc answers nothing, since cancelling can be a choice.</summary>
+/// toggle and advert marker. Enter presses confirm; Esc and the backdrop press cancel when it shows.</summary>
 /// <remarks>Pooled: each opening resets the body to the template's alignment, so one caller's alignment never
 /// leaks into the next dialog.</remarks>
 public sealed class CommonHintPanel : UIBase
@@ -24,6 +24,7 @@ public sealed class CommonHintPanel : UIBase
     public Button? btn_confirm;
     public Button? btn_cancel;
     public Button? btn_ignore;
+    public Button? btn_backdrop;
     public SceneObject? obj_ignoring;
     public SceneObject? obj_ad;
 
@@ -46,6 +47,7 @@ public sealed class CommonHintPanel : UIBase
         if (Owner.GetComponent<KeyboardPanel>() is { } keys && btn_confirm is { } confirm)
         {
             keys.AddShortcut(Key.Enter, () => InvokeBtn(confirm));
+            keys.AddShortcut(Key.Escape, CancelIfShown);
         }
 
         obj_ad?.SetActive(hintData.withAd);
@@ -106,6 +108,16 @@ public sealed class CommonHintPanel : UIBase
         var call = hintData?.cancelHandle;
         Close();
         call?.Invoke();
+    }
+
+    /// <summary>A one-button dialog has no way out but its button.</summary>
+    [BindButton(nameof(btn_backdrop), false, false, false)]
+    private void CancelIfShown()
+    {
+        if (btn_cancel is { Owner.ActiveSelf: true } cancel)
+        {
+            InvokeBtn(cancel);
+        }
     }
 
     [BindButton(nameof(btn_ignore), false, true, false)]

@@ -8,13 +8,31 @@ using Skarnel.Runtime.UI;
 
 namespace Skarnel.Game.CommonUI;
 
-/// <summary>The desktop advert: a card with the scenario and a 3 s countdown on real time, then the reward and a
-/// close button; closing before the end (the button or Esc) gives nothing.</summary>
+/// <summary>The desktop advert: a card saying what the advert pays for and a 3 s countdown on real time, then the
+/// reward and a close button; closing before the end (the button or Esc) gives nothing.</summary>
 /// <remarks>Arguments: scenario name, reward action, closed action.</remarks>
 public sealed class DesktopAdvertPanel : UIBase
 {
     public const float VideoSeconds = 3f;
     public const string RewardedText = "奖励已到账";
+    public const string PaysForHead = "观看后获得：";
+    public const string UnknownScenario = "观看广告";
+
+    /// <summary>What each scenario's advert pays for, as the player reads it; the scenario names are codes.</summary>
+    private static readonly Dictionary<string, string> PaysFor = new(StringComparer.Ordinal)
+    {
+        ["get_door_unlock_voucher"] = "水晶抽奖",
+        ["get_toushi"] = "解锁透视",
+        ["get_zimiao"] = "解锁自瞄",
+        ["refresh_collection_shop"] = "刷新藏品商店",
+        ["vip_diamond"] = "解锁水晶特权",
+        ["vip_market"] = "解锁商会特权",
+        ["vip_loot"] = "解锁搜刮特权",
+        ["guagua_dlc"] = "领取呱呱礼包",
+        ["add_knapsack"] = "解锁广告背包",
+        ["vault_unlock"] = "领取鉴定宝库奖励",
+        ["vault_startNextRound"] = "开启鉴定宝库下一轮",
+    };
 
     public Label? txt_scenario;
     public Label? txt_countdown;
@@ -38,7 +56,7 @@ public sealed class DesktopAdvertPanel : UIBase
         base.OnOpen(args);
         if (txt_scenario is not null)
         {
-            txt_scenario.Text = args is { Length: > 0 } && args[0] is string scenario ? scenario : string.Empty;
+            txt_scenario.Text = ScenarioText(args is { Length: > 0 } && args[0] is string scenario ? scenario : string.Empty);
         }
 
         _onReward = args is { Length: > 1 } && args[1] is Action reward ? reward : null;
@@ -64,6 +82,10 @@ public sealed class DesktopAdvertPanel : UIBase
         _onClosed = null;
         closed?.Invoke();
     }
+
+    /// <summary>The card's line for a scenario name; an unknown one only says an advert plays.</summary>
+    public static string ScenarioText(string scenario) =>
+        PaysFor.TryGetValue(scenario, out var reward) ? PaysForHead + reward : UnknownScenario;
 
     [BindButton(nameof(btn_close), false, true, true)]
     private void CloseAdvert() => Close();

@@ -9,6 +9,7 @@ public sealed partial class AndroidResourceHandler
 {
     public const string PictureFailedHead = "图片";
     public const string PictureFailedTail = "获取失败：";
+    public const string PictureNotAddressTail = "不是允许主机上的 https 地址，显示默认图片";
     public const long MaxPictureBytes = 2L * 1024 * 1024;
 
     /// <summary>The hosts whose https pictures may be downloaded; from the setting SKARNEL_IMAGE_HOSTS.</summary>
@@ -18,8 +19,9 @@ public sealed partial class AndroidResourceHandler
     public TimeSpan PictureTimeout { get; set; } = TimeSpan.FromSeconds(10);
 
     /// <inheritdoc />
-    /// <remarks>Only https addresses on <see cref="ImageHosts"/>, at most 2 MiB and 1024×1024; anything else is
-    /// logged and calls back with none.</remarks>
+    /// <remarks>Only https addresses on <see cref="ImageHosts"/>, at most 2 MiB and 1024×1024. Anything else calls
+    /// back with none: a name that is no allowed address (rivals' avatars are often plain names) is not a failure and
+    /// logs only a debug line; a refused or broken download logs an error.</remarks>
     public void LoadSpriteAsync(string url, Action<Sprite?> callback)
     {
         if (url is not null && spriteCacheDic.TryGetValue(url, out var cached))
@@ -30,7 +32,8 @@ public sealed partial class AndroidResourceHandler
 
         if (url is null || !CloudImageHosts.IsAllowed(url, ImageHosts))
         {
-            PictureFailed(url, "只接受允许主机上的 https 地址", callback);
+            Log.Debug(PictureFailedHead + url + PictureNotAddressTail);
+            callback?.Invoke(null);
             return;
         }
 

@@ -39,6 +39,9 @@ public static partial class UIManagerExtender
 
     public const string InGameBannerLogPrefix = "局内横幅：";
 
+    /// <summary>The cancel action of a dialog whose cancel only closes it; without one the cancel button hides.</summary>
+    public static readonly Action CancelOnly = static () => { };
+
     private static RectTransform? _canvas;
 
     /// <summary>The confirmation dialog on the Hint layer.</summary>
@@ -119,14 +122,15 @@ public static partial class UIManagerExtender
         }
     }
 
-    /// <summary>The 1.5 s banner under the Hint parent, and its text in the log; none or empty text shows nothing.</summary>
-    public static void OpenBannerTip(this UIManager manager, string? content)
+    /// <summary>The 1.5 s banner under the Hint parent, and its text in the log; none or empty text shows nothing.
+    /// It carries the warning sign, or the tick when <paramref name="isGood"/> (a success).</summary>
+    public static void OpenBannerTip(this UIManager manager, string? content, bool isGood = false)
     {
         ArgumentNullException.ThrowIfNull(manager);
         if (!string.IsNullOrEmpty(content))
         {
             RuntimeContext.Log.Info(BannerLogPrefix + content);
-            manager.OpenUI<BannerTipView>(manager.GetPanelParent(UIParentType.Hint), content);
+            manager.OpenUI<BannerTipView>(manager.GetPanelParent(UIParentType.Hint), content, isGood);
         }
     }
 

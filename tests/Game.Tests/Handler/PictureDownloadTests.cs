@@ -51,6 +51,7 @@ public sealed class PictureDownloadTests : GameTest
     {
         { "https://elsewhere.example/a.png", "host" },
         { "http://img.example/a.png", "plain" },
+        { "avatar_07", "name" },
         { "https://img.example/big.png", "bytes" },
         { "https://img.example/wide.png", "pixels" },
         { "https://img.example/stall.png", "stall" },
@@ -58,7 +59,7 @@ public sealed class PictureDownloadTests : GameTest
 
     [Theory]
     [MemberData(nameof(Refused))]
-    public void A_picture_outside_the_rules_logs_its_failure_and_calls_back_with_none(string url, string kind)
+    public void A_picture_outside_the_rules_calls_back_with_none_and_only_a_download_that_fails_logs_an_error(string url, string kind)
     {
         _server.Answer("https://img.example/big.png", new byte[(2 * 1024 * 1024) + 1]);
         _server.Answer("https://img.example/wide.png", Png(1025, 1));
@@ -69,9 +70,10 @@ public sealed class PictureDownloadTests : GameTest
         _handler.LoadSpriteAsync(url, got.Add);
         StartUp.DeliverHttp(Host, RuntimeContext.Http);
 
+        var notAddress = kind is "host" or "plain" or "name";
         Assert.Equal([null], got);
-        Assert.Contains(Lines(LogLevel.Error), l => l.StartsWith(AndroidResourceHandler.PictureFailedHead + url + AndroidResourceHandler.PictureFailedTail, StringComparison.Ordinal));
-        Assert.Equal(kind is "host" or "plain" ? 0 : 1, _server.Requests);
+        Assert.Equal(notAddress ? 0 : 1, Lines(LogLevel.Error).Count(l => l.StartsWith(AndroidResourceHandler.PictureFailedHead + url + AndroidResourceHandler.PictureFailedTail, StringComparison.Ordinal)));
+        Assert.Equal(notAddress ? 0 : 1, _server.Requests);
         Assert.Empty(_handler.spriteCacheDic);
     }
 

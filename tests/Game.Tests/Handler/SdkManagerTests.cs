@@ -94,12 +94,14 @@ public sealed class SdkManagerTests(SharedViewsContent content) : SharedViewTest
         Seconds(0.6);
 
         sdk.showAutoAd("p", new Dictionary<string, string> { ["Scenario"] = "vip_loot" });
+        Assert.Equal("观看后获得：解锁搜刮特权", Open<DesktopAdvertPanel>(Skarnel.Runtime.UI.UIParentType.System).Single().txt_scenario!.Text);
         Seconds(3.2);
         var fullRewards = rewards;
         Manager.CloseUI<DesktopAdvertPanel>();
         Seconds(0.6);
         var reloaded = sdk.autoLoadRewardedVideoReadyForPlacementID("p");
         sdk.showAutoAd("p", new Dictionary<string, string>());
+        Assert.Equal(DesktopAdvertPanel.UnknownScenario, Open<DesktopAdvertPanel>(Skarnel.Runtime.UI.UIParentType.System).Single().txt_scenario!.Text);
         Seconds(1);
         Manager.CloseUI<DesktopAdvertPanel>();
         Host.Step(2);

@@ -58,6 +58,8 @@ public sealed class RaidPlaythroughTests : SharedViewTest, IClassFixture<RaidTra
         }
 
         Assert.NotNull(chest);
+        var ringed = raid.commonAtlas!.ContainerFinder.Values.Where(c => c.obj_reach!.ActiveSelf).Select(c => c.dt!.Id);
+        Assert.Equal([chest!.containerData!.Id], ringed);
         var walked = _turns;
         Click(chest!.btn_container!.Owner);
         var loot = Assert.Single(Open<LootPanel>(UIParentType.Panel));

@@ -111,18 +111,36 @@ public sealed class DialogTests(SharedViewsContent content) : SharedViewTest(con
     }
 
     [Fact]
-    public void Enter_confirms_the_topmost_dialog_and_Esc_answers_none()
+    public void Enter_confirms_the_topmost_dialog_and_Esc_or_the_backdrop_cancels_it()
     {
         var log = new List<string>();
-        Manager.OpenCommonHint("提示", "放弃本局？", () => log.Add("confirm"), () => log.Add("cancel"));
+        void Ask() => Manager.OpenCommonHint("提示", "放弃本局？", () => log.Add("confirm"), () => log.Add("cancel"));
+        Ask();
+        Host.Step();
+        PressKey(Key.Escape);
+        Ask();
+        Host.Step();
+        Pointer.Click(new global::System.Numerics.Vector2(20f, 20f));
+        Ask();
+        Host.Step();
+        PressKey(Key.Enter);
+
+        Assert.Equal(["cancel", "cancel", "confirm"], log);
+        Assert.Empty(Open<CommonHintPanel>(UIParentType.Hint));
+    }
+
+    [Fact]
+    public void A_one_button_dialog_is_left_only_through_its_button()
+    {
+        var confirmed = 0;
+        Manager.OpenTipsHint("提示", "已保存", () => confirmed++);
         Host.Step();
 
         PressKey(Key.Escape);
-        Assert.Empty(log);
-        PressKey(Key.Enter);
+        Pointer.Click(new global::System.Numerics.Vector2(20f, 20f));
 
-        Assert.Equal(["confirm"], log);
-        Assert.Empty(Open<CommonHintPanel>(UIParentType.Hint));
+        Assert.Equal(0, confirmed);
+        Assert.Single(Open<CommonHintPanel>(UIParentType.Hint));
     }
 
     [Fact]
@@ -145,6 +163,18 @@ public sealed class DialogTests(SharedViewsContent content) : SharedViewTest(con
         Seconds(0.1);
 
         Assert.Empty(BannersShown());
+    }
+
+    [Theory]
+    [InlineData("金钱不足!", false)]
+    [InlineData("修理成功！", true)]
+    public void A_refusal_banner_carries_the_warning_sign_and_a_success_the_tick(string text, bool good)
+    {
+        Manager.OpenBannerTip("仓库已满~");
+        Manager.OpenBannerTip(text, good);
+
+        var banner = Open<BannerTipView>(UIParentType.Hint).Single();
+        Assert.Equal((text, good, !good), (TextOf(banner.txt_content), Shows(banner.obj_good), Shows(banner.obj_warning)));
     }
 
     [Fact]

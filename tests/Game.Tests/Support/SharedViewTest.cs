@@ -80,6 +80,24 @@ public abstract class SharedViewTest : GameTest
 
     protected static bool Shows(SceneObject? obj) => obj is { ActiveInHierarchy: true };
 
+    /// <summary>The element's rectangle in window pixels (min and max corners).</summary>
+    protected static (Vector2 Min, Vector2 Max) ScreenBox(SceneObject element)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        element.Rect().GetWorldCorners(corners);
+        var min = Vector2.Min(Vector2.Min(corners[0], corners[1]), Vector2.Min(corners[2], corners[3]));
+        var max = Vector2.Max(Vector2.Max(corners[0], corners[1]), Vector2.Max(corners[2], corners[3]));
+        return (min, max);
+    }
+
+    /// <summary>True when two elements' rectangles share more than an edge on screen.</summary>
+    protected static bool Overlap(SceneObject a, SceneObject b)
+    {
+        var (aMin, aMax) = ScreenBox(a);
+        var (bMin, bMax) = ScreenBox(b);
+        return aMin.X < bMax.X - 0.5f && bMin.X < aMax.X - 0.5f && aMin.Y < bMax.Y - 0.5f && bMin.Y < aMax.Y - 0.5f;
+    }
+
     protected static string TextOf(Label? label) => label?.Text ?? string.Empty;
 
     private void Layer(SceneObject canvas, string name) => Host.Engine.Scenes.CreateUi(name, canvas).Rect().Stretch();

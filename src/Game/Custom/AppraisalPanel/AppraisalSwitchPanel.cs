@@ -29,6 +29,7 @@ public sealed class AppraisalSwitchPanel : PackageView<ItemData>
 {
     public const float SlideDistance = 900f;
     public const float HolderRestX = -1058f;
+    private const float ParkedMargin = 18f;
     public const float ModShowingSeconds = 2.5f;
     public const string Dimmed = "#828282";
 
@@ -90,7 +91,7 @@ public sealed class AppraisalSwitchPanel : PackageView<ItemData>
         RefreshViewOnNewNameSwitched(0, false);
         if (trans_appraisalModView is not null)
         {
-            trans_appraisalModView.LocalPosition = trans_appraisalModView.LocalPosition with { X = HolderRestX };
+            trans_appraisalModView.LocalPosition = trans_appraisalModView.LocalPosition with { X = HolderParkedX };
         }
 
         UIManager.Instance.OpenUI<AppraisalModView>(trans_appraisalModView, false);
@@ -109,7 +110,7 @@ public sealed class AppraisalSwitchPanel : PackageView<ItemData>
         _holderTween = null;
         if (trans_appraisalModView is not null)
         {
-            trans_appraisalModView.LocalPosition = trans_appraisalModView.LocalPosition with { X = HolderRestX };
+            trans_appraisalModView.LocalPosition = trans_appraisalModView.LocalPosition with { X = HolderParkedX };
         }
 
         GameUpdateManager.Instance.RemoveUpdater(_modTick, GameUpdaterTyper.Update);
@@ -325,7 +326,7 @@ public sealed class AppraisalSwitchPanel : PackageView<ItemData>
 
         if (SaveDataUtil.IsAppraisal(item) && !string.IsNullOrEmpty(item.AppraisalData.Red))
         {
-            UIManager.Instance.OpenCommonHint("提示", "该藏品具有极品词条，确定出售吗？", ConfirmSell, null, "确定", "取消", SettingIdConstant.HintBlock_藏品出售提示);
+            UIManager.Instance.OpenCommonHint("提示", "该藏品具有极品词条，确定出售吗？", ConfirmSell, UIManagerExtender.CancelOnly, "确定", "取消", SettingIdConstant.HintBlock_藏品出售提示);
             return;
         }
 
@@ -392,10 +393,17 @@ public sealed class AppraisalSwitchPanel : PackageView<ItemData>
         modShowingTimer -= RuntimeContext.Time.DeltaTime;
         if (modShowingTimer <= 0f)
         {
-            Slide(HolderRestX);
+            Slide(HolderParkedX);
             GameUpdateManager.Instance.RemoveUpdater(_modTick, GameUpdaterTyper.Update);
         }
     }
+
+    /// <summary>Where the bonus holder waits: just past the left edge of the panel, however wide the window is
+    /// (<see cref="HolderRestX"/> on the 1080-wide reference).</summary>
+    public float HolderParkedX =>
+        trans_appraisalModView is Engine.UI.RectTransform holder && holder.Owner.Parent?.Transform is Engine.UI.RectTransform parent
+            ? -((parent.Rect.Width + holder.Rect.Width) / 2f) - ParkedMargin
+            : HolderRestX;
 
     private void Slide(float x)
     {

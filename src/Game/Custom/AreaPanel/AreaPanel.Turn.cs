@@ -79,6 +79,13 @@ public sealed partial class AreaPanel
 
         roundIsRunning = false;
         map.MinusTime(1);
+        foreach (var counter in trans_top?.Owner.Children ?? [])
+        {
+            if (counter.ActiveSelf && counter.GetComponent<TimeView>() is { } view)
+            {
+                view.ShowTurnsLeft();
+            }
+        }
         RuntimeContext.Log.Debug(TurnLogPrefix + CoreCommonUtil.ToStringV2Int(SaveDataModel.PlayerProxy?.GetPlayerPos() ?? Vector2Int.Zero) + " " + map.GetTime());
     }
 

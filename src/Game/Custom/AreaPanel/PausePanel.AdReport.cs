@@ -87,7 +87,7 @@ public sealed partial class PausePanel
             GameManager.Instance.SaveGame(null);
             if (UIManager.Instance.ExistUI<PausePanel>())
             {
-                UIManager.Instance.OpenBannerTip(ReportedTip);
+                UIManager.Instance.OpenBannerTip(ReportedTip, true);
             }
 
             yield break;

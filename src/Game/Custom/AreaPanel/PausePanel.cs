@@ -134,7 +134,7 @@ public sealed partial class PausePanel : UIBase
 
     [BindButton(nameof(btn_gameOver), false, true, true)]
     private void GameOverButton() =>
-        UIManager.Instance.OpenCommonHint(GiveUpTitle, GiveUpText, GiveUp, static () => { }, "确定", "取消");
+        UIManager.Instance.OpenCommonHint(GiveUpTitle, GiveUpText, GiveUp, UIManagerExtender.CancelOnly, "确定", "取消");
 
     [BindButton(nameof(btn_checkKDA), false, true, true)]
     private void CheckKDA()

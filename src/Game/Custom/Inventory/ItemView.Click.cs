@@ -167,7 +167,7 @@ public sealed partial class ItemView : IPointerClickHandler
                 }
 
                 ChosenChanged();
-            }, null, "确定", "取消", SettingIdConstant.HintBlock_藏品出售提示, false, false);
+            }, UIManagerExtender.CancelOnly, "确定", "取消", SettingIdConstant.HintBlock_藏品出售提示, false, false);
             return;
         }
 

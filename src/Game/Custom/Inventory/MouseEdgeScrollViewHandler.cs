@@ -15,7 +15,8 @@ public sealed class MouseEdgeScrollViewHandler : Component, IPointerEnterHandler
     public ScrollView? scroll_view;
     public RectTransform? trans_view;
     public float edgeDistance = 100f;
-    public float speed = 400f;
+    // Two rows of the stash a second: at twice that a drag resting near the edge overshoots before the eye follows.
+    public float speed = 200f;
     public float delayTime = 0.5f;
     public bool isScrollingUp;
     public bool isScrollingDown;
@@ -127,9 +128,11 @@ public sealed class MouseEdgeScrollViewHandler : Component, IPointerEnterHandler
 
     private void Step(float direction, bool stillOn, Action self)
     {
-        if (scroll_view is not null && trans_view is not null && trans_view.Rect.Height > 0f)
+        // The normalised position spans the content's overflow, not the window: dividing by the overflow keeps the
+        // page at speed layout units a second however tall it is.
+        if (scroll_view?.Content is { } content && trans_view is not null && content.Rect.Height - trans_view.Rect.Height is > 0f and var overflow)
         {
-            var moved = speed * RuntimeContext.Time.UnscaledDeltaTime / trans_view.Rect.Height;
+            var moved = speed * RuntimeContext.Time.UnscaledDeltaTime / overflow;
             scroll_view.VerticalNormalizedPosition = Math.Clamp(scroll_view.VerticalNormalizedPosition + (direction * moved), 0f, 1f);
         }
 

@@ -42,6 +42,9 @@ public sealed partial class MapChoosePanel : UIBase
 
     public readonly List<ButtonHandler> _setLevelBtnHs = new();
     public readonly List<SceneObject> _levelChosenObjs = new();
+
+    /// <summary>The lock over each level button ("obj_lock"), shown while the level below has no extraction.</summary>
+    public readonly List<SceneObject> _levelLockObjs = new();
     public readonly List<ButtonHandler> _keyImages = new();
     public Label? txt_difficulty;
     public Label? txt_mapCombinedName;
@@ -108,7 +111,18 @@ public sealed partial class MapChoosePanel : UIBase
         SaveDataModel.RoleProxy?.SetChosenMapPlan(MapStId, MapLevel);
     }
 
-    /// <summary>Shows the chosen level, its key pictures, the enemy figure and the map's texts.</summary>
+    /// <summary>The folder of the maps' previews, each drawn from its own map's layout.</summary>
+    public const string PreviewFolder = "ui/around";
+
+    /// <summary>The preview of the map a world template opens: "Atlas_AshHarbor_B" shows "map_preview_AshHarbor".</summary>
+    public static string PreviewName(string prefab)
+    {
+        var map = prefab.StartsWith("Atlas_", StringComparison.Ordinal) ? prefab["Atlas_".Length..] : prefab;
+        var level = map.LastIndexOf('_');
+        return "map_preview_" + (level > 0 ? map[..level] : map);
+    }
+
+    /// <summary>Shows the chosen level, its key pictures, the map's preview, the enemy figure and the map's texts.</summary>
     public void RefreshView()
     {
         var levelIndex = PublicProxy.IndexOfLevel(MapLevel);
@@ -117,10 +131,20 @@ public sealed partial class MapChoosePanel : UIBase
             _levelChosenObjs[i].SetActive(i == levelIndex);
         }
 
+        for (var i = 0; i < _levelLockObjs.Count && i < CommonConstant.MapLevel.Count; i++)
+        {
+            _levelLockObjs[i].SetActive(SaveDataModel.PublicProxy?.IsAbleToChooseThisMapLevel(CommonConstant.MapLevel[i]) == false);
+        }
+
         RefreshKeys();
         if (UlkManagerConfig.Instance.UlkMapTable.GetDataByID(MapStId) is not { } row)
         {
             return;
+        }
+
+        if (img_mapPreview is not null && ConfigServices.Current.LoadSprite(PreviewFolder, PreviewName(row.prefab), ".png") is { } preview)
+        {
+            img_mapPreview.Sprite = preview;
         }
 
         UIManager.Instance.CloseAllUI(trans_minionView);
@@ -256,6 +280,11 @@ public sealed partial class MapChoosePanel : UIBase
             if (button.Owner.Find("obj_chosen") is { } chosen)
             {
                 _levelChosenObjs.Add(chosen);
+            }
+
+            if (button.Owner.Find("obj_lock") is { } locked)
+            {
+                _levelLockObjs.Add(locked);
             }
         }
 

@@ -15,7 +15,8 @@ namespace Skarnel.Game.Custom.Prepareness;
 
 /// <summary>A screen that owns the six loadout slots (the loadout screen or the plan panel; never both open):
 /// it answers 44001 and takes 44002 and 44003 for them.</summary>
-/// <remarks>Pre-bought items live only in the slot adapters until they are paid for; closing forgets them.</remarks>
+/// <remarks>Pre-bought items live only in the slot adapters until they are paid for; closing forgets them, except
+/// that the loadout screen and the plan panel hand them to each other when one opens the other.</remarks>
 public abstract class LoadoutSlotPanel : UIBase
 {
     public const string NotEnoughMoney = "金钱不足!";
@@ -103,8 +104,12 @@ public abstract class LoadoutSlotPanel : UIBase
     /// <summary>The summed buy price of the pre-bought items.</summary>
     public int Cost() => Slots.Sum(static s => s.GetBuyPrice());
 
-    /// <summary>Binds the slots to the saved loadout, opens their views and answers 44001 from now on.</summary>
-    protected void OpenSlots()
+    /// <summary>The pre-bought, unpaid slots, as the opening argument of the other slot screen.</summary>
+    protected EquipmentDataAdapter[] PreBoughtSlots() => [.. Slots.Where(static s => s.IsFromShop && s.EquipStId != 0)];
+
+    /// <summary>Binds the slots to the saved loadout, puts back the pre-bought slots handed on in
+    /// <paramref name="args"/>, and opens their views.</summary>
+    protected void OpenSlots(object?[]? args)
     {
         var saved = SaveDataModel.PlayerProxy!.GetPreparednessData();
         WeaponDataAdapter = Over(saved.CurWeapon, PreparenessType.Weapon);
@@ -116,6 +121,14 @@ public abstract class LoadoutSlotPanel : UIBase
         foreach (var slot in Slots)
         {
             slot.SetIsFromShop(false);
+        }
+
+        if (args is { Length: > 0 } && args[0] is EquipmentDataAdapter[] preBought)
+        {
+            foreach (var carried in preBought)
+            {
+                AdapterOf(carried.PreparenessType).Set(carried);
+            }
         }
 
         foreach (var slot in Slots)

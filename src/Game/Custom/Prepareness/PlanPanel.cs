@@ -46,17 +46,17 @@ public sealed partial class PlanPanel : LoadoutSlotPanel
     {
         base.OnOpen(args);
         Owner.GetComponent<KeyboardPanel>()?.AddShortcut(Key.Escape, CloseWithoutChange);
-        var saved = SaveDataModel.PlayerProxy!.GetPreparednessData();
+        OpenSlots(args);
+        // Going back restores the slots as the loadout screen showed them: a pre-bought piece is missing from the
+        // stash and so comes back pre-bought.
         setBackPlan = new PlanData { PlanName = BackPlanName };
-        EquipmentData?[] pieces = [saved.CurWeapon, saved.CurHelmet, saved.CurArmour, saved.CurKnapsack, saved.CurHealthPack, saved.CurArmourPack];
         for (var i = 0; i < PlanOrder.Length; i++)
         {
-            var piece = pieces[i] is { StId: not 0 } p ? p : null;
-            SetPlanId(setBackPlan, PlanOrder[i], piece?.StId ?? 0);
-            setBackIds[i] = piece?.ID ?? 0;
+            var slot = AdapterOf(PlanOrder[i]);
+            SetPlanId(setBackPlan, PlanOrder[i], slot.EquipStId);
+            setBackIds[i] = !slot.IsFromShop && slot.EquipmentData is { StId: not 0 } piece ? piece.ID : 0;
         }
 
-        OpenSlots();
         CurrencyBar.Show(true, false);
         EventManager.SendEvent(EventConstant.RefreshPreparenessPriceAndValue);
         BindRemoval(TryRemoveEquipment);
@@ -70,8 +70,9 @@ public sealed partial class PlanPanel : LoadoutSlotPanel
         CloseSlots();
         CurrencyBar.Show(false, false);
         ChildViews.Close<UIBase>(trans_characterView);
+        var preBought = PreBoughtSlots();
         base.OnClose();
-        UIManager.Instance.OpenUI<PreparenessPanel>(UIParentType.Panel);
+        UIManager.Instance.OpenUI<PreparenessPanel>(UIParentType.Panel, [preBought]);
     }
 
     [BindEvent(EventConstant.RefreshPreparenessPriceAndValue)]

@@ -60,7 +60,7 @@ public sealed partial class PreparenessPanel
             return;
         }
 
-        Ask("是否确认不携带武器进入游戏", CheckKnapsack, null, "取消");
+        Ask("是否确认不携带武器进入游戏", CheckKnapsack, UIManagerExtender.CancelOnly, "取消");
     }
 
     public void CheckKnapsack()
@@ -71,7 +71,7 @@ public sealed partial class PreparenessPanel
             return;
         }
 
-        Ask("是否确认不携带主背包进入游戏", CheckKnapsackItems, null, "取消");
+        Ask("是否确认不携带主背包进入游戏", CheckKnapsackItems, UIManagerExtender.CancelOnly, "取消");
     }
 
     public void CheckKnapsackItems()
@@ -107,6 +107,6 @@ public sealed partial class PreparenessPanel
         UIManager.Instance.OpenUI<ControllPreferancePanel>(UIParentType.Hint, (Action)IntoTheGame);
     }
 
-    private static void Ask(string content, Action confirm, Action? cancel, string cancelText) =>
+    private static void Ask(string content, Action confirm, Action cancel, string cancelText) =>
         UIManager.Instance.OpenCommonHint("提示", content, confirm, cancel, "确认", cancelText)?.SetTextAlignment(TextAnchor.MiddleCenter);
 }

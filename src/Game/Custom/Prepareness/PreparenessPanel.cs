@@ -61,7 +61,7 @@ public sealed partial class PreparenessPanel : LoadoutSlotPanel
     {
         base.OnOpen(args);
         Owner.GetComponent<KeyboardPanel>()?.AddShortcut(Key.Escape, CloseButton);
-        OpenSlots();
+        OpenSlots(args);
         ShowStarCoins(true);
         EventManager.SendEvent(EventConstant.RefreshPreparenessPriceAndValue);
         BindRemoval(TryRemoveEquipment);
@@ -166,7 +166,7 @@ public sealed partial class PreparenessPanel : LoadoutSlotPanel
             return;
         }
 
-        UIManager.Instance.OpenCommonHint("提示", "您确定要取消使用预制券吗？未使用的预制券将会退还。", CancelVoucher, null, "确定", "取消",
+        UIManager.Instance.OpenCommonHint("提示", "您确定要取消使用预制券吗？未使用的预制券将会退还。", CancelVoucher, UIManagerExtender.CancelOnly, "确定", "取消",
             SettingIdConstant.HintBlock_提示取消制式券);
     }
 
@@ -179,8 +179,9 @@ public sealed partial class PreparenessPanel : LoadoutSlotPanel
             return;
         }
 
+        var preBought = PreBoughtSlots();
         Close();
-        UIManager.Instance.OpenUI<PlanPanel>(UIParentType.Panel);
+        UIManager.Instance.OpenUI<PlanPanel>(UIParentType.Panel, [preBought]);
     }
 
     [BindButton(nameof(btn_melee), false, true, false)]

@@ -43,7 +43,7 @@ public sealed partial class RankProxy
                 Rank.UploadedTableJson = JsonSerializer.Serialize(items, Json);
                 GameManager.Instance.SaveGame(null);
             },
-            msg => UIManager.Instance.OpenCommonHint("提示", "展厅价值上涨，但是上传排行榜失败：" + msg, () => UploadTotalCollectionsToRank(timestamp, onTable), null, "重试", "取消", 0, false, false));
+            msg => UIManager.Instance.OpenCommonHint("提示", "展厅价值上涨，但是上传排行榜失败：" + msg, () => UploadTotalCollectionsToRank(timestamp, onTable), UIManagerExtender.CancelOnly, "重试", "取消", 0, false, false));
     }
 
     /// <summary>Uploads an appraised collectible to its board when allowed and better than today's upload;

@@ -70,6 +70,7 @@ public sealed class RankCellView : CellView<RankUserData>
         txt_user?.Text = RankAvatar.Name(entry.User);
         RankAvatar.Show(this, img_user, obj_pivateAvatar, entry.User?.Avatar);
         Sprites(isPlayer ? "bg_player" : "bg_others", entry.Index <= 3 ? "Rank_" + entry.Index : isPlayer ? "Rank_Player" : "Rank_Other");
+        img_index?.Owner.SetActive(true);
         txt_value?.Text = RankAvatar.ValueText(entry, collectionId == 0);
         if (entry.Index > 3)
         {
@@ -83,6 +84,8 @@ public sealed class RankCellView : CellView<RankUserData>
         txt_user?.Text = Engine.Text.RichText.Escape(user?.Name ?? SaveDataModel.PublicProxy?.User.Name ?? string.Empty);
         RankAvatar.Show(this, img_user, obj_pivateAvatar, user?.Avatar);
         Sprites("bg_player", "Rank_Player");
+        // Off the board there is no place to ring: the text alone, never over the badge.
+        img_index?.Owner.SetActive(false);
         txt_index?.Text = OffBoardText;
         txt_value?.Text = CommonUtil.ToBigNum_New(OwnValue());
     }

@@ -23,7 +23,7 @@ public static class ArmourRepair
         {
             durability.CurDurability = amount;
             EventManager.SendEvent(EventConstant.EquipmentView_OnEquipmentDurationChanged);
-            UIManager.Instance.OpenBannerTip(RepairDone);
+            UIManager.Instance.OpenBannerTip(RepairDone, true);
             AudioManager.Instance.PlayGlobalSoundEffect(RepairSound, 0, ".wav", false);
             return true;
         }

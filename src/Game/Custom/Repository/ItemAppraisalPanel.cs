@@ -71,7 +71,7 @@ public sealed class ItemAppraisalPanel : ItemPopup
     {
         if (!string.IsNullOrEmpty(Item.AppraisalData?.Red))
         {
-            UIManager.Instance.OpenCommonHint("提示", "该藏品具有极品词条，确定出售吗？", ConfirmSell, null, "确定", "取消", SettingIdConstant.HintBlock_藏品出售提示);
+            UIManager.Instance.OpenCommonHint("提示", "该藏品具有极品词条，确定出售吗？", ConfirmSell, UIManagerExtender.CancelOnly, "确定", "取消", SettingIdConstant.HintBlock_藏品出售提示);
             return;
         }
 

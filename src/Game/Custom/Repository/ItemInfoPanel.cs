@@ -72,7 +72,7 @@ public sealed class ItemInfoPanel : ItemPopup
     {
         if (btn_appraisal is { } appraise && appraise.Owner.ActiveSelf)
         {
-            UIManager.Instance.OpenCommonHint("提示", "该藏品还没有被鉴定，确定出售吗？", ConfirmSell, null, "确定", "取消", SettingIdConstant.HintBlock_藏品未鉴定出售提示);
+            UIManager.Instance.OpenCommonHint("提示", "该藏品还没有被鉴定，确定出售吗？", ConfirmSell, UIManagerExtender.CancelOnly, "确定", "取消", SettingIdConstant.HintBlock_藏品未鉴定出售提示);
             return;
         }
 

@@ -75,6 +75,8 @@ public sealed partial class RepositoryPanel
         btn_startQuickSell?.Owner.SetActive(!on);
         btn_quickMove?.Owner.SetActive(!on);
         btn_testSort?.Owner.SetActive(!on);
+        // The total's pill belongs to the picking row; outside it, it would lie over "一键入仓".
+        txt_chosenItemPrices?.Owner.Parent?.SetActive(on);
         SetTotal(0);
     }
 

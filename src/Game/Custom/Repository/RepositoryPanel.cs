@@ -300,9 +300,7 @@ public sealed partial class RepositoryPanel : UIBase
     }
 
     [BindButton(nameof(btn_report), false, true, true)]
-    public void Report() =>
-        UIManager.Instance.OpenCommonHint("提示", "确定要打开日志界面寻找是否出现BUG？",
-            () => UIManager.Instance.OpenUI<CommonUI.ReportTipsPanel>(UIParentType.System, 0), null, "打开", "点错了");
+    public void Report() => CommonUI.ReportQuestion.Ask();
 
     [BindEvent(EventConstant.Repository_JumpToTable)]
     public void JumpToTable(EventArg? arg)

@@ -26,6 +26,12 @@ public sealed class ShopItemView : UIBase
     public Image? img_quality;
     public Label? txt_name;
     public Label? txt_money;
+
+    /// <summary>The plate behind the price: light under the black price, dark under a rare offer's white one.</summary>
+    public Image? img_priceBg;
+
+    public const string PlateLight = "#F2E6C8";
+    public const string PlateDark = "#2E3C51";
     public ItemData? itemData;
     public Button? btn_this;
     public int price;
@@ -68,6 +74,8 @@ public sealed class ShopItemView : UIBase
             txt_money.Text = CommonUtil.ToBigNum_New(price);
             txt_money.Color = ColorUtils.ToColor(rare ? "#FFFFFF" : "#000000", 1f);
         }
+
+        img_priceBg?.Color = ColorUtils.ToColor(rare ? PlateDark : PlateLight, 1f);
 
         FadeIn(delay);
     }

@@ -149,7 +149,7 @@ public sealed class ShopPanel : UIBase
     {
         if (Shop?.Items.Any(static o => ShopPrice.WarnedQualities.Contains(o.AppraisalData?.Quality ?? string.Empty)) == true)
         {
-            UIManager.Instance.OpenCommonHint("提示", "至少有一个藏品的品质不低于SSR级，确定要刷新吗？", TryRefreshItems, null, "刷新", "取消",
+            UIManager.Instance.OpenCommonHint("提示", "至少有一个藏品的品质不低于SSR级，确定要刷新吗？", TryRefreshItems, UIManagerExtender.CancelOnly, "刷新", "取消",
                 SettingIdConstant.HintBlock_提示是否要刷走S藏品, false, false);
             return;
         }

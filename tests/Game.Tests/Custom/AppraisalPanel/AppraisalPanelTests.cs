@@ -1,3 +1,4 @@
+using Skarnel.Engine.UI;
 using Skarnel.Engine.Input;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Custom.AppraisalPanel;
@@ -59,6 +60,20 @@ public sealed class AppraisalPanelTests : CabinetScreenTest
         var bench = Assert.Single(Open<AppraisalSwitchPanel>(UIParentType.Panel));
         Assert.Equal(place.StId, bench.filteringItemStId);
         Assert.Equal(77UL, bench.SelectedData!.Id);
+    }
+
+    [Fact]
+    public void TheWheelOverTheSlotsScrollsThemAsADragDoes()
+    {
+        var cabinet = OpenCabinet();
+        var slots = cabinet.Trans_middle!.Owner.Rect();
+        var before = slots.AnchoredPosition.Y;
+        var slot = Slots(cabinet).First(s => s.Owner.Parent == slots.Owner);
+
+        Pointer.Scroll(Ui.ScreenCenterOf(slot.Owner.Rect()), new global::System.Numerics.Vector2(0f, -1f));
+        Host.Step(30);
+
+        Assert.True(slots.AnchoredPosition.Y > before + 20f, $"rows moved from {before} to {slots.AnchoredPosition.Y}");
     }
 
     [Fact]

@@ -243,6 +243,21 @@ public sealed class AppraisalSwitchPanelTests : CabinetScreenTest
         Assert.Equal(AppraisalSwitchPanel.HolderRestX, bench.trans_appraisalModView.LocalPosition.X, 0.01f);
     }
 
+    [Theory]
+    [InlineData(540, 1080)]
+    [InlineData(1600, 900)]
+    public void TheParkedBonusViewLiesWhollyOffTheLeftEdgeOnAnyWindow(int width, int height)
+    {
+        (Host.Renderer.Width, Host.Renderer.Height) = (width, height);
+        Host.Step();
+        Stash(Copy(1, 12.5f, 900));
+        var bench = Open();
+        Ui.UpdateLayout();
+        var parked = ScreenBox(bench.trans_appraisalModView!.Owner);
+
+        Assert.True(parked.Max.X <= 0f, $"the parked view reaches x {parked.Max.X} of a {width} wide window");
+    }
+
     private static void EventArgSelect(ItemData item) =>
         Skarnel.Runtime.Event.EventManager.SendEvent(EventConstant.SelectItem, item);
 }

@@ -24,6 +24,20 @@ public sealed class AreaPanelScreenTests(SharedViewsContent content) : RaidAroun
     }
 
     [Fact]
+    public void TheDiamondsShownBesideALockedDoorLieClearOfTheMiniMap()
+    {
+        var bar = Manager.OpenUI<Game.Custom.Currency.CurrencyPanel>(UIParentType.System)!;
+        var raid = Manager.OpenUI<Game.Custom.AreaPanel.AreaPanel>(UIParentType.Panel)!;
+        EventManager.SendEvent(EventConstant.CurrencyPanel_ShowOrHide, new[] { true }, new[] { Game.Constant.CurrencyType.Diamond });
+        Host.Step();
+        Ui.UpdateLayout();
+
+        var pills = bar.Owner.Children.Where(c => c.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(pills);
+        Assert.DoesNotContain(pills, p => Overlap(p, raid.trans_minimap!.Owner));
+    }
+
+    [Fact]
     public void BeforeTheMapIsReadyAnActionShowsTheMapGuardAndSpendsNoTurn()
     {
         var panel = Manager.OpenUI<Game.Custom.AreaPanel.AreaPanel>(UIParentType.Panel)!;

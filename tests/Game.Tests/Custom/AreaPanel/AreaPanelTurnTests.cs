@@ -1,3 +1,4 @@
+using Skarnel.Engine.UI;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.AreaPanel;
 using Skarnel.Game.Custom.World;
@@ -27,6 +28,24 @@ public sealed class AreaPanelTurnTests : RaidScreenTest
         Assert.Equal(Start + Right, Player.GetTilePos());
         Assert.Equal((1, left - 1), (Completions, Map.RemainingTime));
         Assert.Equal(PlayerAction.Move, Panel.playerAction);
+    }
+
+    [Fact]
+    public void TheCounterShowsTheSavedTurnsLeftOnceATurnIsCountedAsARestartWouldShowThem()
+    {
+        PlayerAt(Start);
+        OpenScreen(Room);
+        var top = Host.Engine.Scenes.CreateUi("trans_top", Canvas);
+        Panel.trans_top = top.Transform;
+        var counter = Host.Engine.Scenes.CreateUi("TimeView", top).AddComponent<TimeView>();
+        counter.txt_step = Host.Engine.Scenes.CreateUi("txt_step", counter.Owner).AddComponent<Skarnel.Engine.UI.Graphics.Label>();
+        counter.Init();
+        counter.OnOpen(null);
+
+        Send(EventConstant.Round_Move, Right);
+        FinishTurn();
+
+        Assert.Equal(Map.RemainingTime.ToString(global::System.Globalization.CultureInfo.InvariantCulture), counter.txt_step!.Text);
     }
 
     [Fact]

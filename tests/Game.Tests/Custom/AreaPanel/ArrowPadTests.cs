@@ -2,8 +2,10 @@ using System.Numerics;
 using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Engine.UI.Testing;
+using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.AreaPanel;
 using Skarnel.Game.Tests.Support;
+using Skarnel.Runtime.Event;
 using Skarnel.Runtime.UI;
 using Skarnel.Runtime.Util;
 
@@ -15,15 +17,35 @@ public sealed class ArrowPadTests : RaidScreenTest
 
     public static TheoryData<float, float, int, int> Swipes => new()
     {
-        { 0f, -10f, 0, 1 }, { 0f, 10f, 0, -1 }, { -10f, 0f, -1, 0 }, { 10f, 0f, 1, 0 },
-        { 10f, -10f, 0, 1 }, { -10f, -10f, -1, 0 }, { -10f, 10f, 0, -1 }, { 10f, 10f, 1, 0 },
+        { 0f, 10f, 0, 1 }, { 0f, -10f, 0, -1 }, { -10f, 0f, -1, 0 }, { 10f, 0f, 1, 0 },
+        { 10f, 10f, 0, 1 }, { -10f, 10f, -1, 0 }, { -10f, -10f, 0, -1 }, { 10f, -10f, 1, 0 },
     };
 
     [Theory]
     [MemberData(nameof(Swipes))]
-    public void ASwipeStepsAlongItsQuarterWithTheScreensYDown(float dx, float dy, int x, int y)
+    public void ASwipeStepsAlongItsQuarterWithTheWindowsYUp(float dx, float dy, int x, int y)
     {
         Assert.Equal(new Vector2Int(x, y), ArrowView_Move.SwipeStep(new Vector2(100f, 100f), new Vector2(100f + dx, 100f + dy)));
+    }
+
+    [Theory]
+    [InlineData(0f, 60f, 0, 1)]
+    [InlineData(0f, -60f, 0, -1)]
+    [InlineData(-60f, 0f, -1, 0)]
+    public void ASwipeThroughThePointerStepsTheWayTheFingerWent(float dx, float dy, int x, int y)
+    {
+        var steps = new List<Vector2Int>();
+        EventManager.BindEvent(EventConstant.Round_Move, arg => steps.Add(arg!.GetValue<Vector2Int>(0)));
+        PlayerAt(new Vector2Int(2, 2));
+        OpenScreen(Room);
+        var pad = Pad();
+        var pointer = new TestPointer(Host);
+        // Between the arrows, so the press lands on the drag area.
+        var start = pointer.Ui.ScreenCenterOf(pad.dragger_!.Owner.Rect()) + new Vector2(70f, 70f);
+
+        pointer.Drag(start, start + new Vector2(dx, dy), 4);
+
+        Assert.Equal([new Vector2Int(x, y)], steps);
     }
 
     [Theory]

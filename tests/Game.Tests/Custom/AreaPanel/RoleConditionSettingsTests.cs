@@ -1,3 +1,4 @@
+using Skarnel.Engine.UI;
 using Skarnel.Game.Custom.AreaPanel;
 using Skarnel.Game.Tests.Support;
 using Skarnel.Runtime.UI;
@@ -22,6 +23,18 @@ public sealed class RoleConditionSettingsTests(SharedViewsContent content) : Sha
         Assert.Equal(0, early);
         Assert.Single(Open<PausePanel>(UIParentType.Hint));
         Assert.True(Proxy.Toushi.IsOn);
+    }
+
+    [Fact]
+    public void InTheRaidsHolderTheArmourNumberStaysClearOfTheSettingsGear()
+    {
+        // The raid screen's holder of the widget, as its template sizes it.
+        var holder = Host.Engine.Scenes.CreateUi("trans_roleCondition", Layer(UIParentType.Panel).Owner, new global::System.Numerics.Vector2(350f, 190f));
+        var view = Manager.OpenUI<RoleConditionView>(holder.Transform, true)!;
+        Ui.UpdateLayout();
+
+        Assert.False(Overlap(view.txt_armour!.Owner, view.btn_set!.Owner));
+        Assert.False(Overlap(view.txt_helmet!.Owner, view.btn_set.Owner));
     }
 
     [Fact]

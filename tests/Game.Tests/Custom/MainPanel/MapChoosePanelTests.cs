@@ -36,6 +36,7 @@ public sealed class MapChoosePanelTests(SharedViewsContent content) : RaidAround
 
         Assert.Equal((101, "B"), (MapChoosePanel.MapStId, MapChoosePanel.MapLevel));
         Assert.Equal(["灰烬港-普通", "B", "300", "0"], Texts(panel));
+        Assert.Equal("map_preview_AshHarbor", panel.img_mapPreview!.Sprite!.Name);
         Assert.Equal(ColorUtils.ToColor("#53CC35", 1f), panel.txt_difficulty!.Color);
         Assert.Equal(0, ChosenLook(panel));
         Assert.Equal(["B1", "B2", "B3"], panel._keyImages.Select(k => k.Owner.GetComponent<Image>()!.Sprite!.Name));
@@ -49,10 +50,11 @@ public sealed class MapChoosePanelTests(SharedViewsContent content) : RaidAround
     [InlineData(1, 0, 2, "无法选择该难度：需要先从难度A中成功撤离一次~", 101, "B")]
     [InlineData(1, 0, 1, null, 102, "A")]
     [InlineData(1, 1, 2, null, 103, "S")]
-    public void ALevelAboveBOpensOnlyAfterAWinAtTheLevelBelow(int winsB, int winsA, int clicked, string? banner, int id, string level)
+    public void ALevelAboveBOpensOnlyAfterAWinAtTheLevelBelowAndShowsItsLockUntilThen(int winsB, int winsA, int clicked, string? banner, int id, string level)
     {
         Won(winsB, winsA, 0);
         var panel = OpenChoice();
+        Assert.Equal([false, winsB == 0, winsA == 0], panel._levelLockObjs.Select(o => o.ActiveSelf));
 
         ClickLevel(panel, clicked);
 
@@ -77,6 +79,7 @@ public sealed class MapChoosePanelTests(SharedViewsContent content) : RaidAround
 
         Assert.Equal((201, "B"), (MapChoosePanel.MapStId, MapChoosePanel.MapLevel));
         Assert.Equal(["北岭实验站-普通", "B", "320", "10000"], Texts(panel));
+        Assert.Equal("map_preview_NorthRidgeLab", panel.img_mapPreview!.Sprite!.Name);
         PressKey(Key.Right);
         Assert.Equal(201, MapChoosePanel.MapStId);
         Assert.Equal(2, BannersLogged().Count(b => b == MapChoosePanel.EndReachedTip));

@@ -314,4 +314,48 @@ public sealed class PlanPanelTests(SharedViewsContent content) : ShortcutTest(co
         Assert.False(save.Owner.ActiveInHierarchy);
         Assert.True(panel.Owner.ActiveInHierarchy);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_pre_bought_pack_not_yet_paid_stays_through_the_plan_panel_and_back(bool byKey)
+    {
+        WearStarter();
+        var loadout = OpenLoadout();
+        PreBuy(1005, PreparenessType.HealthPack);
+        var cost = TextOf(loadout.txt_cost);
+
+        Click(loadout.btn_plan!.Owner);
+        Host.Step();
+        var plans = Assert.Single(Open<PlanPanel>(UIParentType.Panel));
+        Assert.Equal((1005, true, cost), (plans.HealthPackDataAdapter.EquipStId, plans.HealthPackDataAdapter.IsFromShop, TextOf(plans.txt_cost)));
+        if (byKey)
+        {
+            PressKey(Key.Escape);
+        }
+        else
+        {
+            Click(plans.btn_close!.Owner);
+        }
+
+        Host.Step();
+        var back = Assert.Single(Open<PreparenessPanel>(UIParentType.Panel));
+        Assert.Equal((1005, true), (back.HealthPackDataAdapter.EquipStId, back.HealthPackDataAdapter.IsFromShop));
+        Assert.Equal((cost, true), (TextOf(back.txt_cost), Shows(back.txt_cost!.Owner)));
+        Assert.NotEqual(1005, Loadout.CurHealthPack?.StId ?? 0);
+    }
+
+    [Fact]
+    public void The_titles_of_the_plan_and_voucher_panels_keep_clear_of_their_close_buttons()
+    {
+        var plans = OpenPanel<PlanPanel>();
+        Ui.UpdateLayout();
+        var plansClear = !Overlap(plans.Owner.Find("txt_title")!, plans.Owner.Find("btn_close")!);
+        plans.Close();
+        var vouchers = OpenPanel<VoucherEquipmentPanel>();
+        Ui.UpdateLayout();
+
+        Assert.True(plansClear);
+        Assert.False(Overlap(vouchers.Owner.Find("txt_title")!, vouchers.Owner.Find("btn_close")!));
+    }
 }

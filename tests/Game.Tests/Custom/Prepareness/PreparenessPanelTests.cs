@@ -28,6 +28,18 @@ public sealed class PreparenessPanelTests(SharedViewsContent content) : LoadoutT
         EventManager.SendMassage(EventConstant.TryRemoveEquipment, type).GetValue<bool>(0);
 
     [Fact]
+    public void The_stash_button_lies_clear_of_the_star_coin_pill()
+    {
+        var bar = Manager.OpenUI<Game.Custom.Currency.CurrencyPanel>(UIParentType.System)!;
+        var panel = OpenLoadout();
+        Ui.UpdateLayout();
+
+        var pills = bar.Owner.Children.Where(c => c.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(pills);
+        Assert.DoesNotContain(pills, p => Overlap(p, panel.btn_repository!.Owner));
+    }
+
+    [Fact]
     public void Owned_items_hide_the_cost_and_one_pre_bought_pack_shows_its_price_and_buys_first()
     {
         Owned(20203, PreparenessType.Weapon);

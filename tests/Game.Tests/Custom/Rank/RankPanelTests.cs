@@ -86,6 +86,8 @@ public sealed class RankPanelTests : MetaScreenTest
         var pinned = Pinned(panel);
         Assert.Equal(RankCellView.OffBoardText, TextOf(pinned.txt_index));
         Assert.Equal("Rank_Player", pinned.img_index!.Sprite!.Name);
+        // No place to ring: the text shows alone, not over the badge.
+        Assert.False(Shows(pinned.img_index.Owner));
         Assert.Equal(RichText.Escape("我<b>"), TextOf(pinned.txt_user));
         var price = Skarnel.Game.Config.Ulk.UlkManagerConfig.Instance.GetBuyPrice(Ring, string.Empty);
         Assert.Equal(Game.Util.CommonUtil.ToBigNum_New((long)(2f * price)), TextOf(pinned.txt_value));

@@ -51,4 +51,22 @@ public sealed class UserAppraisalDescriptionPanelTests(SharedViewsContent conten
         Assert.InRange(centre.X, 224f, 316f);
         Assert.Equal(panel.contentPos.X, panel.trans_by!.WorldPosition.X, 0.01f);
     }
+
+    [Theory]
+    [InlineData(1f, 1f)]
+    [InlineData(530f, 300f)]
+    [InlineData(500f, 1070f)]
+    public void TheWholeBubbleLiesInsideTheWindowWhereverItsPointIs(float x, float y)
+    {
+        var entry = new RankUserData { User = new UserData { Name = "藏家" }, CollectionJson = $"[{{\"id\":{Ring},\"buffId\":[1101],\"quality\":\"SR\",\"f_score\":2}}]" };
+        var panel = Manager.OpenUI<UserAppraisalDescriptionPanel>(UIParentType.Hint, entry, 0, new global::System.Numerics.Vector2(x, y))!;
+        Host.Step(2);
+
+        var (min, max) = ScreenBox(panel.trans_content!.Owner);
+        Assert.True(min.X >= -0.5f && min.Y >= -0.5f && max.X <= 540.5f && max.Y <= 1080.5f, $"bubble at {min}..{max}");
+        Assert.All(Descendants(panel.trans_content.Owner).Where(o => o.ActiveInHierarchy && o.GetComponent<Engine.UI.Graphics.Image>() is { Sprite: null, Color: { R: > 0.9f, G: > 0.9f, B: > 0.9f, A: > 0.5f } }), o => Assert.Fail("untextured white box: " + o.Path));
+    }
+
+    private static IEnumerable<Engine.Scene.SceneObject> Descendants(Engine.Scene.SceneObject root) =>
+        root.Children.SelectMany(c => Descendants(c).Prepend(c));
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Skarnel.Engine.Diagnostics;
+using Skarnel.Engine.Input;
+using Skarnel.Engine.Scene;
 using Skarnel.Engine.UI;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.Inventory;
@@ -8,6 +10,7 @@ using Skarnel.Game.Custom.Repository;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.Tests.Support;
 using Skarnel.Runtime.Event;
+using Skarnel.Runtime.UI;
 using Skarnel.Runtime.Util;
 
 namespace Skarnel.Game.Tests.Custom.Repository;
@@ -36,6 +39,42 @@ public sealed class RepositoryPanelTests(SharedViewsContent content) : StashTest
         panel.ChooseRepository(4);
         Assert.Equal(2, panel.curRepositoryIndex);
         Assert.Contains(RepositoryPanel.LockedPageTip, BannersShown());
+    }
+
+    [Fact]
+    public void The_log_report_question_from_the_stash_offers_its_cancel()
+    {
+        Click(OpenStash().btn_report!.Owner);
+        Host.Step();
+        var dialog = Open<Game.CommonUI.CommonHintPanel>(UIParentType.Hint).Single();
+        Assert.Equal((Game.CommonUI.ReportQuestion.Content, "点错了"), (TextOf(dialog.txt_content), TextOf(dialog.txt_cancel)));
+        Assert.True(Shows(dialog.btn_cancel!.Owner));
+
+        PressKey(Key.Escape);
+
+        Assert.Empty(Open<Game.CommonUI.CommonHintPanel>(UIParentType.Hint));
+        Assert.Empty(Open<Game.CommonUI.ReportTipsPanel>(UIParentType.System));
+    }
+
+    [Fact]
+    public void The_sale_total_shows_only_while_picking_and_no_button_of_either_row_lies_under_another()
+    {
+        var panel = OpenStash();
+        var pill = panel.txt_chosenItemPrices!.Owner.Parent!;
+        SceneObject[] row = [panel.btn_testSort!.Owner, panel.btn_quickMove!.Owner, panel.btn_startQuickSell!.Owner, panel.btn_endQuickSell!.Owner, panel.btn_fastChooseForQuickSell!.Owner, panel.btn_confirmSell!.Owner, pill];
+        void NoneOverlap()
+        {
+            var shown = row.Where(o => o.ActiveInHierarchy).ToList();
+            Assert.All(shown, a => Assert.DoesNotContain(shown, b => b != a && Overlap(a, b)));
+        }
+
+        Assert.False(Shows(pill));
+        NoneOverlap();
+        Click(panel.btn_startQuickSell.Owner);
+        Host.Step();
+
+        Assert.True(Shows(pill));
+        NoneOverlap();
     }
 
     [Theory]

@@ -71,6 +71,26 @@ public sealed class ShopPanelTests : CabinetScreenTest
     }
 
     [Fact]
+    public void EveryPriceReadsAgainstItsPlateAtAContrastOfAtLeastFourAndAHalf()
+    {
+        Data.Items[0].AppraisalData.Quality = "SSR";
+        RebuildProxies();
+        var shop = OpenShop();
+
+        var offers = Offers(shop);
+        Assert.Contains(offers, o => Shows(o.img_red!.Owner));
+        Assert.All(offers, o => Assert.True(Contrast(o.txt_money!.Color, o.img_priceBg!.Color) >= 4.5, $"{o.itemData!.StId}: {Contrast(o.txt_money.Color, o.img_priceBg.Color):0.00}"));
+    }
+
+    private static double Contrast(Engine.Rendering.Color a, Engine.Rendering.Color b)
+    {
+        static double Channel(float c) => c <= 0.04045 ? c / 12.92 : Math.Pow((c + 0.055) / 1.055, 2.4);
+        static double Luminance(Engine.Rendering.Color c) => (0.2126 * Channel(c.R)) + (0.7152 * Channel(c.G)) + (0.0722 * Channel(c.B));
+        var (l1, l2) = (Luminance(a), Luminance(b));
+        return (Math.Max(l1, l2) + 0.05) / (Math.Min(l1, l2) + 0.05);
+    }
+
+    [Fact]
     public void BuyingChargesTheShownPricePutsTheGradedCopyInTheStashAndRollsTheOfferAgain()
     {
         Proxy.AddCurrency(CurrencyType.Normal, 100000, false, false, default);

@@ -51,7 +51,11 @@ public sealed class TimeView : UIBase
     }
 
     [BindEvent(EventConstant.TimeAddStart)]
-    private void TimeAdd(EventArg e)
+    private void TimeAdd(EventArg e) => ShowTurnsLeft();
+
+    /// <summary>Shows the saved turns left; the raid screen calls it once a turn is counted, so the counter never
+    /// lags the save (a restart would otherwise show one turn fewer than before).</summary>
+    public void ShowTurnsLeft()
     {
         var left = TurnsLeft;
         SetText(txt_step, left.ToString(CultureInfo.InvariantCulture));

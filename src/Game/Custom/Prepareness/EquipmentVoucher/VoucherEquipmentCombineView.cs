@@ -116,7 +116,7 @@ public sealed class VoucherEquipmentCombineView : UIBase
         }
 
         UIManager.Instance.OpenCommonHint("提示", string.Format(CultureInfo.InvariantCulture, "是否需要消耗星星币*{0}刷新当前装配方案?", _voucherSt.RefreshCost),
-            Reroll, null, "确定", "取消", SettingIdConstant.HintBlock_提示刷新制式券);
+            Reroll, UIManagerExtender.CancelOnly, "确定", "取消", SettingIdConstant.HintBlock_提示刷新制式券);
     }
 
     /// <summary>Draws another offer of this kind; only a different one is paid for, stored and shown, and a
@@ -182,7 +182,7 @@ public sealed class VoucherEquipmentCombineView : UIBase
         }
 
         var content = string.Format(CultureInfo.InvariantCulture, "{0}不够，是否消耗{1}*{2}兑换？", voucher.Name, UIUtilExtender.ToCurrencyEmoji(CurrencyType.Diamond), voucher.Point);
-        UIManager.Instance.OpenCommonHint("提示", content, () => Exchange(voucher), null, "确定", "取消");
+        UIManager.Instance.OpenCommonHint("提示", content, () => Exchange(voucher), UIManagerExtender.CancelOnly, "确定", "取消");
     }
 
     /// <summary>One voucher for its diamond price; the player then uses it with a second press.</summary>

@@ -355,16 +355,23 @@ public sealed class LootTransferTests(SharedViewsContent content) : LootTest(con
         CheckLoot(panel, ids);
     }
 
-    [Fact]
-    public void A_dragged_item_lands_on_the_backpack_grid_from_the_container()
+    /// <remarks>A fast drag is one move between press and release; with no frame per event, press, move and
+    /// release all arrive in one frame, as a flick does in a window.</remarks>
+    [Theory]
+    [InlineData(8, 1)]
+    [InlineData(1, 1)]
+    [InlineData(1, 0)]
+    public void A_dragged_item_lands_on_the_backpack_grid_from_the_container_however_fast(int moves, int framesPerEvent)
     {
         Wear(Maker.NewItem(1003, PreparenessType.Knapsack));
         var item = Item(10022, 0, 0);
         var panel = OpenLoot(Chest(item));
         var ids = AllIds();
 
-        Pointer.Drag(CellAt(panel.otherInventory!, 0, 0, 2, 3), CellAt(panel.playerKnapsackInventory!, 3, 1, 2, 3));
-        Host.Step();
+        Pointer.FramesPerEvent = framesPerEvent;
+        Pointer.Drag(CellAt(panel.otherInventory!, 0, 0, 2, 3), CellAt(panel.playerKnapsackInventory!, 3, 1, 2, 3), moves);
+        Pointer.FramesPerEvent = 1;
+        Host.Step(2);
 
         Assert.Equal([item.Id], Player.GetKnapsackData(0).Select(i => i.Id));
         Assert.Equal([3, 1], item.Position);
