@@ -15,7 +15,7 @@ internal static class CanvasLayers
         var canvas = ui.CreateCanvas(Canvas.MainName, 0).Owner;
         var top = ui.CreateCanvas(Canvas.TopName, 10).Owner;
         var panels = Layer(graph, canvas, "Panels");
-        Layer(graph, canvas, "Worlds");
+        Layer(graph, canvas, "Worlds").AddComponent<WorldOverlay>();
         Layer(graph, top, "Hints");
         Layer(graph, top, "Systems");
         return panels;
