@@ -1,5 +1,6 @@
 using Skarnel.Engine.Scene;
 using Skarnel.Engine.UI;
+using Skarnel.Game.Custom.Currency;
 
 namespace Skarnel.App.Gallery;
 
@@ -7,11 +8,12 @@ namespace Skarnel.App.Gallery;
 /// "TopCanvas/Systems", as the first scene of the game holds them.</summary>
 internal static class CanvasLayers
 {
-    /// <summary>Builds both canvases with their layers stretched over them.</summary>
+    /// <summary>Builds both canvases with their layers stretched over them; rich text shows the currency icons.</summary>
     /// <returns>The panels layer.</returns>
     public static SceneObject Build(UiSystem ui)
     {
         var graph = ui.Engine.Scenes;
+        CurrencySprites.Install(ui);
         var canvas = ui.CreateCanvas(Canvas.MainName, 0).Owner;
         var top = ui.CreateCanvas(Canvas.TopName, 10).Owner;
         var panels = Layer(graph, canvas, "Panels");

@@ -28,7 +28,7 @@ public sealed class UiSystem
     private readonly List<ICanvasDrawing> _liveDrawings = new();
     private readonly List<RaycastResult> _topHits = new();
     private readonly UiDrawContext _draw = new();
-    private SpriteAtlas? _richTextSprites;
+    private IInlineSprites? _richTextSprites;
     private bool _canvasOrderDirty;
     private int _overlays;
     private readonly List<RaycastResult> _overlayHits = new();
@@ -60,7 +60,7 @@ public sealed class UiSystem
     public Font? DefaultFont { get; set; }
 
     /// <summary>Where &lt;sprite name=X&gt; finds its sprites when a label names no atlas of its own.</summary>
-    public SpriteAtlas? RichTextSprites
+    public IInlineSprites? RichTextSprites
     {
         get => _richTextSprites;
         set

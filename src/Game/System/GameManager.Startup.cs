@@ -2,9 +2,11 @@ using Skarnel.Engine.Net;
 using Skarnel.Engine.Scene;
 using Skarnel.Engine.Templates;
 using Skarnel.Engine.Text;
+using Skarnel.Engine.UI;
 using Skarnel.Game.CommonUI;
 using Skarnel.Game.Config;
 using Skarnel.Game.Config.Ulk;
+using Skarnel.Game.Custom.Currency;
 using Skarnel.Runtime;
 using Skarnel.Runtime.UI;
 using Skarnel.Runtime.Util;
@@ -30,6 +32,11 @@ public sealed partial class GameManager
         _loader = loader;
         _hint = hint;
         InitResource();
+        if (UiSystem.Of(RuntimeContext.Engine.Scenes) is { } ui)
+        {
+            CurrencySprites.Install(ui);
+        }
+
         ConfigServices.Install(new GameConfigServices());
         ConfigAssets.Install(static (folder, name) => ResourceManager.Instance.LoadResource<Engine.Assets.TextAsset>(folder, name, string.Empty));
         var panel = PlaceUnderSystem(loader, nameof(LoadingPanel));
