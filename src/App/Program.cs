@@ -89,10 +89,16 @@ internal static class Program
         // A developer raid with a turn count runs on a stepped clock: the same frames, no waiting.
         var stepped = options.Turns > 0 ? new FakeClock() : null;
         IClock clock = stepped is null ? new SystemClock() : stepped;
-        var engine = new EngineCore(clock, new RecordingRenderer(540, 1080), log);
+        var renderer = new RecordingRenderer(540, 1080);
+        var engine = new EngineCore(clock, renderer, log);
         if (Boot(engine, options, folders, font, services, preparation) is { } failed)
         {
             return failed;
+        }
+
+        if (options.LayoutReportPath is not null && UiSystem.Of(engine.Scenes) is { } ui)
+        {
+            LayoutCheck.Active = new LayoutCheck(ui, renderer);
         }
 
         var quit = false;
@@ -122,8 +128,46 @@ internal static class Program
             }
         }
 
+        if (LayoutCheck.Active is { } check && options.LayoutReportPath is { } report)
+        {
+            // A scene that quits by itself (a tour) has checked its own steps; any other is checked once what the
+            // check sees has stayed the same for a second, as loads and opening animations end at their own pace.
+            if (!engine.QuitRequested)
+            {
+                Settle(engine, check, frameSeconds);
+                check.CheckAllSizes(options.Scene ?? InitScene.SceneName);
+            }
+
+            check.Write(report);
+        }
+
         engine.NotifyQuitting();
         return 0;
+    }
+
+    private static void Settle(EngineCore engine, LayoutCheck check, double frameSeconds)
+    {
+        const int probeFrames = 15;
+        const int steadyProbes = 6;
+        const int maxProbes = 120;
+        var last = check.Probe();
+        for (var (probes, steady) = (0, 0); steady < steadyProbes && probes < maxProbes && !engine.QuitRequested; probes++)
+        {
+            for (var frame = 0; frame < probeFrames; frame++)
+            {
+                var start = engine.Clock.Seconds;
+                engine.RunFrame();
+                var rest = frameSeconds - (engine.Clock.Seconds - start);
+                if (rest > 0)
+                {
+                    Thread.Sleep(TimeSpan.FromSeconds(rest));
+                }
+            }
+
+            var now = check.Probe();
+            steady = now == last ? steady + 1 : 0;
+            last = now;
+        }
     }
 
     // Null when the game is ready to run, else the exit code.
