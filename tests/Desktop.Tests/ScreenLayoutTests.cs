@@ -40,7 +40,7 @@ public sealed class ScreenLayoutTests : IDisposable
         {
             var report = Path.Combine(_folder, scene + ".txt");
             // The tour quits by itself once every route is walked.
-            var frames = scene == "home-tour" ? "100000" : "120";
+            var frames = scene == "home-tour" ? "100000" : "300";
             var (exit, output) = AppProcess.RunIn(Path.Combine(_folder, scene), TimeSpan.FromSeconds(180),
                 "--scene", scene, "--frames", frames, "--layout-report", report);
             lock (findings)
