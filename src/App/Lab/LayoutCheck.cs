@@ -11,7 +11,7 @@ using Skarnel.Game.Custom.AreaPanel;
 namespace Skarnel.App.Lab;
 
 /// <summary>Checks the screen as laid out at each of <see cref="Sizes"/>: a label's text past its rectangle or over
-/// another label's text, a button the pointer cannot reach at its middle or that lies outside the window, a view
+/// another label's text or under a button, rich-text markup drawn as text, a button the pointer cannot reach at its middle or that lies outside the window, a view
 /// that follows the world drawn over a panel. Each finding is one line naming the place, the size and the elements.</summary>
 /// <remarks>Headless: the engine lays out text as the window does, so what is found here is what the window shows.</remarks>
 internal sealed class LayoutCheck
@@ -110,6 +110,11 @@ internal sealed class LayoutCheck
             if (past && label.HorizontalOverflow == HorizontalOverflow.Wrap)
             {
                 _findings.Add($"{place}: text past its rectangle: {Name(label.Owner)} \"{Short(label.Text)}\"");
+            }
+
+            if (Drawn(label).Contains("<sprite", StringComparison.Ordinal))
+            {
+                _findings.Add($"{place}: markup shown as text: {Name(label.Owner)} \"{Short(label.Text)}\"");
             }
 
             var ink = Intersect(new Rect(text.X, text.Y + line, text.Width, MathF.Max(0f, text.Height - (2f * line))), shown.Clip);
@@ -225,6 +230,10 @@ internal sealed class LayoutCheck
             }
         }
     }
+
+    // The characters a label draws, an inline sprite as U+FFFC.
+    private static string Drawn(Label label) =>
+        string.Concat(label.Layout!.Glyphs.Select(g => char.ConvertFromUtf32(g.Codepoint)));
 
     // A button that shows a picture of its own (not a bare hit area) hides what it is drawn over.
     private static bool Drawn(Button button) => button.Owner.GetComponent<Graphic>() is { IsActiveAndEnabled: true } graphic && graphic.Color.A > 0.01f;
