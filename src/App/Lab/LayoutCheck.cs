@@ -26,11 +26,13 @@ internal sealed class LayoutCheck
     private const float SideTolerance = 2f;
     private const float LineTolerance = 0.35f;
     private const float PopupShare = 0.25f;
+    private static readonly (float X, float Y)[] Samples = [(0.5f, 0.5f), (0.15f, 0.15f), (0.85f, 0.15f), (0.15f, 0.85f), (0.85f, 0.85f)];
 
     private readonly UiSystem _ui;
     private readonly RecordingRenderer _renderer;
     private readonly List<string> _findings = [];
     private readonly List<RaycastResult> _hits = [];
+    private readonly List<Graphic> _pictures = [];
 
     public LayoutCheck(UiSystem ui, RecordingRenderer renderer)
     {
@@ -81,12 +83,13 @@ internal sealed class LayoutCheck
     {
         var labels = new List<Shown<Label>>();
         var buttons = new List<Shown<Button>>();
+        _pictures.Clear();
         var window = new Rect(0f, 0f, _renderer.Width, _renderer.Height);
         foreach (var root in _ui.Engine.Scenes.Roots)
         {
             if (root.GetComponent<Canvas>() is { IsActiveAndEnabled: true, RenderMode: CanvasRenderMode.ScreenSpace })
             {
-                Collect(root, root, window, 1f, labels, buttons);
+                Collect(root, root, window, 1f, labels, buttons, _pictures);
             }
         }
 
@@ -183,22 +186,55 @@ internal sealed class LayoutCheck
                 }
             }
 
-            var middle = new Vector2(inside.X + (inside.Width / 2f), inside.Y + (inside.Height / 2f));
-            _ui.RaycastAll(middle, _hits);
-            if (_hits.Count == 0 || _hits[0].Graphic is not { } top || DrawOrder.IsWithin(top.Owner, button.Owner))
+            if (DrawnOver(shown, inside, windowArea) is { } over)
             {
+                _findings.Add($"{place}: button under another panel's picture: {Name(button.Owner)} under {Name(over)}");
                 continue;
             }
 
-            // A popup of its own (a quarter of the window or more) over another panel covers it by design.
-            var cover = Screen(top.RectTransform, top.RectTransform.Rect);
-            if (PanelOf(top.Owner) != shown.Panel && cover.Width * cover.Height >= PopupShare * windowArea)
+            // The middle and four points near the corners, so a part hidden under a pill or a badge counts too.
+            foreach (var (fx, fy) in Samples)
             {
-                continue;
+                var point = new Vector2(inside.X + (inside.Width * fx), inside.Y + (inside.Height * fy));
+                if (CoverAt(point, shown, windowArea) is { } cover)
+                {
+                    _findings.Add($"{place}: button covered: {Name(button.Owner)} under {Name(cover)}");
+                    break;
+                }
             }
-
-            _findings.Add($"{place}: button covered: {Name(button.Owner)} under {Name(top.Owner)}");
         }
+    }
+
+    // A picture of another panel, not a popup, drawn over part of the button (a pill or a bar laid over it).
+    private SceneObject? DrawnOver(Shown<Button> shown, Rect seen, float windowArea)
+    {
+        foreach (var graphic in _pictures)
+        {
+            var rect = Screen(graphic.RectTransform, graphic.RectTransform.Rect);
+            var overlap = Intersect(rect, seen);
+            if (overlap.Width > SideTolerance && overlap.Height > SideTolerance && rect.Width * rect.Height < PopupShare * windowArea
+                && PanelOf(graphic.Owner) is { } panel && panel != shown.Panel && !WorldOverlay.IsWithin(graphic.Owner)
+                && DrawOrder.Compare(graphic.Owner, shown.Element.Owner) > 0)
+            {
+                return graphic.Owner;
+            }
+        }
+
+        return null;
+    }
+
+    // What takes the pointer at point instead of the button, unless it is a popup of another panel over it.
+    private SceneObject? CoverAt(Vector2 point, Shown<Button> shown, float windowArea)
+    {
+        _ui.RaycastAll(point, _hits);
+        if (_hits.Count == 0 || _hits[0].Graphic is not { } top || DrawOrder.IsWithin(top.Owner, shown.Element.Owner))
+        {
+            return null;
+        }
+
+        // A popup of its own (a quarter of the window or more) over another panel covers it by design.
+        var cover = Screen(top.RectTransform, top.RectTransform.Rect);
+        return PanelOf(top.Owner) != shown.Panel && cover.Width * cover.Height >= PopupShare * windowArea ? null : top.Owner;
     }
 
     private void CheckWorldViews(string place)
@@ -267,8 +303,8 @@ internal sealed class LayoutCheck
         return modals;
     }
 
-    // Every shown label and interactable button below obj, with the clip of the masks above it and its panel.
-    private static void Collect(SceneObject obj, SceneObject canvas, Rect clip, float alpha, List<Shown<Label>> labels, List<Shown<Button>> buttons)
+    // Every shown label, picture and interactable button below obj, with the clip of the masks above it and its panel.
+    private static void Collect(SceneObject obj, SceneObject canvas, Rect clip, float alpha, List<Shown<Label>> labels, List<Shown<Button>> buttons, List<Graphic> pictures)
     {
         if (!obj.ActiveInHierarchy || obj.IsDead)
         {
@@ -291,6 +327,11 @@ internal sealed class LayoutCheck
             labels.Add(new Shown<Label>(label, clip, panel));
         }
 
+        if (obj.GetComponent<Graphic>() is { IsActiveAndEnabled: true } picture and not Label && picture.Color.A > 0.01f)
+        {
+            pictures.Add(picture);
+        }
+
         if (obj.GetComponent<Button>() is { IsActiveAndEnabled: true, Interactable: true } button)
         {
             buttons.Add(new Shown<Button>(button, clip, panel));
@@ -303,7 +344,7 @@ internal sealed class LayoutCheck
 
         foreach (var child in obj.Children)
         {
-            Collect(child, canvas, clip, alpha, labels, buttons);
+            Collect(child, canvas, clip, alpha, labels, buttons, pictures);
         }
     }
 
