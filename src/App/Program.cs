@@ -110,7 +110,6 @@ internal static class Program
         const double frameSeconds = 1.0 / 90.0;
         for (var frame = 0; !quit && !engine.QuitRequested && (options.Frames == 0 || frame < options.Frames); frame++)
         {
-            var start = clock.Seconds;
             if (stepped is not null)
             {
                 engine.RunFrame();
@@ -118,14 +117,7 @@ internal static class Program
                 continue;
             }
 
-            engine.RunFrame();
-            // Headless frames keep their length even while the start-up loads: `--frames` and the developer
-            // tours count time in frames, and a frame with no sleep is over long before any file arrives.
-            var rest = frameSeconds - (clock.Seconds - start);
-            if (rest > 0)
-            {
-                Thread.Sleep(TimeSpan.FromSeconds(rest));
-            }
+            RunPacedFrame(engine, frameSeconds);
         }
 
         if (LayoutCheck.Active is { } check && options.LayoutReportPath is { } report)
@@ -145,6 +137,19 @@ internal static class Program
         return 0;
     }
 
+    // Headless frames keep their length even while the start-up loads: `--frames` and the developer tours count
+    // time in frames, and a frame with no sleep is over long before any file arrives.
+    private static void RunPacedFrame(EngineCore engine, double frameSeconds)
+    {
+        var start = engine.Clock.Seconds;
+        engine.RunFrame();
+        var rest = frameSeconds - (engine.Clock.Seconds - start);
+        if (rest > 0)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(rest));
+        }
+    }
+
     private static void Settle(EngineCore engine, LayoutCheck check, double frameSeconds)
     {
         const int probeFrames = 15;
@@ -155,13 +160,7 @@ internal static class Program
         {
             for (var frame = 0; frame < probeFrames; frame++)
             {
-                var start = engine.Clock.Seconds;
-                engine.RunFrame();
-                var rest = frameSeconds - (engine.Clock.Seconds - start);
-                if (rest > 0)
-                {
-                    Thread.Sleep(TimeSpan.FromSeconds(rest));
-                }
+                RunPacedFrame(engine, frameSeconds);
             }
 
             var now = check.Probe();
