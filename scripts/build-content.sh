@@ -15,4 +15,17 @@ if [ ! -f "$builder" ] || [ "$(cat "$stamp" 2>/dev/null)" != "$inputs" ]; then
     dotnet build tools/ContentBuilder/ContentBuilder.csproj -c "$config" -v quiet -nologo -clp:NoSummary
     echo "$inputs" > "$stamp"
 fi
-dotnet "$builder" content src/App/bin/"$config"/net10.0/StreamingAssets
+target=src/App/bin/"$config"/net10.0/StreamingAssets
+# Starting the builder only to hear that nothing changed costs a process launch, so the same listing of
+# content/ (with the builder's stamp, the font and the last good build's own state) skips it.
+content_listing() {
+    { find content -type f -printf '%p %s %T@\n' | sort; cat "$stamp" "$target/.content-state" 2>/dev/null
+      echo "${SKARNEL_FONT:-}"; fc-match -f '%{file}#%{index}' 'sans-serif:lang=zh-cn' 2>/dev/null
+      find "$target/theVersion.txt" -printf '%s %T@\n' 2>/dev/null; } | sha256sum | cut -d' ' -f1
+}
+listed=$out/.content-listing
+[ -f "$target/theVersion.txt" ] && [ "$(cat "$listed" 2>/dev/null)" = "$(content_listing)" ] && exit 0
+rm -f "$listed"
+dotnet "$builder" content "$target"
+# Listed after the build, which rewrites its state and theVersion.txt.
+content_listing > "$listed"

@@ -8,16 +8,25 @@ public static class ProcessRun
 {
     private static readonly ConcurrentDictionary<string, long> Peaks = new();
 
-    /// <summary>The built game, the configuration matching this assembly's.</summary>
-    public static string GamePath { get; } = FindGame();
-
     /// <summary>The largest peak, in bytes, recorded under <paramref name="name"/>, or null.</summary>
     public static long? PeakOf(string name) => Peaks.TryGetValue(name, out var peak) ? peak : null;
 
-    public static void Measure(string name, string assembly, params string[] args)
+    /// <summary>The repository's root, where the scripts are.</summary>
+    public static string RepositoryRoot { get; } = FindRepository();
+
+    /// <summary>The built game, the configuration matching this assembly's.</summary>
+    public static string GamePath { get; } = FindGame();
+
+    public static void Measure(string name, string assembly, params string[] args) =>
+        MeasureCommand(name, "dotnet", [assembly, .. args]);
+
+    /// <summary>Runs any program (a script of the repository, say) from the repository's root.</summary>
+    public static void MeasureCommand(string name, string program, params string[] args)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(assembly);
+        var start = new ProcessStartInfo(program)
+        {
+            RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = RepositoryRoot,
+        };
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);
@@ -38,7 +47,7 @@ public static class ProcessRun
 
         if (process.ExitCode != 0)
         {
-            throw new InvalidOperationException($"'{assembly} {string.Join(' ', args)}' exited with {process.ExitCode}.");
+            throw new InvalidOperationException($"'{program} {string.Join(' ', args)}' exited with {process.ExitCode}.");
         }
 
         Peaks.AddOrUpdate(name, peak, (_, old) => Math.Max(old, peak));
@@ -66,11 +75,16 @@ public static class ProcessRun
     private static string FindGame()
     {
         var configuration = AppContext.BaseDirectory.Contains("/Debug/", StringComparison.Ordinal) ? "Debug" : "Release";
+        return Path.Combine(RepositoryRoot, "src", "App", "bin", configuration, "net10.0", "Skarnel.dll");
+    }
+
+    private static string FindRepository()
+    {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
             if (File.Exists(Path.Combine(dir.FullName, "Skarnel.slnx")))
             {
-                return Path.Combine(dir.FullName, "src", "App", "bin", configuration, "net10.0", "Skarnel.dll");
+                return dir.FullName;
             }
         }
 

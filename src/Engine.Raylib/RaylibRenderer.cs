@@ -19,6 +19,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private readonly List<bool> _flipV = new();
     private readonly List<PixelRect> _clips = new();
     private readonly BatchCounter _batches = new();
+    private readonly MeshClipper _clipper = new();
+    private readonly Vertex[] _quadCorners = new Vertex[4];
+    private static readonly int[] QuadTriangles = [0, 1, 2, 0, 2, 3];
     private readonly List<RenderTexture2D> _targets = new() { default };
     private readonly List<RlShader> _shaders = new() { default };
     private RenderTargetId _target = RenderTargetId.Screen;
@@ -112,6 +115,41 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     /// <inheritdoc />
     public void Draw(in Quad quad)
     {
+        if (_clips.Count > 0)
+        {
+            DrawClipped(quad, _clips[^1]);
+            return;
+        }
+
+        DrawWhole(quad);
+    }
+
+    // [Perf] A clip is cut on the CPU rather than by a scissor, which would end the batch at every mask.
+    private void DrawClipped(in Quad quad, PixelRect clip)
+    {
+        if (!MeshClipper.IsAxisAligned(quad))
+        {
+            _quadCorners[0] = new Vertex(quad.BottomLeft, quad.UvMin, quad.Tint);
+            _quadCorners[1] = new Vertex(quad.BottomRight, new System.Numerics.Vector2(quad.UvMax.X, quad.UvMin.Y), quad.Tint);
+            _quadCorners[2] = new Vertex(quad.TopRight, quad.UvMax, quad.Tint);
+            _quadCorners[3] = new Vertex(quad.TopLeft, new System.Numerics.Vector2(quad.UvMin.X, quad.UvMax.Y), quad.Tint);
+            DrawMesh(quad.Texture, _quadCorners, QuadTriangles);
+            return;
+        }
+
+        switch (MeshClipper.ClipAxisAligned(quad, clip, out var cut))
+        {
+            case MeshClipper.Placement.Inside:
+                DrawWhole(quad);
+                break;
+            case MeshClipper.Placement.Cut:
+                DrawWhole(cut);
+                break;
+        }
+    }
+
+    private void DrawWhole(in Quad quad)
+    {
         _batches.Add(quad.Texture);
         var h = _flipHeight;
         var flip = _flipV[quad.Texture.Value];
@@ -135,6 +173,24 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     /// <inheritdoc />
     public void DrawMesh(TextureId texture, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices)
     {
+        if (_clips.Count > 0)
+        {
+            switch (_clipper.Clip(_clips[^1], vertices, indices))
+            {
+                case MeshClipper.Placement.Outside:
+                    return;
+                case MeshClipper.Placement.Cut:
+                    vertices = _clipper.Vertices;
+                    indices = _clipper.Indices;
+                    break;
+            }
+        }
+
+        DrawWholeMesh(texture, vertices, indices);
+    }
+
+    private void DrawWholeMesh(TextureId texture, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices)
+    {
         _batches.Add(texture);
         var id = _textures[texture.Value];
         if (vertices.Length > QuadBatch.MaxVertices)
@@ -142,7 +198,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             // Too big to share its vertices in one flush: each triangle goes on its own.
             for (var t = 0; t + 2 < indices.Length; t += 3)
             {
-                DrawMesh(texture, [vertices[indices[t]], vertices[indices[t + 1]], vertices[indices[t + 2]]], [0, 1, 2]);
+                DrawWholeMesh(texture, [vertices[indices[t]], vertices[indices[t + 1]], vertices[indices[t + 2]]], [0, 1, 2]);
             }
 
             _batches.Add(texture);
@@ -192,14 +248,12 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         var outer = _clips.Count > 0 ? _clips[^1] : new PixelRect(0, 0, Width, Height);
         _clips.Add(outer.Intersect(rect));
-        ApplyClip();
     }
 
     /// <inheritdoc />
     public void PopClip()
     {
         _clips.RemoveAt(_clips.Count - 1);
-        ApplyClip();
     }
 
     /// <summary>Frees the vertex buffer; call before the window closes.</summary>
@@ -220,12 +274,6 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
 
         _batch.Flush(_program);
-
-        if (_clips.Count > 0)
-        {
-            Raylib_cs.Raylib.EndScissorMode();
-        }
-
         Raylib_cs.Raylib.EndBlendMode();
 
         if (_screenshotPath is { } path)
@@ -397,20 +445,6 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         {
             Raylib_cs.Raylib.UnloadImage(image);
         }
-    }
-
-    private void ApplyClip()
-    {
-        _batches.Break();
-        _batch.Flush(_program);
-        if (_clips.Count == 0)
-        {
-            Raylib_cs.Raylib.EndScissorMode();
-            return;
-        }
-
-        var clip = _clips[^1];
-        Raylib_cs.Raylib.BeginScissorMode(clip.X, Height - clip.Y - clip.Height, clip.Width, clip.Height);
     }
 
     private static RlColor Premultiplied(EngineColor c) => ToRaylib(new EngineColor(c.R * c.A, c.G * c.A, c.B * c.A, c.A));

@@ -24,6 +24,16 @@ public sealed class LocalCloudOptions
     /// <summary>Seed of the rival players' board entries; the same seed gives the same boards.</summary>
     public int RivalSeed { get; init; } = 1270;
 
+    /// <summary>
+    /// When true (the game's own in-process start) a damaged settings file or database is set aside and made afresh,
+    /// and a data folder that cannot take them leaves the run in memory, instead of failing the start; what was done
+    /// is in <see cref="LocalCloudServer.Repairs"/>. The player's save never lives in this folder.
+    /// </summary>
+    public bool RepairDamagedFiles { get; init; }
+
+    /// <summary>Told what was repaired, once, before the first request is answered; on the starting thread.</summary>
+    public Action<LocalCloudRepairs>? Repaired { get; init; }
+
     /// <summary>Adds log providers; without it the service logs nothing.</summary>
     public Action<ILoggingBuilder>? ConfigureLogging { get; init; }
 

@@ -34,13 +34,20 @@ public sealed class LocalCloudServer : IAsyncDisposable
     /// <summary>The base URL while listening or started ("http://127.0.0.1:port/"), else null.</summary>
     public Uri? BaseUrl { get; private set; }
 
+    /// <summary>The app id and signing key in force while listening or started, else null.</summary>
+    public InstallSettings? Settings => _settings;
+
+    /// <summary>What the start did about damaged or unwritable files (<see cref="LocalCloudOptions.RepairDamagedFiles"/>).</summary>
+    public LocalCloudRepairs Repairs { get; private set; }
+
     /// <summary>
     /// Prepares the data folder and its install settings and takes the port, so that clients may connect before
     /// <see cref="StartAsync"/> runs: their requests wait in the socket's queue until the server answers them.
     /// </summary>
     /// <returns>The base URL every endpoint path is relative to.</returns>
     /// <exception cref="InvalidOperationException">Already listening.</exception>
-    /// <exception cref="InvalidDataException">The settings file is unusable.</exception>
+    /// <exception cref="InvalidDataException">The settings file is unusable (unless repairing).</exception>
+    /// <exception cref="SocketException">The port is taken.</exception>
     public Uri Listen()
     {
         if (_listener is not null || _app is not null)
@@ -48,8 +55,19 @@ public sealed class LocalCloudServer : IAsyncDisposable
             throw new InvalidOperationException("The local cloud is already listening; stop it before starting it again.");
         }
 
-        Directory.CreateDirectory(_options.DataFolder);
-        _settings = InstallSettings.LoadOrCreate(_options.DataFolder);
+        Repairs = LocalCloudRepairs.None;
+        if (_options.RepairDamagedFiles)
+        {
+            var repairs = LocalCloudRepairs.None;
+            _settings = DataFolderRepair.LoadSettings(_options.DataFolder, _options.Clock.UnixTimeMilliseconds, ref repairs);
+            Repairs = repairs;
+        }
+        else
+        {
+            Directory.CreateDirectory(_options.DataFolder);
+            _settings = InstallSettings.LoadOrCreate(_options.DataFolder);
+        }
+
         var listener = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
         try
         {
@@ -73,7 +91,8 @@ public sealed class LocalCloudServer : IAsyncDisposable
     /// </summary>
     /// <returns>The base URL every endpoint path is relative to.</returns>
     /// <exception cref="InvalidOperationException">Already started.</exception>
-    /// <exception cref="InvalidDataException">The cloud document or the settings file is unusable.</exception>
+    /// <exception cref="InvalidDataException">The cloud document, or (unless repairing) the settings file or the
+    /// database, is unusable.</exception>
     public async Task<Uri> StartAsync(CancellationToken cancellationToken = default)
     {
         if (_app is not null)
@@ -91,7 +110,12 @@ public sealed class LocalCloudServer : IAsyncDisposable
         try
         {
             var document = CloudDocument.Load(_options.CloudDocumentPath);
-            database = CloudDatabase.Open(_options.DataFolder, _options.Clock.UnixTimeMilliseconds);
+            database = OpenDatabase();
+            if (Repairs != LocalCloudRepairs.None)
+            {
+                _options.Repaired?.Invoke(Repairs);
+            }
+
             app = CloudHost.Build(_options, _settings!, document, database, _listener!);
             await app.StartAsync(cancellationToken).ConfigureAwait(false);
         }
@@ -133,6 +157,20 @@ public sealed class LocalCloudServer : IAsyncDisposable
             _database = null;
             ForgetListener();
         }
+    }
+
+    private CloudDatabase OpenDatabase()
+    {
+        var now = _options.Clock.UnixTimeMilliseconds;
+        if (!_options.RepairDamagedFiles)
+        {
+            return CloudDatabase.Open(_options.DataFolder, now);
+        }
+
+        var repairs = Repairs;
+        var database = DataFolderRepair.OpenDatabase(_options.DataFolder, now, ref repairs);
+        Repairs = repairs;
+        return database;
     }
 
     /// <summary>Stops the server.</summary>

@@ -1,4 +1,6 @@
+using System.Net.Sockets;
 using System.Runtime.InteropServices;
+using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Logging;
 
 namespace Skarnel.LocalCloud;
@@ -24,7 +26,19 @@ internal static class Program
             ConfigureLogging = logging => logging.AddSimpleConsole().AddFilter("Microsoft.AspNetCore", LogLevel.Warning),
         };
         await using var server = new LocalCloudServer(options);
-        var url = await server.StartAsync().ConfigureAwait(false);
+        Uri url;
+        try
+        {
+            url = await server.StartAsync().ConfigureAwait(false);
+        }
+        catch (Exception ex) when (ex is SocketException or InvalidDataException or IOException or UnauthorizedAccessException or SqliteException)
+        {
+            // What the operator must mend, in one line: the port, or a file in the data folder.
+            var cause = ex is SocketException ? $"port {command.Port}: {ex.Message}" : ex.Message;
+            await Console.Error.WriteLineAsync("localcloud: " + OneLine(cause)).ConfigureAwait(false);
+            return 2;
+        }
+
         log.LogInformation("Local cloud listening on {Url}; data in {Folder}. Ctrl+C stops it.", url, command.DataFolder);
 
         var stop = new TaskCompletionSource();
@@ -32,6 +46,8 @@ internal static class Program
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
         await stop.Task.ConfigureAwait(false);
         return 0;
+
+        static string OneLine(string text) => string.Join(' ', text.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries));
 
         void Stop(PosixSignalContext context)
         {

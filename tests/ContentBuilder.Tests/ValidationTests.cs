@@ -127,6 +127,41 @@ public sealed class ValidationTests
     }
 
     [Theory]
+    [InlineData("")]
+    [InlineData("M0-1.5.5.5l1e2-3e-1zm1,1 2,2")]
+    [InlineData("m 1 1 h 2 v 2 H 0 V 0 z M0 0 Q1 1 2 2 T 3 3 S 1 1 4 4 C1 1 2 2 3 3")]
+    [InlineData("M2 0A2 2 0 1 0 2 4 a1 1 0 00.5.5 2 2 0 1,1 1 1")]
+    [InlineData("\n  M 0,0\tL+4 , +4  Z  ")]
+    public void PathDataTheRendererReadsWholeIsAccepted(string d)
+    {
+        using var folder = new ContentFolder(fixture: false);
+        folder.Write("art/ui/Good.svg", $"<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"4\" height=\"4\"><rect width=\"4\" height=\"4\"/><path d=\"{d}\"/></svg>");
+
+        Assert.Empty(folder.Build().Problems);
+    }
+
+    [Fact]
+    public void ATableNoSchemaKnowsIsRefusedAndNothingIsWritten()
+    {
+        using var folder = new ContentFolder(fixture: false);
+        folder.Write("tables/UlkTest.tsv", "ID:int\tname:string\n1\ta\n");
+        folder.Write("tables/UlkTset.tsv", "ID:int\tname:string\n1\ta\n");
+
+        var result = ContentBuild.Run(new BuildOptions(folder.Content, folder.Output, FixtureComponents.Create())
+        {
+            TableSchemas = new Dictionary<string, IReadOnlyList<Engine.Tables.TableColumn>>
+            {
+                ["UlkTest"] = [new("ID", Engine.Tables.TableColumnType.Int), new("name", Engine.Tables.TableColumnType.String)],
+            },
+        });
+
+        var problem = Assert.Single(result.Problems);
+        Assert.Equal(("tables/UlkTset.tsv", 1), (problem.File, problem.Line));
+        Assert.Contains("no table schema is named 'UlkTset'", problem.Message);
+        Assert.False(Directory.Exists(folder.Output) && Directory.EnumerateFileSystemEntries(folder.Output).Any());
+    }
+
+    [Theory]
     [InlineData("audio/se/Bad.sfx", "voice a organ\n", 1, "WAVE sine, square, saw, triangle or noise")]
     [InlineData("audio/se/Bad.sfx", "voice a sine\npattern a C4 H9\n", 2, "'H9' is not a note")]
     [InlineData("audio/se/Bad.sfx", "voice a sine freq=-5\n", 1, "freq: '-5' is not a number from 1 to 20000")]
@@ -141,6 +176,17 @@ public sealed class ValidationTests
     [InlineData("art/ui/Bad.svg", "<?xml version=\"1.0\"?>\n<!-- a frame -->\n<svg xmlns=\"http://www.w3.org/2000/svg\"\n  width=\"4\" height=\"4\" data-pivot=\"0.5\"/>", 3, "data-pivot '0.5' is not \"x,y\"")]
     [InlineData("art/ui/Bad.svg", "<?xml version=\"1.0\"?>\n<svg xmlns=\"http://www.w3.org/2000/svg\" data-ppu=\"-1\"\n  width=\"4\" height=\"4\"><rect width=\"4\" height=\"4\"/>\n</svg>", 2, "'-1' is not a positive number")]
     [InlineData("art/ui/Bad.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"4\" height=\"4\" data-border=\"3,0,3,0\"/>", 1, "data-border 3,0,3,0 is wider than the 4×4 sprite")]
+    [InlineData("art/ui/Bad.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"4\" height=\"4\">\n<path d=\"M0 0L4 4\"/>\n<path d=\"M0 0 L4 x4\"/>\n</svg>", 3, "after 'L', a number is expected at character 9, not 'x'")]
+    [InlineData("art/ui/Bad.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"4\" height=\"4\"><path d=\"L0 0\"/></svg>", 1, "path data must start with M or m, not 'L'")]
+    [InlineData("art/ui/Bad.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"4\" height=\"4\">\n\n<path d=\"M2 0A2 2 0 1 2 2 4\"/></svg>", 3, "an arc flag (0 or 1) is expected at character 14, not '2'")]
+    [InlineData("art/ui/Bad.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"4\" height=\"4\"><path d=\"M0 0 4 4,Z\"/></svg>", 1, "after 'M', a number is expected at character 10, not 'Z'")]
+    [InlineData("art/ui/Bad.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"4\" height=\"4\"><path d=\"M0 0H1e\"/></svg>", 1, "after 'H', a number is expected at character 6, not '1'")]
+    [InlineData("cloud/document.json", "{\n  \"data\": {\n    \"api\": {,}\n  }\n}", 3, "is not valid JSON")]
+    [InlineData("cloud/document.json", "\uFEFF{}", 1, "is not valid JSON")]
+    [InlineData("data/raid/Tiles.json", "{\"tiles\": [1, 2,]}", 1, "is not valid JSON")]
+    [InlineData("data/characters/Hero.skeleton.json", "{\n  \"bones\": [\n    { \"name\": \"root\" \n  ]\n}", 4, "is not valid JSON")]
+    [InlineData("data/characters/Hero.skeleton.json", "[]", 0, "Skeleton 'Hero', the root: expected an object")]
+    [InlineData("data/anim/Flip.animator.json", "{\"states\": 3}", 0, "Animator controller 'Flip'")]
     public void OtherSourcesNameTheirProblems(string path, string text, int line, string message)
     {
         var problem = Fails((path, text));

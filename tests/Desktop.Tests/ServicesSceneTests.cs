@@ -33,17 +33,46 @@ public sealed partial class ServicesSceneTests : IDisposable
     }
 
     // The settings are read before the port is taken; the database is opened later, while the game already runs.
+    // Writes to /dev/full fail as on a full disk.
     [Theory]
-    [InlineData("localcloud-settings.json")]
-    [InlineData("localcloud.db")]
-    public void Services_that_cannot_start_stop_the_game_with_one_line(string damaged)
+    [InlineData("localcloud-settings.json", "text", "本地排行榜数据已损坏，已重新建立")]
+    [InlineData("localcloud.db", "text", "本地排行榜数据已损坏，已重新建立")]
+    [InlineData("localcloud.db", "full", "磁盘空间不足")]
+    public void A_damaged_or_unwritable_services_file_never_stops_the_game_and_is_named_once(string file, string damage, string notice)
     {
-        Directory.CreateDirectory(Path.Combine(_data, "localcloud"));
-        File.WriteAllText(Path.Combine(_data, "localcloud", damaged), "not json, not a database, just text");
+        var folder = Path.Combine(_data, "localcloud");
+        Directory.CreateDirectory(folder);
+        if (damage == "full")
+        {
+            File.CreateSymbolicLink(Path.Combine(folder, file), "/dev/full");
+        }
+        else
+        {
+            File.WriteAllText(Path.Combine(folder, file), "not json, not a database, just text");
+        }
 
         var (exit, output) = AppProcess.RunIn(_data, TimeSpan.FromSeconds(60), "--headless", "--frames", "5");
 
-        Assert.Equal(1, exit);
+        Assert.True(exit == 0, $"exit {exit}: {output}");
+        Assert.Single(output.Split('\n'), l => l.Contains(notice, StringComparison.Ordinal));
+        Assert.DoesNotContain("本地服务无法启动：", output, StringComparison.Ordinal);
+        if (damage == "text")
+        {
+            var aside = Assert.Single(Directory.GetFiles(folder, file + ".bad-*"));
+            Assert.Equal("not json, not a database, just text", File.ReadAllText(aside));
+        }
+    }
+
+    [Fact]
+    public void Services_that_cannot_start_stop_the_game_with_one_line()
+    {
+        using var app = AppProcess.Start(
+            new Dictionary<string, string> { ["SKARNEL_DATA_DIR"] = _data, ["SKARNEL_SERVICES"] = "http://example.com/" },
+            "--headless", "--frames", "5");
+        Assert.True(app.Process.WaitForExit(TimeSpan.FromSeconds(60)), "The game did not exit within 60 s.");
+        var output = app.Stop();
+
+        Assert.Equal(1, app.Process.ExitCode);
         Assert.Single(output.Split('\n'), static l => l.Contains("本地服务无法启动：", StringComparison.Ordinal));
     }
 

@@ -14,6 +14,7 @@ public sealed class ListTests
     {
         await using var cloud = await TestCloud.StartAsync();
         var client = cloud.NewClient();
+        await client.SignInAsync("open-1");
 
         var created = await client.CallAsync<BrylData>(HttpMethod.Post, "List", new { Name = "Weekly", Ascend = true, VersionInterval = interval });
         var read = await client.CallAsync<BrylData>(HttpMethod.Get, "List/Weekly");
@@ -31,6 +32,7 @@ public sealed class ListTests
     {
         await using var cloud = await TestCloud.StartAsync();
         var client = cloud.NewClient();
+        await client.SignInAsync("open-1");
         await client.CallAsync<BrylData>(HttpMethod.Post, "List", new { Name = "Board", Ascend = false, VersionInterval = 1 });
 
         var taken = await client.SendAsync(client.Request(HttpMethod.Post, "List", new { Name = "Board", Ascend = true, VersionInterval = 1 }));

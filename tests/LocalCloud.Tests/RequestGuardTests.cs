@@ -99,4 +99,25 @@ public sealed class RequestGuardTests
 
         Assert.Equal(0, (await other.GetByRankAsync("Counter")).Count);
     }
+
+    [Theory]
+    [InlineData("none", "缺少用户令牌")]
+    [InlineData("made up", "用户令牌无效")]
+    public async Task AListIsMadeOrDeletedOnlyWithTheTokenOfASignedInUser(string token, string reason)
+    {
+        await using var cloud = await TestCloud.StartAsync();
+        var owner = cloud.NewClient();
+        var user = await owner.SignInAsync("owner");
+        await owner.UpdateScoreAsync("Counter", user.Id, 9);
+        var stranger = cloud.NewClient();
+        stranger.Token = token == "none" ? null : new string('a', 64);
+
+        var deleted = await stranger.SendAsync(stranger.Request(HttpMethod.Delete, "List/Counter"));
+        var created = await stranger.SendAsync(stranger.Request(HttpMethod.Post, "List", new { Name = "Weekly", Ascend = false, VersionInterval = 7 }));
+
+        Assert.Equal((HttpStatusCode.Forbidden, reason), deleted);
+        Assert.Equal((HttpStatusCode.Forbidden, reason), created);
+        Assert.Equal(1, (await stranger.GetByRankAsync("Counter")).Count);
+        Assert.Equal(["Counter"], (await stranger.CallAsync<List<Contracts.BrylData>>(HttpMethod.Get, "List"))!.Select(list => list.Name));
+    }
 }

@@ -10,8 +10,9 @@ namespace Skarnel.ContentBuilder;
 /// <param name="Registry">The component types templates may name.</param>
 public sealed record BuildOptions(string ContentRoot, string OutputRoot, ComponentRegistry Registry)
 {
-    /// <summary>Column lists that tables of these names must have, in order; tables not listed take their header as it is.</summary>
-    public IReadOnlyDictionary<string, IReadOnlyList<TableColumn>> TableSchemas { get; init; } = new Dictionary<string, IReadOnlyList<TableColumn>>();
+    /// <summary>The tables the game reads, each with the columns it must have in order: a table of another name is
+    /// refused, since nothing would ever read it. None (the default) takes every table's header as it is.</summary>
+    public IReadOnlyDictionary<string, IReadOnlyList<TableColumn>>? TableSchemas { get; init; }
 
     /// <summary>The values int columns of these tables may hold; columns not listed take any.</summary>
     public IReadOnlyDictionary<string, IReadOnlyList<TableValueRange>> TableValueRanges { get; init; } = new Dictionary<string, IReadOnlyList<TableValueRange>>();

@@ -15,7 +15,8 @@ internal static class ContentFingerprint
         Add(hash, typeof(ContentFingerprint).Assembly.ManifestModule.ModuleVersionId.ToString());
         Add(hash, typeof(Skarnel.Engine.Assets.BundleFile).Assembly.ManifestModule.ModuleVersionId.ToString());
         Add(hash, options.Font?.ToString() ?? "no font");
-        foreach (var schema in options.TableSchemas.OrderBy(s => s.Key, StringComparer.Ordinal))
+        Add(hash, options.TableSchemas is null ? "any tables" : "known tables");
+        foreach (var schema in options.TableSchemas?.OrderBy(s => s.Key, StringComparer.Ordinal).ToList() ?? [])
         {
             Add(hash, schema.Key + "=" + string.Join(",", schema.Value));
         }

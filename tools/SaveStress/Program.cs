@@ -8,7 +8,7 @@ namespace Skarnel.SaveStress;
 /// holds the pair of the last commit or of the one after it, never a damaged or mixed one.</summary>
 internal static class Program
 {
-    private const string Usage = "usage: SaveStress --child DIR | --kills N --data DIR [--seed S]";
+    private const string Usage = "usage: SaveStress --child DIR | --kills N --data DIR [--seed S] [--minutes M]";
     private const int MaxKillDelayMs = 60;
 
     // A child left running on its own stops after this many saves.
@@ -21,9 +21,13 @@ internal static class Program
             case ["--child", var dir]:
                 return Child(dir);
             case ["--kills", var n, "--data", var dir]:
-                return Kills(n, dir, "1");
+                return Kills(n, dir, "1", null);
             case ["--kills", var n, "--data", var dir, "--seed", var seed]:
-                return Kills(n, dir, seed);
+                return Kills(n, dir, seed, null);
+            case ["--kills", var n, "--data", var dir, "--minutes", var minutes]:
+                return Kills(n, dir, "1", minutes);
+            case ["--kills", var n, "--data", var dir, "--seed", var seed, "--minutes", var minutes]:
+                return Kills(n, dir, seed, minutes);
             default:
                 Console.Error.WriteLine(Usage);
                 return 2;
@@ -56,10 +60,13 @@ internal static class Program
         return 0;
     }
 
-    private static int Kills(string countText, string dir, string seedText)
+    // With minutes, no kill starts once that much time has passed: a busy machine does fewer kills, never overruns.
+    private static int Kills(string countText, string dir, string seedText, string? minutesText)
     {
+        var minutes = 0;
         if (!int.TryParse(countText, NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count < 1
-            || !int.TryParse(seedText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+            || !int.TryParse(seedText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed)
+            || (minutesText is not null && (!int.TryParse(minutesText, NumberStyles.None, CultureInfo.InvariantCulture, out minutes) || minutes < 1)))
         {
             Console.Error.WriteLine(Usage);
             return 2;
@@ -68,9 +75,11 @@ internal static class Program
         Directory.CreateDirectory(dir);
         var random = new Random(seed);
         var slot = new StressSlot(dir);
-        int loads = 0, damaged = 0, mixed = 0;
-        for (var i = 0; i < count; i++)
+        int loads = 0, damaged = 0, mixed = 0, done = 0;
+        var clock = Stopwatch.StartNew();
+        for (var i = 0; i < count && (minutes == 0 || clock.Elapsed < TimeSpan.FromMinutes(minutes)); i++)
         {
+            done++;
             var last = RunAndKill(dir, random.Next(0, MaxKillDelayMs + 1));
             var read = slot.Read();
             if (read.Status == SaveSlotStatus.Missing && last == 0)
@@ -97,8 +106,9 @@ internal static class Program
             }
         }
 
-        Console.Out.WriteLine($"{count} kills: {loads} loads before-or-after, {damaged} damaged, {mixed} mixed");
-        return loads == count && damaged == 0 && mixed == 0 ? 0 : 1;
+        var cut = done < count ? $" (of {count}: the {minutes}-minute bound came first)" : string.Empty;
+        Console.Out.WriteLine($"{done} kills: {loads} loads before-or-after, {damaged} damaged, {mixed} mixed{cut}");
+        return loads == done && damaged == 0 && mixed == 0 ? 0 : 1;
     }
 
     /// <summary>Starts a child, kills it <paramref name="delayMs"/> after its start line, and answers the last k it

@@ -112,7 +112,7 @@ public static class UlkCodeWriter
     private static string Tables(IReadOnlyList<UlkRowClass> classes)
     {
         var code = Header();
-        code.Append("\npublic sealed partial class UlkManagerConfig\n{");
+        code.Append("\npublic sealed partial class UlkManagerConfig : IUlkTableOwner\n{");
         foreach (var row in classes)
         {
             if (row.Property is null)
@@ -125,7 +125,18 @@ public static class UlkCodeWriter
             code.Append($"    public UlkTable<{row.ClassName}> {row.Property} {{ get; private set; }} = null!;\n");
         }
 
-        code.Append("}\n");
+        code.Append("\n    /// <summary>The tables above in declaration order, each with the file it is read from.</summary>\n");
+        code.Append("    IReadOnlyList<UlkTableSlot> IUlkTableOwner.TableSlots => _tableSlots;\n\n");
+        code.Append("    private static readonly UlkTableSlot[] _tableSlots =\n    [\n");
+        foreach (var row in classes)
+        {
+            if (row.Property is not null)
+            {
+                code.Append($"        new(\"{row.TableName}\", static (owner, bytes) => ((UlkManagerConfig)owner).{row.Property} = new UlkTable<{row.ClassName}>(bytes)),\n");
+            }
+        }
+
+        code.Append("    ];\n}\n");
         return code.ToString();
     }
 

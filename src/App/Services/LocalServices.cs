@@ -13,12 +13,17 @@ namespace Skarnel.App.Services;
 /// opens; the rest of its start (the database, the web host) waits until the first frame with content is on screen
 /// and then runs on the thread pool too, while the game copies its files. Nothing asks for the services before the
 /// cloud request, many frames later, and a request sent before they answer waits in the socket's queue. A loopback
-/// base URL (http://127.0.0.1:PORT/) uses a standalone stand-in started with --data on that same folder instead.</remarks>
+/// base URL (http://127.0.0.1:PORT/) uses a standalone stand-in started with --data on that same folder instead.
+/// Nothing the player owns lives in that folder, so damaged files there are made afresh and a disk that cannot
+/// take them leaves the run in memory; the player hears of it in a banner on the home screen.</remarks>
 internal sealed class LocalServices : IDisposable
 {
     public const string SettingName = "SKARNEL_SERVICES";
     public const string DataFolderName = "localcloud";
     public const string CannotStartText = "本地服务无法启动：";
+    public const string BoardsResetText = "本地排行榜数据已损坏，已重新建立（存档不受影响）";
+    public const string DiskFullText = "磁盘空间不足，本地排行榜本次无法保存";
+    public const string NotSavedText = "本地排行榜无法写入数据文件夹，本次无法保存";
 
     private static readonly TimeSpan FirstAnswerTimeout = TimeSpan.FromSeconds(10);
 
@@ -29,6 +34,7 @@ internal sealed class LocalServices : IDisposable
     private readonly TaskCompletionSource _go = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly string _dataFolder;
     private Log? _log;
+    private EngineCore? _engine;
     private bool _failed;
 
     private LocalServices(Task<Uri> address, Func<LocalServices, Task> start, string dataFolder)
@@ -65,6 +71,8 @@ internal sealed class LocalServices : IDisposable
                 {
                     DataFolder = dataFolder,
                     CloudDocumentPath = LocalCloudOptions.DefaultCloudDocumentPath(),
+                    RepairDamagedFiles = true,
+                    Repaired = services.Tell,
                 });
                 services._server = server;
                 address.SetResult(server.Listen());
@@ -91,6 +99,7 @@ internal sealed class LocalServices : IDisposable
     public bool Install(EngineCore engine)
     {
         _log = engine.Log;
+        _engine = engine;
         Uri baseUrl;
         try
         {
@@ -103,7 +112,9 @@ internal sealed class LocalServices : IDisposable
             return false;
         }
 
-        var settings = ServiceSettings.ForLocal(baseUrl, _dataFolder) with
+        // In process the keys come from the server itself: a settings file it could not write does not exist.
+        var keys = _server?.Settings;
+        var settings = (keys is null ? ServiceSettings.ForLocal(baseUrl, _dataFolder) : ServiceSettings.ForLocal(baseUrl, keys.AppId, keys.AppKey)) with
         {
             StoreClientToken = Environment.GetEnvironmentVariable("SKARNEL_TAP_TOKEN") ?? string.Empty,
             StoreClientId = Environment.GetEnvironmentVariable("SKARNEL_TAP_CLIENT_ID"),
@@ -179,6 +190,17 @@ internal sealed class LocalServices : IDisposable
         {
             // Reported at quit, or the game never got as far as installing the services.
         }
+    }
+
+    // On the starting thread, after Install (the start waits for the first picture) and before the first answer, so
+    // the notice is in before anything the services answer.
+    private void Tell(LocalCloudRepairs repairs)
+    {
+        var text = repairs.HasFlag(LocalCloudRepairs.DiskFull) ? DiskFullText
+            : repairs.HasFlag(LocalCloudRepairs.NotSaved) ? NotSavedText
+            : BoardsResetText;
+        _log?.Warning(text);
+        _engine?.Dispatcher.Post(_ => ServiceNotice.Post(text), null);
     }
 
     // Whatever stops them (a damaged folder, the database, the socket), the game cannot run without them.

@@ -12,7 +12,7 @@ public interface IRenderer
     /// <summary>Height of the target in pixels.</summary>
     int Height { get; }
 
-    /// <summary>Draw calls issued in the last finished frame (a batch breaks on a texture, shader, blend, clip or
+    /// <summary>Draw calls issued in the last finished frame (a batch breaks on a texture, shader, blend or
     /// target change).</summary>
     int LastFrameDrawCalls { get; }
 

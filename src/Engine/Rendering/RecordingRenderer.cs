@@ -6,6 +6,7 @@ public sealed class RecordingRenderer : IRenderer
 {
     private readonly List<Quad> _quads = new();
     private readonly List<PixelRect> _clipStack = new();
+    private readonly MeshClipper _clipper = new();
     private readonly List<(int Width, int Height)> _textures = new() { (1, 1) };
     private readonly BatchCounter _batches = new();
     private readonly List<(int Width, int Height)> _targets = new() { (0, 0) };
@@ -109,7 +110,27 @@ public sealed class RecordingRenderer : IRenderer
         _quads.Add(quad);
         _quadClips.Add(CurrentClip);
         _quadStates.Add(new DrawState(_target, _batches.Shader, _batches.Blend));
-        _batches.Add(quad.Texture);
+
+        // Counted as the window counts it: what a clip leaves nothing of is never drawn.
+        if (_clipStack.Count == 0 || !LeftOut(quad, _clipStack[^1]))
+        {
+            _batches.Add(quad.Texture);
+        }
+    }
+
+    private bool LeftOut(in Quad quad, PixelRect clip)
+    {
+        if (MeshClipper.IsAxisAligned(quad))
+        {
+            return MeshClipper.ClipAxisAligned(quad, clip, out _) == MeshClipper.Placement.Outside;
+        }
+
+        Span<Vertex> corners =
+        [
+            new(quad.BottomLeft, quad.UvMin, quad.Tint), new(quad.BottomRight, quad.UvMin, quad.Tint),
+            new(quad.TopRight, quad.UvMax, quad.Tint), new(quad.TopLeft, quad.UvMax, quad.Tint),
+        ];
+        return _clipper.Clip(clip, corners, [0, 1, 2, 0, 2, 3]) == MeshClipper.Placement.Outside;
     }
 
     /// <inheritdoc />
@@ -127,7 +148,10 @@ public sealed class RecordingRenderer : IRenderer
             _meshIndices.Add(baseVertex + indices[i]);
         }
 
-        _batches.Add(texture);
+        if (_clipStack.Count == 0 || _clipper.Clip(_clipStack[^1], vertices, indices) != MeshClipper.Placement.Outside)
+        {
+            _batches.Add(texture);
+        }
     }
 
     /// <inheritdoc />
@@ -135,14 +159,12 @@ public sealed class RecordingRenderer : IRenderer
     {
         var outer = _clipStack.Count > 0 ? _clipStack[^1] : new PixelRect(0, 0, Width, Height);
         _clipStack.Add(outer.Intersect(rect));
-        _batches.Break();
     }
 
     /// <inheritdoc />
     public void PopClip()
     {
         _clipStack.RemoveAt(_clipStack.Count - 1);
-        _batches.Break();
     }
 
     private PixelRect CurrentClip => _clipStack.Count > 0 ? _clipStack[^1] : new PixelRect(0, 0, Width, Height);

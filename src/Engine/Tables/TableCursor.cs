@@ -49,7 +49,13 @@ public ref struct TableCursor
             throw new TableFormatException(_table, Offset, $"negative text length {length}");
         }
 
-        var bytes = Take(Offset + 4, length, $"a text of {length} bytes");
+        // The message is made only on failure: formatting it on every read cost more than the read.
+        if ((long)Offset + 4 + length > _data.Length)
+        {
+            throw new TableFormatException(_table, Offset + 4, $"the file ends inside a text of {length} bytes");
+        }
+
+        var bytes = _data.Slice(Offset + 4, length);
         Offset += 4 + length;
         return length == 0 ? string.Empty : Encoding.UTF8.GetString(bytes);
     }

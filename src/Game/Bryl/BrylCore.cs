@@ -12,6 +12,9 @@ public static class BrylCore
     /// <exception cref="InvalidOperationException">Before <see cref="Init"/>.</exception>
     public static Http Http => _http ?? throw new InvalidOperationException("The leaderboard client is not set up; call BrylCore.Init first.");
 
+    /// <summary>True once <see cref="Init"/> has made the transport.</summary>
+    public static bool IsSetUp => _http is not null;
+
     /// <summary>The signed-in user, or none.</summary>
     public static FUserFull? User { get; private set; }
 

@@ -36,9 +36,15 @@ public sealed record ServiceSettings(
     /// refuses the leaderboard requests.</summary>
     public static ServiceSettings ForLocal(Uri baseUrl, string dataFolder)
     {
+        var (appId, appKey) = ReadKeys(Path.Combine(dataFolder, SettingsFileName));
+        return ForLocal(baseUrl, appId, appKey);
+    }
+
+    /// <summary>Every service at one base address, with the given application id and key.</summary>
+    public static ServiceSettings ForLocal(Uri baseUrl, string appId, string appKey)
+    {
         ArgumentNullException.ThrowIfNull(baseUrl);
         var url = baseUrl.AbsoluteUri;
-        var (appId, appKey) = ReadKeys(Path.Combine(dataFolder, SettingsFileName));
         return new ServiceSettings(url, url, url, url, url, appId, appKey);
     }
 

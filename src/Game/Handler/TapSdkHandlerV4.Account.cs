@@ -136,14 +136,11 @@ public partial class TapSdkHandlerV4
             else
             {
                 var token = _curUser?.AccessToken ?? throw new InvalidOperationException("没有商店账号");
-                var user = await BrylCore.TapOAuthLogin(ClientId, OpenId ?? string.Empty, token.MacKey, token.Kid);
-                if (user is null)
+                if (!await SignInWithStoreToken(token))
                 {
                     OpenSignInFailed();
                     return;
                 }
-
-                proxy?.SetUser(user);
             }
 
             RuntimeContext.Log.Info("实名认证成功！");

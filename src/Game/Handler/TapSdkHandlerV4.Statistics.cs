@@ -12,6 +12,9 @@ public partial class TapSdkHandlerV4
     public const string RetryHintText = "\n如果多次尝试无效，请检查系统时间，或在QQ群反馈！";
     public const string CounterList = "Counter";
 
+    /// <summary>The service's answer to a token it does not know.</summary>
+    public const string UnknownTokenText = "用户令牌无效";
+
     /// <inheritdoc />
     public void UploadStatistic(string statisticName, int score_survivalDay, string userJson, Action onSuc, Action<string> onFail) =>
         _ = UploadAsync(statisticName, score_survivalDay, userJson, onSuc, onFail);
@@ -50,7 +53,7 @@ public partial class TapSdkHandlerV4
     {
         try
         {
-            var result = await Bryl.UpdateScore(statisticName, SavedUserId, score, userJson, UpdateScoreMode.Last);
+            var result = await WithKnownUser(() => Bryl.UpdateScore(statisticName, SavedUserId, score, userJson, UpdateScoreMode.Last));
             if (result is not null)
             {
                 onSuc?.Invoke();
@@ -96,12 +99,51 @@ public partial class TapSdkHandlerV4
     {
         try
         {
-            var result = await Bryl.UpdateScore(CounterList, SavedUserId, 0, string.Empty, UpdateScoreMode.Last);
+            var result = await WithKnownUser(() => Bryl.UpdateScore(CounterList, SavedUserId, 0, string.Empty, UpdateScoreMode.Last));
             (result is not null ? onSuc : onFail)?.Invoke();
         }
         catch (Exception)
         {
             await Anti403Res(_ => onFail?.Invoke(), string.Empty);
         }
+    }
+
+    // The token is the service's word that this install's account signed in on its database. The local services
+    // make their database afresh when it was damaged, and keep it in memory for a run the disk cannot take, so a
+    // saved user's token can outlive what the service knows: the account signs in again once and the write is sent
+    // again, as the new user.
+    private async Task<T?> WithKnownUser<T>(Func<Task<T?>> write)
+        where T : class
+    {
+        var result = await write();
+        if (result is null && BrylCore.Http.LastError is { Code: 403, Message: UnknownTokenText } && await SignInAgain())
+        {
+            result = await write();
+        }
+
+        return result;
+    }
+
+    private async Task<bool> SignInAgain()
+    {
+        if (_curUser?.AccessToken is not { } token)
+        {
+            return false;
+        }
+
+        RuntimeContext.Log.Info("排行榜不认识保存的用户，重新登录");
+        return await SignInWithStoreToken(token);
+    }
+
+    // A user that comes back is kept in the save.
+    private async Task<bool> SignInWithStoreToken(StoreAccessToken token)
+    {
+        var user = await BrylCore.TapOAuthLogin(ClientId, OpenId ?? string.Empty, token.MacKey, token.Kid);
+        if (user is not null)
+        {
+            SaveDataModel.PublicProxy?.SetUser(user);
+        }
+
+        return user is not null;
     }
 }

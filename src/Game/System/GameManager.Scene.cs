@@ -91,6 +91,7 @@ public sealed partial class GameManager
                 AudioManager.Instance.SwitchAudioBgm(GameMusic, false);
                 ui.OpenUI<MainPanel>(UIParentType.Panel);
                 OpenHomeOrResume();
+                ServiceNotice.ShowPending();
                 if (SaveDataModel.PublicProxy is { } proxy)
                 {
                     AudioManager.Instance.OnVolumeChanged(proxy.GameSetting.SeVolume, proxy.GameSetting.BgmVolume);

@@ -7,11 +7,12 @@ using Skarnel.LocalCloud.Time;
 
 namespace Skarnel.LocalCloud.Endpoints;
 
-/// <summary>The advert report: kept in the database and answered 200; the game only logs the answer.</summary>
+/// <summary>The advert report: signed like every other request (no user needed: a report may come before any
+/// sign-in), kept in the database and answered 200; the game only logs the answer.</summary>
 internal static class AdReportEndpoints
 {
-    public static void Map(IEndpointRouteBuilder app, CloudDatabase database, ICloudClock clock) =>
-        app.MapPost("items/adinfo", async (HttpRequest request) =>
+    public static void Map(RouteGroupBuilder signed, CloudDatabase database, ICloudClock clock) =>
+        signed.MapPost("items/adinfo", async (HttpRequest request) =>
         {
             var report = await RequestBody.ReadJsonAsync<AdInfoPostRequest>(request).ConfigureAwait(false);
             if (report is not { GameName: { } game, Data: { } data, Version: { } version })
@@ -22,6 +23,11 @@ internal static class AdReportEndpoints
             if (game.Length > InputLimits.MaxAdGameName || data.Length > InputLimits.MaxAdData || version.Length > InputLimits.MaxAdVersion)
             {
                 return Replies.BadRequest(ReplyText.TooLong);
+            }
+
+            if (InputLimits.HasUnsafeCharacters(game) || InputLimits.HasUnsafeCharacters(data) || InputLimits.HasUnsafeCharacters(version))
+            {
+                return Replies.BadRequest(ReplyText.UnsafeCharacters);
             }
 
             await database.WriteAsync((connection, transaction) =>

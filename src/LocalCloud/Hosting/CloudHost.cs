@@ -26,7 +26,8 @@ internal static class CloudHost
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions
         {
             ApplicationName = typeof(CloudHost).Assembly.GetName().Name,
-            ContentRootPath = options.DataFolder,
+            // Nothing is served from files; the data folder may not exist when the run is in memory.
+            ContentRootPath = AppContext.BaseDirectory,
         });
         builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel =>
         {
@@ -48,11 +49,11 @@ internal static class CloudHost
 
         TimeEndpoints.Map(app, clock);
         CloudDocumentEndpoints.Map(app, document);
-        AdReportEndpoints.Map(app, database, clock);
         var signed = app.MapGroup(string.Empty).AddEndpointFilter(guard.SignatureFilter);
+        AdReportEndpoints.Map(signed, database, clock);
         UserEndpoints.Map(signed, users, guard);
         ScoreEndpoints.Map(signed, boards, guard);
-        ListEndpoints.Map(signed, boards);
+        ListEndpoints.Map(signed, boards, guard);
         return app;
     }
 }

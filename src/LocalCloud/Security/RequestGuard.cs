@@ -10,8 +10,8 @@ namespace Skarnel.LocalCloud.Security;
 
 /// <summary>
 /// Checks the signing headers: "F-Id" must be this install's app id, "F-Sign" must be made with its key and
-/// stamped within <see cref="WindowMs"/> of the service's clock, and "F-Token" must belong to the user a write
-/// names. A refusal answers 403 with a text that says which check failed. The service's clock is the one
+/// stamped within <see cref="WindowMs"/> of the service's clock, and every write that changes a board or a user's
+/// entry needs an "F-Token": of the user it names, or of any signed-in user for a whole list. A refusal answers 403 with a text that says which check failed. The service's clock is the one
 /// unsigned leaderboard path: a client whose clock is off must reach it to align its signatures.
 /// </summary>
 internal sealed class RequestGuard(InstallSettings settings, ICloudClock clock, UserService users)
@@ -37,7 +37,7 @@ internal sealed class RequestGuard(InstallSettings settings, ICloudClock clock, 
         return Math.Abs(clock.UnixTimeMilliseconds - stamp) > WindowMs ? Replies.Forbidden(ReplyText.StaleSignature) : null;
     }
 
-    /// <summary>Null when "F-Token" belongs to every one of the users, else the refusal.</summary>
+    /// <summary>Null when "F-Token" belongs to a signed-in user who is every one of the users named, else the refusal.</summary>
     public IResult? CheckUser(HttpRequest request, params ReadOnlySpan<int> userIds)
     {
         if (!TrySingle(request, "F-Token", out var token) || token.Length > MaxTokenLength)

@@ -20,6 +20,7 @@ public sealed class InstallSettings
     /// <summary>Name of the settings file inside the data folder.</summary>
     public const string FileName = "localcloud-settings.json";
 
+    private const int MaxValueLength = 128;
     private const string Letters = "abcdefghijklmnopqrstuvwxyz";
     private const string KeyCharacters = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789";
 
@@ -43,12 +44,24 @@ public sealed class InstallSettings
     public static InstallSettings LoadOrCreate(string dataFolder)
     {
         var path = PathIn(dataFolder);
+        if (Directory.Exists(path))
+        {
+            throw Unusable(path);
+        }
+
         if (!File.Exists(path))
         {
             TryCreate(path);
         }
 
         return Load(path);
+    }
+
+    /// <summary>Fresh settings that live in memory only, for a data folder that cannot take the file.</summary>
+    public static InstallSettings CreateUnsaved()
+    {
+        var file = NewFile();
+        return new InstallSettings(file.AppId!, file.AppKey!);
     }
 
     /// <summary>Keeps the key out of anything that prints the settings.</summary>
@@ -66,23 +79,29 @@ public sealed class InstallSettings
             file = null;
         }
 
-        if (file is not { AppId.Length: > 0, AppKey.Length: > 0 })
-        {
-            throw new InvalidDataException(
-                $"The local cloud settings file {path} is not a JSON object with \"appId\" and \"appKey\"; " +
-                "delete it to have new ones made (saved leaderboard sign-ins stay valid).");
-        }
-
-        return new InstallSettings(file.AppId, file.AppKey);
+        return file is { AppId: { } appId, AppKey: { } appKey } && IsHeaderText(appId) && IsHeaderText(appKey)
+            ? new InstallSettings(appId, appKey)
+            : throw Unusable(path);
     }
+
+    // Both travel in request headers: a flipped bit that made a control or non-ASCII character would fail every
+    // request, so such a file counts as damaged.
+    private static bool IsHeaderText(string text) =>
+        text.Length is > 0 and <= MaxValueLength && text.All(static c => c is > ' ' and < '\u007F');
+
+    private static InvalidDataException Unusable(string path) => new(
+        $"The local cloud settings file {path} is not a JSON object with \"appId\" and \"appKey\" of printable ASCII; " +
+        "delete it to have new ones made (saved leaderboard sign-ins stay valid).");
+
+    private static SettingsFile NewFile() => new()
+    {
+        AppId = RandomNumberGenerator.GetString(Letters, 6),
+        AppKey = RandomNumberGenerator.GetString(KeyCharacters, 32),
+    };
 
     private static void TryCreate(string path)
     {
-        var file = new SettingsFile
-        {
-            AppId = RandomNumberGenerator.GetString(Letters, 6),
-            AppKey = RandomNumberGenerator.GetString(KeyCharacters, 32),
-        };
+        var file = NewFile();
         var temporary = path + ".tmp";
         var streamOptions = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
         if (!OperatingSystem.IsWindows())
@@ -90,10 +109,17 @@ public sealed class InstallSettings
             streamOptions.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
         }
 
-        using (var stream = new FileStream(temporary, streamOptions))
+        try
         {
+            using var stream = new FileStream(temporary, streamOptions);
             JsonSerializer.Serialize(stream, file);
             stream.Flush(flushToDisk: true);
+        }
+        catch (IOException)
+        {
+            // A full disk leaves a cut file: never leave it for the next start.
+            File.Delete(temporary);
+            throw;
         }
 
         try

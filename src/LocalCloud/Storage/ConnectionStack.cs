@@ -6,7 +6,9 @@ namespace Skarnel.LocalCloud.Storage;
 /// Open connections to the service's file, kept for reuse. The library's own pool can lend one native connection
 /// to two callers that open at the same moment, so it is turned off and the service keeps its connections here.
 /// </summary>
-internal sealed class ConnectionStack(string connectionString) : IDisposable
+/// <param name="connectionString">The database every connection opens.</param>
+/// <param name="setup">Statements run on each connection once it is open.</param>
+internal sealed class ConnectionStack(string connectionString, string setup) : IDisposable
 {
     // Enough for the requests served at once; a connection returned past it is closed.
     private const int MaxIdle = 16;
@@ -60,7 +62,7 @@ internal sealed class ConnectionStack(string connectionString) : IDisposable
         try
         {
             connection.Open();
-            Sql.Execute(connection, null, "PRAGMA synchronous = NORMAL;");
+            Sql.Execute(connection, null, setup);
         }
         catch
         {

@@ -48,8 +48,18 @@ internal static class Schema
             received_at INTEGER NOT NULL);
         """;
 
+    public static InvalidDataException Damaged(string path, Exception? cause) =>
+        new($"The local cloud database {path} is damaged; move the file away to have a new one made.", cause);
+
+    /// <exception cref="InvalidDataException">The file is damaged or of a newer schema.</exception>
     public static void Apply(SqliteConnection connection, long nowMs)
     {
+        // A page damaged where the first read does not look would fail a request later; the file is small.
+        if (Sql.Scalar(connection, null, "PRAGMA quick_check(1);") is not "ok")
+        {
+            throw Damaged(connection.DataSource, null);
+        }
+
         var found = (long)Sql.Scalar(connection, null, "PRAGMA user_version;")!;
         if (found > Version)
         {

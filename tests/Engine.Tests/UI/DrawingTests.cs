@@ -129,7 +129,7 @@ public sealed class DrawingTests
     }
 
     [Fact]
-    public void PlainImagesAndTextShareTheGlyphPageSoOnlySpritesAndMasksBreakBatches()
+    public void PlainImagesAndTextShareTheGlyphPageSoOnlySpritesBreakBatches()
     {
         var scene = UiScene.Create();
         var (panelSprite, _, _) = TestSprites.Create(scene.Renderer);
@@ -152,7 +152,7 @@ public sealed class DrawingTests
         scene.Box("inside", clip);
         scene.Box("last");
         scene.Step();
-        Assert.Equal(5, scene.Renderer.LastFrameDrawCalls);
+        Assert.Equal(3, scene.Renderer.LastFrameDrawCalls);
     }
 
     [Fact]

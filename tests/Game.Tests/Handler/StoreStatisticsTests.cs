@@ -36,13 +36,35 @@ public sealed class StoreStatisticsTests : StoreHandlerTest
     public void An_upload_answered_with_nothing_reports_the_empty_result_after_realigning()
     {
         SignIn();
-        BrylCore.Http.UserToken = "not-the-token";
+        BrylCore.Http.UserToken = null;
 
         Handler.UploadStatistic("Collection0_0", 1, string.Empty, () => _failures.Add("ok"), _failures.Add);
         SettleUntil(() => _closes == 1);
 
         Assert.Equal([TapSdkHandlerV4.EmptyResultText + TapSdkHandlerV4.RetryHintText], _failures);
         Assert.Equal([3f], Handler.Blockers);
+    }
+
+    [Fact]
+    public void A_saved_user_the_service_no_longer_knows_signs_in_again_and_the_upload_goes_through()
+    {
+        SignIn();
+        var forgotten = Proxy.FUser!;
+        // What a service whose database was made afresh sees: a token of a sign-in it never had.
+        BrylCore.Http.UserToken = new string('a', 64);
+        var uploaded = 0;
+
+        Handler.UploadStatistic("Collection0_0", 900, "{\"collections\":[]}", () => uploaded++, _failures.Add);
+        SettleUntil(() => uploaded == 1 || _failures.Count > 0);
+        Handler.DownloadStatistic(["Collection0_0"], _boards.Add, _failures.Add, false);
+        SettleUntil(() => _boards.Count == 1);
+
+        Assert.Empty(_failures);
+        Assert.NotEqual(new string('a', 64), Proxy.FUser!.Token);
+        Assert.Equal(Proxy.FUser.Token, BrylCore.Http.UserToken);
+        Assert.Equal(forgotten.Id, Proxy.FUser.Id);
+        var board = Assert.Single(Assert.IsType<List<RankResult>>(_boards[0]));
+        Assert.Contains(board.Data, r => r.User.Id == Proxy.FUser.Id && r.Score == 900);
     }
 
     [Fact]

@@ -14,6 +14,8 @@ internal static class SpriteRasterizer
 {
     private const int MaxSide = 4096;
 
+    private static readonly XmlReaderSettings ReaderSettings = new() { DtdProcessing = DtdProcessing.Ignore, XmlResolver = null };
+
     public static SpriteImage? Load(SourceFile file, BuildResult result)
     {
         SvgRoot? root = null;
@@ -25,6 +27,12 @@ internal static class SpriteRasterizer
             }
 
             root = ReadRoot(file);
+            if (PathProblem(file) is { } problem)
+            {
+                result.Problems.Add(problem);
+                return null;
+            }
+
             return LoadSvg(file, root, result);
         }
         catch (Exception ex) when (ex is XmlException or FormatException or InvalidDataException)
@@ -38,11 +46,26 @@ internal static class SpriteRasterizer
 
     private static SvgRoot ReadRoot(SourceFile file)
     {
-        var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Ignore, XmlResolver = null };
-        using var reader = XmlReader.Create(file.FullPath, settings);
+        using var reader = XmlReader.Create(file.FullPath, ReaderSettings);
         reader.MoveToContent();
         return new SvgRoot(reader.GetAttribute("data-pivot"), reader.GetAttribute("data-border"), reader.GetAttribute("data-ppu"),
             reader.GetAttribute("data-scale"), ((IXmlLineInfo)reader).LineNumber);
+    }
+
+    // The first <path> whose "d" the renderer would cut short, with its line.
+    private static BuildProblem? PathProblem(SourceFile file)
+    {
+        using var reader = XmlReader.Create(file.FullPath, ReaderSettings);
+        while (reader.Read())
+        {
+            if (reader.NodeType == XmlNodeType.Element && reader.LocalName == "path" && reader.GetAttribute("d") is { } d &&
+                SvgPathData.Problem(d) is { } problem)
+            {
+                return new BuildProblem(file.Display, ((IXmlLineInfo)reader).LineNumber, "cannot be drawn: " + problem);
+            }
+        }
+
+        return null;
     }
 
     private static SpriteImage LoadSvg(SourceFile file, SvgRoot root, BuildResult result)

@@ -33,7 +33,18 @@ internal static class TableStage
 
     private static bool MatchesSchema(BuildOptions options, SourceFile file, TableSource table, BuildResult result)
     {
-        if (!options.TableSchemas.TryGetValue(table.Name, out var schema) || schema.SequenceEqual(table.Columns))
+        if (options.TableSchemas is null)
+        {
+            return true;
+        }
+
+        if (!options.TableSchemas.TryGetValue(table.Name, out var schema))
+        {
+            result.Problems.Add(new BuildProblem(file.Display, 1, $"no table schema is named '{table.Name}', so the game would never read it; add it to the schema or rename the file"));
+            return false;
+        }
+
+        if (schema.SequenceEqual(table.Columns))
         {
             return true;
         }

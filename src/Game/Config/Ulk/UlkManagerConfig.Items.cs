@@ -84,6 +84,9 @@ public sealed partial class UlkManagerConfig
         }
     }
 
+    private static readonly string[] AgainstLevelColumns =
+        ["againstLevel_1", "againstLevel_2", "againstLevel_3", "againstLevel_4", "againstLevel_5", "againstLevel_6"];
+
     private void InitialDamageRateUlk()
     {
         var rows = UlkDamageRateTable.GetAllRow();
@@ -95,7 +98,7 @@ public sealed partial class UlkManagerConfig
             for (var k = 0; k < against.Length; k++)
             {
                 // Assigned, not added: a later row of the same class and level replaces the earlier rates.
-                byArmour[k] = UlkIndex.StrictFloats(against[k], ',', Cell(i, row, "againstLevel_" + (k + 1)));
+                byArmour[k] = UlkIndex.StrictFloats(against[k], ',', Cell(i, row, AgainstLevelColumns[k]));
             }
         }
     }

@@ -137,21 +137,23 @@ public sealed partial class UlkManagerConfig
 
     private void CheckLootWeights(in UlkCell cell, string numWeight, string gridWeight, string rarityWeight)
     {
-        var where = string.Format(_invariant, "{0}第{1}行（ID {2}）", cell.Table, cell.Row + 1, cell.ID);
         if (!CountWeights(numWeight).Exists(static p => p.Y >= 1))
         {
-            RuntimeContext.Log.Warning(where + "的numWeight没有可用的(数量,权重)，抽不出物品：" + numWeight);
+            RuntimeContext.Log.Warning(Where(cell) + "的numWeight没有可用的(数量,权重)，抽不出物品：" + numWeight);
         }
 
-        if (gridWeight.Split('|').Length > grids.Count)
+        if (gridWeight.AsSpan().Count('|') + 1 > grids.Count)
         {
-            RuntimeContext.Log.Warning(where + "的gridWeight多于" + grids.Count.ToString(_invariant) + "项，多出的不参与抽取：" + gridWeight);
+            RuntimeContext.Log.Warning(Where(cell) + "的gridWeight多于" + grids.Count.ToString(_invariant) + "项，多出的不参与抽取：" + gridWeight);
         }
 
-        if (rarityWeight.Split('|').Length < RarityWeightCount)
+        if (rarityWeight.AsSpan().Count('|') + 1 < RarityWeightCount)
         {
-            RuntimeContext.Log.Warning(where + "的rarityWeight少于7项，缺少的品质权重按0计：" + rarityWeight);
+            RuntimeContext.Log.Warning(Where(cell) + "的rarityWeight少于7项，缺少的品质权重按0计：" + rarityWeight);
         }
+
+        // Made only for a warning: every row of every loot table passes through here at start-up.
+        static string Where(in UlkCell cell) => string.Format(_invariant, "{0}第{1}行（ID {2}）", cell.Table, cell.Row + 1, cell.ID);
     }
 
     /// <summary>How many items, then each one's cell count and rarity word; both lists have one entry per item.</summary>

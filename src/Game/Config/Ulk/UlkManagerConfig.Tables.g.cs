@@ -5,7 +5,7 @@
 
 namespace Skarnel.Game.Config.Ulk;
 
-public sealed partial class UlkManagerConfig
+public sealed partial class UlkManagerConfig : IUlkTableOwner
 {
     /// <summary>The table "UlkDlc".</summary>
     [ULKPath("UlkDlc")]
@@ -174,4 +174,53 @@ public sealed partial class UlkManagerConfig
     /// <summary>The table "UlkEquipmentVoucherCombine".</summary>
     [ULKPath("UlkEquipmentVoucherCombine")]
     public UlkTable<UlkEquipmentVoucherCombineRow> UlkEquipmentVoucherCombineTable { get; private set; } = null!;
+
+    /// <summary>The tables above in declaration order, each with the file it is read from.</summary>
+    IReadOnlyList<UlkTableSlot> IUlkTableOwner.TableSlots => _tableSlots;
+
+    private static readonly UlkTableSlot[] _tableSlots =
+    [
+        new("UlkDlc", static (owner, bytes) => ((UlkManagerConfig)owner).UlkDlcTable = new UlkTable<UlkDlcRow>(bytes)),
+        new("UlkSkin", static (owner, bytes) => ((UlkManagerConfig)owner).UlkSkinTable = new UlkTable<UlkSkinRow>(bytes)),
+        new("UlkVip", static (owner, bytes) => ((UlkManagerConfig)owner).UlkVipTable = new UlkTable<UlkVipRow>(bytes)),
+        new("UlkVipBuff", static (owner, bytes) => ((UlkManagerConfig)owner).UlkVipBuffTable = new UlkTable<UlkVipBuffRow>(bytes)),
+        new("UlkLoadingTip", static (owner, bytes) => ((UlkManagerConfig)owner).UlkLoadingTipTable = new UlkTable<UlkLoadingTipRow>(bytes)),
+        new("UlkDrawDiamond", static (owner, bytes) => ((UlkManagerConfig)owner).UlkDrawDiamondTable = new UlkTable<UlkDrawDiamondRow>(bytes)),
+        new("UlkEmail", static (owner, bytes) => ((UlkManagerConfig)owner).UlkEmailTable = new UlkTable<UlkEmailRow>(bytes)),
+        new("UlkRank", static (owner, bytes) => ((UlkManagerConfig)owner).UlkRankTable = new UlkTable<UlkRankRow>(bytes)),
+        new("UlkRankReward", static (owner, bytes) => ((UlkManagerConfig)owner).UlkRankRewardTable = new UlkTable<UlkRankRewardRow>(bytes)),
+        new("UlkCheaterFunc", static (owner, bytes) => ((UlkManagerConfig)owner).UlkCheaterFuncTable = new UlkTable<UlkCheaterFuncRow>(bytes)),
+        new("UlkCheaterRisk", static (owner, bytes) => ((UlkManagerConfig)owner).UlkCheaterRiskTable = new UlkTable<UlkCheaterRiskRow>(bytes)),
+        new("UlkCheaterReportContent", static (owner, bytes) => ((UlkManagerConfig)owner).UlkCheaterReportContentTable = new UlkTable<UlkCheaterReportContentRow>(bytes)),
+        new("UlkScreening", static (owner, bytes) => ((UlkManagerConfig)owner).UlkScreeningTable = new UlkTable<UlkScreeningRow>(bytes)),
+        new("UlkCollection", static (owner, bytes) => ((UlkManagerConfig)owner).UlkCollectionTable = new UlkTable<UlkCollectionRow>(bytes)),
+        new("UlkMinionCollection", static (owner, bytes) => ((UlkManagerConfig)owner).UlkMinionCollectionTable = new UlkTable<UlkMinionCollectionRow>(bytes)),
+        new("UlkMap", static (owner, bytes) => ((UlkManagerConfig)owner).UlkMapTable = new UlkTable<UlkMapRow>(bytes)),
+        new("UlkContainer", static (owner, bytes) => ((UlkManagerConfig)owner).UlkContainerTable = new UlkTable<UlkContainerRow>(bytes)),
+        new("UlkMinionLoot", static (owner, bytes) => ((UlkManagerConfig)owner).UlkMinionLootTable = new UlkTable<UlkMinionLootRow>(bytes)),
+        new("UlkCharacterAI", static (owner, bytes) => ((UlkManagerConfig)owner).UlkCharacterAITable = new UlkTable<UlkCharacterAIRow>(bytes)),
+        new("UlkDamageRate", static (owner, bytes) => ((UlkManagerConfig)owner).UlkDamageRateTable = new UlkTable<UlkDamageRateRow>(bytes)),
+        new("UlkWeapon", static (owner, bytes) => ((UlkManagerConfig)owner).UlkWeaponTable = new UlkTable<UlkWeaponRow>(bytes)),
+        new("UlkKnapsack", static (owner, bytes) => ((UlkManagerConfig)owner).UlkKnapsackTable = new UlkTable<UlkKnapsackRow>(bytes)),
+        new("UlkHelmet", static (owner, bytes) => ((UlkManagerConfig)owner).UlkHelmetTable = new UlkTable<UlkHelmetRow>(bytes)),
+        new("UlkArmour", static (owner, bytes) => ((UlkManagerConfig)owner).UlkArmourTable = new UlkTable<UlkArmourRow>(bytes)),
+        new("UlkConsumable", static (owner, bytes) => ((UlkManagerConfig)owner).UlkConsumableTable = new UlkTable<UlkConsumableRow>(bytes)),
+        new("UlkCharacter", static (owner, bytes) => ((UlkManagerConfig)owner).UlkCharacterTable = new UlkTable<UlkCharacterRow>(bytes)),
+        new("UlkCharacterWeapon", static (owner, bytes) => ((UlkManagerConfig)owner).UlkCharacterWeaponTable = new UlkTable<UlkCharacterWeaponRow>(bytes)),
+        new("UlkMinion", static (owner, bytes) => ((UlkManagerConfig)owner).UlkMinionTable = new UlkTable<UlkMinionRow>(bytes)),
+        new("UlkDialog", static (owner, bytes) => ((UlkManagerConfig)owner).UlkDialogTable = new UlkTable<UlkDialogRow>(bytes)),
+        new("UlkShowItem", static (owner, bytes) => ((UlkManagerConfig)owner).UlkShowItemTable = new UlkTable<UlkShowItemRow>(bytes)),
+        new("UlkEntryquality", static (owner, bytes) => ((UlkManagerConfig)owner).UlkEntryqualityTable = new UlkTable<UlkEntryqualityRow>(bytes)),
+        new("UlkCollectionentry", static (owner, bytes) => ((UlkManagerConfig)owner).UlkCollectionentryTable = new UlkTable<UlkCollectionentryRow>(bytes)),
+        new("UlkSpecificentry", static (owner, bytes) => ((UlkManagerConfig)owner).UlkSpecificentryTable = new UlkTable<UlkSpecificentryRow>(bytes)),
+        new("UlkEntryBuff", static (owner, bytes) => ((UlkManagerConfig)owner).UlkEntryBuffTable = new UlkTable<UlkEntryBuffRow>(bytes)),
+        new("UlkDoorKey", static (owner, bytes) => ((UlkManagerConfig)owner).UlkDoorKeyTable = new UlkTable<UlkDoorKeyRow>(bytes)),
+        new("UlkAppraisalLevel", static (owner, bytes) => ((UlkManagerConfig)owner).UlkAppraisalLevelTable = new UlkTable<UlkAppraisalLevelRow>(bytes)),
+        new("UlkAPShopRandom", static (owner, bytes) => ((UlkManagerConfig)owner).UlkAPShopRandom = new UlkTable<UlkAPShopRandomRow>(bytes)),
+        new("UlkAPShopPrice", static (owner, bytes) => ((UlkManagerConfig)owner).UlkAPShopPrice = new UlkTable<UlkAPShopPriceRow>(bytes)),
+        new("UlkWordCombo", static (owner, bytes) => ((UlkManagerConfig)owner).UlkWordCombo = new UlkTable<UlkWordComboRow>(bytes)),
+        new("UlkEntryGuarantee", static (owner, bytes) => ((UlkManagerConfig)owner).UlkEntryGuarantee = new UlkTable<UlkEntryGuaranteeRow>(bytes)),
+        new("UlkEquipmentVoucher", static (owner, bytes) => ((UlkManagerConfig)owner).UlkEquipmentVoucherTable = new UlkTable<UlkEquipmentVoucherRow>(bytes)),
+        new("UlkEquipmentVoucherCombine", static (owner, bytes) => ((UlkManagerConfig)owner).UlkEquipmentVoucherCombineTable = new UlkTable<UlkEquipmentVoucherCombineRow>(bytes)),
+    ];
 }

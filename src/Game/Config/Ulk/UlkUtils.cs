@@ -12,10 +12,23 @@ public static class UlkUtils
     public const BindingFlags mFlagsAll = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
     /// <summary>Loads every property of <paramref name="target"/> that carries <see cref="ULKPathAttribute"/>
-    /// from its file in "config/ulk/", in declaration order.</summary>
+    /// from its file in "config/ulk/", in declaration order. An <see cref="IUlkTableOwner"/> of that type is filled
+    /// from its generated list, which names the same properties in the same order.</summary>
     /// <exception cref="UlkTableException">A table file is missing or malformed; the tables after it stay unset.</exception>
     public static void SetUlkValue(Type rType, object target)
     {
+        ArgumentNullException.ThrowIfNull(rType);
+        ArgumentNullException.ThrowIfNull(target);
+        if (target is IUlkTableOwner owner && target.GetType() == rType)
+        {
+            foreach (var slot in owner.TableSlots)
+            {
+                Fill(slot.TxtName, bytes => slot.Fill(target, bytes));
+            }
+
+            return;
+        }
+
         var properties = rType.GetProperties(mFlagsAll);
 
         // Reflection promises no order; metadata tokens follow the declaration order, which is the load order.
@@ -27,26 +40,17 @@ public static class UlkUtils
                 continue;
             }
 
-            var folder = PathConstant.GetUlkPath(string.Empty);
-            var asset = ConfigAssets.Load(folder, path.TxtName)
-                ?? throw new UlkTableException(path.TxtName, $"Table '{path.TxtName}' is missing from '{folder}'; build the content.");
-            object? table;
-            try
+            Fill(path.TxtName, bytes =>
             {
-                table = Construct(property.PropertyType, [typeof(byte[])], [asset.Bytes]);
-            }
-            catch (TableFormatException ex)
-            {
-                throw new UlkTableException(path.TxtName, ex.Message, ex);
-            }
+                var table = Construct(property.PropertyType, [typeof(byte[])], [bytes]);
+                if (table is null)
+                {
+                    RuntimeContext.Log.Error(path.TxtName + "文件有错误");
+                    throw new UlkTableException(path.TxtName, $"Table property '{property.Name}' has no constructor from the file's bytes; declare it as a UlkTable.");
+                }
 
-            if (table is null)
-            {
-                RuntimeContext.Log.Error(path.TxtName + "文件有错误");
-                throw new UlkTableException(path.TxtName, $"Table property '{property.Name}' has no constructor from the file's bytes; declare it as a UlkTable.");
-            }
-
-            property.SetValue(target, table);
+                property.SetValue(target, table);
+            });
         }
     }
 
@@ -54,4 +58,19 @@ public static class UlkUtils
     /// when it has none; errors of the constructor reach the caller unwrapped.</summary>
     public static object? Construct(Type rType, Type[] rTypes, object[] rParams) =>
         rType.GetConstructor(mFlagsAll, rTypes)?.Invoke(BindingFlags.DoNotWrapExceptions, null, rParams, null);
+
+    private static void Fill(string txtName, Action<byte[]> read)
+    {
+        var folder = PathConstant.GetUlkPath(string.Empty);
+        var asset = ConfigAssets.Load(folder, txtName)
+            ?? throw new UlkTableException(txtName, $"Table '{txtName}' is missing from '{folder}'; build the content.");
+        try
+        {
+            read(asset.Bytes);
+        }
+        catch (TableFormatException ex)
+        {
+            throw new UlkTableException(txtName, ex.Message, ex);
+        }
+    }
 }

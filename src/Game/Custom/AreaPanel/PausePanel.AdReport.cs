@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using BrylSDK;
 using Skarnel.Engine.Net;
 using Skarnel.Engine.Tasks;
 using Skarnel.Game.Config;
@@ -73,6 +74,7 @@ public sealed partial class PausePanel
         var json = JsonSerializer.Serialize(new AdInfoPostRequest(GameName, status, AppVersion.Text));
         RuntimeContext.Log.Info("待提交的合法JSON：" + json);
         var request = HttpRequest.PostJson(TargetUrl, json).WithHeader("Content-Type", ReportContentType);
+        SignReport(request);
         request.Timeout = ReportTimeout;
         HttpResponse? answer = null;
         RuntimeContext.Http.Send(request, response => answer = response);
@@ -97,6 +99,17 @@ public sealed partial class PausePanel
             answer.StatusCode,
             string.IsNullOrEmpty(answer.Error) ? "未知错误" : answer.Error,
             answer.Body.Length == 0 ? "无服务端响应内容" : answer.Text));
+    }
+
+    // The services take reports from this install only: signed as the leaderboard client signs, on its clock once
+    // it is set up. No user token: a report names no player.
+    private static void SignReport(HttpRequest request)
+    {
+        var settings = ServiceSettings.Current;
+        var (appId, sign) = BrylCore.IsSetUp
+            ? (BrylCore.Http.AppId, BrylCore.Http.GetSign())
+            : (settings.BrylAppId, BrylSDK.Http.Sign(RuntimeContext.Clock.UtcNow.ToUnixTimeMilliseconds(), settings.BrylAppKey));
+        request.WithHeader("F-Id", appId).WithHeader("F-Sign", sign);
     }
 
     private static void MarkReporting(bool on)

@@ -18,6 +18,7 @@ public sealed class AdReportTests : SharedViewTest, IAsyncLifetime
 
     private readonly CountingHandler _http;
     private LocalCloudServer? _server;
+    private long _serviceAheadMs;
 
     public AdReportTests(SharedViewsContent content)
         : this(content, new CountingHandler())
@@ -42,7 +43,12 @@ public sealed class AdReportTests : SharedViewTest, IAsyncLifetime
     public async Task InitializeAsync()
     {
         var data = Path.Combine(Folders.Persistent, "localcloud");
-        _server = new LocalCloudServer(new LocalCloudOptions { DataFolder = data, CloudDocumentPath = LocalCloudOptions.DefaultCloudDocumentPath() });
+        _server = new LocalCloudServer(new LocalCloudOptions
+        {
+            DataFolder = data,
+            CloudDocumentPath = LocalCloudOptions.DefaultCloudDocumentPath(),
+            Clock = new EngineClock(this),
+        });
         ServiceSettings.Install(ServiceSettings.ForLocal(await _server.StartAsync(), data));
     }
 
@@ -96,6 +102,23 @@ public sealed class AdReportTests : SharedViewTest, IAsyncLifetime
     }
 
     [Fact]
+    public void AReportIsSignedOnTheLeaderboardClientsClockOnceItIsSetUp()
+    {
+        // Ten minutes apart: only a signature that takes the client's measured offset lies within the window.
+        _serviceAheadMs = 600_000;
+        var settings = ServiceSettings.Current;
+        BrylSDK.BrylCore.Init(settings.BrylUrl, settings.BrylAppId, settings.BrylAppKey);
+        BrylSDK.BrylCore.Http.TimestampOffset = _serviceAheadMs;
+        var pause = OpenPause();
+
+        Report(pause);
+        Settle();
+
+        Assert.Equal(string.Empty, Feedback(Vask).AdStatus);
+        Assert.Contains(PausePanel.ReportedTip, BannersShown());
+    }
+
+    [Fact]
     public void AFailingReportOnlyLogsAndCanBeSentAgainAtOnce()
     {
         ServiceSettings.Install(ServiceSettings.ForLocal(new Uri("http://127.0.0.1:1/"), Folders.Persistent));
@@ -142,6 +165,12 @@ public sealed class AdReportTests : SharedViewTest, IAsyncLifetime
     private List<string> BannersLogged() => Lines(Engine.Diagnostics.LogLevel.Info)
         .Where(l => l.StartsWith(Game.System.UIManagerExtender.BannerLogPrefix, StringComparison.Ordinal))
         .Select(l => l[Game.System.UIManagerExtender.BannerLogPrefix.Length..]).ToList();
+
+    // The report is signed on the game's injected clock; the services check it against theirs.
+    private sealed class EngineClock(AdReportTests test) : Skarnel.LocalCloud.Time.ICloudClock
+    {
+        public long UnixTimeMilliseconds => test.Host.Clock.UtcNow.ToUnixTimeMilliseconds() + test._serviceAheadMs;
+    }
 
     /// <summary>The real network, with each request's path, body and content type kept.</summary>
     private sealed class CountingHandler() : DelegatingHandler(new SocketsHttpHandler())
