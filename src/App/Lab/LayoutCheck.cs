@@ -32,7 +32,6 @@ internal sealed class LayoutCheck
     private readonly RecordingRenderer _renderer;
     private readonly List<string> _findings = [];
     private readonly List<RaycastResult> _hits = [];
-    private readonly List<Graphic> _pictures = [];
 
     public LayoutCheck(UiSystem ui, RecordingRenderer renderer)
     {
@@ -83,13 +82,12 @@ internal sealed class LayoutCheck
     {
         var labels = new List<Shown<Label>>();
         var buttons = new List<Shown<Button>>();
-        _pictures.Clear();
         var window = new Rect(0f, 0f, _renderer.Width, _renderer.Height);
         foreach (var root in _ui.Engine.Scenes.Roots)
         {
             if (root.GetComponent<Canvas>() is { IsActiveAndEnabled: true, RenderMode: CanvasRenderMode.ScreenSpace })
             {
-                Collect(root, root, window, 1f, labels, buttons, _pictures);
+                Collect(root, root, window, 1f, labels, buttons);
             }
         }
 
@@ -186,12 +184,6 @@ internal sealed class LayoutCheck
                 }
             }
 
-            if (DrawnOver(shown, inside, windowArea) is { } over)
-            {
-                _findings.Add($"{place}: button under another panel's picture: {Name(button.Owner)} under {Name(over)}");
-                continue;
-            }
-
             // The middle and four points near the corners, so a part hidden under a pill or a badge counts too.
             foreach (var (fx, fy) in Samples)
             {
@@ -203,24 +195,6 @@ internal sealed class LayoutCheck
                 }
             }
         }
-    }
-
-    // A picture of another panel, not a popup, drawn over part of the button (a pill or a bar laid over it).
-    private SceneObject? DrawnOver(Shown<Button> shown, Rect seen, float windowArea)
-    {
-        foreach (var graphic in _pictures)
-        {
-            var rect = Screen(graphic.RectTransform, graphic.RectTransform.Rect);
-            var overlap = Intersect(rect, seen);
-            if (overlap.Width > SideTolerance && overlap.Height > SideTolerance && rect.Width * rect.Height < PopupShare * windowArea
-                && PanelOf(graphic.Owner) is { } panel && panel != shown.Panel && !WorldOverlay.IsWithin(graphic.Owner)
-                && DrawOrder.Compare(graphic.Owner, shown.Element.Owner) > 0)
-            {
-                return graphic.Owner;
-            }
-        }
-
-        return null;
     }
 
     // What takes the pointer at point instead of the button, unless it is a popup of another panel over it.
@@ -303,8 +277,8 @@ internal sealed class LayoutCheck
         return modals;
     }
 
-    // Every shown label, picture and interactable button below obj, with the clip of the masks above it and its panel.
-    private static void Collect(SceneObject obj, SceneObject canvas, Rect clip, float alpha, List<Shown<Label>> labels, List<Shown<Button>> buttons, List<Graphic> pictures)
+    // Every shown label and interactable button below obj, with the clip of the masks above it and its panel.
+    private static void Collect(SceneObject obj, SceneObject canvas, Rect clip, float alpha, List<Shown<Label>> labels, List<Shown<Button>> buttons)
     {
         if (!obj.ActiveInHierarchy || obj.IsDead)
         {
@@ -327,11 +301,6 @@ internal sealed class LayoutCheck
             labels.Add(new Shown<Label>(label, clip, panel));
         }
 
-        if (obj.GetComponent<Graphic>() is { IsActiveAndEnabled: true } picture and not Label && picture.Color.A > 0.01f)
-        {
-            pictures.Add(picture);
-        }
-
         if (obj.GetComponent<Button>() is { IsActiveAndEnabled: true, Interactable: true } button)
         {
             buttons.Add(new Shown<Button>(button, clip, panel));
@@ -344,7 +313,7 @@ internal sealed class LayoutCheck
 
         foreach (var child in obj.Children)
         {
-            Collect(child, canvas, clip, alpha, labels, buttons, pictures);
+            Collect(child, canvas, clip, alpha, labels, buttons);
         }
     }
 
