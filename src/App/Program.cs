@@ -1,6 +1,7 @@
 using Skarnel.Game.CommonUI;
 using Skarnel.App.Art;
 using Skarnel.App.Gallery;
+using Skarnel.App.ItemAtlas;
 using Skarnel.App.ItemGrids;
 using Skarnel.App.Stash;
 using Skarnel.App.Kit;
@@ -201,6 +202,7 @@ internal static class Program
         ServicesScene.Register(ui);
         ArtComponentsScene.Register(ui);
         ItemGridsScene.Register(ui);
+        ItemAtlasScene.Register(ui);
         StashScene.Register(ui);
         LoadoutScene.Register(ui);
         ShortcutScenes.Register(ui);

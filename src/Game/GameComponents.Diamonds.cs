@@ -23,6 +23,7 @@ public static partial class GameComponents
             .Reference<Label>("txt_time_tenth", static p => p.txt_time_tenth, static (p, v) => p.txt_time_tenth = v)
             .Reference<SceneObject>("obj_tenthNeedAd", static p => p.obj_tenthNeedAd, static (p, v) => p.obj_tenthNeedAd = v)
             .Reference<SceneObject>("obj_rd_vip", static p => p.obj_rd_vip, static (p, v) => p.obj_rd_vip = v)
+            .Reference<SceneObject>("obj_rd_vipDailyReward", static p => p.obj_rd_vipDailyReward, static (p, v) => p.obj_rd_vipDailyReward = v)
             .Reference<SceneObject>("obj_onceNotReady", static p => p.obj_onceNotReady, static (p, v) => p.obj_onceNotReady = v)
             .Reference<Transform>("trans_vipSimple", static p => p.trans_vipSimple, static (p, v) => p.trans_vipSimple = v);
         registry.Register(nameof(DrawDiamondAnimationPanel), static () => new DrawDiamondAnimationPanel()).WithUIMembers()

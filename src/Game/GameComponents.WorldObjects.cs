@@ -15,7 +15,8 @@ public static partial class GameComponents
     {
         registry.Register(nameof(ContainerSingle), static () => new ContainerSingle()).WithSingleMembers()
             .Reference<SpriteRenderer>("spriteRenderer", static c => c.spriteRenderer, static (c, v) => c.spriteRenderer = v)
-            .Reference<SceneObject>("obj_true", static c => c.obj_true, static (c, v) => c.obj_true = v);
+            .Reference<SceneObject>("obj_true", static c => c.obj_true, static (c, v) => c.obj_true = v)
+            .Reference<SceneObject>("obj_reach", static c => c.obj_reach, static (c, v) => c.obj_reach = v, optional: true);
         registry.Register(nameof(DoorSingle), static () => new DoorSingle()).WithAuxedMembers()
             .Reference<SpriteRenderer>("sr_closing", static d => d.sr_closing, static (d, v) => d.sr_closing = v)
             .Reference<SpriteRenderer>("sr_opening", static d => d.sr_opening, static (d, v) => d.sr_opening = v)

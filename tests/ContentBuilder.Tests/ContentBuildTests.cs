@@ -41,17 +41,47 @@ public sealed class ContentBuildTests : IDisposable
     }
 
     [Fact]
-    public void ASpriteATableNamesWithoutArtGetsATileListedInTheReport()
+    public void EverySpriteATableNamesHasItsArtAndAFallbackTile()
     {
         var result = BuildOk();
+        var store = Store();
 
-        var tile = Store().Load<Sprite>("icon/collection", "小刀")!;
+        var knife = store.Load<Sprite>("icon/collection", "小刀")!;
+        var tile = store.Load<Sprite>("icon/fallback", "小刀")!;
+        var barTile = store.Load<Sprite>("icon/fallback", "金条")!;
 
-        Assert.Equal((64, 64), (tile.Width, tile.Height));
-        Assert.Equal(["icon/collection:小刀 (named by tables/UlkCollection.tsv line 3)"], result.Report.Placeholders);
+        Assert.Equal((80, 80), (knife.Width, knife.Height));
+        Assert.Equal([(64, 64), (64, 128)], new[] { (tile.Width, tile.Height), (barTile.Width, barTile.Height) });
+        Assert.Empty(result.Report.Placeholders);
         var report = File.ReadAllText(Path.Combine(_folder.Output, BuildReport.FileName));
-        Assert.Contains("sprite: 3\n", report);
-        Assert.Contains("placeholders: 1\n  icon/collection:小刀", report);
+        Assert.Contains("placeholders: 0\n", report);
+    }
+
+    [Fact]
+    public void ASpriteATableNamesWithoutArtFailsTheBuildAtItsLine()
+    {
+        File.Delete(Path.Combine(_folder.Content, "art", "icon", "Collection", "小刀.svg"));
+
+        var result = _folder.Build();
+
+        Assert.False(result.Succeeded);
+        var problem = Assert.Single(result.Problems, p => p.File.StartsWith("tables/", StringComparison.Ordinal));
+        Assert.Equal(("tables/UlkCollection.tsv", 3), (problem.File, problem.Line));
+        Assert.Equal("names the sprite '小刀', which has no art in art/ of bundle 'icon/collection'", problem.Message);
+        Assert.Equal(["icon/collection:小刀 (named by tables/UlkCollection.tsv line 3)"], result.Report.Placeholders);
+        Assert.False(File.Exists(Path.Combine(_folder.Output, BuildReport.FileName)));
+    }
+
+    [Fact]
+    public void ABuildOfTheTablesAloneListsTheirSpritesWithoutArtAndSucceeds()
+    {
+        using var tables = new ContentFolder(fixture: false);
+        tables.Write("tables/UlkCollection.tsv", File.ReadAllBytes(Path.Combine(_folder.Content, "tables", "UlkCollection.tsv")));
+
+        var result = ContentBuild.Run(new BuildOptions(tables.Content, tables.Output, FixtureComponents.Create()));
+
+        Assert.True(result.Succeeded, string.Join("\n", result.Problems));
+        Assert.Equal(["icon/collection:金条 (named by tables/UlkCollection.tsv line 2)", "icon/collection:小刀 (named by tables/UlkCollection.tsv line 3)"], result.Report.Placeholders);
     }
 
     [Fact]

@@ -37,6 +37,7 @@ internal sealed class ContentFolder : IDisposable
     public BuildResult Build(ComponentRegistry? registry = null) => ContentBuild.Run(new BuildOptions(Content, Output, registry ?? FixtureComponents.Create())
     {
         Font = FontFinder.ForThisMachine().Find(out _),
+        TableArtRequired = true,
     });
 
     public void Dispose() => Directory.Delete(_root, recursive: true);

@@ -7,6 +7,10 @@ internal static class AppProcess
 {
     public static string RepositoryRoot { get; } = FindRoot();
 
+    /// <summary>The built game, of the configuration the tests were built in.</summary>
+    public static string AppPath { get; } = Path.Combine(
+        RepositoryRoot, "src", "App", "bin", AppContext.BaseDirectory.Contains("/Debug/", StringComparison.Ordinal) ? "Debug" : "Release", "net10.0", "Skarnel.dll");
+
     public static (int ExitCode, string Output) Run(TimeSpan limit, params string[] args) => RunIn(null, limit, args);
 
     /// <summary>Runs with <paramref name="dataFolder"/> as the persistent folder (SKARNEL_DATA_DIR).</summary>
@@ -31,8 +35,7 @@ internal static class AppProcess
     /// <summary>Starts the game and leaves it running; disposing the result ends it.</summary>
     public static RunningApp Start(IReadOnlyDictionary<string, string> environment, params string[] args)
     {
-        var configuration = AppContext.BaseDirectory.Contains("/Debug/", StringComparison.Ordinal) ? "Debug" : "Release";
-        var app = Path.Combine(RepositoryRoot, "src", "App", "bin", configuration, "net10.0", "Skarnel.dll");
+        var app = AppPath;
         Assert.True(File.Exists(app), $"Build the game first: {app} is missing.");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(app);

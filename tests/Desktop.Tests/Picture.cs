@@ -21,6 +21,26 @@ internal sealed class Picture
 
     public int Height { get; }
 
+    /// <summary>The pixels near the colour 0xRRGGBB (as <see cref="Pixels.Near"/> judges) and the box around them,
+    /// empty when there are none.</summary>
+    public (int Count, int Left, int Top, int Right, int Bottom) Find(uint rgb)
+    {
+        var (count, left, top, right, bottom) = (0, Width, Height, -1, -1);
+        for (var y = 0; y < Height; y++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                var i = ((y * Width) + x) * 3;
+                if (Math.Abs(_rgb[i] - (int)(rgb >> 16)) + Math.Abs(_rgb[i + 1] - (int)((rgb >> 8) & 0xFF)) + Math.Abs(_rgb[i + 2] - (int)(rgb & 0xFF)) < 40)
+                {
+                    (count, left, top, right, bottom) = (count + 1, Math.Min(left, x), Math.Min(top, y), Math.Max(right, x), Math.Max(bottom, y));
+                }
+            }
+        }
+
+        return (count, left, top, right, bottom);
+    }
+
     public static Picture Load(string path)
     {
         var image = Raylib.LoadImage(path);

@@ -9,7 +9,7 @@ public sealed class ScreenLayoutTests : IDisposable
     [
         "main-menu", "ui-gallery", "world-gallery", "ui-framework", "ui-kit", "save-lab", "raid-layouts", "raid-map",
         "raid-gallery", "raid-objects", "raid-sandbox", "ai-raid", "raid", "raid-loot", "services", "shared-views",
-        "art-components", "item-grids", "stash", "stash-drag", "stash-popup", "home", "summary-win", "summary-lose", "mail",
+        "art-components", "item-grids", "item-atlas", "stash", "stash-drag", "stash-popup", "home", "summary-win", "summary-lose", "mail",
         "dlc-gift", "propaganda", "draw", "draw-result", "vip", "cabinet", "appraisal", "appraisal-levels", "vault", "shop",
         "rank-total", "rank-single", "rank-rewards", "rank-user", "cheat-shop", "ban-notice", "gm", "home-tour", "loadout",
         "loadout-shop", "map-choose", "raid-pause", "raid-gameover", "raid-records", "vouchers", "plans",

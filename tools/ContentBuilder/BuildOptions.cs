@@ -19,4 +19,8 @@ public sealed record BuildOptions(string ContentRoot, string OutputRoot, Compone
 
     /// <summary>The font that writes the character on generated tiles; none leaves them blank.</summary>
     public FontLocation? Font { get; init; }
+
+    /// <summary>A sprite a table names without art fails the build (the game's own build); otherwise it is only
+    /// listed in the report, for builds of the tables alone.</summary>
+    public bool TableArtRequired { get; init; }
 }

@@ -13,7 +13,8 @@ public sealed class BuildReport
 
     public int Bundles { get; set; }
 
-    /// <summary>Generated tiles: "bundle:name (why)".</summary>
+    /// <summary>Sprites a table names that have no art, "bundle:name (why)"; in the game's build each is also a
+    /// problem, so its written report lists none.</summary>
     public List<string> Placeholders { get; } = new();
 
     public List<string> Warnings { get; } = new();

@@ -15,6 +15,7 @@ internal static class ContentFingerprint
         Add(hash, typeof(ContentFingerprint).Assembly.ManifestModule.ModuleVersionId.ToString());
         Add(hash, typeof(Skarnel.Engine.Assets.BundleFile).Assembly.ManifestModule.ModuleVersionId.ToString());
         Add(hash, options.Font?.ToString() ?? "no font");
+        Add(hash, options.TableArtRequired ? "table art required" : "table art listed");
         Add(hash, options.TableSchemas is null ? "any tables" : "known tables");
         foreach (var schema in options.TableSchemas?.OrderBy(s => s.Key, StringComparer.Ordinal).ToList() ?? [])
         {

@@ -4,7 +4,8 @@ using Skarnel.Engine.UI;
 
 namespace Skarnel.App.Gallery;
 
-/// <summary>The gallery's sprites, drawn in code into one premultiplied 256×256 page until real art exists.</summary>
+/// <summary>The gallery's sprites, drawn in code into one premultiplied 256×256 page, so the engine's gallery needs
+/// no game content.</summary>
 internal sealed class GallerySprites
 {
     private const int Size = 256;

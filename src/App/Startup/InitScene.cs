@@ -1,30 +1,24 @@
-using Skarnel.Engine.Assets;
 using Skarnel.Engine.Scene;
-using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI;
 using Skarnel.Game.Model;
+using Skarnel.Game.System;
 using Skarnel.Runtime;
 
 namespace Skarnel.App.Startup;
 
-/// <summary>The game's first scene, built from its template in the install's own bundles: the two canvases,
-/// kept for the whole process so that panels of later scenes open under them, and the start-up handler; the
-/// save slots are installed with it.</summary>
+/// <summary>The game's first scene, built from its template in the install's own bundles, with the save slots
+/// installed; a damaged install shows its notice instead.</summary>
 internal static class InitScene
 {
-    public const string SceneName = "InitScene";
-    public const string Bundle = "scenes";
+    public const string SceneName = FirstScene.Name;
 
     public static void Register(UiSystem ui, StartupPreparation preparation) => ui.Engine.Scenes.RegisterScene(SceneName, graph => Build(ui, graph, preparation));
 
     /// <summary>Builds the first scene into <paramref name="graph"/>, once <paramref name="preparation"/> has finished.</summary>
     public static void Build(UiSystem ui, SceneGraph graph, StartupPreparation preparation)
     {
-        var registry = preparation.Registry;
-        var store = new BundleStore(RuntimeContext.Folders.Streaming, graph, registry);
-        if (store.Load<Template>(Bundle, SceneName) is not { } template)
+        if (FirstScene.Load(graph, preparation.Registry, preparation.Damage) is not { } template)
         {
-            ui.Engine.Log.Error("首个场景无法加载：" + Bundle + "/" + SceneName);
             return;
         }
 
@@ -35,16 +29,6 @@ internal static class InitScene
         var persistent = RuntimeContext.Folders.Persistent;
         var slots = new SaveSlotStore(persistent, new SaveFileSystem(), RuntimeContext.Clock, new CredentialFile(persistent, RuntimeContext.Log));
         SaveArchiver.Install(new SaveArchiver(slots, new BackgroundSaveWriter(slots, RuntimeContext.Engine.Dispatcher), RuntimeContext.Log));
-        var root = template.Instantiate(graph);
-        foreach (var child in root.Children.ToList())
-        {
-            child.SetParent(null);
-            if (child.GetComponent<Canvas>() is not null)
-            {
-                graph.MarkPersistent(child);
-            }
-        }
-
-        root.Destroy();
+        FirstScene.Build(graph, template);
     }
 }

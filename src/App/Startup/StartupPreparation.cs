@@ -2,36 +2,47 @@ using System.Xml;
 using Skarnel.Engine.Assets;
 using Skarnel.Engine.Templates;
 using Skarnel.Game;
+using Skarnel.Game.System;
 
 namespace Skarnel.App.Startup;
 
 /// <summary>The first scene's work that touches no game state, done on the thread pool while the window opens on
-/// the main thread: the component registry (most of its cost is loading several hundred types), and one parse of
-/// the first scene's template, thrown away, so the parser and the XML reader are loaded and compiled before the
-/// main thread parses it for real.</summary>
+/// the main thread: the install check, the component registry (most of its cost is loading several hundred
+/// types), and one parse of the first scene's template, thrown away, so the parser and the XML reader are loaded
+/// and compiled before the main thread parses it for real.</summary>
 internal sealed class StartupPreparation
 {
-    private readonly Task<ComponentRegistry> _work;
+    private readonly Task<(ComponentRegistry Registry, InstallDamage? Damage)> _work;
 
-    private StartupPreparation(Task<ComponentRegistry> work) => _work = work;
+    private StartupPreparation(Task<(ComponentRegistry, InstallDamage?)> work) => _work = work;
 
     /// <summary>Starts the work over the bundles under <paramref name="streamingFolder"/>.</summary>
     public static StartupPreparation Begin(string streamingFolder) => new(Task.Run(() => Prepare(streamingFolder)));
 
     /// <summary>The game's component registry, once the whole preparation has finished (waiting for it if need be).</summary>
-    public ComponentRegistry Registry => _work.GetAwaiter().GetResult();
+    public ComponentRegistry Registry => _work.GetAwaiter().GetResult().Registry;
 
-    private static ComponentRegistry Prepare(string streamingFolder)
+    /// <summary>What the install check found wrong with the game's files, or null when they are whole.</summary>
+    public InstallDamage? Damage => _work.GetAwaiter().GetResult().Damage;
+
+    private static (ComponentRegistry, InstallDamage?) Prepare(string streamingFolder)
     {
+        // The check reads every file once, beside the registry's type loading.
+        var check = Task.Run(() => InstallCheck.Run(streamingFolder));
         var registry = GameComponents.All;
+        if (check.GetAwaiter().GetResult() is { } damage)
+        {
+            return (registry, damage);
+        }
+
         try
         {
-            var path = Path.Combine(streamingFolder, BundleStore.FolderName, InitScene.Bundle + AssetNames.BundleExtension);
-            var bundle = new AssetBundle(InitScene.Bundle, File.ReadAllBytes(path));
-            if (bundle.GetBytes(AssetKind.Template, InitScene.SceneName) is { } bytes)
+            var path = Path.Combine(streamingFolder, BundleStore.FolderName, FirstScene.Bundle + AssetNames.BundleExtension);
+            var bundle = new AssetBundle(FirstScene.Bundle, File.ReadAllBytes(path));
+            if (bundle.GetBytes(AssetKind.Template, FirstScene.Name) is { } bytes)
             {
                 var xml = System.Text.Encoding.UTF8.GetString(bytes.Span);
-                _ = TemplateParser.Parse(InitScene.Bundle, InitScene.Bundle, InitScene.SceneName, xml, registry, []);
+                _ = TemplateParser.Parse(FirstScene.Bundle, FirstScene.Bundle, FirstScene.Name, xml, registry, []);
             }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or BundleFormatException or XmlException or InvalidDataException)
@@ -39,6 +50,6 @@ internal sealed class StartupPreparation
             // Only a warm-up: the main thread's own load reports what is wrong with the bundle.
         }
 
-        return registry;
+        return (registry, null);
     }
 }

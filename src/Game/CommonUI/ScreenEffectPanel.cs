@@ -23,6 +23,8 @@ public sealed class ScreenEffectPanel : UIBase
     public const float MaxTimeScale = 1f;
 
     public Label? txt_gameVersion;
+    public const string MovableTipText = "这里的TapPlay的菜单和关闭标识是可以长按拖动的哦~(非TapPlay玩家请无视)";
+
     public Transform? trans_tapplayTipPos;
     public SceneObject? obj_blocker;
 
@@ -126,14 +128,17 @@ public sealed class ScreenEffectPanel : UIBase
         }
     }
 
-    // The store's floating menu has no desktop counterpart: the tip is marked as handled and not shown.
     [BindEvent(EventConstant.TellPlayerThisIsMovable)]
     private void TellPlayerThisIsMovable(EventArg arg)
     {
-        if (SaveDataModel.PublicProxy is { IsTapplayMenuMovableTipShown: false } proxy)
+        if (SaveDataModel.PublicProxy is not { IsTapplayMenuMovableTipShown: false } proxy)
         {
-            proxy.IsTapplayMenuMovableTipShown = true;
+            return;
         }
+
+        UIManager.Instance.OpenFixedSizeDescriptionTip(MovableTipText, trans_tapplayTipPos?.WorldPosition ?? default, true);
+        proxy.IsTapplayMenuMovableTipShown = true;
+        GameManager.Instance.SaveGame(null);
     }
 
     private void Tick()

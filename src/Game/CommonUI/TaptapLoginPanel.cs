@@ -26,6 +26,9 @@ public sealed class TaptapLoginPanel : UIBase
         {
             txt_version.Text = AppVersion.Text;
         }
+
+        // The prompt only opens when a login is needed: it starts one at once, the button tries again.
+        Login();
     }
 
     [BindButton(nameof(btn_login), false, true, true)]

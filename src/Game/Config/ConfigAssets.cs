@@ -4,8 +4,8 @@ using Skarnel.Runtime;
 namespace Skarnel.Game.Config;
 
 /// <summary>Where the configuration reads its text assets: the table files and the data assets.</summary>
-/// <remarks>NOTE: stands in for the resource manager's text-asset loads until that exists; start-up installs
-/// a loader over the bundles before the configuration is first used. Forgotten by
+/// <remarks>Start-up installs a loader over the resource manager's text-asset loads before the configuration is
+/// first used, the tools and scenes one over a bundle folder. Forgotten by
 /// <see cref="RuntimeContext.ResetForTests"/>.</remarks>
 public static class ConfigAssets
 {

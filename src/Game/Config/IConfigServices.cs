@@ -5,8 +5,8 @@ namespace Skarnel.Game.Config;
 
 /// <summary>What the configuration rules and the game's utilities read of, and tell, the game state, the
 /// screens, the resources and the store tool.</summary>
-/// <remarks>NOTE: a seam until the public proxy, the shared dialogs, the resource manager and the SDK
-/// manager exist; start-up installs their implementation through <see cref="ConfigServices.Install"/>.</remarks>
+/// <remarks>The configuration sits below the proxies, the shared dialogs, the resource manager and the SDK
+/// manager; start-up installs their implementation through <see cref="ConfigServices.Install"/>.</remarks>
 public interface IConfigServices
 {
     /// <summary>The summed value of the player's active VIP buffs of <paramref name="type"/>; 0 without any.</summary>

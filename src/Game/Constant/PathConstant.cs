@@ -54,6 +54,9 @@ public static class PathConstant
 
     public static string GetPreparenessPath() => "icon/Prepareness/";
 
+    /// <summary>The drawn tiles the content build makes for every item, shown when an item's own picture is missing.</summary>
+    public static string GetItemFallbackPath() => "icon/fallback/";
+
     public static string GetPreparenessWeaponPath() => "icon/Prepareness/Weapon/";
 
     public static string GetAttackCardPath() => "icon/Card/WeaponCard/";

@@ -1,6 +1,6 @@
 using System.Collections;
-using System.Text;
 using Skarnel.Engine.Assets;
+using Skarnel.Engine.UI;
 using Skarnel.Game.Constant;
 using Skarnel.Game.System;
 using Skarnel.Runtime;
@@ -27,8 +27,9 @@ public sealed partial class AndroidResourceHandler
     public Task WhenFilesIdleAsync() => _fileWork;
 
     /// <inheritdoc />
-    /// <remarks>A listed file that cannot be copied, or a bundle that cannot be read, stops the routine behind the
-    /// closable retry notice, whose button runs it again from the start; the callback runs once, on success.</remarks>
+    /// <remarks>A listed file that cannot be copied, or a bundle file that cannot be read, stops the routine behind
+    /// the closable retry notice, whose button runs it again from the start; bytes read whole that are no bundle
+    /// stop it behind the damaged-install notice. The callback runs once, on success.</remarks>
     public void LoadGameFileAndResources(Action callback) =>
         GameUpdateManager.Instance.StartTask(LoadEverything(callback));
 
@@ -50,7 +51,7 @@ public sealed partial class AndroidResourceHandler
             yield break;
         }
 
-        var paths = ReadVersionPaths(Encoding.UTF8.GetString(listBytes));
+        var paths = ReadVersionPaths(VersionList.Text(listBytes));
         var written = Track(FileJob.Write(PathConstant.GetFileInPersistentPath(VersionFileName), listBytes, dispatcher));
         yield return written;
         if (written.Error is { } writeError)
@@ -72,12 +73,25 @@ public sealed partial class AndroidResourceHandler
             }
         }
 
-        LoadMainAB();
-        if (mainABManifest is not { } manifest)
+        if (mainAB is null)
         {
-            Fail(ManifestBundleName, MissingManifest, callback);
-            yield break;
+            var manifestPath = PathConstant.GetAssetBundleFilePath(ManifestBundleName);
+            var manifestRead = Track(FileJob.Read(manifestPath, dispatcher));
+            yield return manifestRead;
+            if (manifestRead.Bytes is not { } manifestBytes)
+            {
+                Fail(ManifestBundleName, manifestRead.Error, callback);
+                yield break;
+            }
+
+            if (OpenManifest(manifestBytes, manifestPath) is { } unreadable)
+            {
+                Damaged(ManifestBundleName, unreadable);
+                yield break;
+            }
         }
+
+        var manifest = mainABManifest!;
 
         EventManager.SendEvent(EventConstant.LoadingPanel_Process, 0f, ReadingResources);
         var bundles = manifest.Bundles;
@@ -94,9 +108,15 @@ public sealed partial class AndroidResourceHandler
             var path = PathConstant.GetAssetBundleFilePath(name);
             var read = Track(FileJob.Read(path, dispatcher));
             yield return read;
-            if (read.Bytes is not { } bytes || Keep(key, bytes, TargetFailed, path) is null)
+            if (read.Bytes is not { } bytes)
             {
                 Fail(name, read.Error, callback);
+                yield break;
+            }
+
+            if (Keep(key, bytes, TargetFailed, path) is null)
+            {
+                Damaged(name, null);
                 yield break;
             }
 
@@ -111,6 +131,10 @@ public sealed partial class AndroidResourceHandler
         _fileWork = job.Posted;
         return job;
     }
+
+    // Bytes that were read whole and still are no bundle cannot be mended by reading again.
+    private void Damaged(string name, string? why) =>
+        DamageNotice.Show(RuntimeContext.Engine, new InstallDamage(BundleStore.FolderName + "/" + name, InstallCheck.Unloadable, why));
 
     private void Fail(string what, string? why, Action? callback)
     {

@@ -95,13 +95,29 @@ public sealed partial class AndroidResourceHandler : IResourceTool
 
         try
         {
-            var bundle = new AssetBundle(ManifestBundleName, File.ReadAllBytes(path));
-            mainABManifest = bundle.Load(AssetKind.Manifest, BundleManifest.AssetName) as BundleManifest;
-            mainAB = bundle;
+            OpenManifest(File.ReadAllBytes(path), path);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or BundleFormatException or InvalidDataException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Error(UnreadableManifest + path + "：" + ex.Message);
+        }
+    }
+
+    // Null once the manifest is in, else why not (logged).
+    private string? OpenManifest(byte[] bytes, string path)
+    {
+        try
+        {
+            var bundle = new AssetBundle(ManifestBundleName, bytes);
+            mainABManifest = bundle.Load(AssetKind.Manifest, BundleManifest.AssetName) as BundleManifest
+                ?? throw new InvalidDataException("no " + BundleManifest.AssetName);
+            mainAB = bundle;
+            return null;
+        }
+        catch (Exception ex) when (ex is BundleFormatException or InvalidDataException)
+        {
+            Log.Error(UnreadableManifest + path + "：" + ex.Message);
+            return ex.Message;
         }
     }
 

@@ -1,5 +1,7 @@
+using Skarnel.Engine.Assets;
 using Skarnel.Engine.Scene;
 using Skarnel.Engine.Templates;
+using Skarnel.Engine.UI;
 using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.System;
 using Skarnel.Runtime;
@@ -10,6 +12,10 @@ namespace Skarnel.Game.Handler;
 /// templates to <see cref="GameManager"/>.</summary>
 public sealed class InitHandler : Behaviour
 {
+    public const string MissingTemplates = "缺少加载面板或提示面板模板";
+
+    private const string UiBundle = "ui";
+
     public Template? _loadingPanel;
     public Template? _hintPanel;
     public string channelVersion = "1";
@@ -30,7 +36,9 @@ public sealed class InitHandler : Behaviour
         preferences.Save();
         if (_loadingPanel is null || _hintPanel is null)
         {
-            RuntimeContext.Log.Error("启动缺少加载面板或提示面板模板");
+            // Both come from the UI bundle; the scene's own bundle was read, or this would not run.
+            var file = BundleStore.FolderName + "/" + UiBundle + AssetNames.BundleExtension;
+            DamageNotice.Show(RuntimeContext.Engine, new InstallDamage(file, MissingTemplates));
             return;
         }
 

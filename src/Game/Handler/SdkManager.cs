@@ -1,3 +1,4 @@
+using System.Net.NetworkInformation;
 using Skarnel.Game.CommonUI;
 using Skarnel.Game.Config;
 using Skarnel.Game.Constant;
@@ -20,6 +21,7 @@ public sealed class SdkManager : ManagerBase<SdkManager>, ISdkHost
 {
     public const float AdColdDownSeconds = 4f;
     public const string InitText = "正在初始化SDK...";
+    public const string NoNetworkText = "广告请求失败，请检查是否有网络！";
 
     /// <summary>How long start-up waits for one handler's report.</summary>
     public const float SdkInitTimeout = 10f;
@@ -39,6 +41,13 @@ public sealed class SdkManager : ManagerBase<SdkManager>, ISdkHost
 
     /// <summary>Makes the advert handler at start; the desktop advert stand-in by default.</summary>
     public Func<ISdkAd> CreateAdHandler { get; set; } = static () => new ToponSDKHandler(new DesktopAdvertSdk());
+
+    /// <summary>The network probe a new manager starts with: whether any network interface other than loopback and
+    /// tunnels is up, as the system reports it.</summary>
+    public static Func<bool> DefaultNetworkProbe { get; set; } = NetworkInterface.GetIsNetworkAvailable;
+
+    /// <summary>Whether the system has a network connection; asked by every advert request.</summary>
+    public Func<bool> NetworkIsReachable { get; set; } = DefaultNetworkProbe;
 
     /// <summary>The current advert handler.</summary>
     public ISdkAd AdHandler => _adHandler ??= new EmptyAdHandler(this);
@@ -104,6 +113,12 @@ public sealed class SdkManager : ManagerBase<SdkManager>, ISdkHost
         if (_adIsColdDown)
         {
             UIManager.Instance.OpenBannerTip("广告冷却中，请稍后尝试...");
+            return;
+        }
+
+        if (!NetworkIsReachable())
+        {
+            UIManager.Instance.OpenBannerTip(NoNetworkText);
             return;
         }
 

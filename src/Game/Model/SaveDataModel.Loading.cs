@@ -61,7 +61,7 @@ public sealed partial class SaveDataModel
             return;
         }
 
-        StartFromAcceptedRoots(onDataInited);
+        StartFromAcceptedRoots(onDataInited, () => RetryLoad(onDataInited, index));
     }
 
     /// <summary>Both roots new and empty.</summary>
@@ -135,10 +135,19 @@ public sealed partial class SaveDataModel
         CreatNewSaveData();
         Instance.CheckSaves_VASK();
         Instance.CheckSaves_Terlo();
-        StartFromAcceptedRoots(onDataInited);
+        StartFromAcceptedRoots(onDataInited, () => StartNewGame(onDataInited));
     }
 
-    private static void StartFromAcceptedRoots(Action? onDataInited)
+    // A fresh read of the slot, as the main menu's load does.
+    private static void RetryLoad(Action? onDataInited, int index)
+    {
+        ClearRoleData();
+        LoadSaveData(onDataInited, index);
+    }
+
+    /// <param name="onDataInited">Runs once the proxies exist.</param>
+    /// <param name="retry">The confirmation of the failure's dialog: the same start once more.</param>
+    private static void StartFromAcceptedRoots(Action? onDataInited, Action retry)
     {
         try
         {
@@ -148,7 +157,7 @@ public sealed partial class SaveDataModel
         {
             // The save itself is sound: it must not be sent to the backups for a fault of the game.
             RuntimeContext.Log.Error(StartFailedText + e);
-            UIManager.Instance.OpenForceHint(StartFailedText + e.Message, true, null);
+            UIManager.Instance.OpenForceHint(StartFailedText + e.Message, true, retry);
         }
     }
 }

@@ -40,6 +40,22 @@ internal sealed class DragWait
         Wait();
     }
 
+    /// <summary>At quit: ends the drag, which puts its item back, and hands over what it held at once.</summary>
+    public void ReleaseAtQuit()
+    {
+        if (!_waiting)
+        {
+            return;
+        }
+
+        if (IsDragging())
+        {
+            UiSystem.Of(RuntimeContext.Engine.Scenes)?.CancelDrag();
+        }
+
+        Check();
+    }
+
     private void Wait()
     {
         if (!_waiting)

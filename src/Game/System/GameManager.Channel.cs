@@ -13,7 +13,8 @@ public sealed partial class GameManager
     /// <summary>Picks this build's channel variants from the cloud's splitter text "version:specA*specB*specC|…".</summary>
     /// <remarks>A stored variant is kept while the cloud gives it weight; one set to weight 0 is drawn again.
     /// Every letter is worked out before any is written, so a bad splitter changes nothing.</remarks>
-    /// <exception cref="FormatException">An entry has more than three specs or a variant has no "-".</exception>
+    /// <exception cref="FormatException">An entry has more than three specs, a variant has no "-", or a letter that
+    /// must draw finds every weight 0.</exception>
     public static void SetGameChannel(string channelSplitter)
     {
         var preferences = RuntimeContext.Preferences;
@@ -99,8 +100,7 @@ public sealed partial class GameManager
             return stored;
         }
 
-        // A spec with no weight left cannot draw; the letter goes without a variant rather than blocking start-up.
         var drawn = CoreCommonUtil.GetIdAndNumByWeightRandomlly(variants, 1);
-        return drawn.Count > 0 ? drawn[0] : 0;
+        return drawn.Count > 0 ? drawn[0] : throw new FormatException("渠道变体的权重都为0：" + spec);
     }
 }

@@ -24,6 +24,7 @@ public sealed partial class GameManager : ManagerBase<GameManager>
     public GameManager()
     {
         _dragWait = new DragWait(this);
+        RuntimeContext.Engine.Quitting += WriteBeforeQuitting;
     }
 
     /// <summary>True while a requested save runs.</summary>
@@ -42,6 +43,12 @@ public sealed partial class GameManager : ManagerBase<GameManager>
         if (_isSaving && _request is { } running)
         {
             running.Join(doAfterSaving);
+            if (doAfterSaving is not null)
+            {
+                // The action now waits for the save, so the overlay keeps the player's input off meanwhile.
+                UIManager.Instance.OpenUI<ArchiveSavingPanel>(UIParentType.System, true);
+            }
+
             return;
         }
 
@@ -92,6 +99,18 @@ public sealed partial class GameManager : ManagerBase<GameManager>
         }
 
         return archiver.Submit(slot, model._saveDataVASK, model._saveDataTerlo);
+    }
+
+    // The last frame's request would otherwise wait for a frame that never comes: it is queued before the queue drains.
+    private void WriteBeforeQuitting()
+    {
+        _dragWait.ReleaseAtQuit();
+        if (_request is { WriteWanted: true })
+        {
+            Write(0);
+        }
+
+        SaveArchiver.Current?.Drain();
     }
 
     private static void OnWriteFailed() => UIManager.Instance.OpenBannerTip(SaveFailedText);

@@ -1,3 +1,4 @@
+using Skarnel.Engine.Assets;
 using Skarnel.Engine.Net;
 using Skarnel.Engine.Scene;
 using Skarnel.Engine.Templates;
@@ -6,6 +7,7 @@ using Skarnel.Engine.UI;
 using Skarnel.Game.CommonUI;
 using Skarnel.Game.Config;
 using Skarnel.Game.Config.Ulk;
+using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.Currency;
 using Skarnel.Runtime;
 using Skarnel.Runtime.UI;
@@ -18,6 +20,7 @@ public sealed partial class GameManager
     public const string CloudPath = "items/api/10";
     public const string InitText = "初始化游戏中...";
     public const string CloudFailedText = "获取线上配置失败:";
+    public const string TablesUnreadable = "配置表无法读取：";
     public const string CloudFailedAdvice = "，可能是网络环境问题，请在流量环境下再重新尝试获取（后续游戏内容除排行榜外均断网游玩）。";
 
     /// <summary>How long the cloud document may take before the retry dialog shows.</summary>
@@ -44,10 +47,21 @@ public sealed partial class GameManager
         ResourceManager.Instance.LoadGameFileAndResources(hint, LoadTable);
     }
 
-    /// <summary>Reads every table, then fetches the cloud configuration.</summary>
+    /// <summary>Reads every table, then fetches the cloud configuration; tables that cannot be read stop the
+    /// start-up behind the damaged-install notice.</summary>
     public void LoadTable()
     {
-        _ = UlkManagerConfig.Instance;
+        try
+        {
+            _ = UlkManagerConfig.Instance;
+        }
+        catch (UlkTableException ex)
+        {
+            var file = BundleStore.FolderName + "/" + AssetNames.NormalizeBundleKey(PathConstant.GetUlkPath(string.Empty)) + AssetNames.BundleExtension;
+            DamageNotice.Show(RuntimeContext.Engine, new InstallDamage(file, TablesUnreadable + ex.Table, ex.Message));
+            return;
+        }
+
         CheckGameCloud();
     }
 
@@ -64,20 +78,7 @@ public sealed partial class GameManager
     {
         // The reply is judged only by whether it reads: a failed request leaves nothing readable.
         var text = response.IsSuccess ? response.Text : string.Empty;
-        string error;
-        try
-        {
-            if (UlkManagerConfig.Instance.ReadCloudData(text, out var splitter, out error))
-            {
-                SetGameChannel(splitter);
-            }
-        }
-        catch (FormatException ex)
-        {
-            error = ex.Message;
-        }
-
-        if (error.Length > 0)
+        if (!UlkManagerConfig.Instance.ReadCloudData(text, out _, out var error, SetGameChannel))
         {
             ShowCloudRetry(error);
             return;

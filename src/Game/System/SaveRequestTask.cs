@@ -24,6 +24,9 @@ internal sealed class SaveRequestTask
         _onEnded = onEnded;
     }
 
+    /// <summary>True while a request that joined still waits for its write.</summary>
+    public bool WriteWanted => _writeWanted;
+
     public void Join(Action? doAfterSaving)
     {
         if (doAfterSaving is not null)
@@ -41,7 +44,7 @@ internal sealed class SaveRequestTask
         while (_writeWanted)
         {
             _writeWanted = false;
-            var ticket = _write();
+            var ticket = StartWrite();
             while (!ticket.IsDone)
             {
                 yield return null;
@@ -71,6 +74,22 @@ internal sealed class SaveRequestTask
             {
                 RuntimeContext.Log.Exception(ex, "存档完成回调出错");
             }
+        }
+    }
+
+    // Whatever goes wrong in the write fails this write only: the request still ends and the next one writes.
+    private SaveTicket StartWrite()
+    {
+        try
+        {
+            return _write();
+        }
+        catch (Exception ex)
+        {
+            RuntimeContext.Log.Exception(ex, "存档请求出错");
+            var failed = new SaveTicket(0);
+            failed.Complete(ex);
+            return failed;
         }
     }
 }

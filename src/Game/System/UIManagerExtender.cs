@@ -155,21 +155,25 @@ public static partial class UIManagerExtender
         manager.OpenUI<DescriptionTipPanel>(template, manager.GetPanelParent(UIParentType.System), content, pos);
     }
 
-    /// <summary>The reversed text tip of a room key: its description.</summary>
-    /// <remarks>NOTE: the owned-key line (the cabinet collections that grant the key) joins when room keys are
-    /// kept; <see cref="KeyTipText"/> already writes it.</remarks>
-    public static void OpenKeyTip(this UIManager manager, string key, Vector2 pos) =>
-        manager.OpenFixedSizeDescriptionTip(KeyTipText(UlkManagerConfig.Instance.GetKeyDescription(key), null), pos, true);
+    /// <summary>The reversed text tip of a room key: its description and, when the player owns the key, the cabinet
+    /// collectibles that grant it.</summary>
+    public static void OpenKeyTip(this UIManager manager, string key, Vector2 pos)
+    {
+        var role = SaveDataModel.RoleProxy;
+        var granting = role?.HasRoomKey(key, null) == true ? role.GetAppraisalNamesWithUnlockingKey(key) : null;
+        manager.OpenFixedSizeDescriptionTip(KeyTipText(UlkManagerConfig.Instance.GetKeyDescription(key), granting), pos, true);
+    }
 
-    /// <summary>A key's tip text: the description and, for an owned key, the granting collections in grey italics.</summary>
-    public static string KeyTipText(string description, IReadOnlyList<string>? grantingNames)
+    /// <summary>A key's tip text: the description and, for an owned key, the granting collections (already joined
+    /// by "、") in grey italics.</summary>
+    public static string KeyTipText(string description, string? grantingNames)
     {
         if (grantingNames is null)
         {
             return description;
         }
 
-        return description + "\n<color=#555555><i>[" + string.Join("、", grantingNames) + "]</i></color>";
+        return description + "\n<color=#555555><i>[" + grantingNames + "]</i></color>";
     }
 
     /// <summary>The waiting overlay on the System layer; <paramref name="onOverTime"/> runs when no reply came in 10 s.</summary>

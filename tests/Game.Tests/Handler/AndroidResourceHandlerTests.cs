@@ -1,5 +1,7 @@
+using Skarnel.Engine.Assets;
 using Skarnel.Engine.Diagnostics;
 using Skarnel.Engine.Rendering;
+using Skarnel.Engine.UI;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Handler;
 using Skarnel.Game.Tests.Support;
@@ -131,6 +133,23 @@ public sealed class AndroidResourceHandlerTests : GameTest
         Assert.Equal([null], loaded);
         Assert.Contains(Lines(LogLevel.Error), l => l.StartsWith(AndroidResourceHandler.TargetFailed + "icon/nowhere path=", StringComparison.Ordinal));
         Assert.Contains(AndroidResourceHandler.BundleNotLoaded + "icon/nowhere（from icon/Nowhere/）", Lines(LogLevel.Error));
+    }
+
+    [Theory]
+    [InlineData("AB/AB")]
+    [InlineData("AB/notes.ab")]
+    public void Bytes_read_whole_that_are_no_bundle_stop_the_start_up_at_the_damage_notice_not_the_retry(string file)
+    {
+        File.WriteAllBytes(Path.Combine(Folders.Streaming, file), [1, 2, 3, 4]);
+        var done = false;
+        var damaged = DamageNotice.Title + "：" + file + "：" + InstallCheck.Unloadable;
+
+        _handler.LoadGameFileAndResources(() => done = true);
+        StartUp.StepUntil(Host, _handler, () => done || Failures() > 0 || Lines(LogLevel.Error).Any(l => l.StartsWith(damaged, StringComparison.Ordinal)));
+
+        Assert.False(done);
+        Assert.Equal(0, Failures());
+        Assert.Contains(Lines(LogLevel.Error), l => l.StartsWith(damaged, StringComparison.Ordinal));
     }
 
     private bool RunStartUp() => StartUp.Run(Host, _handler, Failures);

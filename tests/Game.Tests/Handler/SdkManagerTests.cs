@@ -56,6 +56,23 @@ public sealed class SdkManagerTests(SharedViewsContent content) : SharedViewTest
     }
 
     [Fact]
+    public void WithoutANetworkARequestShowsTheBannerAndNeitherHoldsNorPaysItsReward()
+    {
+        var paid = new List<string>();
+        Sdk.UserTryToWatchAd(() => paid.Add("first"), 1);
+        Sdk.NetworkIsReachable = static () => false;
+        Sdk.UserTryToWatchAd(() => paid.Add("offline"), 1);
+        var banners = BannersShown();
+
+        Sdk.AdPrepareToReward(false);
+        Host.Step(2);
+
+        Assert.Equal([SdkManager.NoNetworkText], banners);
+        Assert.Equal("广告请求失败，请检查是否有网络！", SdkManager.NoNetworkText);
+        Assert.Equal(["first"], paid);
+    }
+
+    [Fact]
     public void ARewardWithoutAHeldActionIsClearedWithoutASave()
     {
         Sdk.AdPrepareToReward(false);

@@ -144,15 +144,29 @@ public sealed class SaveLoadingTests : SharedViewTest
         Assert.Equal(12345UL, _store.Read(0).Vask!.PublicModel.Authorization.SaveId);
     }
 
-    [Fact]
-    public void AFaultInTheCallerAfterASoundLoadIsShownAndSendsNothingToTheBackups()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AFaultInTheCallerAfterASoundStartIsShownSendsNothingToTheBackupsAndItsConfirmationStartsAgain(bool saved)
     {
-        Load();
+        if (saved)
+        {
+            Load();
+        }
 
-        var dialogs = Load(() => throw new InvalidOperationException("主页打不开"));
+        var tries = 0;
+        var dialogs = Load(() =>
+        {
+            if (++tries == 1)
+            {
+                throw new InvalidOperationException("主页打不开");
+            }
+        });
 
         Assert.Single(dialogs);
+        Assert.StartsWith("存档已读取，但游戏启动失败：", dialogs[0], StringComparison.Ordinal);
         Assert.Contains("主页打不开", dialogs[0], StringComparison.Ordinal);
+        Assert.Equal(2, tries);
         Assert.Equal(0, SetAside());
         Assert.Equal(SaveSlotStatus.Loaded, _store.Read(0).Status);
     }

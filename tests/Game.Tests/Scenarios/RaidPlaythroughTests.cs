@@ -49,7 +49,7 @@ public sealed class RaidPlaythroughTests : SharedViewTest, IClassFixture<RaidTra
         var before = Account();
         var raid = Enter();
 
-        // East until the suitcase's button shows, then open it: the first opening is one turn.
+        // East until the suitcase's button shows, then open it: the first opening is one turn, played once the loot screen closes.
         LootView_Chest? chest = null;
         for (var i = 0; i < 4 && chest is null; i++)
         {
@@ -58,6 +58,8 @@ public sealed class RaidPlaythroughTests : SharedViewTest, IClassFixture<RaidTra
         }
 
         Assert.NotNull(chest);
+        var ringed = raid.commonAtlas!.ContainerFinder.Values.Where(c => c.obj_reach!.ActiveSelf).Select(c => c.dt!.Id);
+        Assert.Equal([chest!.containerData!.Id], ringed);
         var walked = _turns;
         Click(chest!.btn_container!.Owner);
         var loot = Assert.Single(Open<LootPanel>(UIParentType.Panel));
@@ -125,6 +127,25 @@ public sealed class RaidPlaythroughTests : SharedViewTest, IClassFixture<RaidTra
         Assert.Equal(1, records.HowManyGamePlayedAndLootValued().Played);
         Assert.Equal(1, records.GetGameLevelWinTimes("B"));
         Assert.True(records.IsAbleToChooseThisMapLevel("A"));
+    }
+
+    [Fact]
+    public void A_turn_that_has_started_finishes_under_the_pause_panel_opened_during_it()
+    {
+        Account();
+        var raid = Enter();
+        var at = SaveDataModel.PlayerProxy!.GetPlayerPos();
+
+        _keys.Tap(Key.D);
+        Assert.True(raid.roundIsRunning);
+        PressKey(Key.Escape);
+        Assert.True(Manager.ExistUI<Game.Custom.AreaPanel.PausePanel>());
+        Host.RunUntil(() => !raid.roundIsRunning, 400);
+
+        Assert.False(raid.roundIsRunning, "the turn waited for the pause panel");
+        Assert.Equal(1, _turns);
+        Assert.Equal(at.X + 1, SaveDataModel.PlayerProxy.GetPlayerPos().X);
+        Assert.True(Manager.ExistUI<Game.Custom.AreaPanel.PausePanel>());
     }
 
     // A fresh save wearing the loadout, with a stash item and a safe-box item from before the raid.

@@ -150,7 +150,7 @@ public sealed class DialogTests(SharedViewsContent content) : SharedViewTest(con
     [Fact]
     public void The_key_tip_lists_the_granting_collections_in_closed_grey_italics()
     {
-        Assert.Equal("门卡\n<color=#555555><i>[金条、怀表]</i></color>", UIManagerExtender.KeyTipText("门卡", ["金条", "怀表"]));
+        Assert.Equal("门卡\n<color=#555555><i>[金条、怀表]</i></color>", UIManagerExtender.KeyTipText("门卡", "金条、怀表"));
         Assert.Equal("门卡", UIManagerExtender.KeyTipText("门卡", null));
     }
 

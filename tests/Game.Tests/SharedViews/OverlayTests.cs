@@ -3,6 +3,7 @@ using Skarnel.Engine.Input;
 using Skarnel.Game.CommonUI;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.Common;
+using Skarnel.Game.Handler;
 using Skarnel.Game.Model;
 using Skarnel.Game.System;
 using Skarnel.Game.Tests.Support;
@@ -177,14 +178,34 @@ public sealed class OverlayTests(SharedViewsContent content) : SharedViewTest(co
     }
 
     [Fact]
-    public void The_movable_menu_tip_is_marked_once_and_shows_nothing_on_the_desktop()
+    public void The_movable_menu_tip_shows_at_its_place_on_the_first_home_visit_only()
     {
-        Manager.OpenUI<ScreenEffectPanel>(UIParentType.System);
+        var panel = Manager.OpenUI<ScreenEffectPanel>(UIParentType.System)!;
+
+        EventManager.SendEvent(EventConstant.TellPlayerThisIsMovable);
+        var tip = Assert.Single(Open<DescriptionTipPanel>(UIParentType.System));
+        Assert.Equal(ScreenEffectPanel.MovableTipText, TextOf(tip.txt_des));
+        Assert.True(Proxy.IsTapplayMenuMovableTipShown);
+        tip.Close();
 
         EventManager.SendEvent(EventConstant.TellPlayerThisIsMovable);
 
-        Assert.True(Proxy.IsTapplayMenuMovableTipShown);
         Assert.Empty(Open<DescriptionTipPanel>(UIParentType.System));
+        Assert.NotNull(panel.trans_tapplayTipPos);
+    }
+
+    [Fact]
+    public void The_store_login_prompt_starts_the_login_when_it_opens_and_its_button_starts_it_again()
+    {
+        var tool = new RecordingSdkTool();
+        SdkManager.Instance.InstallToolHandler(tool);
+
+        var prompt = Manager.OpenUI<TaptapLoginPanel>(UIParentType.System)!;
+        Host.Step();
+        var atOpen = tool.Logins;
+        Click(prompt.btn_login!.Owner);
+
+        Assert.Equal((1, 2), (atOpen, tool.Logins));
     }
 
     [Fact]
@@ -198,6 +219,26 @@ public sealed class OverlayTests(SharedViewsContent content) : SharedViewTest(co
         var quiet = Manager.OpenUI<ArchiveSavingPanel>(UIParentType.System, false)!;
 
         Assert.False(Shows(quiet.obj_blocker));
+    }
+
+    [Fact]
+    public void An_action_that_joins_a_save_running_without_one_turns_the_overlay_blocker_on()
+    {
+        var store = new SaveSlotStore(Folders.Persistent, new SaveFileSystem(), Host.Clock, new MemoryCredentials());
+        SaveArchiver.Install(new SaveArchiver(store, new TestSaveWriter(store), Host.Engine.Log));
+        SaveDataModel.Instance._saveDataVASK = Vask;
+        SaveDataModel.Instance._saveDataTerlo = Terlo;
+        var ran = 0;
+
+        GameManager.Instance.SaveGame(null);
+        var quiet = Shows(Open<ArchiveSavingPanel>(UIParentType.System).Single().obj_blocker);
+        GameManager.Instance.SaveGame(() => ran++);
+
+        Assert.False(quiet);
+        Assert.True(Shows(Open<ArchiveSavingPanel>(UIParentType.System).Single().obj_blocker));
+        Host.RunUntil(() => !GameManager.Instance.IsSaving, 200);
+        Assert.Equal(1, ran);
+        Assert.False(Manager.ExistUI<ArchiveSavingPanel>());
     }
 
     [Theory]

@@ -2,6 +2,7 @@ using Skarnel.Engine.Diagnostics;
 using Skarnel.Engine.Hosting;
 using Skarnel.Engine.Net;
 using Skarnel.Engine.Platform;
+using Skarnel.Game.Handler;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Util;
 
@@ -21,6 +22,9 @@ public abstract class GameTest : IDisposable
         Host.Engine.Log.MinimumLevel = LogLevel.Debug;
         Folders = new PlatformFolders(Path.Combine(_folder, "data"), Path.Combine(_folder, "streaming"));
         RuntimeContext.Install(Host.Engine, Dice, Folders, http is null ? null : new HttpService(Host.Engine.Dispatcher, http));
+
+        // No test depends on this machine's network: an advert request finds one unless the test says otherwise.
+        SdkManager.DefaultNetworkProbe = static () => true;
     }
 
     protected HeadlessHost Host { get; }

@@ -34,9 +34,10 @@ public sealed class RecordingSdkTool : ISdkTool
     {
     }
 
-    public void Login()
-    {
-    }
+    /// <summary>How often a store login was started.</summary>
+    public int Logins { get; private set; }
+
+    public void Login() => Logins++;
 
     public void LoginQuickly(Action loginSucCallback)
     {

@@ -13,6 +13,9 @@ public sealed class TestSaveWriter(SaveSlotStore store) : ISaveWriter
     /// <summary>Make every commit fail as a full disk would.</summary>
     public bool Fail { get; set; }
 
+    /// <summary>Thrown by the next hand-over instead of queuing it, as an unexpected fault would be.</summary>
+    public Exception? ThrowOnEnqueue { get; set; }
+
     /// <summary>The slots committed, in order.</summary>
     public List<int> Committed { get; } = new();
 
@@ -20,6 +23,12 @@ public sealed class TestSaveWriter(SaveSlotStore store) : ISaveWriter
 
     public void Enqueue(SaveTicket ticket, SaveSnapshot snapshot)
     {
+        if (ThrowOnEnqueue is { } fault)
+        {
+            ThrowOnEnqueue = null;
+            throw fault;
+        }
+
         _held.Enqueue((ticket, snapshot));
         if (!Hold)
         {

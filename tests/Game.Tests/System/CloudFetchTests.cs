@@ -77,6 +77,24 @@ public sealed class CloudFetchTests : SharedViewTest, IDisposable
         Assert.DoesNotContain(Lines(LogLevel.Warning), l => l.StartsWith(GameManager.CloudFailedText, StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void ADocumentWhoseChannelWeightsAreAllZeroFailsStaysBehindTheDialogAndIsNotTaken()
+    {
+        RuntimeContext.Preferences.SetString(Game.Custom.Proxy.ChannelProxy.GameChannelVersion, "1");
+        _admin.Answer(GameManager.CloudPath, 200, new CloudDocument().Set("extend/ChannelSplitter", "1:A1-0,A2-0").ToString());
+
+        GameManager.Instance.Init(_loader, _hint);
+        Drive(() => Dialog() is not null);
+        var refused = (UlkManagerConfig.Instance.CloudData, _storeStarts);
+        _admin.Answer(GameManager.CloudPath, 200, new CloudDocument().Set("extend/ChannelSplitter", "1:A1-0,A2-5").ToString());
+        Confirm();
+        Drive(() => _storeStarts > 0);
+
+        Assert.Equal((null, 0), refused);
+        Assert.NotNull(UlkManagerConfig.Instance.CloudData);
+        Assert.Equal(2, RuntimeContext.Preferences.GetInt(Game.Custom.Proxy.ChannelProxy.GameChannel_A));
+    }
+
     void IDisposable.Dispose()
     {
         _admin.Dispose();

@@ -34,8 +34,8 @@ public sealed class GameManagerChannelTests : GameTest
         { "1", [1, 3, 5], "1:A1-0,A2-50*B3-10*C5-7", [2, 3, 5] },
         // Two specs leave C alone; the letter may be left out of the id.
         { "1", [0, 0, 8], "2:A1-5|1:1-0,2-9*B3-10", [2, 3, 8] },
-        // Every weight 0 where a draw is needed stores 0 for that letter.
-        { "1", [0, 4, 0], "1:A1-0,A2-0*B4-9", [0, 4, 0] },
+        // Every weight 0 needs no draw while the stored id is none of the variants set to 0.
+        { "1", [3, 4, 0], "1:A1-0,A2-0*B4-9", [3, 4, 0] },
         // No splitter changes nothing.
         { "1", [1, 2, 3], "null", [1, 2, 3] },
     };
@@ -67,6 +67,7 @@ public sealed class GameManagerChannelTests : GameTest
     [Theory]
     [InlineData("1:A1-5*B2-5*C3-5*D4-5")]
     [InlineData("1:A1-5*B2")]
+    [InlineData("1:A1-5*B2-0,B3-0")]
     public void ABadEntryFailsWithoutWritingAnyLetter(string splitter)
     {
         Store("1", 0, 0, 0);
@@ -77,12 +78,13 @@ public sealed class GameManagerChannelTests : GameTest
     }
 
     [Fact]
-    public void AllWeightsZeroIsLoggedAsAWarning()
+    public void AllWeightsZeroWhereADrawIsNeededFailsWithTheWarningAndTheSpecInItsMessage()
     {
         Store("1", 0, 0, 0);
 
-        GameManager.SetGameChannel("1:A1-0");
+        var error = Assert.Throws<FormatException>(() => GameManager.SetGameChannel("1:A1-0"));
 
+        Assert.Contains("A1-0", error.Message, StringComparison.Ordinal);
         Assert.Contains(Lines(LogLevel.Warning), line => line.Contains("权重", StringComparison.Ordinal));
     }
 }

@@ -125,6 +125,37 @@ public sealed class GameManagerSavingTests : GameTest
     }
 
     [Fact]
+    public void AnUnexpectedFaultInTheWriteEndsTheRequestAsAFailureAndTheNextRequestWrites()
+    {
+        _writer.ThrowOnEnqueue = new NotSupportedException("编码器坏了");
+        Manager.SaveGame(Callback("a"));
+        RunUntilDone();
+
+        Assert.Equal(["10007", "a"], _seen);
+        Assert.Contains("横幅提示：" + GameManager.SaveFailedText, Lines(LogLevel.Info));
+        Assert.Contains(Lines(LogLevel.Error), l => l.Contains("编码器坏了", StringComparison.Ordinal));
+
+        Manager.SaveGame(Callback("b"));
+        RunUntilDone();
+
+        Assert.Equal([0], _writer.Committed);
+        Assert.Equal(["10007", "a", "10007", "b"], _seen);
+    }
+
+    [Fact]
+    public void AChangeSavedInTheFrameTheWindowClosesIsWrittenBeforeTheProcessEnds()
+    {
+        Manager.SaveGame(null);
+        RunUntilDone();
+        SaveDataModel.Instance._saveDataTerlo!.MapData.TotalTime = 7;
+        Manager.SaveGame(null);
+
+        Host.Engine.NotifyQuitting();
+
+        Assert.Equal(7, SavedGeneration());
+    }
+
+    [Fact]
     public void ABackupWritesItsSlotWithoutThePanelAndLeavesARequestedSaveRunning()
     {
         _writer.Hold = true;
@@ -169,5 +200,27 @@ public sealed class GameManagerSavingTests : GameTest
 
         Assert.Equal([0, 1], _writer.Committed.Order());
         Assert.Equal(["10007", "a", "b"], _seen);
+    }
+
+    [Fact]
+    public void ASaveHeldByADragWhenTheWindowClosesEndsTheDragAndIsWritten()
+    {
+        var ui = UiSystem.Install(Host.Engine);
+        var canvas = ui.CreateCanvas("Canvas", 0).Owner;
+        var handle = Host.Engine.Scenes.CreateUi("handle", canvas, new Vector2(100f, 100f));
+        handle.AddComponent<Image>();
+        handle.AddComponent<DragHandler>();
+        var pointer = new TestPointer(Host);
+        var at = ui.ScreenCenterOf(handle.Rect());
+        pointer.Drag(at, at + new Vector2(60f, 0f), release: false);
+        SaveDataModel.Instance._saveDataTerlo!.MapData.TotalTime = 9;
+        Manager.SaveGame(null);
+        Host.Step(5);
+        Assert.Empty(_writer.Committed);
+
+        Host.Engine.NotifyQuitting();
+
+        Assert.False(ui.IsDragging);
+        Assert.Equal(9, SavedGeneration());
     }
 }

@@ -4,9 +4,12 @@ using Skarnel.Engine.Assets;
 namespace Skarnel.ContentBuilder.Art;
 
 /// <summary>Builds content/art/&lt;folder&gt;/*.svg|png into sprites of the folder's bundle, packed onto pages
-/// "page0", "page1"...; a sprite that a table names and no art provides gets a drawn tile.</summary>
+/// "page0", "page1"...; a sprite that a table names must have art.</summary>
 internal static class ArtStage
 {
+    /// <summary>The bundle of the tiles drawn for every sprite a table names.</summary>
+    public const string FallbackBundle = "icon/fallback";
+
     public static void Run(BuildOptions options, BundleSet bundles, List<SpriteRequest> requests, BuildResult result)
     {
         var images = new Dictionary<string, List<SpriteImage>>(StringComparer.Ordinal);
@@ -28,17 +31,20 @@ internal static class ArtStage
             }
         }
 
-        AddPlaceholders(options, requests, images, names, result);
+        AddFallbackTiles(options, requests, images, names, result);
         foreach (var (bundle, list) in images)
         {
             Pack(bundle, list, bundles, result);
         }
     }
 
-    private static void AddPlaceholders(BuildOptions options, List<SpriteRequest> requests, Dictionary<string, List<SpriteImage>> images, HashSet<(string, string)> names, BuildResult result)
+    /// <summary>Every sprite a table names must have art: one without fails the game's build at its table line
+    /// (a build of the tables alone only lists it). Each
+    /// still gets a drawn tile in <see cref="FallbackBundle"/>, which the game shows only when the art itself
+    /// cannot be loaded from a damaged bundle.</summary>
+    private static void AddFallbackTiles(BuildOptions options, List<SpriteRequest> requests, Dictionary<string, List<SpriteImage>> images, HashSet<(string, string)> names, BuildResult result)
     {
-        var missing = requests.Where(r => !names.Contains((r.Bundle, r.Name.ToLowerInvariant()))).ToList();
-        if (missing.Count == 0)
+        if (requests.Count == 0)
         {
             return;
         }
@@ -46,21 +52,30 @@ internal static class ArtStage
         using var typeface = PlaceholderTile.LoadFont(options.Font);
         if (typeface is null)
         {
-            result.Report.Warnings.Add("no font for generated tiles: they carry no character (install fonts-noto-cjk or set SKARNEL_FONT)");
+            result.Report.Warnings.Add("no font for fallback tiles: they carry no character (install fonts-noto-cjk or set SKARNEL_FONT)");
         }
 
-        foreach (var request in missing)
+        var drawn = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        foreach (var request in requests)
         {
             if (AssetNames.ProblemWithAssetName(request.Name) is { } problem)
             {
-                result.Problems.Add(new BuildProblem(request.Source, 0, $"the sprite name cannot be used: {problem}"));
+                result.Problems.Add(new BuildProblem(request.File, request.Line, $"the sprite name cannot be used: {problem}"));
                 continue;
             }
 
-            if (names.Add((request.Bundle, request.Name.ToLowerInvariant())))
+            if (!names.Contains((request.Bundle, request.Name.ToLowerInvariant())))
             {
-                Of(images, request.Bundle).Add(PlaceholderTile.Draw(request, typeface));
                 result.Report.Placeholders.Add($"{request.Bundle}:{request.Name} (named by {request.Source})");
+                if (options.TableArtRequired)
+                {
+                    result.Problems.Add(new BuildProblem(request.File, request.Line, $"names the sprite '{request.Name}', which has no art in art/ of bundle '{request.Bundle}'"));
+                }
+            }
+
+            if (drawn.Add(request.Name))
+            {
+                Of(images, FallbackBundle).Add(PlaceholderTile.Draw(request, typeface));
             }
         }
     }

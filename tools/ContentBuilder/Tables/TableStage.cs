@@ -91,7 +91,7 @@ internal static class TableStage
                 }
 
                 var (columns, rows) = size >= 0 ? ParseSize((string)values[size]) : (1, 1);
-                sprites.Add(new SpriteRequest(bundle, name, rarity >= 0 ? (string)values[rarity] : string.Empty, columns, rows, $"{file.Display} line {line}"));
+                sprites.Add(new SpriteRequest(bundle, name, rarity >= 0 ? (string)values[rarity] : string.Empty, columns, rows, file.Display, line));
             }
         }
     }

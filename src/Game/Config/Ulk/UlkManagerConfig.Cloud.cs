@@ -9,14 +9,17 @@ public sealed partial class UlkManagerConfig
 
     /// <summary>Reads a fetched cloud document; only a complete read replaces <see cref="CloudData"/> and starts the
     /// button tracking. Image addresses are checked against the setting <see cref="CloudImageHosts.Setting"/>.</summary>
-    /// <remarks><paramref name="channelSplitter"/> is the document's channel-split text for start-up ("null" when it
-    /// has none); <paramref name="error"/> says why a document could not be read, for the retry dialog.</remarks>
-    /// <returns>False when the document is unreadable; then nothing changes.</returns>
-    public bool ReadCloudData(string? document, out string channelSplitter, out string error)
+    /// <remarks><paramref name="channelSplitter"/> is the document's channel-split text ("null" when it has none);
+    /// <paramref name="splitChannel"/>, when given, runs the split with it as a part of the read, before the record is
+    /// taken. <paramref name="error"/> says why a document could not be read, for the retry dialog.</remarks>
+    /// <returns>False when the document is unreadable or its split fails; then the record stays as it was.</returns>
+    public bool ReadCloudData(string? document, out string channelSplitter, out string error, Action<string>? splitChannel = null)
     {
+        UlkGameCloud cloud;
         try
         {
-            CloudData = UlkGameCloudReader.Read(document, CloudImageHosts.FromSetting(), out channelSplitter);
+            cloud = UlkGameCloudReader.Read(document, CloudImageHosts.FromSetting(), out channelSplitter);
+            splitChannel?.Invoke(channelSplitter);
         }
         catch (FormatException ex)
         {
@@ -26,6 +29,7 @@ public sealed partial class UlkManagerConfig
             return false;
         }
 
+        CloudData = cloud;
         CloudButtonTracker.Bind();
         RuntimeContext.Log.Info("云端配置数据加载成功！");
         error = string.Empty;

@@ -49,19 +49,26 @@ public sealed partial class UlkManagerConfig
         return IsEquipment(kind) && FindEquipment(kind, stId) is { } equipment ? ReadPair(equipment.Size) : one;
     }
 
-    /// <summary>The item's icon: a collectible's by its name, equipment's by its name ("Empty" for every weapon).</summary>
+    /// <summary>The item's icon: a collectible's by its name, equipment's by its name ("Empty" for every weapon);
+    /// the item's drawn tile when its own picture cannot be loaded (a damaged bundle).</summary>
     public Sprite? GetItemSprite(int stId, string type)
     {
         if (IsCollection(type))
         {
-            return FindCollection(stId) is { } collection
-                ? ConfigServices.Current.LoadSprite(PathConstant.GetCollectionPath(), collection.name, ".png")
-                : null;
+            return FindCollection(stId) is { } collection ? ItemSprite(PathConstant.GetCollectionPath(), collection.name) : null;
         }
 
-        var name = EnumUtil.ToEnum<PreparenessType>(type) == PreparenessType.Weapon ? "Empty" : GetItemName(stId, type);
-        return name is null ? null : ConfigServices.Current.LoadSprite(PathConstant.GetPreparenessPath(), name, ".png");
+        if (EnumUtil.ToEnum<PreparenessType>(type) == PreparenessType.Weapon)
+        {
+            return ConfigServices.Current.LoadSprite(PathConstant.GetPreparenessPath(), "Empty", ".png");
+        }
+
+        return GetItemName(stId, type) is { } name ? ItemSprite(PathConstant.GetPreparenessPath(), name) : null;
     }
+
+    private static Sprite? ItemSprite(string folder, string name) =>
+        ConfigServices.Current.LoadSprite(folder, name, ".png")
+        ?? ConfigServices.Current.LoadSprite(PathConstant.GetItemFallbackPath(), name, ".png");
 
     /// <summary>The item's display scale; a type text of "null" or blank counts as a collectible here.</summary>
     public float GetItemImageScale(int stId, string type)

@@ -53,7 +53,7 @@ public sealed class AppraisalVaultPanel : UIBase
         base.OnOpen(args);
         _open = true;
         Owner.GetComponent<KeyboardPanel>()?.AddShortcut(Key.Escape, Close);
-        SaveDataModel.PublicProxy?.SetRedPoint(RedPointType.OnceGame, false, SettingIdConstant.RedPoint_Vault, 0);
+        RedPointDismissal.Dismiss(SettingIdConstant.RedPoint_Vault);
         dt = SaveDataModel.PublicProxy?.GetVault(PublicProxy.VaultSeason);
         _rules = AppraisalVaultRules.Current(warn: true);
         FindBoxes();
@@ -98,8 +98,14 @@ public sealed class AppraisalVaultPanel : UIBase
             SetText(At(_levelTexts, i), string.Format(CultureInfo.InvariantCulture, "<color=#{0}>等级{1}", i < k ? Reached : NotReached, i + 1));
         }
 
+        AutoChoose(dt);
+    }
+
+    /// <summary>Chooses afresh the box a drawn view starts on.</summary>
+    public void AutoChoose(AppraisalVaultData vault)
+    {
         currentIndex = -1;
-        ChooseThisRewardBox(AppraisalVaultRules.AutoChosen(dt));
+        ChooseThisRewardBox(AppraisalVaultRules.AutoChosen(vault));
     }
 
     /// <summary>Chooses box <paramref name="i"/>: its look, its quality rows, the claim and next-round buttons.</summary>

@@ -139,7 +139,7 @@ public sealed partial class PausePanel : UIBase
     [BindButton(nameof(btn_checkKDA), false, true, true)]
     private void CheckKDA()
     {
-        SaveDataModel.PublicProxy?.SetRedPoint(RedPointType.OnceGame, false, SettingIdConstant.RedPoint_CheckKDA, 0);
+        RedPointDismissal.Dismiss(SettingIdConstant.RedPoint_CheckKDA);
         UIManager.Instance.OpenUI<WinOrLoseRecordPanel>(UIParentType.Hint);
     }
 

@@ -10,7 +10,7 @@ namespace Skarnel.Game.Custom.Common;
 /// <remarks>The player's figure in the skin stands under <see cref="trans_characterView"/>.</remarks>
 public sealed class RewardView_Skin : UIBase
 {
-    public const float FigureScale = 0.6f;
+    public const float FigureScale = 1f;
 
     public Label? txt_skinName;
     public Transform? trans_characterView;
@@ -23,7 +23,7 @@ public sealed class RewardView_Skin : UIBase
         SetRewarded(false);
         UIManager.Instance.CloseAllUI(trans_characterView);
         var id = args is { Length: > 0 } && args[0] is int skinId ? skinId : 0;
-        if (UIManager.Instance.OpenUI<CharacterView>(trans_characterView, FigureScale, false) is { } figure)
+        if (UIManager.Instance.OpenUI<CharacterView>(trans_characterView, FigureScale, true) is { } figure)
         {
             figure.SetSKin(id);
             figure.Stay();

@@ -49,6 +49,9 @@ public sealed class DrawDiamondPanel : UIBase
     public SceneObject? obj_onceNotReady;
     public List<Label> _diamondTxtList = [];
     public List<Label> _rateTxtList = [];
+
+    /// <summary>A red point of the daily VIP reward that the template keeps hidden; <see cref="obj_rd_vip"/> is the one shown.</summary>
+    public SceneObject? obj_rd_vipDailyReward;
     public Transform? trans_vipSimple;
     public bool inited;
 
@@ -67,7 +70,7 @@ public sealed class DrawDiamondPanel : UIBase
         Owner.GetComponent<KeyboardPanel>()?.AddShortcut(Key.Escape, Close);
         btnH_gotoVip?.RemoveAllListeners();
         btnH_gotoVip?.AddListener(GotoVip, ButtonListenerType.OnClick, 0f);
-        SaveDataModel.PublicProxy?.SetRedPoint(RedPointType.OnceGame, false, SettingIdConstant.RedPoint_DrawDiamond, 0);
+        RedPointDismissal.Dismiss(SettingIdConstant.RedPoint_DrawDiamond);
         GameUpdateManager.Instance.AddUpdater(_update, GameUpdaterTyper.Update, false);
         InitTables();
         EventManager.SendEvent(EventConstant.CurrencyPanel_ShowDiamondOnlyTemp, true);

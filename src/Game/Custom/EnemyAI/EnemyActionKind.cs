@@ -28,4 +28,7 @@ public enum EnemyActionKind
     PatrolGoal,
     Track,
     TargetLost,
+
+    /// <summary>A new "path" was planned; to is its last cell. Not a deed: it goes to the plan sink, for tools that tell a walker from an idler.</summary>
+    PathPlanned,
 }

@@ -67,7 +67,9 @@ public static partial class EnemyBuilder
             parallel.AddChild(new Enemy_CheckGameOver(info));
         }
 
-        return new BTRepeatUntilSuccess().AddChild(parallel);
+        var root = new BTRepeatUntilSuccess().AddChild(parallel);
+        info.Enemy!.ResumeTreeState(root);
+        return root;
     }
 
     private static AINode MinionBody(CharacterSingleInfo info) =>

@@ -34,6 +34,7 @@ public static class EnemyTurn
             try
             {
                 root.Execute(single.Id);
+                single.SingleInfo?.Enemy?.KeepTreeState(root);
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {

@@ -6,7 +6,8 @@ using Skarnel.Runtime.Util;
 namespace Skarnel.Game.Custom.EnemyAI;
 
 /// <summary>Plans "path" to the nearest exit of the character, or to the nearest lever when it has none.</summary>
-/// <remarks>Standing on its only exit gives an empty path there, and the node fails.</remarks>
+/// <remarks>Standing on one of its exits it has arrived: "path" stays empty and the node succeeds, so the leave
+/// behaviour waits there while the world counts it out, instead of walking on to another exit.</remarks>
 public sealed class Enemy_GetLevePos : BTActionNode<CharacterSingleInfo>
 {
     private readonly List<Vector2Int> _avoid = new(EnemyNodes.CellCapacity);
@@ -26,6 +27,10 @@ public sealed class Enemy_GetLevePos : BTActionNode<CharacterSingleInfo>
         if (EnemyExits.Exits(context.Character, _cells, _times) == 0)
         {
             SaveDataModel.MapProxy!.GetCharacterLeaveRedstoneButtonPos(_cells, _times);
+        }
+        else if (_cells.Contains(EnemyNodes.Cell(context.Character)))
+        {
+            return AIStatus.Success;
         }
 
         if (EnemyExits.Nearest(context, _cells, null, 0, _avoid, _path, _scratch) < 0)

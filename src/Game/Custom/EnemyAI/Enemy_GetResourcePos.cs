@@ -5,13 +5,15 @@ using Skarnel.Runtime.Util;
 
 namespace Skarnel.Game.Custom.EnemyAI;
 
-/// <summary>Plans "path" to the container cell worth the walk, by value and distance, skipping visited and sealed cells.</summary>
+/// <summary>Plans "path" to the container cell worth the walk, by value and distance, skipping visited and sealed
+/// cells and those barred behind a door it could not open.</summary>
 /// <remarks>The choice is handed a copy of "seal" and the cells it seals are written through the memory, so they
 /// reach the saved raid and survive a resume.</remarks>
 public sealed class Enemy_GetResourcePos : BTActionNode<CharacterSingleInfo>
 {
     private readonly List<Vector2Int> _sealed = new();
     private readonly List<Vector2Int> _added = new();
+    private readonly List<Vector2Int> _barred = new();
 
     public Enemy_GetResourcePos(CharacterSingleInfo context)
         : base(context)
@@ -31,7 +33,9 @@ public sealed class Enemy_GetResourcePos : BTActionNode<CharacterSingleInfo>
 
         var own = EnemyNodes.Cell(context.Character);
         var visited = (ICollection<Vector2Int>)enemy.GetPosList(EnemyNodes.Visited);
-        var target = SaveDataModel.MapProxy!.GetContainerPos(own, visited, context.Character, _sealed);
+        var raid = SaveDataModel.MapProxy!;
+        enemy.BarredCells(raid.GetTime(), _barred);
+        var target = raid.GetContainerPos(own, visited, context.Character, _sealed, _barred);
         if (_sealed.Count > seal.Count)
         {
             _added.Clear();

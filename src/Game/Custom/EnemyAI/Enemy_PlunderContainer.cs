@@ -61,11 +61,7 @@ public sealed class Enemy_PlunderContainer : BTActionNode<CharacterSingleInfo>
             Collect(_toKnapsack);
             if (!ProcessUnplacedItems(_unplaced, _remainder, container))
             {
-                if (knapsackSwapped)
-                {
-                    Exchange(container.Prepareness!.CurKnapsack, character.Prepareness!.CurKnapsack);
-                }
-
+                DiscardItems(container, character, knapsackSwapped);
                 continue;
             }
 
@@ -83,6 +79,16 @@ public sealed class Enemy_PlunderContainer : BTActionNode<CharacterSingleInfo>
         }
 
         return AIStatus.Success;
+    }
+
+    /// <summary>What would find no place anywhere is never thrown away: the plunder of this container is given up
+    /// instead, its items and the backpack stay as they were and a knapsack taken from its box goes back.</summary>
+    private static void DiscardItems(ContainerData container, CharacterData character, bool knapsackSwapped)
+    {
+        if (knapsackSwapped)
+        {
+            Exchange(container.Prepareness!.CurKnapsack, character.Prepareness!.CurKnapsack);
+        }
     }
 
     private static void Exchange(EquipmentData box, EquipmentData own)

@@ -1,10 +1,14 @@
 using Skarnel.Game.Custom.EnemyAI.BehaviourTree;
 using Skarnel.Game.Custom.World;
+using Skarnel.Game.Model;
+using Skarnel.Game.Protocol;
 using Skarnel.Game.Util;
+using Skarnel.Runtime.Util;
 
 namespace Skarnel.Game.Custom.EnemyAI;
 
-/// <summary>Unlocks the locked door ahead with the character's key (kept); without it the door becomes a clash cell.</summary>
+/// <summary>Unlocks the locked door ahead with the character's key (kept); without it the door becomes a clash cell
+/// and the walk goes round it, or the container behind it is barred for a while.</summary>
 public sealed class Enemy_UnlockDoor : BTActionNode<CharacterSingleInfo>
 {
     private const int Closed = 0;
@@ -27,7 +31,7 @@ public sealed class Enemy_UnlockDoor : BTActionNode<CharacterSingleInfo>
         var doorCell = VectorUtil.ToVector2Int(door.Position);
         if (!SaveDataUtil.CharacterHasRoomKey(context.Character, door.RequiredKey))
         {
-            context.Single.RecordsConflict(doorCell);
+            GoRound(enemy, cell, door, doorCell);
             return AIStatus.Failure;
         }
 
@@ -36,5 +40,23 @@ public sealed class Enemy_UnlockDoor : BTActionNode<CharacterSingleInfo>
         enemy.OperatingDoorId = 0;
         EnemyActionLog.Report(context.Character.Id, EnemyActionKind.DoorUnlocked, cell, doorCell);
         return AIStatus.Success;
+    }
+
+    // The door becomes a clash cell and the walk is planned round it; without a way round, the container the walk
+    // led to is barred until the door changes, and the rest of the memory stays.
+    private void GoRound(EnemyInfo enemy, Vector2Int cell, DoorData door, Vector2Int doorCell)
+    {
+        CharacterSingle.RemembersConflict(enemy, doorCell);
+        var path = enemy.GetPosList(EnemyNodes.Path);
+        if (path.Count == 0)
+        {
+            return;
+        }
+
+        var target = path[^1];
+        if (!context.PathAround(cell, target) && SaveDataModel.MapProxy is { } raid)
+        {
+            enemy.Bar(target, door, raid.GetTime());
+        }
     }
 }

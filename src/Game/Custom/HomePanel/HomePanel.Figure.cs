@@ -1,6 +1,7 @@
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Model;
+using Skarnel.Game.System;
 using Skarnel.Game.Util;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.UI;
@@ -24,7 +25,7 @@ public sealed partial class HomePanel
 
     private static void SwitchSkin(int step)
     {
-        SaveDataModel.PublicProxy?.SetRedPoint(RedPointType.OnceGame, false, "UnlockRoleSkin", 0);
+        RedPointDismissal.Dismiss("UnlockRoleSkin");
         SaveDataModel.MtxProxy?.SwitchViewedRoleSkin(step);
     }
 

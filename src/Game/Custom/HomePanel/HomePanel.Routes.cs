@@ -1,12 +1,10 @@
 using Skarnel.Game.Config.Ulk;
-using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.AppraisalPanel;
 using Skarnel.Game.Custom.Email;
 using Skarnel.Game.Custom.MapPanel;
 using Skarnel.Game.Custom.Rank;
 using Skarnel.Game.Custom.Repository;
 using Skarnel.Game.Handler;
-using Skarnel.Game.Model;
 using Skarnel.Game.System;
 using Skarnel.Runtime.UI;
 
@@ -53,7 +51,7 @@ public sealed partial class HomePanel
     [BindButton(nameof(btn_email), false, true, true)]
     private void OpenEmailPanel()
     {
-        SaveDataModel.PublicProxy?.SetRedPoint(RedPointType.OnceGame, false, "EmailAdded", 0);
+        RedPointDismissal.Dismiss("EmailAdded");
         UIManager.Instance.OpenUI<EmailPanel>(UIParentType.Panel);
     }
 

@@ -108,7 +108,18 @@ public sealed partial class MapChoosePanel : UIBase
         SaveDataModel.RoleProxy?.SetChosenMapPlan(MapStId, MapLevel);
     }
 
-    /// <summary>Shows the chosen level, its key pictures, the enemy figure and the map's texts.</summary>
+    /// <summary>The folder of the maps' previews, each drawn from its own map's layout.</summary>
+    public const string PreviewFolder = "ui/around";
+
+    /// <summary>The preview of the map a world template opens: "Atlas_AshHarbor_B" shows "map_preview_AshHarbor".</summary>
+    public static string PreviewName(string prefab)
+    {
+        var map = prefab.StartsWith("Atlas_", StringComparison.Ordinal) ? prefab["Atlas_".Length..] : prefab;
+        var level = map.LastIndexOf('_');
+        return "map_preview_" + (level > 0 ? map[..level] : map);
+    }
+
+    /// <summary>Shows the chosen level, its key pictures, the map's preview, the enemy figure and the map's texts.</summary>
     public void RefreshView()
     {
         var levelIndex = PublicProxy.IndexOfLevel(MapLevel);
@@ -121,6 +132,11 @@ public sealed partial class MapChoosePanel : UIBase
         if (UlkManagerConfig.Instance.UlkMapTable.GetDataByID(MapStId) is not { } row)
         {
             return;
+        }
+
+        if (img_mapPreview is not null && ConfigServices.Current.LoadSprite(PreviewFolder, PreviewName(row.prefab), ".png") is { } preview)
+        {
+            img_mapPreview.Sprite = preview;
         }
 
         UIManager.Instance.CloseAllUI(trans_minionView);

@@ -36,6 +36,12 @@ public sealed partial class PreparenessPanel
             return;
         }
 
+        CheckAdKnapsackItems();
+    }
+
+    /// <summary>A raid cannot start with anything left in the spare backpack: the stash opens to empty it.</summary>
+    public void CheckAdKnapsackItems()
+    {
         if (SaveDataModel.PlayerProxy!.GetKnapsackData(1).Count > 0)
         {
             UIManager.Instance.OpenBannerTip(SpareKnapsackNotEmpty);

@@ -161,7 +161,7 @@ public sealed partial class PreparenessPanel : LoadoutSlotPanel
         if (!IsUsingVoucher)
         {
             Close();
-            SaveDataModel.PublicProxy?.SetRedPoint(RedPointType.OnceGame, false, SettingIdConstant.RedPoint_Voucher, 0);
+            RedPointDismissal.Dismiss(SettingIdConstant.RedPoint_Voucher);
             UIManager.Instance.OpenUI<VoucherEquipmentPanel>(UIParentType.Panel);
             return;
         }

@@ -82,8 +82,8 @@ public sealed partial class MapProxy
 
     /// <summary>The next cell an operator searches: its own while it holds an unopened container, else one of the
     /// three cells of best value for the distance, drawn by weight. Sealed cells it cannot open are appended to
-    /// <paramref name="sealedCells"/> for the caller to remember.</summary>
-    public Vector2Int GetContainerPos(Vector2Int current, ICollection<Vector2Int>? visited, CharacterData self, List<Vector2Int> sealedCells)
+    /// <paramref name="sealedCells"/> for the caller to remember; <paramref name="barredCells"/> are left out.</summary>
+    public Vector2Int GetContainerPos(Vector2Int current, ICollection<Vector2Int>? visited, CharacterData self, List<Vector2Int> sealedCells, List<Vector2Int>? barredCells = null)
     {
         ArgumentNullException.ThrowIfNull(self);
         ArgumentNullException.ThrowIfNull(sealedCells);
@@ -97,7 +97,7 @@ public sealed partial class MapProxy
         foreach (var (cell, data) in gridAIContainerSearchFinder)
         {
             if (data.ContainerDatas.Count > 0 && AnyUnopened(data.ContainerDatas, boxesCount: true)
-                && visited?.Contains(cell) != true && !sealedCells.Contains(cell))
+                && visited?.Contains(cell) != true && !sealedCells.Contains(cell) && barredCells?.Contains(cell) != true)
             {
                 candidates.Add((cell, data));
             }

@@ -93,6 +93,13 @@ public sealed partial class MapProxy
         return answer.Count > 0 && answer.GetValue<bool>(0);
     }
 
+    /// <summary>Whether a wall or an obstacle stands on <paramref name="cell"/>; false with no world open.</summary>
+    public bool IsPosBarrier(Vector2Int cell)
+    {
+        var answer = EventManager.SendMassage(EventConstant.AtlasPosWalkable, cell);
+        return answer.Count > 1 && answer.GetValue<bool>(1);
+    }
+
     /// <summary>A door closes only on an empty doorway.</summary>
     public bool CanCloseDoor(Vector2Int cell) =>
         Player.GetPlayerPos() != cell && !_map.Characters.Any(c => VectorUtil.ToVector2Int(c.Position) == cell);

@@ -20,10 +20,13 @@ public sealed partial class PublicProxy
     /// the server time, asked afresh, runs the day check.</summary>
     public void Init()
     {
-        SetZimiaoFuncIdByMod(Zimiao.FuncId);
+        CheckOnUlkMightChanged();
         CheckNewVersionUpdater();
         CoreTimeUtil.SearchTimeStamp(OnOnlineTimeFound, true);
     }
+
+    /// <summary>The saved aim-assist row read again from the table of this build, which may have changed.</summary>
+    public void CheckOnUlkMightChanged() => SetZimiaoFuncIdByMod(Zimiao.FuncId);
 
     /// <summary>True when the online clock's day is not the last day played.</summary>
     public bool MaybeItIsNewDay() =>

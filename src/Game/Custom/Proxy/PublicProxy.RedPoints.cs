@@ -43,6 +43,9 @@ public sealed partial class PublicProxy
         return new EventArg(gone);
     }
 
+    /// <summary>True when <paramref name="key"/> stands in the dismissed list of <paramref name="type"/>.</summary>
+    public bool IsRedPointDismissed(RedPointType type, string key) => DismissedKeys(type).Contains(key);
+
     private RepeatedField<string> DismissedKeys(RedPointType type)
     {
         var points = Public.RedPoints ??= new Protocol.RedPointData();

@@ -5,8 +5,7 @@ using Skarnel.Runtime.Event;
 namespace Skarnel.Game.Custom.Proxy;
 
 /// <summary>The account-wide game state: currencies and vouchers, red points, mail, VIP cards, the appraisal
-/// vault, the leaderboard user, advert records and one-time flags (and, in later parts, the day cycle, cheats,
-/// bans and raid records).</summary>
+/// vault, the leaderboard user, advert records, one-time flags, the day cycle, cheats, bans and raid records.</summary>
 /// <remarks>Works on the two roots in place and saves nothing itself: a change is written by the next save
 /// request. Main thread only.</remarks>
 public sealed partial class PublicProxy

@@ -124,12 +124,7 @@ public sealed partial class RoleProxy
             var id = buffId;
             while (visited.Add(id))
             {
-                if (!Config.EntryBuffFinder.TryGetValue(id, out var row))
-                {
-                    RuntimeContext.Log.Error("词条表没有这一行，已跳过：" + id);
-                    break;
-                }
-
+                var row = Config.GetEntryBuffRow(id);
                 OnModChanged(row.ModPara, sign * row.ModNum, existRed, itemId);
                 if (CoreCommonUtil.IsNull(row.Para1))
                 {

@@ -87,12 +87,19 @@ public sealed class SummaryPanel : UIBase
     [BindButton(nameof(btn_checkRecord), false, true, true)]
     private void CheckFightRecord() => UIManager.Instance.OpenUI<FightRecordPanel>(UIParentType.Hint);
 
-    // NOTE: the aim panels, the extraction views and the armour-broken marks join here once the raid screen has them.
     private static void CloseRaidLeftovers()
     {
         var manager = UIManager.Instance;
+        var hint = manager.GetPanelParent(UIParentType.Hint);
         manager.CloseUI<LootPanel>();
-        manager.CloseAllUI<DamageView>(manager.GetPanelParent(UIParentType.Hint));
+
+        // The shooting panel's closing brings the move-aim panel back, so that one goes last.
+        manager.CloseUI<ArrowPanel_Shoot>();
+        manager.CloseUI<ArrowPanel_Match>();
+        manager.CloseAllUI<DamageView>(hint);
+        manager.CloseAllUI<ArmourBrokenView>(hint);
+        manager.CloseUI<LeaveView>();
+        manager.CloseUI<LeavingPanel>();
     }
 
     private static string Number(long value) => value.ToString(global::System.Globalization.CultureInfo.InvariantCulture);

@@ -36,7 +36,7 @@ public sealed class VipPanel : UIBase
     {
         base.OnOpen(args);
         Owner.GetComponent<KeyboardPanel>()?.AddShortcut(Key.Escape, CloseUI);
-        SaveDataModel.PublicProxy?.SetRedPoint(RedPointType.OnceGame, false, SettingIdConstant.RedPoint_VipDailyReward, 0);
+        RedPointDismissal.Dismiss(SettingIdConstant.RedPoint_VipDailyReward);
         btnH_gotoDiamondDraw?.RemoveAllListeners();
         btnH_gotoDiamondDraw?.AddListener(GotoDiamondDraw, ButtonListenerType.OnClick, 0f);
         EventManager.SendEvent(EventConstant.CurrencyPanel_ShowDiamondOnlyTemp, true);

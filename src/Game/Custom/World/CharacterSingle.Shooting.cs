@@ -150,7 +150,8 @@ public sealed partial class CharacterSingle
         return World2D.Of(Owner.Graph).Queries.BoxCast(Transform.WorldPosition, CastBox, new Vector2(direction.X, direction.Y), CastLength, result, filter);
     }
 
-    // Steps from the shooter's cell to the first wall or shut door within reach; int.MaxValue when the line is clear.
+    // Steps from the shooter's cell to the first wall or shut door on the shot's line within reach; int.MaxValue
+    // when the line is clear. A line exactly through a corner is stopped there only when both cells beside it stop shots.
     private int CoverDistance(Vector2Int from, Vector2Int direction, int reach, out Vector2Int coverCell)
     {
         coverCell = from;
@@ -160,25 +161,36 @@ public sealed partial class CharacterSingle
             return int.MaxValue;
         }
 
-        var step = new Vector2Int(Math.Sign(direction.X), Math.Sign(direction.Y));
-        var cell = from;
-        for (var k = 1; k <= reach; k++)
+        var line = new ShotLine(from, direction);
+        while (true)
         {
-            cell += step;
-            if (!cells.TryGetValue(cell, out var tile))
+            line.Next();
+            if (line.ThroughCorner && GetDistance(from, line.SideX) <= reach
+                && StopsShots(cells, line.SideX) && StopsShots(cells, line.SideY))
             {
-                break;
+                coverCell = IsDoor(cells, line.SideY) ? line.SideY : line.SideX;
+                return GetDistance(from, line.SideX);
             }
 
-            if (StopsShots(cell, tile.GetInfo()))
+            var distance = GetDistance(from, line.Cell);
+            if (distance > reach || !cells.TryGetValue(line.Cell, out var tile))
             {
-                coverCell = cell;
-                return GetDistance(from, cell);
+                return int.MaxValue;
+            }
+
+            if (StopsShots(line.Cell, tile.GetInfo()))
+            {
+                coverCell = line.Cell;
+                return distance;
             }
         }
-
-        return int.MaxValue;
     }
+
+    private static bool StopsShots(Dictionary<Vector2Int, TileInfo> cells, Vector2Int cell) =>
+        cells.TryGetValue(cell, out var tile) && StopsShots(cell, tile.GetInfo());
+
+    private static bool IsDoor(Dictionary<Vector2Int, TileInfo> cells, Vector2Int cell) =>
+        cells.TryGetValue(cell, out var tile) && tile.GetInfo() is { } info && info.StartsWith(DoorPrefix, StringComparison.Ordinal);
 
     private static bool StopsShots(Vector2Int cell, string? info)
     {

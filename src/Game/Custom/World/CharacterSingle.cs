@@ -133,17 +133,28 @@ public sealed partial class CharacterSingle : AuxedSingle, IAttackable, IVisiona
     /// <summary>Remembers the three latest clash cells and paths around them to the end of "path".</summary>
     public void RecordsConflict(Vector2Int conflictPos)
     {
-        if (SingleInfo is not { Enemy: { } enemy } info)
+        if (SingleInfo is not { Enemy: { } enemy } info || !RemembersConflict(enemy, conflictPos))
         {
             return;
         }
 
+        var path = enemy.GetPosList(PathList);
+        if (path.Count > 0)
+        {
+            info.CharacterFindPath(GetTilePos(), path[^1], AxisPriority.Auto);
+        }
+    }
+
+    /// <summary>Adds <paramref name="conflictPos"/> to the three latest clash cells; false when it is one already.</summary>
+    public static bool RemembersConflict(EnemyAI.EnemyInfo enemy, Vector2Int conflictPos)
+    {
+        ArgumentNullException.ThrowIfNull(enemy);
         var conflicts = enemy.GetPosList(ConflictList);
         for (var i = 0; i < conflicts.Count; i++)
         {
             if (conflicts[i] == conflictPos)
             {
-                return;
+                return false;
             }
         }
 
@@ -153,11 +164,7 @@ public sealed partial class CharacterSingle : AuxedSingle, IAttackable, IVisiona
         }
 
         enemy.AddPos(conflictPos, ConflictList);
-        var path = enemy.GetPosList(PathList);
-        if (path.Count > 0)
-        {
-            info.CharacterFindPath(GetTilePos(), path[^1], AxisPriority.Auto);
-        }
+        return true;
     }
 
     /// <summary>Attaches a computer character's context.</summary>

@@ -62,6 +62,26 @@ public sealed class CharacterSingleInfo
         return false;
     }
 
+    /// <summary>Plans "path" from <paramref name="start"/> to <paramref name="end"/> around the remembered conflicts;
+    /// a failure empties only "path", so the conflicts and the rest of the memory stay.</summary>
+    public bool PathAround(Vector2Int start, Vector2Int end)
+    {
+        if (Enemy is not { } enemy)
+        {
+            return false;
+        }
+
+        var cells = CommonAtlas.Grid?.TileInfoFinder;
+        if (cells?.GetValueOrDefault(start)?.curPathInfo is { } from && cells.GetValueOrDefault(end)?.curPathInfo is { } to
+            && Search(enemy, from, to, start, AxisPriority.Auto))
+        {
+            return true;
+        }
+
+        enemy.ClearPos(PathList);
+        return false;
+    }
+
     // The conflicts are copied into the search's own buffer: the search must not see the list change under it.
     private bool Search(EnemyInfo enemy, PathInfo from, PathInfo to, Vector2Int start, AxisPriority axis)
     {
@@ -86,6 +106,7 @@ public sealed class CharacterSingleInfo
             }
         }
 
+        ReportPlanned(enemy);
         return true;
     }
 
@@ -102,6 +123,17 @@ public sealed class CharacterSingleInfo
         for (var i = 0; i < path.Count; i++)
         {
             enemy.AddPos(path[i].Pos, PathList);
+        }
+
+        ReportPlanned(enemy);
+    }
+
+    private void ReportPlanned(EnemyInfo enemy)
+    {
+        var path = enemy.GetPosList(PathList);
+        if (path.Count > 0)
+        {
+            EnemyActionLog.ReportPlan(Character.Id, EnemyNodes.Cell(Character), path[^1]);
         }
     }
 }

@@ -25,7 +25,7 @@ public partial class CommonAtlas
     {
         _getParent = GetCommonAtlasParent;
         _isAnyoneNear = _ => new EventArg(IsAnyoneNearPlayer());
-        _walkable = e => new EventArg(AtlasPosWalkable(e.GetValue<Vector2Int>(0)));
+        _walkable = e => new EventArg(AtlasPosWalkable(e.GetValue<Vector2Int>(0)), IsBarrier(e.GetValue<Vector2Int>(0)));
         _markPath = MarkPlayerPathToTarget;
         _characterLeave = e => CharacterLeave(e.GetValue<CharacterSingle>(0));
         _characterDeath = e => CharacterDeath(e.GetValue<CharacterSingle>(0));

@@ -230,7 +230,7 @@ public partial class CommonAtlas
             EventManager.BindEvent(EventConstant.SummonCharacterNearPlayer, _summon);
         }
 
-        GameUpdateManager.Instance.AddUpdater(_handleTimeAdd, GameUpdaterTyper.FixedUpdate, true);
+        GameUpdateManager.Instance.AddUpdater(_handleTimeAdd, GameUpdaterTyper.FixedUpdate, false);
         var callback = asyncOpenedCallback;
         asyncOpenedCallback = null;
         callback?.Invoke(this);

@@ -56,6 +56,9 @@ public partial class CommonAtlas
         return !text.StartsWith(DoorPrefix, StringComparison.Ordinal) || IsDoorOpen(cell);
     }
 
+    /// <summary>A wall, a piece of furniture, water, a window or a fence stands on the cell.</summary>
+    public bool IsBarrier(Vector2Int cell) => CellText(cell) is { } text && text.StartsWith(BarrierPrefix, StringComparison.Ordinal);
+
     /// <summary>The neighbours that exist and are not walls, up, down, left, right; doors whatever their state.</summary>
     public List<Vector2Int> GetWalkablePos(Vector2Int cell)
     {

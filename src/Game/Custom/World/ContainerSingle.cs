@@ -24,6 +24,9 @@ public sealed class ContainerSingle : SingleBase, IVisionable, IPinMap
     /// <summary>The searched mark over the icon (set on the template).</summary>
     public SceneObject? obj_true;
 
+    /// <summary>The ring under the icon while the player can search it from where they stand (set on the template).</summary>
+    public SceneObject? obj_reach;
+
     /// <summary>The container's record, shared with the raid state; none while pooled.</summary>
     public ContainerData? dt { get; private set; }
 
@@ -113,10 +116,14 @@ public sealed class ContainerSingle : SingleBase, IVisionable, IPinMap
 
     public void OnHide() => IsInVision = false;
 
+    /// <summary>Shows or hides the in-reach ring.</summary>
+    public void ShowInReach(bool inReach) => obj_reach?.SetActive(inReach && dt is not null);
+
     // A pooled object must start clean and not keep the last raid's record alive.
     public override void OnClose()
     {
         obj_true?.SetActive(false);
+        obj_reach?.SetActive(false);
         Tint(PlainTint);
         dt = null;
         base.OnClose();

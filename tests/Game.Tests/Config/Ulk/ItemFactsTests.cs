@@ -57,7 +57,9 @@ public sealed class ItemFactsTests : ConfigRuleTest
         config.GetItemSprite(20203, "Weapon");
         config.GetItemSprite(1003, "Helmet");
         config.GetItemSprite(10001, "");
-        Assert.Equal([("icon/Prepareness/", "Empty", ".png"), ("icon/Prepareness/", "布帽", ".png"), ("icon/Collection/", "金条", ".png")], Services.SpritesAsked);
+        Assert.Equal(
+            [("icon/Prepareness/", "Empty", ".png"), ("icon/Prepareness/", "布帽", ".png"), ("icon/fallback/", "布帽", ".png"), ("icon/Collection/", "金条", ".png"), ("icon/fallback/", "金条", ".png")],
+            Services.SpritesAsked);
     }
 
     [Fact]

@@ -25,8 +25,10 @@ public sealed class InteractionViewsTests(SharedViewsContent content) : RaidHudT
     {
         Proxy.AddCurrency(CurrencyType.Diamond, diamonds, false, false, default);
 
-        // Today's VIP rewards are taken, so the VIP screen a short player is sent to pays nothing.
+        // Today's VIP rewards are taken and its red point seen, so the VIP screen a short player is sent to pays
+        // and saves nothing.
         (Vask.PublicModel.Record ??= new()).IsDailyVipRewarded = true;
+        Proxy.SetRedPoint(RedPointType.OnceGame, false, SettingIdConstant.RedPoint_VipDailyReward, 0);
         var view = Door(LockedB1);
 
         var price = TextOf(view.txt_needAmount);
@@ -126,10 +128,10 @@ public sealed class InteractionViewsTests(SharedViewsContent content) : RaidHudT
         Click(view.btn_leave!.Owner);
         var reopened = Manager.OpenUI<LeaveView>(Layer(UIParentType.Panel), 0.5f)!;
 
-        Assert.Equal(("撤离中...", 0.4f), first);
+        Assert.Equal(("一键等待", 0.4f), first);
         Assert.Equal(enemyNear ? [LeaveView.EnemyNearTip] : [], BannersShown());
         Assert.Equal(!enemyNear, Manager.ExistUI<LeavingPanel>());
-        Assert.Equal(enemyNear ? "撤离中..." : "一键等待", TextOf(reopened.txt_stay));
+        Assert.Equal(enemyNear ? "一键等待" : "撤离中...", TextOf(reopened.txt_stay));
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using Skarnel.Engine.Input;
 using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Keyboard;
+using Skarnel.Game.Custom.AreaPanel;
 using Skarnel.Game.Tests.Support;
 using Skarnel.Runtime.Util;
 
@@ -40,6 +41,21 @@ public sealed class RaidKeysTests : RaidScreenTest
         Keys.Hold(Key.A, 30);
 
         Assert.Equal((0, 0), (Moves, Starts));
+    }
+
+    [Theory]
+    [InlineData("#.#.#")]
+    [InlineData("#.v.#")]
+    public void AStepIntoAWallOrAnObstacleSaysSoAndSpendsNoTurn(string middle)
+    {
+        PlayerAt(new Vector2Int(1, 2));
+        OpenScreen(["#####", "#...#", middle, "#...#", "#####"]);
+
+        Keys.Tap(Key.D);
+        Host.Step(5);
+
+        Assert.Equal((0, 0), (Moves, Starts));
+        Assert.Contains(Game.System.UIManagerExtender.BannerLogPrefix + ArrowView_Move.BlockedStepTip, Lines(Engine.Diagnostics.LogLevel.Info));
     }
 
     [Fact]

@@ -54,6 +54,38 @@ public sealed class EnemyDoorTests : EnemyTreeTest
         Assert.Empty(Actions);
     }
 
+    /// <summary>Shut in with a locked door and no key: the container beyond is barred, the other clash cells stay,
+    /// and the bar lasts until the door changes or its turns run out.</summary>
+    [Theory]
+    [InlineData(2, 59, true)]
+    [InlineData(2, 60, false)]
+    [InlineData(0, 0, false)]
+    [InlineData(1, 0, false)]
+    public void WithoutTheKeyAndNoWayRoundTheContainerBeyondIsBarredForAWhile(int doorStatusLater, int turnsLater, bool stillBarred)
+    {
+        PlayerAt(new Vector2Int(9, 9));
+        Map.RemainingTime = 100;
+        var walker = Character(new Vector2Int(1, 1), "老兵", "Operator");
+        var door = DoorAt(new Vector2Int(2, 1), 2);
+        OpenMap(["#####", "#.D.#", "#####"]);
+        Memory(walker).AddPos(new Vector2Int(7, 7), "conflict");
+        Drive(walker, new Vector2Int(2, 1), new Vector2Int(3, 1));
+
+        PlayTurn();
+
+        var memory = Memory(walker);
+        Assert.Empty(memory.GetPosList("path"));
+        Assert.Equal([new Vector2Int(7, 7), new Vector2Int(2, 1)], memory.GetPosList("conflict"));
+        var bar = Assert.Single(Map.Enemies.Single(e => e.Id == walker.Id).BarredContainers);
+        Assert.Equal((3, 1, door.Id, 2), (bar.X, bar.Y, bar.DoorId, bar.DoorStatus));
+
+        door.DoorStatus = doorStatusLater;
+        var barred = new List<Vector2Int>();
+        memory.BarredCells(bar.BarredAtTime - turnsLater, barred);
+        Assert.Equal(stillBarred ? [new Vector2Int(3, 1)] : [], barred);
+        Assert.Equal(stillBarred ? 1 : 0, Map.Enemies.Single(e => e.Id == walker.Id).BarredContainers.Count);
+    }
+
     [Fact]
     public void AChasingMinionStopsAtAClosedDoor()
     {

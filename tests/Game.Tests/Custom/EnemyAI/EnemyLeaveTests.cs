@@ -77,7 +77,7 @@ public sealed class EnemyLeaveTests : OperatorSkillTest
     }
 
     [Fact]
-    public void ExitsAtTheSameDistanceGoToTheFirstListedAndTheCharacterOnItsOnlyExitGetsNoPath()
+    public void ExitsAtTheSameDistanceGoToTheFirstListedAndTheCharacterOnAnExitGetsNoPath()
     {
         var walker = Walker(0, new Vector2Int(5, 1));
         Exit(new Vector2Int(8, 1), -1, 0);
@@ -87,9 +87,12 @@ public sealed class EnemyLeaveTests : OperatorSkillTest
         Assert.Equal(AIStatus.Success, Run(walker, c => new Enemy_GetLevePos(c)));
         Assert.Equal(new Vector2Int(8, 1), Memory(walker).GetPosList("path")[^1]);
 
-        Map.LeavePoints.RemoveAt(1);
+        // Arrived on one of two exits: it stays for the count, not off to the other one.
         walker.Position[0] = 8;
-        Assert.Equal(AIStatus.Failure, Run(walker, c => new Enemy_GetLevePos(c)));
+        Assert.Equal(AIStatus.Success, Run(walker, c => new Enemy_GetLevePos(c)));
+        Assert.Empty(Memory(walker).GetPosList("path"));
+
+        Map.LeavePoints.RemoveAt(1);
         Assert.Equal(AIStatus.Success, Run(walker, c => new Enemy_CheckLeavePointExist(c)));
         Assert.Equal(AIStatus.Failure, Run(walker, c => new Enemy_CheckNoLeavePointExist(c)));
     }
@@ -110,6 +113,28 @@ public sealed class EnemyLeaveTests : OperatorSkillTest
         Assert.Equal(pulled ? AIStatus.Success : AIStatus.Failure, Run(walker, c => new Enemy_OperateWithRedstone(c)));
         Assert.Equal(pulled ? [new Vector2Int(4, 3)] : [], Actions.Where(a => a.Kind == EnemyActionKind.LeverPulled).Select(a => a.To));
         Assert.Equal(pulled, upper.IsOn);
+    }
+
+    /// <summary>On its way out, a bot that has reached an exit open to its start point waits there with its bubble
+    /// while the world counts it out; standing on the exit of another start point is no arrival.</summary>
+    [Fact]
+    public void ABotOnItsOwnExitWaitsThereWithItsBubble()
+    {
+        var walker = Walker(0);
+        Exit(Start, -1, 1);
+        Exit(new Vector2Int(3, 1), -1, 0);
+        Open(150);
+        Atlas.CharacterFinder[Single(walker)] = new BTRepeatUntilSuccess().AddChild(EnemyBuilder.LeaveBehaviour(Info(walker)));
+
+        Assert.False(Check(walker, c => new Enemy_IsDestinationLeavePoint(c)));
+        PlayTurn();
+        PlayTurn();
+        Assert.Equal(new Vector2Int(3, 1), Cell(walker.Position));
+        Assert.DoesNotContain(ActionsOf(walker), a => a.Kind == EnemyActionKind.WaitAtExit);
+        PlayTurn();
+
+        Assert.Equal(new Vector2Int(3, 1), Cell(walker.Position));
+        Assert.Equal(EnemyActionKind.WaitAtExit, ActionsOf(walker)[^1].Kind);
     }
 
     [Fact]

@@ -61,7 +61,8 @@ public sealed class RaidDeterminismTests : ShippedRaidTest
     }
 
     /// <summary>Every character of the raid by its own tree, the player shut in the room behind the locked door at
-    /// (29, 13): 200 turns twice, then the same raid saved at turn 100 and loaded into a fresh state.</summary>
+    /// (29, 13): 200 turns twice, then the same raid saved at turn 40 or 100 and loaded into a fresh state plays on
+    /// the same, every tree resumed where it stood.</summary>
     [Fact]
     public void AWholeRaidOfComputerCharactersPlaysTheSameTwiceAndOnAfterAReload()
     {
@@ -82,8 +83,12 @@ public sealed class RaidDeterminismTests : ShippedRaidTest
         Assert.Contains("Searched", first, StringComparison.Ordinal);
         Assert.Contains("Plundered", first, StringComparison.Ordinal);
 
-        Play(atlas, save, 200, reloadAt: 100, errors, checkItems: true);
-        Assert.Empty(errors.Lines);
+        foreach (var reloadAt in new[] { 40, 100 })
+        {
+            var resumed = Play(atlas, save, 200, reloadAt, errors, checkItems: true);
+            Assert.True(errors.Lines.Count == 0, reloadAt + ": " + string.Join("\n", errors.Lines));
+            Assert.Equal(first, resumed);
+        }
     }
 
     /// <summary>A new raid, an operator and two minions moved beside the player; the saved state to start from.</summary>
@@ -199,10 +204,11 @@ public sealed class RaidDeterminismTests : ShippedRaidTest
         return found;
     }
 
-    /// <summary>The error lines of the turns, but for the rig's own (no pictures, sounds, canvas or save store here).</summary>
+    /// <summary>The error lines of the turns, but for the rig's own (no pictures, sounds, view templates, canvas or save
+    /// store here).</summary>
     private sealed class ErrorLines : ILogSink
     {
-        private static readonly string[] RigComplaints = ["Bundle '", "未找到音频文件", "当前场景找不到父物体", "父亲节点为空", "存档失败：没有安装存档仓库", "时间接口"];
+        private static readonly string[] RigComplaints = ["Bundle '", "未找到音频文件", "当前场景找不到父物体", "父亲节点为空", "存档失败：没有安装存档仓库", "时间接口", "找不到Ab物体："];
         private bool _watching;
 
         public List<string> Lines { get; } = new();

@@ -12,6 +12,7 @@ using Skarnel.Game.Custom.Repository;
 using Skarnel.Game.Custom.VIP;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
+using Skarnel.Game.System;
 using Skarnel.Game.Tests.Support;
 using Skarnel.Runtime.Util;
 using Skarnel.Runtime.UI;
@@ -253,6 +254,25 @@ public sealed class HomePanelTests : MetaScreenTest
         var settings = Assert.Single(Open<Skarnel.Game.Custom.AreaPanel.PausePanel>(UIParentType.Hint));
         Assert.False(Shows(settings.btn_gameOver!.Owner));
         Assert.True(Shows(home.Owner));
+    }
+
+    [Theory]
+    [InlineData("btn_email", "EmailAdded")]
+    [InlineData("btn_switchSkin_right", "UnlockRoleSkin")]
+    [InlineData("btn_appraisalVault", "VaultTip")]
+    [InlineData("btn_addDiamond", "VipDailyReward")]
+    public void ARedPointDismissedFromTheHomeScreenIsInTheSaveForTheNextStart(string button, string key)
+    {
+        var store = new SaveSlotStore(Folders.Persistent, new SaveFileSystem(), Host.Clock, new MemoryCredentials());
+        SaveArchiver.Install(new SaveArchiver(store, new TestSaveWriter(store), Host.Engine.Log));
+        SaveDataModel.Instance._saveDataVASK = Vask;
+        SaveDataModel.Instance._saveDataTerlo = Terlo;
+        var home = OpenHome();
+
+        Click(((Engine.UI.Controls.Button)typeof(Home).GetField(button)!.GetValue(home)!).Owner);
+        Host.RunUntil(() => !GameManager.Instance.IsSaving, 200);
+
+        Assert.Contains(key, store.Read(0).Vask!.PublicModel.RedPoints.RedpointsAtOnceNew);
     }
 
     private List<T> Open<T>(Engine.Scene.Transform parent)

@@ -36,6 +36,7 @@ public sealed class MapChoosePanelTests(SharedViewsContent content) : RaidAround
 
         Assert.Equal((101, "B"), (MapChoosePanel.MapStId, MapChoosePanel.MapLevel));
         Assert.Equal(["灰烬港-普通", "B", "300", "0"], Texts(panel));
+        Assert.Equal("map_preview_AshHarbor", panel.img_mapPreview!.Sprite!.Name);
         Assert.Equal(ColorUtils.ToColor("#53CC35", 1f), panel.txt_difficulty!.Color);
         Assert.Equal(0, ChosenLook(panel));
         Assert.Equal(["B1", "B2", "B3"], panel._keyImages.Select(k => k.Owner.GetComponent<Image>()!.Sprite!.Name));
@@ -77,6 +78,7 @@ public sealed class MapChoosePanelTests(SharedViewsContent content) : RaidAround
 
         Assert.Equal((201, "B"), (MapChoosePanel.MapStId, MapChoosePanel.MapLevel));
         Assert.Equal(["北岭实验站-普通", "B", "320", "10000"], Texts(panel));
+        Assert.Equal("map_preview_NorthRidgeLab", panel.img_mapPreview!.Sprite!.Name);
         PressKey(Key.Right);
         Assert.Equal(201, MapChoosePanel.MapStId);
         Assert.Equal(2, BannersLogged().Count(b => b == MapChoosePanel.EndReachedTip));
@@ -154,5 +156,20 @@ public sealed class MapChoosePanelTests(SharedViewsContent content) : RaidAround
         Host.Step();
 
         Assert.Single(Open<Skarnel.Game.CommonUI.DescriptionTipPanel>(UIParentType.System));
+    }
+
+    [Fact]
+    public void AnOwnedKeysTipNamesTheCabinetCollectiblesThatGrantIt()
+    {
+        var ring = new Game.Protocol.ItemData { Id = 77, StId = 10075, Type = string.Empty, AppraisalData = new Game.Protocol.AppraisalData { BuffId = { 3001 } } };
+        Terlo.CabinetData.Items.Add(ring);
+        Game.Model.SaveDataModel.RoleProxy!.OnAppraisalAdded(ring.AppraisalData, ring.Id);
+        var panel = OpenChoice();
+
+        Click(panel._keyImages[0].Owner);
+        Host.Step();
+
+        var tip = Assert.Single(Open<Skarnel.Game.CommonUI.DescriptionTipPanel>(UIParentType.System));
+        Assert.EndsWith("\n<color=#555555><i>[金戒指]</i></color>", TextOf(tip.txt_des), StringComparison.Ordinal);
     }
 }

@@ -47,17 +47,17 @@ public sealed class MapProxyGridIndexTests : RaidStateTest
     }
 
     [Fact]
-    public void AnOperatorOnAnUnopenedContainerStaysAndOpenedOrVisitedCellsAreNeverChosen()
+    public void AnOperatorOnAnUnopenedContainerStaysAndOpenedVisitedOrBarredCellsAreNeverChosen()
     {
         var opened = Container(2, 0);
         opened.IsOpened = true;
-        var proxy = Indexed(Container(0, 0), opened, Container(9, 0), Container(5, 0));
+        var proxy = Indexed(Container(0, 0), opened, Container(9, 0), Container(5, 0), Container(4, 0));
         var self = new CharacterData { AIName = "Picker" };
 
         Assert.Equal(Vector2Int.Zero, proxy.GetContainerPos(Vector2Int.Zero, null, self, []));
         for (var i = 0; i < 50; i++)
         {
-            Assert.Equal(new Vector2Int(9, 0), proxy.GetContainerPos(new Vector2Int(1, 0), [new Vector2Int(0, 0), new Vector2Int(5, 0)], self, []));
+            Assert.Equal(new Vector2Int(9, 0), proxy.GetContainerPos(new Vector2Int(1, 0), [new Vector2Int(0, 0), new Vector2Int(5, 0)], self, [], [new Vector2Int(4, 0)]));
         }
     }
 

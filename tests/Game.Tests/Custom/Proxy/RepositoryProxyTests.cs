@@ -18,7 +18,8 @@ public sealed class RepositoryProxyTests : AccountTest
         .Row("UlkCollection", $"ID={Vase};name=花瓶;rarityCN=红;size=1,2;price_sell=300")
         .Row("UlkAppraisalLevel", "ID=1;White=0;rate=2.5;warehouseID=1")
         .Row("UlkAppraisalLevel", $"ID=2;White=10;rate=3;warehouseID={warehouse}")
-        .Row("UlkEntryBuff", "ID=1;ModID=1;ModPara=CollectionNum;ModNum=10;Quality=白");
+        .Row("UlkEntryBuff", "ID=1;ModID=1;ModPara=CollectionNum;ModNum=10;Quality=白")
+        .Row("UlkEntryBuff", "ID=2;ModID=2;ModPara=HeadRate;ModNum=1;Quality=绿");
 
     private void WithCabinet(params ItemData[] places)
     {

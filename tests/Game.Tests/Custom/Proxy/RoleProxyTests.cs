@@ -1,4 +1,3 @@
-using Skarnel.Engine.Diagnostics;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.Tests.Support;
@@ -45,14 +44,15 @@ public sealed class RoleProxyTests : AccountTest
     }
 
     [Fact]
-    public void AChainThatLoopsEndsAndAMissingRowIsSkippedWithAnError()
+    public void AChainThatLoopsEndsAndAMissingRowRaisesTheTablesError()
     {
-        Terlo.CabinetData.Items.Add(Collectible(Vase, 1, 100, "", 5, 99, 1));
-
+        Terlo.CabinetData.Items.Add(Collectible(Vase, 1, 100, "", 5, 1));
         BuildProxies();
-
         Assert.Equal((1, 1, 3), (Role.GetAppraisalMod_MissVal(), Role.GetAppraisalMod_HitBodyVal(), Role.GetAppraisalMod_HitHeadVal()));
-        Assert.Contains("词条表没有这一行，已跳过：99", Lines(LogLevel.Error));
+
+        var broken = Collectible(Jar, 2, 100, "", 99);
+        var error = Assert.Throws<KeyNotFoundException>(() => Role.OnAppraisalAdded(broken.AppraisalData, broken.Id));
+        Assert.Contains("'99'", error.Message, StringComparison.Ordinal);
     }
 
     [Fact]

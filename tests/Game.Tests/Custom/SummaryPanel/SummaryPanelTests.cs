@@ -129,4 +129,31 @@ public sealed class SummaryPanelTests : MetaScreenTest
         Assert.Single(Open<Game.Custom.HomePanel.HomePanel>(UIParentType.Panel));
         Assert.DoesNotContain(summary.trans_characterView!.Owner.Children, c => c.ActiveInHierarchy && c.GetComponent<CharacterView>() is not null);
     }
+
+    [Fact]
+    public void TheSummaryClosesTheAimPanelsTheArmourMarksAndTheExtractionViewsAndTheAutomaticWaitStops()
+    {
+        var waits = 0;
+        Runtime.Event.EventManager.BindEvent(Game.Constant.EventConstant.Round_Stay, _ => waits++);
+        Runtime.Event.EventManager.BindMessage(Game.Constant.EventConstant.PlayerIsLeaving, _ => new Runtime.Event.EventArg(true));
+        Manager.OpenUI<ArrowPanel_Match>("ArrowPanel_Match_C1", Layer(UIParentType.Hint));
+        Manager.OpenUI<ArrowPanel_Shoot>("ArrowPanel_Shoot_C1", Layer(UIParentType.Hint));
+        Manager.OpenUI<ArmourBrokenView>(Layer(UIParentType.Hint), Game.Constant.DamagePartType.Body, Mid);
+        Manager.OpenUI<ArmourBrokenView>(Layer(UIParentType.Hint), Game.Constant.DamagePartType.Head, Mid);
+        Manager.OpenUI<LeaveView>(Layer(UIParentType.Panel), 0.5f);
+        Manager.OpenUI<LeavingPanel>(UIParentType.Hint);
+        Host.Step(3);
+        Assert.True(waits > 0, "the automatic wait never ran");
+
+        OpenSummary(true);
+        var before = waits;
+        Host.Step(30);
+
+        Assert.Empty(Open<ArrowPanel_Shoot>(UIParentType.Hint));
+        Assert.Empty(Open<ArrowPanel_Match>(UIParentType.Hint));
+        Assert.Empty(Open<ArmourBrokenView>(UIParentType.Hint));
+        Assert.False(Manager.ExistUI<LeaveView>());
+        Assert.False(Manager.ExistUI<LeavingPanel>());
+        Assert.Equal(before, waits);
+    }
 }

@@ -216,6 +216,63 @@ public sealed class CharacterShootingTests : RaidFightTest
         Assert.Equal(doorSound, Sounds().Any(s => s.Contains("门挡子弹", StringComparison.Ordinal)));
     }
 
+    // The room top row first: 'P' the shooter, 'E' its target, '#' wall, 'v' glass, 'D' a door of the status given.
+    private static readonly (string Room, int DoorStatus, bool Hit, bool DoorSound)[] ShotLines =
+    [
+        ("E../..P", 0, true, false), // open ground, two across and one up
+        ("E../.#P", 0, false, false), // the wall the line crosses before it rises
+        ("E#./..P", 0, false, false), // the wall it crosses after
+        ("#../E../..P", 0, true, false), // a wall beside the line, not on it
+        ("E../.vP", 0, true, false), // glass on the line
+        ("E../.DP", 0, false, true), // a shut door on the line
+        ("E../.DP", 2, false, true), // a locked one
+        ("E../.DP", 1, true, false), // an open one
+        ("E#/#P", 0, false, false), // exactly through a wall corner: both cells beside it are walls
+        ("E#/.P", 0, true, false), // only one of them is
+        ("E./#P", 0, true, false),
+        ("Ev/#P", 0, true, false), // a wall and glass
+        ("ED/#P", 0, false, true), // a wall and a shut door
+        ("ED/#P", 1, true, false), // a wall and an open door
+        (".E/#./P.", 0, false, false), // one across and two up: the wall it crosses first
+        ("#E/../P.", 0, true, false), // a wall beside that line
+    ];
+
+    public static TheoryData<int, bool> LineCases()
+    {
+        var cases = new TheoryData<int, bool>();
+        for (var i = 0; i < ShotLines.Length; i++)
+        {
+            cases.Add(i, true);
+            cases.Add(i, false);
+        }
+
+        return cases;
+    }
+
+    /// <summary>Shots across the grid, of the player and of a computer character alike, are stopped by the cells their
+    /// line passes through, from centre to centre.</summary>
+    [Theory]
+    [MemberData(nameof(LineCases))]
+    public void ALineOfFireIsStoppedByTheCellsItPassesThrough(int line, bool playerShoots)
+    {
+        var (room, doorStatus, hit, doorSound) = ShotLines[line];
+        var rows = room.Split('/');
+        Room(doorStatus, rows.Select(r => r.Replace('P', '.').Replace('E', '.')).ToArray());
+        Vector2Int Find(char c) => Enumerable.Range(0, rows.Length).SelectMany(y => Enumerable.Range(0, rows[y].Length)
+            .Where(x => rows[y][x] == c).Select(x => new Vector2Int(x, rows.Length - 1 - y))).Single();
+        var from = Find('P');
+        var shooter = playerShoots ? Player(from) : Enemy(from);
+        var target = Enemy(Find('E'));
+        var direction = Find('E') - from;
+        shooter.direct = direction;
+
+        Assert.Equal(hit, shooter.CheckAttackableTarget(direction));
+        shooter.ShootOne();
+
+        Assert.Equal(hit, Record(target).Health < 100);
+        Assert.Equal(doorSound, Sounds().Any(s => s.Contains("门挡子弹", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void OverwatchChecksWithNothingInLineAllocateNothing()
     {

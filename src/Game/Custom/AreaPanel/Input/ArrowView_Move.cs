@@ -2,6 +2,7 @@ using System.Numerics;
 using Skarnel.Engine.UI.Events;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Model;
+using Skarnel.Game.System;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.UI;
 using Skarnel.Runtime.Util;
@@ -13,6 +14,10 @@ namespace Skarnel.Game.Custom.AreaPanel;
 public sealed class ArrowView_Move : UIBase
 {
     public const float SwipeMinimum = 10f;
+
+    /// <summary>The banner of a step into a wall or an obstacle.</summary>
+    public const string BlockedStepTip = "前面过不去~";
+
     private const float PushInterval = 0.001f;
 
     public ButtonHandler? btnH_up;
@@ -45,12 +50,23 @@ public sealed class ArrowView_Move : UIBase
         };
     }
 
-    /// <summary>Raises a step by <paramref name="offset"/> when the player's cell plus it can be walked on.</summary>
+    /// <summary>Raises a step by <paramref name="offset"/> when the player's cell plus it can be walked on; a wall
+    /// or an obstacle there answers with the short banner instead, and no turn passes.</summary>
     public static void MoveBy(Vector2Int offset)
     {
-        if (SaveDataModel.MapProxy is { } map && SaveDataModel.PlayerProxy is { } player && map.IsPosMovable(player.GetPlayerPos() + offset))
+        if (SaveDataModel.MapProxy is not { } map || SaveDataModel.PlayerProxy is not { } player)
+        {
+            return;
+        }
+
+        var target = player.GetPlayerPos() + offset;
+        if (map.IsPosMovable(target))
         {
             EventManager.SendEvent(EventConstant.Round_Move, offset);
+        }
+        else if (map.IsPosBarrier(target))
+        {
+            UIManager.Instance.OpenBannerTip(BlockedStepTip);
         }
     }
 

@@ -24,7 +24,8 @@ public sealed class LeaveView : UIBase
         base.OnOpen(args);
         Progress = args is { Length: > 0 } && args[0] is float progress ? progress : 0f;
         HudText.Fill(img_leave, Progress);
-        HudText.Set(txt_stay, UIManager.Instance.ExistUI<LeavingPanel>() ? "一键等待" : "撤离中...");
+        // The button offers the automatic wait until it runs, then says it is running.
+        HudText.Set(txt_stay, UIManager.Instance.ExistUI<LeavingPanel>() ? "撤离中..." : "一键等待");
     }
 
     [BindButton(nameof(btn_leave), false, true, true)]

@@ -70,6 +70,7 @@ public sealed partial class LootPanel : UIBase
     public Transform? trans_ableToUnlock;
 
     private bool _draggingKnapsack;
+    private bool _turnOnClose;
 
     private static PlayerProxy Player => SaveDataModel.PlayerProxy!;
 
@@ -154,6 +155,12 @@ public sealed partial class LootPanel : UIBase
         containerData = null;
         EventManager.SendEvent(EventConstant.OnLootPanelClosed);
         EventManager.SendEvent(EventConstant.RefreshMapPin);
+        if (_turnOnClose)
+        {
+            _turnOnClose = false;
+            EventManager.SendEvent(EventConstant.TimeAddStart);
+        }
+
         Repository.SetQuickChoosingItemsOrNot(false);
         GameManager.Instance.SaveGame(null);
     }
@@ -368,10 +375,9 @@ public sealed partial class LootPanel : UIBase
 
     private void OpenContainerSide(ContainerData container)
     {
-        if (!container.IsOpened)
-        {
-            EventManager.SendEvent(EventConstant.TimeAddStart);
-        }
+        // The turn a first opening costs is played once the screen is closed, where the player can see it:
+        // a turn that has started runs on under any panel.
+        _turnOnClose |= !container.IsOpened;
 
         if (SaveDataModel.MapProxy is { } map)
         {

@@ -59,6 +59,28 @@ public abstract class AINode
         }
     }
 
+    /// <summary>Appends what the next execution depends on: the status, the node's own cursor and flags, then its
+    /// children's, so that a saved raid resumes every tree where it stood.</summary>
+    public virtual void WriteState(IList<int> state)
+    {
+        ArgumentNullException.ThrowIfNull(state);
+        state.Add((int)CurrentStatus);
+    }
+
+    /// <summary>Reads back from <paramref name="at"/> what <see cref="WriteState"/> wrote.</summary>
+    /// <returns>False when the numbers do not fit this tree; the node is then left half read, for the caller to reset.</returns>
+    public virtual bool ReadState(IList<int> state, ref int at)
+    {
+        ArgumentNullException.ThrowIfNull(state);
+        if (at >= state.Count || !Enum.IsDefined((AIStatus)state[at]))
+        {
+            return false;
+        }
+
+        CurrentStatus = (AIStatus)state[at++];
+        return true;
+    }
+
     /// <summary>Makes the next execution enter the node afresh.</summary>
     public virtual void Reset() => CurrentStatus = AIStatus.Invalid;
 

@@ -22,6 +22,14 @@ public abstract class BTDecorator : AINode
 
     public override void ClearChildren() => Child = null;
 
+    public override void WriteState(IList<int> state)
+    {
+        base.WriteState(state);
+        Child?.WriteState(state);
+    }
+
+    public override bool ReadState(IList<int> state, ref int at) => base.ReadState(state, ref at) && (Child?.ReadState(state, ref at) ?? true);
+
     public override void Abort()
     {
         base.Abort();

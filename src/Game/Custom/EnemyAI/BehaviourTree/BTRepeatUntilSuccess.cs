@@ -42,6 +42,23 @@ public class BTRepeatUntilSuccess : BTDecorator
         }
     }
 
+    public override void WriteState(IList<int> state)
+    {
+        base.WriteState(state);
+        state.Add(_isChildRunning ? 1 : 0);
+    }
+
+    public override bool ReadState(IList<int> state, ref int at)
+    {
+        if (!base.ReadState(state, ref at) || at >= state.Count)
+        {
+            return false;
+        }
+
+        _isChildRunning = state[at++] != 0;
+        return true;
+    }
+
     public override void OnExit()
     {
         _isChildRunning = false;

@@ -40,6 +40,31 @@ public class BTSelector_Reentrant : BTComposite
         return AIStatus.Failure;
     }
 
+    protected override bool HasCursor => true;
+
+    protected override LinkedListNode<AINode>? Cursor
+    {
+        get => CurrentChild;
+        set => CurrentChild = value;
+    }
+
+    public override void WriteState(IList<int> state)
+    {
+        base.WriteState(state);
+        state.Add(_currentInterruptCount);
+    }
+
+    public override bool ReadState(IList<int> state, ref int at)
+    {
+        if (!base.ReadState(state, ref at) || at >= state.Count)
+        {
+            return false;
+        }
+
+        _currentInterruptCount = state[at++];
+        return true;
+    }
+
     public override void Reset()
     {
         base.Reset();

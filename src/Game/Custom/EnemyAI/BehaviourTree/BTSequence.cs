@@ -25,6 +25,14 @@ public class BTSequence : BTComposite
         return AIStatus.Success;
     }
 
+    protected override bool HasCursor => true;
+
+    protected override LinkedListNode<AINode>? Cursor
+    {
+        get => CurrentChild;
+        set => CurrentChild = value;
+    }
+
     public override void Reset()
     {
         base.Reset();

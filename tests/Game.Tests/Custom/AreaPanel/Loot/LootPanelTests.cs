@@ -30,7 +30,7 @@ public sealed class LootPanelTests(SharedViewsContent content) : LootTest(conten
     }
 
     [Fact]
-    public void A_containers_first_opening_costs_one_turn_and_the_second_none_and_closing_tells_the_raid_screen()
+    public void A_containers_first_opening_costs_one_turn_played_when_the_screen_closes_and_the_second_none_and_closing_tells_the_raid_screen()
     {
         var chest = Chest();
         chest.IsOpened = false;
@@ -39,7 +39,7 @@ public sealed class LootPanelTests(SharedViewsContent content) : LootTest(conten
         var ids = AllIds();
 
         var panel = OpenLoot(chest);
-        Assert.Equal(1, Turns);
+        Assert.Equal(0, Turns);
         Assert.True(chest.IsOpened);
         Assert.Equal(chest.Id, Map.LootingContainerId);
         Assert.True(Shows(panel.trans_otherInventory!.Owner));
@@ -48,7 +48,7 @@ public sealed class LootPanelTests(SharedViewsContent content) : LootTest(conten
         Assert.Subset(AllIds().ToHashSet(), ids.ToHashSet());
 
         panel.CloseButton();
-        Assert.Equal((1, 1, 0ul), (closed.Count, pins.Count, Map.LootingContainerId));
+        Assert.Equal((1, 1, 0ul, 1), (closed.Count, pins.Count, Map.LootingContainerId, Turns));
 
         OpenLoot(chest).CloseButton();
         Assert.Equal(1, Turns);

@@ -1,0 +1,21 @@
+using Skarnel.Game.Constant;
+using Skarnel.Game.Model;
+
+namespace Skarnel.Game.System;
+
+/// <summary>The openers' dismissal of a red point the player has now seen.</summary>
+public static class RedPointDismissal
+{
+    /// <summary>Dismisses <paramref name="key"/> and saves when that changed the save, so it stays dismissed after
+    /// a restart.</summary>
+    public static void Dismiss(string key)
+    {
+        if (SaveDataModel.PublicProxy is not { } proxy || proxy.IsRedPointDismissed(RedPointType.OnceGame, key))
+        {
+            return;
+        }
+
+        proxy.SetRedPoint(RedPointType.OnceGame, false, key, 0);
+        GameManager.Instance.SaveGame(null);
+    }
+}
