@@ -105,10 +105,16 @@ internal static class Program
         // A developer raid with a turn count runs on a stepped clock: the same frames, no waiting.
         var stepped = options.Turns > 0 ? new FakeClock() : null;
         IClock clock = stepped is null ? new SystemClock() : stepped;
-        var engine = new EngineCore(clock, new RecordingRenderer(540, 1080), log);
+        var renderer = new RecordingRenderer(540, 1080);
+        var engine = new EngineCore(clock, renderer, log);
         if (Boot(engine, options, folders, font, services, preparation) is { } failed)
         {
             return failed;
+        }
+
+        if (options.LayoutReportPath is not null && UiSystem.Of(engine.Scenes) is { } ui)
+        {
+            LayoutCheck.Active = new LayoutCheck(ui, renderer);
         }
 
         var quit = false;
@@ -120,7 +126,6 @@ internal static class Program
         const double frameSeconds = 1.0 / 90.0;
         for (var frame = 0; !quit && !engine.QuitRequested && (options.Frames == 0 || frame < options.Frames); frame++)
         {
-            var start = clock.Seconds;
             if (stepped is not null)
             {
                 engine.RunFrame();
@@ -128,18 +133,56 @@ internal static class Program
                 continue;
             }
 
-            engine.RunFrame();
-            // Headless frames keep their length even while the start-up loads: `--frames` and the developer
-            // tours count time in frames, and a frame with no sleep is over long before any file arrives.
-            var rest = frameSeconds - (clock.Seconds - start);
-            if (rest > 0)
+            RunPacedFrame(engine, frameSeconds);
+        }
+
+        if (LayoutCheck.Active is { } check && options.LayoutReportPath is { } report)
+        {
+            // A scene that quits by itself (a tour) has checked its own steps; any other is checked once what the
+            // check sees has stayed the same for a second, as loads and opening animations end at their own pace.
+            if (!engine.QuitRequested)
             {
-                Thread.Sleep(TimeSpan.FromSeconds(rest));
+                Settle(engine, check, frameSeconds);
+                check.CheckAllSizes(options.Scene ?? InitScene.SceneName);
             }
+
+            check.Write(report);
         }
 
         engine.NotifyQuitting();
         return 0;
+    }
+
+    // Headless frames keep their length even while the start-up loads: `--frames` and the developer tours count
+    // time in frames, and a frame with no sleep is over long before any file arrives.
+    private static void RunPacedFrame(EngineCore engine, double frameSeconds)
+    {
+        var start = engine.Clock.Seconds;
+        engine.RunFrame();
+        var rest = frameSeconds - (engine.Clock.Seconds - start);
+        if (rest > 0)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(rest));
+        }
+    }
+
+    private static void Settle(EngineCore engine, LayoutCheck check, double frameSeconds)
+    {
+        const int probeFrames = 15;
+        const int steadyProbes = 6;
+        const int maxProbes = 120;
+        var last = check.Probe();
+        for (var (probes, steady) = (0, 0); steady < steadyProbes && probes < maxProbes && !engine.QuitRequested; probes++)
+        {
+            for (var frame = 0; frame < probeFrames; frame++)
+            {
+                RunPacedFrame(engine, frameSeconds);
+            }
+
+            var now = check.Probe();
+            steady = now == last ? steady + 1 : 0;
+            last = now;
+        }
     }
 
     // Null when the game is ready to run, else the exit code.
