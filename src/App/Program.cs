@@ -45,8 +45,7 @@ internal static class Program
         }
 
         log.AddSink(new ConsoleLogSink());
-        using var fileLog = new FileLogSink(Path.Combine(folders.Persistent, "log.txt"));
-        log.AddSink(fileLog);
+        using var fileLog = OpenFileLog(Path.Combine(folders.Persistent, "log.txt"), log);
         using var services = LocalServices.Begin(folders.Persistent);
 
         var found = FontFinder.ForThisMachine(folders.Persistent).Find(out var problem);
@@ -60,6 +59,22 @@ internal static class Program
         var font = new Font(new GlyphAtlas(face));
         var exit = options.Headless ? RunHeadless(options, folders, log, font, services, preparation) : RunWindow(options, folders, log, font, services, preparation);
         return exit != 0 ? exit : services.ExitCode;
+    }
+
+    // A data folder that takes no writes still runs the game: the log then goes to the console alone.
+    private static FileLogSink? OpenFileLog(string path, Log log)
+    {
+        try
+        {
+            var sink = new FileLogSink(path);
+            log.AddSink(sink);
+            return sink;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error("日志文件无法写入，日志只输出到控制台：" + path + "：" + e.Message);
+            return null;
+        }
     }
 
     private static int RunWindow(AppOptions options, PlatformFolders folders, Log log, Font font, LocalServices services, StartupPreparation preparation)
