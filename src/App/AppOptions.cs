@@ -5,9 +5,12 @@ namespace Skarnel.App;
 /// <summary>The command line: <c>[--screenshot FILE [--frames N]] [--window WxH] [--headless] [--scene NAME] [--seed N] [--turns N]</c>.</summary>
 internal sealed record AppOptions
 {
-    public const string Usage = "usage: skarnel [--screenshot FILE [--frames N]] [--window WxH] [--headless] [--scene NAME] [--seed N] [--turns N]";
+    public const string Usage = "usage: skarnel [--screenshot FILE [--frames N]] [--window WxH] [--headless] [--scene NAME] [--seed N] [--turns N] [--layout-report FILE]";
 
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>Headless: where the layout check of the scene, at every checked window size, is written.</summary>
+    public string? LayoutReportPath { get; init; }
 
     public int Frames { get; init; }
 
@@ -74,6 +77,9 @@ internal sealed record AppOptions
 
                     options = options with { Turns = turns };
                     break;
+                case "--layout-report":
+                    options = options with { LayoutReportPath = Next() ?? string.Empty, Headless = true };
+                    break;
                 case "--headless":
                     options = options with { Headless = true };
                     break;
@@ -90,6 +96,17 @@ internal sealed record AppOptions
         {
             error = "--screenshot needs a file name";
             return null;
+        }
+
+        if (options.LayoutReportPath is "")
+        {
+            error = "--layout-report needs a file name";
+            return null;
+        }
+
+        if (options.LayoutReportPath is not null && options.Frames == 0)
+        {
+            options = options with { Frames = 300 };
         }
 
         if (options.Scene is "")

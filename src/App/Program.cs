@@ -45,8 +45,7 @@ internal static class Program
         }
 
         log.AddSink(new ConsoleLogSink());
-        using var fileLog = new FileLogSink(Path.Combine(folders.Persistent, "log.txt"));
-        log.AddSink(fileLog);
+        using var fileLog = OpenFileLog(Path.Combine(folders.Persistent, "log.txt"), log);
         using var services = LocalServices.Begin(folders.Persistent);
 
         var found = FontFinder.ForThisMachine(folders.Persistent).Find(out var problem);
@@ -60,6 +59,22 @@ internal static class Program
         var font = new Font(new GlyphAtlas(face));
         var exit = options.Headless ? RunHeadless(options, folders, log, font, services, preparation) : RunWindow(options, folders, log, font, services, preparation);
         return exit != 0 ? exit : services.ExitCode;
+    }
+
+    // A data folder that takes no writes still runs the game: the log then goes to the console alone.
+    private static FileLogSink? OpenFileLog(string path, Log log)
+    {
+        try
+        {
+            var sink = new FileLogSink(path);
+            log.AddSink(sink);
+            return sink;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error("日志文件无法写入，日志只输出到控制台：" + path + "：" + e.Message);
+            return null;
+        }
     }
 
     private static int RunWindow(AppOptions options, PlatformFolders folders, Log log, Font font, LocalServices services, StartupPreparation preparation)
@@ -90,10 +105,16 @@ internal static class Program
         // A developer raid with a turn count runs on a stepped clock: the same frames, no waiting.
         var stepped = options.Turns > 0 ? new FakeClock() : null;
         IClock clock = stepped is null ? new SystemClock() : stepped;
-        var engine = new EngineCore(clock, new RecordingRenderer(540, 1080), log);
+        var renderer = new RecordingRenderer(540, 1080);
+        var engine = new EngineCore(clock, renderer, log);
         if (Boot(engine, options, folders, font, services, preparation) is { } failed)
         {
             return failed;
+        }
+
+        if (options.LayoutReportPath is not null && UiSystem.Of(engine.Scenes) is { } ui)
+        {
+            LayoutCheck.Active = new LayoutCheck(ui, renderer);
         }
 
         var quit = false;
@@ -105,7 +126,6 @@ internal static class Program
         const double frameSeconds = 1.0 / 90.0;
         for (var frame = 0; !quit && !engine.QuitRequested && (options.Frames == 0 || frame < options.Frames); frame++)
         {
-            var start = clock.Seconds;
             if (stepped is not null)
             {
                 engine.RunFrame();
@@ -113,18 +133,56 @@ internal static class Program
                 continue;
             }
 
-            engine.RunFrame();
-            // Headless frames keep their length even while the start-up loads: `--frames` and the developer
-            // tours count time in frames, and a frame with no sleep is over long before any file arrives.
-            var rest = frameSeconds - (clock.Seconds - start);
-            if (rest > 0)
+            RunPacedFrame(engine, frameSeconds);
+        }
+
+        if (LayoutCheck.Active is { } check && options.LayoutReportPath is { } report)
+        {
+            // A scene that quits by itself (a tour) has checked its own steps; any other is checked once what the
+            // check sees has stayed the same for a second, as loads and opening animations end at their own pace.
+            if (!engine.QuitRequested)
             {
-                Thread.Sleep(TimeSpan.FromSeconds(rest));
+                Settle(engine, check, frameSeconds);
+                check.CheckAllSizes(options.Scene ?? InitScene.SceneName);
             }
+
+            check.Write(report);
         }
 
         engine.NotifyQuitting();
         return 0;
+    }
+
+    // Headless frames keep their length even while the start-up loads: `--frames` and the developer tours count
+    // time in frames, and a frame with no sleep is over long before any file arrives.
+    private static void RunPacedFrame(EngineCore engine, double frameSeconds)
+    {
+        var start = engine.Clock.Seconds;
+        engine.RunFrame();
+        var rest = frameSeconds - (engine.Clock.Seconds - start);
+        if (rest > 0)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(rest));
+        }
+    }
+
+    private static void Settle(EngineCore engine, LayoutCheck check, double frameSeconds)
+    {
+        const int probeFrames = 15;
+        const int steadyProbes = 6;
+        const int maxProbes = 120;
+        var last = check.Probe();
+        for (var (probes, steady) = (0, 0); steady < steadyProbes && probes < maxProbes && !engine.QuitRequested; probes++)
+        {
+            for (var frame = 0; frame < probeFrames; frame++)
+            {
+                RunPacedFrame(engine, frameSeconds);
+            }
+
+            var now = check.Probe();
+            steady = now == last ? steady + 1 : 0;
+            last = now;
+        }
     }
 
     // Null when the game is ready to run, else the exit code.

@@ -61,7 +61,6 @@ internal static class ArtComponentsScene
         worldFigure.Transform.LocalScale = new Vector3(1.6f, 1.6f, 1f);
         var worldSkeleton = worldFigure.AddComponent<SkeletonAnimation>();
         worldSkeleton.Sprites = sprites;
-        worldSkeleton.DrawSpace = camera;
         worldSkeleton.InitialSkin = "maixiaoshu";
         worldSkeleton.SkeletonData = role;
         driver.Figures.Add(Controller(worldFigure, worldSkeleton, null));

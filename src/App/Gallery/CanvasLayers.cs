@@ -1,5 +1,6 @@
 using Skarnel.Engine.Scene;
 using Skarnel.Engine.UI;
+using Skarnel.Game.Custom.Currency;
 
 namespace Skarnel.App.Gallery;
 
@@ -7,15 +8,16 @@ namespace Skarnel.App.Gallery;
 /// "TopCanvas/Systems", as the first scene of the game holds them.</summary>
 internal static class CanvasLayers
 {
-    /// <summary>Builds both canvases with their layers stretched over them.</summary>
+    /// <summary>Builds both canvases with their layers stretched over them; rich text shows the currency icons.</summary>
     /// <returns>The panels layer.</returns>
     public static SceneObject Build(UiSystem ui)
     {
         var graph = ui.Engine.Scenes;
+        CurrencySprites.Install(ui);
         var canvas = ui.CreateCanvas(Canvas.MainName, 0).Owner;
         var top = ui.CreateCanvas(Canvas.TopName, 10).Owner;
         var panels = Layer(graph, canvas, "Panels");
-        Layer(graph, canvas, "Worlds");
+        Layer(graph, canvas, "Worlds").AddComponent<WorldOverlay>();
         Layer(graph, top, "Hints");
         Layer(graph, top, "Systems");
         return panels;

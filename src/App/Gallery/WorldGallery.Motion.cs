@@ -20,6 +20,5 @@ internal static partial class WorldGallery
         var figure = EffectDemos.AddFigure(context.Graph.Create("Figure"));
         figure.Transform.WorldPosition = new Vector2(3.3f, -9.55f);
         figure.Transform.LocalScale = new Vector3(0.55f, 0.55f, 1f);
-        figure.DrawSpace = camera;
     }
 }

@@ -239,6 +239,7 @@ internal sealed class HomeTour : Behaviour
 
     private void Report(string route, string? detail, string why)
     {
+        LayoutCheck.Active?.CheckAllSizes(SceneName + "/" + route);
         if (detail is not null)
         {
             _ok++;

@@ -1,9 +1,7 @@
 using Skarnel.App.Gallery;
 using Skarnel.App.Kit;
-using Skarnel.Engine.Rendering;
 using Skarnel.Engine.UI;
 using Skarnel.Game.Config;
-using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.Currency;
 using Skarnel.Game.Custom.DrawDiamond;
 using Skarnel.Game.Custom.Email;
@@ -110,7 +108,6 @@ internal static class MetaScenes
         {
             CanvasLayers.Build(ui);
             FocusRingLook.Install(ui);
-            ui.RichTextSprites = CurrencySprites();
             MetaSample.Install(withPromotion);
             UIManager.Instance.OpenUI<CurrencyPanel>(UIParentType.System);
             show();
@@ -121,18 +118,4 @@ internal static class MetaScenes
 
     private static void Summary(bool won) =>
         UIManager.Instance.OpenUI<SummaryPanel>(won ? "SummaryPanel_Win" : "SummaryPanel_Lose", UIManager.Instance.GetPanelParent(UIParentType.Panel), won);
-
-    private static SpriteAtlas CurrencySprites()
-    {
-        var atlas = new SpriteAtlas(UiKitScene.CurrencyBundle);
-        foreach (var name in Enum.GetNames<CurrencyType>())
-        {
-            if (ResourceManager.Instance.LoadSprite(PathConstant.GetCurrencyPath(), name, ".png") is { } sprite)
-            {
-                atlas.Add(sprite);
-            }
-        }
-
-        return atlas;
-    }
 }

@@ -60,7 +60,7 @@ internal sealed class RaidSandboxDriver : Behaviour
             return;
         }
 
-        _camera.Keep(_atlas);
+        _camera.Keep(_atlas, [], []);
         _frames++;
         if (_turning || player.SingleInfo?.Character is not { Health: > 0 })
         {

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Skarnel.App.Gallery;
 using Skarnel.App.Kit;
-using Skarnel.Engine.Assets;
 using Skarnel.Engine.Rendering;
 using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Graphics;
@@ -27,7 +26,6 @@ internal static class SharedViewsScene
         var graph = ui.Engine.Scenes;
         var store = GameContent.Install(ui);
         ui.Engine.ClearColor = KitPalette.Ground;
-        ui.RichTextSprites = CurrencySprites(store);
         CanvasLayers.Build(ui);
         InstallFreshState();
 
@@ -52,19 +50,5 @@ internal static class SharedViewsScene
         proxy.AddCurrency(CurrencyType.Normal, 1286400, false, false, Vector3.Zero);
         proxy.AddCurrency(CurrencyType.Diamond, 3600, false, false, Vector3.Zero);
         proxy.AddCurrency(CurrencyType.SigmaBrick, 12, false, false, Vector3.Zero);
-    }
-
-    private static SpriteAtlas CurrencySprites(BundleStore store)
-    {
-        var atlas = new SpriteAtlas(UiKitScene.CurrencyBundle);
-        foreach (var name in Enum.GetNames<CurrencyType>())
-        {
-            if (store.Load<Sprite>(UiKitScene.CurrencyBundle, name) is { } sprite)
-            {
-                atlas.Add(sprite);
-            }
-        }
-
-        return atlas;
     }
 }

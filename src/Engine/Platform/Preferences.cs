@@ -5,12 +5,14 @@ namespace Skarnel.Engine.Platform;
 
 /// <summary>A small typed key-value store kept in one JSON file.</summary>
 /// <remarks>Changes stay in memory until <see cref="Save"/>, which writes atomically. A file that cannot be
-/// read is set aside as <c>*.bad</c> and the store starts empty, so a damaged file is never overwritten.</remarks>
+/// parsed is set aside as <c>*.bad</c> and the store starts empty, so a damaged file is never overwritten; one that
+/// cannot be read at all is left in place and the store starts empty.</remarks>
 public sealed class Preferences
 {
     private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
     private readonly string _path;
     private readonly Log _log;
+    private bool _saveFailed;
 
     private Preferences(string path, Log log)
     {
@@ -64,7 +66,7 @@ public sealed class Preferences
         _values.Clear();
     }
 
-    /// <summary>Writes the store to disk if it changed.</summary>
+    /// <summary>Writes the store to disk if it changed; when the disk refuses, the changes stay in memory.</summary>
     public void Save()
     {
         if (!IsDirty)
@@ -95,8 +97,20 @@ public sealed class Preferences
             json.WriteEndObject();
         }
 
-        AtomicFile.WriteAllBytes(_path, buffer.ToArray());
-        IsDirty = false;
+        try
+        {
+            AtomicFile.WriteAllBytes(_path, buffer.ToArray());
+            IsDirty = false;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // A full disk or a read-only folder: the values stay in memory for this run, said once in the log.
+            if (!_saveFailed)
+            {
+                _saveFailed = true;
+                _log.Error($"偏好设置无法写入，本次的更改只保留到退出: {ex.Message}");
+            }
+        }
     }
 
     private void Set(string key, PreferenceValue value)
@@ -135,8 +149,21 @@ public sealed class Preferences
         {
             _values.Clear();
             var aside = _path + ".bad";
-            File.Move(_path, aside, overwrite: true);
-            _log.Error($"偏好设置文件损坏，已另存为 {aside}: {ex.Message}");
+            try
+            {
+                File.Move(_path, aside, overwrite: true);
+                _log.Error($"偏好设置文件损坏，已另存为 {aside}: {ex.Message}");
+            }
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+            {
+                _log.Error($"偏好设置文件损坏，也无法另存: {ex.Message}; {moveError.Message}");
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Unreadable is not damaged: the file stays as it is, and this run starts with no preferences.
+            _values.Clear();
+            _log.Error($"偏好设置文件无法读取: {ex.Message}");
         }
     }
 

@@ -1,7 +1,7 @@
 namespace Skarnel.Engine.Rendering;
 
 /// <summary>Sprites found by name without regard to case, such as the icons rich text may show.</summary>
-public sealed class SpriteAtlas
+public sealed class SpriteAtlas : IInlineSprites
 {
     private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.OrdinalIgnoreCase);
 

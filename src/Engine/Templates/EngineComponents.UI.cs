@@ -29,6 +29,7 @@ public static partial class EngineComponents
             .Property("blocksRaycasts", g => g.BlocksRaycasts, (g, v) => g.BlocksRaycasts = v)
             .Property("ignoreParentGroups", g => g.IgnoreParentGroups, (g, v) => g.IgnoreParentGroups = v);
         registry.Register(nameof(RectMask), () => new RectMask());
+        registry.Register(nameof(WorldOverlay), () => new WorldOverlay());
         registry.Register(nameof(KeyboardPanel), () => new KeyboardPanel());
 
         registry.Register(nameof(Image), () => new Image())

@@ -39,7 +39,7 @@ public static class RichText
     }
 
     /// <summary>Parses <paramref name="text"/> into styled characters (a convenience that allocates).</summary>
-    public static IReadOnlyList<StyledChar> Parse(string text, float baseSize, SpriteAtlas? sprites = null)
+    public static IReadOnlyList<StyledChar> Parse(string text, float baseSize, IInlineSprites? sprites = null)
     {
         var chars = new List<StyledChar>(text.Length);
         new RichTextParser().Parse(text, baseSize, sprites, chars);

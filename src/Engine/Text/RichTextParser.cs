@@ -29,7 +29,7 @@ internal sealed class RichTextParser
     }
 
     /// <summary>Appends the characters of rich <paramref name="text"/>.</summary>
-    public void Parse(string text, float baseSize, SpriteAtlas? sprites, List<StyledChar> into)
+    public void Parse(string text, float baseSize, IInlineSprites? sprites, List<StyledChar> into)
     {
         _colors.Clear();
         _sizes.Clear();
@@ -85,7 +85,7 @@ internal sealed class RichTextParser
         return new StyledChar(codepoint, index, length, size, style, color);
     }
 
-    private bool TryTag(string text, int start, SpriteAtlas? sprites, float baseSize, List<StyledChar> into, out int end)
+    private bool TryTag(string text, int start, IInlineSprites? sprites, float baseSize, List<StyledChar> into, out int end)
     {
         end = -1;
         for (var i = start + 1; i < text.Length; i++)

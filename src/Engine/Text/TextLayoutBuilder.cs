@@ -79,8 +79,8 @@ internal sealed class TextLayoutBuilder
     {
         if (c.Sprite is { } sprite)
         {
-            var height = font.LineHeight(c.Size);
-            return sprite.PixelSize.Y > 0f ? height * sprite.PixelSize.X / sprite.PixelSize.Y : 0f;
+            // An inline sprite is as tall as the text's size and keeps its aspect.
+            return sprite.PixelSize.Y > 0f ? c.Size * sprite.PixelSize.X / sprite.PixelSize.Y : 0f;
         }
 
         return font.Advance(c.Codepoint, c.Size, (c.Style & TextStyle.Bold) != 0);

@@ -11,4 +11,4 @@ namespace Skarnel.Engine.Text;
 /// <param name="LineSpacing">Multiplier of the line height.</param>
 /// <param name="Sprites">Where inline sprites are found.</param>
 public readonly record struct TextLayoutKey(
-    string Text, Font Font, float Size, float WrapWidth, bool Rich = true, float LineSpacing = 1f, SpriteAtlas? Sprites = null);
+    string Text, Font Font, float Size, float WrapWidth, bool Rich = true, float LineSpacing = 1f, IInlineSprites? Sprites = null);

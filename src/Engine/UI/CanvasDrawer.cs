@@ -4,14 +4,28 @@ using Skarnel.Engine.Scene;
 namespace Skarnel.Engine.UI;
 
 /// <summary>Draws a canvas's tree in hierarchy order: an element's graphics, then its children, inside its mask.</summary>
+/// <remarks>A screen canvas is drawn in two passes: first only what lies in a <see cref="WorldOverlay"/>, then the
+/// rest without it, so world overlays of every canvas come before every other element.</remarks>
 internal static class CanvasDrawer
 {
-    public static void Draw(SceneObject obj, UiDrawContext context, float alpha, Log log)
+    public static void Draw(SceneObject obj, UiDrawContext context, float alpha, Log log, OverlayPass pass = OverlayPass.All)
     {
         if (obj.IsDead || !obj.ActiveInHierarchy)
         {
             return;
         }
+
+        if (pass != OverlayPass.All && WorldOverlay.Marks(obj))
+        {
+            if (pass == OverlayPass.SkipOverlays)
+            {
+                return;
+            }
+
+            pass = OverlayPass.All;
+        }
+
+        var drawn = pass != OverlayPass.OverlaysOnly;
 
         // [Perf] The lists themselves, not their read-only views: a view costs an interface call per item.
         var components = obj.ComponentList;
@@ -28,7 +42,7 @@ internal static class CanvasDrawer
             return;
         }
 
-        for (var i = 0; i < components.Count; i++)
+        for (var i = 0; i < components.Count && drawn; i++)
         {
             if (components[i] is Graphic { IsActiveAndEnabled: true } graphic)
             {
@@ -70,7 +84,7 @@ internal static class CanvasDrawer
         var children = obj.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
-            Draw(children[i], context, alpha, log);
+            Draw(children[i], context, alpha, log, pass);
         }
 
         if (masked)
@@ -79,4 +93,17 @@ internal static class CanvasDrawer
             context.Clip = outerClip;
         }
     }
+}
+
+/// <summary>Which part of a canvas's tree a drawing walk draws.</summary>
+internal enum OverlayPass
+{
+    /// <summary>Everything, in hierarchy order.</summary>
+    All,
+
+    /// <summary>Only the subtrees under a <see cref="WorldOverlay"/>.</summary>
+    OverlaysOnly,
+
+    /// <summary>Everything but those subtrees.</summary>
+    SkipOverlays,
 }

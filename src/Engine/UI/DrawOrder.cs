@@ -2,7 +2,8 @@ using Skarnel.Engine.Scene;
 
 namespace Skarnel.Engine.UI;
 
-/// <summary>Compares where two elements are drawn: canvases by mode and sort order, then hierarchy order.</summary>
+/// <summary>Compares where two elements are drawn: canvases by mode and sort order, then hierarchy order; a world
+/// overlay on a screen canvas is under every other element of the screen canvases.</summary>
 public static class DrawOrder
 {
     /// <summary>Negative when <paramref name="a"/> is drawn before (under) <paramref name="b"/>, positive when after.</summary>
@@ -15,6 +16,15 @@ public static class DrawOrder
 
         var canvasA = RootCanvas(a);
         var canvasB = RootCanvas(b);
+        var overlayA = IsScreenOverlay(a, canvasA);
+        var overlayB = IsScreenOverlay(b, canvasB);
+        if (overlayA != overlayB && canvasA is not null && canvasB is not null
+            && canvasA.RenderMode == CanvasRenderMode.ScreenSpace && canvasB.RenderMode == CanvasRenderMode.ScreenSpace)
+        {
+            // A world overlay is under every other element of the screen canvases.
+            return overlayA ? -1 : 1;
+        }
+
         if (canvasA != canvasB)
         {
             return CompareCanvases(canvasA, canvasB);
@@ -22,6 +32,9 @@ public static class DrawOrder
 
         return CompareInHierarchy(a, b);
     }
+
+    private static bool IsScreenOverlay(SceneObject obj, Canvas? canvas) =>
+        canvas is { RenderMode: CanvasRenderMode.ScreenSpace } && WorldOverlay.IsWithin(obj);
 
     /// <summary>The outermost canvas above (or on) <paramref name="obj"/>, or null.</summary>
     public static Canvas? RootCanvas(SceneObject obj)

@@ -5,16 +5,24 @@ using Skarnel.Engine.UI.Events;
 namespace Skarnel.Engine.UI;
 
 /// <summary>Finds the graphics under a point in the reverse of drawing order, so the topmost comes first.</summary>
+/// <remarks>Hits inside a <see cref="WorldOverlay"/> of a screen canvas go to <c>overlays</c>, which the caller adds
+/// after every canvas's other hits, since those elements are drawn under all of them.</remarks>
 internal static class Raycaster
 {
-    public static void Raycast(Canvas canvas, Vector2 world, List<RaycastResult> results) =>
-        Visit(canvas.Owner, canvas, world, blocked: false, results);
+    public static void Raycast(Canvas canvas, Vector2 world, List<RaycastResult> results, List<RaycastResult> overlays) =>
+        Visit(canvas.Owner, canvas, world, blocked: false, results, canvas.RenderMode == CanvasRenderMode.ScreenSpace ? overlays : null);
 
-    private static void Visit(SceneObject obj, Canvas canvas, Vector2 world, bool blocked, List<RaycastResult> results)
+    private static void Visit(SceneObject obj, Canvas canvas, Vector2 world, bool blocked, List<RaycastResult> results, List<RaycastResult>? overlays)
     {
         if (obj.IsDead || !obj.ActiveInHierarchy)
         {
             return;
+        }
+
+        if (overlays is not null && WorldOverlay.Marks(obj))
+        {
+            results = overlays;
+            overlays = null;
         }
 
         var components = obj.Components;
@@ -37,7 +45,7 @@ internal static class Raycaster
             var children = obj.Children;
             for (var i = children.Count - 1; i >= 0; i--)
             {
-                Visit(children[i], canvas, world, blocked, results);
+                Visit(children[i], canvas, world, blocked, results, overlays);
             }
         }
 

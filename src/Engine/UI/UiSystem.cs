@@ -28,8 +28,10 @@ public sealed class UiSystem
     private readonly List<ICanvasDrawing> _liveDrawings = new();
     private readonly List<RaycastResult> _topHits = new();
     private readonly UiDrawContext _draw = new();
-    private SpriteAtlas? _richTextSprites;
+    private IInlineSprites? _richTextSprites;
     private bool _canvasOrderDirty;
+    private int _overlays;
+    private readonly List<RaycastResult> _overlayHits = new();
     private readonly List<(Canvas Canvas, Matrix3x2 ToScreen, float PixelsPerUnit)> _lastCanvases = new();
     private (int, int, int, int, int, int, int) _lastDraw;
     private bool _lastDrawValid;
@@ -59,7 +61,7 @@ public sealed class UiSystem
     public Font? DefaultFont { get; set; }
 
     /// <summary>Where &lt;sprite name=X&gt; finds its sprites when a label names no atlas of its own.</summary>
-    public SpriteAtlas? RichTextSprites
+    public IInlineSprites? RichTextSprites
     {
         get => _richTextSprites;
         set
@@ -153,15 +155,34 @@ public sealed class UiSystem
     public void RaycastAll(Vector2 screen, List<RaycastResult> results)
     {
         results.Clear();
+        _overlayHits.Clear();
         SortCanvases();
         for (var i = _canvases.Count - 1; i >= 0; i--)
         {
             var canvas = _canvases[i];
+            if (canvas.RenderMode == CanvasRenderMode.WorldSpace && _overlayHits.Count > 0)
+            {
+                // Every world-space canvas is under the screen canvases' overlays.
+                AddOverlayHits(results);
+            }
+
             if (IsRootCanvas(canvas))
             {
-                Raycaster.Raycast(canvas, canvas.ScreenToWorld(screen), results);
+                Raycaster.Raycast(canvas, canvas.ScreenToWorld(screen), results, _overlayHits);
             }
         }
+
+        AddOverlayHits(results);
+    }
+
+    private void AddOverlayHits(List<RaycastResult> results)
+    {
+        for (var i = 0; i < _overlayHits.Count; i++)
+        {
+            results.Add(_overlayHits[i] with { Depth = results.Count });
+        }
+
+        _overlayHits.Clear();
     }
 
     /// <summary>The topmost graphic under a window point, or an invalid result.</summary>
@@ -271,23 +292,46 @@ public sealed class UiSystem
         // [Perf] While nothing the drawing reads has changed, last frame's meshes are handed over again.
         var redraw = !IsLastDrawCurrent(renderer);
         _draw.Batcher.BeginFrame(redraw);
-        for (var i = 0; i < _canvases.Count && redraw; i++)
+        if (redraw)
         {
-            var canvas = _canvases[i];
-            if (!IsRootCanvas(canvas))
+            // World overlays of every screen canvas go first, under everything else the canvases hold.
+            if (_overlays > 0)
             {
-                continue;
+                DrawCanvases(renderer, OverlayPass.OverlaysOnly);
             }
 
-            _draw.Canvas = canvas;
-            _draw.ToScreen = canvas.WorldToScreen;
-            _draw.PixelsPerUnit = canvas.PixelsPerUnit;
-            _draw.Clip = new PixelRect(0, 0, renderer.Width, renderer.Height);
-            CanvasDrawer.Draw(canvas.Owner, _draw, 1f, Log);
+            DrawCanvases(renderer, _overlays > 0 ? OverlayPass.SkipOverlays : OverlayPass.All);
         }
 
         _draw.Batcher.Flush();
         LastFrameSubmissions = _draw.Batcher.Submitted;
+    }
+
+    private void DrawCanvases(IRenderer renderer, OverlayPass pass)
+    {
+        for (var i = 0; i < _canvases.Count; i++)
+        {
+            var canvas = _canvases[i];
+            var screen = canvas.RenderMode == CanvasRenderMode.ScreenSpace;
+            if (!IsRootCanvas(canvas) || (pass == OverlayPass.OverlaysOnly && !screen))
+            {
+                continue;
+            }
+
+            // World-space canvases are under every screen canvas already; their overlays draw in place.
+            _draw.Canvas = canvas;
+            _draw.ToScreen = canvas.WorldToScreen;
+            _draw.PixelsPerUnit = canvas.PixelsPerUnit;
+            _draw.Clip = new PixelRect(0, 0, renderer.Width, renderer.Height);
+            CanvasDrawer.Draw(canvas.Owner, _draw, 1f, Log, screen ? pass : OverlayPass.All);
+        }
+    }
+
+    /// <summary>Counts the world overlays switched on; while none is, canvases are drawn in one pass.</summary>
+    internal void OverlayCountChanged(int change)
+    {
+        _overlays += change;
+        DrawChanges++;
     }
 
     /// <summary>Bumped when a graphic's mesh or colour or a group's alpha changes.</summary>

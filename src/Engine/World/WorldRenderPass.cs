@@ -100,7 +100,7 @@ internal sealed class WorldRenderPass : IRenderPass
         _allReportChanges = true;
         for (var i = 0; i < _found.Count; i++)
         {
-            _allReportChanges &= _found[i] is WorldRenderer;
+            _allReportChanges &= _found[i] is WorldRenderer or Effects.Skeletons.SkeletonAnimation;
             _owners.Add((Component)_found[i]);
             _layerNames.Add(null);
             _keys.Add(default);

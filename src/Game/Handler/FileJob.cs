@@ -44,6 +44,13 @@ internal sealed class FileJob : WaitInstruction
 
     private static void WriteReplacing(string path, byte[] bytes)
     {
+        // A file that already holds these bytes is left alone: no rewrite at every start, and a data folder that
+        // takes no writes but has its content in place still starts (the game then says saves are impossible).
+        if (File.Exists(path) && new FileInfo(path).Length == bytes.Length && File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes))
+        {
+            return;
+        }
+
         if (Path.GetDirectoryName(Path.GetFullPath(path)) is { } folder)
         {
             Directory.CreateDirectory(folder);

@@ -5,7 +5,6 @@ using Skarnel.Game.Protocol;
 using Skarnel.Game.Util;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Timer;
-using Skarnel.Runtime.Util;
 
 namespace Skarnel.Game.Model;
 
@@ -173,16 +172,14 @@ public sealed partial class SaveDataModel
 
     private static ulong AuthId()
     {
-        var preferences = RuntimeContext.Preferences;
-        if (!preferences.HasKey(AuthIdKey))
+        if (StoredAuthId() is { } id)
         {
-            preferences.SetString(AuthIdKey, Instance.GetUnrepeatedId.ToString(global::System.Globalization.CultureInfo.InvariantCulture));
-
-            // Written before any slot is: a crash later must not leave slot 0 owned by an id nobody kept.
-            preferences.Save();
+            return id;
         }
 
-        return CoreCommonUtil.ToUInt64(preferences.GetString(AuthIdKey));
+        id = Instance.GetUnrepeatedId;
+        StoreAuthId(id);
+        return id;
     }
 
     private static PlanData Plan(string name, int[] ids) => new()

@@ -9,6 +9,6 @@ public enum SaveSlotStatus
     /// <summary>A file of the pair is absent.</summary>
     Missing,
 
-    /// <summary>A file of the pair is empty or does not parse.</summary>
+    /// <summary>A file of the pair is no plain file, cannot be read, is empty, does not match its checksum or does not parse.</summary>
     Damaged,
 }

@@ -2,6 +2,6 @@ namespace Skarnel.Game.Model;
 
 public sealed partial class SaveSlotStore
 {
-    /// <summary>Whether either file of slot <paramref name="index"/> exists.</summary>
-    public bool HasAnyFile(int index) => FilesOf(index).Any(_files.Exists);
+    /// <summary>Whether anything stands where a file of the pair of slot <paramref name="index"/> belongs.</summary>
+    public bool HasAnyFile(int index) => FilesOf(index).Any(f => _files.Kind(f) != SaveEntryKind.None);
 }

@@ -13,6 +13,8 @@ namespace Skarnel.Game.Model;
 public sealed partial class SaveSlotStore
 {
     private const string TempSuffix = ".tmp";
+    private const string SumSuffix = ".sha256";
+    private const string MarkerSuffix = ".commit";
 
     private readonly object _gate = new();
     private readonly ISaveFileSystem _files;
@@ -42,44 +44,104 @@ public sealed partial class SaveSlotStore
 
     /// <summary>Reads slot <paramref name="index"/>: both roots with the own user's token restored and the id floor
     /// raised above their ids, or "missing" or "damaged" with the file named.</summary>
+    /// <remarks>A slot without a checksum file was written before slots had one and is read unchecked.</remarks>
     public SaveSlotRead Read(int index)
     {
         SaveDataVASK vask;
         SaveDataTerlo terlo;
+        DateTime savedAt;
         lock (_gate)
         {
             var slot = SlotOf(index);
+            if (NotAFile(slot) is { } strange)
+            {
+                return strange;
+            }
+
             Recover(slot);
             if ((Missing(slot.Vask) ?? Missing(slot.Terlo)) is { } absent)
             {
                 return SaveSlotRead.Missing(absent);
             }
 
-            var vaskRead = Parse(slot.Vask, SaveDataVASK.Parser, out vask);
+            if (ReadBytes(slot.Vask, out var vaskBytes) is { } vaskUnreadable)
+            {
+                return vaskUnreadable;
+            }
+
+            if (ReadBytes(slot.Terlo, out var terloBytes) is { } terloUnreadable)
+            {
+                return terloUnreadable;
+            }
+
+            if (_files.Exists(slot.Sum))
+            {
+                if (ReadBytes(slot.Sum, out var sums) is { } noSums)
+                {
+                    return noSums;
+                }
+
+                if (SaveChecksum.Mismatch(sums, vaskBytes, terloBytes) is { } which)
+                {
+                    var file = which switch { 0 => slot.Vask, 1 => slot.Terlo, _ => slot.Sum };
+                    return SaveSlotRead.Damaged(Path.GetFileName(file), which < 0 ? "校验文件不完整" : "内容与校验值不符");
+                }
+            }
+
+            var vaskRead = Parse(slot.Vask, vaskBytes, SaveDataVASK.Parser, out vask);
             if (vaskRead is not null)
             {
                 return vaskRead;
             }
 
-            var terloRead = Parse(slot.Terlo, SaveDataTerlo.Parser, out terlo);
+            var terloRead = Parse(slot.Terlo, terloBytes, SaveDataTerlo.Parser, out terlo);
             if (terloRead is not null)
             {
                 return terloRead;
             }
+
+            savedAt = _files.LastWriteTimeUtc(slot.Vask);
         }
 
         SaveTokens.Restore(vask, _credentials);
         SaveDataModel.RaiseIdFloor(vask, terlo);
-        return new SaveSlotRead(SaveSlotStatus.Loaded, vask, terlo, string.Empty);
+        return new SaveSlotRead(SaveSlotStatus.Loaded, vask, terlo, string.Empty) { SavedAtUtc = savedAt };
     }
 
     private string? Missing(string path) => _files.Exists(path) ? null : Path.GetFileName(path);
 
-    private SaveSlotRead? Parse<T>(string path, MessageParser<T> parser, out T root)
+    // A directory or a link where a file of the slot belongs makes the slot damaged; it is set aside like one.
+    private SaveSlotRead? NotAFile(SlotFiles slot)
+    {
+        foreach (var path in slot.Kept)
+        {
+            if (_files.Kind(path) == SaveEntryKind.Other)
+            {
+                return SaveSlotRead.Damaged(Path.GetFileName(path), "不是普通文件", "目录或链接");
+            }
+        }
+
+        return null;
+    }
+
+    private SaveSlotRead? ReadBytes(string path, out byte[] bytes)
+    {
+        try
+        {
+            bytes = _files.ReadAllBytes(path);
+            return null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            bytes = [];
+            return SaveSlotRead.Damaged(Path.GetFileName(path), "无法读取", ex.Message);
+        }
+    }
+
+    private static SaveSlotRead? Parse<T>(string path, byte[] bytes, MessageParser<T> parser, out T root)
         where T : IMessage<T>
     {
         root = default!;
-        var bytes = _files.ReadAllBytes(path);
         if (bytes.Length == 0)
         {
             return SaveSlotRead.Damaged(Path.GetFileName(path), "空文件");
@@ -92,7 +154,7 @@ public sealed partial class SaveSlotStore
         }
         catch (InvalidProtocolBufferException ex)
         {
-            return SaveSlotRead.Damaged(Path.GetFileName(path), ex.Message);
+            return SaveSlotRead.Damaged(Path.GetFileName(path), "内容无法解析", ex.Message);
         }
     }
 
@@ -100,9 +162,20 @@ public sealed partial class SaveSlotStore
     {
         ArgumentOutOfRangeException.ThrowIfNegative(index);
         var pair = FilesOf(index);
-        var marker = Path.Combine(Folder, $"{PathConstant.SaveDataModelFileName}_{index}.commit");
-        return new SlotFiles(pair[0], pair[1], marker);
+        var stem = Path.Combine(Folder, $"{PathConstant.SaveDataModelFileName}_{index}");
+        return new SlotFiles(pair[0], pair[1], stem + SumSuffix, stem + MarkerSuffix);
     }
 
-    private readonly record struct SlotFiles(string Vask, string Terlo, string Marker);
+    /// <summary>The pair, its checksum file and the commit marker of one slot.</summary>
+    private readonly record struct SlotFiles(string Vask, string Terlo, string Sum, string Marker)
+    {
+        /// <summary>The files a whole slot consists of.</summary>
+        public string[] Kept => [Vask, Terlo, Sum];
+
+        /// <summary>Every name the slot uses, temporary files included.</summary>
+        public string[] All =>
+        [
+            Vask, Terlo, Sum, Vask + TempSuffix, Terlo + TempSuffix, Sum + TempSuffix, Marker, Marker + TempSuffix,
+        ];
+    }
 }

@@ -71,11 +71,22 @@ public sealed partial class GameManager : ManagerBase<GameManager>
             return;
         }
 
+        if (!SaveDataModel.MayBackUp(slot))
+        {
+            RuntimeContext.Log.Warning("备用存档" + slot + "保存着新游戏之前的存档，不做备份");
+            return;
+        }
+
         Write(slot).Then(static ticket =>
         {
             if (ticket.Error is null)
             {
                 RuntimeContext.Log.Info(BackupDoneText + ticket.Index);
+            }
+            else if (SaveFailureText.IsDiskFull(ticket.Error))
+            {
+                // A backup has no panel; a full disk stops every later save too, so the player hears of it.
+                UIManager.Instance.OpenBannerTip(SaveFailureText.DiskFull);
             }
         });
     }
@@ -113,7 +124,7 @@ public sealed partial class GameManager : ManagerBase<GameManager>
         SaveArchiver.Current?.Drain();
     }
 
-    private static void OnWriteFailed() => UIManager.Instance.OpenBannerTip(SaveFailedText);
+    private static void OnWriteFailed(Exception error) => UIManager.Instance.OpenBannerTip(SaveFailureText.For(error));
 
     private void OnRequestEnded(SaveRequestTask request)
     {

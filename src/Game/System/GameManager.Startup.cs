@@ -8,6 +8,7 @@ using Skarnel.Game.CommonUI;
 using Skarnel.Game.Config;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
+using Skarnel.Game.Custom.Currency;
 using Skarnel.Runtime;
 using Skarnel.Runtime.UI;
 using Skarnel.Runtime.Util;
@@ -34,6 +35,11 @@ public sealed partial class GameManager
         _loader = loader;
         _hint = hint;
         InitResource();
+        if (UiSystem.Of(RuntimeContext.Engine.Scenes) is { } ui)
+        {
+            CurrencySprites.Install(ui);
+        }
+
         ConfigServices.Install(new GameConfigServices());
         ConfigAssets.Install(static (folder, name) => ResourceManager.Instance.LoadResource<Engine.Assets.TextAsset>(folder, name, string.Empty));
         var panel = PlaceUnderSystem(loader, nameof(LoadingPanel));

@@ -13,11 +13,11 @@ internal sealed class SaveRequestTask
 
     private readonly List<Action> _callbacks = new();
     private readonly Func<SaveTicket> _write;
-    private readonly Action _onWriteFailed;
+    private readonly Action<Exception> _onWriteFailed;
     private readonly Action<SaveRequestTask> _onEnded;
     private bool _writeWanted = true;
 
-    public SaveRequestTask(Func<SaveTicket> write, Action onWriteFailed, Action<SaveRequestTask> onEnded)
+    public SaveRequestTask(Func<SaveTicket> write, Action<Exception> onWriteFailed, Action<SaveRequestTask> onEnded)
     {
         _write = write;
         _onWriteFailed = onWriteFailed;
@@ -50,9 +50,9 @@ internal sealed class SaveRequestTask
                 yield return null;
             }
 
-            if (ticket.Error is not null)
+            if (ticket.Error is { } error)
             {
-                _onWriteFailed();
+                _onWriteFailed(error);
             }
 
             // Real seconds, so a paused game still closes the indicator; a new request cuts the wait short.

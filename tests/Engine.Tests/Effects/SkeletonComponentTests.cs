@@ -4,6 +4,7 @@ using Skarnel.Engine.Effects;
 using Skarnel.Engine.Hosting;
 using Skarnel.Engine.Rendering;
 using Skarnel.Engine.UI;
+using Skarnel.Engine.World;
 using Skarnel.Tests;
 
 namespace Skarnel.Engine.Tests.Effects;
@@ -11,6 +12,16 @@ namespace Skarnel.Engine.Tests.Effects;
 public class SkeletonComponentTests
 {
     private readonly HeadlessHost _host = new(frameSeconds: 0.125);
+
+    // World skeletons draw through the world's cameras: this one maps a unit to a window pixel.
+    public SkeletonComponentTests()
+    {
+        World2D.Install(_host.Engine);
+        var camera = _host.Engine.Scenes.Create("Main Camera").AddComponent<Camera>();
+        camera.Transform.LocalPosition = new Vector3(270f, 540f, 0f);
+        camera.OrthographicSize = 540f;
+        camera.ClearMode = CameraClearMode.None;
+    }
 
     [Fact]
     public void DrawsEachShownSlotOnItsBoneAndFlipsWithNegativeScale()
@@ -87,6 +98,52 @@ public class SkeletonComponentTests
         figure.TimeScale = 0f;
         _host.Step(4);
         Assert.Equal(0.5f, entry.TrackTime);
+    }
+
+    // Hands behind and before a body, a wall under it and fog over it: the skeleton takes its place among the sprites
+    // by sorting layer, order in layer and hierarchy, and moves when its order changes.
+    [Fact]
+    public void ASkeletonSortsAmongTheWorldsSpritesByLayerOrderAndHierarchy()
+    {
+        var figure = Spawn<SkeletonAnimation>(new Vector3(100f, 50f, 0f));
+        figure.SortingLayer = "Mid";
+        Sprite("fog", 30, "Font", 0);
+        Sprite("front hand", 31, "Mid", 1);
+        Sprite("after in hierarchy", 32, "Mid", 0);
+        Sprite("back hand", 33, "Mid", -1);
+        Sprite("wall", 34, "Default", 5);
+
+        _host.Step();
+        Assert.Equal([34, 33, 0, 32, 31, 30], Drawn());
+
+        figure.OrderInLayer = 2;
+        _host.Step();
+        Assert.Equal([34, 33, 32, 31, 0, 30], Drawn());
+    }
+
+    // The sprites' textures by their ids, the skeleton's slots as one 0.
+    private List<int> Drawn()
+    {
+        var drawn = new List<int>();
+        foreach (var quad in _host.Renderer.Quads)
+        {
+            var id = quad.Texture.Value >= 30 ? quad.Texture.Value : 0;
+            if (drawn.Count == 0 || drawn[^1] != id || id != 0)
+            {
+                drawn.Add(id);
+            }
+        }
+
+        return drawn;
+    }
+
+    private void Sprite(string name, int texture, string layer, int order)
+    {
+        var renderer = _host.Engine.Scenes.Create(name).AddComponent<SpriteRenderer>();
+        renderer.Sprite = new Sprite(name, new TextureId(texture), new Vector2(0f, 1f), new Vector2(1f, 0f), new Vector2(10f), new Vector2(0.5f));
+        renderer.Transform.LocalPosition = new Vector3(100f, 50f, 0f);
+        renderer.SortingLayer = layer;
+        renderer.SortingOrder = order;
     }
 
     [Theory]

@@ -56,6 +56,24 @@ public sealed class PreferencesTests : IDisposable
         Assert.Empty(_log.Errors());
     }
 
+    [Fact]
+    public void ASaveTheDiskRefusesKeepsTheValuesInMemoryAndSaysSoOnce()
+    {
+        // A directory where the temporary file goes refuses the write as a read-only folder would.
+        Directory.CreateDirectory(PrefsPath + ".tmp");
+        var prefs = Preferences.Open(PrefsPath, _log);
+
+        prefs.SetInt("coins", 3);
+        prefs.Save();
+        prefs.SetInt("coins", 4);
+        prefs.Save();
+
+        Assert.Equal(4, prefs.GetInt("coins"));
+        Assert.True(prefs.IsDirty);
+        Assert.Single(_log.Errors());
+        Assert.False(File.Exists(PrefsPath));
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("{\"coins\":{\"t\":\"int\",\"v\":9")]

@@ -104,7 +104,7 @@ public sealed class LabelTests
     }
 
     [Fact]
-    public void InlineSpritesAreSizedToTheLine()
+    public void InlineSpritesAreSizedToTheTextAndTakeTheirPlaceOnTheLine()
     {
         var scene = UiScene.Create();
         var (_, icon, texture) = TestSprites.Create(scene.Renderer);
@@ -115,9 +115,23 @@ public sealed class LabelTests
 
         scene.Step();
 
-        var font = label.EffectiveFont!;
-        var spriteGlyph = label.Layout!.Glyphs.Single(g => g.Sprite is not null);
-        Assert.Equal(font.LineHeight(40f) * 2f, spriteGlyph.Advance, 3);
-        Assert.Contains(scene.Renderer.Meshes, m => m.Texture == texture);
+        // The 2:1 icon is the text's size tall, and the next character starts where it ends.
+        var glyphs = label.Layout!.Glyphs;
+        var at = glyphs.ToList().FindIndex(g => g.Sprite is not null);
+        Assert.Equal(40f * 2f, glyphs[at].Advance, 3);
+        Assert.Equal(glyphs[at].X + glyphs[at].Advance, glyphs[at + 1].X, 3);
+        var quad = SpriteQuad(scene, texture);
+        Assert.Equal(40f * scene.Canvas.PixelsPerUnit, quad.Height, 1);
+        Assert.Equal(80f * scene.Canvas.PixelsPerUnit, quad.Width, 1);
+    }
+
+    // The screen box of the vertices drawn with the sprite's texture.
+    private static Rect SpriteQuad(UiScene scene, TextureId texture)
+    {
+        var mesh = scene.Renderer.Meshes.Single(m => m.Texture == texture);
+        var points = Enumerable.Range(mesh.FirstIndex, mesh.IndexCount).Select(i => scene.Renderer.MeshVertices[scene.Renderer.MeshIndices[i]].Position).ToList();
+        var min = new Vector2(points.Min(p => p.X), points.Min(p => p.Y));
+        var max = new Vector2(points.Max(p => p.X), points.Max(p => p.Y));
+        return Rect.FromMinMax(min, max);
     }
 }

@@ -47,6 +47,26 @@ public sealed class AndroidResourceHandlerTests : GameTest
     }
 
     [Fact]
+    public void A_second_start_up_leaves_copies_holding_the_same_bytes_alone_and_rewrites_one_that_differs()
+    {
+        // Left alone means never written: a data folder that takes no writes but holds the content still starts.
+        Assert.True(RunStartUp());
+        var past = new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        var copies = Directory.GetFiles(Folders.Persistent, "*", SearchOption.AllDirectories);
+        var changed = Path.Combine(Folders.Persistent, "AB", "AB");
+        File.WriteAllBytes(changed, [1, 2, 3]);
+        foreach (var copy in copies)
+        {
+            File.SetLastWriteTimeUtc(copy, past);
+        }
+
+        Assert.True(RunStartUp());
+
+        Assert.All(copies.Where(c => c != changed), c => Assert.Equal(past, File.GetLastWriteTimeUtc(c)));
+        Assert.Equal(File.ReadAllBytes(Path.Combine(Folders.Streaming, "AB", "AB")), File.ReadAllBytes(changed));
+    }
+
+    [Fact]
     public void A_listed_file_missing_from_the_install_stops_before_the_callback_and_a_retry_completes()
     {
         var missing = Path.Combine(Folders.Streaming, "gone.txt");

@@ -1,15 +1,13 @@
 using Skarnel.Engine.Diagnostics;
-using Skarnel.Game.CommonUI;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Model;
 using Skarnel.Game.System;
 using Skarnel.Game.Tests.Support;
 using Skarnel.Runtime;
-using Skarnel.Runtime.UI;
 
 namespace Skarnel.Game.Tests.Model;
 
-public sealed class SaveLoadingTests : SharedViewTest
+public sealed class SaveLoadingTests : SaveLoadTest
 {
     private const string AllDamaged = "所有存档备份均已损坏…";
 
@@ -23,21 +21,13 @@ public sealed class SaveLoadingTests : SharedViewTest
         SaveArchiver.Install(new SaveArchiver(_store, new TestSaveWriter(_store), Host.Engine.Log));
     }
 
-    /// <summary>Loads as the main menu does, confirms every dialog on the way, and lets the save finish.</summary>
-    private List<string> Load(Action? callback = null)
+    /// <summary>Loads as the main menu does, confirms every notice on the way (and answers an offer to restore
+    /// with <paramref name="restore"/>), and lets the save finish.</summary>
+    private List<string> Load(Action? callback = null, bool restore = false)
     {
         SaveDataModel.ClearRoleData();
         SaveDataModel.InitSaveData(callback ?? (() => _loaded++));
-        var dialogs = new List<string>();
-        for (var guard = 0; guard < 10 && Open<ForceHintPanel>(UIParentType.Hint).FirstOrDefault() is { } dialog; guard++)
-        {
-            dialogs.Add(TextOf(dialog.txt_content));
-            Click(dialog.btn_confirm!.Owner);
-            Host.Step();
-        }
-
-        Host.RunUntil(() => !GameManager.Instance.IsSaving, 200);
-        return dialogs;
+        return AnswerDialogs(restore);
     }
 
     private void Garbage(int slot, int file = -1)
@@ -104,7 +94,9 @@ public sealed class SaveLoadingTests : SharedViewTest
         Assert.Equal(AllDamaged, dialogs[^1]);
         for (var i = 0; i < unusable; i++)
         {
-            Assert.Contains(Lines(LogLevel.Error), l => l.StartsWith($"无法使用存档{broken[i]}：", StringComparison.Ordinal) && l.EndsWith($"即将使用备用存档{broken[i] + 1}！", StringComparison.Ordinal));
+            // Each names the next slot that is there, the last one none.
+            var next = i + 1 < unusable ? $"即将使用备用存档{broken[i + 1]}！" : "已没有可用的备用存档！";
+            Assert.Contains(Lines(LogLevel.Error), l => l.StartsWith($"无法使用存档{broken[i]}：", StringComparison.Ordinal) && l.EndsWith(next, StringComparison.Ordinal));
         }
 
         Assert.Equal(1, _loaded);
@@ -126,22 +118,31 @@ public sealed class SaveLoadingTests : SharedViewTest
 
         Assert.Single(dialogs);
         Assert.Equal(1077, SaveDataModel.PublicProxy!.GetCurrency(CurrencyType.Diamond).Shown);
-        Assert.Equal(2, SetAside());
+        Assert.Equal(3, SetAside());
         Assert.Equal(SaveSlotStatus.Loaded, _store.Read(0).Status);
     }
 
-    [Fact]
-    public void ASaveFromAnotherInstallIsRefusedAndNeverOverwritten()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASaveFromAnotherInstallIsSetAsideAndOfferedBackWithItsDate(bool restore)
     {
         Load();
+        SaveDataModel.PublicProxy!.AddCurrency(CurrencyType.Diamond, 77L, false, false, default);
+        GameManager.Instance.SaveGame(null);
+        Host.RunUntil(() => !GameManager.Instance.IsSaving, 200);
+        var savedAt = new DateTime(2026, 3, 4, 5, 6, 0, DateTimeKind.Utc);
+        File.SetLastWriteTimeUtc(_store.FilesOf(0)[0], savedAt);
         RuntimeContext.Preferences.SetString(SaveDataModel.AuthIdKey, "12345");
 
-        var dialogs = Load();
+        var dialogs = Load(restore: restore);
 
-        Assert.Equal(2, dialogs.Count);
+        Assert.Contains("存档0（保存于" + savedAt.ToLocalTime().ToString("yyyy-MM-dd HH:mm", global::System.Globalization.CultureInfo.InvariantCulture) + "）", dialogs[0], StringComparison.Ordinal);
         Assert.Contains(Lines(LogLevel.Error), l => l.Contains("存档凭证存在差异，并非玩家自己的存档", StringComparison.Ordinal));
-        Assert.Equal(2, SetAside());
+        Assert.Equal(3, SetAside());
         Assert.Equal(12345UL, _store.Read(0).Vask!.PublicModel.Authorization.SaveId);
+        Assert.Equal(restore ? 1077 : 1000, SaveDataModel.PublicProxy!.GetCurrency(CurrencyType.Diamond).Shown);
+        Assert.Equal(restore ? 1 : 2, dialogs.Count);
     }
 
     [Theory]

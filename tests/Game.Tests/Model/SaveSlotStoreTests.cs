@@ -31,7 +31,7 @@ public sealed class SaveSlotStoreTests : GameTest
 
         Assert.Equal(SaveSamples.Vask(3), read.Vask);
         Assert.Equal(SaveSamples.Terlo(3), read.Terlo);
-        Assert.Equal(["SaveDataModel_Terlo_2", "SaveDataModel_VASK_2"], Directory.GetFiles(store.Folder).Select(Path.GetFileName).Order());
+        Assert.Equal(["SaveDataModel_2.sha256", "SaveDataModel_Terlo_2", "SaveDataModel_VASK_2"], Directory.GetFiles(store.Folder).Select(Path.GetFileName).Order());
     }
 
     public static TheoryData<string, SaveSlotStatus, string> UnusableSlots() => new()
@@ -73,12 +73,12 @@ public sealed class SaveSlotStoreTests : GameTest
         Assert.StartsWith(file, read.Problem);
     }
 
-    // The commit makes seven changes: two temporary files, the marker's temporary file, the marker, two renames,
-    // the marker's deletion. Once the marker exists the new pair counts as written.
+    // The commit makes nine changes: three temporary files (the pair and its checksums), the marker's temporary
+    // file, the marker, three renames, the marker's deletion. Once the marker exists the new pair counts as written.
     public static TheoryData<int, bool> FailingChanges()
     {
         var cases = new TheoryData<int, bool>();
-        for (var change = 1; change <= 7; change++)
+        for (var change = 1; change <= 9; change++)
         {
             cases.Add(change, true);
             cases.Add(change, false);
@@ -104,7 +104,7 @@ public sealed class SaveSlotStoreTests : GameTest
         // A fresh store, as after a restart.
         var read = Store().Read(0);
 
-        if (failingChange > 4)
+        if (failingChange > 5)
         {
             Assert.Equal(2, GenerationRead(read));
         }
@@ -121,13 +121,32 @@ public sealed class SaveSlotStoreTests : GameTest
         Assert.Empty(Directory.GetFiles(Store().Folder, "*.commit"));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void ACommitFailingBeforeItsMarkerTakesItsTemporaryFilesAwayAtOnce(int failingChange)
+    {
+        // As on a full disk: the failed write must not leave the disk fuller.
+        var files = new FaultyFiles();
+        var store = Store(files);
+        store.Commit(0, Generation(store, 1));
+        files.FailAt = files.Changes + failingChange;
+
+        Assert.Throws<IOException>(() => store.Commit(0, Generation(store, 2)));
+
+        Assert.Empty(Directory.GetFiles(store.Folder, "*.tmp"));
+        Assert.Equal(1, GenerationRead(store.Read(0)));
+    }
+
     [Fact]
     public void ACommitAfterACutShortOneStartsFromTheRecoveredPair()
     {
         var files = new FaultyFiles();
         var store = Store(files);
         store.Commit(1, Generation(store, 1));
-        files.FailAt = files.Changes + 6;
+        files.FailAt = files.Changes + 7;
         Assert.Throws<IOException>(() => store.Commit(1, Generation(store, 2)));
 
         store.Commit(1, Generation(store, 3));
@@ -151,11 +170,43 @@ public sealed class SaveSlotStoreTests : GameTest
         [
             "SaveDataModel_VASK_0.bad-20260101010203",
             "SaveDataModel_Terlo_0.bad-20260101010203",
+            "SaveDataModel_0.sha256.bad-20260101010203",
             "SaveDataModel_Terlo_0.tmp.bad-20260101010203",
         ];
         Assert.Equal(expectedFirst, first.Select(Path.GetFileName));
-        Assert.Equal(["SaveDataModel_VASK_0.bad-20260101010203-1", "SaveDataModel_Terlo_0.bad-20260101010203-1"], second.Select(Path.GetFileName));
+        Assert.Equal(["SaveDataModel_VASK_0.bad-20260101010203-1", "SaveDataModel_Terlo_0.bad-20260101010203-1", "SaveDataModel_0.sha256.bad-20260101010203-1"], second.Select(Path.GetFileName));
         Assert.Equal(SaveSlotStatus.Missing, store.Read(0).Status);
-        Assert.Equal(5, Directory.GetFiles(store.Folder).Length);
+        Assert.Equal(7, Directory.GetFiles(store.Folder).Length);
+    }
+
+    [Fact]
+    public void TidyingKeepsTheNewestSetAsidesOfEachSlotAndResolvesEveryLeftover()
+    {
+        var store = Store();
+        for (var moment = 0; moment < 5; moment++)
+        {
+            store.Commit(0, Generation(store, moment));
+            store.MoveAside(0);
+            Host.Clock.Advance(60);
+        }
+
+        store.Commit(1, Generation(store, 7));
+        store.MoveAside(1);
+        store.Commit(1, Generation(store, 8));
+        File.WriteAllBytes(Path.Combine(store.Folder, "SaveDataModel_VASK_2.tmp"), [1]);
+        File.WriteAllBytes(Path.Combine(store.Folder, "SaveDataModel_2.commit.tmp"), []);
+        Directory.CreateDirectory(Path.Combine(store.Folder, "SaveDataModel_Terlo_2.tmp", "inside"));
+
+        store.Tidy();
+
+        var names = Directory.GetFileSystemEntries(store.Folder).Select(Path.GetFileName).ToList();
+        string[] slotZeroStamps = ["20260101000200", "20260101000300", "20260101000400"];
+        Assert.Equal(slotZeroStamps, names.Where(n => n!.StartsWith("SaveDataModel_VASK_0.bad-", StringComparison.Ordinal)).Select(n => n![^14..]).Order());
+        Assert.Equal(3 * 3, names.Count(n => n!.Contains("_0", StringComparison.Ordinal) && n.Contains(".bad-", StringComparison.Ordinal)));
+        Assert.Equal(3, names.Count(n => n!.Contains("_1", StringComparison.Ordinal) && n.Contains(".bad-", StringComparison.Ordinal)));
+        Assert.Contains(names, n => n!.StartsWith("SaveDataModel_Terlo_2.tmp.bad-", StringComparison.Ordinal));
+        Assert.DoesNotContain(names, n => n!.EndsWith(".tmp", StringComparison.Ordinal) || n.EndsWith(".commit", StringComparison.Ordinal));
+        Assert.Equal(8, GenerationRead(store.Read(1)));
+        Assert.Equal(SaveSlotStatus.Missing, store.Read(2).Status);
     }
 }

@@ -1,12 +1,9 @@
-using Skarnel.Game.Model;
-
 namespace Skarnel.Game.Tests.Support;
 
 /// <summary>The real file system, except that the change numbered <see cref="FailAt"/> (from 1) fails as a crash would
 /// there: a write leaves half its bytes unflushed, a rename or delete does not happen.</summary>
-public sealed class FaultyFiles : ISaveFileSystem
+public sealed class FaultyFiles : RealSaveFileReads
 {
-    private readonly SaveFileSystem _real = new();
     private int _changes;
 
     public int FailAt { get; set; } = int.MaxValue;
@@ -14,11 +11,7 @@ public sealed class FaultyFiles : ISaveFileSystem
     /// <summary>The changes made or tried so far.</summary>
     public int Changes => _changes;
 
-    public bool Exists(string path) => _real.Exists(path);
-
-    public byte[] ReadAllBytes(string path) => _real.ReadAllBytes(path);
-
-    public void WriteFlushed(string path, ReadOnlySpan<byte> bytes)
+    public override void WriteFlushed(string path, ReadOnlySpan<byte> bytes)
     {
         if (Fails())
         {
@@ -26,28 +19,28 @@ public sealed class FaultyFiles : ISaveFileSystem
             throw new IOException("crash while writing " + Path.GetFileName(path));
         }
 
-        _real.WriteFlushed(path, bytes);
+        Real.WriteFlushed(path, bytes);
     }
 
-    public void Replace(string from, string to)
+    public override void Replace(string from, string to)
     {
         ThrowIfFails(from);
-        _real.Replace(from, to);
+        Real.Replace(from, to);
     }
 
-    public void Rename(string from, string to)
+    public override void Rename(string from, string to)
     {
         ThrowIfFails(from);
-        _real.Rename(from, to);
+        Real.Rename(from, to);
     }
 
-    public void Delete(string path)
+    public override void Delete(string path)
     {
         ThrowIfFails(path);
-        _real.Delete(path);
+        Real.Delete(path);
     }
 
-    public void CreateDirectory(string path) => _real.CreateDirectory(path);
+    public override void CreateDirectory(string path) => Real.CreateDirectory(path);
 
     private bool Fails() => ++_changes == FailAt;
 

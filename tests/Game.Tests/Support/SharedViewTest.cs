@@ -34,7 +34,7 @@ public abstract class SharedViewTest : GameTest
         var main = Ui.CreateCanvas(Canvas.MainName, 0).Owner;
         var top = Ui.CreateCanvas(Canvas.TopName, 10).Owner;
         Layer(main, "Panels");
-        Layer(main, "Worlds");
+        Layer(main, "Worlds").AddComponent<WorldOverlay>();
         Layer(top, "Hints");
         Layer(top, "Systems");
         Pointer = new TestPointer(Host);
@@ -100,7 +100,12 @@ public abstract class SharedViewTest : GameTest
 
     protected static string TextOf(Label? label) => label?.Text ?? string.Empty;
 
-    private void Layer(SceneObject canvas, string name) => Host.Engine.Scenes.CreateUi(name, canvas).Rect().Stretch();
+    private SceneObject Layer(SceneObject canvas, string name)
+    {
+        var layer = Host.Engine.Scenes.CreateUi(name, canvas);
+        layer.Rect().Stretch();
+        return layer;
+    }
 
     protected static Vector2 Mid => new(270f, 540f);
 }

@@ -47,7 +47,17 @@ public sealed class TestSaveWriter(SaveSlotStore store) : ISaveWriter
                 continue;
             }
 
-            store.Commit(job.Ticket.Index, job.Snapshot);
+            try
+            {
+                store.Commit(job.Ticket.Index, job.Snapshot);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                // As the background writer does: the ticket carries the failure.
+                job.Ticket.Complete(ex);
+                continue;
+            }
+
             Committed.Add(job.Ticket.Index);
             job.Ticket.Complete(null);
         }

@@ -23,7 +23,7 @@ public abstract class UITest : ContentTest
         MainCanvas = Ui.CreateCanvas(Canvas.MainName, 0);
         TopCanvas = Ui.CreateCanvas(Canvas.TopName, 10);
         Layer(MainCanvas.Owner, "Panels");
-        Layer(MainCanvas.Owner, "Worlds");
+        Layer(MainCanvas.Owner, "Worlds").AddComponent<WorldOverlay>();
         Layer(TopCanvas.Owner, "Hints");
         Layer(TopCanvas.Owner, "Systems");
         Pointer = new TestPointer(Host);

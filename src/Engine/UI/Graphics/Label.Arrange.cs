@@ -26,6 +26,31 @@ public sealed partial class Label
         }
     }
 
+    /// <summary>The box the drawn lines take, in the label's local space (inside or past its rectangle); empty
+    /// without text.</summary>
+    public Rect TextBounds
+    {
+        get
+        {
+            if (Arrange() is not { } layout || _visibleLines == 0)
+            {
+                return default;
+            }
+
+            var left = float.MaxValue;
+            var right = float.MinValue;
+            for (var i = 0; i < _visibleLines; i++)
+            {
+                left = MathF.Min(left, _lineX[i]);
+                right = MathF.Max(right, _lineX[i] + layout.Lines[i].Width);
+            }
+
+            var last = layout.Lines[_visibleLines - 1];
+            var height = last.Top + last.Height;
+            return new Rect(left, _blockTop - height, MathF.Max(0f, right - left), height);
+        }
+    }
+
     // Chooses the size, finds the layout and places the visible lines in the rectangle.
     private TextLayout? Arrange()
     {

@@ -28,10 +28,11 @@ public sealed partial class Label
                 var g = glyphs[k];
                 if (g.Sprite is { } sprite)
                 {
-                    var bottom = baseline + font.Descent(g.Size);
+                    // The text's size tall, centred between the line's ascent and descent.
+                    var bottom = baseline + ((font.Ascent(g.Size) + font.Descent(g.Size) - g.Size) / 2f);
                     var min = new Vector2(x0 + g.X, bottom);
                     var white = Color.White with { A = Color.A };
-                    mesh.AddQuad(sprite.GetTexture(renderer), min, min + new Vector2(g.Advance, font.LineHeight(g.Size)), sprite.UvMin, sprite.UvMax, white);
+                    mesh.AddQuad(sprite.GetTexture(renderer), min, min + new Vector2(g.Advance, g.Size), sprite.UvMin, sprite.UvMax, white);
                 }
                 else if (g.Codepoint != ' ')
                 {

@@ -20,7 +20,7 @@ public sealed partial class Label : Graphic, ILayoutElement
     private bool _bestFit;
     private float _bestFitMinSize = 10f;
     private float _lineSpacing = 1f;
-    private SpriteAtlas? _sprites;
+    private IInlineSprites? _sprites;
 
     /// <summary>The text shown.</summary>
     public string Text
@@ -93,7 +93,7 @@ public sealed partial class Label : Graphic, ILayoutElement
     }
 
     /// <summary>Where inline sprites come from; null uses the UI's <see cref="UiSystem.RichTextSprites"/>.</summary>
-    public SpriteAtlas? Sprites
+    public IInlineSprites? Sprites
     {
         get => _sprites;
         set => SetShape(ref _sprites, value);

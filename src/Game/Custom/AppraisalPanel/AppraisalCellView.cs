@@ -58,8 +58,7 @@ public sealed class AppraisalCellView : CellView<ItemData>
         var selected = EventManager.SendMassage(EventConstant.IsItemSelected, item.Id) is { } answer && answer.IsType<bool>(0) && answer.GetValue<bool>(0);
         obj_isSelected?.SetActive(selected);
         obj_isNotAppraisal?.SetActive(!appraised);
-        btn_put?.Owner.SetActive(false);
-        btn_take?.Owner.SetActive(false);
+        ShowButtons(false, false);
         if (img_item is not null)
         {
             img_item.Sprite = UlkManagerConfig.Instance.GetItemSprite(item.StId, string.Empty);
@@ -111,8 +110,15 @@ public sealed class AppraisalCellView : CellView<ItemData>
 
         var onCabinet = SaveDataModel.RepositoryProxy?.IsItemOnCabinetTable(item.StId, item.Id) == true;
         obj_isSelected?.SetActive(true);
-        btn_put?.Owner.SetActive(appraised && !onCabinet);
-        btn_take?.Owner.SetActive(onCabinet);
+        ShowButtons(appraised && !onCabinet, onCabinet);
+    }
+
+    // The buttons sit over the value inside the card, which the selected copy's details show anyway.
+    private void ShowButtons(bool put, bool take)
+    {
+        btn_put?.Owner.SetActive(put);
+        btn_take?.Owner.SetActive(take);
+        txt_value?.Owner.SetActive(!put && !take);
     }
 
     /// <summary>Redraws the freshly appraised copy with its frame and put button.</summary>
@@ -124,7 +130,7 @@ public sealed class AppraisalCellView : CellView<ItemData>
         {
             ShowCell();
             obj_isSelected?.SetActive(true);
-            btn_put?.Owner.SetActive(true);
+            ShowButtons(true, false);
         }
     }
 

@@ -211,8 +211,32 @@ public sealed partial class AreaPanel : UIBase
     {
         if (commonAtlas is { } atlas)
         {
-            _camera.Keep(atlas);
+            if (_camera.Keep(atlas, [trans_roleCondition?.Owner, trans_minimap?.Owner, TurnCounter()], [trans_consumables?.Owner, btnH_aim?.Owner, btnH_stay?.Owner, _aimShooter?.Owner, MovePad()]))
+            {
+                var player = ScreenPointOf(atlas.Player);
+                ChildWith<WarnningPanel>(trans_bottom)?.GetComponent<WarnningPanel>()!.SetPosition(player);
+                dashedLineView?.SetPosition(player);
+            }
         }
+    }
+
+    private SceneObject? TurnCounter() => ChildWith<TimeView>(trans_top);
+
+    private SceneObject? MovePad() => ChildWith<ArrowView_Move>(trans_bottom) ?? ChildWith<JoystickView_Move>(trans_bottom);
+
+    private static SceneObject? ChildWith<T>(Transform? parent)
+        where T : UIBase
+    {
+        var children = parent?.Owner.Children;
+        for (var i = 0; children is not null && i < children.Count; i++)
+        {
+            if (children[i].ActiveInHierarchy && children[i].GetComponent<T>() is not null)
+            {
+                return children[i];
+            }
+        }
+
+        return null;
     }
 
     /// <summary>True when no map is open: shows the map guard's banner and log line.</summary>

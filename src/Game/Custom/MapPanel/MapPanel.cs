@@ -95,7 +95,6 @@ public sealed partial class MapPanel : UIBase
         var brick = SaveDataModel.MapProxy?.GetMapData().BrickExist ?? false;
         obj_existBrick_1?.SetActive(brick);
         obj_existBrick_2?.SetActive(brick);
-        ShowWorldViews(false);
         GameUpdateManager.Instance.AddUpdater(_handleMouseEvent, GameUpdaterTyper.Update, false);
     }
 
@@ -114,18 +113,8 @@ public sealed partial class MapPanel : UIBase
         _ownPicture?.Release();
         _ownPicture = null;
         commonAtlas = null;
-        ShowWorldViews(true);
         EventManager.SendEvent(EventConstant.OnMapPanelClose);
         GameUpdateManager.Instance.RemoveUpdater(_handleMouseEvent, GameUpdaterTyper.Update);
-    }
-
-    // The world's overhead views sit on a layer above the panels; the full map hides them while it covers the raid.
-    private static void ShowWorldViews(bool show)
-    {
-        if (UIManager.Instance.GetPanelParent(UIParentType.World) is { } layer)
-        {
-            layer.Owner.SetActive(show);
-        }
     }
 
     [BindButton(nameof(btn_close), false, true, true)]

@@ -1,6 +1,5 @@
 using Skarnel.Engine.Effects.Animation;
 using Skarnel.Engine.Effects.Skeletons;
-using Skarnel.Engine.World;
 using Skarnel.Game.Custom.Animator;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Util;
@@ -41,8 +40,7 @@ public sealed partial class CharacterSingle
 
     public void PlayTrackOneShotWithBack(string animationName, int trackIndex) => spineController?.PlayTrackOneShotWithBack(animationName, trackIndex);
 
-    // Templates cannot carry skeleton or controller data: the first opening loads both; every opening draws the
-    // body through the current main camera.
+    // Templates cannot carry skeleton or controller data: the first opening loads both.
     private void PrepareBody()
     {
         var resources = ResourceManager.Instance;
@@ -61,7 +59,5 @@ public sealed partial class CharacterSingle
             skeleton.Sprites = new SpineSprites(BodySprites, RuntimeContext.Engine.Renderer);
             skeleton.SkeletonData = resources.LoadResource<SkeletonData>(BodyFolder, SkeletonName, ".json");
         }
-
-        skeleton.DrawSpace = World2D.Find(Owner.Graph)?.MainCamera;
     }
 }

@@ -33,22 +33,45 @@ public partial class CommonAtlas : AtlasBase
         return new Vector2Int((int)MathF.Floor(position.X / cellSize.X), (int)MathF.Floor(position.Y / cellSize.Y));
     }
 
-    /// <summary>Sets the main camera so that <paramref name="width"/> cells fill the screen's width.</summary>
+    /// <summary>Sets the main camera so that <paramref name="width"/> cells fill the screen's width, or, where the
+    /// free band is lower than that (a landscape window), so that as many rows fit in the band.</summary>
     public void RenewCameraSize(int width)
     {
-        if (CameraManager.Instance.cam is { } camera)
+        if (CameraManager.Instance.cam is not { } camera)
         {
-            camera.OrthographicSize = CellSize.X * width / (2f * camera.Aspect);
+            return;
         }
+
+        var size = CellSize.X * width / (2f * camera.Aspect);
+        if (FreeBand is { } band && band.Top > band.Bottom && camera.TargetHeight > 0)
+        {
+            size = MathF.Max(size, CellSize.Y * width * camera.TargetHeight / (2f * (band.Top - band.Bottom)));
+        }
+
+        camera.OrthographicSize = size;
     }
 
-    /// <summary>Moves the main camera to half a unit below <paramref name="pos"/>.</summary>
+    /// <summary>The window rows (pixels, y up) the raid screen leaves free between its top HUD and its bottom
+    /// controls; null for the whole window.</summary>
+    public (float Bottom, float Top)? FreeBand { get; set; }
+
+    /// <summary>Moves the main camera to half a unit below <paramref name="pos"/>, shifted so that the point sits
+    /// as far from the middle of the free band as it would from the window's middle.</summary>
     public void RenewCameraPos(Vector2 pos)
     {
-        if (CameraManager.Instance.cam is { } camera)
+        if (CameraManager.Instance.cam is not { } camera)
         {
-            camera.Position = new Vector2(pos.X, pos.Y - 0.5f);
+            return;
         }
+
+        var shift = 0f;
+        if (FreeBand is { } band && camera.TargetHeight > 0)
+        {
+            var unitsPerPixel = 2f * camera.OrthographicSize / camera.TargetHeight;
+            shift = (((band.Bottom + band.Top) / 2f) - (camera.TargetHeight / 2f)) * unitsPerPixel;
+        }
+
+        camera.Position = new Vector2(pos.X, pos.Y - 0.5f - shift);
     }
 
     private Vector2 CellSize => _grid?.grid?.CellSize ?? Vector2.One;

@@ -69,9 +69,7 @@ public sealed class DoorView : UIBase
         if (txt_needAmount is not null)
         {
             txt_needAmount.Owner.SetActive(true);
-            // Labels draw no inline sprites: the diamond is a picture beside the amount.
-            var cost = UIUtilExtender.ToCurrencyCost(CurrencyType.Diamond, Price(door));
-            txt_needAmount.Text = cost[UIUtilExtender.ToCurrencyEmoji(CurrencyType.Diamond).Length..];
+            txt_needAmount.Text = UIUtilExtender.ToCurrencyCost(CurrencyType.Diamond, Price(door));
         }
     }
 
