@@ -22,6 +22,10 @@ public sealed class RaylibInput : IDisposable
         (KeyboardKey.S, Key.S), (KeyboardKey.D, Key.D), (KeyboardKey.F, Key.F), (KeyboardKey.Equal, Key.Plus),
         (KeyboardKey.KpAdd, Key.Plus), (KeyboardKey.Minus, Key.Minus), (KeyboardKey.KpSubtract, Key.Minus),
         (KeyboardKey.R, Key.R), (KeyboardKey.M, Key.M),
+        (KeyboardKey.LeftShift, Key.Shift), (KeyboardKey.RightShift, Key.Shift),
+        (KeyboardKey.E, Key.E), (KeyboardKey.B, Key.B), (KeyboardKey.H, Key.H),
+        (KeyboardKey.One, Key.One), (KeyboardKey.Kp1, Key.One), (KeyboardKey.Two, Key.Two), (KeyboardKey.Kp2, Key.Two),
+        (KeyboardKey.Three, Key.Three), (KeyboardKey.Kp3, Key.Three),
     ];
 
     private static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];

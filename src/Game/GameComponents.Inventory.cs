@@ -47,7 +47,9 @@ public static partial class GameComponents
             .Reference<MouseEdgeScrollViewHandler>("_mouseEdgeScrollViewHandler", static p => p._mouseEdgeScrollViewHandler, static (p, v) => p._mouseEdgeScrollViewHandler = v)
             .Property("cellCapacity", static p => p.cellCapacity, static (p, v) => p.cellCapacity = v);
 
-    private static void RegisterItemView(ComponentRegistry registry) =>
+    private static void RegisterItemView(ComponentRegistry registry)
+    {
+        registry.Register(nameof(ItemFocus), static () => new ItemFocus());
         registry.Register(nameof(ItemView), static () => new ItemView()).WithUIMembers()
             .Reference<Image>("img_bg", static p => p.img_bg, static (p, v) => p.img_bg = v)
             .Reference<Label>("txt_info", static p => p.txt_info, static (p, v) => p.txt_info = v)
@@ -66,6 +68,7 @@ public static partial class GameComponents
             .Reference<SceneObject>("obj_isQuickSellStarted", static p => p.obj_isQuickSellStarted, static (p, v) => p.obj_isQuickSellStarted = v)
             .Reference<SceneObject>("obj_isReadyToQuickSelling", static p => p.obj_isReadyToQuickSelling, static (p, v) => p.obj_isReadyToQuickSelling = v)
             .Reference<CanvasGroup>("cg_drag", static p => p.cg_drag, static (p, v) => p.cg_drag = v);
+    }
 
     private static void RegisterSlots(ComponentRegistry registry)
     {

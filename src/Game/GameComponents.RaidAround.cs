@@ -47,7 +47,10 @@ public static partial class GameComponents
             .Reference<Engine.Effects.Animation.Animator>("animator", static p => p.animator, static (p, v) => p.animator = v, optional: true);
     }
 
-    private static void RegisterPause(ComponentRegistry registry) =>
+    private static void RegisterPause(ComponentRegistry registry)
+    {
+        registry.Register(nameof(KeyHelpPanel), static () => new KeyHelpPanel()).WithUIMembers()
+            .Reference<Label>("txt_keys", static p => p.txt_keys, static (p, v) => p.txt_keys = v);
         registry.Register(nameof(PausePanel), static () => new PausePanel()).WithUIMembers()
             .Reference<Button>("btn_gameOver", static p => p.btn_gameOver, static (p, v) => p.btn_gameOver = v)
             .Reference<Button>("btn_muteSE", static p => p.btn_muteSE, static (p, v) => p.btn_muteSE = v)
@@ -65,7 +68,9 @@ public static partial class GameComponents
             .Reference<Button>("btn_report", static p => p.btn_report, static (p, v) => p.btn_report = v)
             .Reference<Button>("btn_reportAd", static p => p.btn_reportAd, static (p, v) => p.btn_reportAd = v)
             .Reference<Button>("btn_checkKDA", static p => p.btn_checkKDA, static (p, v) => p.btn_checkKDA = v)
-            .Reference<SceneObject>("obj_redPoint_checkKDA", static p => p.obj_redPoint_checkKDA, static (p, v) => p.obj_redPoint_checkKDA = v);
+            .Reference<SceneObject>("obj_redPoint_checkKDA", static p => p.obj_redPoint_checkKDA, static (p, v) => p.obj_redPoint_checkKDA = v)
+            .Reference<Button>("btn_keys", static p => p.btn_keys, static (p, v) => p.btn_keys = v);
+    }
 
     private static void RegisterRecords(ComponentRegistry registry)
     {

@@ -27,34 +27,15 @@ public sealed class CabinetWheelWindowTests : IDisposable
         // The X server gives the picture only of a window wholly on the screen.
         Xdotool.Run("windowmove", "--sync", window, "0", "0");
         Xdotool.Run("mousemove", "--window", window, $"{RowsX}", $"{RowsY}");
-        var before = Settled(window);
+        var before = XWindowCapture.Settled(window);
 
         Xdotool.Run("click", "--repeat", "3", "--delay", "100", "5");
-        var after = Settled(window);
+        var after = XWindowCapture.Settled(window);
 
         if (after.DistanceTo(before) <= 1.0)
         {
             after.Save(Path.Combine(Path.GetTempPath(), "skarnel-wheel-after.png"));
             Assert.Fail($"the rows did not move ({after.DistanceTo(before):0.00}); {app.Stop()}");
         }
-    }
-
-    // The window's picture once two shots half a second apart agree.
-    private static Picture Settled(string window)
-    {
-        Picture? shot = null;
-        for (var i = 0; i < 120; i++)
-        {
-            Thread.Sleep(500);
-            var next = XWindowCapture.Take(window);
-            if (next is not null && shot is not null && next.Spread() > 5 && next.DistanceTo(shot) < 0.2)
-            {
-                return next;
-            }
-
-            shot = next ?? shot;
-        }
-
-        return shot ?? throw new InvalidOperationException("no picture of the window");
     }
 }

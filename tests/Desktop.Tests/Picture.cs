@@ -23,7 +23,11 @@ internal sealed class Picture
 
     /// <summary>The pixels near the colour 0xRRGGBB (as <see cref="Pixels.Near"/> judges) and the box around them,
     /// empty when there are none.</summary>
-    public (int Count, int Left, int Top, int Right, int Bottom) Find(uint rgb)
+    public (int Count, int Left, int Top, int Right, int Bottom) Find(uint rgb) => FindNew(rgb, null);
+
+    /// <summary>The pixels near the colour that were not near it in <paramref name="before"/> (all of them without
+    /// one) and the box around them.</summary>
+    public (int Count, int Left, int Top, int Right, int Bottom) FindNew(uint rgb, Picture? before)
     {
         var (count, left, top, right, bottom) = (0, Width, Height, -1, -1);
         for (var y = 0; y < Height; y++)
@@ -31,7 +35,7 @@ internal sealed class Picture
             for (var x = 0; x < Width; x++)
             {
                 var i = ((y * Width) + x) * 3;
-                if (Math.Abs(_rgb[i] - (int)(rgb >> 16)) + Math.Abs(_rgb[i + 1] - (int)((rgb >> 8) & 0xFF)) + Math.Abs(_rgb[i + 2] - (int)(rgb & 0xFF)) < 40)
+                if (IsNear(i, rgb) && before?.IsNear(i, rgb) != true)
                 {
                     (count, left, top, right, bottom) = (count + 1, Math.Min(left, x), Math.Min(top, y), Math.Max(right, x), Math.Max(bottom, y));
                 }
@@ -40,6 +44,9 @@ internal sealed class Picture
 
         return (count, left, top, right, bottom);
     }
+
+    private bool IsNear(int i, uint rgb) =>
+        Math.Abs(_rgb[i] - (int)(rgb >> 16)) + Math.Abs(_rgb[i + 1] - (int)((rgb >> 8) & 0xFF)) + Math.Abs(_rgb[i + 2] - (int)(rgb & 0xFF)) < 40;
 
     public static Picture Load(string path)
     {

@@ -17,6 +17,25 @@ internal static class XWindowCapture
 
     private delegate int ErrorHandler(IntPtr display, IntPtr error);
 
+    /// <summary>The window's picture once two shots half a second apart agree.</summary>
+    public static Picture Settled(string window)
+    {
+        Picture? shot = null;
+        for (var i = 0; i < 120; i++)
+        {
+            Thread.Sleep(500);
+            var next = Take(window);
+            if (next is not null && shot is not null && next.Spread() > 5 && next.DistanceTo(shot) < 0.2)
+            {
+                return next;
+            }
+
+            shot = next ?? shot;
+        }
+
+        return shot ?? throw new InvalidOperationException("no picture of the window");
+    }
+
     /// <summary>The picture of the window (xdotool's decimal id) at its full size; null when the server refused.</summary>
     public static Picture? Take(string window)
     {

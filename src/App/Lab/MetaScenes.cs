@@ -107,6 +107,7 @@ internal static class MetaScenes
         ResourceManager.Instance.LoadGameFileAndResources(() =>
         {
             CanvasLayers.Build(ui);
+            FocusRingLook.Install(ui);
             MetaSample.Install(withPromotion);
             UIManager.Instance.OpenUI<CurrencyPanel>(UIParentType.System);
             show();

@@ -74,4 +74,25 @@ public enum Key
 
     /// <summary>Letter M, the raid's full map.</summary>
     M,
+
+    /// <summary>Either Shift key (Shift+Tab goes back through the focus).</summary>
+    Shift,
+
+    /// <summary>Letter E, the raid's action on what the player stands by.</summary>
+    E,
+
+    /// <summary>Letter B, the raid's backpack.</summary>
+    B,
+
+    /// <summary>Letter H, the raid's key help.</summary>
+    H,
+
+    /// <summary>Digit 1 (main row and keypad).</summary>
+    One,
+
+    /// <summary>Digit 2 (main row and keypad).</summary>
+    Two,
+
+    /// <summary>Digit 3 (main row and keypad).</summary>
+    Three,
 }

@@ -44,6 +44,7 @@ public sealed class UiSystem
         Pointer = new PointerInput(this);
         Keyboard = new KeyboardRouter(this);
         LogViewer = new LogViewer(this);
+        FocusRing = new FocusRing(this);
         _draw.Batcher.Renderer = engine.Renderer;
     }
 
@@ -104,6 +105,9 @@ public sealed class UiSystem
 
     /// <summary>True while a drag is running.</summary>
     public bool IsDragging => Pointer.IsHeld && Pointer.Data.Dragging;
+
+    /// <summary>The ring drawn around the keyboard focus.</summary>
+    public FocusRing FocusRing { get; }
 
     /// <summary>The in-game log viewer (F1).</summary>
     public LogViewer LogViewer { get; }
@@ -267,6 +271,7 @@ public sealed class UiSystem
         Pointer.Process(events, Engine.Time.UnscaledTime);
         LogViewer.Process(events);
         Keyboard.Process(events, Log);
+        FocusRing.Update(Keyboard.Focus);
     }
 
     internal void Render(IRenderer renderer)

@@ -48,6 +48,7 @@ public sealed class CommonHintPanel : UIBase
         {
             keys.AddShortcut(Key.Enter, () => InvokeBtn(confirm));
             keys.AddShortcut(Key.Escape, CancelIfShown);
+            keys.DefaultFocus = confirm;
         }
 
         obj_ad?.SetActive(hintData.withAd);

@@ -31,6 +31,7 @@ public sealed class ForceHintPanel : UIBase
         if (Owner.GetComponent<KeyboardPanel>() is { } keys && btn_confirm is { } confirm)
         {
             keys.AddShortcut(Key.Enter, () => InvokeBtn(confirm));
+            keys.DefaultFocus = confirm;
         }
 
         RefreshView();

@@ -51,6 +51,8 @@ public sealed partial class GameManager
     /// start-up behind the damaged-install notice.</summary>
     public void LoadTable()
     {
+        FocusRingLook.Install(UiSystem.Of(RuntimeContext.Engine.Scenes));
+
         try
         {
             _ = UlkManagerConfig.Instance;

@@ -27,6 +27,16 @@ public sealed class KeyboardPanel : UiBehaviour
     /// <summary>Removes every shortcut.</summary>
     public void ClearShortcuts() => _shortcuts.Clear();
 
+    /// <summary>The control the keyboard focus starts on (the screen's call to action); the first in reading
+    /// order when null.</summary>
+    public Controls.Selectable? DefaultFocus { get; set; }
+
+    /// <summary>The control the focus is on in this panel, kept while a panel above has the keys.</summary>
+    public Controls.Selectable? Focused { get; set; }
+
+    /// <summary>True when code listens to the keys the panel has no shortcut for (then the arrows are its own).</summary>
+    public bool ListensToKeys => KeyDown is not null;
+
     /// <summary>True when <paramref name="key"/> has a shortcut.</summary>
     public bool HasShortcut(Key key) => _shortcuts.ContainsKey(key);
 
@@ -49,6 +59,8 @@ public sealed class KeyboardPanel : UiBehaviour
     /// <inheritdoc />
     protected internal override void OnEnable()
     {
+        // A panel opened again starts on its call to action.
+        Focused = null;
         Ui?.Keyboard.Register(this);
         base.OnEnable();
     }

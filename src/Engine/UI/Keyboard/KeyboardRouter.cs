@@ -14,7 +14,11 @@ public sealed class KeyboardRouter
     internal KeyboardRouter(UiSystem system)
     {
         _system = system;
+        Focus = new FocusNavigator(system);
     }
+
+    /// <summary>The keyboard focus over the controls of the active panel.</summary>
+    public FocusNavigator Focus { get; }
 
     /// <summary>The panel that would receive the next key, or null.</summary>
     public KeyboardPanel? ActivePanel
@@ -51,6 +55,11 @@ public sealed class KeyboardRouter
         for (var i = 0; i < events.Count; i++)
         {
             var e = events[i];
+            if (e.Kind == InputEventKind.PointerDown)
+            {
+                Focus.PointerPressed();
+            }
+
             if (e.Kind is not (InputEventKind.KeyDown or InputEventKind.KeyUp or InputEventKind.Text))
             {
                 continue;
@@ -61,6 +70,11 @@ public sealed class KeyboardRouter
             var input = InputFor(panel);
             try
             {
+                if (e.Kind == InputEventKind.KeyDown && input is null && panel is not null && Focus.TryHandle(panel, e.Key))
+                {
+                    continue;
+                }
+
                 Deliver(e, panel, input);
             }
             catch (Exception ex)

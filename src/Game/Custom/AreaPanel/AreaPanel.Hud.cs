@@ -73,14 +73,14 @@ public sealed partial class AreaPanel
     }
 
     /// <summary>The aim button: the HUD steps aside for the aim panel around the player.</summary>
-    private void ShootButton()
+    private ArrowPanel_Shoot? OpenAim()
     {
         trans_bottom?.Owner.SetActive(false);
         trans_top?.Owner.SetActive(false);
         trans_middle?.Owner.SetActive(false);
         UIManager.Instance.CloseUI<ArrowPanel_Match>();
         var name = SaveDataModel.ChannelProxy?.GetArrowPanel_ShootPanelName() ?? "ArrowPanel_Shoot_C1";
-        UIManager.Instance.OpenUI<ArrowPanel_Shoot>(name, UIManager.Instance.GetPanelParent(UIParentType.Hint))
+        return UIManager.Instance.OpenUI<ArrowPanel_Shoot>(name, UIManager.Instance.GetPanelParent(UIParentType.Hint))
             ?.SetPosition(ScreenPointOf(commonAtlas?.Player), CellPixels(commonAtlas));
     }
 

@@ -139,7 +139,7 @@ public sealed partial class AreaPanel : UIBase
         if (btnH_aim is { } aim)
         {
             aim.RemoveAllListeners();
-            aim.AddListener(ShootButton, ButtonListenerType.OnClick, 0f);
+            aim.AddListener(() => OpenAim(), ButtonListenerType.OnClick, 0f);
         }
 
         OnGameSettingDone();

@@ -34,6 +34,7 @@ public sealed class GameOverPanel : UIBase
             keys.AddShortcut(Key.Enter, PressedByKey);
             keys.AddShortcut(Key.Space, PressedByKey);
             keys.AddShortcut(Key.Escape, PressedByKey);
+            keys.DefaultFocus = btn_toSummary;
         }
 
         SaveDataModel.PlayerProxy?.ClearPreparednessData(true);

@@ -43,6 +43,9 @@ public sealed partial class PausePanel : UIBase
     public Button? btn_reportAd;
     public Button? btn_checkKDA;
 
+    /// <summary>The "?" button: the list of keys.</summary>
+    public Button? btn_keys;
+
     [BindRedPoint(SettingIdConstant.RedPoint_CheckKDA, 0)]
     internal SceneObject? obj_redPoint_checkKDA;
 
@@ -52,7 +55,13 @@ public sealed partial class PausePanel : UIBase
     public override void OnOpen(object?[]? args)
     {
         base.OnOpen(args);
-        Owner.GetComponent<KeyboardPanel>()?.AddShortcut(Key.Escape, Close);
+        if (Owner.GetComponent<KeyboardPanel>() is { } keys)
+        {
+            keys.AddShortcut(Key.Escape, Close);
+            keys.TextTyped -= OpenKeysOnQuestion;
+            keys.TextTyped += OpenKeysOnQuestion;
+        }
+
         _controlsChanged = false;
         btn_reportAd?.Owner.SetActive(UlkManagerConfig.Instance.CloudData?.ReportAd == 1);
         btn_gameOver?.Owner.SetActive(args is { Length: > 0 } && args[0] is true);
@@ -141,6 +150,17 @@ public sealed partial class PausePanel : UIBase
     {
         RedPointDismissal.Dismiss(SettingIdConstant.RedPoint_CheckKDA);
         UIManager.Instance.OpenUI<WinOrLoseRecordPanel>(UIParentType.Hint);
+    }
+
+    [BindButton(nameof(btn_keys), false, true, true)]
+    private void OpenKeys() => UIManager.Instance.OpenUI<KeyHelpPanel>(UIParentType.Hint);
+
+    private void OpenKeysOnQuestion(char c)
+    {
+        if (c is '?' or '？')
+        {
+            OpenKeys();
+        }
     }
 
     // The persistent overlay asks whether to open the log viewer.

@@ -131,6 +131,7 @@ public sealed partial class HomePanel : UIBase
         keys.AddShortcut(Key.D, SwitchSkin_Next);
         keys.AddShortcut(Key.Enter, StartGameClicked);
         keys.AddShortcut(Key.Escape, OpenSettings);
+        keys.DefaultFocus = btn_start;
     }
 
     // Esc is the status widget's settings button, as in the raid.

@@ -23,16 +23,7 @@ public sealed partial class ItemView : IPointerClickHandler
     {
         if (clicked)
         {
-            clicked = false;
-            if (InventoryRules.Current.IsQuickChoosing)
-            {
-                UIManager.Instance.OpenBannerTip(QuickMoveRefused);
-            }
-            else
-            {
-                EventManager.SendEvent(EventConstant.OnItemDoubleClick, this);
-            }
-
+            DoubleClick();
             return;
         }
 
@@ -44,6 +35,20 @@ public sealed partial class ItemView : IPointerClickHandler
         else
         {
             GameUpdateManager.Instance.CreateTimer(Owner, DoubleClickSeconds, OpenItemInfo);
+        }
+    }
+
+    /// <summary>The double-click (and Enter on the focused item): the quick move, refused in quick choose mode.</summary>
+    public void DoubleClick()
+    {
+        clicked = false;
+        if (InventoryRules.Current.IsQuickChoosing)
+        {
+            UIManager.Instance.OpenBannerTip(QuickMoveRefused);
+        }
+        else
+        {
+            EventManager.SendEvent(EventConstant.OnItemDoubleClick, this);
         }
     }
 

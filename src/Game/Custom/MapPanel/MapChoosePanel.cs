@@ -70,6 +70,7 @@ public sealed partial class MapChoosePanel : UIBase
             keyboard.AddShortcut(Key.Left, PreviousMap);
             keyboard.AddShortcut(Key.Right, NextMap);
             keyboard.AddShortcut(Key.Enter, GotoPrepareness);
+            keyboard.DefaultFocus = btn_openPrepareness;
         }
 
         var config = UlkManagerConfig.Instance;

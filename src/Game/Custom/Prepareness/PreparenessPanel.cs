@@ -60,7 +60,13 @@ public sealed partial class PreparenessPanel : LoadoutSlotPanel
     public override void OnOpen(object?[]? args)
     {
         base.OnOpen(args);
-        Owner.GetComponent<KeyboardPanel>()?.AddShortcut(Key.Escape, CloseButton);
+        if (Owner.GetComponent<KeyboardPanel>() is { } keys)
+        {
+            keys.AddShortcut(Key.Escape, CloseButton);
+            keys.AddShortcut(Key.Enter, Confirm);
+            keys.DefaultFocus = btn_confirm;
+        }
+
         OpenSlots(args);
         ShowStarCoins(true);
         EventManager.SendEvent(EventConstant.RefreshPreparenessPriceAndValue);

@@ -43,6 +43,7 @@ public sealed class SummaryPanel : UIBase
             keys.AddShortcut(Key.Enter, CloseButton);
             keys.AddShortcut(Key.Space, CloseButton);
             keys.AddShortcut(Key.Escape, CloseButton);
+            keys.DefaultFocus = btn_close;
         }
 
         var won = args is { Length: > 0 } && args[0] is true;

@@ -10,6 +10,7 @@ namespace Skarnel.Game.Tests.Custom.AreaPanel;
 public sealed class RaidKeysTests : RaidScreenTest
 {
     private static readonly string[] Room = ["#####", "#...#", "#...#", "#...#", "#####"];
+    private static readonly string[] Wide = ["#######", "#.....#", "#.....#", "#.....#", "#######"];
     private static readonly Vector2Int Middle = new(2, 2);
 
     public static TheoryData<Key, int, int> Steps => new()
@@ -59,7 +60,7 @@ public sealed class RaidKeysTests : RaidScreenTest
     }
 
     [Fact]
-    public void AHeldKeyRepeatsAfterAPauseAndStopsOnRelease()
+    public void AHeldKeyRepeatsOncePerTurnAfterAPauseAndStopsOnRelease()
     {
         PlayerAt(Middle);
         OpenScreen(Room);
@@ -67,15 +68,51 @@ public sealed class RaidKeysTests : RaidScreenTest
         Keys.Press(Key.Space);
         Host.Step(5);
         var early = Starts;
-        Host.Step(40);
-        var held = Starts;
+        Host.Step(120);
+        var held = Completions;
         Keys.Release(Key.Space);
+        FinishTurn();
         var released = Starts;
         Host.Step(20);
 
         Assert.Equal(1, early);
-        Assert.True(held > 30, "waits raised while held: " + held);
+        Assert.True(held >= 3, "turns waited while held: " + held);
+        // The keys send only between turns: no start is refused.
+        Assert.Equal(Completions, Starts);
         Assert.Equal(released, Starts);
+    }
+
+    public static TheoryData<Key[], int, int> QuickPresses => new()
+    {
+        // Five presses within one turn: the first starts it, the last of the others is kept for the next.
+        { [Key.D, Key.D, Key.D, Key.D, Key.D], 2, 0 },
+        { [Key.D, Key.S, Key.A, Key.W], 1, 1 },
+        { [Key.Space, Key.D], 1, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(QuickPresses))]
+    public void KeysPressedDuringATurnKeepTheLastForTheNextTurn(Key[] presses, int dx, int dy)
+    {
+        PlayerAt(new Vector2Int(1, 2));
+        OpenScreen(Wide);
+
+        Keys.Tap(presses[0]);
+        Assert.True(Panel.roundIsRunning);
+        foreach (var key in presses[1..])
+        {
+            Keys.Tap(key);
+        }
+
+        Assert.True(Panel.roundIsRunning, "the presses fell within the first turn");
+        Assert.Equal(1, Starts);
+        FinishTurn();
+        Host.Step(2);
+        FinishTurn();
+        Host.Step(20);
+
+        Assert.Equal(new Vector2Int(1 + dx, 2 + dy), Player.GetTilePos());
+        Assert.Equal((2, 2), (Starts, Completions));
     }
 
     [Fact]

@@ -50,6 +50,42 @@ public sealed class LoadoutEntryTests(SharedViewsContent content) : LoadoutTest(
         Assert.Equal("<color=#FFFFFF>" + CommonUtil.ToBigNum_New(6200) + "</color>", TextOf(panel.txt_curValue));
     }
 
+    [Fact]
+    public void The_keyboard_confirms_the_loadout_by_Enter_with_the_focus_on_each_call_to_action()
+    {
+        Owned(10101, PreparenessType.Weapon);
+        var panel = OpenLoadout();
+        var keys = new Engine.UI.Testing.TestKeyboard(Host);
+        var focused = new List<string?>();
+
+        keys.Tap(Engine.Input.Key.Tab);
+        focused.Add(Ui.Keyboard.Focus.Focused?.Owner.Name);
+        keys.Tap(Engine.Input.Key.Enter);
+        focused.Add(Ui.Keyboard.Focus.Focused?.Owner.Name);
+        Assert.Single(Open<CommonHintPanel>(UIParentType.Hint));
+        keys.Tap(Engine.Input.Key.Enter);
+        focused.Add(Ui.Keyboard.Focus.Focused?.Owner.Name);
+        Assert.Single(Open<Skarnel.Game.Custom.AreaPanel.ControllPreferancePanel>(UIParentType.Hint));
+        keys.Tap(Engine.Input.Key.Enter);
+
+        Assert.Equal(["btn_confirm", "btn_confirm", "btn_confirm"], focused);
+        Assert.Single(Open<Raid>(UIParentType.Panel));
+        Assert.False(panel.Owner.ActiveInHierarchy);
+        Assert.Equal(10101, Role.GetRecentPlan().WeaponSTId);
+    }
+
+    [Fact]
+    public void Enter_confirms_the_loadout_before_any_focus_is_shown()
+    {
+        Owned(10101, PreparenessType.Weapon);
+        OpenLoadout();
+
+        new Engine.UI.Testing.TestKeyboard(Host).Tap(Engine.Input.Key.Enter);
+
+        Assert.False(Ui.Keyboard.Focus.IsShown);
+        Assert.Single(Open<CommonHintPanel>(UIParentType.Hint));
+    }
+
     private static T Single<T>(Skarnel.Engine.Scene.SceneObject root, Func<T, bool> match)
         where T : class
     {

@@ -128,6 +128,33 @@ public sealed class RepositoryPanelTests(SharedViewsContent content) : StashTest
     }
 
     [Fact]
+    public void A_stash_item_reached_by_Tab_moves_across_on_Enter_and_Space_leaves_it()
+    {
+        Wear(Maker.NewItem(1003, PreparenessType.Knapsack));
+        var stored = Item(10001, 3, 3);
+        Repo.AddItem(stored, 0);
+        var ids = SavedIds();
+        var panel = OpenStash();
+        var keys = new Engine.UI.Testing.TestKeyboard(Host);
+        var view = ViewOf(panel.repositoryInventory!, stored);
+
+        for (var i = 0; i < 80 && Ui.Keyboard.Focus.Focused?.Owner != view.Owner; i++)
+        {
+            keys.Tap(Engine.Input.Key.Tab);
+        }
+
+        Assert.Equal(view.Owner, Ui.Keyboard.Focus.Focused?.Owner);
+        keys.Tap(Engine.Input.Key.Space);
+        var afterSpace = Repo.GetRepositoryItems(0).Count;
+        keys.Tap(Engine.Input.Key.Enter);
+
+        Assert.Equal(1, afterSpace);
+        Assert.Empty(Repo.GetRepositoryItems(0));
+        Assert.Equal([stored.Id], Player.GetKnapsackData(0).Select(i => i.Id));
+        CheckInvariants(panel, ids);
+    }
+
+    [Fact]
     public void A_carried_item_and_a_stash_item_move_across_on_a_double_click()
     {
         Wear(Maker.NewItem(1003, PreparenessType.Knapsack));

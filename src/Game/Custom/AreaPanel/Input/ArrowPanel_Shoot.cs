@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skarnel.Engine.Input;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Keyboard;
 using Skarnel.Game.Constant;
@@ -12,7 +13,8 @@ using Skarnel.Runtime.Util;
 namespace Skarnel.Game.Custom.AreaPanel;
 
 /// <summary>The aim panel: one button per aim-table offset around the player; a click shoots there. Esc, a
-/// right-click or a click on the backdrop leave it without a shot.</summary>
+/// right-click or a click on the backdrop leave it without a shot. From the keyboard the focus goes over the
+/// targets; Enter or F shoots at the focused one.</summary>
 public sealed class ArrowPanel_Shoot : UIBase
 {
     /// <summary>The target buttons, each named "x,y" after its offset (the children of this object).</summary>
@@ -42,6 +44,47 @@ public sealed class ArrowPanel_Shoot : UIBase
         }
 
         keyboard?.AddShortcut(Key.Escape, Close);
+        keyboard?.AddShortcut(Key.F, ShootFocused);
+        keyboard?.AddShortcut(Key.Enter, ShootFocused);
+        ChooseTarget(null);
+    }
+
+    /// <summary>Puts the focus on the nearest offset that <paramref name="inReach"/> says holds a target, or on the
+    /// nearest offset when none does; returns that target button.</summary>
+    public Button? ChooseTarget(Func<Vector2Int, bool>? inReach)
+    {
+        Button? nearest = null;
+        Button? aimed = null;
+        var nearestLength = int.MaxValue;
+        var aimedLength = int.MaxValue;
+        foreach (var target in _btnHandlers?.Owner.Children ?? [])
+        {
+            if (target.GetComponent<Button>() is not { } button)
+            {
+                continue;
+            }
+
+            var offset = CoreCommonUtil.ToVector2Int(target.Name, ',');
+            var length = (offset.X * offset.X) + (offset.Y * offset.Y);
+            if (length < nearestLength)
+            {
+                (nearest, nearestLength) = (button, length);
+            }
+
+            if (length < aimedLength && inReach?.Invoke(offset) == true)
+            {
+                (aimed, aimedLength) = (button, length);
+            }
+        }
+
+        var chosen = aimed ?? nearest;
+        if (keyboard is not null)
+        {
+            keyboard.DefaultFocus = chosen;
+            keyboard.Focused = chosen;
+        }
+
+        return chosen;
     }
 
     /// <inheritdoc />
@@ -49,6 +92,8 @@ public sealed class ArrowPanel_Shoot : UIBase
     {
         base.OnClose();
         keyboard?.RemoveShortcut(Key.Escape);
+        keyboard?.RemoveShortcut(Key.F);
+        keyboard?.RemoveShortcut(Key.Enter);
         EventManager.SendEvent(EventConstant.OnArrowPanelClose);
     }
 
@@ -72,6 +117,14 @@ public sealed class ArrowPanel_Shoot : UIBase
                 Close();
                 return;
             }
+        }
+    }
+
+    private void ShootFocused()
+    {
+        if ((keyboard?.Focused ?? keyboard?.DefaultFocus) is { } target && UiSystem.Of(Owner.Graph) is { } ui)
+        {
+            ui.Keyboard.Focus.Press(target);
         }
     }
 

@@ -40,6 +40,10 @@ public sealed class ControllPreferancePanel : UIBase
         Refresh();
         keyboard?.AddShortcut(Key.Enter, CloseUI);
         keyboard?.AddShortcut(Key.Escape, Close);
+        if (keyboard is not null)
+        {
+            keyboard.DefaultFocus = btn_confirm;
+        }
     }
 
     /// <inheritdoc />

@@ -11,10 +11,13 @@ using Skarnel.Runtime.World;
 
 namespace Skarnel.Game.Custom.AreaPanel;
 
-/// <summary>The raid screen's keys: WASD or the arrows step, Space waits; a key held 0.15 s repeats every frame,
-/// and with several held the last pressed wins.</summary>
-/// <remarks>Keys reach it only while its keyboard panel is the active one; a held key counts only while the input
-/// still reports it held, so a key released under another panel never sticks.</remarks>
+/// <summary>The raid screen's keys: WASD or the arrows step, Space waits, F aims, E acts on what the player stands
+/// by, 1 / 2 / 3 use the pack strip, B opens the backpack, H lists the keys, Esc pauses; a key held 0.15 s repeats once per turn,
+/// and with several held the last pressed wins. A key pressed while a turn runs is kept (the last one only) and
+/// sent when the turn completes, so quick presses are not lost.</summary>
+/// <remarks>The screen ignores a move during a turn: the keys hold theirs until it may be sent. Keys reach it only
+/// while its keyboard panel is the active one; a held key counts only while the input still reports it held, so
+/// a key released under another panel never sticks.</remarks>
 public sealed class RaidKeys : Behaviour
 {
     public KeyboardPanel? keyboard;
@@ -23,6 +26,7 @@ public sealed class RaidKeys : Behaviour
     private readonly Action<Key> _onKeyDown;
     private AreaPanel? _panel;
     private float _heldFor;
+    private Key _pending;
 
     public RaidKeys() => _onKeyDown = OnKeyDown;
 
@@ -51,6 +55,7 @@ public sealed class RaidKeys : Behaviour
     {
         _panel = null;
         _held.Clear();
+        _pending = Key.None;
         if (keyboard is not null)
         {
             keyboard.KeyDown -= _onKeyDown;
@@ -69,14 +74,29 @@ public sealed class RaidKeys : Behaviour
             }
         }
 
-        if (_held.Count == 0 || _panel is null)
+        if (_panel is null)
+        {
+            _heldFor = 0f;
+            _pending = Key.None;
+            return;
+        }
+
+        if (_pending != Key.None && !_panel.roundIsRunning)
+        {
+            var key = _pending;
+            _pending = Key.None;
+            Act(key);
+            return;
+        }
+
+        if (_held.Count == 0)
         {
             _heldFor = 0f;
             return;
         }
 
         _heldFor += RuntimeContext.Time.UnscaledDeltaTime;
-        if (_heldFor >= CoreCommonConstant.Time_ButtonClickAndPushBorder)
+        if (_heldFor >= CoreCommonConstant.Time_ButtonClickAndPushBorder && !_panel.roundIsRunning && _pending == Key.None)
         {
             Act(_held[^1]);
         }
@@ -89,11 +109,27 @@ public sealed class RaidKeys : Behaviour
             return;
         }
 
-        if (key == Key.Escape)
+        switch (key)
         {
-            // The status widget's settings button, inside a raid.
-            UIManager.Instance.OpenUI<PausePanel>(UIParentType.Hint, true);
-            return;
+            case Key.Escape:
+                // The status widget's settings button, inside a raid.
+                UIManager.Instance.OpenUI<PausePanel>(UIParentType.Hint, true);
+                return;
+            case Key.F:
+                _panel.AimByKey();
+                return;
+            case Key.E:
+                _panel.InteractByKey();
+                return;
+            case Key.B:
+                _panel.BackpackByKey();
+                return;
+            case Key.H:
+                UIManager.Instance.OpenUI<KeyHelpPanel>(UIParentType.Hint);
+                return;
+            case Key.One or Key.Two or Key.Three:
+                _panel.UsePackByKey(key - Key.One);
+                return;
         }
 
         if (StepOf(key) is null && key != Key.Space)
@@ -107,6 +143,12 @@ public sealed class RaidKeys : Behaviour
         if (key == Key.Space)
         {
             AudioManager.Instance.PlayGlobalSoundEffect("click", 0, ".wav", false);
+        }
+
+        if (_panel.roundIsRunning)
+        {
+            _pending = key;
+            return;
         }
 
         Act(key);
