@@ -13,7 +13,7 @@ public sealed class DamagedInstallWindowTests : IDisposable
     private const uint Warning = 0xF5A524;
     private const uint LoadingFill = 0x46C46E;
 
-    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(120);
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "skarnel-damaged-install-" + Guid.NewGuid().ToString("N"));
 

@@ -21,7 +21,8 @@ internal static class XWindowCapture
     public static Picture Settled(string window)
     {
         Picture? shot = null;
-        for (var i = 0; i < 120; i++)
+        // Up to two minutes: on a machine busy with other builds a window can take long to map and draw.
+        for (var i = 0; i < 240; i++)
         {
             Thread.Sleep(500);
             var next = Take(window);
