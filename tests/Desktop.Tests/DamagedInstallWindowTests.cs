@@ -63,6 +63,11 @@ public sealed class DamagedInstallWindowTests : IDisposable
                 seen = $"accent {button.Count}, warning {named}, loading fill {fill}";
                 shown = button.Count > 5000 && named > 10 && fill == 0;
             }
+            else
+            {
+                // The game may place its window after the move above; no picture comes while it hangs off the screen.
+                Xdotool.Run("windowmove", "--sync", window, "0", "0");
+            }
 
             Thread.Sleep(100);
         }

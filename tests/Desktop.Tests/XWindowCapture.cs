@@ -26,6 +26,14 @@ internal static class XWindowCapture
         {
             Thread.Sleep(500);
             var next = Take(window);
+
+            // The game may still place its window after the caller moved it onto the screen (a slow start on a busy
+            // machine), and the server gives no picture of a window that hangs off it: move it back.
+            if (next is null && i % 4 == 3)
+            {
+                Xdotool.Run("windowmove", "--sync", window, "0", "0");
+            }
+
             if (next is not null && shot is not null && next.Spread() > 5 && next.DistanceTo(shot) < 0.2)
             {
                 return next;
