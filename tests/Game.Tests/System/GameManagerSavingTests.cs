@@ -178,15 +178,7 @@ public sealed class GameManagerSavingTests : GameTest
     [Fact]
     public void ASaveAndABackupAskedWhileAnItemIsDraggedWaitForTheFirstFrameAfterTheDrag()
     {
-        var ui = UiSystem.Install(Host.Engine);
-        var canvas = ui.CreateCanvas("Canvas", 0).Owner;
-        var handle = Host.Engine.Scenes.CreateUi("handle", canvas, new Vector2(100f, 100f));
-        handle.AddComponent<Image>();
-        handle.AddComponent<DragHandler>();
-        var pointer = new TestPointer(Host);
-        var at = ui.ScreenCenterOf(handle.Rect());
-
-        pointer.Drag(at, at + new Vector2(60f, 0f), release: false);
+        var pointer = HoldADrag();
         Manager.SaveGame(Callback("a"));
         Manager.SaveGame(Callback("b"));
         EventManager.SendEvent(CoreEventConstant.AutoSaveGame, 1);
@@ -205,6 +197,21 @@ public sealed class GameManagerSavingTests : GameTest
     [Fact]
     public void ASaveHeldByADragWhenTheWindowClosesEndsTheDragAndIsWritten()
     {
+        var pointer = HoldADrag();
+        SaveDataModel.Instance._saveDataTerlo!.MapData.TotalTime = 9;
+        Manager.SaveGame(null);
+        Host.Step(5);
+        Assert.Empty(_writer.Committed);
+
+        Host.Engine.NotifyQuitting();
+
+        Assert.False(UiSystem.Install(Host.Engine).IsDragging);
+        Assert.Equal(9, SavedGeneration());
+    }
+
+    // An item held by a drag that has not been let go.
+    private TestPointer HoldADrag()
+    {
         var ui = UiSystem.Install(Host.Engine);
         var canvas = ui.CreateCanvas("Canvas", 0).Owner;
         var handle = Host.Engine.Scenes.CreateUi("handle", canvas, new Vector2(100f, 100f));
@@ -213,14 +220,6 @@ public sealed class GameManagerSavingTests : GameTest
         var pointer = new TestPointer(Host);
         var at = ui.ScreenCenterOf(handle.Rect());
         pointer.Drag(at, at + new Vector2(60f, 0f), release: false);
-        SaveDataModel.Instance._saveDataTerlo!.MapData.TotalTime = 9;
-        Manager.SaveGame(null);
-        Host.Step(5);
-        Assert.Empty(_writer.Committed);
-
-        Host.Engine.NotifyQuitting();
-
-        Assert.False(ui.IsDragging);
-        Assert.Equal(9, SavedGeneration());
+        return pointer;
     }
 }
