@@ -6,6 +6,7 @@ using Skarnel.Game.Custom.MapPanel;
 using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
+using Skarnel.Game.Rules;
 using Skarnel.Game.System;
 using Skarnel.Game.Util;
 using Skarnel.Runtime;
@@ -74,7 +75,7 @@ internal sealed partial class SaveLabChecks
         var cells = map.Characters.Select(c => VectorUtil.ToVector2Int(c.Position)).Append(SaveDataModel.PlayerProxy!.GetPlayerPos()).ToList();
         _why ??= map.IsGameOver ? "no raid in progress"
             : map.Containers.Count != 2 || map.Containers[0].SealedByRoomKey != map.Containers[1].SealedByRoomKey ? "the two containers do not share the seal"
-            : map.Doors.Single().DoorStatus != 2 ? "the door is not locked"
+            : map.Doors.Single().DoorStatus != DoorState.Locked ? "the door is not locked"
             : map.Characters.Count != row.characterNum || cells.Distinct().Count() != cells.Count ? $"{map.Characters.Count} operators, {cells.Distinct().Count()} cells"
             : null;
     }

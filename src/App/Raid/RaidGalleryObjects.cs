@@ -8,6 +8,7 @@ using Skarnel.Game.Custom.AreaPanel;
 using Skarnel.Game.Custom.World;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
+using Skarnel.Game.Rules;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.UI;
 using Skarnel.Runtime.Util;
@@ -124,10 +125,10 @@ internal static class RaidGalleryObjects
             Open<DoorSingle>(parent, "Door", new Vector2Int(x, 21), Vector2.Zero,
                 new DoorData { Id = (ulong)(900 + x), RequiredKey = key, DoorStatus = status, DoorStatusInPlayerView = status, Position = { x, 21 } });
 
-        Door(1, "B1", DoorSingle.Closed);
-        Door(4, "A2", DoorSingle.Open);
-        var locked = Door(7, "S3", DoorSingle.Locked);
-        Door(11, "B", DoorSingle.Closed);
+        Door(1, "B1", DoorState.Closed);
+        Door(4, "A2", DoorState.Open);
+        var locked = Door(7, "S3", DoorState.Locked);
+        Door(11, "B", DoorState.Closed);
         return locked!;
     }
 

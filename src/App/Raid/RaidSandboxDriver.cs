@@ -5,6 +5,7 @@ using Skarnel.Game.Custom.AreaPanel;
 using Skarnel.Game.Custom.World;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
+using Skarnel.Game.Rules;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.Util;
@@ -16,8 +17,6 @@ namespace Skarnel.App.Raid;
 internal sealed class RaidSandboxDriver : Behaviour
 {
     private const int RouteFrames = 12;
-    private const int DoorClosed = 0;
-    private const int DoorOpen = 1;
 
     private readonly List<IRound> _rounds = new();
     private readonly List<Vector2Int> _route = new();
@@ -120,13 +119,13 @@ internal sealed class RaidSandboxDriver : Behaviour
     /// <summary>Opens the shut, unlocked door on <paramref name="cell"/>; false when there is none.</summary>
     private bool OpenDoor(Vector2Int cell)
     {
-        if (SaveDataModel.MapProxy?.GetGridData(cell)?.DoorData is not { DoorStatus: DoorClosed } door)
+        if (SaveDataModel.MapProxy?.GetGridData(cell)?.DoorData is not { DoorStatus: DoorState.Closed } door)
         {
             return false;
         }
 
-        door.DoorStatus = DoorOpen;
-        door.DoorStatusInPlayerView = DoorOpen;
+        door.DoorStatus = DoorState.Open;
+        door.DoorStatusInPlayerView = DoorState.Open;
         if (_atlas!.DoorFinder.TryGetValue(door.Id, out var single))
         {
             single.Redraw();
@@ -139,7 +138,7 @@ internal sealed class RaidSandboxDriver : Behaviour
     private void PlanRoute(CommonAtlas atlas)
     {
         var start = atlas.Player!.GetTilePos();
-        var doors = SaveDataModel.MapProxy!.GetMapData().Doors.Where(d => d.DoorStatus != 2)
+        var doors = SaveDataModel.MapProxy!.GetMapData().Doors.Where(d => d.DoorStatus != DoorState.Locked)
             .OrderBy(d => CharacterSingle.GetDistance(start, Cell(d))).ToList();
         foreach (var door in doors)
         {

@@ -1,5 +1,6 @@
 using Skarnel.Game.Constant;
 using Skarnel.Game.Model;
+using Skarnel.Game.Rules;
 using Skarnel.Game.Util;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Event;
@@ -31,7 +32,7 @@ internal static class RaidSceneStart
         var operators = data.Characters.Select(c => VectorUtil.ToVector2Int(c.Position)).ToList();
         var containers = data.Containers.Select(c => VectorUtil.ToVector2Int(c.Position)).ToList();
         var best = (Cell: (Vector2Int?)null, Score: int.MinValue);
-        foreach (var door in data.Doors.Where(d => d.DoorStatus == 2))
+        foreach (var door in data.Doors.Where(d => d.DoorStatus == DoorState.Locked))
         {
             foreach (var step in CommonConstant.Directions_4)
             {

@@ -2,6 +2,7 @@ using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.World;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
+using Skarnel.Game.Rules;
 using Skarnel.Game.System;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.UI;
@@ -120,7 +121,7 @@ public sealed partial class AreaPanel
         }
 
         var cell = new Vector2Int(door.Position[0], door.Position[1]);
-        if (door.DoorStatus == DoorSingle.Open && SaveDataModel.MapProxy?.CanCloseDoor(cell) != true)
+        if (door.DoorStatus == DoorState.Open && SaveDataModel.MapProxy?.CanCloseDoor(cell) != true)
         {
             UIManager.Instance.OpenBannerTip(BlockedDoorTip);
             return;
@@ -129,16 +130,16 @@ public sealed partial class AreaPanel
         // An unlock leaves the door closed: opening it is a second action.
         var (status, option, sound) = door.DoorStatus switch
         {
-            DoorSingle.Locked => (DoorSingle.Closed, 0f, "门禁"),
-            DoorSingle.Open => (DoorSingle.Closed, 1f, "关门"),
-            _ => (DoorSingle.Open, 0.5f, "开门3"),
+            DoorState.Locked => (DoorState.Closed, 0f, "门禁"),
+            DoorState.Open => (DoorState.Closed, 1f, "关门"),
+            _ => (DoorState.Open, 0.5f, "开门3"),
         };
         Animate(option);
         StartTurn(PlayerAction.Operation);
         door.DoorStatus = status;
         door.DoorStatusInPlayerView = status;
         AudioManager.Instance.PlayGlobalSoundEffect(sound, 0, ".mp3", false);
-        if (status == DoorSingle.Open)
+        if (status == DoorState.Open)
         {
             player.PlayTrackOneShotWithBack("shuaka", 0);
         }

@@ -1,6 +1,7 @@
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.AreaPanel.Loot;
 using Skarnel.Game.Model;
+using Skarnel.Game.Rules;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.UI;
@@ -154,6 +155,6 @@ public sealed partial class AreaPanel
                 break;
         }
 
-        return grid.DoorData is { DoorStatus: World.DoorSingle.Locked };
+        return grid.DoorData is { DoorStatus: DoorState.Locked };
     }
 }

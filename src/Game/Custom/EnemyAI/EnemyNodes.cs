@@ -3,6 +3,7 @@ using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.EnemyAI.BehaviourTree;
 using Skarnel.Game.Custom.World;
 using Skarnel.Game.Protocol;
+using Skarnel.Game.Rules;
 using Skarnel.Game.Util;
 using Skarnel.Runtime.Util;
 
@@ -125,7 +126,7 @@ internal static class EnemyNodes
     public static void OpenDoor(CharacterSingleInfo info, DoorData door)
     {
         info.Single.PlayTrackOneShotWithBack(CommonConstant.Animation_OpenDoor, CommonConstant.Track_OpenDoor);
-        door.DoorStatus = DoorSingle.Open;
+        door.DoorStatus = DoorState.Open;
         ShowDoor(info, door);
         info.Enemy!.OperatingDoorId = 0;
         EnemyActionLog.Report(info.Character.Id, EnemyActionKind.DoorOpened, Cell(info.Character), VectorUtil.ToVector2Int(door.Position));

@@ -1,6 +1,7 @@
 using Skarnel.Game.Custom.EnemyAI.BehaviourTree;
 using Skarnel.Game.Custom.World;
 using Skarnel.Game.Model;
+using Skarnel.Game.Rules;
 using Skarnel.Game.Util;
 
 namespace Skarnel.Game.Custom.EnemyAI;
@@ -8,8 +9,6 @@ namespace Skarnel.Game.Custom.EnemyAI;
 /// <summary>Closes the open door it works on, unless someone stands in the doorway.</summary>
 public sealed class Enemy_CloseDoor : BTActionNode<CharacterSingleInfo>
 {
-    private const int Closed = 0;
-    private const int Open = 1;
 
     public Enemy_CloseDoor(CharacterSingleInfo context)
         : base(context)
@@ -19,7 +18,7 @@ public sealed class Enemy_CloseDoor : BTActionNode<CharacterSingleInfo>
     public override AIStatus ExecuteAction()
     {
         var enemy = context.Enemy!;
-        if (enemy.OperatingDoor is not { DoorStatus: Open } door)
+        if (enemy.OperatingDoor is not { DoorStatus: DoorState.Open } door)
         {
             return AIStatus.Failure;
         }
@@ -31,7 +30,7 @@ public sealed class Enemy_CloseDoor : BTActionNode<CharacterSingleInfo>
         }
 
         context.CommonAtlas.Grid?.TileInfoFinder.GetValueOrDefault(doorCell)?.RefreshTileView();
-        door.DoorStatus = Closed;
+        door.DoorStatus = DoorState.Closed;
         EnemyNodes.ShowDoor(context, door);
         enemy.OperatingDoorId = 0;
         EnemyActionLog.Report(context.Character.Id, EnemyActionKind.DoorClosed, EnemyNodes.Cell(context.Character), doorCell);

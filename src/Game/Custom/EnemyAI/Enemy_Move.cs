@@ -1,14 +1,13 @@
 using Skarnel.Game.Custom.EnemyAI.BehaviourTree;
 using Skarnel.Game.Custom.World;
 using Skarnel.Game.Model;
+using Skarnel.Game.Rules;
 
 namespace Skarnel.Game.Custom.EnemyAI;
 
 /// <summary>One step along "path"; a closed or locked door ahead is handed to the door nodes instead.</summary>
 public sealed class Enemy_Move : BTActionNode<CharacterSingleInfo>
 {
-    private const int Closed = 0;
-    private const int Locked = 2;
 
     public Enemy_Move(CharacterSingleInfo context)
         : base(context)
@@ -33,7 +32,7 @@ public sealed class Enemy_Move : BTActionNode<CharacterSingleInfo>
         }
 
         var next = path[0];
-        if (SaveDataModel.MapProxy!.GetGridData(next)?.DoorData is { DoorStatus: Closed or Locked } door)
+        if (SaveDataModel.MapProxy!.GetGridData(next)?.DoorData is { DoorStatus: DoorState.Closed or DoorState.Locked } door)
         {
             enemy.OperatingDoorId = door.Id;
             return AIStatus.Failure;

@@ -1,5 +1,6 @@
 using Skarnel.Game.Custom.EnemyAI.BehaviourTree;
 using Skarnel.Game.Custom.World;
+using Skarnel.Game.Rules;
 
 namespace Skarnel.Game.Custom.EnemyAI;
 
@@ -13,7 +14,7 @@ public sealed class Enemy_OpenDoor : BTActionNode<CharacterSingleInfo>
 
     public override AIStatus ExecuteAction()
     {
-        if (context.Enemy!.OperatingDoor is not { DoorStatus: DoorSingle.Closed } door)
+        if (context.Enemy!.OperatingDoor is not { DoorStatus: DoorState.Closed } door)
         {
             return AIStatus.Failure;
         }

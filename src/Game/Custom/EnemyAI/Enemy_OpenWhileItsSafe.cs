@@ -1,6 +1,7 @@
 using Skarnel.Game.Custom.EnemyAI.BehaviourTree;
 using Skarnel.Game.Custom.World;
 using Skarnel.Game.Model;
+using Skarnel.Game.Rules;
 using Skarnel.Runtime;
 
 namespace Skarnel.Game.Custom.EnemyAI;
@@ -21,7 +22,7 @@ public sealed class Enemy_OpenWhileItsSafe : BTActionNode<CharacterSingleInfo>
     public override AIStatus ExecuteAction()
     {
         var enemy = context.Enemy!;
-        if (enemy.OperatingDoor is not { DoorStatus: DoorSingle.Closed } door)
+        if (enemy.OperatingDoor is not { DoorStatus: DoorState.Closed } door)
         {
             return AIStatus.Failure;
         }

@@ -2,6 +2,7 @@ using Skarnel.Game.Custom.EnemyAI.BehaviourTree;
 using Skarnel.Game.Custom.World;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
+using Skarnel.Game.Rules;
 using Skarnel.Game.Util;
 using Skarnel.Runtime.Util;
 
@@ -11,8 +12,6 @@ namespace Skarnel.Game.Custom.EnemyAI;
 /// and the walk goes round it, or the container behind it is barred for a while.</summary>
 public sealed class Enemy_UnlockDoor : BTActionNode<CharacterSingleInfo>
 {
-    private const int Closed = 0;
-    private const int Locked = 2;
 
     public Enemy_UnlockDoor(CharacterSingleInfo context)
         : base(context)
@@ -22,7 +21,7 @@ public sealed class Enemy_UnlockDoor : BTActionNode<CharacterSingleInfo>
     public override AIStatus ExecuteAction()
     {
         var enemy = context.Enemy!;
-        if (enemy.OperatingDoor is not { DoorStatus: Locked } door)
+        if (enemy.OperatingDoor is not { DoorStatus: DoorState.Locked } door)
         {
             return AIStatus.Failure;
         }
@@ -35,7 +34,7 @@ public sealed class Enemy_UnlockDoor : BTActionNode<CharacterSingleInfo>
             return AIStatus.Failure;
         }
 
-        door.DoorStatus = Closed;
+        door.DoorStatus = DoorState.Closed;
         EnemyNodes.ShowDoor(context, door);
         enemy.OperatingDoorId = 0;
         EnemyActionLog.Report(context.Character.Id, EnemyActionKind.DoorUnlocked, cell, doorCell);

@@ -1,6 +1,7 @@
 using Skarnel.Game.Custom.MapPanel;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
+using Skarnel.Game.Rules;
 using Skarnel.Game.System;
 using Skarnel.Game.Util;
 using Skarnel.Runtime;
@@ -16,8 +17,6 @@ public sealed partial class MapProxy
     private const string BrickContainer = "BrickContainer";
     private const int FreshHealth = 100;
     private const int BlockerHp = 2;
-    private const int DoorClosed = 0;
-    private const int DoorLocked = 2;
 
     /// <summary>Builds a fresh raid record from <paramref name="info"/> when no raid is in progress, then stores the
     /// map choice and saves; an unfinished raid is left exactly as saved.</summary>
@@ -128,7 +127,7 @@ public sealed partial class MapProxy
     {
         foreach (var (cell, (key, isVertical, isRight)) in info.Doors)
         {
-            var status = CoreCommonUtil.IsNull(key.Length > 0 ? key[1..] : key) ? DoorClosed : DoorLocked;
+            var status = CoreCommonUtil.IsNull(key.Length > 0 ? key[1..] : key) ? DoorState.Closed : DoorState.Locked;
             var door = new DoorData
             {
                 Id = NewId,

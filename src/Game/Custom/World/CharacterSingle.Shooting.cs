@@ -4,6 +4,7 @@ using Skarnel.Engine.World.Queries;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Model;
+using Skarnel.Game.Rules;
 using Skarnel.Runtime.Util;
 using Skarnel.Runtime.World;
 using Skarnel.Game.Custom.Animator;
@@ -19,7 +20,6 @@ public sealed partial class CharacterSingle
     private const string BarrierPrefix = "Barrier";
     private const string SeeThroughSuffix = "Visible";
     private const string DoorPrefix = "Door";
-    private const int DoorOpen = 1;
     private const string DoorStopsShotSound = "门挡子弹";
 
     private static readonly Vector2 CastBox = new(0.05f, 0.1f);
@@ -206,7 +206,7 @@ public sealed partial class CharacterSingle
 
         return info.StartsWith(DoorPrefix, StringComparison.Ordinal)
             && SaveDataModel.MapProxy?.GetGridData(cell)?.DoorData is { } door
-            && door.DoorStatus != DoorOpen;
+            && door.DoorStatus != DoorState.Open;
     }
 
     private void StopAtCover(Vector2Int coverCell)

@@ -1,5 +1,6 @@
 using Skarnel.Game.Constant;
 using Skarnel.Game.Model;
+using Skarnel.Game.Rules;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.Util;
@@ -12,7 +13,6 @@ public partial class CommonAtlas
     private const string BarrierPrefix = "Barrier";
     private const string SeeThroughSuffix = "Visible";
     private const string DoorPrefix = "Door";
-    private const int DoorOpen = 1;
 
     // Door cells without a door record, warned about once each.
     private readonly HashSet<Vector2Int> _doorlessCells = new();
@@ -113,7 +113,7 @@ public partial class CommonAtlas
     {
         if (SaveDataModel.MapProxy?.GetGridData(cell)?.DoorData is { } door)
         {
-            return door.DoorStatus == DoorOpen;
+            return door.DoorStatus == DoorState.Open;
         }
 
         if (_doorlessCells.Add(cell))

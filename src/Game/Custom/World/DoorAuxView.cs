@@ -2,6 +2,7 @@ using Skarnel.Engine.Scene;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Model;
+using Skarnel.Game.Rules;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.UI;
 using Skarnel.Runtime.Util;
@@ -88,7 +89,7 @@ public sealed class DoorAuxView : AuxViewBase
             return;
         }
 
-        obj_view?.SetActive(arg.GetValue<bool>(1) && _single.dt is { DoorStatus: DoorSingle.Locked });
+        obj_view?.SetActive(arg.GetValue<bool>(1) && _single.dt is { DoorStatus: DoorState.Locked });
         RefreshView();
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skarnel.Engine.World;
 using Skarnel.Game.Protocol;
+using Skarnel.Game.Rules;
 using Skarnel.Game.Util;
 using Skarnel.Runtime.Util;
 using Skarnel.Runtime.World;
@@ -13,9 +14,6 @@ namespace Skarnel.Game.Custom.World;
 public sealed class DoorSingle : AuxedSingle, IVisionable, IAttackable, IPinMap
 {
     public const string SpriteFolder = "icon/AtlasTile/Door/";
-    public const int Closed = 0;
-    public const int Open = 1;
-    public const int Locked = 2;
 
     public SpriteRenderer? sr_closing;
     public SpriteRenderer? sr_opening;
@@ -32,7 +30,7 @@ public sealed class DoorSingle : AuxedSingle, IVisionable, IAttackable, IPinMap
 
     public string RequiredKey => dt?.RequiredKey ?? string.Empty;
 
-    public bool IsUnlocked => dt is not { DoorStatus: Locked };
+    public bool IsUnlocked => dt is not { DoorStatus: DoorState.Locked };
 
     public bool IsInVision { get; set; }
 
@@ -88,9 +86,9 @@ public sealed class DoorSingle : AuxedSingle, IVisionable, IAttackable, IPinMap
     public void Redraw()
     {
         var seen = dt?.DoorStatusInPlayerView ?? -1;
-        SetShown(sr_closing, seen is Closed or Locked);
-        SetShown(sr_locked, seen == Locked);
-        SetShown(sr_opening, seen == Open);
+        SetShown(sr_closing, seen is DoorState.Closed or DoorState.Locked);
+        SetShown(sr_locked, seen == DoorState.Locked);
+        SetShown(sr_opening, seen == DoorState.Open);
     }
 
     public void OnShow()

@@ -3,6 +3,7 @@ using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.AreaPanel;
 using Skarnel.Game.Custom.World;
 using Skarnel.Game.Protocol;
+using Skarnel.Game.Rules;
 using Skarnel.Game.Tests.Support;
 using Skarnel.Runtime.Util;
 
@@ -90,7 +91,7 @@ public sealed class AreaPanelTurnTests : RaidScreenTest
     [Fact]
     public void DoorsAndSwitchesRefusedByTheirStateSpendNoTurnAndALockedDoorIsLeftClosed()
     {
-        var blocked = DoorAt(new Vector2Int(3, 2), DoorSingle.Open);
+        var blocked = DoorAt(new Vector2Int(3, 2), DoorState.Open);
         EnemyAt(new Vector2Int(3, 2));
         PlayerAt(new Vector2Int(2, 2));
         OpenScreen(Room);
@@ -101,12 +102,12 @@ public sealed class AreaPanelTurnTests : RaidScreenTest
         Send(EventConstant.Round_RedstoneOperation, cooling);
         Send(EventConstant.Round_RedstoneOperation, spent);
         var refused = (Panel.roundIsRunning, blocked.DoorStatus);
-        blocked.DoorStatus = DoorSingle.Locked;
+        blocked.DoorStatus = DoorState.Locked;
         Send(EventConstant.Round_DoorOperation, blocked);
         FinishTurn();
 
-        Assert.Equal((false, DoorSingle.Open), refused);
-        Assert.Equal((1, DoorSingle.Closed, DoorSingle.Closed), (Completions, blocked.DoorStatus, blocked.DoorStatusInPlayerView));
+        Assert.Equal((false, DoorState.Open), refused);
+        Assert.Equal((1, DoorState.Closed, DoorState.Closed), (Completions, blocked.DoorStatus, blocked.DoorStatusInPlayerView));
         Assert.Equal("开关还在冷却中，剩余回合：3~", string.Format(global::System.Globalization.CultureInfo.InvariantCulture, Game.Custom.AreaPanel.AreaPanel.SwitchCoolingTip, cooling.Cooldown));
     }
 

@@ -1,8 +1,8 @@
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.AreaPanel;
 using Skarnel.Game.Custom.VIP;
-using Skarnel.Game.Custom.World;
 using Skarnel.Game.Protocol;
+using Skarnel.Game.Rules;
 using Skarnel.Game.System;
 using Skarnel.Game.Tests.Support;
 using Skarnel.Runtime.Event;
@@ -16,7 +16,7 @@ public sealed class InteractionViewsTests(SharedViewsContent content) : RaidHudT
 
     private readonly List<DoorData> _doorActions = new();
 
-    private DoorData LockedB1 { get; } = new() { Id = 7, DoorStatus = DoorSingle.Locked, RequiredKey = "B1", Position = { 3, 2 } };
+    private DoorData LockedB1 { get; } = new() { Id = 7, DoorStatus = DoorState.Locked, RequiredKey = "B1", Position = { 3, 2 } };
 
     [Theory]
     [InlineData(B1Price, "09FF00")]
@@ -79,7 +79,7 @@ public sealed class InteractionViewsTests(SharedViewsContent content) : RaidHudT
     {
         var shown = new List<(ulong, bool)>();
         EventManager.BindEvent(EventConstant.ShowDoorAuxInfo, e => shown.Add((e.GetValue<ulong>(0), e.GetValue<bool>(1))));
-        var view = Door(new DoorData { Id = 5, DoorStatus = DoorSingle.Closed, RequiredKey = "B2", Position = { 1, 1 } });
+        var view = Door(new DoorData { Id = 5, DoorStatus = DoorState.Closed, RequiredKey = "B2", Position = { 1, 1 } });
         var rect = view.img_door!.RectTransform;
 
         var look = (rect.AnchoredPosition, rect.LocalRotation, rect.LocalScale.X, view.img_door.Sprite?.Name);

@@ -3,8 +3,8 @@ using Skarnel.Engine.UI.Testing;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.AreaPanel;
 using Skarnel.Game.Custom.AreaPanel.Loot;
-using Skarnel.Game.Custom.World;
 using Skarnel.Game.Protocol;
+using Skarnel.Game.Rules;
 using Skarnel.Game.Tests.Support;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.UI;
@@ -82,7 +82,7 @@ public sealed class RaidActionKeysTests : RaidHudTest
         _keys.Tap(Key.E);
         var nothing = (doors.Count, Manager.ExistUI<LootPanel>());
         var holders = panel._trans_reactions!.Owner.Children;
-        var door = new DoorData { Id = 3, DoorStatus = DoorSingle.Closed, RequiredKey = "B1", Position = { 2, 1 } };
+        var door = new DoorData { Id = 3, DoorStatus = DoorState.Closed, RequiredKey = "B1", Position = { 2, 1 } };
 
         Manager.OpenUI<DoorView>(holders[2].Transform, door);
         _keys.Tap(Key.E);

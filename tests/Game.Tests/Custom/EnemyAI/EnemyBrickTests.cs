@@ -3,6 +3,7 @@ using Skarnel.Game.Custom.EnemyAI;
 using Skarnel.Game.Custom.EnemyAI.BehaviourTree;
 using Skarnel.Game.Custom.World;
 using Skarnel.Game.Protocol;
+using Skarnel.Game.Rules;
 using Skarnel.Game.Tests.Support;
 using Skarnel.Runtime.Util;
 
@@ -66,7 +67,7 @@ public sealed class EnemyBrickTests : OperatorSkillTest
             ContainerAt(new Vector2Int(2, 2), "木箱");
         }
 
-        var door = DoorAt(new Vector2Int(3, 2), DoorSingle.Closed);
+        var door = DoorAt(new Vector2Int(3, 2), DoorState.Closed);
         Open();
         var memory = Memory(hunter);
         for (var x = 3; x < 3 + stepsLeft; x++)
@@ -80,7 +81,7 @@ public sealed class EnemyBrickTests : OperatorSkillTest
 
         Assert.Equal(givesUp ? AIStatus.Failure : AIStatus.Success, Run(hunter, c => new Enemy_OpenWhileItsSafe(c)));
 
-        Assert.Equal(givesUp ? DoorSingle.Closed : DoorSingle.Open, door.DoorStatus);
+        Assert.Equal(givesUp ? DoorState.Closed : DoorState.Open, door.DoorStatus);
         Assert.Equal(givesUp ? 17 : 0, memory.GiveUpForDangerousBrickRounds);
         Assert.Equal(givesUp ? [(10, 20)] : [], dice.Asked);
         if (givesUp)

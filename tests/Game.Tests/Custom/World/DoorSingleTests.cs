@@ -1,6 +1,7 @@
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.World;
 using Skarnel.Game.Protocol;
+using Skarnel.Game.Rules;
 using Skarnel.Game.Tests.Support;
 using Skarnel.Runtime.Event;
 
@@ -34,18 +35,18 @@ public sealed class DoorSingleTests : RaidObjectTest
     [Fact]
     public void ADoorShowsLockedUntilSeenAfterAnAIUnlock()
     {
-        var record = new DoorData { Id = 5, RequiredKey = "B1", DoorStatus = DoorSingle.Locked, DoorStatusInPlayerView = DoorSingle.Locked, Position = { 3, 3 } };
+        var record = new DoorData { Id = 5, RequiredKey = "B1", DoorStatus = DoorState.Locked, DoorStatusInPlayerView = DoorState.Locked, Position = { 3, 3 } };
         var door = Door(record);
         Assert.Equal((true, true, false), Drawn(door));
 
-        record.DoorStatus = DoorSingle.Closed;
+        record.DoorStatus = DoorState.Closed;
         door.Redraw();
         Assert.Equal((true, true, false), Drawn(door));
 
         door.OnShow();
         Assert.Equal((true, false, false), Drawn(door));
 
-        record.DoorStatus = DoorSingle.Open;
+        record.DoorStatus = DoorState.Open;
         door.OnShow();
         door.OnHide();
         Assert.Equal((false, false, true), Drawn(door));
@@ -66,7 +67,7 @@ public sealed class DoorSingleTests : RaidObjectTest
     public void ADoorIsNeverShotAtNorHurtNorDead()
     {
         Room(0, "...");
-        IAttackable door = Door(new DoorData { RequiredKey = "B2", DoorStatus = DoorSingle.Locked, Position = { 3, 3 } });
+        IAttackable door = Door(new DoorData { RequiredKey = "B2", DoorStatus = DoorState.Locked, Position = { 3, 3 } });
         var shooter = Player(new(0, 0));
 
         door.TakeMeleeHit(50, shooter);
@@ -93,7 +94,7 @@ public sealed class DoorSingleTests : RaidObjectTest
     [Fact]
     public void TheBubbleShowsForItsOwnLockedDoorOnly()
     {
-        var record = new DoorData { Id = 9, RequiredKey = "A2", DoorStatus = DoorSingle.Locked };
+        var record = new DoorData { Id = 9, RequiredKey = "A2", DoorStatus = DoorState.Locked };
         var bubble = Bubble(Door(record));
 
         EventManager.SendEvent(EventConstant.ShowDoorAuxInfo, 10ul, true);

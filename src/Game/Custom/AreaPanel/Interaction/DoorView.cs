@@ -3,9 +3,9 @@ using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
-using Skarnel.Game.Custom.World;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
+using Skarnel.Game.Rules;
 using Skarnel.Game.System;
 using Skarnel.Game.Util;
 using Skarnel.Runtime.Event;
@@ -61,7 +61,7 @@ public sealed class DoorView : UIBase
     public void RefreshViewByKeySituation()
     {
         txt_needAmount?.Owner.SetActive(false);
-        if (doorData is not { DoorStatus: DoorSingle.Locked } door || HoldsKey(door))
+        if (doorData is not { DoorStatus: DoorState.Locked } door || HoldsKey(door))
         {
             return;
         }
@@ -87,7 +87,7 @@ public sealed class DoorView : UIBase
             return;
         }
 
-        if (door.DoorStatus != DoorSingle.Locked || HoldsKey(door))
+        if (door.DoorStatus != DoorState.Locked || HoldsKey(door))
         {
             EventManager.SendEvent(EventConstant.Round_DoorOperation, door);
             return;
@@ -122,14 +122,14 @@ public sealed class DoorView : UIBase
         rect.AnchoredPosition = Vector2.Zero;
         rect.LocalRotation = 0f;
         rect.LocalScale = global::System.Numerics.Vector3.One;
-        if (door.DoorStatus == DoorSingle.Locked)
+        if (door.DoorStatus == DoorState.Locked)
         {
             img_door.Sprite = ResourceManager.Instance.LoadSprite(PathConstant.GetAppraisalInfoPath(), door.RequiredKey, ".png");
             return;
         }
 
         img_door.Sprite = ResourceManager.Instance.LoadSprite(PathConstant.GetAtlasTileDoorPath(), "Door_" + TierOf(door.RequiredKey) + "_close_h", ".png");
-        if (door.DoorStatus == DoorSingle.Closed)
+        if (door.DoorStatus == DoorState.Closed)
         {
             rect.AnchoredPosition = ClosedAt;
             rect.LocalRotation = ClosedRotation;
