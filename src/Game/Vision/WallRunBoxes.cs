@@ -2,6 +2,7 @@ using System.Numerics;
 using Skarnel.Engine.Scene;
 using Skarnel.Engine.World.Queries;
 using Skarnel.Game.Custom.World;
+using Skarnel.Game.Rules;
 using Skarnel.Runtime.Util;
 
 namespace Skarnel.Game.Vision;
@@ -46,6 +47,5 @@ public static class WallRunBoxes
     }
 
     private static bool IsOpaque(RuleGroundGrid grid, Vector2Int cell) =>
-        grid.TileInfoFinder.TryGetValue(cell, out var tile) && !tile.curPathInfo.Walkable()
-        && tile.GetInfo()?.EndsWith("Visible", StringComparison.Ordinal) != true;
+        grid.TileInfoFinder.TryGetValue(cell, out var tile) && tile.Kind is TileKind.Unnamed or TileKind.Barrier;
 }

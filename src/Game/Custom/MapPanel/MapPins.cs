@@ -2,6 +2,7 @@ using Skarnel.Engine.Rendering;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Custom.World;
+using Skarnel.Game.Rules;
 using Skarnel.Runtime.Util;
 
 namespace Skarnel.Game.Custom.MapPanel;
@@ -17,7 +18,6 @@ public static class MapPins
     public const string BrickPin = "西格玛砖";
     public const string DeadSuffix = "_dead";
     private const string LargeChest = "S_大箱子";
-    private const string Barrier = "Barrier";
 
     /// <summary>A pin picture from the map icon folder; none when it is missing.</summary>
     public static Sprite? Picture(string name) =>
@@ -74,6 +74,6 @@ public static class MapPins
     public static GridTypes GetGridType(TileInfo tile)
     {
         ArgumentNullException.ThrowIfNull(tile);
-        return tile.GetInfo() is { } info && info.StartsWith(Barrier, StringComparison.Ordinal) ? GridTypes.Barrier : GridTypes.Road;
+        return tile.Kind.IsBarrier() ? GridTypes.Barrier : GridTypes.Road;
     }
 }

@@ -17,9 +17,6 @@ public sealed partial class CharacterSingle
     private const string OnPreShoot = "OnPreShoot";
     private const string ShootClip = "Shoot";
     private const float CastLength = 75f;
-    private const string BarrierPrefix = "Barrier";
-    private const string SeeThroughSuffix = "Visible";
-    private const string DoorPrefix = "Door";
     private const string DoorStopsShotSound = "门挡子弹";
 
     private static readonly Vector2 CastBox = new(0.05f, 0.1f);
@@ -178,7 +175,7 @@ public sealed partial class CharacterSingle
                 return int.MaxValue;
             }
 
-            if (StopsShots(line.Cell, tile.GetInfo()))
+            if (StopsShots(line.Cell, tile.Kind))
             {
                 coverCell = line.Cell;
                 return distance;
@@ -187,33 +184,22 @@ public sealed partial class CharacterSingle
     }
 
     private static bool StopsShots(Dictionary<Vector2Int, TileInfo> cells, Vector2Int cell) =>
-        cells.TryGetValue(cell, out var tile) && StopsShots(cell, tile.GetInfo());
+        cells.TryGetValue(cell, out var tile) && StopsShots(cell, tile.Kind);
 
     private static bool IsDoor(Dictionary<Vector2Int, TileInfo> cells, Vector2Int cell) =>
-        cells.TryGetValue(cell, out var tile) && tile.GetInfo() is { } info && info.StartsWith(DoorPrefix, StringComparison.Ordinal);
+        cells.TryGetValue(cell, out var tile) && tile.Kind == TileKind.Door;
 
-    private static bool StopsShots(Vector2Int cell, string? info)
-    {
-        if (info is null)
-        {
-            return false;
-        }
-
-        if (info.StartsWith(BarrierPrefix, StringComparison.Ordinal))
-        {
-            return !info.EndsWith(SeeThroughSuffix, StringComparison.Ordinal);
-        }
-
-        return info.StartsWith(DoorPrefix, StringComparison.Ordinal)
+    private static bool StopsShots(Vector2Int cell, TileKind kind) =>
+        kind.BlocksSight()
+        || (kind == TileKind.Door
             && SaveDataModel.MapProxy?.GetGridData(cell)?.DoorData is { } door
-            && door.DoorStatus != DoorState.Open;
-    }
+            && door.DoorStatus != DoorState.Open);
 
     private void StopAtCover(Vector2Int coverCell)
     {
         var cells = SingleInfo?.CommonAtlas.Grid?.TileInfoFinder;
         if (cells is not null && cells.TryGetValue(coverCell, out var tile)
-            && tile.GetInfo() is { } info && info.StartsWith(DoorPrefix, StringComparison.Ordinal)
+            && tile.Kind == TileKind.Door
             && SingleInfo?.CommonAtlas is { } atlas)
         {
             AudioManager.Instance.PlayLocalSoundEffect(DoorStopsShotSound, new Vector3(atlas.ToWorldPosCenter(coverCell), 0f), 15, ".mp3", false);

@@ -10,10 +10,6 @@ namespace Skarnel.Game.Custom.World;
 
 public partial class CommonAtlas
 {
-    private const string BarrierPrefix = "Barrier";
-    private const string SeeThroughSuffix = "Visible";
-    private const string DoorPrefix = "Door";
-
     // Door cells without a door record, warned about once each.
     private readonly HashSet<Vector2Int> _doorlessCells = new();
 
@@ -48,16 +44,16 @@ public partial class CommonAtlas
     /// <summary>Off the grid and walls are not walkable; a door cell only while its door is open.</summary>
     public bool AtlasPosWalkable(Vector2Int cell)
     {
-        if (CellText(cell) is not { } text || text.StartsWith(BarrierPrefix, StringComparison.Ordinal))
+        if (CellKind(cell) is not { } kind || kind.IsBarrier())
         {
             return false;
         }
 
-        return !text.StartsWith(DoorPrefix, StringComparison.Ordinal) || IsDoorOpen(cell);
+        return kind != TileKind.Door || IsDoorOpen(cell);
     }
 
     /// <summary>A wall, a piece of furniture, water, a window or a fence stands on the cell.</summary>
-    public bool IsBarrier(Vector2Int cell) => CellText(cell) is { } text && text.StartsWith(BarrierPrefix, StringComparison.Ordinal);
+    public bool IsBarrier(Vector2Int cell) => CellKind(cell)?.IsBarrier() == true;
 
     /// <summary>The neighbours that exist and are not walls, up, down, left, right; doors whatever their state.</summary>
     public List<Vector2Int> GetWalkablePos(Vector2Int cell)
@@ -76,7 +72,7 @@ public partial class CommonAtlas
         for (var i = 0; i < directions.Count; i++)
         {
             var next = cell + directions[i];
-            if (CellText(next) is { } text && !text.StartsWith(BarrierPrefix, StringComparison.Ordinal))
+            if (CellKind(next) is { } kind && !kind.IsBarrier())
             {
                 cells.Add(next);
             }
@@ -105,8 +101,7 @@ public partial class CommonAtlas
         return new EventArg(steps);
     }
 
-    private string? CellText(Vector2Int cell) =>
-        _grid?.TileAt(cell) is { } tile ? tile.GetInfo() ?? string.Empty : null;
+    private TileKind? CellKind(Vector2Int cell) => _grid?.TileAt(cell)?.Kind;
 
     /// <summary>A door cell whose door record is missing (a save from before a layout change) is an open doorway.</summary>
     private bool IsDoorOpen(Vector2Int cell)

@@ -51,8 +51,7 @@ public partial class CommonAtlas
         foreach (var direction in CommonConstant.Directions_4)
         {
             var cell = from + direction;
-            if (CellText(cell) is not { } text || text.StartsWith(BarrierPrefix, StringComparison.Ordinal)
-                || (text.StartsWith(DoorPrefix, StringComparison.Ordinal) && !IsDoorOpen(cell)) || HasIntactBlocker(cell) || HasCharacter(cell))
+            if (!AtlasPosWalkable(cell) || HasIntactBlocker(cell) || HasCharacter(cell))
             {
                 continue;
             }

@@ -1,5 +1,6 @@
 using Skarnel.Game.Constant;
 using Skarnel.Game.Model;
+using Skarnel.Game.Rules;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.Util;
 
@@ -11,7 +12,7 @@ public partial class CommonAtlas
     private readonly List<Vector2Int> _playerHidden = new(CommonConstant.Visions_Character.Count);
     private readonly HashSet<Vector2Int> _playerVisible = new(CommonConstant.Visions_Character.Count);
     private readonly List<Vector2Int> _closedDoors = new(CommonConstant.Visions_Character.Count);
-    private readonly string?[] _sightTexts = new string?[CommonConstant.Visions_Character.Count];
+    private readonly TileKind?[] _sightKinds = new TileKind?[CommonConstant.Visions_Character.Count];
     private readonly List<Vector2Int> _maskCells = new();
     private readonly EventArg _deadZoneArg = new(new object?[] { null });
     private readonly EventArg _maskArg = new(new object?[] { null });
@@ -39,10 +40,9 @@ public partial class CommonAtlas
         var doorBits = 0UL;
         for (var i = 0; i < sight.Count; i++)
         {
-            var text = CellText(viewer + sight[i]);
-            _sightTexts[i] = text;
-            if (text is not null && text.StartsWith(BarrierPrefix, StringComparison.Ordinal)
-                && !text.EndsWith(SeeThroughSuffix, StringComparison.Ordinal) && !Holds(hiddenBits, hidden, sight[i]))
+            var kind = CellKind(viewer + sight[i]);
+            _sightKinds[i] = kind;
+            if (kind?.BlocksSight() == true && !Holds(hiddenBits, hidden, sight[i]))
             {
                 Put(ref hiddenBits, hidden, sight[i]);
             }
@@ -51,7 +51,7 @@ public partial class CommonAtlas
         for (var i = 0; i < sight.Count; i++)
         {
             var cell = viewer + sight[i];
-            if (_sightTexts[i] is { } text && text.StartsWith(DoorPrefix, StringComparison.Ordinal) && !Holds(hiddenBits, hidden, sight[i]) && !IsDoorOpen(cell))
+            if (_sightKinds[i] == TileKind.Door && !Holds(hiddenBits, hidden, sight[i]) && !IsDoorOpen(cell))
             {
                 Put(ref hiddenBits, hidden, sight[i]);
                 Put(ref doorBits, _closedDoors, sight[i]);

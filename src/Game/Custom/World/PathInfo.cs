@@ -1,3 +1,4 @@
+using Skarnel.Game.Rules;
 using Skarnel.Runtime.Util;
 
 namespace Skarnel.Game.Custom.World;
@@ -6,10 +7,9 @@ namespace Skarnel.Game.Custom.World;
 /// <remarks>Two nodes are equal when they stand on the same cell.</remarks>
 public sealed class PathInfo : IEquatable<PathInfo>
 {
-    private const string BarrierPrefix = "Barrier";
-
     private string? _info;
     private bool _walkable;
+    private TileKind _kind;
 
     public PathInfo(Vector2Int pos, string? info)
     {
@@ -27,9 +27,13 @@ public sealed class PathInfo : IEquatable<PathInfo>
         set
         {
             _info = value;
-            _walkable = !string.IsNullOrEmpty(value) && !value.StartsWith(BarrierPrefix, StringComparison.Ordinal);
+            _kind = TileKinds.Of(value);
+            _walkable = _kind.IsPathable();
         }
     }
+
+    /// <summary>The kind the text gives the cell.</summary>
+    public TileKind Kind => _kind;
 
     /// <summary>The nodes of the existing cells up, down, left and right, in that order.</summary>
     public List<PathInfo> Neighbors { get; set; } = new();

@@ -2,6 +2,7 @@ using System.Globalization;
 using Skarnel.Engine.World.Tilemaps;
 using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Model;
+using Skarnel.Game.Rules;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Util;
 using Skarnel.Runtime.World;
@@ -95,16 +96,16 @@ public sealed partial class RuleGroundGrid
         }
 
         var parts = name.Split('_');
-        var added = parts switch
+        var added = TileKinds.Of(name) switch
         {
-            _ when name.StartsWith("Start", StringComparison.Ordinal) => Needs(parts, 2) && Add(info.StartPoints, cell, CoreCommonUtil.ToInt32(parts[1])),
-            _ when name.StartsWith("Leave", StringComparison.Ordinal) => ReadLeave(info, cell, parts),
-            _ when name.StartsWith("Door", StringComparison.Ordinal) => Needs(parts, 4) && AddDoor(info, record, level, parts),
-            _ when name.StartsWith("Resource", StringComparison.Ordinal) => Needs(parts, 2) && AddContainer(info, cell, parts[1]),
-            _ when name.StartsWith("Seal", StringComparison.Ordinal) => Needs(parts, 2) && Add(info.SealedGrids, cell, parts[1]),
-            _ when name.StartsWith("Minion", StringComparison.Ordinal) => Needs(parts, 2) && Add(info.Minions, cell, parts[1]),
-            _ when name.StartsWith("Block", StringComparison.Ordinal) => Needs(parts, 2) && AddBlocker(info, record, parts[1]),
-            _ when name.StartsWith("Redstone", StringComparison.Ordinal) => Needs(parts, 2) && Add(info.Redstones, cell, parts[1]),
+            TileKind.Start => Needs(parts, 2) && Add(info.StartPoints, cell, CoreCommonUtil.ToInt32(parts[1])),
+            TileKind.Leave => ReadLeave(info, cell, parts),
+            TileKind.Door => Needs(parts, 4) && AddDoor(info, record, level, parts),
+            TileKind.Resource => Needs(parts, 2) && AddContainer(info, cell, parts[1]),
+            TileKind.Seal => Needs(parts, 2) && Add(info.SealedGrids, cell, parts[1]),
+            TileKind.Minion => Needs(parts, 2) && Add(info.Minions, cell, parts[1]),
+            TileKind.Block => Needs(parts, 2) && AddBlocker(info, record, parts[1]),
+            TileKind.Redstone => Needs(parts, 2) && Add(info.Redstones, cell, parts[1]),
             _ => true,
         };
 

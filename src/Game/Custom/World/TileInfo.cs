@@ -1,5 +1,6 @@
 using Skarnel.Engine.World.Tilemaps;
 using Skarnel.Game.Constant;
+using Skarnel.Game.Rules;
 
 namespace Skarnel.Game.Custom.World;
 
@@ -24,6 +25,9 @@ public sealed class TileInfo
 
     /// <summary>The cell's information text.</summary>
     public string? GetInfo() => curPathInfo.Info;
+
+    /// <summary>The kind the cell's text gives it.</summary>
+    public TileKind Kind => curPathInfo.Kind;
 
     /// <summary>Lets the cell's tile choose its sprite again (a door the AI closed).</summary>
     public void RefreshTileView() => belongsToMap.RefreshTile(RuleGroundGrid.ToInt2(curPathInfo.Pos));
