@@ -86,19 +86,11 @@ public sealed partial class MapProxy
         return _map.Characters.FirstOrDefault(c => c.Id == id) is { Health: > 0 } character ? character.Name : NoName;
     }
 
-    /// <summary>Whether the raid world lets a character step on <paramref name="cell"/>; false with no world open.</summary>
-    public bool IsPosMovable(Vector2Int cell)
-    {
-        var answer = EventManager.SendMassage(EventConstant.AtlasPosWalkable, cell);
-        return answer.Count > 0 && answer.GetValue<bool>(0);
-    }
+    /// <summary>Whether a character may step on <paramref name="cell"/> of the open map; false with no map open.</summary>
+    public bool IsPosMovable(Vector2Int cell) => Grid?.IsWalkable(cell) == true;
 
-    /// <summary>Whether a wall or an obstacle stands on <paramref name="cell"/>; false with no world open.</summary>
-    public bool IsPosBarrier(Vector2Int cell)
-    {
-        var answer = EventManager.SendMassage(EventConstant.AtlasPosWalkable, cell);
-        return answer.Count > 1 && answer.GetValue<bool>(1);
-    }
+    /// <summary>Whether a wall or an obstacle stands on <paramref name="cell"/>; false with no map open.</summary>
+    public bool IsPosBarrier(Vector2Int cell) => Grid?.IsBarrier(cell) == true;
 
     /// <summary>A door closes only on an empty doorway.</summary>
     public bool CanCloseDoor(Vector2Int cell) =>

@@ -1,4 +1,5 @@
 using Skarnel.Game.Constant;
+using Skarnel.Game.Model;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.Timer;
 using Skarnel.Runtime.UI;
@@ -51,6 +52,11 @@ public partial class CommonAtlas
             EventManager.UnbindMessage(EventConstant.IsAnyoneNearPlayer);
             EventManager.UnbindMessage(EventConstant.MarkPlayerPathToTarget);
             EventManager.UnbindMessage(EventConstant.AtlasPosWalkable);
+            if (_grid is not null)
+            {
+                SaveDataModel.MapProxy?.CloseGrid(_grid.Cells);
+            }
+
             UIManager.Instance.CloseUI<AtlasAuxPanel>();
         }
 

@@ -53,6 +53,7 @@ public partial class CommonAtlas
         var grid = _grid ?? throw new InvalidOperationException("CommonAtlas " + Owner.Name + " needs its RuleGroundGrid.");
         var info = grid.InitMapInfoByGroundGrid(mapSize);
         CellTexts.Build(mapSize);
+        mapProxy.OpenGrid(grid.Cells);
 
         // Bound before the raid state is built: a resumed open lever area marks its target while loading.
         EventManager.BindMessage(EventConstant.AtlasPosWalkable, _walkable);

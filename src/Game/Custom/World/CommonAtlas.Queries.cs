@@ -1,7 +1,4 @@
-using Skarnel.Game.Constant;
-using Skarnel.Game.Model;
 using Skarnel.Game.Rules;
-using Skarnel.Runtime;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.Util;
 using Skarnel.Runtime.World;
@@ -10,9 +7,6 @@ namespace Skarnel.Game.Custom.World;
 
 public partial class CommonAtlas
 {
-    // Door cells without a door record, warned about once each.
-    private readonly HashSet<Vector2Int> _doorlessCells = new();
-
     /// <summary>The layer parent asked for: [<see cref="WorldParentType"/>] → [transform], or no value for any other kind.</summary>
     private EventArg GetCommonAtlasParent(EventArg args)
     {
@@ -42,18 +36,10 @@ public partial class CommonAtlas
     }
 
     /// <summary>Off the grid and walls are not walkable; a door cell only while its door is open.</summary>
-    public bool AtlasPosWalkable(Vector2Int cell)
-    {
-        if (CellKind(cell) is not { } kind || kind.IsBarrier())
-        {
-            return false;
-        }
-
-        return kind != TileKind.Door || IsDoorOpen(cell);
-    }
+    public bool AtlasPosWalkable(Vector2Int cell) => _grid?.Cells.IsWalkable(cell) == true;
 
     /// <summary>A wall, a piece of furniture, water, a window or a fence stands on the cell.</summary>
-    public bool IsBarrier(Vector2Int cell) => CellKind(cell)?.IsBarrier() == true;
+    public bool IsBarrier(Vector2Int cell) => _grid?.Cells.IsBarrier(cell) == true;
 
     /// <summary>The neighbours that exist and are not walls, up, down, left, right; doors whatever their state.</summary>
     public List<Vector2Int> GetWalkablePos(Vector2Int cell)
@@ -68,15 +54,7 @@ public partial class CommonAtlas
     {
         ArgumentNullException.ThrowIfNull(cells);
         cells.Clear();
-        var directions = CommonConstant.Directions_4;
-        for (var i = 0; i < directions.Count; i++)
-        {
-            var next = cell + directions[i];
-            if (CellKind(next) is { } kind && !kind.IsBarrier())
-            {
-                cells.Add(next);
-            }
-        }
+        _grid?.Cells.PassableNeighbours(cell, cells);
     }
 
     /// <summary>[] clears the marks; [from, to] marks the player's path and answers its steps, 0 without one.</summary>
@@ -101,21 +79,7 @@ public partial class CommonAtlas
         return new EventArg(steps);
     }
 
-    private TileKind? CellKind(Vector2Int cell) => _grid?.TileAt(cell)?.Kind;
+    private TileKind? CellKind(Vector2Int cell) => _grid?.Cells.KindAt(cell);
 
-    /// <summary>A door cell whose door record is missing (a save from before a layout change) is an open doorway.</summary>
-    private bool IsDoorOpen(Vector2Int cell)
-    {
-        if (SaveDataModel.MapProxy?.GetGridData(cell)?.DoorData is { } door)
-        {
-            return door.DoorStatus == DoorState.Open;
-        }
-
-        if (_doorlessCells.Add(cell))
-        {
-            RuntimeContext.Log.Warning("格子" + CoreCommonUtil.ToStringV2Int(cell) + "是门，但没有门的记录，当作敞开的门洞");
-        }
-
-        return true;
-    }
+    private bool IsDoorOpen(Vector2Int cell) => _grid?.Cells.IsDoorOpen(cell) != false;
 }

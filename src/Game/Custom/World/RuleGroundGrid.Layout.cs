@@ -57,6 +57,8 @@ public sealed partial class RuleGroundGrid
         _tilesWide = Math.Max(0, mapSize.X);
         _tilesHigh = Math.Max(0, mapSize.Y);
         _tiles = new TileInfo?[_tilesWide * _tilesHigh];
+        Cells = new RaidGrid(_tilesWide, _tilesHigh, static cell => SaveDataModel.MapProxy?.GetGridData(cell)?.DoorData,
+            static warning => RuntimeContext.Log.Warning(warning));
         for (var x = 0; x < mapSize.X; x++)
         {
             for (var y = 0; y < mapSize.Y; y++)
@@ -77,6 +79,7 @@ public sealed partial class RuleGroundGrid
                 var record = new TileInfo(this, layer, new PathInfo(cell, name));
                 TileInfoFinder[cell] = record;
                 _tiles[(x * _tilesHigh) + y] = record;
+                Cells.SetKind(cell, record.Kind);
             }
         }
     }
@@ -136,7 +139,7 @@ public sealed partial class RuleGroundGrid
             return false;
         }
 
-        record.curPathInfo.Info = "Door";
+        Retext(record, "Door");
         return true;
     }
 
@@ -147,8 +150,14 @@ public sealed partial class RuleGroundGrid
             return false;
         }
 
-        record.curPathInfo.Info = "Road";
+        Retext(record, "Road");
         return true;
+    }
+
+    private static void Retext(TileInfo record, string text)
+    {
+        record.curPathInfo.Info = text;
+        record.belongsToGrid.Cells.SetKind(record.curPathInfo.Pos, record.Kind);
     }
 
     private static bool AddContainer(MapInitInfo info, Vector2Int cell, string type)

@@ -4,6 +4,7 @@ using Skarnel.Engine.Rendering;
 using Skarnel.Engine.Scene;
 using Skarnel.Engine.World;
 using Skarnel.Engine.World.Tilemaps;
+using Skarnel.Game.Rules;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Util;
 
@@ -47,7 +48,10 @@ public sealed partial class RuleGroundGrid : Behaviour
     /// <summary>Cell to its record, for every cell with a ground or wall tile of the map that opened last.</summary>
     public Dictionary<Vector2Int, TileInfo> TileInfoFinder { get; } = new();
 
-    // The same records by cell, column after column, for the sight and walkability queries asked many times a turn.
+    /// <summary>The cells of the map that opened last as the rules read them; rebuilt with the cell table.</summary>
+    public RaidGrid Cells { get; private set; } = new(0, 0, static _ => null, static _ => { });
+
+    // The same records by cell, column after column, for the path lookups asked many times a turn.
     private TileInfo?[] _tiles = [];
     private int _tilesWide;
     private int _tilesHigh;

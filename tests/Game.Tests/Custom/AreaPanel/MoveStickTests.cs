@@ -13,8 +13,8 @@ public sealed class MoveStickTests(SharedViewsContent content) : RaidHudTest(con
     {
         var moves = new List<Skarnel.Runtime.Util.Vector2Int>();
         EventManager.BindEvent(EventConstant.Round_Move, e => moves.Add(e.GetValue<Skarnel.Runtime.Util.Vector2Int>(0)));
-        EventManager.BindMessage(EventConstant.AtlasPosWalkable, _ => new EventArg(true));
         SaveDataModelMap();
+        Game.Model.SaveDataModel.MapProxy!.OpenGrid(RaidGridRows.Draw(["...", "...", "..."]));
         var stick = Manager.OpenUI<JoystickView_Move>(Layer(UIParentType.Panel))!;
         var handler = stick._moveHandler!;
         var centre = Ui.ScreenCenterOf(handler.RectTransform);
