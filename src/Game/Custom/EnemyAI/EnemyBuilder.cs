@@ -34,7 +34,7 @@ public static partial class EnemyBuilder
         ArgumentNullException.ThrowIfNull(enemy);
         if (enemy.TerritoryStrList.Count == 0)
         {
-            EnemyTerritory.Fill(data, enemy, atlas);
+            EnemyTerritory.Fill(data, enemy);
         }
 
         info = Context(single, data, enemy, atlas, CommonConstant.Skin_Elite1);

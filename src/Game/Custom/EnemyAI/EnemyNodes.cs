@@ -85,9 +85,9 @@ internal static class EnemyNodes
     public static bool TryPath(CharacterSingleInfo info, Vector2Int target, List<Vector2Int> avoid, List<PathInfo> path)
     {
         path.Clear();
-        var cells = info.CommonAtlas.Grid?.TileInfoFinder;
-        if (cells?.GetValueOrDefault(Cell(info.Character))?.curPathInfo is not { } from
-            || cells.GetValueOrDefault(target)?.curPathInfo is not { } to)
+        var grid = info.CommonAtlas.Grid;
+        if (grid?.TileAt(Cell(info.Character))?.curPathInfo is not { } from
+            || grid.TileAt(target)?.curPathInfo is not { } to)
         {
             return false;
         }

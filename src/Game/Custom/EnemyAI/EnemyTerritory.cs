@@ -1,6 +1,6 @@
-using Skarnel.Game.Custom.World;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
+using Skarnel.Game.Rules;
 using Skarnel.Game.Util;
 using Skarnel.Runtime.Util;
 
@@ -13,10 +13,10 @@ internal static class EnemyTerritory
     private const int HalfWidth = 10;
     private const int HalfHeight = 4;
 
-    public static void Fill(CharacterData elite, EnemyData enemy, CommonAtlas atlas)
+    public static void Fill(CharacterData elite, EnemyData enemy)
     {
         var map = SaveDataModel.MapProxy!;
-        var tiles = atlas.Grid?.TileInfoFinder;
+        var cells = map.Grid;
         var start = VectorUtil.ToVector2Int(elite.Position);
         for (var x = start.X - HalfWidth; x <= start.X + HalfWidth; x++)
         {
@@ -29,7 +29,7 @@ internal static class EnemyTerritory
                     continue;
                 }
 
-                if (tiles?.GetValueOrDefault(cell)?.curPathInfo is { } path && path.Walkable())
+                if (cells?.KindAt(cell)?.IsPathable() == true)
                 {
                     enemy.TerritoryStrList.Add(CoreCommonUtil.ToStringV2Int(cell));
                 }

@@ -1,5 +1,6 @@
 using Skarnel.Game.Custom.EnemyAI.BehaviourTree;
 using Skarnel.Game.Custom.World;
+using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
 using Skarnel.Runtime.Util;
 
@@ -29,7 +30,8 @@ public sealed class Enemy_GetFleePos : BTActionNode<CharacterSingleInfo>
         enemy.IsFlee = true;
         var own = EnemyNodes.Cell(context.Character);
         var armed = EnemyNodes.HasWeapon(context.Character);
-        context.CommonAtlas.GetWalkablePos(own, _walkable);
+        _walkable.Clear();
+        SaveDataModel.MapProxy?.Grid?.PassableNeighbours(own, _walkable);
         if (_walkable.Count == 0)
         {
             if (nowhereToGoTimes > GiveUpAfter && armed)
