@@ -46,6 +46,7 @@ public sealed class EnemyRaidFixture : IDisposable
         Atlas.trans_midGround = _map.Host.Engine.Scenes.Create("trans_midGround", Atlas.Owner).Transform;
         Atlas.trans_fontGround = _map.Host.Engine.Scenes.Create("trans_fontGround", Atlas.Owner).Transform;
         Atlas.CellTexts.Build(_map.Size);
+        SaveDataModel.MapProxy!.OpenGrid(_map.Grid.Cells);
         _body = AnimatorControllerJson.Read(File.ReadAllText(Path.Combine(ShippedTables.Content, "data", CharacterSingle.BodyFolder, CharacterSingle.ControllerName + ".animator.json")), CharacterSingle.ControllerName);
         GameUpdateManager.Instance.AddUpdater(Atlas.HandleTimeAdd, GameUpdaterTyper.FixedUpdate, true);
         EventManager.BindMessage(EventConstant.IsAnyoneNearPlayer, _ => new EventArg(false));
@@ -109,7 +110,8 @@ public sealed class EnemyRaidFixture : IDisposable
         Atlas.RenewPosList.Clear();
         SaveDataModel.Instance._saveDataTerlo = SaveDataTerlo.Parser.ParseFrom(_opening);
         SaveDataModel.InitProxy();
-        SaveDataModel.MapProxy!.InitAIContainerSearcher();
+        SaveDataModel.MapProxy!.OpenGrid(_map.Grid.Cells);
+        SaveDataModel.MapProxy.InitAIContainerSearcher();
         Populate();
     }
 

@@ -47,6 +47,7 @@ public class RaidTurnBench
         _atlas.trans_midGround = _map.Host.Engine.Scenes.Create("trans_midGround", _atlas.Owner).Transform;
         _atlas.trans_fontGround = _map.Host.Engine.Scenes.Create("trans_fontGround", _atlas.Owner).Transform;
         _atlas.CellTexts.Build(_map.Size);
+        SaveDataModel.MapProxy!.OpenGrid(_map.Grid.Cells);
         EventManager.BindMessage(EventConstant.IsAnyoneNearPlayer, _ => new EventArg(_atlas.IsAnyoneNearPlayer()));
 
         var free = FreeRuns();

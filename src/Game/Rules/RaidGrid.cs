@@ -31,6 +31,9 @@ public sealed class RaidGrid
         _warn = warn ?? throw new ArgumentNullException(nameof(warn));
     }
 
+    /// <summary>A grid without cells, for the questions asked while no map is built.</summary>
+    public static RaidGrid Empty { get; } = new(0, 0, static _ => null, static _ => { });
+
     public int Width { get; }
 
     public int Height { get; }

@@ -2,6 +2,7 @@ using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.EnemyAI.BehaviourTree;
 using Skarnel.Game.Custom.World;
+using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.Rules;
 using Skarnel.Game.Util;
@@ -30,6 +31,11 @@ internal static class EnemyNodes
     private static readonly string[] _stepTexts = ["-1,-1", "-1,0", "-1,1", "0,-1", "0,0", "0,1", "1,-1", "1,0", "1,1"];
 
     public static Vector2Int Cell(CharacterData character) => VectorUtil.ToVector2Int(character.Position);
+
+    /// <summary>The cells of the open raid map, which the trees walk and look across.</summary>
+    /// <exception cref="InvalidOperationException">No raid map has handed its cells to the raid state.</exception>
+    public static RaidGrid Grid =>
+        SaveDataModel.MapProxy?.Grid ?? throw new InvalidOperationException("No raid map is open: the trees need the open map's cells.");
 
     /// <summary>A damaged save may miss the slot records: a missing weapon is no weapon.</summary>
     public static bool HasWeapon(CharacterData character) => (character.Prepareness?.CurWeapon?.StId ?? 0) != 0;

@@ -16,7 +16,7 @@ internal static class EnemyTerritory
     public static void Fill(CharacterData elite, EnemyData enemy)
     {
         var map = SaveDataModel.MapProxy!;
-        var cells = map.Grid;
+        var cells = EnemyNodes.Grid;
         var start = VectorUtil.ToVector2Int(elite.Position);
         for (var x = start.X - HalfWidth; x <= start.X + HalfWidth; x++)
         {
@@ -29,7 +29,7 @@ internal static class EnemyTerritory
                     continue;
                 }
 
-                if (cells?.KindAt(cell)?.IsPathable() == true)
+                if (cells.KindAt(cell)?.IsPathable() == true)
                 {
                     enemy.TerritoryStrList.Add(CoreCommonUtil.ToStringV2Int(cell));
                 }

@@ -3,6 +3,7 @@ using Skarnel.Game.Custom.EnemyAI.BehaviourTree;
 using Skarnel.Game.Custom.World;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
+using Skarnel.Game.Rules;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Util;
 
@@ -14,6 +15,7 @@ public sealed class Enemy_CheckCharacter : BTActionNode<CharacterSingleInfo>
     // [Perf] Filled anew every turn.
     private readonly HashSet<Vector2Int> _visible = new(CommonConstant.Visions_Character.Count);
     private readonly List<Vector2Int> _hidden = new(CommonConstant.Visions_Character.Count);
+    private readonly RaidSight _sight = new();
     private readonly List<CharacterData> _seen = new(EnemyNodes.CharacterCapacity);
 
     public Enemy_CheckCharacter(CharacterSingleInfo context)
@@ -24,7 +26,7 @@ public sealed class Enemy_CheckCharacter : BTActionNode<CharacterSingleInfo>
     public override AIStatus ExecuteAction()
     {
         var enemy = context.Enemy!;
-        context.CommonAtlas.FillVision(EnemyNodes.Cell(context.Character), _visible, _hidden);
+        _sight.Fill(EnemyNodes.Grid, EnemyNodes.Cell(context.Character), _visible, _hidden);
         _seen.Clear();
         SaveDataModel.MapProxy!.GetAllCharacterInVision(_visible, context.Character, _seen);
         enemy.ClearData<CharacterData>(EnemyNodes.Vision);

@@ -1,6 +1,5 @@
 using Skarnel.Game.Custom.EnemyAI.BehaviourTree;
 using Skarnel.Game.Custom.World;
-using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
 using Skarnel.Runtime.Util;
 
@@ -30,8 +29,7 @@ public sealed class Enemy_GetFleePos : BTActionNode<CharacterSingleInfo>
         enemy.IsFlee = true;
         var own = EnemyNodes.Cell(context.Character);
         var armed = EnemyNodes.HasWeapon(context.Character);
-        _walkable.Clear();
-        SaveDataModel.MapProxy?.Grid?.PassableNeighbours(own, _walkable);
+        EnemyNodes.Grid.PassableNeighbours(own, _walkable);
         if (_walkable.Count == 0)
         {
             if (nowhereToGoTimes > GiveUpAfter && armed)

@@ -1,4 +1,3 @@
-using Skarnel.Game.Rules;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.Util;
 using Skarnel.Runtime.World;
@@ -78,8 +77,4 @@ public partial class CommonAtlas
         _grid?.MarkPlayerRoadToTarget(marked);
         return new EventArg(steps);
     }
-
-    private TileKind? CellKind(Vector2Int cell) => _grid?.Cells.KindAt(cell);
-
-    private bool IsDoorOpen(Vector2Int cell) => _grid?.Cells.IsDoorOpen(cell) != false;
 }

@@ -49,7 +49,7 @@ public sealed partial class RuleGroundGrid : Behaviour
     public Dictionary<Vector2Int, TileInfo> TileInfoFinder { get; } = new();
 
     /// <summary>The cells of the map that opened last as the rules read them; rebuilt with the cell table.</summary>
-    public RaidGrid Cells { get; private set; } = new(0, 0, static _ => null, static _ => { });
+    public RaidGrid Cells { get; private set; } = RaidGrid.Empty;
 
     // The same records by cell, column after column, for the path lookups asked many times a turn.
     private TileInfo?[] _tiles = [];
