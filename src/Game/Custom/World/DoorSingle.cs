@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.World;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.Rules;
@@ -11,14 +12,18 @@ namespace Skarnel.Game.Custom.World;
 /// <summary>A door on the raid map, always drawn as the player last saw it; an inert target for shots and clashes.</summary>
 /// <remarks>Closed and locked doors stop shots through the shooter's line-of-fire rule, so the shot loop never
 /// considers a door itself.</remarks>
+[TemplateComponent]
 public sealed class DoorSingle : AuxedSingle, IVisionable, IAttackable, IPinMap
 {
     public const string SpriteFolder = "icon/AtlasTile/Door/";
 
+    [TemplateReference]
     public SpriteRenderer? sr_closing;
+    [TemplateReference]
     public SpriteRenderer? sr_opening;
 
     /// <summary>The lock overlay; its picture is the template's.</summary>
+    [TemplateReference]
     public SpriteRenderer? sr_locked;
 
     private Vector2Int _pos;
