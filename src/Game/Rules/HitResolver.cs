@@ -51,7 +51,7 @@ public sealed class HitResolver(IHitTables tables, IRandomSource random)
         {
             case DamagePartType.Head or DamagePartType.Body:
                 var piece = part == DamagePartType.Head ? target.Prepareness?.CurHelmet : target.Prepareness?.CurArmour;
-                var grade = GradeOf(piece, out var durability);
+                var grade = GradeOf(tables, piece, out var durability);
                 var rates = tables.DamageRate(weaponId, shot.Weapon.EquipPartData?.WeaponData?.Power ?? 0, grade);
                 var e = 0f;
                 if (durability is not null)
@@ -81,7 +81,7 @@ public sealed class HitResolver(IHitTables tables, IRandomSource random)
 
     /// <summary>The armour grade of <paramref name="piece"/> and its durability record; a worn-out piece is hit as no
     /// armour while its record is still given.</summary>
-    public int GradeOf(EquipmentData? piece, out DurabilityData? durability)
+    public static int GradeOf(IHitTables tables, EquipmentData? piece, out DurabilityData? durability)
     {
         durability = null;
         if (piece is null || piece.StId == 0)

@@ -79,7 +79,7 @@ public sealed partial class CharacterSingle
 
     /// <summary>The armour grade of <paramref name="piece"/> and its durability record; a worn-out piece is hit as no armour.</summary>
     public static int GetLevelAndDurability(EquipmentData? piece, out DurabilityData? durability) =>
-        Hits().GradeOf(piece, out durability);
+        HitResolver.GradeOf(new ConfigHitTables(UlkManagerConfig.Instance), piece, out durability);
 
     /// <summary>A clash blow; never between the same character, two minions or two "鼠鼠".</summary>
     public void TakeMeleeHit(int damage, CharacterSingle attacker)
