@@ -15,7 +15,7 @@ public sealed class Enemy_CheckCharacter : BTActionNode<CharacterSingleInfo>
     // [Perf] Filled anew every turn.
     private readonly HashSet<Vector2Int> _visible = new(CommonConstant.Visions_Character.Count);
     private readonly List<Vector2Int> _hidden = new(CommonConstant.Visions_Character.Count);
-    private readonly RaidSight _sight = new();
+    private readonly Sight _sight = new();
     private readonly List<CharacterData> _seen = new(EnemyNodes.CharacterCapacity);
 
     public Enemy_CheckCharacter(CharacterSingleInfo context)
@@ -26,7 +26,7 @@ public sealed class Enemy_CheckCharacter : BTActionNode<CharacterSingleInfo>
     public override AIStatus ExecuteAction()
     {
         var enemy = context.Enemy!;
-        _sight.Fill(EnemyNodes.Grid, EnemyNodes.Cell(context.Character), _visible, _hidden);
+        _sight.Fill(EnemyNodes.Cell(context.Character), EnemyNodes.Grid, _visible, _hidden);
         _seen.Clear();
         SaveDataModel.MapProxy!.GetAllCharacterInVision(_visible, context.Character, _seen);
         enemy.ClearData<CharacterData>(EnemyNodes.Vision);

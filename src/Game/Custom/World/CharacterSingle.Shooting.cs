@@ -148,59 +148,19 @@ public sealed partial class CharacterSingle
     }
 
     // Steps from the shooter's cell to the first wall or shut door on the shot's line within reach; int.MaxValue
-    // when the line is clear. A line exactly through a corner is stopped there only when both cells beside it stop shots.
+    // when the line is clear or there is no map.
     private int CoverDistance(Vector2Int from, Vector2Int direction, int reach, out Vector2Int coverCell)
     {
         coverCell = from;
-        var cells = SingleInfo?.CommonAtlas.Grid?.TileInfoFinder;
-        if (cells is null || direction == Vector2Int.Zero)
-        {
-            return int.MaxValue;
-        }
-
-        var line = new ShotLine(from, direction);
-        while (true)
-        {
-            line.Next();
-            if (line.ThroughCorner && GetDistance(from, line.SideX) <= reach
-                && StopsShots(cells, line.SideX) && StopsShots(cells, line.SideY))
-            {
-                coverCell = IsDoor(cells, line.SideY) ? line.SideY : line.SideX;
-                return GetDistance(from, line.SideX);
-            }
-
-            var distance = GetDistance(from, line.Cell);
-            if (distance > reach || !cells.TryGetValue(line.Cell, out var tile))
-            {
-                return int.MaxValue;
-            }
-
-            if (StopsShots(line.Cell, tile.Kind))
-            {
-                coverCell = line.Cell;
-                return distance;
-            }
-        }
+        return SingleInfo?.CommonAtlas.Grid?.Cells is { } cells
+            ? LineOfFire.CoverDistance(from, direction, reach, cells, out coverCell)
+            : int.MaxValue;
     }
-
-    private static bool StopsShots(Dictionary<Vector2Int, TileInfo> cells, Vector2Int cell) =>
-        cells.TryGetValue(cell, out var tile) && StopsShots(cell, tile.Kind);
-
-    private static bool IsDoor(Dictionary<Vector2Int, TileInfo> cells, Vector2Int cell) =>
-        cells.TryGetValue(cell, out var tile) && tile.Kind == TileKind.Door;
-
-    private static bool StopsShots(Vector2Int cell, TileKind kind) =>
-        kind.BlocksSight()
-        || (kind == TileKind.Door
-            && SaveDataModel.MapProxy?.GetGridData(cell)?.DoorData is { } door
-            && door.DoorStatus != DoorState.Open);
 
     private void StopAtCover(Vector2Int coverCell)
     {
-        var cells = SingleInfo?.CommonAtlas.Grid?.TileInfoFinder;
-        if (cells is not null && cells.TryGetValue(coverCell, out var tile)
-            && tile.Kind == TileKind.Door
-            && SingleInfo?.CommonAtlas is { } atlas)
+        if (SingleInfo?.CommonAtlas is { Grid.Cells: IShotMap cells } atlas
+            && LineOfFire.IsDoor(cells.CellAt(coverCell)))
         {
             AudioManager.Instance.PlayLocalSoundEffect(DoorStopsShotSound, new Vector3(atlas.ToWorldPosCenter(coverCell), 0f), 15, ".mp3", false);
         }

@@ -11,7 +11,7 @@ public partial class CommonAtlas
     // [Perf] The player's sight is refreshed at every fixed step: its buffers and payloads are kept.
     private readonly List<Vector2Int> _playerHidden = new(CommonConstant.Visions_Character.Count);
     private readonly HashSet<Vector2Int> _playerVisible = new(CommonConstant.Visions_Character.Count);
-    private readonly RaidSight _sight = new();
+    private readonly Sight _sight = new();
     private readonly List<Vector2Int> _maskCells = new();
     private readonly EventArg _deadZoneArg = new(new object?[] { null });
     private readonly EventArg _maskArg = new(new object?[] { null });
@@ -28,7 +28,7 @@ public partial class CommonAtlas
 
     /// <summary>The sight computation into the caller's buffers (emptied first).</summary>
     public void FillVision(Vector2Int viewer, HashSet<Vector2Int> visible, List<Vector2Int> hidden) =>
-        _sight.Fill(_grid?.Cells ?? RaidGrid.Empty, viewer, visible, hidden);
+        _sight.Fill(viewer, _grid?.Cells ?? RaidGrid.Empty, visible, hidden);
 
     /// <summary>Sends the offsets hidden from the player's cell to the player's sight triggers.</summary>
     public void RefreshPlayerVision()

@@ -3,23 +3,21 @@ using Skarnel.Runtime.Util;
 
 namespace Skarnel.Game.Rules;
 
-/// <summary>What a viewer on a cell of the raid grid sees: the offsets of its sight that walls, shut doors and what
-/// lies behind them hide, and the cells left visible.</summary>
-/// <remarks>[Perf] Asked for the player at every fixed step and by every computer character every turn: the
-/// working buffers are kept, so one instance serves one caller at a time.</remarks>
-public sealed class RaidSight
+/// <summary>What a viewer sees of the cells around it: walls, then the shut doors not behind a wall, hide themselves
+/// and their dead zones.</summary>
+/// <remarks>[Perf] Asked at every fixed step for the player and every turn by each computer character: the buffers
+/// are this object's own and nothing is allocated once warm.</remarks>
+public sealed class Sight
 {
-    private readonly List<Vector2Int> _closedDoors = new(CommonConstant.Visions_Character.Count);
-    private readonly TileKind?[] _kinds = new TileKind?[CommonConstant.Visions_Character.Count];
+    private static readonly IReadOnlyList<Vector2Int> Offsets = CommonConstant.Visions_Character;
 
-    /// <summary>Fills the caller's buffers (emptied first) with what a viewer on <paramref name="viewer"/> sees.</summary>
-    /// <remarks>Cells off the map never block and are listed like any other.</remarks>
-    public void Fill(RaidGrid grid, Vector2Int viewer, HashSet<Vector2Int> visible, List<Vector2Int> hidden)
+    private readonly SightCell[] _cells = new SightCell[Offsets.Count];
+    private readonly List<Vector2Int> _closedDoors = new(Offsets.Count);
+
+    /// <summary>The cells a viewer on <paramref name="viewer"/> sees and the offsets hidden from it, in the order
+    /// walls, shut doors, then their shadows were found; both buffers are emptied first.</summary>
+    public void Fill(Vector2Int viewer, ISightMap map, HashSet<Vector2Int> visible, List<Vector2Int> hidden)
     {
-        ArgumentNullException.ThrowIfNull(grid);
-        ArgumentNullException.ThrowIfNull(visible);
-        ArgumentNullException.ThrowIfNull(hidden);
-        var sight = CommonConstant.Visions_Character;
         visible.Clear();
         hidden.Clear();
         _closedDoors.Clear();
@@ -27,22 +25,21 @@ public sealed class RaidSight
         // Membership of the hidden offsets and closed doors as bits of the 7 × 7 square around the viewer.
         var hiddenBits = 0UL;
         var doorBits = 0UL;
-        for (var i = 0; i < sight.Count; i++)
+        for (var i = 0; i < Offsets.Count; i++)
         {
-            var kind = grid.KindAt(viewer + sight[i]);
-            _kinds[i] = kind;
-            if (kind?.BlocksSight() == true && !Holds(hiddenBits, hidden, sight[i]))
+            _cells[i] = map.CellAt(viewer + Offsets[i]);
+            if (_cells[i] == SightCell.Wall && !Holds(hiddenBits, hidden, Offsets[i]))
             {
-                Put(ref hiddenBits, hidden, sight[i]);
+                Put(ref hiddenBits, hidden, Offsets[i]);
             }
         }
 
-        for (var i = 0; i < sight.Count; i++)
+        for (var i = 0; i < Offsets.Count; i++)
         {
-            if (_kinds[i] == TileKind.Door && !Holds(hiddenBits, hidden, sight[i]) && !grid.IsDoorOpen(viewer + sight[i]))
+            if (_cells[i] == SightCell.Door && !map.IsDoorOpen(viewer + Offsets[i]))
             {
-                Put(ref hiddenBits, hidden, sight[i]);
-                Put(ref doorBits, _closedDoors, sight[i]);
+                Put(ref hiddenBits, hidden, Offsets[i]);
+                Put(ref doorBits, _closedDoors, Offsets[i]);
             }
         }
 
@@ -61,11 +58,11 @@ public sealed class RaidSight
             AddShadow(ref hiddenBits, hidden, _closedDoors[i]);
         }
 
-        for (var i = 0; i < sight.Count; i++)
+        for (var i = 0; i < Offsets.Count; i++)
         {
-            if (!Holds(hiddenBits, hidden, sight[i]))
+            if (!Holds(hiddenBits, hidden, Offsets[i]))
             {
-                visible.Add(viewer + sight[i]);
+                visible.Add(viewer + Offsets[i]);
             }
         }
     }
