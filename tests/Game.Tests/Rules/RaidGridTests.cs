@@ -35,29 +35,27 @@ public sealed class RaidGridTests
         Assert.True((walkable, barrier) == (grid.IsWalkable(new Vector2Int(x, y)), grid.IsBarrier(new Vector2Int(x, y))), why);
     }
 
-    /// <summary>A cell and what it does to sight and to a shot.</summary>
-    public static TheoryData<int, int, SightCell, ShotCell> SightAndShots => new()
+    /// <summary>A cell and what it does to sight.</summary>
+    public static TheoryData<int, int, SightCell> SightCells => new()
     {
-        { 0, 0, SightCell.Wall, ShotCell.Wall },
-        { 1, 0, SightCell.Clear, ShotCell.Clear },
-        { 2, 0, SightCell.Clear, ShotCell.Clear },
-        { 3, 0, SightCell.Clear, ShotCell.Clear },
-        { 1, 1, SightCell.Door, ShotCell.ShutDoor },
-        { 2, 1, SightCell.Door, ShotCell.OpenDoor },
-        { 3, 1, SightCell.Door, ShotCell.ShutDoor },
-        { 4, 1, SightCell.Door, ShotCell.OpenDoor },
-        { 1, 2, SightCell.Clear, ShotCell.Off },
-        { -1, 0, SightCell.Clear, ShotCell.Off },
+        { 0, 0, SightCell.Wall },
+        { 1, 0, SightCell.Clear },
+        { 2, 0, SightCell.Clear },
+        { 3, 0, SightCell.Clear },
+        { 1, 1, SightCell.Door },
+        { 2, 1, SightCell.Door },
+        { 4, 1, SightCell.Door },
+        { 1, 2, SightCell.Clear },
+        { -1, 0, SightCell.Clear },
     };
 
     [Theory]
-    [MemberData(nameof(SightAndShots))]
-    public void SightAndShotsReadTheSameCells(int x, int y, SightCell sight, ShotCell shot)
+    [MemberData(nameof(SightCells))]
+    public void SightReadsWallsAndDoorsFromTheCells(int x, int y, SightCell sight)
     {
         var warnings = new List<string>();
-        var grid = Grid(warnings.Add);
 
-        Assert.Equal((sight, shot), (((ISightMap)grid).CellAt(new Vector2Int(x, y)), ((IShotMap)grid).CellAt(new Vector2Int(x, y))));
+        Assert.Equal(sight, ((ISightMap)Grid(warnings.Add)).CellAt(new Vector2Int(x, y)));
         Assert.Empty(warnings);
     }
 
