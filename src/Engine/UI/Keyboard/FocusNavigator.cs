@@ -86,7 +86,11 @@ public sealed class FocusNavigator
                 Step(panel, _ui.Engine.Input.IsHeld(Key.Shift) ? -1 : 1);
                 return true;
             case Key.Left or Key.Right or Key.Up or Key.Down when IsShown && !panel.HasShortcut(key) && !panel.ListensToKeys:
-                Move(panel, key);
+                if (Focused is not IFocusMoveHandler mover || !mover.OnFocusMove(key))
+                {
+                    Move(panel, key);
+                }
+
                 return true;
             case Key.Enter or Key.Space when IsShown && Focused is { } focused:
                 if (focused is IKeyPressHandler own)
