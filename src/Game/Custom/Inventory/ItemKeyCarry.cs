@@ -14,7 +14,6 @@ public sealed class ItemKeyCarry
     private readonly ItemDragInput _owner;
     private InventoryView? _grid;
     private Vector2Int _cell;
-    private readonly Vector2[] _corners = new Vector2[4];
     private readonly List<InventoryView> _grids = new();
 
     public ItemKeyCarry(ItemDragInput owner)
@@ -134,8 +133,7 @@ public sealed class ItemKeyCarry
         }
 
         var (grid, cell) = (view.InventoryAdapter.InventoryView, view.ItemPos);
-        bin.Rect().GetWorldCorners(_corners);
-        ui.MoveKeyDrag((_corners[0] + _corners[2]) / 2f);
+        ui.MoveKeyDrag(ui.ScreenCenterOf(bin.Rect()));
         ui.EndKeyDrag();
         Refocus(view, grid, cell);
     }
