@@ -142,7 +142,7 @@ public sealed class FocusNavigatorTests
     }
 
     [Fact]
-    public void ArrowsStayThePanelsOwnWhenItListensToKeys()
+    public void ArrowsAndSpaceStayThePanelsOwnWhenItListensToKeysAndEnterStillPressesTheFocus()
     {
         var (panel, buttons) = Grid();
         var heard = new List<Key>();
@@ -150,9 +150,12 @@ public sealed class FocusNavigatorTests
         _scene.Ui.Keyboard.Focus.Show(buttons["a"]);
 
         _keys.Tap(Key.Right);
+        _keys.Tap(Key.Space);
+        _keys.Tap(Key.Enter);
 
-        Assert.Equal([Key.Right], heard);
+        Assert.Equal([Key.Right, Key.Space], heard);
         Assert.Equal("a", FocusedName);
+        Assert.Equal(["a"], _pressed);
     }
 
     [Fact]

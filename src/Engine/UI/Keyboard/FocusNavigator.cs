@@ -8,8 +8,8 @@ namespace Skarnel.Engine.UI.Keyboard;
 /// <summary>Moves a focus over the controls of the topmost keyboard panel and presses the focused one, so every
 /// screen can be played from the keyboard through the handlers the pointer reaches.</summary>
 /// <remarks>Tab and Shift+Tab go through the controls in reading order; the arrows go to the nearest control in
-/// their direction once the focus is shown and the panel does not use them itself; Enter and Space press the
-/// shown focus. The focus shows only after such a key and hides at the next pointer press. Each panel keeps the
+/// their direction once the focus is shown and the panel does not use them itself (a control may move the focus
+/// itself, as a grid does cell by cell); Enter, and Space where the panel does not use it, press the shown focus. The focus shows only after such a key and hides at the next pointer press. Each panel keeps the
 /// control it had, so the focus comes back there when a popup above it closes. Main thread only.</remarks>
 public sealed class FocusNavigator
 {
@@ -92,7 +92,8 @@ public sealed class FocusNavigator
                 }
 
                 return true;
-            case Key.Enter or Key.Space when IsShown && Focused is { } focused:
+            // A panel listening to keys keeps Space as it keeps the arrows (the raid waits on it); Enter presses.
+            case Key.Enter or Key.Space when IsShown && Focused is { } focused && (key == Key.Enter || !panel.ListensToKeys):
                 if (focused is IKeyPressHandler own)
                 {
                     own.OnKeyPress(key);
