@@ -70,6 +70,7 @@ public sealed class FocusNavigatorTests
     [InlineData("c", Key.Down, "wide")]
     [InlineData("wide", Key.Up, "c")]
     [InlineData("b", Key.Right, "b")]
+    [InlineData("wide", Key.Left, "wide")]
     public void ArrowsGoToTheNearestControlInTheirDirection(string from, Key arrow, string to)
     {
         var (_, buttons) = Grid();

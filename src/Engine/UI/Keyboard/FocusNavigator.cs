@@ -162,13 +162,16 @@ public sealed class FocusNavigator
 
             var offset = Centre(control) - from;
             var along = Vector2.Dot(offset, direction);
-            if (along <= 0.5f)
+            var across = MathF.Abs((offset.X * direction.Y) - (offset.Y * direction.X));
+
+            // Only what lies within 45° of the arrow is in its direction: Left at a grid's left edge is no way down
+            // to the grid below.
+            if (along <= 0.5f || across > along)
             {
                 continue;
             }
 
             // Straight ahead wins over nearer but far to the side.
-            var across = MathF.Abs((offset.X * direction.Y) - (offset.Y * direction.X));
             var score = along + (2f * across);
             if (score < bestScore)
             {

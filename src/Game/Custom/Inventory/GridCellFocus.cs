@@ -1,4 +1,5 @@
 using Skarnel.Engine.Input;
+using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Keyboard;
 using Skarnel.Runtime.Util;
@@ -19,10 +20,20 @@ public sealed class GridCellFocus : Selectable, IFocusMoveHandler
     /// <inheritdoc />
     protected override void Update()
     {
+        if (Grid is not { } grid)
+        {
+            return;
+        }
+
         // An item dropped on the stop's cell is the stop there now: this one waits on a free cell, or nowhere.
-        if (Grid is { } grid && !grid.IsFreeForFocus(Cell))
+        if (!grid.IsFreeForFocus(Cell))
         {
             grid.PlaceCellFocus();
         }
+
+        // While an item of this grid has the focus the arrows walk the cells themselves; at the grid's edge the
+        // focus goes on to other controls, never jumps to wherever this stop waits.
+        Interactable = UiSystem.Of(Owner.Graph)?.Keyboard.Focus.Focused is not ItemFocus focused
+            || !ReferenceEquals(focused.Owner.GetComponent<ItemView>()?.InventoryAdapter.InventoryView, grid);
     }
 }

@@ -63,6 +63,30 @@ public sealed class StashKeysTests(SharedViewsContent content) : StashTest(conte
         Assert.Equal(["0,0", "item", "3,0", "3,1", "item", "0,1", "0,0", "out"], walked);
     }
 
+    [Fact]
+    public void An_arrow_that_leaves_no_way_out_of_a_wide_item_keeps_the_focus_on_it_and_the_way_back_still_works()
+    {
+        var wide = Item(10013, 0, 2, turned: true);
+        var small = Item(10001, 2, 3);
+        Repo.AddItem(wide, 0);
+        Repo.AddItem(small, 0);
+        var panel = OpenStash();
+        var grid = panel.repositoryInventory!;
+        var views = grid.GetAllItemViewInInventory();
+        var smallView = views.Single(v => v.ItemData.Id == small.Id);
+        var wideView = views.Single(v => v.ItemData.Id == wide.Id);
+        TabTo(f => f?.Owner == smallView.Owner);
+
+        var walked = new List<string>();
+        foreach (var arrow in new[] { Key.Up, Key.Left, Key.Down })
+        {
+            Keys.Tap(arrow);
+            walked.Add(FocusOn(grid, smallView) == "item" ? "small" : FocusOn(grid, wideView) == "item" ? "wide" : FocusOn(grid, smallView));
+        }
+
+        Assert.Equal(["wide", "wide", "small"], walked);
+    }
+
     // A 1x2 item from (0,0), a 2x2 one on (3,0): landing on half of it, or off the grid, is refused as a drop is.
     [Theory]
     [InlineData("Right Right Space", 2, 0, false, "fits")]
