@@ -138,7 +138,7 @@ public sealed class ItemDragInput : Behaviour
 
     private void Escape()
     {
-        if (!CancelDrag())
+        if (!Carry.PutBack() && !CancelDrag())
         {
             _escape?.Invoke();
         }

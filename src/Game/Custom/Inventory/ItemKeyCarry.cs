@@ -112,6 +112,20 @@ public sealed class ItemKeyCarry
         Refocus(view, grid, cell);
     }
 
+    /// <summary>Cancels the carry: the item goes back where it came from and the focus, in sight, with it.</summary>
+    public bool PutBack()
+    {
+        if (Ui is not { IsKeyDrag: true } ui || _owner.Dragged() is not { } view)
+        {
+            return false;
+        }
+
+        var (grid, cell) = (_grid, _cell);
+        ui.CancelDrag();
+        Refocus(view, grid, cell);
+        return true;
+    }
+
     /// <summary>Drops the carried item, or the focused one, on the screen's bin, as a drag let go over it does.</summary>
     public void ToBin(SceneObject bin)
     {

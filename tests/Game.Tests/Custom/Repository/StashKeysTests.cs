@@ -128,6 +128,25 @@ public sealed class StashKeysTests(SharedViewsContent content) : StashTest(conte
     }
 
     [Fact]
+    public void A_carry_down_the_stash_page_scrolls_it_and_Esc_scrolls_back_to_the_item_put_back()
+    {
+        var stored = Item(10001, 0, 0);
+        Repo.AddItem(stored, 0);
+        var panel = OpenStash();
+        var grid = panel.repositoryInventory!;
+        var scroll = grid._mouseEdgeScrollViewHandler!.scroll_view!;
+        TabTo(f => f?.Owner == grid.GetAllItemViewInInventory().Single().Owner);
+
+        Play("Space Down Down Down Down Down Down Down Down Down Down Down Down Down Down Down");
+        var down = scroll.VerticalNormalizedPosition;
+        Play("Escape");
+
+        Assert.True(down < 0.05f, "the page did not follow the carry down: " + down);
+        Assert.True(scroll.VerticalNormalizedPosition > 0.95f, "the page did not come back to the item: " + scroll.VerticalNormalizedPosition);
+        Assert.Equal([0, 0], stored.Position);
+    }
+
+    [Fact]
     public void A_carried_item_goes_up_from_the_backpack_onto_the_stash_page_and_a_pointer_press_puts_it_back()
     {
         Wear(Maker.NewItem(1003, PreparenessType.Knapsack));
