@@ -45,8 +45,10 @@ public abstract partial class InventoryView
     public Vector2 ScreenPointOf(Vector2Int pos, Vector2Int size) =>
         ItemLayer.LocalToWorld(new Vector2(ItemLayer.Rect.Min.X, ItemLayer.Rect.Max.Y) + CentreOf(pos, size));
 
-    /// <summary>Whether the cell is on the grid.</summary>
-    public bool HasCell(Vector2Int cell) => Contains(cell);
+    /// <summary>The first cell nearest <paramref name="pos"/> from which an item of <paramref name="size"/> lies
+    /// wholly on the grid (the grid's first cell when it is too small for it).</summary>
+    public Vector2Int ClampArea(Vector2Int pos, Vector2Int size) =>
+        new(Math.Clamp(pos.X, 0, Math.Max(0, inventorySize.X - size.X)), Math.Clamp(pos.Y, 0, Math.Max(0, inventorySize.Y - size.Y)));
 
     /// <summary>Whether the grid shows cells the focus can stand on.</summary>
     public bool HasFocusCells => CellCount > 0 && Owner.ActiveInHierarchy && trans_item is not null;

@@ -7,7 +7,8 @@ using Skarnel.Runtime.Util;
 namespace Skarnel.Game.Custom.Inventory;
 
 /// <summary>Carries an item by keys through the pointer's own drag: picking up is the drag's begin at the item's
-/// centre, each arrow moves the held point one cell (onto the next grid of the screen at an edge), and putting down
+/// centre, each arrow moves the held item one cell, keeping it whole on the grid (onto the next grid of the screen
+/// past an edge), and putting down
 /// or binning is the drag's end there, so the preview, the turns, the refusals and their feedback are the drag's.</summary>
 public sealed class ItemKeyCarry
 {
@@ -69,14 +70,15 @@ public sealed class ItemKeyCarry
             Key.Up => new Vector2Int(0, -1),
             _ => new Vector2Int(0, 1),
         };
-        if (grid.HasCell(next))
+        // The keys keep the whole item on a grid; past its edge it goes on to the next grid.
+        if (grid.ClampArea(next, view.ItemSize) == next)
         {
             _cell = next;
         }
         else if (NextGrid(grid, arrow, grid.ScreenPointOf(_cell, new Vector2Int(1, 1))) is { } other)
         {
             _grid = other;
-            _cell = other.EntryCell(grid.ScreenPointOf(_cell, new Vector2Int(1, 1)));
+            _cell = other.ClampArea(other.EntryCell(grid.ScreenPointOf(_cell, new Vector2Int(1, 1))), view.ItemSize);
         }
         else
         {
@@ -94,6 +96,7 @@ public sealed class ItemKeyCarry
             return;
         }
 
+        _cell = grid.ClampArea(_cell, view.ItemSize);
         grid.ShowCell(_cell);
         ui.MoveKeyDrag(grid.ScreenPointOf(_cell, view.ItemSize));
         Show(view);

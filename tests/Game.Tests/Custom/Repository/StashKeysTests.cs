@@ -87,14 +87,15 @@ public sealed class StashKeysTests(SharedViewsContent content) : StashTest(conte
         Assert.Equal(["wide", "wide", "small"], walked);
     }
 
-    // A 1x2 item from (0,0), a 2x2 one on (3,0): landing on half of it, or off the grid, is refused as a drop is.
+    // A 1x2 item from (0,0), a 2x2 one on (3,0): landing on half of it is refused as a drop is; the keys keep the
+    // whole item on the grid.
     [Theory]
     [InlineData("Right Right Space", 2, 0, false, "fits")]
     [InlineData("Right Down Enter", 1, 1, false, "fits")]
     [InlineData("R Right Space", 1, 0, true, "fits")]
     [InlineData("Right Right Escape", 0, 0, false, "fits")]
     [InlineData("Right Right Right Space", 0, 0, false, "refused")]
-    [InlineData("R Right Right Right Right Right Right Right Right Right Space", 0, 0, false, "none")]
+    [InlineData("R Down Right Right Right Right Right Right Right Right Right Space", 8, 1, true, "fits")]
     public void Space_picks_an_item_up_the_keys_carry_and_turn_it_with_the_drags_preview_and_it_lands_where_a_drop_would(
         string keys, int x, int y, bool turned, string preview)
     {
@@ -113,9 +114,9 @@ public sealed class StashKeysTests(SharedViewsContent content) : StashTest(conte
         Assert.Equal(2, grid.inventoryUnitViews.Count);
         var words = keys.Split(' ');
         Play(string.Join(' ', words[..^1]));
-        // The carried item keeps the ring, and the preview covers its cells: none where the pointer would be off the grid.
+        // The carried item keeps the ring, and the preview covers its cells.
         Assert.Same(view.Owner, Focused?.Owner);
-        Assert.Equal(preview == "none" ? 0 : 2, grid.inventoryUnitViews.Count);
+        Assert.Equal(2, grid.inventoryUnitViews.Count);
         Assert.All(grid.inventoryUnitViews, u => Assert.Equal(preview == "fits" ? InventoryUnitView_Predict.Fits : InventoryUnitView_Predict.DoesNotFit, u.img_isPredicting!.Color));
         Play(words[^1]);
 
