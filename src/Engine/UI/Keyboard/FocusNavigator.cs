@@ -144,35 +144,15 @@ public sealed class FocusNavigator
 
         Collect(panel);
         var from = Centre(current);
-        var direction = key switch
-        {
-            Key.Left => -Vector2.UnitX,
-            Key.Right => Vector2.UnitX,
-            Key.Up => Vector2.UnitY,
-            _ => -Vector2.UnitY,
-        };
         Selectable? best = null;
         var bestScore = float.MaxValue;
         foreach (var control in _controls)
         {
-            if (control == current)
+            if (control == current || DistanceToward(key, Centre(control) - from) is not { } score)
             {
                 continue;
             }
 
-            var offset = Centre(control) - from;
-            var along = Vector2.Dot(offset, direction);
-            var across = MathF.Abs((offset.X * direction.Y) - (offset.Y * direction.X));
-
-            // Only what lies within 45° of the arrow is in its direction: Left at a grid's left edge is no way down
-            // to the grid below.
-            if (along <= 0.5f || across > along)
-            {
-                continue;
-            }
-
-            // Straight ahead wins over nearer but far to the side.
-            var score = along + (2f * across);
             if (score < bestScore)
             {
                 bestScore = score;
@@ -184,6 +164,22 @@ public sealed class FocusNavigator
         {
             panel.Focused = best;
         }
+    }
+
+    /// <summary>How far a window offset lies in an arrow's direction, straight ahead counting for more than near but
+    /// far to the side; null outside 45° of the arrow (Left at a grid's left edge is no way down to the grid below).</summary>
+    public static float? DistanceToward(Key arrow, Vector2 offset)
+    {
+        var direction = arrow switch
+        {
+            Key.Left => -Vector2.UnitX,
+            Key.Right => Vector2.UnitX,
+            Key.Up => Vector2.UnitY,
+            _ => -Vector2.UnitY,
+        };
+        var along = Vector2.Dot(offset, direction);
+        var across = MathF.Abs((offset.X * direction.Y) - (offset.Y * direction.X));
+        return along <= 0.5f || across > along ? null : along + (2f * across);
     }
 
     /// <summary>Presses <paramref name="control"/> through its click handlers, as Enter on the focus does.</summary>

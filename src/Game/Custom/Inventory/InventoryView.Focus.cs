@@ -63,7 +63,7 @@ public abstract partial class InventoryView
     /// <paramref name="leaving"/>; false at the grid's edge, so the focus may go on to the next control.</summary>
     public bool MoveFocus(Vector2Int from, Key arrow, ItemView? leaving)
     {
-        var step = Step(arrow);
+        var step = CellStep(arrow);
         var cell = from + step;
         while (leaving is not null && Covers(leaving, cell))
         {
@@ -184,7 +184,8 @@ public abstract partial class InventoryView
     private static bool Covers(ItemView item, Vector2Int cell) =>
         new RectInt(item.ItemPos.X, item.ItemPos.Y, item.ItemSize.X, item.ItemSize.Y).Contains(cell);
 
-    private static Vector2Int Step(Key arrow) => arrow switch
+    /// <summary>The cell offset of an arrow: rows count down the grid.</summary>
+    public static Vector2Int CellStep(Key arrow) => arrow switch
     {
         Key.Left => new Vector2Int(-1, 0),
         Key.Right => new Vector2Int(1, 0),

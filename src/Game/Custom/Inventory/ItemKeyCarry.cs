@@ -2,14 +2,15 @@ using System.Numerics;
 using Skarnel.Engine.Input;
 using Skarnel.Engine.Scene;
 using Skarnel.Engine.UI;
+using Skarnel.Engine.UI.Keyboard;
 using Skarnel.Runtime.Util;
 
 namespace Skarnel.Game.Custom.Inventory;
 
 /// <summary>Carries an item by keys through the pointer's own drag: picking up is the drag's begin at the item's
 /// centre, each arrow moves the held item one cell, keeping it whole on the grid (onto the next grid of the screen
-/// past an edge), and putting down
-/// or binning is the drag's end there, so the preview, the turns, the refusals and their feedback are the drag's.</summary>
+/// past an edge), and putting down or binning is the drag's end there, so the preview, the turns, the refusals and
+/// their feedback are the drag's.</summary>
 public sealed class ItemKeyCarry
 {
     private readonly ItemDragInput _owner;
@@ -63,13 +64,7 @@ public sealed class ItemKeyCarry
             return;
         }
 
-        var next = _cell + arrow switch
-        {
-            Key.Left => new Vector2Int(-1, 0),
-            Key.Right => new Vector2Int(1, 0),
-            Key.Up => new Vector2Int(0, -1),
-            _ => new Vector2Int(0, 1),
-        };
+        var next = _cell + InventoryView.CellStep(arrow);
         // The keys keep the whole item on a grid; past its edge it goes on to the next grid.
         if (grid.ClampArea(next, view.ItemSize) == next)
         {
@@ -103,31 +98,10 @@ public sealed class ItemKeyCarry
     }
 
     /// <summary>Puts the carried item down where it is held, as letting go of the button there does.</summary>
-    public void PutDown()
-    {
-        if (Ui is not { IsKeyDrag: true } ui || _owner.Dragged() is not { } view)
-        {
-            return;
-        }
-
-        var (grid, cell) = (_grid, _cell);
-        ui.EndKeyDrag();
-        Refocus(view, grid, cell);
-    }
+    public void PutDown() => End(cancel: false);
 
     /// <summary>Cancels the carry: the item goes back where it came from and the focus, in sight, with it.</summary>
-    public bool PutBack()
-    {
-        if (Ui is not { IsKeyDrag: true } ui || _owner.Dragged() is not { } view)
-        {
-            return false;
-        }
-
-        var (grid, cell) = (_grid, _cell);
-        ui.CancelDrag();
-        Refocus(view, grid, cell);
-        return true;
-    }
+    public bool PutBack() => End(cancel: true);
 
     /// <summary>Drops the carried item, or the focused one, on the screen's bin, as a drag let go over it does.</summary>
     public void ToBin(SceneObject bin)
@@ -155,6 +129,27 @@ public sealed class ItemKeyCarry
         Refocus(view, grid, cell);
     }
 
+    private bool End(bool cancel)
+    {
+        if (Ui is not { IsKeyDrag: true } ui || _owner.Dragged() is not { } view)
+        {
+            return false;
+        }
+
+        var (grid, cell) = (_grid, _cell);
+        if (cancel)
+        {
+            ui.CancelDrag();
+        }
+        else
+        {
+            ui.EndKeyDrag();
+        }
+
+        Refocus(view, grid, cell);
+        return true;
+    }
+
     // The focus goes to the item where it now lies, else to the cell it was put down on.
     private static void Refocus(ItemView view, InventoryView? grid, Vector2Int cell)
     {
@@ -179,13 +174,6 @@ public sealed class ItemKeyCarry
     // The open grid of the screen nearest in the arrow's direction, where a pointer drag could take the item too.
     private InventoryView? NextGrid(InventoryView from, Key arrow, Vector2 point)
     {
-        var direction = arrow switch
-        {
-            Key.Left => -Vector2.UnitX,
-            Key.Right => Vector2.UnitX,
-            Key.Up => Vector2.UnitY,
-            _ => -Vector2.UnitY,
-        };
         InventoryView? best = null;
         var bestScore = float.MaxValue;
         _grids.Clear();
@@ -197,15 +185,8 @@ public sealed class ItemKeyCarry
                 continue;
             }
 
-            var offset = grid.ScreenPointOf(grid.EntryCell(point), new Vector2Int(1, 1)) - point;
-            var along = Vector2.Dot(offset, direction);
-            if (along <= 0.5f)
-            {
-                continue;
-            }
-
-            var score = along + (2f * MathF.Abs((offset.X * direction.Y) - (offset.Y * direction.X)));
-            if (score < bestScore)
+            if (FocusNavigator.DistanceToward(arrow, grid.ScreenPointOf(grid.EntryCell(point), new Vector2Int(1, 1)) - point) is { } score
+                && score < bestScore)
             {
                 bestScore = score;
                 best = grid;
