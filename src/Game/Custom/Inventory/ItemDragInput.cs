@@ -1,5 +1,6 @@
 using Skarnel.Engine.Input;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Keyboard;
 using Skarnel.Runtime;
@@ -10,6 +11,7 @@ namespace Skarnel.Game.Custom.Inventory;
 /// dragged item, Esc cancels the drag before the screen's own Esc runs (a carried item goes back), Delete drops the
 /// carried or focused item on the screen's bin, and the right button on an item when no drag runs is its single
 /// click at once.</summary>
+[TemplateComponent]
 public sealed class ItemDragInput : Behaviour
 {
     public const int RightButton = 1;

@@ -1,4 +1,5 @@
 using Skarnel.Engine.Input;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Keyboard;
 
@@ -6,6 +7,7 @@ namespace Skarnel.Game.Custom.Inventory;
 
 /// <summary>Makes an item on a grid a stop of the keyboard focus: Enter on it is its double-click, Space picks it up
 /// and puts it down (its single click while the screen picks items), and the arrows go cell by cell, or carry it.</summary>
+[TemplateComponent]
 public sealed class ItemFocus : Selectable, IKeyPressHandler, IFocusMoveHandler
 {
     /// <inheritdoc />
