@@ -7,8 +7,8 @@ using Skarnel.Game.Custom.Inventory;
 using Skarnel.Game.Custom.MapPanel;
 using Skarnel.Game.Custom.Prepareness;
 using Skarnel.Game.Custom.Repository;
-using Skarnel.Game.Custom.World;
 using Skarnel.Game.Model;
+using Skarnel.Game.Rules;
 using Skarnel.Game.Tests.Support;
 using Skarnel.Game.CommonUI;
 using Skarnel.Runtime.Util;
@@ -137,10 +137,10 @@ public sealed class KeyboardPlaythroughTests : PlaythroughTest
 
         // E beside a closed door opens it.
         var door = SaveDataModel.MapProxy!.GetMapData().Doors.Single(d => d.Position[0] == DoorCell.X && d.Position[1] == DoorCell.Y);
-        Assert.Equal(DoorSingle.Closed, door.DoorStatus);
+        Assert.Equal(DoorState.Closed, door.DoorStatus);
         WalkTo(raid, DoorCell, 1);
         Keys.Tap(Key.E);
-        Assert.Equal(DoorSingle.Open, door.DoorStatus);
+        Assert.Equal(DoorState.Open, door.DoorStatus);
         Host.RunUntil(() => !raid.roundIsRunning, 400);
         Check(worn);
 
