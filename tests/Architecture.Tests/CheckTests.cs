@@ -37,6 +37,8 @@ public sealed class CheckTests
         "src/Game/Custom/Inventory/InventoryView_Lock.cs: writes ContainerData.IsOpened")]
     [InlineData("Custom/World/ContainerSingle.cs", "namespace Skarnel.Game.Custom.World; public static class ContainerSingle { public static void Take(Skarnel.Game.Protocol.ContainerData c) { c.Items.RemoveAt(0); c.Items.Clear(); c.Items.Clear(); } }",
         "src/Game/Custom/World/ContainerSingle.cs: writes ContainerData.Items.Clear ×2")]
+    [InlineData("Custom/AreaPanel/Loot.cs", "namespace Skarnel.Game.Custom.AreaPanel; public static class Loot { public static global::System.Action<int> Grid(Skarnel.Game.Protocol.ContainerData c) => c.Items.Add; }",
+        "src/Game/Custom/AreaPanel/Loot.cs: writes ContainerData.Items.Add")]
     [InlineData("Custom/AreaPanel/LootPanel.cs", "namespace Skarnel.Game.Custom.AreaPanel; public static class LootPanel { public static void Close() => Skarnel.Game.System.GameManager.Instance.SaveGame(null); }",
         "src/Game/Custom/AreaPanel/LootPanel.cs: writes GameManager.SaveGame")]
     public void AFaultOfTheGameIsALine(string path, string text, string line)

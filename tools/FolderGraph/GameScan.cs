@@ -62,8 +62,13 @@ public sealed class GameScan
                 case PrefixUnaryExpressionSyntax prefix when prefix.IsKind(SyntaxKind.PreIncrementExpression) || prefix.IsKind(SyntaxKind.PreDecrementExpression):
                     NoteAssigned(model, prefix.Operand, file, folder);
                     break;
-                case InvocationExpressionSyntax invocation:
-                    NoteCall(model, invocation, file, folder);
+                case InvocationExpressionSyntax invocation when model.GetSymbolInfo(invocation).Symbol is IMethodSymbol method:
+                    NoteCall(model, method, invocation.Expression, file, folder);
+                    break;
+                // A method handed on uncalled (items.Add as a grid's callback) changes what it is called on too.
+                case MemberAccessExpressionSyntax group when !(group.Parent is InvocationExpressionSyntax call && call.Expression == group)
+                    && model.GetSymbolInfo(group).Symbol is IMethodSymbol method:
+                    NoteCall(model, method, group, file, folder);
                     break;
             }
         }
@@ -116,19 +121,14 @@ public sealed class GameScan
         }
     }
 
-    private void NoteCall(SemanticModel model, InvocationExpressionSyntax invocation, string file, string folder)
+    private void NoteCall(SemanticModel model, IMethodSymbol method, ExpressionSyntax callee, string file, string folder)
     {
-        if (model.GetSymbolInfo(invocation).Symbol is not IMethodSymbol method)
-        {
-            return;
-        }
-
         var owner = method.ContainingType;
         if (method.Name == "SaveGame" && owner.Name == "GameManager" && FolderOf(owner) is not null)
         {
             _writes.Add(new StateWrite(file, folder, SaveRequest));
         }
-        else if (IsSavedList(owner) && ListChanges.Contains(method.Name) && invocation.Expression is MemberAccessExpressionSyntax access)
+        else if (IsSavedList(owner) && ListChanges.Contains(method.Name) && callee is MemberAccessExpressionSyntax access)
         {
             _writes.Add(new StateWrite(file, folder, ListName(model, access.Expression, owner) + "." + method.Name));
         }
