@@ -35,7 +35,9 @@ public sealed class GameScan
     public static GameScan Run(GameSources sources)
     {
         var scan = new GameScan(sources);
-        Parallel.ForEach(sources.Paths, pair => scan.ScanTree(pair.Key, pair.Value));
+        // Binding contends on the compilation's shared symbols: more threads than this spend the machine's time
+        // (which the other test projects share) for little gain.
+        Parallel.ForEach(sources.Paths, new ParallelOptions { MaxDegreeOfParallelism = 4 }, pair => scan.ScanTree(pair.Key, pair.Value));
         scan.Uses = [.. scan._uses.Distinct().OrderBy(u => u.File, StringComparer.Ordinal).ThenBy(u => u.Type, StringComparer.Ordinal)];
         scan.Writes = [.. scan._writes.OrderBy(w => w.File, StringComparer.Ordinal).ThenBy(w => w.Target, StringComparer.Ordinal)];
         return scan;

@@ -43,7 +43,9 @@ public sealed class GameSources
 
         foreach (var file in Directory.EnumerateFiles(generatedDir, "*.cs", SearchOption.AllDirectories))
         {
-            files.Add((File.ReadAllText(file), file, Path.GetRelativePath(generatedDir, file).Replace('\\', '/')));
+            // What a source generator wrote out (under generated/) is wiring of the whole game: it counts as the root's.
+            var relative = Path.GetRelativePath(generatedDir, file).Replace('\\', '/');
+            files.Add((File.ReadAllText(file), file, relative.StartsWith("generated/", StringComparison.Ordinal) ? Path.GetFileName(relative) : relative));
         }
 
         return Compile(files, configuration);
