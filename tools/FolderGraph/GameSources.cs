@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Runtime.InteropServices;
+using System.Xml.Linq;
 using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.CSharp;
 
@@ -43,12 +44,16 @@ public sealed class GameSources
 
         foreach (var file in Directory.EnumerateFiles(generatedDir, "*.cs", SearchOption.AllDirectories))
         {
-            // What a source generator wrote out (under generated/) is wiring of the whole game: it counts as the root's.
+            // Source generators run below, so what a build may have written out of them is left out here.
             var relative = Path.GetRelativePath(generatedDir, file).Replace('\\', '/');
-            files.Add((File.ReadAllText(file), file, relative.StartsWith("generated/", StringComparison.Ordinal) ? Path.GetFileName(relative) : relative));
+            if (!relative.StartsWith("generated/", StringComparison.Ordinal))
+            {
+                files.Add((File.ReadAllText(file), file, relative));
+            }
         }
 
-        return Compile(files, configuration);
+        var sources = Compile(files, configuration);
+        return sources.WithGenerated(OwnGenerators(gameDir, configuration));
     }
 
     /// <summary>Compiles <paramref name="files"/> (each a text and its path relative to src/Game) as if they were the
@@ -73,6 +78,47 @@ public sealed class GameSources
             GameReferences.Value,
             new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary, allowUnsafe: true, nullableContextOptions: NullableContextOptions.Enable));
         return new GameSources(compilation, paths);
+    }
+
+    /// <summary>The game's own source generators (its analyzer project references), as built beside the game.</summary>
+    private static List<ISourceGenerator> OwnGenerators(string gameDir, string configuration)
+    {
+        var generators = new List<ISourceGenerator>();
+        var project = XDocument.Load(Path.Combine(gameDir, "Game.csproj"));
+        foreach (var reference in project.Descendants("ProjectReference").Where(r => (string?)r.Attribute("OutputItemType") == "Analyzer"))
+        {
+            var path = Path.GetFullPath(Path.Combine(gameDir, (string)reference.Attribute("Include")!));
+            var name = XDocument.Load(path).Descendants("AssemblyName").FirstOrDefault()?.Value ?? Path.GetFileNameWithoutExtension(path);
+            var built = Directory.EnumerateFiles(Path.Combine(Path.GetDirectoryName(path)!, "bin", configuration), name + ".dll", SearchOption.AllDirectories).FirstOrDefault()
+                ?? throw new InvalidOperationException("The game's generator " + name + " is not built in " + configuration + ".");
+            foreach (var type in Assembly.LoadFrom(built).GetTypes().Where(t => t.GetCustomAttribute<GeneratorAttribute>() is not null))
+            {
+                var generator = Activator.CreateInstance(type)!;
+                generators.Add(generator as ISourceGenerator ?? ((IIncrementalGenerator)generator).AsSourceGenerator());
+            }
+        }
+
+        return generators;
+    }
+
+    /// <summary>These sources with what <paramref name="generators"/> write from them; the generated files count as
+    /// the root's, the wiring of the whole game.</summary>
+    private GameSources WithGenerated(List<ISourceGenerator> generators)
+    {
+        if (generators.Count == 0)
+        {
+            return this;
+        }
+
+        var parseOptions = (CSharpParseOptions)Compilation.SyntaxTrees.First().Options;
+        CSharpGeneratorDriver.Create(generators, parseOptions: parseOptions).RunGeneratorsAndUpdateCompilation(Compilation, out var updated, out _);
+        var paths = new Dictionary<SyntaxTree, string>(Paths);
+        foreach (var tree in updated.SyntaxTrees.Where(t => !Paths.ContainsKey(t)))
+        {
+            paths[tree] = Path.GetFileName(tree.FilePath);
+        }
+
+        return new GameSources((CSharpCompilation)updated, paths);
     }
 
     private static readonly Lazy<List<MetadataReference>> GameReferences = new(References);
