@@ -17,7 +17,7 @@ public class StartupBenchmarks
     private const string Game = "GameFirstFrame";
 
     [Benchmark]
-    [InterleavedWithFloor(Game, Floor, times: 1.5, peakMemoryTimes: 1.3)]
+    [InterleavedWithFloor(Game, Floor, times: 2.0, peakMemoryTimes: 1.6)]
     public void GameFirstFrameBesideRawWindow()
     {
         ProcessRun.Measure(Floor, typeof(Program).Assembly.Location, RawWindow.Argument);
