@@ -46,8 +46,8 @@ public sealed partial class UlkManagerConfig
 
     private void InitMapUlk()
     {
-        var rows = UlkMapTable.GetAllRow();
-        for (var i = 0; i < rows.Count; i++)
+        var rows = UlkMapTable.Rows;
+        for (var i = 0; i < rows.Length; i++)
         {
             var row = rows[i];
             UlkIndex.Get(mapFinder, row.name).Add(row);
@@ -75,15 +75,15 @@ public sealed partial class UlkManagerConfig
 
     private void InitContainerAndLootUlk()
     {
-        var containers = UlkContainerTable.GetAllRow();
-        for (var i = 0; i < containers.Count; i++)
+        var containers = UlkContainerTable.Rows;
+        for (var i = 0; i < containers.Length; i++)
         {
             var row = containers[i];
             UlkIndex.AddNew(containerFinder, row.name + "_" + row.MapLevel, row, Cell(i, row, "name+MapLevel"));
         }
 
-        var loots = UlkMinionLootTable.GetAllRow();
-        for (var i = 0; i < loots.Count; i++)
+        var loots = UlkMinionLootTable.Rows;
+        for (var i = 0; i < loots.Length; i++)
         {
             var row = loots[i];
             UlkIndex.AddNew(minionLootFinder, row.name + "_" + row.MapLevel, row, Cell(i, row, "name+MapLevel"));
@@ -92,8 +92,8 @@ public sealed partial class UlkManagerConfig
 
     private void InitCharacterAIUlk()
     {
-        var rows = UlkCharacterAITable.GetAllRow();
-        for (var i = 0; i < rows.Count; i++)
+        var rows = UlkCharacterAITable.Rows;
+        for (var i = 0; i < rows.Length; i++)
         {
             var row = rows[i];
             var key = row.aIName + "_" + row.MapLevel;
@@ -105,13 +105,13 @@ public sealed partial class UlkManagerConfig
 
     private void InitialCharacter()
     {
-        var minions = UlkMinionTable.GetAllRow();
+        var minions = UlkMinionTable.Rows;
         foreach (var row in minions)
         {
             minionNames.Add(row.characterName);
         }
 
-        foreach (var row in UlkCharacterTable.GetAllRow())
+        foreach (var row in UlkCharacterTable.Rows)
         {
             UlkIndex.Get(characterWeightListFinderByLevel, row.MapLevel).Add(new Vector2Int(row.ID, row.weight));
         }
@@ -126,12 +126,12 @@ public sealed partial class UlkManagerConfig
             UlkIndex.Get(minionWeightListFinderByNameAndLevel, row.aIName + "_" + row.MapLevel).Add(new Vector2Int(row.ID, row.weight));
         }
 
-        foreach (var row in UlkDialogTable.GetAllRow())
+        foreach (var row in UlkDialogTable.Rows)
         {
             UlkIndex.Get(UlkIndex.Get(_dialogFinder, row.occurByWho), row.occurWhen).Add(new Vector2Int(row.ID, row.occurWeight));
         }
 
-        foreach (var row in UlkCharacterWeaponTable.GetAllRow())
+        foreach (var row in UlkCharacterWeaponTable.Rows)
         {
             UlkIndex.Get(UlkIndex.Get(CharacterWeaponIdAndWeightFinder, row.MapLevel), row.WeaponPool).Add(new Vector2Int(row.WeaponID, row.Weight));
         }
