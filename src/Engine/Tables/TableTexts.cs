@@ -5,18 +5,19 @@ namespace Skarnel.Engine.Tables;
 /// <summary>While one is open on a thread (from <see cref="Share"/> until disposed), equal texts that table cursors
 /// read on that thread come back as one string.</summary>
 /// <remarks>[Perf] Most table texts repeat over the rows (qualities, sprite names, small numbers): a repeat costs a
-/// hash and a compare here, where it cost decoding and an object living as long as the tables.</remarks>
+/// hash, a decode onto the stack and a compare here, where it cost an object living as long as the tables.</remarks>
 public sealed class TableTexts : IDisposable
 {
     [ThreadStatic]
     private static TableTexts? _current;
 
+    // Longer texts are rare and seldom repeat: they are decoded as they are.
+    private const int LongestShared = 256;
+
     private readonly TableTexts? _outer;
-    private int[] _buckets = new int[1024];
-    private Entry[] _entries = new Entry[512];
-    private byte[] _bytes = new byte[16 * 1024];
+    private int[] _buckets = new int[2048];
+    private Entry[] _entries = new Entry[1024];
     private int _count;
-    private int _byteCount;
 
     private TableTexts(TableTexts? outer) => _outer = outer;
 
@@ -38,29 +39,31 @@ public sealed class TableTexts : IDisposable
     /// <summary>The text of <paramref name="utf8"/>, the same string as for any equal bytes before.</summary>
     internal string Get(ReadOnlySpan<byte> utf8)
     {
+        if (utf8.Length > LongestShared)
+        {
+            return Encoding.UTF8.GetString(utf8);
+        }
+
+        // UTF-8 never takes fewer bytes than UTF-16 takes chars, so the decoded text fits.
+        Span<char> chars = stackalloc char[LongestShared];
+        chars = chars[..Encoding.UTF8.GetChars(utf8, chars)];
         var hash = Hash(utf8);
         for (var i = _buckets[hash & (_buckets.Length - 1)] - 1; i >= 0; i = _entries[i].Next)
         {
             ref readonly var entry = ref _entries[i];
-            if (entry.Hash == hash && _bytes.AsSpan(entry.Start, entry.Length).SequenceEqual(utf8))
+            if (entry.Hash == hash && entry.Text.AsSpan().SequenceEqual(chars))
             {
                 return entry.Text;
             }
         }
 
-        var text = Encoding.UTF8.GetString(utf8);
-        Add(hash, utf8, text);
+        var text = new string(chars);
+        Add(hash, text);
         return text;
     }
 
-    private void Add(int hash, ReadOnlySpan<byte> utf8, string text)
+    private void Add(int hash, string text)
     {
-        if (_byteCount + utf8.Length > _bytes.Length)
-        {
-            Array.Resize(ref _bytes, Math.Max(_bytes.Length * 2, _byteCount + utf8.Length));
-        }
-
-        utf8.CopyTo(_bytes.AsSpan(_byteCount));
         if (_count == _entries.Length)
         {
             Array.Resize(ref _entries, _entries.Length * 2);
@@ -72,9 +75,8 @@ public sealed class TableTexts : IDisposable
         }
 
         ref var bucket = ref _buckets[hash & (_buckets.Length - 1)];
-        _entries[_count] = new Entry(hash, bucket - 1, _byteCount, utf8.Length, text);
+        _entries[_count] = new Entry(hash, bucket - 1, text);
         bucket = ++_count;
-        _byteCount += utf8.Length;
     }
 
     private void Rehash(int size)
@@ -101,5 +103,5 @@ public sealed class TableTexts : IDisposable
     }
 
     // Next is the entry before it in the same bucket, or -1.
-    private readonly record struct Entry(int Hash, int Next, int Start, int Length, string Text);
+    private readonly record struct Entry(int Hash, int Next, string Text);
 }

@@ -36,16 +36,17 @@ public sealed class TableTextsTests
     {
         // Enough distinct texts to grow the shared store several times over.
         var many = Enumerable.Range(0, 5000).Select(i => "金条" + i).ToArray();
+        var lengthy = new string('长', 300);
         List<string> first, second, after;
         using (TableTexts.Share())
         {
-            first = Read(File([.. many, "白", "", "白"]));
+            first = Read(File([.. many, "白", "", "白", lengthy, lengthy]));
             second = Read(File(["白", .. many.Reverse()]));
         }
 
         after = Read(File(["白"]));
 
-        Assert.Equal([.. many, "白", "", "白"], first);
+        Assert.Equal([.. many, "白", "", "白", lengthy, lengthy], first);
         Assert.Same(first[5000], first[5002]);
         Assert.Same(first[5000], second[0]);
         Assert.All(Enumerable.Range(0, 5000), i => Assert.Same(first[i], second[5000 - i]));
