@@ -70,6 +70,7 @@ public sealed partial class UlkManagerConfig
     private void InitShowItemUlk()
     {
         var rows = UlkShowItemTable.Rows;
+        ShowItemFinder.EnsureCapacity(rows.Length);
         for (var i = 0; i < rows.Length; i++)
         {
             UlkIndex.AddNew(ShowItemFinder, rows[i].ItemID, rows[i], Cell(i, rows[i], nameof(UlkShowItemRow.ItemID)));
@@ -111,6 +112,7 @@ public sealed partial class UlkManagerConfig
     private void InitEntryBuff()
     {
         var rows = UlkEntryBuffTable.Rows;
+        EntryBuffFinder.EnsureCapacity(rows.Length);
         for (var i = 0; i < rows.Length; i++)
         {
             var row = rows[i];
@@ -130,6 +132,7 @@ public sealed partial class UlkManagerConfig
     private void InitKeyUlk()
     {
         var rows = UlkDoorKeyTable.Rows;
+        _keyFinder.EnsureCapacity(rows.Length);
         for (var i = 0; i < rows.Length; i++)
         {
             UlkIndex.AddNew(_keyFinder, rows[i].CardName, rows[i], Cell(i, rows[i], nameof(UlkDoorKeyRow.CardName)));
@@ -139,6 +142,8 @@ public sealed partial class UlkManagerConfig
     private void InitAPShopRandom()
     {
         var rows = UlkAPShopRandom.Rows;
+        ShopItemQuality.EnsureCapacity(rows.Length);
+        RatioRangeFinder.EnsureCapacity(rows.Length);
         for (var i = 0; i < rows.Length; i++)
         {
             var row = rows[i];

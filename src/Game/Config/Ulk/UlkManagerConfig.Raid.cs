@@ -47,13 +47,14 @@ public sealed partial class UlkManagerConfig
     private void InitMapUlk()
     {
         var rows = UlkMapTable.Rows;
+        startIndexToLeaveIndexFinder.EnsureCapacity(rows.Length);
         for (var i = 0; i < rows.Length; i++)
         {
             var row = rows[i];
             UlkIndex.Get(mapFinder, row.name).Add(row);
             var leaves = new Dictionary<int, (List<int>, string)>();
             UlkIndex.AddNew(startIndexToLeaveIndexFinder, row.name + "_" + row.MapLevel, leaves, Cell(i, row, "name+MapLevel"));
-            string[] columns = [row.leave_1, row.leave_2, row.leave_3, row.leave_4];
+            ReadOnlySpan<string> columns = [row.leave_1, row.leave_2, row.leave_3, row.leave_4];
             for (var n = 1; n <= columns.Length; n++)
             {
                 var text = columns[n - 1];
@@ -76,6 +77,7 @@ public sealed partial class UlkManagerConfig
     private void InitContainerAndLootUlk()
     {
         var containers = UlkContainerTable.Rows;
+        containerFinder.EnsureCapacity(containers.Length);
         for (var i = 0; i < containers.Length; i++)
         {
             var row = containers[i];
@@ -83,6 +85,7 @@ public sealed partial class UlkManagerConfig
         }
 
         var loots = UlkMinionLootTable.Rows;
+        minionLootFinder.EnsureCapacity(loots.Length);
         for (var i = 0; i < loots.Length; i++)
         {
             var row = loots[i];
@@ -93,6 +96,9 @@ public sealed partial class UlkManagerConfig
     private void InitCharacterAIUlk()
     {
         var rows = UlkCharacterAITable.Rows;
+        reportPlayerCheatRateFinder.EnsureCapacity(rows.Length);
+        chestsValueFinder.EnsureCapacity(rows.Length);
+        getAwayValueFinder.EnsureCapacity(rows.Length);
         for (var i = 0; i < rows.Length; i++)
         {
             var row = rows[i];
