@@ -57,12 +57,7 @@ public ref struct TableCursor
 
         var bytes = _data.Slice(Offset + 4, length);
         Offset += 4 + length;
-        if (length == 0)
-        {
-            return string.Empty;
-        }
-
-        return TableTexts.Current is { } shared ? shared.Get(bytes) : Encoding.UTF8.GetString(bytes);
+        return length == 0 ? string.Empty : Encoding.UTF8.GetString(bytes);
     }
 
     private readonly ReadOnlySpan<byte> Take(int offset, int count, string what)

@@ -19,9 +19,6 @@ public static class UlkUtils
     {
         ArgumentNullException.ThrowIfNull(rType);
         ArgumentNullException.ThrowIfNull(target);
-
-        // Texts repeat across rows and tables; each distinct one is made once for the whole load.
-        using var texts = TableTexts.Share();
         if (target is IUlkTableOwner owner && target.GetType() == rType)
         {
             foreach (var slot in owner.TableSlots)
