@@ -1,8 +1,10 @@
+using Skarnel.Engine.Templates;
 using Skarnel.Game.Protocol;
 
 namespace Skarnel.Game.Custom.Cheater;
 
 /// <summary>Item sight's single switch.</summary>
+[TemplateComponent]
 public sealed class CheaterWuziView : CheatOptionView<CheaterData_Wuzi>
 {
     /// <summary>The saved record shown.</summary>
