@@ -41,14 +41,7 @@ public class RaidFrameBenchmarks
     {
         var streaming = ShippedScreens.BuildContent(_root, ShippedScreens.GameRegistry());
         RuntimeContext.ResetForTests();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(540, 1080, "bench");
-        if (!Raylib.IsWindowReady())
-        {
-            throw new InvalidOperationException("The display gave no window for the benchmark.");
-        }
-
-        Raylib.SetTargetFPS(0);
+        BenchWindow.Open();
         _renderer = new RaylibRenderer();
         _clock = new FakeClock();
         _engine = new EngineCore(_clock, _renderer);
