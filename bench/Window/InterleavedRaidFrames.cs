@@ -35,11 +35,11 @@ public static class InterleavedRaidFrames
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"round {round}: replay {replay:0.000} ms, raid frame {frame:0.000} ms, {frame / replay:0.00}×"));
             }
 
-            var ratio = Median(framed.Zip(replayed, (f, r) => f / r));
+            var ratio = BudgetCheck.Median(framed.Zip(replayed, (f, r) => f / r).ToArray());
             var budget = typeof(RaidFrameBenchmarks).GetMethod(nameof(RaidFrameBenchmarks.RaidFrame))!.GetCustomAttribute<TimesBaselineAttribute>()!.Times;
             var kept = ratio < budget;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{(kept ? "kept" : "BROKEN")} raid frame: median {Median(framed):0.000} ms beside replay {Median(replayed):0.000} ms, median ratio {ratio:0.00}× (budget {budget}×)"));
+                $"{(kept ? "kept" : "BROKEN")} raid frame: median {BudgetCheck.Median(framed):0.000} ms beside replay {BudgetCheck.Median(replayed):0.000} ms, median ratio {ratio:0.00}× (budget {budget}×)"));
             return kept ? 0 : 1;
         }
         finally
@@ -58,11 +58,5 @@ public static class InterleavedRaidFrames
         }
 
         return watch.Elapsed.TotalMilliseconds / FramesARound;
-    }
-
-    private static double Median(IEnumerable<double> values)
-    {
-        var sorted = values.Order().ToArray();
-        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[(sorted.Length / 2) - 1] + sorted[sorted.Length / 2]) / 2;
     }
 }
