@@ -14,6 +14,11 @@ internal static class Program
             return 0;
         }
 
+        if (args is [InterleavedRaidFrames.Argument, ..])
+        {
+            return InterleavedRaidFrames.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 15);
+        }
+
         var broken = 0;
         foreach (var summary in BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args))
         {

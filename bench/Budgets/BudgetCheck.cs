@@ -83,7 +83,8 @@ public static class BudgetCheck
         return (timeKept ? 0 : 1) + (memoryKept ? 0 : 1);
     }
 
-    private static double Median(IReadOnlyList<double> values)
+    /// <summary>The middle value, or the mean of the two middle ones.</summary>
+    internal static double Median(IReadOnlyList<double> values)
     {
         var sorted = values.Order().ToArray();
         return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[(sorted.Length / 2) - 1] + sorted[sorted.Length / 2]) / 2;

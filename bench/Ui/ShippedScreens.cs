@@ -23,17 +23,8 @@ public static class ShippedScreens
     /// <param name="withFont">Whether text is laid out with the machine's CJK font.</param>
     public static HeadlessHost Install(string root, double frameSeconds = 1.0 / 60.0, bool withFont = true)
     {
-        var registry = new ComponentRegistry();
-        EngineComponents.Register(registry);
-        RuntimeComponents.Register(registry);
-        GameComponents.Register(registry);
-        var output = Path.Combine(root, "StreamingAssets");
-        var built = ContentBuild.Run(new BuildOptions(ShippedTables.Content, output, registry) { TableSchemas = UlkSchemas.Tables, TableValueRanges = UlkValueRanges.Tables });
-        if (!built.Succeeded)
-        {
-            throw new InvalidOperationException(string.Join("\n", built.Problems));
-        }
-
+        var registry = GameRegistry();
+        var output = BuildContent(root, registry);
         RuntimeContext.ResetForTests();
         var host = new HeadlessHost(frameSeconds: frameSeconds, width: 540, height: 1080);
         var ui = withFont ? UiSystem.Install(host.Engine, MachineFont()) : UiSystem.Install(host.Engine);
@@ -53,7 +44,26 @@ public static class ShippedScreens
         return host;
     }
 
-    private static Font MachineFont()
+    /// <summary>The shipped content built below <paramref name="root"/>; returns the streaming folder.</summary>
+    public static string BuildContent(string root, ComponentRegistry registry)
+    {
+        var output = Path.Combine(root, "StreamingAssets");
+        var built = ContentBuild.Run(new BuildOptions(ShippedTables.Content, output, registry) { TableSchemas = UlkSchemas.Tables, TableValueRanges = UlkValueRanges.Tables });
+        return built.Succeeded ? output : throw new InvalidOperationException(string.Join("\n", built.Problems));
+    }
+
+    /// <summary>The engine's, the runtime's and the game's components.</summary>
+    public static ComponentRegistry GameRegistry()
+    {
+        var registry = new ComponentRegistry();
+        EngineComponents.Register(registry);
+        RuntimeComponents.Register(registry);
+        GameComponents.Register(registry);
+        return registry;
+    }
+
+    /// <summary>The machine's CJK font.</summary>
+    public static Font MachineFont()
     {
         var location = FontFinder.ForThisMachine().Find(out var problem) ?? throw new InvalidOperationException(problem);
         return new Font(new GlyphAtlas(FontFace.Load(location.Path, location.FaceIndex)));

@@ -26,16 +26,7 @@ public class WindowQuadBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(540, 1080, "bench");
-
-        // Drawing without a window would end the process; a window the display refused fails the run instead.
-        if (!Raylib.IsWindowReady())
-        {
-            throw new InvalidOperationException("The display gave no window for the benchmark.");
-        }
-
-        Raylib.SetTargetFPS(0);
+        BenchWindow.Open();
         _renderer = new RaylibRenderer();
         _quads = new Quad[Quads];
         _vertices = new Vertex[4 * Quads];

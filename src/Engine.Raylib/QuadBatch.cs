@@ -27,6 +27,9 @@ internal sealed unsafe class QuadBatch : IDisposable
     private int _indexCount;
     private int _runCount;
 
+    /// <summary>Told of each flush before it is drawn, when set.</summary>
+    public ISubmissionRecorder? Recorder { get; set; }
+
     public QuadBatch()
     {
         _vertices = (GpuVertex*)NativeMemory.Alloc(MaxVertices, (nuint)sizeof(GpuVertex));
@@ -80,6 +83,8 @@ internal sealed unsafe class QuadBatch : IDisposable
             return;
         }
 
+        Recorder?.Flushed(new ReadOnlySpan<GpuVertex>(_vertices, _vertexCount), new ReadOnlySpan<ushort>(_indices, _indexCount), _runs.AsSpan(0, _runCount), program);
+
         // Anything raylib queued itself goes first, so drawing order holds.
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableShader(program.Id);
@@ -125,7 +130,8 @@ internal sealed unsafe class QuadBatch : IDisposable
         public uint Rgba;
     }
 
-    private struct Run(uint texture, int first)
+    /// <summary>Indices drawn with one texture.</summary>
+    public struct Run(uint texture, int first)
     {
         public readonly uint Texture = texture;
         public readonly int First = first;

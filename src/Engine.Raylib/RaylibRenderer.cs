@@ -53,6 +53,13 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     /// <inheritdoc />
     public int LastFrameDrawCalls { get; private set; }
 
+    /// <summary>Told of everything the renderer hands the GPU while set.</summary>
+    internal ISubmissionRecorder? Recorder
+    {
+        get => _batch.Recorder;
+        set => _batch.Recorder = value;
+    }
+
     /// <inheritdoc />
     public TextureId CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
     {
@@ -110,6 +117,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Raylib_cs.Raylib.ClearBackground(ToRaylib(clear));
         Rlgl.DisableBackfaceCulling();
         Raylib_cs.Raylib.BeginBlendMode(Raylib_cs.BlendMode.AlphaPremultiply);
+        Recorder?.BlendChanged(Raylib_cs.BlendMode.AlphaPremultiply);
     }
 
     /// <inheritdoc />
@@ -342,6 +350,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         _flipHeight = _targets[target.Value].Texture.Height;
         Raylib_cs.Raylib.BeginTextureMode(_targets[target.Value]);
         Raylib_cs.Raylib.ClearBackground(ToRaylib(clear));
+        Recorder?.TargetChanged(_targets[target.Value], ToRaylib(clear));
     }
 
     /// <inheritdoc />
@@ -352,6 +361,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         _target = RenderTargetId.Screen;
         _flipHeight = Height;
         Raylib_cs.Raylib.EndTextureMode();
+        Recorder?.TargetChanged(null, default);
     }
 
     /// <inheritdoc />
@@ -427,7 +437,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
         // Colours are premultiplied, so additive light is one-one, not source-alpha-one.
         _batch.Flush(_program);
-        Raylib_cs.Raylib.BeginBlendMode(mode == EngineBlendMode.Additive ? Raylib_cs.BlendMode.AddColors : Raylib_cs.BlendMode.AlphaPremultiply);
+        var blend = mode == EngineBlendMode.Additive ? Raylib_cs.BlendMode.AddColors : Raylib_cs.BlendMode.AlphaPremultiply;
+        Raylib_cs.Raylib.BeginBlendMode(blend);
+        Recorder?.BlendChanged(blend);
     }
 
     private static void SaveBackBuffer(string path)

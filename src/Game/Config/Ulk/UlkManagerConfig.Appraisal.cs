@@ -69,8 +69,9 @@ public sealed partial class UlkManagerConfig
 
     private void InitShowItemUlk()
     {
-        var rows = UlkShowItemTable.GetAllRow();
-        for (var i = 0; i < rows.Count; i++)
+        var rows = UlkShowItemTable.Rows;
+        ShowItemFinder.EnsureCapacity(rows.Length);
+        for (var i = 0; i < rows.Length; i++)
         {
             UlkIndex.AddNew(ShowItemFinder, rows[i].ItemID, rows[i], Cell(i, rows[i], nameof(UlkShowItemRow.ItemID)));
         }
@@ -78,8 +79,8 @@ public sealed partial class UlkManagerConfig
 
     private void InitEntryquality()
     {
-        var rows = UlkEntryqualityTable.GetAllRow();
-        for (var i = 0; i < rows.Count; i++)
+        var rows = UlkEntryqualityTable.Rows;
+        for (var i = 0; i < rows.Length; i++)
         {
             var row = rows[i];
             var pools = UlkIndex.StrictInts(row.QuityPoolID, '|', Cell(i, row, nameof(row.QuityPoolID)));
@@ -90,8 +91,8 @@ public sealed partial class UlkManagerConfig
 
     private void InitCollectionentry()
     {
-        var rows = UlkCollectionentryTable.GetAllRow();
-        for (var i = 0; i < rows.Count; i++)
+        var rows = UlkCollectionentryTable.Rows;
+        for (var i = 0; i < rows.Length; i++)
         {
             var row = rows[i];
             UlkIndex.AddNew(UlkIndex.Get(CollectionentryFinder, row.QuityPoolID), row.Weight, row.ModPoolID, Cell(i, row, "QuityPoolID+Weight"));
@@ -101,7 +102,7 @@ public sealed partial class UlkManagerConfig
 
     private void InitSpecificentry()
     {
-        foreach (var row in UlkSpecificentryTable.GetAllRow())
+        foreach (var row in UlkSpecificentryTable.Rows)
         {
             UlkIndex.Get(SpcificWight, row.ModPoolID).Add(row.Weight);
             UlkIndex.Get(ModIDFinder, row.ModPoolID).Add(row.ModID);
@@ -110,8 +111,9 @@ public sealed partial class UlkManagerConfig
 
     private void InitEntryBuff()
     {
-        var rows = UlkEntryBuffTable.GetAllRow();
-        for (var i = 0; i < rows.Count; i++)
+        var rows = UlkEntryBuffTable.Rows;
+        EntryBuffFinder.EnsureCapacity(rows.Length);
+        for (var i = 0; i < rows.Length; i++)
         {
             var row = rows[i];
             UlkIndex.AddNew(EntryBuffFinder, row.ModID, row, Cell(i, row, nameof(row.ModID)));
@@ -129,8 +131,9 @@ public sealed partial class UlkManagerConfig
 
     private void InitKeyUlk()
     {
-        var rows = UlkDoorKeyTable.GetAllRow();
-        for (var i = 0; i < rows.Count; i++)
+        var rows = UlkDoorKeyTable.Rows;
+        _keyFinder.EnsureCapacity(rows.Length);
+        for (var i = 0; i < rows.Length; i++)
         {
             UlkIndex.AddNew(_keyFinder, rows[i].CardName, rows[i], Cell(i, rows[i], nameof(UlkDoorKeyRow.CardName)));
         }
@@ -138,8 +141,10 @@ public sealed partial class UlkManagerConfig
 
     private void InitAPShopRandom()
     {
-        var rows = UlkAPShopRandom.GetAllRow();
-        for (var i = 0; i < rows.Count; i++)
+        var rows = UlkAPShopRandom.Rows;
+        ShopItemQuality.EnsureCapacity(rows.Length);
+        RatioRangeFinder.EnsureCapacity(rows.Length);
+        for (var i = 0; i < rows.Length; i++)
         {
             var row = rows[i];
             ShopRandomWeights.Add(row.Weight);
@@ -156,8 +161,8 @@ public sealed partial class UlkManagerConfig
 
     private void InitAPShopPrice()
     {
-        var rows = UlkAPShopPrice.GetAllRow();
-        for (var i = 0; i < rows.Count; i++)
+        var rows = UlkAPShopPrice.Rows;
+        for (var i = 0; i < rows.Length; i++)
         {
             var row = rows[i];
             UlkIndex.AddNew(UlkIndex.Get(ShopPrices, row.APID), row.QuityName, row.Price, Cell(i, row, "APID+QuityName"));
@@ -166,7 +171,7 @@ public sealed partial class UlkManagerConfig
 
     private void InitWordCombo()
     {
-        foreach (var row in UlkWordCombo.GetAllRow())
+        foreach (var row in UlkWordCombo.Rows)
         {
             AddIfSet(WCFinderByRangeN, row.RangeN, row);
             AddIfSet(WCFinderByRangeR, row.RangeR, row);
@@ -187,8 +192,8 @@ public sealed partial class UlkManagerConfig
 
     private void InitEntryGuarantee()
     {
-        var rows = UlkEntryGuarantee.GetAllRow();
-        for (var i = 0; i < rows.Count; i++)
+        var rows = UlkEntryGuarantee.Rows;
+        for (var i = 0; i < rows.Length; i++)
         {
             var row = rows[i];
             UlkIndex.AddNew(UlkIndex.Get(EntryGuaranteeFinder, row.ItemID), row.Quality, row, Cell(i, row, "ItemID+Quality"));

@@ -73,8 +73,8 @@ public sealed partial class UlkManagerConfig
     /// whose <c>White</c> is above it; the row count when none is. At least 1.</summary>
     public int GetAppraisalLevelByExp(int exp)
     {
-        var rows = UlkAppraisalLevelTable.GetAllRow();
-        for (var i = 1; i < rows.Count; i++)
+        var rows = UlkAppraisalLevelTable.Rows;
+        for (var i = 1; i < rows.Length; i++)
         {
             if (rows[i].White > exp)
             {
@@ -82,7 +82,7 @@ public sealed partial class UlkManagerConfig
             }
         }
 
-        return Math.Max(1, rows.Count);
+        return Math.Max(1, rows.Length);
     }
 
     /// <summary>The draw weight of every appraisal-shop grade, in table order. Stored; do not change.</summary>

@@ -15,7 +15,7 @@ public sealed partial class UlkManagerConfig
     /// <summary>The first cheat function of that type, effect and parameter; none, with an error line, when there is none.</summary>
     public UlkCheaterFuncRow? FindCheaterFuncSt(string type, string effect, int para)
     {
-        foreach (var row in UlkCheaterFuncTable.GetAllRow())
+        foreach (var row in UlkCheaterFuncTable.Rows)
         {
             if (row.HackType == type && row.HackEffect == effect && row.EffectPara == para)
             {
@@ -36,7 +36,7 @@ public sealed partial class UlkManagerConfig
             return (0, 0);
         }
 
-        foreach (var row in UlkCheaterRiskTable.GetAllRow())
+        foreach (var row in UlkCheaterRiskTable.Rows)
         {
             var range = CoreCommonUtil.ToVector2Int(row.RiskValue, ',');
             if (range.X <= value && value <= range.Y)

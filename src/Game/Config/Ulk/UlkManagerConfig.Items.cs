@@ -35,15 +35,19 @@ public sealed partial class UlkManagerConfig
 
     private void InitEquipmentUlk()
     {
-        var rows = UlkWeaponTable.GetAllRow();
-        for (var i = 0; i < rows.Count; i++)
+        var rows = UlkWeaponTable.Rows;
+        PartWeightFinder.EnsureCapacity(rows.Length);
+        PartRateFinder.EnsureCapacity(rows.Length);
+        DistanceRateFinder.EnsureCapacity(rows.Length);
+        BaseDamageFinder.EnsureCapacity(rows.Length);
+        WeaponConfigFinder.EnsureCapacity(rows.Length);
+        for (var i = 0; i < rows.Length; i++)
         {
             var row = rows[i];
-            var parts = row.weights.Split('|');
-            var weights = new List<Vector2Int>(parts.Length);
-            for (var p = 0; p < parts.Length; p++)
+            var weights = new List<Vector2Int>(row.weights.AsSpan().Count('|') + 1);
+            foreach (var part in row.weights.AsSpan().Split('|'))
             {
-                weights.Add(new Vector2Int(p, CoreCommonUtil.ToInt32(parts[p])));
+                weights.Add(new Vector2Int(weights.Count, UlkIndex.LenientInt(row.weights.AsSpan(part))));
             }
 
             PartWeightFinder.Add(row.ID, weights);
@@ -60,7 +64,7 @@ public sealed partial class UlkManagerConfig
 
     private void InitCollectionUlk()
     {
-        foreach (var row in UlkCollectionTable.GetAllRow())
+        foreach (var row in UlkCollectionTable.Rows)
         {
             if (row.rarityCN == RarestQuality)
             {
@@ -75,8 +79,8 @@ public sealed partial class UlkManagerConfig
             AddToBucket(collectionFinderByGR, row);
         }
 
-        var minions = UlkMinionCollectionTable.GetAllRow();
-        for (var i = 0; i < minions.Count; i++)
+        var minions = UlkMinionCollectionTable.Rows;
+        for (var i = 0; i < minions.Length; i++)
         {
             var collection = UlkCollectionTable.GetDataByID(minions[i].ID)
                 ?? throw new UlkTableException(Cell(i, minions[i], nameof(UlkMinionCollectionRow.ID)), "no collectible of UlkCollection has this ID");
@@ -89,12 +93,13 @@ public sealed partial class UlkManagerConfig
 
     private void InitialDamageRateUlk()
     {
-        var rows = UlkDamageRateTable.GetAllRow();
-        for (var i = 0; i < rows.Count; i++)
+        var rows = UlkDamageRateTable.Rows;
+        for (var i = 0; i < rows.Length; i++)
         {
             var row = rows[i];
             var byArmour = UlkIndex.Get(UlkIndex.Get(DamageRateFinder, row.name), row.level);
-            string[] against = [row.againstLevel_1, row.againstLevel_2, row.againstLevel_3, row.againstLevel_4, row.againstLevel_5, row.againstLevel_6];
+            ReadOnlySpan<string> against = [row.againstLevel_1, row.againstLevel_2, row.againstLevel_3, row.againstLevel_4, row.againstLevel_5, row.againstLevel_6];
+            byArmour.EnsureCapacity(against.Length);
             for (var k = 0; k < against.Length; k++)
             {
                 // Assigned, not added: a later row of the same class and level replaces the earlier rates.
@@ -106,9 +111,9 @@ public sealed partial class UlkManagerConfig
     private static void AddToBucket(Dictionary<(int Cells, string Rarity), List<Vector2Int>> buckets, UlkCollectionRow row)
     {
         var cells = 1;
-        foreach (var side in row.size.Split(','))
+        foreach (var side in row.size.AsSpan().Split(','))
         {
-            cells *= CoreCommonUtil.ToInt32(side);
+            cells *= UlkIndex.LenientInt(row.size.AsSpan(side));
         }
 
         // Single precision, as the draw was designed: any 32-bit price gives 500, so a bucket's entries weigh alike.

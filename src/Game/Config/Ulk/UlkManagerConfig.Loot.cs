@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 using Skarnel.Game.Constant;
 using Skarnel.Runtime;
@@ -95,7 +96,7 @@ public sealed partial class UlkManagerConfig
     /// <summary>The ID of the first container row of that name and level; 0 when there is none.</summary>
     public int GetContainerStID(string containerName, string mapLevel)
     {
-        foreach (var row in UlkContainerTable.GetAllRow())
+        foreach (var row in UlkContainerTable.Rows)
         {
             if (row.name == containerName && row.MapLevel == mapLevel)
             {
@@ -122,14 +123,14 @@ public sealed partial class UlkManagerConfig
     /// (the container stays empty), more size weights than sizes, or fewer rarity weights than rarities.</summary>
     private void CheckLootWeights()
     {
-        var containers = UlkContainerTable.GetAllRow();
-        for (var i = 0; i < containers.Count; i++)
+        var containers = UlkContainerTable.Rows;
+        for (var i = 0; i < containers.Length; i++)
         {
             CheckLootWeights(Cell(i, containers[i], string.Empty), containers[i].numWeight, containers[i].gridWeight, containers[i].rarityWeight);
         }
 
-        var loots = UlkMinionLootTable.GetAllRow();
-        for (var i = 0; i < loots.Count; i++)
+        var loots = UlkMinionLootTable.Rows;
+        for (var i = 0; i < loots.Length; i++)
         {
             CheckLootWeights(Cell(i, loots[i], string.Empty), loots[i].numWeight, loots[i].gridWeight, loots[i].rarityWeight);
         }
@@ -137,7 +138,7 @@ public sealed partial class UlkManagerConfig
 
     private void CheckLootWeights(in UlkCell cell, string numWeight, string gridWeight, string rarityWeight)
     {
-        if (!CountWeights(numWeight).Exists(static p => p.Y >= 1))
+        if (!HasUsableCount(numWeight))
         {
             RuntimeContext.Log.Warning(Where(cell) + "的numWeight没有可用的(数量,权重)，抽不出物品：" + numWeight);
         }
@@ -208,6 +209,24 @@ public sealed partial class UlkManagerConfig
         }
 
         return pairs;
+    }
+
+    // What CountWeights(numWeight).Exists(p => p.Y >= 1) answers, without the list and the matches' texts.
+    private static bool HasUsableCount(string numWeight)
+    {
+        foreach (var match in _numWeightRegex.EnumerateMatches(numWeight))
+        {
+            // A match is "(count,weight)": the weight lies between the comma and the closing bracket.
+            var pair = numWeight.AsSpan(match.Index, match.Length);
+            var weight = pair[(pair.IndexOf(',') + 1)..^1];
+            var value = int.TryParse(weight, NumberStyles.Integer, _invariant, out var parsed) ? parsed : CoreCommonUtil.ToInt32(weight.ToString());
+            if (value >= 1)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private List<Vector2Int> SizeWeights(string gridWeight)

@@ -12,7 +12,7 @@ public sealed partial class UlkManagerConfig
     public List<string> GetMapNames()
     {
         var names = new List<string>();
-        foreach (var row in UlkMapTable.GetAllRow())
+        foreach (var row in UlkMapTable.Rows)
         {
             if (!names.Contains(row.name))
             {

@@ -14,7 +14,7 @@ public sealed partial class UlkManagerConfig
 
     private void InitScreeningWordsUlk()
     {
-        foreach (var row in UlkScreeningTable.GetAllRow())
+        foreach (var row in UlkScreeningTable.Rows)
         {
             if (!_banningWords.Contains(row.screeningWord))
             {
@@ -25,7 +25,7 @@ public sealed partial class UlkManagerConfig
 
     private void InitCheaterUlk()
     {
-        foreach (var row in UlkCheaterReportContentTable.GetAllRow())
+        foreach (var row in UlkCheaterReportContentTable.Rows)
         {
             UlkIndex.Get(_cheaterReportContentFinder, row.ReportType).Add(row.ReportContent);
         }
@@ -33,8 +33,8 @@ public sealed partial class UlkManagerConfig
 
     private void InitRankUlk()
     {
-        var rows = UlkRankRewardTable.GetAllRow();
-        for (var i = 0; i < rows.Count; i++)
+        var rows = UlkRankRewardTable.Rows;
+        for (var i = 0; i < rows.Length; i++)
         {
             var row = rows[i];
             var rewards = new List<string>(row.Reward.Split(','));
@@ -48,7 +48,7 @@ public sealed partial class UlkManagerConfig
 
     private void InitEquipmentVoucherUlk()
     {
-        foreach (var row in UlkEquipmentVoucherCombineTable.GetAllRow())
+        foreach (var row in UlkEquipmentVoucherCombineTable.Rows)
         {
             UlkIndex.Get(_voucherFinder_Key_ID_Type, GetEquipmentVoucherKey(row.ItemID, row.Type)).Add(row);
         }
@@ -56,7 +56,7 @@ public sealed partial class UlkManagerConfig
 
     private void InitMtxUlk()
     {
-        foreach (var row in UlkSkinTable.GetAllRow())
+        foreach (var row in UlkSkinTable.Rows)
         {
             RoleSkinIds.Add(row.ID);
         }

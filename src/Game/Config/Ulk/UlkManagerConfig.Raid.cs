@@ -46,14 +46,15 @@ public sealed partial class UlkManagerConfig
 
     private void InitMapUlk()
     {
-        var rows = UlkMapTable.GetAllRow();
-        for (var i = 0; i < rows.Count; i++)
+        var rows = UlkMapTable.Rows;
+        startIndexToLeaveIndexFinder.EnsureCapacity(rows.Length);
+        for (var i = 0; i < rows.Length; i++)
         {
             var row = rows[i];
             UlkIndex.Get(mapFinder, row.name).Add(row);
             var leaves = new Dictionary<int, (List<int>, string)>();
             UlkIndex.AddNew(startIndexToLeaveIndexFinder, row.name + "_" + row.MapLevel, leaves, Cell(i, row, "name+MapLevel"));
-            string[] columns = [row.leave_1, row.leave_2, row.leave_3, row.leave_4];
+            ReadOnlySpan<string> columns = [row.leave_1, row.leave_2, row.leave_3, row.leave_4];
             for (var n = 1; n <= columns.Length; n++)
             {
                 var text = columns[n - 1];
@@ -75,15 +76,17 @@ public sealed partial class UlkManagerConfig
 
     private void InitContainerAndLootUlk()
     {
-        var containers = UlkContainerTable.GetAllRow();
-        for (var i = 0; i < containers.Count; i++)
+        var containers = UlkContainerTable.Rows;
+        containerFinder.EnsureCapacity(containers.Length);
+        for (var i = 0; i < containers.Length; i++)
         {
             var row = containers[i];
             UlkIndex.AddNew(containerFinder, row.name + "_" + row.MapLevel, row, Cell(i, row, "name+MapLevel"));
         }
 
-        var loots = UlkMinionLootTable.GetAllRow();
-        for (var i = 0; i < loots.Count; i++)
+        var loots = UlkMinionLootTable.Rows;
+        minionLootFinder.EnsureCapacity(loots.Length);
+        for (var i = 0; i < loots.Length; i++)
         {
             var row = loots[i];
             UlkIndex.AddNew(minionLootFinder, row.name + "_" + row.MapLevel, row, Cell(i, row, "name+MapLevel"));
@@ -92,8 +95,11 @@ public sealed partial class UlkManagerConfig
 
     private void InitCharacterAIUlk()
     {
-        var rows = UlkCharacterAITable.GetAllRow();
-        for (var i = 0; i < rows.Count; i++)
+        var rows = UlkCharacterAITable.Rows;
+        reportPlayerCheatRateFinder.EnsureCapacity(rows.Length);
+        chestsValueFinder.EnsureCapacity(rows.Length);
+        getAwayValueFinder.EnsureCapacity(rows.Length);
+        for (var i = 0; i < rows.Length; i++)
         {
             var row = rows[i];
             var key = row.aIName + "_" + row.MapLevel;
@@ -105,13 +111,13 @@ public sealed partial class UlkManagerConfig
 
     private void InitialCharacter()
     {
-        var minions = UlkMinionTable.GetAllRow();
+        var minions = UlkMinionTable.Rows;
         foreach (var row in minions)
         {
             minionNames.Add(row.characterName);
         }
 
-        foreach (var row in UlkCharacterTable.GetAllRow())
+        foreach (var row in UlkCharacterTable.Rows)
         {
             UlkIndex.Get(characterWeightListFinderByLevel, row.MapLevel).Add(new Vector2Int(row.ID, row.weight));
         }
@@ -126,12 +132,12 @@ public sealed partial class UlkManagerConfig
             UlkIndex.Get(minionWeightListFinderByNameAndLevel, row.aIName + "_" + row.MapLevel).Add(new Vector2Int(row.ID, row.weight));
         }
 
-        foreach (var row in UlkDialogTable.GetAllRow())
+        foreach (var row in UlkDialogTable.Rows)
         {
             UlkIndex.Get(UlkIndex.Get(_dialogFinder, row.occurByWho), row.occurWhen).Add(new Vector2Int(row.ID, row.occurWeight));
         }
 
-        foreach (var row in UlkCharacterWeaponTable.GetAllRow())
+        foreach (var row in UlkCharacterWeaponTable.Rows)
         {
             UlkIndex.Get(UlkIndex.Get(CharacterWeaponIdAndWeightFinder, row.MapLevel), row.WeaponPool).Add(new Vector2Int(row.WeaponID, row.Weight));
         }

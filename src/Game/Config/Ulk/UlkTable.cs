@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Skarnel.Engine.Tables;
 
 namespace Skarnel.Game.Config.Ulk;
@@ -49,6 +50,9 @@ public sealed class UlkTable<T>
 
     /// <summary>The row with ID <paramref name="nID"/>, or null.</summary>
     public T? GetDataByID(int nID) => _idMap.GetValueOrDefault(nID);
+
+    /// <summary>Every row in file order, without a copy; for the configuration's own index builders.</summary>
+    internal ReadOnlySpan<T> Rows => CollectionsMarshal.AsSpan(_rows);
 
     /// <summary>A new list of every row in file order.</summary>
     public List<T> GetAllRow() => new(_rows);

@@ -109,14 +109,18 @@ public sealed class LootDrawTests : ConfigRuleTest
             .Row("UlkContainer", Container(1, "好箱", "(1,5)", "1|1|1|1|1|1", OnlyWhite))
             .Row("UlkContainer", Container(2, "零箱", "(1,0)x(2,-3)", "1", OnlyWhite))
             .Row("UlkContainer", Container(3, "宽箱", "(1,1)", "1|1|1|1|1|1|1", OnlyWhite))
+            .Row("UlkContainer", Container(5, "后箱", "(1,0)(2,4)", "1", OnlyWhite))
+            .Row("UlkContainer", Container(6, "大数箱", "(1,99999999999)", "1", OnlyWhite))
             .Row("UlkMinionLoot", "ID=4;name=少兵;MapLevel=B;numWeight=(1,1);gridWeight=1;rarityWeight=1")
             .Load();
 
         var warnings = Lines(LogLevel.Warning);
-        Assert.Equal(3, warnings.Count);
+        Assert.Equal(4, warnings.Count);
         Assert.StartsWith("UlkContainer第2行（ID 2）的numWeight", warnings[0]);
         Assert.StartsWith("UlkContainer第3行（ID 3）的gridWeight", warnings[1]);
-        Assert.StartsWith("UlkMinionLoot第1行（ID 4）的rarityWeight", warnings[2]);
+        Assert.StartsWith("UlkContainer第5行（ID 6）的numWeight", warnings[2]);
+        Assert.StartsWith("UlkMinionLoot第1行（ID 4）的rarityWeight", warnings[3]);
+        Assert.StartsWith("转为int32失败：99999999999/", Assert.Single(Lines(LogLevel.Error)));
         Assert.Empty(config.GetRandomCollection("零箱", "B", atLeastOneRed: false));
         Assert.Single(config.GetRandomCollection("宽箱", "B", atLeastOneRed: false));
         Assert.Single(config.GetRandomMinionLoot("少兵", "B"));
