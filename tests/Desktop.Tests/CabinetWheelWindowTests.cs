@@ -27,6 +27,13 @@ public sealed class CabinetWheelWindowTests : IDisposable
         // The X server gives the picture only of a window wholly on the screen.
         Xdotool.Run("windowmove", "--sync", window, "0", "0");
         Xdotool.Run("mousemove", "--window", window, $"{RowsX}", $"{RowsY}");
+        XWindowCapture.Settled(window);
+
+        // A pointer placed before the game's window was up may never have reached the game as a motion, and the
+        // wheel goes to what the game thinks is under the pointer: move it again now that the game draws.
+        Xdotool.Run("windowmove", "--sync", window, "0", "0");
+        Xdotool.Run("mousemove", "--window", window, $"{RowsX + 4}", $"{RowsY}");
+        Xdotool.Run("mousemove", "--window", window, $"{RowsX}", $"{RowsY}");
         var before = XWindowCapture.Settled(window);
 
         Xdotool.Run("click", "--repeat", "3", "--delay", "100", "5");
