@@ -68,6 +68,7 @@ public sealed class ItemAppraisalPanel : ItemPopup
         var outside = !InLootScreen;
         btn_sell?.Owner.SetActive(outside);
         btn_jumpToTable?.Owner.SetActive(outside);
+        FocusFirstShown(btn_sell, btn_jumpToTable);
         txt_fee?.Owner.SetActive(outside);
         AppraisalLines.Fill(appraisal, (txt_white, img_white), (txt_green, img_green), (txt_blue, img_blue), (txt_red, img_red));
         // Placed once its final size is laid out.

@@ -73,6 +73,7 @@ public sealed class ItemInfoPanel : ItemPopup
         }
 
         ShowActions(price);
+        FocusFirstShown(btn_sell, btn_fix, btn_appraisal);
         ShowDetails();
         PlaceBody();
     }

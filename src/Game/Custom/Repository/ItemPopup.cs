@@ -102,9 +102,16 @@ public abstract class ItemPopup : UIBase
         }
 
         var view = itemView!;
+        var (grid, cell) = (view.InventoryAdapter.InventoryView, view.ItemPos);
         view.InventoryAdapter.ChangeItemOccupy(view.ItemPos, view.ItemSize, view, false);
         view.InventoryAdapter.RemoveItem(view.ItemData);
         view.Close();
+        // Sold by keys, the focus goes to the cell the item left rather than off the grid.
+        if (UiSystem.Of(Owner.Graph)?.Keyboard.Focus.IsShown == true)
+        {
+            grid?.FocusCell(cell);
+        }
+
         var at = from?.Owner.Transform.WorldPosition ?? Vector2.Zero;
         SaveDataModel.PublicProxy?.AddCurrency(CurrencyType.Normal, price, true, true, new Vector3(at, 0f));
         GameManager.Instance.SaveGame(null);
@@ -120,6 +127,15 @@ public abstract class ItemPopup : UIBase
         }
     }
 
+    /// <summary>The keyboard focus starts on the first of <paramref name="actions"/> shown (the popup's call to action).</summary>
+    protected void FocusFirstShown(params Button?[] actions)
+    {
+        if (Owner.GetComponent<KeyboardPanel>() is { } keys)
+        {
+            keys.DefaultFocus = actions.FirstOrDefault(static b => b is { Owner.ActiveSelf: true });
+        }
+    }
+
     protected static void SetText(Label? label, string text)
     {
         if (label is not null)
@@ -127,5 +143,4 @@ public abstract class ItemPopup : UIBase
             label.Text = text;
         }
     }
-
 }

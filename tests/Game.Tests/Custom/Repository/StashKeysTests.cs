@@ -174,4 +174,57 @@ public sealed class StashKeysTests(SharedViewsContent content) : StashTest(conte
         Assert.Contains(second.Id, Player.GetKnapsackData(0).Select(i => i.Id));
         CheckInvariants(panel, ids);
     }
+
+    // I is the item's single click at once: its popup opens on its call to action, and closing or acting in it
+    // brings the focus back to the grid; a carried item opens nothing.
+    [Theory]
+    [InlineData(false, "I", "ItemInfoPanel btn_sell")]
+    [InlineData(true, "I", "ItemAppraisalPanel btn_sell")]
+    [InlineData(false, "I Escape", "item")]
+    [InlineData(true, "I Escape", "item")]
+    [InlineData(false, "I Enter", "0,0 sold")]
+    [InlineData(false, "Space I", "item carried")]
+    public void I_opens_the_focused_items_popup_with_its_buttons_focused_and_the_focus_comes_back_to_the_grid(
+        bool appraised, string keys, string expected)
+    {
+        var stored = Item(10001, 0, 0);
+        if (appraised)
+        {
+            stored.AppraisalData = new AppraisalData { SellPrice = 12345, BuffId = { 1101 }, White = "爆头值60" };
+        }
+
+        Repo.AddItem(stored, 0);
+        var panel = OpenStash();
+        var grid = panel.repositoryInventory!;
+        var view = grid.GetAllItemViewInInventory().Single();
+        TabTo(f => f?.Owner == view.Owner);
+
+        Play(keys);
+        // The collectible's popup lays its body out before showing it.
+        Host.Step(ItemAppraisalPanel.PlaceAfterFrames);
+
+        var popup = Focused?.Owner.Parent is { } p ? Ancestors(p).Select(o => o.GetComponent<ItemPopup>()).FirstOrDefault(c => c is not null) : null;
+        var seen = popup is not null ? $"{popup.GetType().Name} {Focused!.Owner.Name}" : FocusOn(grid, view);
+        if (Repo.GetRepositoryItems(0).Count == 0)
+        {
+            seen += " sold";
+        }
+
+        if (Ui.IsDragging)
+        {
+            seen += " carried";
+        }
+
+        Assert.Equal(expected, seen);
+        Assert.True(Ui.Keyboard.Focus.IsShown);
+        Assert.Equal(popup is not null, Manager.ExistUI<ItemInfoPanel>() || Manager.ExistUI<ItemAppraisalPanel>());
+    }
+
+    private static IEnumerable<Skarnel.Engine.Scene.SceneObject> Ancestors(Skarnel.Engine.Scene.SceneObject from)
+    {
+        for (var o = from; o is not null; o = o.Parent)
+        {
+            yield return o;
+        }
+    }
 }
