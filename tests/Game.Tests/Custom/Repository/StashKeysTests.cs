@@ -30,7 +30,16 @@ public sealed class StashKeysTests(SharedViewsContent content) : StashTest(conte
     {
         foreach (var key in keys.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
-            Keys.Tap(Enum.Parse<Key>(key));
+            if (key.StartsWith("Shift+", StringComparison.Ordinal))
+            {
+                Keys.Press(Key.Shift);
+                Keys.Tap(Enum.Parse<Key>(key["Shift+".Length..]));
+                Keys.Release(Key.Shift);
+            }
+            else
+            {
+                Keys.Tap(Enum.Parse<Key>(key));
+            }
         }
     }
 
@@ -88,12 +97,13 @@ public sealed class StashKeysTests(SharedViewsContent content) : StashTest(conte
     }
 
     // A 1x2 item from (0,0), a 2x2 one on (3,0): landing on half of it is refused as a drop is; the keys keep the
-    // whole item on the grid.
+    // whole item on the grid, and Tab leaves the carried item neither.
     [Theory]
     [InlineData("Right Right Space", 2, 0, false, "fits")]
     [InlineData("Right Down Enter", 1, 1, false, "fits")]
     [InlineData("R Right Space", 1, 0, true, "fits")]
     [InlineData("Right Right Escape", 0, 0, false, "fits")]
+    [InlineData("Right Tab Shift+Tab Tab Right Space", 2, 0, false, "fits")]
     [InlineData("Right Right Right Space", 0, 0, false, "refused")]
     [InlineData("R Down Right Right Right Right Right Right Right Right Right Space", 8, 1, true, "fits")]
     public void Space_picks_an_item_up_the_keys_carry_and_turn_it_with_the_drags_preview_and_it_lands_where_a_drop_would(
