@@ -139,7 +139,7 @@ public sealed class ItemDragInput : Behaviour
         }
     }
 
-    /// <summary>I: the single click at once of the item the shown focus is on, as the right button on it.</summary>
+    /// <summary>I: the single click at once of the item or equipped item the shown focus is on, as the right button on it.</summary>
     public void ClickFocused()
     {
         if (UiSystem.Of(Owner.Graph) is not { IsDragging: false } ui || !ui.Keyboard.Focus.IsShown
@@ -152,6 +152,10 @@ public sealed class ItemDragInput : Behaviour
         if (focused.GetComponent<ItemView>() is { IsLock: false } item)
         {
             item.ClickAtOnce();
+        }
+        else if (focused.GetComponent<PreparednessView>() is { } equipped)
+        {
+            equipped.ClickAtOnce();
         }
     }
 

@@ -127,15 +127,6 @@ public abstract class ItemPopup : UIBase
         }
     }
 
-    /// <summary>The keyboard focus starts on the first of <paramref name="actions"/> shown (the popup's call to action).</summary>
-    protected void FocusFirstShown(params Button?[] actions)
-    {
-        if (Owner.GetComponent<KeyboardPanel>() is { } keys)
-        {
-            keys.DefaultFocus = actions.FirstOrDefault(static b => b is { Owner.ActiveSelf: true });
-        }
-    }
-
     protected static void SetText(Label? label, string text)
     {
         if (label is not null)

@@ -230,6 +230,61 @@ public sealed class StashKeysTests(SharedViewsContent content) : StashTest(conte
         Assert.Equal(popup is not null, Manager.ExistUI<ItemInfoPanel>() || Manager.ExistUI<ItemAppraisalPanel>());
     }
 
+    // An equipped helmet: Enter is the slot's double-click (off to the stash page), Space carries it through the
+    // pointer's own drag (Up leaves the slots for the stash page) and Esc puts it back in its slot; I opens its
+    // popup on the sale.
+    [Theory]
+    [InlineData("Enter", "stash")]
+    [InlineData("I", "slot btn_sell")]
+    [InlineData("I Escape", "slot focused")]
+    [InlineData("Space Up Space", "stash focused")]
+    [InlineData("Space Up Escape", "slot focused")]
+    [InlineData("Space Up Tab Escape", "slot focused")]
+    public void An_equipped_item_is_taken_off_by_Enter_and_carried_out_of_its_slot_by_Space(string keys, string expected)
+    {
+        var helmet = Maker.NewItem(1003, PreparenessType.Helmet);
+        Wear(helmet);
+        var ids = SavedIds();
+        var panel = OpenStash();
+        var slot = panel.preparednessSlots!.HelmetSlot!;
+        TabTo(f => f is EquippedFocus && f.Owner == slot.PreparednessView?.Owner);
+
+        Play(keys);
+
+        Assert.False(Ui.IsDragging);
+        var inStash = Repo.GetRepositoryItems(0).Any(i => i.Id == helmet.Id);
+        Assert.Equal(inStash, Loadout.CurHelmet is not { StId: not 0 });
+        var focused = Focused switch
+        {
+            ItemFocus f when f.Owner.GetComponent<ItemView>()?.ItemData.Id == helmet.Id => " focused",
+            EquippedFocus f when f.Owner == slot.PreparednessView?.Owner => " focused",
+            { } f when Ancestors(f.Owner).Any(o => o.GetComponent<Skarnel.Game.Custom.Prepareness.PreparenessInfoPanel>() is not null) => " " + f.Owner.Name,
+            _ => string.Empty,
+        };
+        Assert.Equal(expected, (inStash ? "stash" : "slot") + focused);
+        CheckInvariants(panel, ids);
+    }
+
+    [Fact]
+    public void A_helmet_carried_down_off_the_stash_page_goes_past_slots_of_other_kinds_into_the_helmet_slot()
+    {
+        var helmet = Maker.NewItem(1003, PreparenessType.Helmet);
+        helmet.Position.AddRange([5, 0]);
+        Repo.AddItem(helmet, 0);
+        var ids = SavedIds();
+        var panel = OpenStash();
+        var view = panel.repositoryInventory!.GetAllItemViewInInventory().Single();
+        TabTo(f => f?.Owner == view.Owner);
+
+        Play("Space " + string.Join(' ', Enumerable.Repeat("Down", 40)) + " Space");
+
+        Assert.Equal(helmet.Id, Loadout.CurHelmet?.ID);
+        Assert.DoesNotContain(Repo.GetRepositoryItems(0), i => i.Id == helmet.Id);
+        Assert.IsType<EquippedFocus>(Focused);
+        Assert.Same(panel.preparednessSlots!.HelmetSlot!.PreparednessView!.Owner, Focused!.Owner);
+        CheckInvariants(panel, ids);
+    }
+
     private static IEnumerable<Skarnel.Engine.Scene.SceneObject> Ancestors(Skarnel.Engine.Scene.SceneObject from)
     {
         for (var o = from; o is not null; o = o.Parent)
