@@ -25,7 +25,7 @@ public sealed class RaylibInput : IDisposable
         (KeyboardKey.LeftShift, Key.Shift), (KeyboardKey.RightShift, Key.Shift),
         (KeyboardKey.E, Key.E), (KeyboardKey.B, Key.B), (KeyboardKey.H, Key.H),
         (KeyboardKey.One, Key.One), (KeyboardKey.Kp1, Key.One), (KeyboardKey.Two, Key.Two), (KeyboardKey.Kp2, Key.Two),
-        (KeyboardKey.Three, Key.Three), (KeyboardKey.Kp3, Key.Three),
+        (KeyboardKey.Three, Key.Three), (KeyboardKey.Kp3, Key.Three), (KeyboardKey.I, Key.I),
     ];
 
     private static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];

@@ -95,4 +95,7 @@ public enum Key
 
     /// <summary>Digit 3 (main row and keypad).</summary>
     Three,
+
+    /// <summary>Letter I, the focused item's popup.</summary>
+    I,
 }

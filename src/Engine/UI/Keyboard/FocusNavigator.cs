@@ -7,7 +7,7 @@ namespace Skarnel.Engine.UI.Keyboard;
 
 /// <summary>Moves a focus over the controls of the topmost keyboard panel and presses the focused one, so every
 /// screen can be played from the keyboard through the handlers the pointer reaches.</summary>
-/// <remarks>Tab and Shift+Tab go through the controls in reading order; the arrows go to the nearest control in
+/// <remarks>Tab and Shift+Tab go through the controls in reading order (not while the keys carry a drag); the arrows go to the nearest control in
 /// their direction once the focus is shown and the panel does not use them itself (a control may move the focus
 /// itself, as a grid does cell by cell); Enter, and Space where the panel does not use it, press the shown focus. The focus shows only after such a key and hides at the next pointer press. Each panel keeps the
 /// control it had, so the focus comes back there when a popup above it closes. Main thread only.</remarks>
@@ -83,7 +83,12 @@ public sealed class FocusNavigator
         switch (key)
         {
             case Key.Tab when !panel.HasShortcut(Key.Tab):
-                Step(panel, _ui.Engine.Input.IsHeld(Key.Shift) ? -1 : 1);
+                // What the keys carry keeps the focus until it is put down or back.
+                if (!_ui.IsKeyDrag)
+                {
+                    Step(panel, _ui.Engine.Input.IsHeld(Key.Shift) ? -1 : 1);
+                }
+
                 return true;
             case Key.Left or Key.Right or Key.Up or Key.Down when IsShown && !panel.HasShortcut(key) && !panel.ListensToKeys:
                 if (Focused is not IFocusMoveHandler mover || !mover.OnFocusMove(key))

@@ -31,6 +31,11 @@ public sealed class KeyboardPanel : UiBehaviour
     /// order when null.</summary>
     public Controls.Selectable? DefaultFocus { get; set; }
 
+    /// <summary>Starts the focus on the first of <paramref name="actions"/> that is shown (a popup whose buttons
+    /// depend on what it shows).</summary>
+    public void DefaultToFirstShown(params Controls.Selectable?[] actions) =>
+        DefaultFocus = actions.FirstOrDefault(static a => a is { Owner.ActiveSelf: true });
+
     /// <summary>The control the focus is on in this panel, kept while a panel above has the keys.</summary>
     public Controls.Selectable? Focused { get; set; }
 

@@ -21,7 +21,7 @@ public sealed class KeyHelpPanel : UIBase
         "E：搜索、开门、拉开关、撤离",
         "1 / 2 / 3：使用药品与修理包",
         "B：背包　M：地图　H：按键说明",
-        "R：旋转拖动中的物品",
+        "R：旋转拖动中的物品　I：物品详情",
     ];
 
     [TemplateReference]

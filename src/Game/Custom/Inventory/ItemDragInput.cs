@@ -9,8 +9,8 @@ namespace Skarnel.Game.Custom.Inventory;
 
 /// <summary>The keys and the right button of an item drag on every owner screen: R or the right button turns the
 /// dragged item, Esc cancels the drag before the screen's own Esc runs (a carried item goes back), Delete drops the
-/// carried or focused item on the screen's bin, and the right button on an item when no drag runs is its single
-/// click at once.</summary>
+/// carried or focused item on the screen's bin, and the right button on an item, or I on the focused one, when no
+/// drag runs is its single click at once (its popup).</summary>
 [TemplateComponent]
 public sealed class ItemDragInput : Behaviour
 {
@@ -26,13 +26,14 @@ public sealed class ItemDragInput : Behaviour
     /// <summary>The carry of an item by keys on this screen.</summary>
     public ItemKeyCarry Carry { get; }
 
-    /// <summary>Puts R, Esc and, where the screen has a <paramref name="bin"/>, Delete on the owner's keyboard panel;
+    /// <summary>Puts R, Esc, I and, where the screen has a <paramref name="bin"/>, Delete on the owner's keyboard panel;
     /// <paramref name="escape"/> runs when no drag was running.</summary>
     public void Bind(KeyboardPanel panel, Action? escape, SceneObject? bin = null)
     {
         _escape = escape;
         panel.AddShortcut(Key.R, () => Turn());
         panel.AddShortcut(Key.Escape, Escape);
+        panel.AddShortcut(Key.I, ClickFocused);
         if (bin is not null)
         {
             panel.AddShortcut(Key.Delete, () => Carry.ToBin(bin));
@@ -135,6 +136,26 @@ public sealed class ItemDragInput : Behaviour
             {
                 RightClick(down.Position);
             }
+        }
+    }
+
+    /// <summary>I: the single click at once of the item or equipped item the shown focus is on, as the right button on it.</summary>
+    public void ClickFocused()
+    {
+        if (UiSystem.Of(Owner.Graph) is not { IsDragging: false } ui || !ui.Keyboard.Focus.IsShown
+            || ui.Keyboard.Focus.Focused?.Owner is not { } focused)
+        {
+            return;
+        }
+
+        // A hidden item or one being searched offers nothing yet, as for the right button.
+        if (focused.GetComponent<ItemView>() is { IsLock: false } item)
+        {
+            item.ClickAtOnce();
+        }
+        else if (focused.GetComponent<PreparednessView>() is { } equipped)
+        {
+            equipped.ClickAtOnce();
         }
     }
 

@@ -55,16 +55,5 @@ public sealed class ItemFocus : Selectable, IKeyPressHandler, IFocusMoveHandler
         return view.InventoryAdapter.InventoryView is { } grid && grid.MoveFocus(grid.FocusCellOn(view), arrow, view);
     }
 
-    private ItemKeyCarry? CarryOf()
-    {
-        for (var o = Owner.Parent; o is not null; o = o.Parent)
-        {
-            if (o.GetComponent<ItemDragInput>() is { } input)
-            {
-                return input.Carry;
-            }
-        }
-
-        return null;
-    }
+    private ItemKeyCarry? CarryOf() => ItemKeyCarry.Of(Owner);
 }

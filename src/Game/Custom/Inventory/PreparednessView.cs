@@ -127,24 +127,14 @@ public sealed class PreparednessView : UIBase, IItemViewTouch, IPointerClickHand
             return;
         }
 
-        var choosing = InventoryRules.Current.IsQuickChoosing;
         if (clicked)
         {
-            clicked = false;
-            if (choosing)
-            {
-                UIManager.Instance.OpenBannerTip(ItemView.QuickMoveRefused);
-            }
-            else
-            {
-                EventManager.SendEvent(EventConstant.OnItemDoubleClick, this);
-            }
-
+            DoubleClick();
             return;
         }
 
         clicked = true;
-        if (choosing)
+        if (InventoryRules.Current.IsQuickChoosing)
         {
             // The click stays pending, so the next one counts as the second.
             UIManager.Instance.OpenBannerTip(QuickChoosingRefused);
@@ -152,6 +142,25 @@ public sealed class PreparednessView : UIBase, IItemViewTouch, IPointerClickHand
         }
 
         GameUpdateManager.Instance.CreateTimer(Owner, ItemView.DoubleClickSeconds, OpenItemInfoView);
+    }
+
+    /// <summary>The double-click (and Enter on the focused slot): the quick move out of the slot, refused in quick choose mode.</summary>
+    public void DoubleClick()
+    {
+        clicked = false;
+        if (ParentSlot?.RefusedByVoucher() ?? false)
+        {
+            return;
+        }
+
+        if (InventoryRules.Current.IsQuickChoosing)
+        {
+            UIManager.Instance.OpenBannerTip(ItemView.QuickMoveRefused);
+        }
+        else
+        {
+            EventManager.SendEvent(EventConstant.OnItemDoubleClick, this);
+        }
     }
 
     /// <summary>The right button: what a single click shows, without waiting for a second one.</summary>
@@ -206,5 +215,4 @@ public sealed class PreparednessView : UIBase, IItemViewTouch, IPointerClickHand
             eventData.HandOverDrag(view._dragHandler?.Owner ?? view.Owner);
         }
     }
-
 }

@@ -113,6 +113,7 @@ public sealed class PreparenessInfoPanel : UIBase
         }
 
         ShowActions(item);
+        Owner.GetComponent<KeyboardPanel>()?.DefaultToFirstShown(btn_sell, btn_fix);
         _preparenessInfos.ForEach(static r => r.Owner.SetActive(false));
         var rows = config.GetPreparenessInfo(item.StId, item.Type, item.EquipPartData?.DurabilityData);
         for (var i = 0; i < rows.Count && i < _preparenessInfos.Count; i++)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Controls;
+using Skarnel.Engine.UI.Keyboard;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Config;
 using Skarnel.Game.Constant;
@@ -68,6 +69,7 @@ public sealed class ItemAppraisalPanel : ItemPopup
         var outside = !InLootScreen;
         btn_sell?.Owner.SetActive(outside);
         btn_jumpToTable?.Owner.SetActive(outside);
+        Owner.GetComponent<KeyboardPanel>()?.DefaultToFirstShown(btn_sell, btn_jumpToTable);
         txt_fee?.Owner.SetActive(outside);
         AppraisalLines.Fill(appraisal, (txt_white, img_white), (txt_green, img_green), (txt_blue, img_blue), (txt_red, img_red));
         // Placed once its final size is laid out.

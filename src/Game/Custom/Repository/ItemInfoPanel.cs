@@ -3,6 +3,7 @@ using Skarnel.Engine.Scene;
 using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Controls;
+using Skarnel.Engine.UI.Keyboard;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
@@ -73,6 +74,7 @@ public sealed class ItemInfoPanel : ItemPopup
         }
 
         ShowActions(price);
+        Owner.GetComponent<KeyboardPanel>()?.DefaultToFirstShown(btn_sell, btn_fix, btn_appraisal);
         ShowDetails();
         PlaceBody();
     }

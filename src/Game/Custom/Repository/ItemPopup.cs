@@ -102,9 +102,16 @@ public abstract class ItemPopup : UIBase
         }
 
         var view = itemView!;
+        var (grid, cell) = (view.InventoryAdapter.InventoryView, view.ItemPos);
         view.InventoryAdapter.ChangeItemOccupy(view.ItemPos, view.ItemSize, view, false);
         view.InventoryAdapter.RemoveItem(view.ItemData);
         view.Close();
+        // Sold by keys, the focus goes to the cell the item left rather than off the grid.
+        if (UiSystem.Of(Owner.Graph)?.Keyboard.Focus.IsShown == true)
+        {
+            grid?.FocusCell(cell);
+        }
+
         var at = from?.Owner.Transform.WorldPosition ?? Vector2.Zero;
         SaveDataModel.PublicProxy?.AddCurrency(CurrencyType.Normal, price, true, true, new Vector3(at, 0f));
         GameManager.Instance.SaveGame(null);
@@ -127,5 +134,4 @@ public abstract class ItemPopup : UIBase
             label.Text = text;
         }
     }
-
 }

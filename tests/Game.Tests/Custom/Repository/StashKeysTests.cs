@@ -30,7 +30,16 @@ public sealed class StashKeysTests(SharedViewsContent content) : StashTest(conte
     {
         foreach (var key in keys.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
-            Keys.Tap(Enum.Parse<Key>(key));
+            if (key.StartsWith("Shift+", StringComparison.Ordinal))
+            {
+                Keys.Press(Key.Shift);
+                Keys.Tap(Enum.Parse<Key>(key["Shift+".Length..]));
+                Keys.Release(Key.Shift);
+            }
+            else
+            {
+                Keys.Tap(Enum.Parse<Key>(key));
+            }
         }
     }
 
@@ -88,12 +97,13 @@ public sealed class StashKeysTests(SharedViewsContent content) : StashTest(conte
     }
 
     // A 1x2 item from (0,0), a 2x2 one on (3,0): landing on half of it is refused as a drop is; the keys keep the
-    // whole item on the grid.
+    // whole item on the grid, and Tab leaves the carried item neither.
     [Theory]
     [InlineData("Right Right Space", 2, 0, false, "fits")]
     [InlineData("Right Down Enter", 1, 1, false, "fits")]
     [InlineData("R Right Space", 1, 0, true, "fits")]
     [InlineData("Right Right Escape", 0, 0, false, "fits")]
+    [InlineData("Right Tab Shift+Tab Tab Right Space", 2, 0, false, "fits")]
     [InlineData("Right Right Right Space", 0, 0, false, "refused")]
     [InlineData("R Down Right Right Right Right Right Right Right Right Right Space", 8, 1, true, "fits")]
     public void Space_picks_an_item_up_the_keys_carry_and_turn_it_with_the_drags_preview_and_it_lands_where_a_drop_would(
@@ -173,5 +183,113 @@ public sealed class StashKeysTests(SharedViewsContent content) : StashTest(conte
         Assert.Equal([1, 0], second.Position);
         Assert.Contains(second.Id, Player.GetKnapsackData(0).Select(i => i.Id));
         CheckInvariants(panel, ids);
+    }
+
+    // I is the item's single click at once: its popup opens on its call to action, and closing or acting in it
+    // brings the focus back to the grid; a carried item opens nothing.
+    [Theory]
+    [InlineData(false, "I", "ItemInfoPanel btn_sell")]
+    [InlineData(true, "I", "ItemAppraisalPanel btn_sell")]
+    [InlineData(false, "I Escape", "item")]
+    [InlineData(true, "I Escape", "item")]
+    [InlineData(false, "I Enter", "0,0 sold")]
+    [InlineData(false, "Space I", "item carried")]
+    public void I_opens_the_focused_items_popup_with_its_buttons_focused_and_the_focus_comes_back_to_the_grid(
+        bool appraised, string keys, string expected)
+    {
+        var stored = Item(10001, 0, 0);
+        if (appraised)
+        {
+            stored.AppraisalData = new AppraisalData { SellPrice = 12345, BuffId = { 1101 }, White = "爆头值60" };
+        }
+
+        Repo.AddItem(stored, 0);
+        var panel = OpenStash();
+        var grid = panel.repositoryInventory!;
+        var view = grid.GetAllItemViewInInventory().Single();
+        TabTo(f => f?.Owner == view.Owner);
+
+        Play(keys);
+        // The collectible's popup lays its body out before showing it.
+        Host.Step(ItemAppraisalPanel.PlaceAfterFrames);
+
+        var popup = Focused?.Owner.Parent is { } p ? Ancestors(p).Select(o => o.GetComponent<ItemPopup>()).FirstOrDefault(c => c is not null) : null;
+        var seen = popup is not null ? $"{popup.GetType().Name} {Focused!.Owner.Name}" : FocusOn(grid, view);
+        if (Repo.GetRepositoryItems(0).Count == 0)
+        {
+            seen += " sold";
+        }
+
+        if (Ui.IsDragging)
+        {
+            seen += " carried";
+        }
+
+        Assert.Equal(expected, seen);
+        Assert.True(Ui.Keyboard.Focus.IsShown);
+        Assert.Equal(popup is not null, Manager.ExistUI<ItemInfoPanel>() || Manager.ExistUI<ItemAppraisalPanel>());
+    }
+
+    // An equipped helmet: Enter is the slot's double-click (off to the stash page), Space carries it through the
+    // pointer's own drag (Up leaves the slots for the stash page) and Esc puts it back in its slot; I opens its
+    // popup on the sale.
+    [Theory]
+    [InlineData("Enter", "stash")]
+    [InlineData("I", "slot btn_sell")]
+    [InlineData("I Escape", "slot focused")]
+    [InlineData("Space Up Space", "stash focused")]
+    [InlineData("Space Up Escape", "slot focused")]
+    [InlineData("Space Up Tab Escape", "slot focused")]
+    public void An_equipped_item_is_taken_off_by_Enter_and_carried_out_of_its_slot_by_Space(string keys, string expected)
+    {
+        var helmet = Maker.NewItem(1003, PreparenessType.Helmet);
+        Wear(helmet);
+        var ids = SavedIds();
+        var panel = OpenStash();
+        var slot = panel.preparednessSlots!.HelmetSlot!;
+        TabTo(f => f is EquippedFocus && f.Owner == slot.PreparednessView?.Owner);
+
+        Play(keys);
+
+        Assert.False(Ui.IsDragging);
+        var inStash = Repo.GetRepositoryItems(0).Any(i => i.Id == helmet.Id);
+        Assert.Equal(inStash, Loadout.CurHelmet is not { StId: not 0 });
+        var focused = Focused switch
+        {
+            ItemFocus f when f.Owner.GetComponent<ItemView>()?.ItemData.Id == helmet.Id => " focused",
+            EquippedFocus f when f.Owner == slot.PreparednessView?.Owner => " focused",
+            { } f when Ancestors(f.Owner).Any(o => o.GetComponent<Skarnel.Game.Custom.Prepareness.PreparenessInfoPanel>() is not null) => " " + f.Owner.Name,
+            _ => string.Empty,
+        };
+        Assert.Equal(expected, (inStash ? "stash" : "slot") + focused);
+        CheckInvariants(panel, ids);
+    }
+
+    [Fact]
+    public void A_helmet_carried_down_off_the_stash_page_goes_past_slots_of_other_kinds_into_the_helmet_slot()
+    {
+        var helmet = Maker.NewItem(1003, PreparenessType.Helmet);
+        helmet.Position.AddRange([5, 0]);
+        Repo.AddItem(helmet, 0);
+        var ids = SavedIds();
+        var panel = OpenStash();
+        var view = panel.repositoryInventory!.GetAllItemViewInInventory().Single();
+        TabTo(f => f?.Owner == view.Owner);
+
+        Play("Space " + string.Join(' ', Enumerable.Repeat("Down", 40)) + " Space");
+
+        Assert.Equal(helmet.Id, Loadout.CurHelmet?.ID);
+        Assert.DoesNotContain(Repo.GetRepositoryItems(0), i => i.Id == helmet.Id);
+        Assert.IsType<EquippedFocus>(Focused);
+        Assert.Same(panel.preparednessSlots!.HelmetSlot!.PreparednessView!.Owner, Focused!.Owner);
+        CheckInvariants(panel, ids);
+    }
+
+    private static IEnumerable<Skarnel.Engine.Scene.SceneObject> Ancestors(Skarnel.Engine.Scene.SceneObject from)
+    {
+        for (var o = from; o is not null; o = o.Parent)
+        {
+            yield return o;
+        }
     }
 }
