@@ -1,7 +1,6 @@
 using Skarnel.Game.Custom.MapPanel;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
-using Skarnel.Game.System;
 using Skarnel.Game.Util;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Util;
@@ -71,7 +70,7 @@ public sealed partial class MapProxy
         }
         else
         {
-            GameManager.Instance.SaveGame(null);
+            SaveRequest.Ask(null);
         }
     }
 

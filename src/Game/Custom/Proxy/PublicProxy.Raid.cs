@@ -5,7 +5,6 @@ using Skarnel.Game.Custom.Cheater;
 using Skarnel.Game.Handler;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
-using Skarnel.Game.System;
 using Skarnel.Runtime.Timer;
 using Skarnel.Runtime.UI;
 using Skarnel.Runtime.Util;
@@ -73,7 +72,7 @@ public sealed partial class PublicProxy
         (_saveDataTerlo.ExtendRepository ??= new RepositoryExtendData()).ExtendKnapsackLevel = 0;
         RollReportBan();
         ResetInGameRedpoints();
-        GameManager.Instance.SaveGame(null);
+        SaveRequest.Ask(null);
     }
 
     /// <summary>Shows every red point of kind each-in-game again.</summary>
@@ -98,7 +97,7 @@ public sealed partial class PublicProxy
             + string.Format(CultureInfo.InvariantCulture, "封禁时长： {0}:00", minutes);
         Action nothing = static () => { };
         UIManager.Instance.OpenUI<CheaterHintPanel>(UIParentType.Hint, notice, "确定", nothing, ban.Reporters.ToList());
-        GameManager.Instance.SaveGame(null);
+        SaveRequest.Ask(null);
     }
 
     private void RollReportBan()

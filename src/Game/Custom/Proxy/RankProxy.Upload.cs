@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.System;
 using Skarnel.Runtime;
@@ -41,7 +42,7 @@ public sealed partial class RankProxy
                 }
 
                 Rank.UploadedTableJson = JsonSerializer.Serialize(items, Json);
-                GameManager.Instance.SaveGame(null);
+                SaveRequest.Ask(null);
             },
             msg => UIManager.Instance.OpenCommonHint("提示", "展厅价值上涨，但是上传排行榜失败：" + msg, () => UploadTotalCollectionsToRank(timestamp, onTable), UIManagerExtender.CancelOnly, "重试", "取消", 0, false, false));
     }
@@ -92,7 +93,7 @@ public sealed partial class RankProxy
             {
                 Rank.UploadedIdentifiedJson = upgraded;
                 GetRank(stId, static _ => { }, _ => DropCache(stId), timestamp, false, 0);
-                GameManager.Instance.SaveGame(null);
+                SaveRequest.Ask(null);
                 RuntimeContext.Log.Info("鉴定的" + name + "已上传至排行榜~");
                 OnUploadSingleCollectionToRankDone();
             },
