@@ -1,4 +1,5 @@
 using Skarnel.Game.Handler;
+using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
 using Skarnel.Runtime.Timer;
 
@@ -38,9 +39,11 @@ public sealed partial class PublicProxy
 
     public string AdStatusInfo => AdFeedBack.AdStatus;
 
+    /// <summary>The advert report was taken: the next one waits out the cool-down, the status clears, and the game saves.</summary>
     public void OnAdReportedSuccessful()
     {
         AdFeedBack.AllowReportTimestamp = GameUpdateManager.Instance.OnlineTimeStamp + AdReportCoolDown;
         AdFeedBack.AdStatus = string.Empty;
+        SaveRequest.Ask(null);
     }
 }

@@ -78,6 +78,25 @@ public sealed partial class PublicProxy
         SaveRequest.Ask(null);
     }
 
+    /// <summary>Ends a lost raid as its curtain opens: the raid closes, the loss is recorded, and the game saves.</summary>
+    public void EndLostRaid()
+    {
+        OnGameOver();
+        RecordWinOrLose(false);
+        SaveRequest.Ask(null);
+    }
+
+    /// <summary>The summary of the raid shows: a win is recorded (a loss was as the raid ended), and the game saves.</summary>
+    public void OnSummaryShown(bool won)
+    {
+        if (won)
+        {
+            RecordWinOrLose(true);
+        }
+
+        SaveRequest.Ask(null);
+    }
+
     /// <summary>Shows every red point of kind each-in-game again.</summary>
     public void ResetInGameRedpoints() => (Public.RedPoints ??= new RedPointData()).RedpointsInGameNew.Clear();
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skarnel.Engine.World;
+using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.Util;
 using Skarnel.Runtime.Util;
@@ -98,7 +99,7 @@ public sealed class DoorSingle : AuxedSingle, IVisionable, IAttackable, IPinMap
         IsInVision = true;
         if (dt is { } record)
         {
-            record.DoorStatusInPlayerView = record.DoorStatus;
+            MapProxy.SeeDoor(record);
         }
 
         Redraw();
