@@ -3,6 +3,7 @@ using Skarnel.Engine.Scene;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
+using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.System;
@@ -99,7 +100,7 @@ public sealed class CheaterZimiaoView : CheatOptionView<CheaterData_Zimiao>
 
     protected override bool IsOn(CheaterData_Zimiao record) => record.IsOn;
 
-    protected override void SetOn(CheaterData_Zimiao record, bool on) => record.IsOn = on;
+    protected override void SetOn(CheaterData_Zimiao record, bool on) => PublicProxy.SwitchCheat(record, on);
 
     private void OnModeClicked(int index)
     {
@@ -108,7 +109,7 @@ public sealed class CheaterZimiaoView : CheatOptionView<CheaterData_Zimiao>
             return;
         }
 
-        _zimiao.ModeId = modIds[index];
+        PublicProxy.SetZimiaoMode(_zimiao, modIds[index]);
         SaveDataModel.PublicProxy?.SetZimiaoFuncIdByMod(_zimiao.ModeId);
         ShowModeView();
         EventManager.SendEvent(EventConstant.RefreshCheatDangerStars);
@@ -127,8 +128,7 @@ public sealed class CheaterZimiaoView : CheatOptionView<CheaterData_Zimiao>
             return;
         }
 
-        _zimiao.FuncId = row.ID;
-        _zimiao.AimEnemyPartIndex = index;
+        PublicProxy.SetZimiaoAim(_zimiao, row.ID, index, _zimiao.AimRate);
         Mark(obj_curAimIndexes, index);
         EventManager.SendEvent(EventConstant.RefreshCheatDangerStars);
     }
@@ -145,8 +145,7 @@ public sealed class CheaterZimiaoView : CheatOptionView<CheaterData_Zimiao>
             return;
         }
 
-        _zimiao.FuncId = row.ID;
-        _zimiao.AimRate = _aimRateValue[index];
+        PublicProxy.SetZimiaoAim(_zimiao, row.ID, _zimiao.AimEnemyPartIndex, _aimRateValue[index]);
         Mark(obj_curAimRates, index);
         EventManager.SendEvent(EventConstant.RefreshCheatDangerStars);
     }
