@@ -63,7 +63,7 @@ public sealed partial class PublicProxy
 
     public bool IsDailyVipRewarded => Record.IsDailyVipRewarded;
 
-    /// <summary>Grants today's VIP rewards and raises <see cref="DailyVipRewarded"/> with them: the base row's, then each unlocked card's. A reward the
+    /// <summary>Grants today's VIP rewards, raises <see cref="DailyVipRewarded"/> with them and saves: the base row's, then each unlocked card's. A reward the
     /// stash cannot take waits in the mailbox.</summary>
     public void GetDailyVipRewards()
     {
@@ -84,6 +84,21 @@ public sealed partial class PublicProxy
         }
 
         DailyVipRewarded?.Invoke(rewards);
+        SaveRequest.Ask(null);
+    }
+
+    /// <summary>A card paid by an advert: unlocked until <paramref name="deadline"/>, <paramref name="rewards"/>
+    /// granted in order, and the game saves.</summary>
+    public void UnlockVipByAdvert(int id, long deadline, IReadOnlyList<string> rewards)
+    {
+        ArgumentNullException.ThrowIfNull(rewards);
+        UnlockVip(id, deadline);
+        foreach (var reward in rewards)
+        {
+            SaveDataUtil.GetRewardFromString(reward, true);
+        }
+
+        SaveRequest.Ask(null);
     }
 
     public List<DlcGiftData> GetDlcGifts => [.. Public.DlcGifts];
