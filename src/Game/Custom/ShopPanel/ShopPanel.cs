@@ -174,7 +174,7 @@ public sealed class ShopPanel : UIBase
         RefreshTime();
         if (shop.FreeRefreshAmount > 0)
         {
-            shop.FreeRefreshAmount -= 1;
+            SaveDataModel.RepositoryProxy!.UseFreeShopReroll();
             OnListRefresh();
             return;
         }
@@ -185,9 +185,8 @@ public sealed class ShopPanel : UIBase
             return;
         }
 
-        shop.AllowedToRefreshAmount -= 1;
+        SaveDataModel.RepositoryProxy!.UsePaidShopReroll();
         OnListRefresh();
-        GameManager.Instance.SaveGame(null);
     }
 
     /// <summary>Rolls every offer's grade again (one from the guaranteed weights); they fade in one after another.</summary>
@@ -198,11 +197,10 @@ public sealed class ShopPanel : UIBase
             return;
         }
 
-        SaveDataUtil.RefreshItemData([.. shop.Items]);
+        SaveDataModel.RepositoryProxy!.RerollShop();
         EventManager.SendEvent(EventConstant.ShopCollection_Refresh, Enumerable.Range(0, shop.Items.Count).ToList());
         EventManager.SendEvent(EventConstant.ShopTimesLimit);
         RefreshTime();
-        GameManager.Instance.SaveGame(null);
     }
 
     private void OnServerTime(long now)
