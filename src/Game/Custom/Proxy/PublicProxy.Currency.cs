@@ -88,6 +88,13 @@ public sealed partial class PublicProxy
         return true;
     }
 
+    /// <summary>A sale's coins are credited, with the coin flight from <paramref name="at"/>, and the game saves.</summary>
+    public void CreditSale(long price, Vector3 at)
+    {
+        AddCurrency(CurrencyType.Normal, price, true, true, at);
+        SaveRequest.Ask(null);
+    }
+
     /// <summary>Pays <paramref name="amount"/> diamonds for a locked door's unlock, and saves once paid.</summary>
     /// <returns>False, with nothing changed, when the diamonds fall short.</returns>
     public bool PayForDoor(int amount)

@@ -95,8 +95,7 @@ public abstract class ItemPopup : UIBase
         view.InventoryAdapter.RemoveItem(view.ItemData);
         view.Close();
         var at = from?.Owner.Transform.WorldPosition ?? Vector2.Zero;
-        SaveDataModel.PublicProxy?.AddCurrency(CurrencyType.Normal, price, true, true, new Vector3(at, 0f));
-        GameManager.Instance.SaveGame(null);
+        SaveDataModel.PublicProxy?.CreditSale(price, new Vector3(at, 0f));
         Close();
     }
 
