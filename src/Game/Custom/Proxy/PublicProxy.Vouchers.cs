@@ -1,6 +1,7 @@
 using System.Globalization;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
+using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Event;
@@ -50,6 +51,20 @@ public sealed partial class PublicProxy
         }
 
         EventManager.SendEvent(EventConstant.VoucherRefresh);
+    }
+
+    /// <summary>Buys one voucher of <paramref name="voucherId"/> for <paramref name="diamonds"/>, and saves.</summary>
+    /// <returns>False, with nothing changed, when the diamonds fall short.</returns>
+    public bool BuyVoucher(int voucherId, int diamonds)
+    {
+        if (!UseCurrency(CurrencyType.Diamond, diamonds))
+        {
+            return false;
+        }
+
+        AddVoucher(voucherId, 1);
+        SaveRequest.Ask(null);
+        return true;
     }
 
     /// <summary>Spends vouchers when enough are held; otherwise raises <see cref="VoucherShort"/>.</summary>
