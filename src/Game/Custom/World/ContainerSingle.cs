@@ -2,6 +2,7 @@ using Skarnel.Engine.Scene;
 using Skarnel.Engine.World;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
+using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.Util;
 using Skarnel.Runtime.Util;
@@ -79,7 +80,7 @@ public sealed class ContainerSingle : SingleBase, IVisionable, IPinMap
     {
         if (dt is { IsFoundOpened: false } record)
         {
-            record.IsFoundOpened = true;
+            MapProxy.KnowContainerSearched(record);
         }
 
         if (obj_true is { ActiveSelf: false } mark)
@@ -99,7 +100,7 @@ public sealed class ContainerSingle : SingleBase, IVisionable, IPinMap
 
         if (!record.IsFoundExisted)
         {
-            record.IsFoundExisted = true;
+            MapProxy.MarkContainerSeen(record);
             if (spriteRenderer is not null)
             {
                 spriteRenderer.Alpha = 1f;
@@ -109,7 +110,7 @@ public sealed class ContainerSingle : SingleBase, IVisionable, IPinMap
         // Searched while unseen: the player learns it only now.
         if (!record.IsFoundOpened && record.IsOpened)
         {
-            record.IsFoundOpened = true;
+            MapProxy.KnowContainerSearched(record);
             Open();
         }
     }
