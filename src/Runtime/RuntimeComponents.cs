@@ -6,7 +6,8 @@ using Skarnel.Runtime.World;
 namespace Skarnel.Runtime;
 
 /// <summary>The framework's components that templates may name, and the template members of its bases for the
-/// game's own subclasses (<c>registry.Register("CommonAtlas", () => new CommonAtlas()).WithAtlasMembers()</c>).</summary>
+/// game's own subclasses, which the game's generated registration adds through the bases'
+/// <see cref="TemplateBaseMembersAttribute"/>.</summary>
 public static class RuntimeComponents
 {
     /// <summary>Registers the maps', world objects', sound player's and UI framework's components.</summary>

@@ -116,6 +116,15 @@ public static partial class EngineComponents
             .Property("paddingTail", g => g.PaddingTail, (g, v) => g.PaddingTail = v);
     }
 
+    /// <summary>Adds the motion members and <c>content</c> of a scroll view, for drag areas that derive from it in
+    /// other assemblies and keep the rest of its settings in code.</summary>
+    public static ComponentType<T> WithScrollMotionMembers<T>(this ComponentType<T> type)
+        where T : ScrollView =>
+        type.Property("movementType", s => s.MovementType, (s, v) => s.MovementType = v)
+            .Property("elasticity", s => s.Elasticity, (s, v) => s.Elasticity = v)
+            .Property("inertia", s => s.Inertia, (s, v) => s.Inertia = v)
+            .Reference<RectTransform>("content", s => s.Content, (s, v) => s.Content = v);
+
     private static ComponentType<T> GraphicMembers<T>(this ComponentType<T> type)
         where T : Graphic =>
         type.Property("color", g => g.Color, (g, v) => g.Color = v)

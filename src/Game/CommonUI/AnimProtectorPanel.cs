@@ -1,3 +1,4 @@
+using Skarnel.Engine.Templates;
 using Skarnel.Game.Constant;
 using Skarnel.Game.System;
 using Skarnel.Runtime;
@@ -9,6 +10,7 @@ namespace Skarnel.Game.CommonUI;
 
 /// <summary>The input blocker: closes on <see cref="EventConstant.AnimProtectorPanel_Close"/>, or by itself in the
 /// first frame after its seconds have run out.</summary>
+[TemplateComponent]
 public sealed class AnimProtectorPanel : UIBase
 {
     public float timer;

@@ -1,4 +1,5 @@
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Game.Constant;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.UI;
@@ -6,8 +7,10 @@ using Skarnel.Runtime.UI;
 namespace Skarnel.Game.CommonUI;
 
 /// <summary>The saving overlay; blocks input while an action waits for the save, and closes when the save ends.</summary>
+[TemplateComponent]
 public sealed class ArchiveSavingPanel : UIBase
 {
+    [TemplateReference]
     public SceneObject? obj_blocker;
 
     /// <inheritdoc />

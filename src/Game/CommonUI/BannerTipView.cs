@@ -1,4 +1,5 @@
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Runtime;
@@ -9,15 +10,20 @@ namespace Skarnel.Game.CommonUI;
 
 /// <summary>The one-line banner: shown for 1 s of scaled time, then faded out over 0.5 s and closed.</summary>
 /// <remarks>Its time runs in the late step that ignores the game-time freeze, so it also leaves while a panel freezes play.</remarks>
+[TemplateComponent]
 public sealed class BannerTipView : UIBase
 {
     public const float FadeTime = 0.5f;
 
+    [TemplateReference]
     public CanvasGroup? cg_;
+    [TemplateReference]
     public Label? txt_content;
 
     /// <summary>The tick of a success and the warning sign of everything else (most banners refuse something).</summary>
+    [TemplateReference]
     public SceneObject? obj_good;
+    [TemplateReference]
     public SceneObject? obj_warning;
 
     /// <summary>Seconds shown before fading.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Model;
@@ -10,12 +11,16 @@ namespace Skarnel.Game.CommonUI;
 
 /// <summary>The one-time review reward: 1000 diamonds fly from the panel's marker when it opens; the comments
 /// button would open the store page.</summary>
+[TemplateComponent]
 public sealed class CommentRewardPanel : UIBase
 {
     public const int RewardDiamonds = 1000;
 
+    [TemplateReference]
     public Button? btn_close;
+    [TemplateReference]
     public Button? btn_gotoComments;
+    [TemplateReference]
     public Transform? trans_;
 
     /// <inheritdoc />

@@ -1,5 +1,6 @@
 using Skarnel.Engine.Input;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
@@ -14,18 +15,30 @@ namespace Skarnel.Game.CommonUI;
 /// toggle and advert marker. Enter presses confirm; Esc and the backdrop press cancel when it shows.</summary>
 /// <remarks>Pooled: each opening resets the body to the template's alignment, so one caller's alignment never
 /// leaks into the next dialog.</remarks>
+[TemplateComponent]
 public sealed class CommonHintPanel : UIBase
 {
+    [TemplateReference]
     public Label? txt_title;
+    [TemplateReference]
     public Label? txt_content;
+    [TemplateReference]
     public Label? txt_isScrollContent;
+    [TemplateReference]
     public Label? txt_confirm;
+    [TemplateReference]
     public Label? txt_cancel;
+    [TemplateReference]
     public Button? btn_confirm;
+    [TemplateReference]
     public Button? btn_cancel;
+    [TemplateReference]
     public Button? btn_ignore;
+    [TemplateReference]
     public Button? btn_backdrop;
+    [TemplateReference]
     public SceneObject? obj_ignoring;
+    [TemplateReference]
     public SceneObject? obj_ad;
 
     /// <summary>The dialog shown, kept until the next opening.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skarnel.Engine.Input;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Engine.UI.Keyboard;
@@ -12,12 +13,16 @@ namespace Skarnel.Game.CommonUI;
 
 /// <summary>A text tip whose box points at an element and stays inside the canvas; the reversed template puts the
 /// box on the other side. Its close control or Esc closes it.</summary>
+[TemplateComponent]
 public sealed class DescriptionTipPanel : UIBase
 {
     public const string ReverseTemplate = "DescriptionTipPanel_Reverse";
 
+    [TemplateReference]
     public Label? txt_des;
+    [TemplateReference]
     public RectTransform? trans_content;
+    [TemplateReference]
     public Transform? trans_by;
 
     public string? content;

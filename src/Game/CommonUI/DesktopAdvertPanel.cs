@@ -1,4 +1,5 @@
 using Skarnel.Engine.Input;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Engine.UI.Keyboard;
@@ -11,6 +12,7 @@ namespace Skarnel.Game.CommonUI;
 /// <summary>The desktop advert: a card saying what the advert pays for and a 3 s countdown on real time, then the
 /// reward and a close button; closing before the end (the button or Esc) gives nothing.</summary>
 /// <remarks>Arguments: scenario name, reward action, closed action.</remarks>
+[TemplateComponent]
 public sealed class DesktopAdvertPanel : UIBase
 {
     public const float VideoSeconds = 3f;
@@ -34,8 +36,11 @@ public sealed class DesktopAdvertPanel : UIBase
         ["vault_startNextRound"] = "开启鉴定宝库下一轮",
     };
 
+    [TemplateReference]
     public Label? txt_scenario;
+    [TemplateReference]
     public Label? txt_countdown;
+    [TemplateReference]
     public Button? btn_close;
 
     public float remaining;

@@ -1,4 +1,5 @@
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Runtime.Constant;
 using Skarnel.Runtime.UI;
@@ -9,6 +10,7 @@ namespace Skarnel.Game.CommonUI;
 /// <summary>The close control of the game's views: its button closes the nearest panel on its object or above it.</summary>
 /// <remarks>Templates name it "CommonUI.EmptyCloseHandler". Templates cannot wire listeners, so it adds its own
 /// to the button on its object when it wakes.</remarks>
+[TemplateComponent(TemplateName)]
 public sealed class EmptyCloseHandler : Component
 {
     public const string TemplateName = "CommonUI.EmptyCloseHandler";

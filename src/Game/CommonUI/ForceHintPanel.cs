@@ -1,4 +1,5 @@
 using Skarnel.Engine.Input;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
@@ -10,11 +11,14 @@ namespace Skarnel.Game.CommonUI;
 
 /// <summary>The notice: a body cut at 100 characters and one button; one that is not closable stays and runs its
 /// action again on every press. Enter presses the button.</summary>
+[TemplateComponent]
 public sealed class ForceHintPanel : UIBase
 {
     public const string Ellipsis = "...";
 
+    [TemplateReference]
     public Label? txt_content;
+    [TemplateReference]
     public Button? btn_confirm;
 
     public bool closable;

@@ -1,4 +1,5 @@
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
@@ -15,18 +16,26 @@ namespace Skarnel.Game.CommonUI;
 /// <summary>The loading screen of every long load: a fill held at one half until the load reports its end, then
 /// filled over the closing delay before it closes; with no delay it shows progress as it comes and stays.</summary>
 /// <remarks>Arguments: step text, closing delay (float), random mascot (bool), optional game tip.</remarks>
+[TemplateComponent]
 public sealed class LoadingPanel : UIBase
 {
     public const string VersionPrefix = "当前版本：";
     public const float TooLongSeconds = 5f;
     public const int MinionsRate = 25;
 
+    [TemplateReference]
     public Image? img_process;
+    [TemplateReference]
     public Label? txt_loadProcessTips;
+    [TemplateReference]
     public Label? txt_loadGameTips;
+    [TemplateReference]
     public Label? txt_gameVersion;
+    [TemplateReference]
     public SceneObject? obj_minions;
+    [TemplateReference]
     public SceneObject? obj_wolf;
+    [TemplateReference]
     public Button? btn_reporter;
 
     public float delayClosingTime;

@@ -1,3 +1,4 @@
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Config;
 using Skarnel.Game.Config.Ulk;
@@ -16,10 +17,12 @@ namespace Skarnel.Game.CommonUI;
 
 /// <summary>The main menu: refuses a banned or too old version, loads the save, waits for the store login and
 /// then enters the game scene.</summary>
+[TemplateComponent]
 public sealed class MainMenuPanel : UIBase
 {
     public const string TooOldText = "当前游戏版本过低，请点击确认前往下载最新版~";
 
+    [TemplateReference]
     public Label? txt_gameVersion;
 
     /// <summary>True when <paramref name="version"/> may not run under <paramref name="cloud"/>: listed as banned

@@ -1,5 +1,6 @@
 using Skarnel.Engine.Input;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Keyboard;
 using Skarnel.Runtime;
@@ -10,9 +11,11 @@ namespace Skarnel.Game.CommonUI;
 /// <summary>One page of the log-report instructions; the player's closing (close control or Esc) opens the next
 /// page, and after the last one the log viewer.</summary>
 /// <remarks>Only the player's closing advances, so a scene load's clean-up walks no pages.</remarks>
+[TemplateComponent]
 public sealed class ReportTipsPanel : UIBase, IPlayerClosable
 {
     /// <summary>The pages, in order, as the children of this object.</summary>
+    [TemplateReference]
     public SceneObject? obj_tips;
 
     /// <summary>The page shown.</summary>

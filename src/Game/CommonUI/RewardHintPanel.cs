@@ -1,5 +1,6 @@
 using Skarnel.Engine.Input;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Keyboard;
 using Skarnel.Game.Custom.Common;
 using Skarnel.Runtime.UI;
@@ -8,12 +9,15 @@ namespace Skarnel.Game.CommonUI;
 
 /// <summary>The rewards received: fewer than 9 in the small area, 9 or more in the scrolling one. Its close
 /// control or Esc closes it.</summary>
+[TemplateComponent]
 public sealed class RewardHintPanel : UIBase
 {
     /// <summary>From this many rewards on, the large scrolling area is used.</summary>
     public const int LargeAreaFrom = 9;
 
+    [TemplateReference]
     public Transform? trans_reward;
+    [TemplateReference]
     public Transform? trans_lessThan9;
 
     /// <summary>Opens with [List&lt;string&gt; reward strings].</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Skarnel.Engine.Input;
 using Skarnel.Engine.Motion;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Model;
@@ -16,22 +17,28 @@ namespace Skarnel.Game.CommonUI;
 /// <summary>The overlay open from the main menu on: the only owner of the engine's time scale (bullet time and its
 /// smooth recovery), the tap effect under the pointer, and the version label.</summary>
 /// <remarks>Its step runs in the list that ignores the game-time freeze, in scaled time.</remarks>
+[TemplateComponent]
 public sealed class ScreenEffectPanel : UIBase
 {
     public const string TapEffect = "Particle_OnClick";
     public const float MinTimeScale = 0.01f;
     public const float MaxTimeScale = 1f;
 
+    [TemplateReference]
     public Label? txt_gameVersion;
     public const string MovableTipText = "这里的TapPlay的菜单和关闭标识是可以长按拖动的哦~(非TapPlay玩家请无视)";
 
+    [TemplateReference]
     public Transform? trans_tapplayTipPos;
+    [TemplateReference]
     public SceneObject? obj_blocker;
 
     /// <summary>The time scale of bullet time; set on the template.</summary>
+    [TemplateProperty]
     public float bulletTimeScale = 0.2f;
 
     /// <summary>About how long the time scale takes to come back to 1; set on the template.</summary>
+    [TemplateProperty]
     public float recoverSmoothTime = 0.5f;
 
     public bool isInBulletTime;

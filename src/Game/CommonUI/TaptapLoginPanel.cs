@@ -1,3 +1,4 @@
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Constant;
@@ -11,10 +12,14 @@ namespace Skarnel.Game.CommonUI;
 
 /// <summary>The store login prompt: the version, a login button and the log-report question; closes when the
 /// store tool reports a login.</summary>
+[TemplateComponent]
 public sealed class TaptapLoginPanel : UIBase
 {
+    [TemplateReference]
     public Button? btn_login;
+    [TemplateReference]
     public Button? btn_openReport;
+    [TemplateReference]
     public Label? txt_version;
 
     /// <inheritdoc />

@@ -1,3 +1,4 @@
+using Skarnel.Engine.Templates;
 using Skarnel.Game.Constant;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Event;
@@ -8,6 +9,7 @@ namespace Skarnel.Game.CommonUI;
 
 /// <summary>The waiting overlay of a request: closes when the reply comes (<see cref="EventConstant.StopWaiting"/>),
 /// or runs the requester's time-out action after 10 s of scaled time and closes.</summary>
+[TemplateComponent]
 public sealed class WaitingPanel : UIBase
 {
     public const float Patience = 10f;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Skarnel.Engine.Effects.Animation;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Engine.World;
 using Skarnel.Game.System;
@@ -11,14 +12,20 @@ namespace Skarnel.Game.Handler;
 /// <summary>Drives an animator and runs code at the start, middle or end of its clips.</summary>
 /// <remarks>Each key (clip name and moment in milliseconds) has one clip event, however many actions it holds,
 /// so every action runs once per moment, the last added first.</remarks>
+[TemplateComponent]
 public sealed class AnimatorHandler : Component, IAnimationEventReceiver
 {
     public const string EventFunction = nameof(InvokeEvent);
 
+    [TemplateReference(Optional = true)]
     public Animator? anim_;
+    [TemplateProperty]
     public bool _isSprite;
+    [TemplateReference(Optional = true)]
     public SpriteRenderer? AnimSpr;
+    [TemplateProperty]
     public bool _isImage;
+    [TemplateReference(Optional = true)]
     public Image? AnimImg;
 
     public readonly Dictionary<string, List<Action?>> eventsDic = new(StringComparer.Ordinal);

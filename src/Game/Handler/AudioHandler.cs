@@ -1,14 +1,18 @@
 using Skarnel.Engine.Audio;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Runtime;
 using Skarnel.Runtime.World;
 
 namespace Skarnel.Game.Handler;
 
 /// <summary>Plays its object's sound at the sound-effect volume, with a random pitch, whenever the object is shown.</summary>
+[TemplateComponent]
 public sealed class AudioHandler : Behaviour
 {
+    [TemplateReference(Optional = true)]
     public AudioSource? _audio;
+    [TemplateProperty]
     public float randomPercent = 10f;
 
     /// <summary>Fills <see cref="_audio"/> with the object's source, adding one when it has none.</summary>

@@ -1,11 +1,14 @@
 using Skarnel.Engine.Rendering;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Graphics;
 
 namespace Skarnel.Game.Handler;
 
 /// <summary>Named shader effects on an interface image, through the image's material.</summary>
+[TemplateComponent]
 public sealed class ImageShaderHandler : ShaderWordHandler
 {
+    [TemplateReference(Optional = true)]
     public Image? img_this;
 
     /// <summary>The shader of the image's material, or none.</summary>

@@ -10,14 +10,18 @@ namespace Skarnel.Game.Handler;
 
 /// <summary>The first scene's start-up: records this build's channel version and hands the two start-up
 /// templates to <see cref="GameManager"/>.</summary>
+[TemplateComponent]
 public sealed class InitHandler : Behaviour
 {
     public const string MissingTemplates = "缺少加载面板或提示面板模板";
 
     private const string UiBundle = "ui";
 
+    [TemplateProperty]
     public Template? _loadingPanel;
+    [TemplateProperty]
     public Template? _hintPanel;
+    [TemplateProperty]
     public string channelVersion = "1";
 
     /// <inheritdoc />

@@ -1,14 +1,17 @@
 using Skarnel.Engine.Motion;
 using Skarnel.Engine.Rendering;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Graphics;
 
 namespace Skarnel.Game.Handler;
 
 /// <summary>Named shader effects on a raw interface image: every property that passes an operation's test and
 /// does not begin with "_Enable" is set or tweened.</summary>
+[TemplateComponent]
 public sealed class RawImageShaderHandler : Component
 {
+    [TemplateReference(Optional = true)]
     public RawImage? img_this;
 
     /// <summary>The shader of the raw image's material, or none.</summary>

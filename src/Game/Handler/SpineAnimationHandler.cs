@@ -1,9 +1,11 @@
 using Skarnel.Engine.Effects.Skeletons;
+using Skarnel.Engine.Templates;
 using Skarnel.Game.System;
 
 namespace Skarnel.Game.Handler;
 
 /// <summary>A world skeleton with a default animation; its <see cref="PlayAnim"/> always plays once.</summary>
+[TemplateComponent]
 public sealed class SpineAnimationHandler : SpineHandlerBase<SkeletonAnimation>
 {
     public void PlayAnim(string animName, bool forceReset) => Play(animName, forceReset, loop: false);

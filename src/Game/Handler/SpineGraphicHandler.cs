@@ -1,10 +1,12 @@
 using Skarnel.Engine.Effects.Skeletons;
+using Skarnel.Engine.Templates;
 using Skarnel.Game.System;
 using Skarnel.Runtime.Util;
 
 namespace Skarnel.Game.Handler;
 
 /// <summary>An interface skeleton with a default animation, its skeleton data, skins and slots.</summary>
+[TemplateComponent]
 public sealed class SpineGraphicHandler : SpineHandlerBase<SkeletonGraphic>
 {
     public void PlayAnim(string animName, bool forceReset, bool loop) => Play(animName, forceReset, loop);

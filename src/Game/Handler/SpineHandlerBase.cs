@@ -1,5 +1,6 @@
 using Skarnel.Engine.Effects.Skeletons;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Game.System;
 using Skarnel.Runtime;
 using Skarnel.Runtime.UI;
@@ -14,6 +15,7 @@ public abstract class SpineHandlerBase<TSkeleton> : Component
     public const string MissingClip = "不存在动画切片：";
     public const string EventLine = "Event: Int: {0}, Float: {1}, Name: {2}";
 
+    [TemplateReference(Optional = true)]
     public TSkeleton? _skeletonAnim;
 
     protected TrackEntry? _curPlayingAnim;

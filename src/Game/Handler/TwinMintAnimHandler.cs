@@ -1,12 +1,16 @@
 using Skarnel.Engine.Motion;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 
 namespace Skarnel.Game.Handler;
 
 /// <summary>Starts one of two tween animations.</summary>
+[TemplateComponent]
 public sealed class TwinMintAnimHandler : Component
 {
+    [TemplateReference(Optional = true)]
     public TweenAnimation? _mintA;
+    [TemplateReference(Optional = true)]
     public TweenAnimation? _mintB;
 
     public void PlayA() => _mintA?.Restart();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skarnel.Engine.Input;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Timer;
 
@@ -10,11 +11,14 @@ namespace Skarnel.Game.Handler;
 /// <remarks>The desktop reports one pointer, so the pinch never starts here; a wheel notch up (or +) reports
 /// what spreading the fingers reports, −<see cref="scale"/> × 0.1 with <see cref="isRevert"/>, and a notch
 /// down (or −) the opposite. Listeners come from code: templates cannot wire them.</remarks>
+[TemplateComponent]
 public sealed class ZoomTouchHandler : Component
 {
     public const float StepDelta = 0.1f;
 
+    [TemplateProperty]
     public bool isRevert = true;
+    [TemplateProperty]
     public float scale = 1f;
     public bool isDoubleTouching;
     public Vector2 last;

@@ -1,12 +1,15 @@
 using System.Numerics;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 
 namespace Skarnel.Game.Vision;
 
 /// <summary>Draws the visibility polygon's triangles through the texture generator.</summary>
+[TemplateComponent]
 public sealed class MeshUpdater : Behaviour
 {
     /// <summary>Where the triangles are painted.</summary>
+    [TemplateReference]
     public VisionTextureGenerator? textureGenerator;
 
     /// <summary>Replaces the picture with <paramref name="triangles"/> seen from <paramref name="origin"/>.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.World;
 using Skarnel.Engine.World.Queries;
 
@@ -10,6 +11,7 @@ namespace Skarnel.Game.Vision;
 /// <remarks>Boxes are gathered by the circle; the corner test keeps a fan's share. Line tests and side rays
 /// run against the gathered boxes only: a line no longer than <see cref="detectDistance"/> can meet no other.
 /// A frame reuses every list and allocates nothing.</remarks>
+[TemplateComponent]
 public sealed class Visibility2D : Behaviour
 {
     /// <summary>The detection radius in world units, shared by every instance and the texture.</summary>
@@ -32,12 +34,15 @@ public sealed class Visibility2D : Behaviour
     public QueryFilter detectContactFilter;
 
     /// <summary>Fan mode, centred on the object's up direction.</summary>
+    [TemplateProperty]
     public bool fanShape;
 
     /// <summary>The fan's opening in degrees.</summary>
+    [TemplateProperty]
     public float fanAngle = 100f;
 
     /// <summary>Paints the triangles.</summary>
+    [TemplateReference]
     public MeshUpdater? meshUpdater;
 
     /// <summary>The last frame's triangles, each (origin, first edge point, second edge point).</summary>

@@ -1,11 +1,13 @@
 using System.Numerics;
 using Skarnel.Engine.Rendering;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.World;
 
 namespace Skarnel.Game.Vision;
 
 /// <summary>The texture the visibility polygon is painted into, shown by a sprite centred on the origin.</summary>
+[TemplateComponent]
 public sealed class VisionTextureGenerator : Behaviour
 {
     private const int MinSize = 128;
@@ -14,6 +16,7 @@ public sealed class VisionTextureGenerator : Behaviour
     private int _textureSize = 512;
 
     /// <summary>Width and height in pixels; always a power of two from 128 to 1024.</summary>
+    [TemplateProperty]
     public int textureSize
     {
         get => _textureSize;
@@ -29,6 +32,7 @@ public sealed class VisionTextureGenerator : Behaviour
     }
 
     /// <summary>Kept for the editor's filtering choice; the engine samples every texture the same way.</summary>
+    [TemplateProperty]
     public bool antiAliasing = true;
 
     /// <summary>The shown texture.</summary>
@@ -43,6 +47,7 @@ public sealed class VisionTextureGenerator : Behaviour
     private SpriteRenderer? _sprThis;
 
     /// <summary>The renderer that shows the texture; it gets the texture's sprite.</summary>
+    [TemplateReference("_sprThis")]
     public SpriteRenderer? sprThis
     {
         get => _sprThis;

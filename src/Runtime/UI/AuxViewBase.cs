@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI;
 using Skarnel.Runtime.Timer;
 using Skarnel.Runtime.World;
@@ -10,6 +11,7 @@ namespace Skarnel.Runtime.UI;
 /// object's two corner markers when it opens, and moved to its follow marker every frame.</summary>
 /// <remarks>Open arguments: [the followed object]. The follow runs as an always-running per-frame updater, so
 /// the freeze does not stop it, and it shows the view exactly while the followed object is itself active.</remarks>
+[TemplateBaseMembers(typeof(UIComponents), nameof(UIComponents.WithAuxViewMembers))]
 public class AuxViewBase : UIBase
 {
     /// <summary>The followed world object.</summary>

@@ -1,3 +1,4 @@
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Runtime.Constant;
@@ -12,6 +13,7 @@ namespace Skarnel.Runtime.UI;
 /// <typeparam name="T2">The record type.</typeparam>
 /// <remarks>[Perf] A view opens <see cref="ScrollCellLogic.CellColIndex"/> frames after its record arrives, so the
 /// views of one row open over several frames.</remarks>
+[TemplateBaseMembers(typeof(UIComponents), nameof(UIComponents.WithCellMembers))]
 public abstract class CellBase<T1, T2> : ScrollCellLogic
     where T1 : CellView<T2>, new()
 {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skarnel.Engine.Templates;
 using Skarnel.Runtime.Timer;
 
 namespace Skarnel.Runtime.UI;
@@ -6,6 +7,7 @@ namespace Skarnel.Runtime.UI;
 /// <summary>The base of floating tips: placed at a point, it rises for <see cref="FloatTime"/> seconds, stays for
 /// <see cref="ServivalTime"/> seconds, then <see cref="FadeToClose"/> runs once.</summary>
 /// <remarks>The floating step runs in the always-run list, so a tip also floats while game time is frozen.</remarks>
+[TemplateBaseMembers(typeof(UIComponents), nameof(UIComponents.WithFloatTipMembers))]
 public class FloatTipViewBase : UIBase
 {
     /// <summary>Rising speed in world units per second.</summary>

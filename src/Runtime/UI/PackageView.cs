@@ -1,4 +1,5 @@
 using Skarnel.Engine.Motion;
+using Skarnel.Engine.Templates;
 
 namespace Skarnel.Runtime.UI;
 
@@ -6,6 +7,7 @@ namespace Skarnel.Runtime.UI;
 /// panel filters and sorts, the grid shows the result and the first entry is selected.</summary>
 /// <remarks>Opened with two arguments: the selection callback (an <see cref="Action{T}"/>, or anything else for none)
 /// and the grid's custom object.</remarks>
+[TemplateBaseMembers(typeof(UIComponents), nameof(UIComponents.WithPackageViewMembers))]
 public abstract class PackageView<T> : UIBase
 {
     /// <summary>The grid.</summary>

@@ -1,12 +1,14 @@
 using System.Numerics;
 using Skarnel.Engine.Motion;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Runtime.Timer;
 
 namespace Skarnel.Runtime.UI;
 
 /// <summary>A view whose content slides in from the left or the right to the middle, or back out, closing the view
 /// after sliding out.</summary>
+[TemplateBaseMembers(typeof(UIComponents), nameof(UIComponents.WithSwitchAnimMembers))]
 public class SwitchAnimView : UIBase
 {
     /// <summary>The moving content.</summary>

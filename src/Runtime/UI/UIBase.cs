@@ -1,4 +1,5 @@
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Runtime.Constant;
@@ -16,6 +17,7 @@ namespace Skarnel.Runtime.UI;
 /// later openings rebind that, and every closing unbinds the event handlers and the code listeners of the bound
 /// buttons. Overrides of <see cref="OnOpen"/> and
 /// <see cref="OnClose"/> call the base, which binds and unbinds the red-point change handler. Main thread only.</remarks>
+[TemplateBaseMembers(typeof(UIComponents), nameof(UIComponents.WithUIMembers))]
 public partial class UIBase : Behaviour
 {
     /// <summary>The type name of a panel that was never opened through the UI manager.</summary>

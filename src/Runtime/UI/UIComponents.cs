@@ -7,8 +7,8 @@ using Skarnel.Runtime.Util;
 
 namespace Skarnel.Runtime.UI;
 
-/// <summary>The UI framework's template members for the game's panel classes
-/// (<c>registry.Register("PausePanel", () => new PausePanel()).WithUIMembers()</c>) and its marker component.</summary>
+/// <summary>The UI framework's template members for the game's panel classes, which the game's generated
+/// registration adds through the bases' <see cref="TemplateBaseMembersAttribute"/>, and its marker component.</summary>
 public static class UIComponents
 {
     /// <summary>Registers <see cref="DontDestroyOnLoadHandler"/>, which keeps a panel open through scene changes, and

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Runtime.Event;
 
 namespace Skarnel.Runtime.World;
@@ -8,6 +9,7 @@ namespace Skarnel.Runtime.World;
 /// <remarks>Opened through <see cref="WorldManager"/>: <see cref="Init"/> fits the camera to the borders, then
 /// <see cref="OnOpen"/> runs. <see cref="Close"/> may run a second time on a map already back in the pool (the
 /// next map closes the one it replaces, open or not), so subclasses' <see cref="OnClose"/> must tolerate that.</remarks>
+[TemplateBaseMembers(typeof(RuntimeComponents), nameof(RuntimeComponents.WithAtlasMembers))]
 public class AtlasBase : Behaviour
 {
     /// <summary>The type name and pool key; set when opened.</summary>

@@ -1,4 +1,5 @@
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Runtime.Constant;
 using Skarnel.Runtime.Event;
 
@@ -6,6 +7,7 @@ namespace Skarnel.Runtime.World;
 
 /// <summary>A world object with an on-screen follow view: it announces its opening and closing so the raid's
 /// overlay panel can open and close that view.</summary>
+[TemplateBaseMembers(typeof(RuntimeComponents), nameof(RuntimeComponents.WithAuxedMembers))]
 public class AuxedSingle : SingleBase
 {
     /// <summary>The top-left corner marker of the follow view.</summary>

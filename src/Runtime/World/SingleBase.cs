@@ -1,5 +1,6 @@
 using Skarnel.Engine.Motion;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Runtime.Util;
 
 namespace Skarnel.Runtime.World;
@@ -8,6 +9,7 @@ namespace Skarnel.Runtime.World;
 /// <remarks>Opened through <see cref="WorldManager"/>, which sets <see cref="objType"/> and calls <see cref="Init"/>
 /// then <see cref="OnOpen"/>; <see cref="Close"/> unregisters it, runs <see cref="OnClose"/> and gives it back to
 /// the pool. Subclasses set themselves up in <see cref="OnOpen"/> and undo it in <see cref="OnClose"/>.</remarks>
+[TemplateBaseMembers(typeof(RuntimeComponents), nameof(RuntimeComponents.WithSingleMembers))]
 public class SingleBase : Behaviour
 {
     /// <summary>The type name of an object that was never opened through the world manager.</summary>

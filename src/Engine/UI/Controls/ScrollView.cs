@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skarnel.Engine.Motion;
+using Skarnel.Engine.Templates;
 
 namespace Skarnel.Engine.UI.Controls;
 
@@ -9,6 +10,7 @@ namespace Skarnel.Engine.UI.Controls;
 /// scroll is handed to the nearest scrolling ancestor, so a horizontal strip inside a vertical list works.
 /// Motion runs on unscaled time, in the late update. Derive from it for drag areas with a behaviour of their own
 /// (a joystick whose knob is the content).</remarks>
+[TemplateBaseMembers(typeof(EngineComponents), nameof(EngineComponents.WithScrollMotionMembers))]
 public partial class ScrollView : UiBehaviour
 {
     private Vector2 _velocity;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skarnel.Engine.Input;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.Text;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Keyboard;
@@ -18,6 +19,7 @@ namespace Skarnel.Game.CommonUI;
 /// <summary>The debug panel: suits, currency, one collectible, an emptied backpack, reset day marks and summons.
 /// Shipped to players it would mint anything, so it only acts behind the developer switch; opened any other way
 /// it logs a warning and closes at once.</summary>
+[TemplateComponent]
 public sealed class GMPanel : UIBase
 {
     public const string UnknownCollectionText = "不存在藏品：";
@@ -26,28 +28,51 @@ public sealed class GMPanel : UIBase
     public const string EliteSummon = "精英1";
     public const string MinionSummon = "小兵";
 
+    [TemplateReference]
     public Button? btn_close;
+    [TemplateReference]
     public Button? btn_openInGame;
+    [TemplateReference]
     public Button? btn_openOutGame;
+    [TemplateReference]
     public Button? btn_clearPackage;
+    [TemplateReference]
     public Button? btn_addSuit1;
+    [TemplateReference]
     public Button? btn_addSuit2;
+    [TemplateReference]
     public Button? btn_addSuit3;
+    [TemplateReference]
     public Button? btn_addSuit4;
+    [TemplateReference]
     public Button? btn_addSuit5;
+    [TemplateReference]
     public Button? btn_addSuit6;
+    [TemplateReference]
     public Button? btn_addSuit7;
+    [TemplateReference]
     public Button? btn_addSuit8;
+    [TemplateReference]
     public Button? btn_addItem;
+    [TemplateReference]
     public Button? btn_clearTodayMark;
+    [TemplateReference]
     public SceneObject? obj_inGame;
+    [TemplateReference]
     public SceneObject? obj_outGame;
+    [TemplateReference]
     public SceneObject? obj_inGame_yes;
+    [TemplateReference]
     public SceneObject? obj_outGame_yes;
+    [TemplateReference]
     public SceneObject? obj_inGame_no;
+    [TemplateReference]
     public SceneObject? obj_outGame_no;
+    [TemplateReference]
     public TextInput? input_addItem;
+    [TemplateReference]
     public Button? btn_summonElite;
+    [TemplateReference]
     public Button? btn_summonMinion;
 
     /// <summary>Opens with no arguments, on the out-of-game tab.</summary>

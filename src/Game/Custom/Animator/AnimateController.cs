@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skarnel.Engine.Effects.Animation;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Runtime;
 using EngineAnimator = Skarnel.Engine.Effects.Animation.Animator;
 
@@ -9,6 +10,7 @@ namespace Skarnel.Game.Custom.Animator;
 /// <summary>The character's animator wrapper: parameters that chain, a clip played a number of times within a
 /// given time, and the clips' events turned into callbacks.</summary>
 /// <remarks>A clip event named "InvokeAnimation" passes its <see cref="AnimationEventType"/> as the integer.</remarks>
+[TemplateComponent]
 public sealed class AnimateController : Behaviour, IAnimationEventReceiver
 {
     public const string InvokeEventName = "InvokeAnimation";
@@ -18,6 +20,7 @@ public sealed class AnimateController : Behaviour, IAnimationEventReceiver
     private readonly Action _countEnd;
 
     /// <summary>Set on the template, or found on the same object when the component wakes.</summary>
+    [TemplateReference]
     public EngineAnimator? animator;
 
     public Dictionary<AnimationEventType, List<Action>> animationEventFinder { get; } = new();

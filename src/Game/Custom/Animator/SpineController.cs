@@ -1,15 +1,20 @@
 using Skarnel.Engine.Effects.Skeletons;
 using Skarnel.Engine.Rendering;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 
 namespace Skarnel.Game.Custom.Animator;
 
 /// <summary>The skeletal animation of a character body or view: tracks, skins, colour and fades, on the
 /// interface skeleton when <see cref="isUI"/>, else on the world one.</summary>
+[TemplateComponent]
 public sealed class SpineController : Component
 {
+    [TemplateReference(Optional = true)]
     public SkeletonAnimation? skeletonAnimation;
+    [TemplateReference(Optional = true)]
     public SkeletonGraphic? skeletonGraphic;
+    [TemplateProperty]
     public bool isUI;
 
     private SkeletonBehaviour? Current => isUI ? skeletonGraphic : skeletonAnimation;

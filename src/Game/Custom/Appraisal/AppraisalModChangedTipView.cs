@@ -1,5 +1,6 @@
 using System.Globalization;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Util;
@@ -11,23 +12,37 @@ namespace Skarnel.Game.Custom.Appraisal;
 
 /// <summary>The short tip of how the cabinet's total value and daily interest changed, opened with
 /// [total before, total after, interest change]; it fades out and closes by itself.</summary>
+[TemplateComponent]
 public sealed class AppraisalModChangedTipView : UIBase
 {
     public const string Risen = "#6AB101";
     public const string Fallen = "#B00101";
 
+    [TemplateReference(Optional = true)]
     public Label? txt_totalValue_inc;
+    [TemplateReference(Optional = true)]
     public Label? txt_totalValue_dec;
+    [TemplateReference(Optional = true)]
     public SceneObject? obj_inc;
+    [TemplateReference(Optional = true)]
     public SceneObject? obj_dec;
+    [TemplateReference(Optional = true)]
     public Label? txt_valueGap;
+    [TemplateReference(Optional = true)]
     public Label? txt_interestGap;
+    [TemplateReference(Optional = true)]
     public SceneObject? obj_inc_value;
+    [TemplateReference(Optional = true)]
     public SceneObject? obj_dec_value;
+    [TemplateReference(Optional = true)]
     public SceneObject? obj_inc_interest;
+    [TemplateReference(Optional = true)]
     public SceneObject? obj_dec_interest;
+    [TemplateReference(Optional = true)]
     public CanvasGroup? _cg;
+    [TemplateProperty]
     public float InitLifeTime = 1.5f;
+    [TemplateProperty]
     public float FadingTime = 0.15f;
     public float lifeTime;
     public bool fading;

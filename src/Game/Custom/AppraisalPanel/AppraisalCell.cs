@@ -1,3 +1,4 @@
+using Skarnel.Engine.Templates;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Protocol;
 using Skarnel.Runtime.Event;
@@ -6,6 +7,7 @@ using Skarnel.Runtime.UI;
 namespace Skarnel.Game.Custom.AppraisalPanel;
 
 /// <summary>A workbench cell: a click selects its copy.</summary>
+[TemplateComponent]
 public sealed class AppraisalCell : CellBase<AppraisalCellView, ItemData>
 {
     /// <inheritdoc />

@@ -1,4 +1,5 @@
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Config;
@@ -15,18 +16,30 @@ using Skarnel.Runtime.UI;
 namespace Skarnel.Game.Custom.AppraisalPanel;
 
 /// <summary>One copy in the workbench's list: grade, badges, value, marks, and put or take for the selected copy.</summary>
+[TemplateComponent]
 public sealed class AppraisalCellView : CellView<ItemData>
 {
+    [TemplateReference(Optional = true)]
     public SceneObject? obj_isPut;
+    [TemplateReference(Optional = true)]
     public SceneObject? obj_isSelected;
+    [TemplateReference(Optional = true)]
     public Button? btn_put;
+    [TemplateReference(Optional = true)]
     public Button? btn_take;
+    [TemplateReference(Optional = true)]
     public Transform? trans_simpleMod;
+    [TemplateReference(Optional = true)]
     public Image? img_score;
+    [TemplateReference(Optional = true)]
     public Image? img_bg;
+    [TemplateReference(Optional = true)]
     public Image? img_item;
+    [TemplateReference(Optional = true)]
     public Label? txt_value;
+    [TemplateReference(Optional = true)]
     public SceneObject? obj_isNotAppraisal;
+    [TemplateReference(Optional = true)]
     public SceneObject? obj_rd;
 
     /// <inheritdoc />

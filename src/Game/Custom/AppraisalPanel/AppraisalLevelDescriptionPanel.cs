@@ -1,5 +1,6 @@
 using Skarnel.Engine.Input;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Engine.UI.Keyboard;
 using Skarnel.Game.Config.Ulk;
@@ -11,9 +12,12 @@ namespace Skarnel.Game.Custom.AppraisalPanel;
 
 /// <summary>The table of collection levels: a row per level, the reached ones lit, and the whole way's bar.
 /// A click on the backdrop or Esc closes it.</summary>
+[TemplateComponent]
 public sealed class AppraisalLevelDescriptionPanel : UIBase
 {
+    [TemplateReference(Optional = true)]
     public Transform? trans_grid;
+    [TemplateReference(Optional = true)]
     public Image? img_fillAmount_exp;
 
     /// <inheritdoc />

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Runtime.UI;
@@ -8,12 +9,18 @@ namespace Skarnel.Game.Custom.AppraisalPanel;
 
 /// <summary>One collection level: the experience it needs, its interest rate, and marks where it adds a stash
 /// page or raises the rate over the level before. Opened with [level ID].</summary>
+[TemplateComponent]
 public sealed class AppraisalLevelView : UIBase
 {
+    [TemplateReference(Optional = true)]
     public Label? txt_level;
+    [TemplateReference(Optional = true)]
     public Label? txt_needExp;
+    [TemplateReference(Optional = true)]
     public Label? txt_interestRate;
+    [TemplateReference(Optional = true)]
     public SceneObject? obj_extraRepo;
+    [TemplateReference(Optional = true)]
     public SceneObject? obj_extraInterest;
 
     /// <inheritdoc />

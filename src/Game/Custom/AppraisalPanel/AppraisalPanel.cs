@@ -1,6 +1,7 @@
 using System.Globalization;
 using Skarnel.Engine.Input;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Engine.UI.Keyboard;
@@ -19,24 +20,35 @@ namespace Skarnel.Game.Custom.AppraisalPanel;
 
 /// <summary>The collection cabinet: a slot per showable collectible (the rarest on top), the total value, daily
 /// interest and rate, and the nine key cards the cabinet's affixes unlock. Leaving by the back button uploads the total.</summary>
+[TemplateComponent]
 public sealed class AppraisalPanel : UIBase
 {
     public const string color_NonZero = "#73E331";
     public const string color_Zero = "#FFFFFF";
     public static readonly IReadOnlyList<string> keys = ["B1", "B2", "B3", "A1", "A2", "A3", "S1", "S2", "S3"];
 
+    [TemplateReference(Optional = true)]
     public Button? btn_back;
+    [TemplateReference(Optional = true)]
     public Button? btn_shop;
+    [TemplateReference(Optional = true)]
     public Transform? Trans_top;
+    [TemplateReference(Optional = true)]
     public Transform? Trans_middle;
+    [TemplateReference(Optional = true)]
     public Transform? trans_appraisalModView;
+    [TemplateReference(Optional = true)]
     public Label? txt_totalVal;
+    [TemplateReference(Optional = true)]
     public Label? txt_interest;
+    [TemplateReference(Optional = true)]
     public Label? txt_interestRate;
 
     /// <summary>The key cards' holder: its child buttons in the order of <see cref="keys"/>.</summary>
+    [TemplateReference(Optional = true)]
     public Transform? trans_keyCards;
     public bool keyImageInited;
+    [TemplateReference(Optional = true)]
     public Button? btn_question_1;
 
     /// <inheritdoc />

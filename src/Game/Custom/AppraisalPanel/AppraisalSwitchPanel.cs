@@ -2,6 +2,7 @@ using System.Globalization;
 using Skarnel.Engine.Input;
 using Skarnel.Engine.Motion;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Engine.UI.Keyboard;
@@ -25,6 +26,7 @@ namespace Skarnel.Game.Custom.AppraisalPanel;
 /// <summary>The appraisal workbench: every copy of one showable collectible in the stash and on the cabinet, to
 /// appraise, sell, put on the cabinet or take back. Opened with [click action or none, grid context or none,
 /// collectible id]; closing it opens the cabinet.</summary>
+[TemplateComponent]
 public sealed class AppraisalSwitchPanel : PackageView<ItemData>
 {
     public const float SlideDistance = 900f;
@@ -34,33 +36,61 @@ public sealed class AppraisalSwitchPanel : PackageView<ItemData>
     public const string Dimmed = "#828282";
 
     public int filteringItemStId;
+    [TemplateReference(Optional = true)]
     public Button? btn_close;
+    [TemplateReference(Optional = true)]
     public Button? btn_next;
+    [TemplateReference(Optional = true)]
     public Button? btn_previous;
+    [TemplateReference(Optional = true)]
     public Label? txt_name;
+    [TemplateReference(Optional = true)]
     public Label? txt_toBeOrNotToBe;
+    [TemplateReference(Optional = true)]
     public Label? txt_value;
+    [TemplateReference(Optional = true)]
     public Transform? trans_simpleMod;
+    [TemplateReference(Optional = true)]
     public SceneObject? obj_haveNone;
+    [TemplateReference(Optional = true)]
     public SceneObject? obj_identified;
+    [TemplateReference(Optional = true)]
     public SceneObject? obj_unidentified;
+    [TemplateReference(Optional = true)]
     public Button? btn_identify;
+    [TemplateReference(Optional = true)]
     public Button? btn_identifyAll;
+    [TemplateReference(Optional = true)]
     public SceneObject? obj_rd_identifyAll;
+    [TemplateReference(Optional = true)]
     public Button? btn_sell;
+    [TemplateReference(Optional = true)]
     public Label? txt_white;
+    [TemplateReference(Optional = true)]
     public Image? img_white;
+    [TemplateReference(Optional = true)]
     public Label? txt_green;
+    [TemplateReference(Optional = true)]
     public Image? img_green;
+    [TemplateReference(Optional = true)]
     public Label? txt_blue;
+    [TemplateReference(Optional = true)]
     public Image? img_blue;
+    [TemplateReference(Optional = true)]
     public Label? txt_red;
+    [TemplateReference(Optional = true)]
     public Image? img_red;
+    [TemplateReference(Optional = true)]
     public Image? img_item;
+    [TemplateReference(Optional = true)]
     public Image? img_previousItem;
+    [TemplateReference(Optional = true)]
     public Transform? trans_appraisalModView;
+    [TemplateReference(Optional = true)]
     public Label? txt_fee;
+    [TemplateReference(Optional = true)]
     public Button? btn_vault;
+    [TemplateReference(Optional = true)]
     public SceneObject? redPoint_vault;
     public bool ableToIdentifyAll;
     public float modShowingTimer;

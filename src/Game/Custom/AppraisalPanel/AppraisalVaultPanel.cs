@@ -1,6 +1,7 @@
 using System.Globalization;
 using Skarnel.Engine.Input;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Engine.UI.Keyboard;
@@ -17,30 +18,42 @@ namespace Skarnel.Game.Custom.AppraisalPanel;
 
 /// <summary>The appraisal vault: four boxes that open as appraisals pass their thresholds, each granting a
 /// collectible of a drawn quality. The first claim of a round and every further round need an advert.</summary>
+[TemplateComponent]
 public sealed class AppraisalVaultPanel : UIBase
 {
     public const string Reached = "5AA400";
     public const string NotReached = "898989";
 
+    [TemplateReference(Optional = true)]
     public SceneObject? obj_bg;
+    [TemplateReference(Optional = true)]
     public Label? txt_howManyIdentifiedToday;
+    [TemplateReference(Optional = true)]
     public Label? txt_progress;
+    [TemplateReference(Optional = true)]
     public Label? txt_ticking;
+    [TemplateReference(Optional = true)]
     public Transform? trans_grid_preview;
+    [TemplateReference(Optional = true)]
     public Button? btn_watchAd_nextRound;
+    [TemplateReference(Optional = true)]
     public Button? btn_getRewardFromCurrent;
     public int currentIndex = -1;
+    [TemplateReference(Optional = true)]
     public SceneObject? obj_needAdForReward;
 
     /// <summary>The boxes' holder: four children, each with a press handler and its <c>obj_chosen</c>,
     /// <c>obj_rewarded</c> and <c>txt_level</c>.</summary>
+    [TemplateReference(Optional = true)]
     public Transform? trans_boxes;
     public List<SceneObject?> _chosenObjs = [];
     public List<SceneObject?> _rewardedObjs = [];
     public List<Label?> _levelTexts = [];
     public List<ButtonHandler?> _chooseBtnHs = [];
+    [TemplateReference(Optional = true)]
     public Image? img_fillAmount;
     public AppraisalVaultData? dt;
+    [TemplateReference(Optional = true)]
     public Button? btn_checkCurrencyDes;
 
     private AppraisalVaultRules _rules = AppraisalVaultRules.Current();

@@ -1,4 +1,5 @@
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Config;
@@ -13,16 +14,25 @@ namespace Skarnel.Game.Custom.AppraisalPanel;
 
 /// <summary>A cabinet slot, opened with [record, held]: the held copy's price, grade and badges, or a greyed empty slot.
 /// A click leads to the workbench of its collectible.</summary>
+[TemplateComponent]
 public sealed class ApprasialItem : UIBase
 {
+    [TemplateReference(Optional = true)]
     public Label? Txt_Price;
+    [TemplateReference(Optional = true)]
     public Image? Icon;
+    [TemplateReference(Optional = true)]
     public Transform? Trans_ModSimple;
+    [TemplateReference(Optional = true)]
     public Label? Txt_Name;
+    [TemplateReference(Optional = true)]
     public Image? Name_bg;
+    [TemplateReference(Optional = true)]
     public Image? img_bg;
+    [TemplateReference(Optional = true)]
     public Image? Quality;
     public ItemData? itemData;
+    [TemplateReference(Optional = true)]
     public Button? btn_this;
 
     /// <inheritdoc />

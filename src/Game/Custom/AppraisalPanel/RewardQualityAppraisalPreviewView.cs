@@ -1,5 +1,6 @@
 using System.Globalization;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Config;
 using Skarnel.Game.Constant;
@@ -8,11 +9,16 @@ using Skarnel.Runtime.UI;
 namespace Skarnel.Game.Custom.AppraisalPanel;
 
 /// <summary>One quality a vault box can give, with its chance. Opened with [quality, weight].</summary>
+[TemplateComponent]
 public sealed class RewardQualityAppraisalPreviewView : UIBase
 {
+    [TemplateReference(Optional = true)]
     public Image? img_quality;
+    [TemplateReference(Optional = true)]
     public Label? txt_rate;
+    [TemplateReference(Optional = true)]
     public SceneObject? obj_isRateRare;
+    [TemplateReference(Optional = true)]
     public SceneObject? obj_isRateNormal;
 
     /// <inheritdoc />

@@ -1,5 +1,6 @@
 using Skarnel.Engine.Motion;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Game.Config.Ulk;
@@ -19,6 +20,7 @@ namespace Skarnel.Game.Custom.AreaPanel;
 
 /// <summary>The raid screen: opens the raid map, turns the player's actions into world calls followed by one turn,
 /// keeps the turn gate and ends the raid when no turns are left.</summary>
+[TemplateComponent]
 public sealed partial class AreaPanel : UIBase
 {
     public const string NoMapTip = "TimeAddStart_CommonAtlas为空，请截图并反馈给制作人！感谢！";
@@ -27,27 +29,44 @@ public sealed partial class AreaPanel : UIBase
     private const string HomeMusic = "放克游戏循环";
     private const float OpenDelay = 0.1f;
 
+    [TemplateReference]
     public Transform? trans_top;
+    [TemplateReference]
     public Transform? trans_middle;
+    [TemplateReference]
     public Transform? trans_bottom;
+    [TemplateReference]
     public Transform? trans_roleCondition;
 
     /// <summary>The mini-map's place.</summary>
+    [TemplateReference]
     public Transform? trans_minimap;
 
     /// <summary>The three interaction holders: 0 map containers, 1 death boxes, 2 doors, switches and extraction
     /// points; each holder is also its own sliding strip.</summary>
+    [TemplateReference]
     public Transform? _trans_reactions;
+    [TemplateReference]
     public Button? btn_knapsack;
+    [TemplateReference]
     public ButtonHandler? btnH_stay;
+    [TemplateReference]
     public AimShootHandler? _aimShooter;
+    [TemplateReference]
     public ButtonHandler? btnH_aim;
+    [TemplateReference]
     public Button? btn_cheater;
+    [TemplateReference]
     public SceneObject? obj_isCheating;
+    [TemplateReference]
     public Button? btn_gm;
+    [TemplateReference]
     public RectTransform? trans_consumables;
+    [TemplateReference]
     public Button? btn_showConsumes;
+    [TemplateReference]
     public Button? btn_hideConsumes;
+    [TemplateReference]
     public RaidKeys? _keys;
 
     private readonly List<IRound> _roundedSingles = new();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skarnel.Engine.Motion;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Constant;
 using Skarnel.Runtime;
@@ -13,6 +14,7 @@ namespace Skarnel.Game.Custom.AreaPanel;
 
 /// <summary>The broken-armour icon over a character: shown for a quarter second, faded over the next and closed
 /// after one second.</summary>
+[TemplateComponent]
 public sealed class ArmourBrokenView : UIBase
 {
     private const float Life = 1f;
@@ -22,8 +24,10 @@ public sealed class ArmourBrokenView : UIBase
 
     private readonly Action _tick;
 
+    [TemplateReference]
     public Image? img_;
 
+    [TemplateReference]
     public Transform? trans_view;
 
     public bool isShowing;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Timer;
@@ -9,6 +10,7 @@ using Skarnel.Runtime.UI;
 namespace Skarnel.Game.Custom.AreaPanel;
 
 /// <summary>A floating damage number over a character: it rises 80 units in 2 s and fades over its second second.</summary>
+[TemplateComponent]
 public sealed class DamageView : UIBase
 {
     public const string HealthTemplate = "DamageView";
@@ -16,8 +18,10 @@ public sealed class DamageView : UIBase
 
     private readonly Action _tick;
 
+    [TemplateReference]
     public Label? txt_damage;
 
+    [TemplateReference]
     public Transform? trans_view;
 
     public float elapsedTime;

@@ -1,5 +1,6 @@
 using Skarnel.Engine.Input;
 using Skarnel.Engine.Motion;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Keyboard;
@@ -13,6 +14,7 @@ namespace Skarnel.Game.Custom.AreaPanel;
 /// 2 s its button leads on to the lost summary. Enter, Space or Esc act as the button once it shows.</summary>
 /// <remarks>The loss is recorded here rather than by the summary, so quitting during the curtain keeps it. The
 /// backdrop takes the pointer from the first frame, while the curtain is still transparent.</remarks>
+[TemplateComponent]
 public sealed class GameOverPanel : UIBase
 {
     public const float FadeDelay = 0.5f;
@@ -21,7 +23,9 @@ public sealed class GameOverPanel : UIBase
     public const float ButtonDelay = 2f;
     public const string LoseSummary = "SummaryPanel_Lose";
 
+    [TemplateReference]
     public Button? btn_toSummary;
+    [TemplateReference]
     public CanvasGroup? cg_;
 
     /// <summary>Opens with no arguments.</summary>

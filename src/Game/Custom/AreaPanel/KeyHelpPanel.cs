@@ -1,4 +1,5 @@
 using Skarnel.Engine.Input;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Engine.UI.Keyboard;
 using Skarnel.Runtime.UI;
@@ -6,6 +7,7 @@ using Skarnel.Runtime.UI;
 namespace Skarnel.Game.Custom.AreaPanel;
 
 /// <summary>The keys of the game, listed over the screen. Esc, H, "?" or a click on the backdrop closes it.</summary>
+[TemplateComponent]
 public sealed class KeyHelpPanel : UIBase
 {
     /// <summary>One line per key or group of keys.</summary>
@@ -22,6 +24,7 @@ public sealed class KeyHelpPanel : UIBase
         "R：旋转拖动中的物品",
     ];
 
+    [TemplateReference]
     public Label? txt_keys;
 
     /// <inheritdoc />

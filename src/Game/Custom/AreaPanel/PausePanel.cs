@@ -1,5 +1,6 @@
 using Skarnel.Engine.Input;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Keyboard;
 using Skarnel.Game.Config.Ulk;
@@ -18,6 +19,7 @@ namespace Skarnel.Game.Custom.AreaPanel;
 /// buttons for moving and aiming, the raid records, the log viewer, the advert report and, in a raid, giving up.
 /// Closing raises <see cref="EventConstant.OnGameSettingDone"/>. Esc closes it.</summary>
 /// <remarks>The sound switches save at once; the control switches are saved when the panel closes.</remarks>
+[TemplateComponent]
 public sealed partial class PausePanel : UIBase
 {
     public const float MutedBelow = 0.1f;
@@ -27,27 +29,45 @@ public sealed partial class PausePanel : UIBase
     public const string GiveUpText = "确定要返回大厅吗？（会视作撤离失败！）";
     public const string GiveUpDetail = "失败原因:主动退出";
 
+    [TemplateReference]
     public Button? btn_gameOver;
+    [TemplateReference]
     public Button? btn_muteSE;
+    [TemplateReference]
     public Button? btn_muteBGM;
+    [TemplateReference]
     public SceneObject? obj_isMutingSE;
+    [TemplateReference]
     public SceneObject? obj_isMutingBGM;
+    [TemplateReference]
     public Transform? trans_isNotMutingSE;
+    [TemplateReference]
     public Transform? trans_isNotMutingBGM;
+    [TemplateReference]
     public Button? btn_useJoystick_move;
+    [TemplateReference]
     public Button? btn_useJoystick_aim;
+    [TemplateReference]
     public SceneObject? obj_isNotUsingJoystick_move;
+    [TemplateReference]
     public SceneObject? obj_isNotUsingJoystick_Aim;
+    [TemplateReference]
     public Transform? trans_isNotUsingJoystick_move;
+    [TemplateReference]
     public Transform? trans_isNotUsingJoystick_aim;
+    [TemplateReference]
     public Button? btn_report;
+    [TemplateReference]
     public Button? btn_reportAd;
+    [TemplateReference]
     public Button? btn_checkKDA;
 
     /// <summary>The "?" button: the list of keys.</summary>
+    [TemplateReference]
     public Button? btn_keys;
 
     [BindRedPoint(SettingIdConstant.RedPoint_CheckKDA, 0)]
+    [TemplateReference]
     internal SceneObject? obj_redPoint_checkKDA;
 
     private bool _controlsChanged;

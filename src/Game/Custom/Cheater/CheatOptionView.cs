@@ -1,4 +1,5 @@
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Game.Constant;
@@ -15,9 +16,13 @@ public abstract class CheatOptionView<TRecord> : UIBase
     public const float KnobX = 32f;
     public const float SlideSeconds = 0.15f;
 
+    [TemplateReference]
     public Button? btn_switcher;
+    [TemplateReference]
     public SceneObject? obj_isOff;
+    [TemplateReference]
     public Transform? trans_right_isOn;
+    [TemplateReference]
     public CanvasGroup? cg_;
 
     private Engine.Motion.FloatTween? _slide;

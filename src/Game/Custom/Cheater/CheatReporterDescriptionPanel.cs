@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skarnel.Engine.Input;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Keyboard;
 using Skarnel.Game.Protocol;
@@ -12,10 +13,14 @@ using Skarnel.Runtime.Util;
 namespace Skarnel.Game.Custom.Cheater;
 
 /// <summary>The bubble that lists who reported the player and what they wrote.</summary>
+[TemplateComponent]
 public sealed class CheatReporterDescriptionPanel : UIBase
 {
+    [TemplateReference]
     public RectTransform? trans_content;
+    [TemplateReference]
     public Transform? trans_by;
+    [TemplateReference]
     public Transform? trans_grid_;
 
     public List<CheatReporterData>? _infos;

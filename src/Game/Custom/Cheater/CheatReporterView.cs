@@ -1,3 +1,4 @@
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.Text;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Protocol;
@@ -7,10 +8,14 @@ using Skarnel.Runtime.Util;
 namespace Skarnel.Game.Custom.Cheater;
 
 /// <summary>One reporter: avatar, name and what they wrote.</summary>
+[TemplateComponent]
 public sealed class CheatReporterView : UIBase
 {
+    [TemplateReference]
     public Image? img_avatar;
+    [TemplateReference]
     public Label? txt_name;
+    [TemplateReference]
     public Label? txt_content;
 
     public CheatReporterData? _info;

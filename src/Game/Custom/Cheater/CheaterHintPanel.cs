@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skarnel.Engine.Input;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Engine.UI.Keyboard;
@@ -9,11 +10,16 @@ using Skarnel.Runtime.UI;
 namespace Skarnel.Game.Custom.Cheater;
 
 /// <summary>A ban notice: a text, one button with its action and, after a ban by reports, who reported the player.</summary>
+[TemplateComponent]
 public sealed class CheaterHintPanel : UIBase
 {
+    [TemplateReference]
     public Label? txt_content;
+    [TemplateReference]
     public Label? txt_button;
+    [TemplateReference]
     public Button? btn_confirm;
+    [TemplateReference]
     public Button? btn_checkDetail;
 
     public Action? call;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Skarnel.Engine.Input;
 using Skarnel.Engine.Rendering;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Engine.UI.Keyboard;
@@ -18,6 +19,7 @@ namespace Skarnel.Game.Custom.Cheater;
 
 /// <summary>The cheat shop of a raid: see-through for the day by an advert, aim assist and item sight for the raid
 /// by diamonds, each tab with its option view, and the risk stars of what is switched on.</summary>
+[TemplateComponent]
 public sealed partial class CheaterPanel : UIBase
 {
     public const string LockedTipText = "需要先解锁该功能~";
@@ -27,31 +29,55 @@ public sealed partial class CheaterPanel : UIBase
     public const string UnlockText = "解锁";
     public const string ApplyText = "应用";
 
+    [TemplateReference]
     public SceneObject? obj_locker_toushi;
+    [TemplateReference]
     public SceneObject? obj_locker_zimiao;
+    [TemplateReference]
     public SceneObject? obj_locker_wuzitou;
+    [TemplateReference]
     public Image? img_chosen_toushi;
+    [TemplateReference]
     public Image? img_unChosen_toushi;
+    [TemplateReference]
     public Image? img_chosen_zimiao;
+    [TemplateReference]
     public Image? img_unChosen_zimiao;
+    [TemplateReference]
     public Image? img_chosen_wuzitou;
+    [TemplateReference]
     public Image? img_unChosen_wuzitou;
+    [TemplateReference]
     public Label? txt_title_toushi;
+    [TemplateReference]
     public Label? txt_title_zimiao;
+    [TemplateReference]
     public Label? txt_title_wuzitou;
+    [TemplateReference]
     public Button? btn_toToushi;
+    [TemplateReference]
     public Button? btn_toZimiao;
+    [TemplateReference]
     public Button? btn_toWuzitou;
+    [TemplateReference]
     public Transform? trans_view;
+    [TemplateReference]
     public Label? txt_lockedDes;
+    [TemplateReference]
     public Button? btn_isLockedTip;
+    [TemplateReference]
     public Label? txt_buttonDes;
+    [TemplateReference]
     public Button? btn_function;
+    [TemplateReference]
     public Button? btn_desc;
 
     /// <summary>The row of full stars; the half star sits in the same row.</summary>
+    [TemplateReference]
     public Transform? trans_stars;
+    [TemplateReference]
     public SceneObject? obj_halfStar;
+    [TemplateReference]
     public SceneObject? obj_watchAd;
 
     public readonly List<SceneObject> obj_stars = [];

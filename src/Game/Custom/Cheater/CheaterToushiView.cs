@@ -1,4 +1,5 @@
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.Proxy;
@@ -9,13 +10,20 @@ using Skarnel.Runtime.UI;
 namespace Skarnel.Game.Custom.Cheater;
 
 /// <summary>See-through's switch and its three display options; changes go straight into the saved record.</summary>
+[TemplateComponent]
 public sealed class CheaterToushiView : CheatOptionView<CheaterData_Toushi>
 {
+    [TemplateReference]
     public Button? btn_showHp;
+    [TemplateReference]
     public Button? btn_showArmour;
+    [TemplateReference]
     public Button? btn_showDistance;
+    [TemplateReference]
     public SceneObject? obj_showHp_isOn;
+    [TemplateReference]
     public SceneObject? obj_showArmour_isOn;
+    [TemplateReference]
     public SceneObject? obj_showDistance_isOn;
 
     /// <summary>The saved record shown.</summary>

@@ -1,9 +1,11 @@
+using Skarnel.Engine.Templates;
 using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Protocol;
 
 namespace Skarnel.Game.Custom.Cheater;
 
 /// <summary>Item sight's single switch.</summary>
+[TemplateComponent]
 public sealed class CheaterWuziView : CheatOptionView<CheaterData_Wuzi>
 {
     /// <summary>The saved record shown.</summary>

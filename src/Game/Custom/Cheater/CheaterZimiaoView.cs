@@ -1,5 +1,6 @@
 using System.Globalization;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
@@ -15,6 +16,7 @@ namespace Skarnel.Game.Custom.Cheater;
 
 /// <summary>Aim assist: its switch, the three presets and the custom mode, and in the custom mode the aimed body
 /// part and the aim rate.</summary>
+[TemplateComponent]
 public sealed class CheaterZimiaoView : CheatOptionView<CheaterData_Zimiao>
 {
     public const string PresetOnlyText = "仅在自定义模式下可编辑~";
@@ -22,8 +24,11 @@ public sealed class CheaterZimiaoView : CheatOptionView<CheaterData_Zimiao>
     public const float PresetAlpha = 0.35f;
 
     /// <summary>Holders of the mode, part and rate buttons; each child is one button with its "obj_cur" mark.</summary>
+    [TemplateReference]
     public Transform? trans_modes;
+    [TemplateReference]
     public Transform? trans_parts;
+    [TemplateReference]
     public Transform? trans_rates;
 
     /// <summary>The saved record shown.</summary>

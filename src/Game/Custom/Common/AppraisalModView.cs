@@ -1,5 +1,6 @@
 using System.Globalization;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
@@ -15,6 +16,7 @@ namespace Skarnel.Game.Custom.Common;
 
 /// <summary>The cabinet's bonuses: the collection level with its experience bar, the hit and miss values, the
 /// extra stash pages and safe-box cells. Opened with [visible]; redrawn on every cabinet change.</summary>
+[TemplateComponent]
 public sealed class AppraisalModView : UIBase
 {
     public const string color_valIsNotZero = "#ABE613";
@@ -23,18 +25,31 @@ public sealed class AppraisalModView : UIBase
     public const string color_exp = "#FFE44C";
     public const float BarSeconds = 0.35f;
 
+    [TemplateReference(Optional = true)]
     public Label? txt_level;
+    [TemplateReference(Optional = true)]
     public Label? txt_exp;
+    [TemplateReference(Optional = true)]
     public Label? txt_repositoryCount;
+    [TemplateReference(Optional = true)]
     public Label? txt_extraSafeBoxUnitCount;
+    [TemplateReference(Optional = true)]
     public Label? txt_hitHeadVal;
+    [TemplateReference(Optional = true)]
     public Label? txt_hitBodyVal;
+    [TemplateReference(Optional = true)]
     public Label? txt_hitFeetVal;
+    [TemplateReference(Optional = true)]
     public Label? txt_missVal;
+    [TemplateReference(Optional = true)]
     public SceneObject? obj_existAnyFightMod;
+    [TemplateReference(Optional = true)]
     public Image? img_fillAmount;
+    [TemplateReference(Optional = true)]
     public Button? btn_question_1;
+    [TemplateReference(Optional = true)]
     public Button? btn_question_2;
+    [TemplateReference(Optional = true)]
     public CanvasGroup? cg_this;
 
     /// <inheritdoc />

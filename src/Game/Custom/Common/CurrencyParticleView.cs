@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skarnel.Engine.Effects.Particles;
 using Skarnel.Engine.Rendering;
+using Skarnel.Engine.Templates;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Util;
 
@@ -9,6 +10,7 @@ namespace Skarnel.Game.Custom.Common;
 /// <summary>Coins that burst where currency was earned and then home into the currency's icon.</summary>
 /// <remarks>Each frame after the first 35 % of the lifetime every live particle moves a growing fraction of the
 /// way left to the target, faster for higher speed factors; all sit invisible on the target when the lifetime ends.</remarks>
+[TemplateComponent]
 public sealed class CurrencyParticleView : UIParticleView
 {
     public const float DelayShare = 0.35f;

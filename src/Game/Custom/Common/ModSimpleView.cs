@@ -1,3 +1,4 @@
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Protocol;
 using Skarnel.Runtime.UI;
@@ -5,6 +6,7 @@ using Skarnel.Runtime.UI;
 namespace Skarnel.Game.Custom.Common;
 
 /// <summary>An appraisal's affix badges, one per affix id, at most four; opened with [AppraisalData].</summary>
+[TemplateComponent]
 public sealed class ModSimpleView : UIBase
 {
     public static readonly IReadOnlyList<string> ModTitle = ["White", "Green", "Blue", "Red"];

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skarnel.Engine.Effects.Particles;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.World;
 using Skarnel.Game.System;
 using Skarnel.Runtime;
@@ -11,6 +12,7 @@ namespace Skarnel.Game.Custom.Common;
 
 /// <summary>A pooled effect in the raid world: sized and restarted on every opening, hidden for its first two
 /// frames, closed when its lifetime ends; a lifetime of 0 or less lasts until its owner closes it.</summary>
+[TemplateComponent]
 public sealed class ParticleSingle : SingleBase
 {
     public float existTime;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skarnel.Engine.Rendering;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.Text;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Config.Ulk;
@@ -18,6 +19,7 @@ namespace Skarnel.Game.Custom.Common;
 /// hands itself over to <see cref="RewardView_Skin"/>.</summary>
 /// <remarks>Pooled: every opening resets the marks, frames, badge and count, so nothing of an earlier reward
 /// stays. A string that cannot be read is logged and named to the player, escaped, since it may come from a mail.</remarks>
+[TemplateComponent]
 public sealed class RewardView : UIBase
 {
     public const string ParseError = "无法解析奖励内容：";
@@ -27,11 +29,17 @@ public sealed class RewardView : UIBase
     private const string NoRarity = "null";
     private const string SpriteSuffix = ".png";
 
+    [TemplateReference]
     public Image? img_reward;
+    [TemplateReference]
     public Image? img_quality;
+    [TemplateReference]
     public Label? txt_count_toBig;
+    [TemplateReference]
     public SceneObject? obj_isRewarded;
+    [TemplateReference]
     public Image? img_normalBg;
+    [TemplateReference]
     public SceneObject? obj_rareBg;
 
     private string _rarity = NoRarity;

@@ -1,4 +1,5 @@
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Custom.HomePanel;
@@ -8,12 +9,16 @@ namespace Skarnel.Game.Custom.Common;
 
 /// <summary>A skin reward: the skin's name with "皮肤" and the claimed mark.</summary>
 /// <remarks>The player's figure in the skin stands under <see cref="trans_characterView"/>.</remarks>
+[TemplateComponent]
 public sealed class RewardView_Skin : UIBase
 {
     public const float FigureScale = 1f;
 
+    [TemplateReference]
     public Label? txt_skinName;
+    [TemplateReference]
     public Transform? trans_characterView;
+    [TemplateReference]
     public SceneObject? obj_isRewarded;
 
     /// <summary>Opens with [skin id].</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skarnel.Engine.Effects.Particles;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Game.System;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Timer;
@@ -11,8 +12,10 @@ namespace Skarnel.Game.Custom.Common;
 /// <summary>A pooled effect on the interface: sized and restarted on every opening, hidden for its first two
 /// frames, closed when its lifetime ends. It is never registered with the UI manager and never freezes time.</summary>
 /// <remarks>A failure while starting the effect is logged and closes the view, so it goes back to the pool.</remarks>
+[TemplateComponent]
 public class UIParticleView : UIBase
 {
+    [TemplateReference]
     public UIParticleRenderer? uiparticle_;
     public float existTime;
     public float timer;

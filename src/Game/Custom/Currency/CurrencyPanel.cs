@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Game.Constant;
 using Skarnel.Game.System;
@@ -13,14 +14,19 @@ namespace Skarnel.Game.Custom.Currency;
 /// that show a hidden currency for a moment.</summary>
 /// <remarks>Per currency it keeps whether the view shows, the state the screens last asked for, and at most one
 /// pending hide of a currency shown only for a flight. Requests for a currency without a view are ignored.</remarks>
+[TemplateComponent]
 public sealed class CurrencyPanel : UIBase
 {
     public const float FlightShowTime = 3f;
     public const float FlightDelay = 0.1f;
 
+    [TemplateReference]
     public CurrencyView? _normalGoldView;
+    [TemplateReference]
     public CurrencyView? _diamondView;
+    [TemplateReference]
     public CurrencyView? _sigmaBrickView;
+    [TemplateReference]
     public Button? btn_addDiamond;
 
     private readonly Dictionary<CurrencyType, CurrencyView> _currencyFinder = new();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
@@ -11,6 +12,7 @@ using Skarnel.Runtime.UI;
 namespace Skarnel.Game.Custom.Currency;
 
 /// <summary>One currency on the bar: its icon and amount, its description on a tap, and the coins that fly into it.</summary>
+[TemplateComponent]
 public sealed class CurrencyView : UIBase
 {
     public const float CoinScale = 90f;
@@ -19,8 +21,11 @@ public sealed class CurrencyView : UIBase
     /// <summary>Where the description button waits while the view is hidden.</summary>
     public static readonly Vector3 HiddenButtonPosition = new(0f, 130f, 0f);
 
+    [TemplateReference]
     public Button? btn_checkCurrencyDes;
+    [TemplateReference]
     public Label? txt_currencyAmount;
+    [TemplateReference]
     public Image? img_currency;
 
     public CurrencyType type;

@@ -3,6 +3,7 @@ using System.Globalization;
 using Skarnel.Engine.Input;
 using Skarnel.Engine.Scene;
 using Skarnel.Engine.Tasks;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Engine.UI.Keyboard;
@@ -21,23 +22,34 @@ namespace Skarnel.Game.Custom.DrawDiamond;
 /// the doubling by advert.</summary>
 /// <remarks>The draw screen credits the payout when the draw is made, so this screen only plays it; only the
 /// doubling credits here.</remarks>
+[TemplateComponent]
 public sealed class DrawDiamondAnimationPanel : UIBase
 {
     public const float OpenAllStep = 0.15f;
     public const int TenthCardCount = 10;
     private const string GainSound = "获取通货";
 
+    [TemplateReference]
     public SceneObject? _mask;
     public List<DrawDiamondView> _tenthCards = [];
+    [TemplateReference]
     public DrawDiamondView? _onceCard;
     public List<ShopData> _datas = [];
+    [TemplateReference]
     public SceneObject? _onceGroup;
+    [TemplateReference]
     public SceneObject? _tenchGroup;
+    [TemplateReference]
     public Button? btn_openAllCard;
+    [TemplateReference]
     public Button? btn_doubleReward;
+    [TemplateReference]
     public Button? btn_close;
+    [TemplateReference]
     public Label? txt_diamond;
+    [TemplateReference]
     public SceneObject? obj_diamondCount;
+    [TemplateReference]
     public SceneObject? obj_extraDiamond;
     public long diamond;
     public bool rewarded;

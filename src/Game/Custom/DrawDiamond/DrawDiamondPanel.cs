@@ -1,6 +1,7 @@
 using System.Globalization;
 using Skarnel.Engine.Input;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Engine.UI.Keyboard;
@@ -19,6 +20,7 @@ namespace Skarnel.Game.Custom.DrawDiamond;
 
 /// <summary>The diamond draw: a free single every minute, a free ten every 8 hours with the draw card, else a ten
 /// by advert; a ten always holds an SR and the first ten ever an SSR.</summary>
+[TemplateComponent]
 public sealed class DrawDiamondPanel : UIBase
 {
     /// <summary>Seconds between two free singles.</summary>
@@ -38,24 +40,36 @@ public sealed class DrawDiamondPanel : UIBase
         + "2:免费十连:开启\"特权卡后\",每间隔 8小时，系统将赠送一次免费十连抽取机会。倒计时结束后即可领取。无法累计，使用后重新开始倒计时。\n"
         + "3:广告抽取:可通过观看广告进行一次十连抽取。";
 
+    [TemplateReference]
     public Button? btn_desc;
+    [TemplateReference]
     public ButtonHandler? btnH_gotoVip;
+    [TemplateReference]
     public Button? btn_once;
+    [TemplateReference]
     public Button? btn_tenth;
+    [TemplateReference]
     public Button? btn_close;
+    [TemplateReference]
     public Label? txt_time_once;
+    [TemplateReference]
     public Label? txt_time_tenth;
+    [TemplateReference]
     public SceneObject? obj_tenthNeedAd;
+    [TemplateReference]
     public SceneObject? obj_onceNotReady;
     public List<Label> _diamondTxtList = [];
     public List<Label> _rateTxtList = [];
 
     /// <summary>A red point of the daily VIP reward that the template keeps hidden; <see cref="obj_rd_vip"/> is the one shown.</summary>
+    [TemplateReference]
     public SceneObject? obj_rd_vipDailyReward;
+    [TemplateReference]
     public Transform? trans_vipSimple;
     public bool inited;
 
     [BindRedPoint(SettingIdConstant.RedPoint_VipDailyReward, 0)]
+    [TemplateReference]
     internal SceneObject? obj_rd_vip;
     public List<Vector2Int> cardWeightList = [];
     public Dictionary<ItemRarity, int> cardPriceDic = [];

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Skarnel.Engine.Effects.Animation;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Constant;
@@ -15,6 +16,7 @@ namespace Skarnel.Game.Custom.DrawDiamond;
 
 /// <summary>One drawn card: face down until tapped (or opened with the others), then turned by its flip clip to
 /// show its grade and value.</summary>
+[TemplateComponent]
 public sealed class DrawDiamondView : UIBase
 {
     public const float OpenDelay = 0.4f;
@@ -22,19 +24,29 @@ public sealed class DrawDiamondView : UIBase
     private const string AnimFolder = "anim";
     private const string SpriteSuffix = ".png";
 
+    [TemplateReference]
     public Image? img_bg;
+    [TemplateReference]
     public Image? img_diamond;
+    [TemplateReference]
     public Image? img_qualityMark;
+    [TemplateReference]
     public Image? img_effect;
+    [TemplateReference]
     public SceneObject? obj_isDouble;
+    [TemplateReference]
     public Button? btn_showCard;
+    [TemplateReference]
     public Transform? trans_shower;
+    [TemplateReference]
     public Transform? trans_break;
     public ShopData? _data;
     public Action? _complete;
     public bool IsOpened;
     public bool IsOpening;
+    [TemplateReference]
     public AnimatorHandler? animH_flipCard;
+    [TemplateReference]
     public Label? txt_count;
 
     /// <summary>Opens with [card, completion].</summary>

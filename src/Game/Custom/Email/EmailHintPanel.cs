@@ -1,5 +1,6 @@
 using Skarnel.Engine.Input;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Engine.UI.Keyboard;
@@ -12,10 +13,14 @@ namespace Skarnel.Game.Custom.Email;
 
 /// <summary>A mail's text and rewards on the Hint layer; confirming claims what can be claimed. Enter confirms,
 /// Esc or the backdrop closes it without claiming.</summary>
+[TemplateComponent]
 public sealed class EmailHintPanel : UIBase
 {
+    [TemplateReference]
     public Transform? trans_reward;
+    [TemplateReference]
     public Label? txt_description;
+    [TemplateReference]
     public Button? btn_confirm;
     public EmailData? _data;
     public EmailView? _view;

@@ -1,5 +1,6 @@
 using Skarnel.Engine.Input;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Keyboard;
 using Skarnel.Game.Custom.Proxy;
@@ -12,14 +13,19 @@ namespace Skarnel.Game.Custom.Email;
 
 /// <summary>The mailbox on the Panel layer: unread mails first, then those with something to claim; claim-all
 /// and delete change the saved mails at once and are saved when the mailbox closes. Esc closes it.</summary>
+[TemplateComponent]
 public sealed class EmailPanel : UIBase
 {
     public const string NothingToClaimText = "暂无可领取奖励~";
 
+    [TemplateReference]
     public Button? btn_delete;
+    [TemplateReference]
     public Button? btn_reward;
+    [TemplateReference]
     public Transform? trans_grid;
     public List<EmailData> emails = [];
+    [TemplateReference]
     public SceneObject? obj_noEmail;
 
     /// <summary>Opens with no arguments.</summary>

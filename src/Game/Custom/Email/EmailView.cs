@@ -1,4 +1,5 @@
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Constant;
@@ -13,6 +14,7 @@ using Skarnel.Runtime.Util;
 namespace Skarnel.Game.Custom.Email;
 
 /// <summary>One mail in the mailbox: its title, expiry, reward icons, claim button and read-and-claimed mark.</summary>
+[TemplateComponent]
 public sealed class EmailView : UIBase
 {
     public const string ClaimText = "领取";
@@ -20,14 +22,23 @@ public sealed class EmailView : UIBase
     public const string ExpirySuffix = "过期";
     private const string SpriteSuffix = ".png";
 
+    [TemplateReference]
     public Transform? trans_rewards;
+    [TemplateReference]
     public Button? btn_goto;
+    [TemplateReference]
     public Label? txt_title;
+    [TemplateReference]
     public Image? img_bg;
+    [TemplateReference]
     public Image? img_rewardBtn;
+    [TemplateReference]
     public Label? txt_rewardBtn;
+    [TemplateReference]
     public SceneObject? obj_checkedAndRewarded;
+    [TemplateReference]
     public Label? txt_deadline;
+    [TemplateReference]
     public Button? btn_reward;
     public EmailData? _dt;
 

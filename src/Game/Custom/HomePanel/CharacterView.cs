@@ -2,6 +2,7 @@ using System.Numerics;
 using Skarnel.Engine.Effects.Skeletons;
 using Skarnel.Engine.Rendering;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
@@ -19,6 +20,7 @@ namespace Skarnel.Game.Custom.HomePanel;
 /// <summary>The player's figure on the home, summary, loadout and plan screens: the shell's skeleton in a skin,
 /// holding the equipped weapon, or the knife without one.</summary>
 /// <remarks>"Turned" is drawn as a horizontal mirror: interface rotation turns about the view axis only.</remarks>
+[TemplateComponent]
 public sealed class CharacterView : UIBase
 {
     public const string SkeletonBundle = "spine";
@@ -26,10 +28,15 @@ public sealed class CharacterView : UIBase
     public const string SkeletonSprites = "spine/Role/";
     public const string IdleAnimation = "idle";
 
+    [TemplateReference]
     public Image? img_melee;
+    [TemplateReference]
     public SpineController? spineController;
+    [TemplateReference]
     public Transform? trans_view;
+    [TemplateReference(Optional = true)]
     public Engine.Effects.Animation.Animator? animator;
+    [TemplateReference]
     public Transform? trans_weapon;
 
     /// <summary>Opens with [float scale, bool turned]; a further argument is ignored.</summary>

@@ -1,6 +1,7 @@
 using Skarnel.Engine.Input;
 using Skarnel.Engine.Rendering;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Engine.UI.Keyboard;
@@ -16,6 +17,7 @@ namespace Skarnel.Game.Custom.HomePanel;
 /// <summary>A gift pack: unlocked once by a rewarded advert, it pays day 1 from the day of unlocking, day 2 from
 /// the next day and day 3 from the day after; one button claims whatever is due. Days are counted on a fresh
 /// server time, never the device clock. Esc or the backdrop closes it.</summary>
+[TemplateComponent]
 public sealed partial class DlcGiftPanel : UIBase
 {
     public const string RewardableMaterial = "UberImageMaterial_DlcGiftRewardable";
@@ -24,9 +26,13 @@ public sealed partial class DlcGiftPanel : UIBase
     public readonly List<Image> _dayIndexBg = [];
     public readonly List<Transform> _dayIndexRewardTrans = [];
     public readonly List<SceneObject> _notRewardableIndex = [];
+    [TemplateReference]
     public Button? btn_unlockByAd;
+    [TemplateReference]
     public Button? btn_receiveReward;
+    [TemplateReference]
     public SceneObject? obj_rd_rewardable;
+    [TemplateReference]
     public Image? img_insideBg;
     public DlcGiftData? _dt;
     public UlkDlcRow? _st;

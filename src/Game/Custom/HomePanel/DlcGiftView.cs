@@ -1,4 +1,5 @@
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Config.Ulk;
@@ -12,14 +13,19 @@ using Skarnel.Runtime.Util;
 namespace Skarnel.Game.Custom.HomePanel;
 
 /// <summary>A gift pack's button on the home screen; its red dot stays off for the process once its panel opened.</summary>
+[TemplateComponent]
 public sealed class DlcGiftView : UIBase
 {
     /// <summary>Packs whose panel was opened in this process.</summary>
     public static readonly List<int> _checkedList = [];
 
+    [TemplateReference]
     public Image? img_outside;
+    [TemplateReference]
     public Button? btn_openGiftPanel;
+    [TemplateReference]
     public SceneObject? obj_redDot;
+    [TemplateReference]
     public Label? txt_name;
     public DlcGiftData? _dt;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Skarnel.Engine.Input;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Engine.UI.Keyboard;
@@ -17,15 +18,20 @@ namespace Skarnel.Game.Custom.HomePanel;
 
 /// <summary>A promoted game's poster; its button opens the game's store page, and the first click on each game
 /// pays 100 diamonds. Esc or the backdrop closes it.</summary>
+[TemplateComponent]
 public sealed class GamePropagandaPanel : UIBase
 {
     public const string SeenText = "查看";
 
+    [TemplateReference]
     public Button? btn_openUrl;
+    [TemplateReference]
     public Image? img_propaganda;
+    [TemplateReference]
     public Label? txt_btn;
     public string game_tapId = string.Empty;
     public string game_post_H = string.Empty;
+    [TemplateProperty]
     public int diamondRewardCount = 100;
 
     /// <summary>Opens with [store id, poster address].</summary>

@@ -1,4 +1,5 @@
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Model;
@@ -9,13 +10,17 @@ namespace Skarnel.Game.Custom.HomePanel;
 
 /// <summary>The home screen's button for a promoted game, with a red point until the game is clicked.</summary>
 /// <remarks>The icon is downloaded from the cloud's address; while none arrives the template's picture stays.</remarks>
+[TemplateComponent]
 public sealed class GamePropagandaView : UIBase
 {
     public string game_tapId = string.Empty;
     public string game_icon = string.Empty;
     public string game_post_H = string.Empty;
+    [TemplateReference]
     public Image? img_;
+    [TemplateReference]
     public Button? btn_openPropaganda;
+    [TemplateReference]
     public SceneObject? obj_redPoint;
 
     /// <summary>Opens with [store id, icon address, poster address].</summary>

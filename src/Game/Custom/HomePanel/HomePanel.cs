@@ -1,5 +1,6 @@
 using Skarnel.Engine.Input;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Engine.UI.Keyboard;
@@ -21,6 +22,7 @@ namespace Skarnel.Game.Custom.HomePanel;
 /// raid, the stash, the cabinet, the vault, the leaderboards, mail, diamonds, the QQ group, the gift packs and the
 /// cross-promotion. Opening runs the new-day check, the ban gate and the one-time review reward.</summary>
 /// <remarks>Keys: ← / A and → / D browse skins, Enter starts a raid.</remarks>
+[TemplateComponent]
 public sealed partial class HomePanel : UIBase
 {
     public const string BanNotice = "你因篡改游戏数据已被永久封禁。";
@@ -28,41 +30,66 @@ public sealed partial class HomePanel : UIBase
 
     private static readonly CurrencyType[] Counters = [CurrencyType.Normal, CurrencyType.Diamond, CurrencyType.SigmaBrick];
 
+    [TemplateReference]
     public Button? btn_start;
+    [TemplateReference]
     public Button? btn_repository;
+    [TemplateReference]
     public Button? btn_appraisal;
+    [TemplateReference]
     public Button? btn_appraisalVault;
+    [TemplateReference]
     public Transform? trans_roleCondition;
+    [TemplateReference]
     public Transform? trans_top;
+    [TemplateReference]
     public Transform? trans_characterView;
+    [TemplateReference]
     public Button? btn_addQQ;
+    [TemplateReference]
     public Button? btn_email;
+    [TemplateReference]
     public Button? btn_addDiamond;
+    [TemplateReference]
     public Button? btn_gm;
 
     [BindRedPoint("EmailAdded", 0)]
+    [TemplateReference]
     internal SceneObject? redPoint_email;
 
     [BindRedPoint("DrawDiamond", 0)]
+    [TemplateReference]
     internal SceneObject? redPoint_getDiamond;
 
     [BindRedPoint("VipDailyReward", 0)]
+    [TemplateReference]
     internal SceneObject? redPoint_getVip;
 
     [BindRedPoint("UnlockRoleSkin", 0)]
+    [TemplateReference]
     internal SceneObject? redPoint_skinUnlocked;
 
     [BindRedPoint("VaultTip", 0)]
+    [TemplateReference]
     internal SceneObject? redPoint_vault;
 
+    [TemplateReference]
     public Button? btn_rank;
+    [TemplateReference]
     public Transform? trans_propaganda;
+    [TemplateReference]
     public Transform? trans_dlcGift;
+    [TemplateReference]
     public Button? btn_switchSkin_left;
+    [TemplateReference]
     public Button? btn_switchSkin_right;
+    [TemplateReference]
     public Label? txt_skinName;
+    [TemplateReference]
     public Label? txt_switchBtn;
+    [TemplateReference]
     public Button? btn_switchSkin;
+    [TemplateReference]
     public SceneObject? obj_isUsingCurSkin;
 
     /// <summary>Opens with no arguments.</summary>

@@ -1,4 +1,5 @@
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Game.Constant;
 using Skarnel.Game.System;
 using Skarnel.Game.Util;
@@ -9,6 +10,7 @@ using Skarnel.Runtime.World;
 namespace Skarnel.Game.Custom.Inventory;
 
 /// <summary>The trash can: an item dropped on it is deleted, without a confirmation.</summary>
+[TemplateComponent]
 public sealed class DiscardView : Component, IItemViewTouch
 {
     public const string DiscardSound = "丢垃圾桶";

@@ -1,4 +1,5 @@
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Config;
 using Skarnel.Game.Constant;
@@ -6,8 +7,10 @@ using Skarnel.Game.Constant;
 namespace Skarnel.Game.Custom.Inventory;
 
 /// <summary>The background of one grid cell: alive or frozen.</summary>
+[TemplateComponent]
 public sealed class GridBGView : Component
 {
+    [TemplateReference]
     public Image? img_grid;
 
     public bool IsFrozen { get; private set; }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Custom.Adaptor;
@@ -19,14 +20,21 @@ public abstract partial class InventoryView : UIBase
 {
     public const float CellSize = 100f;
 
+    [TemplateReference]
     public RectTransform? rt_content;
+    [TemplateReference]
     public RectTransform? rt_contentBg;
+    [TemplateReference]
     public RectTransform? rt_contentMask;
+    [TemplateReference]
     public RectTransform? trans_item;
+    [TemplateReference]
     public Transform? trans_grid_bg;
+    [TemplateReference]
     public MouseEdgeScrollViewHandler? _mouseEdgeScrollViewHandler;
 
     /// <summary>Set on the template: how many cell backgrounds the view keeps ready.</summary>
+    [TemplateProperty]
     public int cellCapacity = 60;
 
     public RectInt inventoryArea;

@@ -1,9 +1,11 @@
 using System.Numerics;
+using Skarnel.Engine.Templates;
 using Skarnel.Game.Protocol;
 
 namespace Skarnel.Game.Custom.Inventory;
 
 /// <summary>One stash page: the whole grid scrolls vertically behind a fixed window.</summary>
+[TemplateComponent]
 public sealed class InventoryView_Inventory : InventoryView
 {
     public static readonly Vector2 PageWindow = new(995f, 626f);

@@ -1,3 +1,4 @@
+using Skarnel.Engine.Templates;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
@@ -7,6 +8,7 @@ namespace Skarnel.Game.Custom.Inventory;
 
 /// <summary>A container searched in a raid, or a dead character's backpack: its hidden items are searched and
 /// revealed one at a time, in the order of the container's list.</summary>
+[TemplateComponent]
 public sealed class InventoryView_Lock : InventoryView
 {
     public int unlockIndex = -1;

@@ -1,8 +1,10 @@
+using Skarnel.Engine.Templates;
 using Skarnel.Game.Protocol;
 
 namespace Skarnel.Game.Custom.Inventory;
 
 /// <summary>A backpack, the spare backpack or the safe box: the whole grid on show, no scrolling.</summary>
+[TemplateComponent]
 public sealed class InventoryView_Normal : InventoryView
 {
     /// <inheritdoc />

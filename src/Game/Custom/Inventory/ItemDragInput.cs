@@ -1,5 +1,6 @@
 using Skarnel.Engine.Input;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Keyboard;
 using Skarnel.Runtime;
@@ -9,6 +10,7 @@ namespace Skarnel.Game.Custom.Inventory;
 /// <summary>The keys and the right button of an item drag on every owner screen: R or the right button turns the
 /// dragged item, Esc cancels the drag before the screen's own Esc runs, and the right button on an item when no
 /// drag runs is its single click at once.</summary>
+[TemplateComponent]
 public sealed class ItemDragInput : Behaviour
 {
     public const int RightButton = 1;

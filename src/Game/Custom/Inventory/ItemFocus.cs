@@ -1,10 +1,12 @@
 using Skarnel.Engine.Input;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Keyboard;
 
 namespace Skarnel.Game.Custom.Inventory;
 
 /// <summary>Makes an item on a grid a stop of the keyboard focus; Enter on it is its double-click.</summary>
+[TemplateComponent]
 public sealed class ItemFocus : Selectable, IKeyPressHandler
 {
     /// <inheritdoc />

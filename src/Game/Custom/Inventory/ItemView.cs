@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Skarnel.Engine.Motion;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Config;
@@ -17,26 +18,44 @@ namespace Skarnel.Game.Custom.Inventory;
 
 /// <summary>One item on a grid, or an equipped item being dragged out of its slot: its pictures and texts, the
 /// search that reveals a hidden item, the drag protocol, clicks and quick choose.</summary>
+[TemplateComponent]
 public sealed partial class ItemView : UIBase, IItemEnter
 {
+    [TemplateReference]
     public Image? img_bg;
+    [TemplateReference]
     public Label? txt_info;
+    [TemplateReference]
     public Label? txt_isTemp;
+    [TemplateReference]
     public Image? img_item;
+    [TemplateReference]
     public Transform? trans_weapon;
+    [TemplateReference]
     public DragHandler? _dragHandler;
+    [TemplateReference]
     public SceneObject? obj_lock;
+    [TemplateReference]
     public SceneObject? obj_unlocking;
+    [TemplateReference]
     public TweenAnimation? _mint;
+    [TemplateReference]
     public TweenAnimation? _mintRare;
+    [TemplateReference]
     public RectTransform? trans_loupe;
+    [TemplateReference]
     public Image? img_loupee;
+    [TemplateReference]
     public Image? img_AppraisalLevel;
+    [TemplateReference]
     public Image? img_AppraisalScore;
+    [TemplateReference]
     public SceneObject? obj_isQuickSellStarted;
+    [TemplateReference]
     public SceneObject? obj_isReadyToQuickSelling;
 
     /// <summary>Set on the template: dims the view while it is dragged, so the preview cells under it show.</summary>
+    [TemplateReference]
     public CanvasGroup? cg_drag;
 
     public ItemData ItemData = new();

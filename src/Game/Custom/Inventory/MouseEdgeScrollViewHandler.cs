@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Events;
@@ -10,13 +11,19 @@ namespace Skarnel.Game.Custom.Inventory;
 
 /// <summary>Knows whether the pointer is over a grid, and scrolls a stash page while the pointer rests in the band
 /// along its top or bottom edge.</summary>
+[TemplateComponent]
 public sealed class MouseEdgeScrollViewHandler : Component, IPointerEnterHandler, IPointerExitHandler, IPointerMoveHandler
 {
+    [TemplateReference]
     public ScrollView? scroll_view;
+    [TemplateReference]
     public RectTransform? trans_view;
+    [TemplateProperty]
     public float edgeDistance = 100f;
     // Two rows of the stash a second: at twice that a drag resting near the edge overshoots before the eye follows.
+    [TemplateProperty]
     public float speed = 200f;
+    [TemplateProperty]
     public float delayTime = 0.5f;
     public bool isScrollingUp;
     public bool isScrollingDown;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skarnel.Engine.Rendering;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Graphics;
 
 namespace Skarnel.Game.Custom.Inventory;
@@ -8,13 +9,18 @@ namespace Skarnel.Game.Custom.Inventory;
 /// <summary>The borders of the weapon's hit-zone chart: one line per sector start and a dot at the centre. The
 /// sectors themselves are fills the weapon information view sets from the same weights.</summary>
 /// <remarks>Draws through the <see cref="MeshGraphic"/> on its object, added when missing.</remarks>
+[TemplateComponent]
 public sealed class PieChartUI : Component
 {
     private const int DotSegments = 30;
 
+    [TemplateProperty]
     public Color lineColor = new(0f, 0f, 0f, 1f);
+    [TemplateProperty]
     public float lineWidth = 6f;
+    [TemplateProperty]
     public int smoothness = 180;
+    [TemplateProperty]
     public float centerDotRadius = 5f;
     public readonly List<float> weights = new();
     public readonly List<float> angles = new();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Config;
@@ -15,12 +16,18 @@ namespace Skarnel.Game.Custom.Inventory;
 
 /// <summary>One equipment slot of a loadout: empty, or showing its equipped item; it takes a dropped item of its
 /// kind, exchanging it with the one it held.</summary>
+[TemplateComponent]
 public sealed class PreparednessSlot : UIBase, IItemViewTouch
 {
+    [TemplateReference]
     public SceneObject? obj_fit;
+    [TemplateReference]
     public Transform? trans_preparedness;
+    [TemplateReference]
     public Image? img_icon;
+    [TemplateReference]
     public Label? txt_slot;
+    [TemplateReference]
     public ButtonHandler? btnH_buy;
     public PreparednessView? PreparednessView;
     public Action? removeItem;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Protocol;
@@ -9,8 +10,10 @@ namespace Skarnel.Game.Custom.Inventory;
 
 /// <summary>The six equipment slots of one saved loadout, as a block: weapon, helmet and armour in the left column,
 /// the backpack and the two packs in the right one.</summary>
+[TemplateComponent]
 public sealed class PreparednessSlotContainer : UIBase
 {
+    [TemplateReference]
     public RectTransform? trans_slot;
     public PreparednessSlot? HelmetSlot;
     public PreparednessSlot? ArmourSlot;

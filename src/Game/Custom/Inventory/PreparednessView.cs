@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Events;
 using Skarnel.Engine.UI.Graphics;
@@ -19,15 +20,22 @@ using Skarnel.Runtime.Util;
 namespace Skarnel.Game.Custom.Inventory;
 
 /// <summary>The item in an equipment slot: its picture and level, size or durability; dragged out it becomes an <see cref="ItemView"/>.</summary>
+[TemplateComponent]
 public sealed class PreparednessView : UIBase, IItemViewTouch, IPointerClickHandler
 {
     public const string QuickChoosingRefused = "快速选取中，无法操作~";
 
+    [TemplateReference]
     public DragHandler? dragHandler;
+    [TemplateReference]
     public Image? img_item;
+    [TemplateReference]
     public Label? txt_info;
+    [TemplateReference]
     public Image? img_bg;
+    [TemplateReference]
     public SceneObject? obj_isUsingVoucher;
+    [TemplateReference]
     public Transform? trans_weapon;
     public PreparednessSlot? ParentSlot;
     public ItemData ItemData = new();

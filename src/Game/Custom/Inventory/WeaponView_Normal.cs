@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Config;
 using Skarnel.Game.Config.Ulk;
@@ -10,11 +11,13 @@ namespace Skarnel.Game.Custom.Inventory;
 
 /// <summary>A weapon drawn from its part sprites, by its table row and level; every part sprite shares one canvas,
 /// so each part image sits at the base image's centre.</summary>
+[TemplateComponent]
 public sealed class WeaponView_Normal : UIBase
 {
     public const string BasePartName = "枪身";
 
     /// <summary>Set on the template: the base image, whose children are the other part images.</summary>
+    [TemplateReference]
     public Image? img_base;
 
     public readonly List<Image> _img_partList = new();

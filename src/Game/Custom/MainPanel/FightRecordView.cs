@@ -1,4 +1,5 @@
 using System.Globalization;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Protocol;
 using Skarnel.Runtime.UI;
@@ -6,9 +7,12 @@ using Skarnel.Runtime.UI;
 namespace Skarnel.Game.Custom.MainPanel;
 
 /// <summary>One logged turn of the fight log: the turns left then, and what happened.</summary>
+[TemplateComponent]
 public sealed class FightRecordView : UIBase
 {
+    [TemplateReference]
     public Label? txt_content;
+    [TemplateReference]
     public Label? txt_round;
 
     /// <summary>Opens with [<see cref="FightRecordData"/>].</summary>

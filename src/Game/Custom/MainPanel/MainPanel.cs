@@ -1,13 +1,18 @@
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Runtime.UI;
 
 namespace Skarnel.Game.Custom.MainPanel;
 
 /// <summary>The game scene's frame: three areas whose panels belong to it and close with it.</summary>
+[TemplateComponent]
 public sealed class MainPanel : UIBase
 {
+    [TemplateReference]
     public Transform? trans_top;
+    [TemplateReference]
     public Transform? trans_middle;
+    [TemplateReference]
     public Transform? trans_bottom;
 
     /// <inheritdoc />

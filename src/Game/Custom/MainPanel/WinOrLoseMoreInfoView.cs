@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Skarnel.Engine.Input;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Engine.UI.Keyboard;
@@ -16,16 +17,22 @@ namespace Skarnel.Game.Custom.MainPanel;
 
 /// <summary>The bubble of one past raid under its info button: kills, survived turns and the two most valuable
 /// finds. Esc or a click beside it closes it.</summary>
+[TemplateComponent]
 public sealed class WinOrLoseMoreInfoView : UIBase
 {
     public const int ShownFinds = 2;
     public static readonly Vector2 Offset = new(-10f, -160f);
 
     public Vector2 contentPos;
+    [TemplateReference]
     public Label? txt_kill;
+    [TemplateReference]
     public Label? txt_survival;
+    [TemplateReference]
     public Transform? trans_rewards;
+    [TemplateReference]
     public RectTransform? trans_content;
+    [TemplateReference]
     public Transform? trans_by;
     public WinOrLoseRecordData? dt;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Skarnel.Engine.Input;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Engine.UI.Keyboard;
@@ -14,14 +15,20 @@ namespace Skarnel.Game.Custom.MainPanel;
 
 /// <summary>The past raids, newest first, with the kill averages of "B", "A" and "S", the raids played and the
 /// value looted. Esc closes it.</summary>
+[TemplateComponent]
 public sealed class WinOrLoseRecordPanel : UIBase
 {
     public const string KdaHelp = "统计对应难度近期5局内的平均每局击杀干员数，会影响匹配对局的敌人水平。";
 
+    [TemplateReference]
     public Button? btn_checkKDADes;
+    [TemplateReference]
     public Transform? trans_grid;
+    [TemplateReference]
     public Label? txt_kda;
+    [TemplateReference]
     public Label? txt_playedGames;
+    [TemplateReference]
     public Label? txt_totalLooted;
 
     /// <summary>The kill average as the line shows it: one decimal, a midpoint to the even digit.</summary>

@@ -1,4 +1,5 @@
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Config;
@@ -12,6 +13,7 @@ namespace Skarnel.Game.Custom.MainPanel;
 
 /// <summary>One past raid in the records: won or lost, the map, the value gained (a loss counts the loadout against
 /// what the safe box saved), the big-haul and brick badges, and the button of its details bubble.</summary>
+[TemplateComponent]
 public sealed class WinOrLoseViewTest : UIBase
 {
     public const string WonText = "撤离成功";
@@ -20,12 +22,19 @@ public sealed class WinOrLoseViewTest : UIBase
     public const string LostColor = "#CE0000";
     public const long BigHaul = 10000000L;
 
+    [TemplateReference]
     public Image? img_bg;
+    [TemplateReference]
     public Label? txt_winOrLose;
+    [TemplateReference]
     public Label? txt_mapName;
+    [TemplateReference]
     public Label? txt_money_rewards;
+    [TemplateReference]
     public Button? btn_Info;
+    [TemplateReference]
     public SceneObject? obj_isVeryWorthy;
+    [TemplateReference]
     public SceneObject? obj_broughtBrick;
     public WinOrLoseRecordData? dt;
 

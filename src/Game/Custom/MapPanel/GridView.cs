@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Util;
@@ -7,8 +8,10 @@ using Skarnel.Runtime.UI;
 namespace Skarnel.Game.Custom.MapPanel;
 
 /// <summary>One cell of the mini-map's window, tinted by what the map has there.</summary>
+[TemplateComponent]
 public sealed class GridView : UIBase
 {
+    [TemplateReference]
     public Image? image;
 
     /// <summary>The colour of a cell kind.</summary>

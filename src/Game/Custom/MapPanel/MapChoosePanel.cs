@@ -1,5 +1,6 @@
 using Skarnel.Engine.Input;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Engine.UI.Keyboard;
@@ -21,6 +22,7 @@ namespace Skarnel.Game.Custom.MapPanel;
 /// typical enemy; levels above "B" open with one extraction at the level below. Every closing saves the choice.
 /// Esc goes home, ← and → change the map, Enter goes on to the loadout.</summary>
 /// <remarks>The choice lives in the process-wide statics, which the raid start reads.</remarks>
+[TemplateComponent]
 public sealed partial class MapChoosePanel : UIBase
 {
     public const string EndReachedTip = "到底啦~";
@@ -29,15 +31,21 @@ public sealed partial class MapChoosePanel : UIBase
     public const string OwnedKeyColor = "#FFFFFF";
     public const string MissingKeyColor = "#4F4F4F";
 
+    [TemplateReference]
     public Button? btn_backHome;
+    [TemplateReference]
     public Button? btn_openPrepareness;
+    [TemplateReference]
     public Button? btn_nextMap;
+    [TemplateReference]
     public Button? btn_previousMap;
 
     /// <summary>Set on the template: the parent of the level buttons "B", "A", "S", each with its chosen look "obj_chosen".</summary>
+    [TemplateReference]
     public Transform? trans_levels;
 
     /// <summary>Set on the template: the parent of the room-key pictures.</summary>
+    [TemplateReference]
     public Transform? trans_keys;
 
     public readonly List<ButtonHandler> _setLevelBtnHs = new();
@@ -46,14 +54,21 @@ public sealed partial class MapChoosePanel : UIBase
     /// <summary>The lock over each level button ("obj_lock"), shown while the level below has no extraction.</summary>
     public readonly List<SceneObject> _levelLockObjs = new();
     public readonly List<ButtonHandler> _keyImages = new();
+    [TemplateReference]
     public Label? txt_difficulty;
+    [TemplateReference]
     public Label? txt_mapCombinedName;
+    [TemplateReference]
     public Label? txt_valueLimited;
+    [TemplateReference]
     public Label? txt_timeLimited;
+    [TemplateReference]
     public Image? img_mapPreview;
+    [TemplateReference]
     public Transform? trans_minionView;
 
     /// <summary>Set on the template, if at all: the lowest level the remembered level may be on opening.</summary>
+    [TemplateProperty]
     public string minusLevel = string.Empty;
 
     public List<string> keys = new();

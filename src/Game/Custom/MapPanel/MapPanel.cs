@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skarnel.Engine.Input;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Events;
@@ -21,19 +22,30 @@ namespace Skarnel.Game.Custom.MapPanel;
 /// the target.</summary>
 /// <remarks>Opened by the mini-map on the Panel layer; it freezes game time, so its per-frame handler runs on the
 /// always-running list. Every opening rebuilds all pins.</remarks>
+[TemplateComponent]
 public sealed partial class MapPanel : UIBase
 {
     private const float SliderStep = 0.1f;
 
+    [TemplateReference]
     public ScrollView? scrollRect;
+    [TemplateReference]
     public RectTransform? trans_content;
+    [TemplateReference]
     public Button? btn_close;
+    [TemplateReference]
     public Button? btn_add;
+    [TemplateReference]
     public Button? btn_minus;
+    [TemplateReference]
     public Slider? slider;
+    [TemplateReference]
     public RectTransform? obj_dashLine;
+    [TemplateReference]
     public SceneObject? obj_isCheating;
+    [TemplateProperty]
     public float minScale = 1f;
+    [TemplateProperty]
     public float maxScale = 5f;
     public bool isTouchMoved;
     public Vector2Int targetPos;
@@ -41,9 +53,13 @@ public sealed partial class MapPanel : UIBase
     public Vector2Int mapSize;
     public float gridSize;
     public Vector2Int startPos;
+    [TemplateReference]
     public RawImage? rt_mapBg;
+    [TemplateReference]
     public SceneObject? obj_existBrick_1;
+    [TemplateReference]
     public SceneObject? obj_existBrick_2;
+    [TemplateProperty]
     public float characterIconSizeScaler = 3f;
 
     private readonly List<RaycastResult> raycastResults = new();

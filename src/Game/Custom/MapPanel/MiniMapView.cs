@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skarnel.Engine.Input;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
@@ -21,18 +22,26 @@ namespace Skarnel.Game.Custom.MapPanel;
 /// exits, chests, doors, characters, death boxes, the Sigma brick and the player, and a route line to the target.</summary>
 /// <remarks>Rebuilt from scratch on opening, at every turn's completion, on every pin refresh and when the full
 /// map closes; only <see cref="RecordingPin"/> and <see cref="BrickPos"/> survive a rebuild.</remarks>
+[TemplateComponent]
 public sealed partial class MiniMapView : UIBase
 {
     private static readonly List<IPinMap> _recordingPin = new();
     private static bool _resetRegistered;
 
+    [TemplateReference]
     public Button? btn_map;
+    [TemplateReference]
     public RectTransform? trans_pinView;
+    [TemplateReference]
     public RectTransform? trans_grid;
+    [TemplateReference]
     public GridLayoutGroup? layout_grid;
+    [TemplateReference]
     public RectTransform? obj_dashLine;
+    [TemplateReference]
     public RawImage? rtrans_mapBg;
     public int gridSizeX = 7;
+    [TemplateProperty]
     public float gridPixelSize = 35f;
 
     private readonly List<IPinMap> _found = new();

@@ -1,5 +1,6 @@
 using Skarnel.Engine.Effects.Skeletons;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Game.Custom.Animator;
 using Skarnel.Game.Custom.Inventory;
 using Skarnel.Game.Custom.World;
@@ -11,13 +12,18 @@ using Skarnel.Runtime.Util;
 namespace Skarnel.Game.Custom.MapPanel;
 
 /// <summary>The typical enemy of a map on the map choice: the raid characters' skeleton in a skin, holding a weapon.</summary>
+[TemplateComponent]
 public sealed class MinionView : UIBase
 {
     public const string IdleAnimation = "idle";
 
+    [TemplateReference]
     public Transform? trans_weapon;
+    [TemplateReference]
     public SpineController? spineController;
+    [TemplateReference]
     public Transform? trans_view;
+    [TemplateReference(Optional = true)]
     public Engine.Effects.Animation.Animator? animator;
 
     /// <summary>Opens with [string charaterView]: a skin and a weapon id joined by "_".</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skarnel.Engine.Rendering;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Runtime.UI;
@@ -8,9 +9,12 @@ using Skarnel.Runtime.UI;
 namespace Skarnel.Game.Custom.MapPanel;
 
 /// <summary>A pin on the mini-map or the full map: its picture, and the selection ring of the full map's target.</summary>
+[TemplateComponent]
 public class PinView : UIBase
 {
+    [TemplateReference]
     public Image? img_icon;
+    [TemplateReference(Optional = true)]
     public SceneObject? obj_select;
 
     public RectTransform Rect => (RectTransform)Transform;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.Common;
@@ -12,13 +13,18 @@ namespace Skarnel.Game.Custom.MapPanel;
 
 /// <summary>A computer character's pin, or its death box's: seen only with the see-through cheat, with the health,
 /// armour and distance it allows and the priciest finds with item sight.</summary>
+[TemplateComponent]
 public sealed class PinView_Character : PinView
 {
     private const string RewardTemplate = "RewardView_Item";
 
+    [TemplateReference]
     public Label? txt_hp;
+    [TemplateReference]
     public Label? txt_armour;
+    [TemplateReference]
     public Label? txt_distance;
+    [TemplateReference]
     public Transform? trans_items;
 
     public bool isDead { get; private set; }

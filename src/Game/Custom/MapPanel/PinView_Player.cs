@@ -1,4 +1,5 @@
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Handler;
 using Skarnel.Runtime.UI;
@@ -6,10 +7,14 @@ using Skarnel.Runtime.UI;
 namespace Skarnel.Game.Custom.MapPanel;
 
 /// <summary>The player's pin: the account's avatar, or a placeholder without a nickname; the focus ring on the full map.</summary>
+[TemplateComponent]
 public sealed class PinView_Player : PinView
 {
+    [TemplateReference]
     public Image? img_player;
+    [TemplateReference]
     public SceneObject? obj_pivate;
+    [TemplateReference]
     public SceneObject? obj_focus;
 
     /// <inheritdoc />

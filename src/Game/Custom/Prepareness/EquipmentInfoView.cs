@@ -1,5 +1,6 @@
 using Skarnel.Engine.Input;
 using Skarnel.Engine.Rendering;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Engine.UI.Keyboard;
@@ -19,17 +20,26 @@ namespace Skarnel.Game.Custom.Prepareness;
 public abstract class EquipmentInfoView : UIBase
 {
     public EquipmentDataAdapter? equipmentDataAdapter;
+    [TemplateReference]
     public Label? txt_name;
+    [TemplateReference]
     public Image? img_bg;
+    [TemplateReference]
     public Image? img_icon;
+    [TemplateReference]
     public Label? txt_currency;
+    [TemplateReference]
     public Label? txt_buy;
+    [TemplateReference]
     public Button? btn_pre;
+    [TemplateReference]
     public Button? btn_buy;
+    [TemplateReference]
     public Button? btn_backdrop;
     public readonly List<NameAndValue> _infos = new();
 
     /// <summary>Set on the template: the rows, filled at wake from the children of this holder.</summary>
+    [TemplateReference]
     public Engine.Scene.Transform? trans_infos;
 
     /// <summary>A shop offer: no saved record behind it.</summary>

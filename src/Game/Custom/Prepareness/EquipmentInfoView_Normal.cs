@@ -1,8 +1,10 @@
+using Skarnel.Engine.Templates;
 using Skarnel.Game.Config.Ulk;
 
 namespace Skarnel.Game.Custom.Prepareness;
 
 /// <summary>The information and purchase view of a helmet, armour, backpack or pack.</summary>
+[TemplateComponent]
 public sealed class EquipmentInfoView_Normal : EquipmentInfoView
 {
     protected override bool ClosesWhenUnpaid => true;

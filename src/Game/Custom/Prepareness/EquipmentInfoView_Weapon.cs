@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
@@ -16,31 +17,51 @@ namespace Skarnel.Game.Custom.Prepareness;
 
 /// <summary>The information and purchase view of a weapon: its picture, damage figures, shots per turn and the
 /// chart of where its shots land, with the tips that explain them.</summary>
+[TemplateComponent]
 public sealed class EquipmentInfoView_Weapon : EquipmentInfoView
 {
     public const string WeightTip = "当子弹飞向目标时，将有四种可能：击中头部，击中身体，击中腿部以及未命中；\n在击穿敌人护甲的情况下，击中头部能造成额外伤害，而击中腿部将绕过所有护甲对肉身直接造成伤害。";
     public const int ArmourLevels = 6;
 
+    [TemplateReference]
     public Transform? trans_head;
+    [TemplateReference]
     public Transform? trans_body;
+    [TemplateReference]
     public Transform? trans_foot;
+    [TemplateReference]
     public Transform? trans_miss;
+    [TemplateReference]
     public RectTransform? trans_weapon;
+    [TemplateReference]
     public RectTransform? trans_pieCharat;
+    [TemplateReference]
     public PieChartUI? pieChartUI;
+    [TemplateReference]
     public Button? btn_description_weight;
+    [TemplateReference]
     public Button? btn_description_baseDamage;
+    [TemplateReference]
     public Button? btn_description_causeDamageToArmour;
+    [TemplateReference]
     public Button? btn_description_penetrateToArmour;
+    [TemplateReference]
     public Label? txt_baseDmg;
+    [TemplateReference]
     public Label? txt_power_2;
+    [TemplateReference]
     public Label? txt_damageToArmour;
+    [TemplateReference]
     public Label? txt_power_1;
+    [TemplateReference]
     public Image? img_fill_head;
+    [TemplateReference]
     public Image? img_fill_feet;
+    [TemplateReference]
     public Image? img_fill_body;
 
     /// <summary>Set on the template: the bullet marks, filled at wake from the children of this holder.</summary>
+    [TemplateReference]
     public Transform? trans_bullets;
 
     public readonly List<SceneObject> obj_bullets = new();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skarnel.Engine.Input;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
@@ -15,14 +16,21 @@ using Skarnel.Runtime.UI;
 namespace Skarnel.Game.Custom.Prepareness;
 
 /// <summary>The small menu of a filled slot: remove, switch and, for a helmet or armour, repair.</summary>
+[TemplateComponent]
 public sealed class EquipmentOptionPanel : UIBase
 {
     public EquipmentDataAdapter? equipmentDataAdapter;
+    [TemplateReference]
     public Button? btn_remove;
+    [TemplateReference]
     public Button? btn_switch;
+    [TemplateReference]
     public Button? btn_fix;
+    [TemplateReference]
     public Label? txt_fix;
+    [TemplateReference]
     public RectTransform? trans_content;
+    [TemplateReference]
     public Button? btn_backdrop;
 
     /// <inheritdoc />

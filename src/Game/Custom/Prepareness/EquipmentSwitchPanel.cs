@@ -1,5 +1,6 @@
 using Skarnel.Engine.Input;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Engine.UI.Keyboard;
@@ -14,16 +15,25 @@ using Skarnel.Runtime.UI;
 namespace Skarnel.Game.Custom.Prepareness;
 
 /// <summary>What could go into one slot, from the shop or from the stash, best rarity first, then dearest first.</summary>
+[TemplateComponent]
 public sealed class EquipmentSwitchPanel : UIBase
 {
     public PreparenessType type;
+    [TemplateReference]
     public Button? btn_repository;
+    [TemplateReference]
     public Button? btn_shop;
+    [TemplateReference]
     public Button? btn_close;
+    [TemplateReference]
     public Transform? trans_grid;
+    [TemplateReference]
     public Transform? trans_top;
+    [TemplateReference]
     public Label? txt_TITLE;
+    [TemplateReference]
     public SceneObject? obj_repositoryChosen;
+    [TemplateReference]
     public SceneObject? obj_shopChosen;
 
     /// <inheritdoc />

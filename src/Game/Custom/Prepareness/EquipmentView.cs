@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
@@ -17,11 +18,17 @@ namespace Skarnel.Game.Custom.Prepareness;
 public abstract class EquipmentView : UIBase
 {
     public EquipmentDataAdapter? equipmentDataAdapter;
+    [TemplateReference]
     public Image? img_rarity;
+    [TemplateReference]
     public Image? img_item;
+    [TemplateReference]
     public Label? txt_shortInfo;
+    [TemplateReference]
     public Label? txt_name;
+    [TemplateReference]
     public Transform? trans_weapon;
+    [TemplateReference]
     public Button? btn_function;
 
     /// <inheritdoc />

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
@@ -18,22 +19,37 @@ namespace Skarnel.Game.Custom.Prepareness;
 /// <summary>One loadout slot: the item's picture over its rarity ground, its durability, level or capacity, the
 /// pre-bought marker and the voucher lock; a click opens the switch list or the option menu.</summary>
 /// <remarks>The adapter is the owning panel's own, so the view always draws the panel's current slot.</remarks>
+[TemplateComponent]
 public sealed class EquipmentView_Choose : UIBase
 {
     public EquipmentDataAdapter? equipmentDataAdapter;
+    [TemplateReference]
     public SceneObject? obj_item;
+    [TemplateReference]
     public SceneObject? obj_empty;
+    [TemplateReference]
     public Button? btn_function;
+    [TemplateReference]
     public Image? img_item;
+    [TemplateReference]
     public Image? img_bg;
+    [TemplateReference]
     public Transform? trans_weapon;
+    [TemplateReference]
     public Label? txt_type;
+    [TemplateReference]
     public Image? img_icon;
+    [TemplateReference]
     public SceneObject? obj_isPre;
+    [TemplateReference]
     public Label? txt_durability;
+    [TemplateReference]
     public Image? img_durabilityIcon;
+    [TemplateReference]
     public Label? txt_powerAndModi;
+    [TemplateReference]
     public Label? txt_capacity;
+    [TemplateReference]
     public SceneObject? obj_lockedByVoucher;
 
     private static bool IsUsingVoucher => SaveDataModel.RoleProxy?.IsUsingEquipmentVoucher() ?? false;

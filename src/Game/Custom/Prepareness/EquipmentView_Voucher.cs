@@ -1,5 +1,6 @@
 using System.Globalization;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Config;
@@ -12,14 +13,22 @@ namespace Skarnel.Game.Custom.Prepareness;
 
 /// <summary>The read-only picture of one piece of a voucher offer, from its table row alone; an offer without a
 /// piece of this kind shows nothing.</summary>
+[TemplateComponent]
 public sealed class EquipmentView_Voucher : UIBase
 {
+    [TemplateReference]
     public Image? img_item;
+    [TemplateReference]
     public Image? img_bg;
+    [TemplateReference]
     public Transform? trans_weapon;
+    [TemplateReference]
     public Image? img_durabilityIcon;
+    [TemplateReference]
     public Label? txt_durability;
+    [TemplateReference]
     public Label? txt_powerAndModi;
+    [TemplateReference]
     public Label? txt_capacity;
 
     /// <inheritdoc />

@@ -1,4 +1,5 @@
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Game.Constant;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Custom.Adaptor;
@@ -22,11 +23,17 @@ public abstract class LoadoutSlotPanel : UIBase
     public const string NotEnoughMoney = "金钱不足!";
     public const string EmptyKnapsackFirst = "请先将背包中物品清空！";
 
+    [TemplateReference]
     public Transform? trans_helmet;
+    [TemplateReference]
     public Transform? trans_armour;
+    [TemplateReference]
     public Transform? trans_weapon;
+    [TemplateReference]
     public Transform? trans_knapsack;
+    [TemplateReference]
     public Transform? trans_healthPack;
+    [TemplateReference]
     public Transform? trans_armourPack;
 
     public EquipmentDataAdapter WeaponDataAdapter = new(PreparenessType.Weapon);

@@ -1,5 +1,6 @@
 using Skarnel.Engine.Input;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Engine.UI.Keyboard;
@@ -16,21 +17,31 @@ namespace Skarnel.Game.Custom.Prepareness;
 /// <summary>The loadout plans: the current loadout in six slots beside the recent, custom and official plans.
 /// Applying a plan swaps the loadout from the stash (the rest pre-bought), confirming pays, and closing always
 /// returns to the loadout screen.</summary>
+[TemplateComponent]
 public sealed partial class PlanPanel : LoadoutSlotPanel
 {
     public const string BackPlanName = "Back";
 
+    [TemplateReference]
     public Label? txt_cost;
+    [TemplateReference]
     public Label? txt_confirm;
+    [TemplateReference]
     public Button? btn_close;
+    [TemplateReference]
     public Button? btn_confirm;
+    [TemplateReference]
     public Button? btn_savePlan;
+    [TemplateReference]
     public Transform? trans_characterView;
 
     /// <summary>The holders of the custom and official entries.</summary>
+    [TemplateReference]
     public Transform? trans_customPlans;
+    [TemplateReference]
     public Transform? trans_officialPlans;
 
+    [TemplateReference]
     public PlanView? _recentPlan;
     public List<PlanView> _customPlans = [];
     public List<PlanView> _officialPlans = [];

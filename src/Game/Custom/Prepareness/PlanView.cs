@@ -1,3 +1,4 @@
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.Text;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
@@ -10,12 +11,15 @@ using Skarnel.Runtime.UI;
 namespace Skarnel.Game.Custom.Prepareness;
 
 /// <summary>One plan entry of the plan panel: its name, and a press that applies it.</summary>
+[TemplateComponent]
 public sealed class PlanView : UIBase
 {
     public const string EmptyPlan = "该配装方案为空，记得保存方案哦~";
 
     public PlanData? dt;
+    [TemplateReference]
     public Button? btn_readPlan;
+    [TemplateReference]
     public Label? txt_planName;
 
     /// <inheritdoc />

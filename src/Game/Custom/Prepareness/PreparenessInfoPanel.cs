@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Skarnel.Engine.Input;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
@@ -24,23 +25,37 @@ namespace Skarnel.Game.Custom.Prepareness;
 /// rows; sell and repair outside the loot screen.</summary>
 /// <remarks>Modal; the item may have been dragged out of its slot or its view reused meanwhile, so every action
 /// first checks that the view is still open in its slot on the record it opened with.</remarks>
+[TemplateComponent]
 public sealed class PreparenessInfoPanel : UIBase
 {
     public PreparednessView? _preparedness;
+    [TemplateReference]
     public Label? txt_currency;
+    [TemplateReference]
     public Label? txt_size;
+    [TemplateReference]
     public Label? txt_name;
+    [TemplateReference]
     public Image? img_bg;
+    [TemplateReference]
     public Image? img_icon;
+    [TemplateReference]
     public RectTransform? trans_rect;
+    [TemplateReference]
     public RectTransform? trans_bg;
+    [TemplateReference]
     public Button? btn_sell;
+    [TemplateReference]
     public Button? btn_fix;
+    [TemplateReference]
     public Button? btn_backdrop;
+    [TemplateReference]
     public Label? txt_fee;
+    [TemplateReference]
     public RectTransform? rt_weapon;
 
     /// <summary>Set on the template: the rows, filled at wake from the children of this holder.</summary>
+    [TemplateReference]
     public Engine.Scene.Transform? trans_preparenessInfos;
 
     public readonly List<PreparenessInfo> _preparenessInfos = new();

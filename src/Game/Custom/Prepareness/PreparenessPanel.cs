@@ -1,5 +1,6 @@
 using Skarnel.Engine.Input;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Engine.UI.Keyboard;
@@ -20,6 +21,7 @@ namespace Skarnel.Game.Custom.Prepareness;
 
 /// <summary>The loadout screen between the map choice and the raid: six slots, the cost of the pre-bought items,
 /// the loadout value against the map's entry value, the ban countdown, and the confirmation that pays or enters.</summary>
+[TemplateComponent]
 public sealed partial class PreparenessPanel : LoadoutSlotPanel
 {
     public const string ValueTip = "配装价值只计算头盔、防弹衣、背包、武器的价值。不计算药品、背包内道具和安全箱内道具的价值。";
@@ -27,24 +29,40 @@ public sealed partial class PreparenessPanel : LoadoutSlotPanel
     public const string TooLow = "FF4C4C";
     public const float BanCapSeconds = 300f;
 
+    [TemplateReference]
     public Transform? trans_characterView;
+    [TemplateReference]
     public Label? txt_curValue;
+    [TemplateReference]
     public Label? txt_cost;
+    [TemplateReference]
     public Label? txt_confirm;
+    [TemplateReference]
     public Label? txt_bannedTime;
+    [TemplateReference]
     public Button? btn_close;
+    [TemplateReference]
     public Button? btn_confirm;
+    [TemplateReference]
     public Button? btn_repository;
+    [TemplateReference]
     public Button? btn_paper;
+    [TemplateReference]
     public Button? btn_plan;
+    [TemplateReference]
     public Button? btn_melee;
+    [TemplateReference]
     public Button? btn_valueQuestion;
 
     [BindRedPoint(SettingIdConstant.RedPoint_Voucher, 0)]
+    [TemplateReference]
     public SceneObject? obj_redPoint_voucher;
 
+    [TemplateReference]
     public SceneObject? obj_isBanned;
+    [TemplateReference]
     public SceneObject? obj_isUsingVoucher;
+    [TemplateReference]
     public SceneObject? obj_isUsingVoucher_1;
 
     public int totalValue;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Skarnel.Engine.Input;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Engine.UI.Keyboard;
@@ -14,15 +15,21 @@ namespace Skarnel.Game.Custom.Prepareness;
 
 /// <summary>Names the plan panel's slots and stores them as one of the three custom plans.</summary>
 /// <remarks>The name is kept exactly as typed; only its length is warned about.</remarks>
+[TemplateComponent]
 public sealed class PreparenessPlanSavePanel : UIBase
 {
     public const string TooLong = "方案名不能超过8个字！";
     public const int NameLength = 8;
 
+    [TemplateReference]
     public TextInput? _input_PlanName;
+    [TemplateReference]
     public Label? txt_placeHolder;
+    [TemplateReference]
     public Button? btn_1;
+    [TemplateReference]
     public Button? btn_2;
+    [TemplateReference]
     public Button? btn_3;
 
     private readonly Action<string> _validate;

@@ -1,4 +1,5 @@
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Config.Ulk;
@@ -12,20 +13,30 @@ using Skarnel.Runtime.Util;
 namespace Skarnel.Game.Custom.Rank;
 
 /// <summary>One board row; with no entry, the player's pinned row off the board.</summary>
+[TemplateComponent]
 public sealed class RankCellView : CellView<RankUserData>
 {
     public const string OffBoardText = "未上榜";
     private const string SpriteSuffix = ".png";
 
+    [TemplateReference]
     public Image? img_index;
+    [TemplateReference]
     public Label? txt_index;
+    [TemplateReference]
     public Image? img_user;
+    [TemplateReference]
     public Image? img_bg;
+    [TemplateReference]
     public Label? txt_user;
+    [TemplateReference]
     public SceneObject? obj_pivateAvatar;
+    [TemplateReference]
     public Button? btn_checkInfo;
+    [TemplateReference]
     public Label? txt_value;
     public List<Image> _img_buffsList = [];
+    [TemplateReference]
     public SceneObject? obj_buffs;
     public bool isPlayer;
     public int collectionId;

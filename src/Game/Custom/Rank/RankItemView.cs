@@ -1,3 +1,4 @@
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
@@ -9,10 +10,14 @@ using Skarnel.Runtime.Util;
 namespace Skarnel.Game.Custom.Rank;
 
 /// <summary>One collectible of a total entry: its picture, quality badge and value.</summary>
+[TemplateComponent]
 public sealed class RankItemView : UIBase
 {
+    [TemplateReference]
     public Image? img_item;
+    [TemplateReference]
     public Image? img_quality;
+    [TemplateReference]
     public Label? txt_value;
 
     /// <summary>Opens with [the collectible as uploaded].</summary>

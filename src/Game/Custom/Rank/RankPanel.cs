@@ -1,5 +1,6 @@
 using Skarnel.Engine.Input;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.Text;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
@@ -20,6 +21,7 @@ namespace Skarnel.Game.Custom.Rank;
 
 /// <summary>The leaderboards: the total board with its podium and the single boards with their switcher, for
 /// today or yesterday, with the player's own row pinned below today's board.</summary>
+[TemplateComponent]
 public sealed partial class RankPanel : PackageView<RankUserData>
 {
     public const string TotalTitle = "藏品总榜";
@@ -31,27 +33,45 @@ public sealed partial class RankPanel : PackageView<RankUserData>
     /// <summary>0 on the total board, else the collectible whose single board is shown; read by the rows.</summary>
     public static int WatchingSingleCollectionId;
 
+    [TemplateReference]
     public Transform? trans_content;
+    [TemplateReference]
     public Label? txt_tile;
+    [TemplateReference]
     public Button? btn_back;
+    [TemplateReference]
     public Button? btn_toTotal;
+    [TemplateReference]
     public Button? btn_toSingle;
     public int lastWatchingCollectionId;
+    [TemplateReference]
     public Button? btn_openRankRewardDesc;
+    [TemplateReference]
     public SceneObject? obj_isOn_Single;
+    [TemplateReference]
     public SceneObject? obj_isOff_Single;
+    [TemplateReference]
     public SceneObject? obj_isOn_Total;
+    [TemplateReference]
     public SceneObject? obj_isOff_Total;
+    [TemplateReference]
     public SceneObject? obj_nothingYet;
+    [TemplateReference]
     public Transform? trans_playerCell;
     public bool isHistory;
     public List<RankUserData> _top3Users = [];
     public RankUserData? _player;
+    [TemplateReference]
     public Image? img_thisVersion;
+    [TemplateReference]
     public Image? img_lastVersion;
+    [TemplateReference]
     public Button? btn_toThisVersion;
+    [TemplateReference]
     public Button? btn_toLastVersion;
+    [TemplateReference]
     public Label? txt_thisVersionDate;
+    [TemplateReference]
     public Label? txt_lastVersionDate;
 
     private UIBase? _boardView;

@@ -1,5 +1,6 @@
 using Skarnel.Engine.Input;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Engine.UI.Keyboard;
@@ -9,18 +10,27 @@ using Skarnel.Runtime.UI;
 namespace Skarnel.Game.Custom.Rank;
 
 /// <summary>The reward tiers of the total (1) or the single (2) boards, with that board's rules text.</summary>
+[TemplateComponent]
 public sealed class RankRewardDetailPanel : UIBase
 {
     public const int TotalBoard = 1;
     public const int SingleBoard = 2;
 
+    [TemplateReference]
     public Button? btn_toTotal;
+    [TemplateReference]
     public Button? btn_toSingle;
+    [TemplateReference]
     public SceneObject? obj_isTotal;
+    [TemplateReference]
     public SceneObject? obj_isSingle;
+    [TemplateReference]
     public SceneObject? obj_isNotTotal;
+    [TemplateReference]
     public SceneObject? obj_isNotSingle;
+    [TemplateReference]
     public Transform? trans_grid;
+    [TemplateReference]
     public Label? txt_desc;
 
     private int _shown;

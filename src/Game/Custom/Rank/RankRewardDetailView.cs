@@ -1,4 +1,5 @@
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
@@ -9,12 +10,18 @@ using Skarnel.Runtime.Util;
 namespace Skarnel.Game.Custom.Rank;
 
 /// <summary>One reward tier: a badge for a single place, else the range of places, and its rewards.</summary>
+[TemplateComponent]
 public sealed class RankRewardDetailView : UIBase
 {
+    [TemplateReference]
     public SceneObject? obj_within3;
+    [TemplateReference]
     public SceneObject? obj_moreThan3;
+    [TemplateReference]
     public Transform? trans_reward;
+    [TemplateReference]
     public Image? img_within3;
+    [TemplateReference]
     public Label? txt_moreThan3;
     public UlkRankRewardRow? _st;
 

@@ -1,3 +1,4 @@
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Config.Ulk;
@@ -8,13 +9,20 @@ using Skarnel.Runtime.UI;
 namespace Skarnel.Game.Custom.Rank;
 
 /// <summary>The single boards' switcher: the collectible shown with its neighbours, wrapping at both ends.</summary>
+[TemplateComponent]
 public sealed class RankView_Single : UIBase
 {
+    [TemplateReference]
     public Button? btn_next;
+    [TemplateReference]
     public Button? btn_previous;
+    [TemplateReference]
     public Image? img_cur;
+    [TemplateReference]
     public Image? img_previous;
+    [TemplateReference]
     public Image? img_next;
+    [TemplateReference]
     public Label? txt_cur;
     public int previousId;
     public int nextId;

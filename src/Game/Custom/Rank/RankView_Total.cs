@@ -1,4 +1,5 @@
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Protocol;
 using Skarnel.Runtime.UI;
@@ -6,6 +7,7 @@ using Skarnel.Runtime.UI;
 namespace Skarnel.Game.Custom.Rank;
 
 /// <summary>The total board's podium: places 1 to 3, a place beyond the board hidden.</summary>
+[TemplateComponent]
 public sealed class RankView_Total : UIBase
 {
     public List<Image> _topUserAvatar = [];
@@ -14,8 +16,11 @@ public sealed class RankView_Total : UIBase
     public List<Label> _topUserNames = [];
     public List<SceneObject> _topUsers = [];
     public List<ButtonHandler> _topUsersCheck = [];
+    [TemplateReference]
     public SceneObject? place_1;
+    [TemplateReference]
     public SceneObject? place_2;
+    [TemplateReference]
     public SceneObject? place_3;
 
     /// <summary>Opens with [the podium entries].</summary>

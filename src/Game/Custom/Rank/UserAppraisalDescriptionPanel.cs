@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skarnel.Engine.Input;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Engine.UI.Keyboard;
 using Skarnel.Engine.UI;
@@ -13,27 +14,45 @@ using Skarnel.Runtime.UI;
 namespace Skarnel.Game.Custom.Rank;
 
 /// <summary>A board entry's collectibles: the total entry's grid, or the single entry's value.</summary>
+[TemplateComponent]
 public sealed class UserAppraisalDescriptionPanel : UIBase
 {
     public Vector2 contentPos;
+    [TemplateReference]
     public Transform? trans_content;
+    [TemplateReference]
     public Transform? trans_by;
     public RankUserData? _cellData;
+    [TemplateReference]
     public Image? img_user;
+    [TemplateReference]
     public Label? txt_user;
+    [TemplateReference]
     public SceneObject? obj_pivateAvatar;
+    [TemplateReference]
     public Label? txt_value;
     public int itemId;
+    [TemplateReference]
     public SceneObject? obj_total;
+    [TemplateReference]
     public SceneObject? obj_single;
+    [TemplateReference]
     public Transform? trans_grid_collections;
+    [TemplateReference]
     public Label? txt_white;
+    [TemplateReference]
     public Image? img_white;
+    [TemplateReference]
     public Label? txt_green;
+    [TemplateReference]
     public Image? img_green;
+    [TemplateReference]
     public Label? txt_blue;
+    [TemplateReference]
     public Image? img_blue;
+    [TemplateReference]
     public Label? txt_red;
+    [TemplateReference]
     public Image? img_red;
 
     /// <summary>Opens with [entry, collectible id (0 = total), screen point].</summary>

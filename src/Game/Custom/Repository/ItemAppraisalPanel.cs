@@ -1,4 +1,5 @@
 using System.Globalization;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Config;
@@ -16,20 +17,32 @@ namespace Skarnel.Game.Custom.Repository;
 
 /// <summary>The popup of an appraised collectible: its appraisal price, score, the four entry lines with their
 /// level badges and description; sell it or go to the collection cabinet. In the loot screen it only informs.</summary>
+[TemplateComponent]
 public sealed class ItemAppraisalPanel : ItemPopup
 {
     public const int PlaceAfterFrames = 5;
 
+    [TemplateReference]
     public Button? btn_sell;
+    [TemplateReference]
     public Button? btn_jumpToTable;
+    [TemplateReference]
     public Label? txt_white;
+    [TemplateReference]
     public Image? img_white;
+    [TemplateReference]
     public Label? txt_green;
+    [TemplateReference]
     public Image? img_green;
+    [TemplateReference]
     public Label? txt_blue;
+    [TemplateReference]
     public Image? img_blue;
+    [TemplateReference]
     public Label? txt_red;
+    [TemplateReference]
     public Image? img_red;
+    [TemplateReference]
     public Label? txt_valuePercent;
 
     /// <summary>The score as the popup writes it: green at 1 or more, red below.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
@@ -15,19 +16,28 @@ namespace Skarnel.Game.Custom.Repository;
 
 /// <summary>The popup of an item that is not an appraised collectible: price, fee, size, picture and details; sell,
 /// repair a helmet or body armour, or appraise a collectible. In the loot screen it only informs.</summary>
+[TemplateComponent]
 public sealed class ItemInfoPanel : ItemPopup
 {
     public const string CannotSell = "无法出售";
 
+    [TemplateReference]
     public Label? txt_unitPrice;
+    [TemplateReference]
     public Button? btn_sell;
+    [TemplateReference]
     public Button? btn_fix;
+    [TemplateReference]
     public Button? btn_appraisal;
+    [TemplateReference]
     public SceneObject? obj_prepareness;
+    [TemplateReference]
     public SceneObject? obj_collection;
+    [TemplateReference]
     public RectTransform? rt_weapon;
 
     /// <summary>Set on the template: the detail rows, filled at wake from the children of this holder.</summary>
+    [TemplateReference]
     public Transform? trans_preparenessInfos;
 
     public readonly List<PreparenessInfo> _preparenessInfos = new();

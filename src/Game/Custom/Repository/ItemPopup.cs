@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Skarnel.Engine.Input;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
@@ -26,15 +27,25 @@ namespace Skarnel.Game.Custom.Repository;
 /// view that no longer shows its record would pay for the wrong item, so it closes the popup instead.</remarks>
 public abstract class ItemPopup : UIBase
 {
+    [TemplateReference]
     public Label? txt_currency;
+    [TemplateReference]
     public Label? txt_size;
+    [TemplateReference]
     public Label? txt_name;
+    [TemplateReference]
     public Image? img_bg;
+    [TemplateReference]
     public Image? img_icon;
+    [TemplateReference]
     public RectTransform? trans_rect;
+    [TemplateReference]
     public RectTransform? trans_bg;
+    [TemplateReference]
     public Label? txt_fee;
+    [TemplateReference]
     public Label? txt_collectionDescription;
+    [TemplateReference]
     public Button? btn_backdrop;
     public ItemView? itemView;
 

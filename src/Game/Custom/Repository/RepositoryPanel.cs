@@ -1,4 +1,5 @@
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Engine.UI.Keyboard;
@@ -17,34 +18,55 @@ namespace Skarnel.Game.Custom.Repository;
 
 /// <summary>The stash screen: one stash page, the six equipped items, the main or spare backpack and the safe box;
 /// every move goes through the grids' actions into the saved lists at once, and the file is written on closing.</summary>
+[TemplateComponent]
 public sealed partial class RepositoryPanel : UIBase
 {
     public const string LockedPageTip = "请前往藏品系统鉴定并装配红藏品以获取更多仓库~";
     public const int PageCount = 5;
 
+    [TemplateReference]
     public Transform? trans_repository;
+    [TemplateReference]
     public Transform? trans_floatingItem;
+    [TemplateReference]
     public Transform? trans_preparedness;
+    [TemplateReference]
     public Transform? trans_knapsack;
+    [TemplateReference]
     public Transform? trans_safebox;
+    [TemplateReference]
     public Button? btn_close;
+    [TemplateReference]
     public Button? btn_report;
+    [TemplateReference]
     public Button? btn_startQuickSell;
+    [TemplateReference]
     public Button? btn_endQuickSell;
+    [TemplateReference]
     public Button? btn_fastChooseForQuickSell;
+    [TemplateReference]
     public Button? btn_confirmSell;
+    [TemplateReference]
     public Button? btn_fastChooseCondition_nonRareModRed;
+    [TemplateReference]
     public Button? btn_fastChooseCondition_prepareness;
+    [TemplateReference]
     public SceneObject? obj_fastChooseCondition_nonRareModRed;
+    [TemplateReference]
     public SceneObject? obj_fastChooseCondition_prepareness;
+    [TemplateReference]
     public Button? btn_testSort;
+    [TemplateReference]
     public Label? txt_chosenItemPrices;
+    [TemplateReference]
     public Button? btn_quickMove;
 
     /// <summary>Set on the template: the five page tabs, each with its looks as named children.</summary>
+    [TemplateReference]
     public Transform? trans_repositoryTabs;
 
     /// <summary>Set on the template: the two backpack tabs, each with "chosen" and "notChosen" children.</summary>
+    [TemplateReference]
     public Transform? trans_knapsackTabs;
 
     public readonly List<SceneObject?> obj_repository_chosen = new();
@@ -64,6 +86,7 @@ public sealed partial class RepositoryPanel : UIBase
     public InventoryView? repositoryInventory;
     public readonly List<ItemOriginalState> _itemOriginalStates = new();
     public int mark;
+    [TemplateReference]
     public SceneObject? obj_scrollable;
     public readonly List<ItemView> temp_Repository_Item = new();
 

@@ -1,4 +1,5 @@
 using Skarnel.Engine.Input;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Engine.UI.Keyboard;
@@ -17,16 +18,23 @@ namespace Skarnel.Game.Custom.ShopPanel;
 
 /// <summary>The buy dialog of one offer. Opened with [offer, position, the price its list view showed]; the purchase
 /// tests and charges exactly that price.</summary>
+[TemplateComponent]
 public sealed class ShopItemInfoView : UIBase
 {
     public const string Enough = "#189F28";
     public const string NotEnough = "#F30F00";
 
+    [TemplateReference(Optional = true)]
     public Image? img_icon;
+    [TemplateReference(Optional = true)]
     public Image? img_quality;
+    [TemplateReference(Optional = true)]
     public Label? txt_price;
+    [TemplateReference(Optional = true)]
     public Label? txt_buy;
+    [TemplateReference(Optional = true)]
     public Label? txt_name;
+    [TemplateReference(Optional = true)]
     public Button? btn_buy;
     public ItemData? itemData;
     public int index;

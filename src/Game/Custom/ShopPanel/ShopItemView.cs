@@ -1,3 +1,4 @@
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
@@ -15,26 +16,37 @@ namespace Skarnel.Game.Custom.ShopPanel;
 /// <summary>One offer of the collectibles shop: its picture, grade and price. Opened with [offer, fade delay, position].</summary>
 /// <remarks>The price is drawn once when the view opens and is the one the buy dialog shows and charges: with a
 /// fractional rate, drawing again for the dialog and the purchase would charge another amount than was shown.</remarks>
+[TemplateComponent]
 public sealed class ShopItemView : UIBase
 {
     public const int DailyLimit = 15;
 
+    [TemplateReference(Optional = true)]
     public Image? img_bg;
+    [TemplateReference(Optional = true)]
     public Image? img_icon;
+    [TemplateReference(Optional = true)]
     public Image? img_red;
+    [TemplateReference(Optional = true)]
     public Image? img_border;
+    [TemplateReference(Optional = true)]
     public Image? img_quality;
+    [TemplateReference(Optional = true)]
     public Label? txt_name;
+    [TemplateReference(Optional = true)]
     public Label? txt_money;
 
     /// <summary>The plate behind the price: light under the black price, dark under a rare offer's white one.</summary>
+    [TemplateReference(Optional = true)]
     public Image? img_priceBg;
 
     public const string PlateLight = "#F2E6C8";
     public const string PlateDark = "#2E3C51";
     public ItemData? itemData;
+    [TemplateReference(Optional = true)]
     public Button? btn_this;
     public int price;
+    [TemplateReference(Optional = true)]
     public CanvasGroup? cg_;
     public int index;
     public TimeHandler? _timehandler;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Skarnel.Engine.Input;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Engine.UI.Keyboard;
@@ -22,24 +23,36 @@ namespace Skarnel.Game.Custom.ShopPanel;
 /// <summary>The collectibles shop: one offer per showable collectible, each with a preset grade, bought for star
 /// coins up to a daily limit, and rerolled all at once (the day's first time free, then for diamonds).
 /// Closing it returns to the cabinet.</summary>
+[TemplateComponent]
 public sealed class ShopPanel : UIBase
 {
     public const int PaidRerolls = 10;
 
+    [TemplateReference(Optional = true)]
     public Transform? trans_Shop;
+    [TemplateReference(Optional = true)]
     public Label? txt_money;
+    [TemplateReference(Optional = true)]
     public Label? txt_point;
+    [TemplateReference(Optional = true)]
     public Label? txt_Time;
+    [TemplateReference(Optional = true)]
     public Label? txt_ableToBuyAmount;
+    [TemplateReference(Optional = true)]
     public Label? txt_ableToRefreshAmount;
+    [TemplateReference(Optional = true)]
     public Button? btn_refresh;
+    [TemplateReference(Optional = true)]
     public Button? btn_close;
+    [TemplateReference(Optional = true)]
     public Label? txt_costPoint;
+    [TemplateReference(Optional = true)]
     public Transform? trans_vipMarketSimple;
 
     /// <summary>The compact card of the shop's own privilege.</summary>
     public const string VipSimpleTemplate = "VipSimpleView_Market";
     public float secondTicker;
+    [TemplateProperty]
     public int refreshCost = 4000;
 
     private readonly Action _tick;

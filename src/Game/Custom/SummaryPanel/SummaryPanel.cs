@@ -1,5 +1,6 @@
 using Skarnel.Engine.Input;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Engine.UI.Keyboard;
@@ -17,20 +18,31 @@ namespace Skarnel.Game.Custom.SummaryPanel;
 /// "SummaryPanel_Lose" with [false]: how the raid went; a win is recorded here, and both save and clear what is
 /// left of the raid interface. Closing tears the raid screen down and goes home. Enter, Space or Esc closes it.</summary>
 /// <remarks>A lost raid was already recorded by the game-over curtain, so only a win records here.</remarks>
+[TemplateComponent]
 public sealed class SummaryPanel : UIBase
 {
     public const float FigureScale = 2.3f;
     public const int FigureSkin = 1;
 
+    [TemplateReference]
     public Button? btn_close;
+    [TemplateReference]
     public Label? txt_mapName;
+    [TemplateReference]
     public Label? txt_leavePos;
+    [TemplateReference]
     public Label? txt_totalTime;
+    [TemplateReference]
     public Label? txt_totalDamage;
+    [TemplateReference]
     public Label? txt_totalPrice;
+    [TemplateReference]
     public Label? txt_totalKill;
+    [TemplateReference]
     public Button? btn_checkRecord;
+    [TemplateReference]
     public SceneObject? obj_brickBrought;
+    [TemplateReference]
     public Transform? trans_characterView;
 
     /// <summary>Opens with [bool won].</summary>

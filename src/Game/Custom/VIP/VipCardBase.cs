@@ -1,4 +1,5 @@
 using System.Globalization;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.CommonUI;
@@ -19,10 +20,14 @@ public abstract class VipCardBase : UIBase
     public const string LeftDurationText = "剩余{0}天";
     public const string CannotUnlockText = "无法解锁该特权：需要先从难度{0}中成功撤离一次~";
 
+    [TemplateReference]
     public Label? txt_name;
+    [TemplateReference]
     public Label? txt_leftDuration;
+    [TemplateReference]
     public Button? btn_watchAd;
     public List<Label> _buffText = [];
+    [TemplateReference]
     public Button? btn_cannotUnlock;
     public UlkVipRow? _st;
 

@@ -1,5 +1,6 @@
 using Skarnel.Engine.Input;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Keyboard;
 using Skarnel.Game.Config.Ulk;
@@ -16,6 +17,7 @@ using Skarnel.Runtime.Util;
 namespace Skarnel.Game.Custom.VIP;
 
 /// <summary>The three VIP cards and the base daily reward, taken once a day when this screen opens.</summary>
+[TemplateComponent]
 public sealed class VipPanel : UIBase
 {
     private static readonly (string Template, int Id)[] Cards =
@@ -26,10 +28,15 @@ public sealed class VipPanel : UIBase
     ];
 
     [BindRedPoint(SettingIdConstant.RedPoint_DrawDiamond, 0)]
+    [TemplateReference]
     internal SceneObject? redPoint_getDiamond;
+    [TemplateReference]
     public ButtonHandler? btnH_gotoDiamondDraw;
+    [TemplateReference]
     public Button? btn_close;
+    [TemplateReference]
     public Transform? trans_reward_vipDaily;
+    [TemplateReference]
     public Transform? trans_grid_view;
 
     public override void OnOpen(object?[]? args)

@@ -1,6 +1,9 @@
+using Skarnel.Engine.Templates;
+
 namespace Skarnel.Game.Custom.VIP;
 
 /// <summary>The compact VIP card that the diamond draw and the collectibles shop show for their own card.</summary>
+[TemplateComponent]
 public sealed class VipSimpleView : VipCardBase
 {
     /// <inheritdoc />

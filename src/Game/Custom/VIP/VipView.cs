@@ -1,5 +1,6 @@
 using System.Globalization;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Custom.Common;
@@ -8,13 +9,17 @@ using Skarnel.Runtime.UI;
 namespace Skarnel.Game.Custom.VIP;
 
 /// <summary>A full VIP card on the VIP screen: also its unlock diamonds, its days and its daily reward.</summary>
+[TemplateComponent]
 public sealed class VipView : VipCardBase
 {
     public const string RewardDiamondText = "购买立刻获得              <sprite name=Diamond>  {0}";
     public const string LastDurationText = "开启获得{0}天特权";
 
+    [TemplateReference]
     public Label? txt_rewardDiamond;
+    [TemplateReference]
     public Label? txt_lastDuration;
+    [TemplateReference]
     public Transform? trans_dailyReward;
 
     /// <inheritdoc />

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Skarnel.Engine.Rendering;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Util;
@@ -10,16 +11,21 @@ namespace Skarnel.Game.Custom.World;
 
 /// <summary>A segmented armour bar: one segment per <see cref="unitValue"/> of durability, tinted by the armour's
 /// rarity, with a fill and the current number.</summary>
+[TemplateComponent]
 public sealed class AmourView : UIBase
 {
     /// <summary>The parent of the segment images.</summary>
+    [TemplateReference]
     public Transform? trans_unit;
 
+    [TemplateReference]
     public Label? txt_value;
 
+    [TemplateReference]
     public Image? img_fillAmount;
 
     /// <summary>The durability one segment stands for (set on the template).</summary>
+    [TemplateProperty]
     public int unitValue = 10;
 
     public int _maximumValue;

@@ -1,4 +1,5 @@
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Runtime.Constant;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.UI;
@@ -8,9 +9,11 @@ namespace Skarnel.Game.Custom.World;
 
 /// <summary>The overlay of the open raid map that gives each world object with a view exactly one: opened as the
 /// object opens, closed as it closes.</summary>
+[TemplateComponent]
 public sealed class AtlasAuxPanel : UIBase
 {
     /// <summary>The parent of every view (set on the template).</summary>
+    [TemplateReference]
     public Transform? trans_auxSingles;
 
     public Dictionary<AuxedSingle, AuxViewBase> _auxReflectDic { get; } = new();

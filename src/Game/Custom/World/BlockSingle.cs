@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.World;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.Util;
@@ -9,12 +10,14 @@ using Skarnel.Runtime.World;
 namespace Skarnel.Game.Custom.World;
 
 /// <summary>A breakable glass blocker; the player sees its damage only while it is in sight.</summary>
+[TemplateComponent]
 public sealed class BlockSingle : SingleBase, IAttackable, IVisionable
 {
     public const string SpriteFolder = "icon/AtlasTile/";
     public const string CrackSound = "玻璃裂开";
     public const string BreakSound = "玻璃破坏";
 
+    [TemplateReference]
     public SpriteRenderer? sp_block;
 
     public Vector2Int pos;

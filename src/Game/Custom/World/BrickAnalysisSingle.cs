@@ -1,5 +1,6 @@
 using System.Globalization;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.World;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.Proxy;
@@ -16,15 +17,18 @@ namespace Skarnel.Game.Custom.World;
 
 /// <summary>The Sigma brick analysis station ("西格玛破解站"): captured by walking in with the brick, taken over by
 /// walking in while nobody else stands there, and paying out once it has been held for 20 turns.</summary>
+[TemplateComponent]
 public sealed class BrickAnalysisSingle : AreaSingle, IRound, IPinMap, IRedstone
 {
     public const string ChangedSound = "BrickChanged";
     public const string AreaFolder = "icon/Map/";
     private const string NoOwner = "null";
 
+    [TemplateReference]
     public SpriteRenderer? sr_aoe;
 
     /// <summary>The brick on the station.</summary>
+    [TemplateReference]
     public SceneObject? obj_brickExist;
 
     private readonly Action<EventArg> _shut;

@@ -1,4 +1,5 @@
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Model;
@@ -13,11 +14,13 @@ using Skarnel.Runtime.World;
 namespace Skarnel.Game.Custom.World;
 
 /// <summary>The container of the Sigma brick: the player takes the brick once, and the pick-up powers what it is wired to.</summary>
+[TemplateComponent]
 public sealed class BrickContainerSingle : SingleBase, IPinMap, IRedstone
 {
     public const string ExistSound = "BrickExist";
 
     /// <summary>The brick picture.</summary>
+    [TemplateReference]
     public SceneObject? obj_exist;
 
     public RedStoneData? dt { get; private set; }

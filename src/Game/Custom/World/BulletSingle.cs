@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.World;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Timer;
@@ -7,6 +8,7 @@ using Skarnel.Runtime.World;
 namespace Skarnel.Game.Custom.World;
 
 /// <summary>The tracer of one shot, a visual only: the line cast has already decided the hit.</summary>
+[TemplateComponent]
 public sealed class BulletSingle : SingleBase
 {
     public const string Folder = "others/";
@@ -16,13 +18,17 @@ public sealed class BulletSingle : SingleBase
     /// <summary>Pooled and loaded under the class's full type name.</summary>
     public static readonly string TemplateName = typeof(BulletSingle).FullName!;
 
+    [TemplateReference]
     public VelocityMover? rigidbody2D;
 
+    [TemplateReference]
     public SpriteRenderer? spriteRenderer;
 
+    [TemplateReference]
     public TrailRenderer? trailRenderer;
 
     /// <summary>The spread in degrees either side of the aim.</summary>
+    [TemplateProperty]
     public float maxOffsetAngle = 5f;
 
     /// <summary>Opens with [muzzle position, direction].</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Config.Ulk;
@@ -18,6 +19,7 @@ namespace Skarnel.Game.Custom.World;
 /// <summary>The view over a raid character: health and armour bars, the dialog bubble, the player's leave ring,
 /// the distance and the most valuable collectibles carried.</summary>
 /// <remarks>The bubble and cooldown count real frame time, so they run on while game time is frozen.</remarks>
+[TemplateComponent]
 public sealed class CharacterAuxView : AuxViewBase, ICharacterAuxView
 {
     public const float DialogShown = 5f;
@@ -27,21 +29,37 @@ public sealed class CharacterAuxView : AuxViewBase, ICharacterAuxView
 
     private readonly Action _dialogTick;
 
+    [TemplateReference]
     public SceneObject? obj_view;
+    [TemplateReference]
     public SceneObject? obj_health;
+    [TemplateReference]
     public Image? img_health;
+    [TemplateReference]
     public Label? txt_health;
+    [TemplateReference]
     public SceneObject? obj_armour;
+    [TemplateReference]
     public AmourView? _helmet;
+    [TemplateReference]
     public AmourView? _body;
+    [TemplateReference]
     public SceneObject? obj_dialog;
+    [TemplateReference]
     public Label? txt_dialogs;
+    [TemplateReference]
     public SceneObject? obj_leave;
+    [TemplateReference]
     public Image? img_leave;
+    [TemplateReference]
     public Label? txt_leave;
+    [TemplateReference]
     public Label? txt_distance;
+    [TemplateReference]
     public SceneObject? obj_collections;
+    [TemplateReference]
     public Transform? trans_collections;
+    [TemplateReference]
     public CanvasGroup? cg_collections;
 
     public CharacterSingle? characterSingle;

@@ -1,5 +1,6 @@
 using Skarnel.Engine.Effects.Animation;
 using Skarnel.Engine.Effects.Skeletons;
+using Skarnel.Engine.Templates;
 using Skarnel.Game.Custom.Animator;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Util;
@@ -16,6 +17,7 @@ public sealed partial class CharacterSingle
     public const string DieAnimation = "die";
     public const int BodyTrack = 100;
 
+    [TemplateReference(Optional = true)]
     public SpineController? spineController;
 
     /// <summary>Sets the skin of the body; the same character back for chaining.</summary>

@@ -1,3 +1,4 @@
+
 namespace Skarnel.Game.Custom.World;
 
 public sealed partial class CharacterSingle

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.World;
 using Skarnel.Engine.World.Queries;
 using Skarnel.Game.Config.Ulk;
@@ -17,6 +18,7 @@ namespace Skarnel.Game.Custom.World;
 
 /// <summary>The world object of a character on the raid map, the player or a computer character, over its saved record.</summary>
 /// <remarks>Everything it knows of itself is read from the record on each call, so the saved raid is always the truth.</remarks>
+[TemplateComponent]
 public sealed partial class CharacterSingle : AuxedSingle, IAttackable, IVisionable
 {
     private const string PathList = "path";
@@ -26,24 +28,30 @@ public sealed partial class CharacterSingle : AuxedSingle, IAttackable, IVisiona
 
     private readonly Action<EventArg> _refreshAlpha;
 
+    [TemplateReference]
     public AnimateController? animateController;
 
     /// <summary>Set on the template: the facing the art has unturned.</summary>
+    [TemplateProperty]
     public bool isFlip;
 
     /// <summary>The character's context; none while pooled.</summary>
     public CharacterSingleInfo? SingleInfo;
 
+    [TemplateReference]
     public SpriteRenderer? sr_leftHand;
 
+    [TemplateReference]
     public SpriteRenderer? sr_rightHand;
 
+    [TemplateReference]
     public SpriteRenderer? sr_melee;
 
     /// <summary>The overhead view, set by the view as it opens.</summary>
     public CharacterAuxView? CharacterAuxView;
 
     /// <summary>The parent of the weapon view.</summary>
+    [TemplateReference]
     public Transform? trans_weapon;
 
     /// <summary>The buffer of the shot casts, nearest first.</summary>

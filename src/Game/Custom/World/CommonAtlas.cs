@@ -1,19 +1,31 @@
 using System.Numerics;
+using Skarnel.Engine.Templates;
 using Skarnel.Runtime.Util;
 using Skarnel.Runtime.World;
 
 namespace Skarnel.Game.Custom.World;
 
 /// <summary>The root of a raid map: its tile grid, its size and the conversions between cells and the world.</summary>
+[TemplateComponent]
 public partial class CommonAtlas : AtlasBase
 {
     /// <summary>The map's tile grid (set on the template).</summary>
+    [TemplateReference]
     public RuleGroundGrid? _grid;
 
     /// <summary>The map's size in cells (set on the template).</summary>
     public Vector2Int mapSize;
 
+    /// <summary>The map's size as templates write it, "width,height"; whole cells are kept.</summary>
+    [TemplateProperty("mapSize")]
+    public Vector2 TemplateMapSize
+    {
+        get => new(mapSize.X, mapSize.Y);
+        set => mapSize = new Vector2Int((int)value.X, (int)value.Y);
+    }
+
     /// <summary>The width of the camera's view, in cells.</summary>
+    [TemplateProperty]
     public int size = 7;
 
     public RuleGroundGrid? Grid => _grid;

@@ -1,4 +1,5 @@
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.World;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
@@ -12,6 +13,7 @@ namespace Skarnel.Game.Custom.World;
 
 /// <summary>A container on the raid map, searchable or a loot box: unseen until the player first sees it, greyed
 /// once the player knows it has been searched.</summary>
+[TemplateComponent]
 public sealed class ContainerSingle : SingleBase, IVisionable, IPinMap
 {
     public const string IconFolder = "icon/Map/";
@@ -20,12 +22,15 @@ public sealed class ContainerSingle : SingleBase, IVisionable, IPinMap
     private const string PlainTint = "#FFFFFF";
 
     /// <summary>The container's icon (set on the template).</summary>
+    [TemplateReference]
     public SpriteRenderer? spriteRenderer;
 
     /// <summary>The searched mark over the icon (set on the template).</summary>
+    [TemplateReference]
     public SceneObject? obj_true;
 
     /// <summary>The ring under the icon while the player can search it from where they stand (set on the template).</summary>
+    [TemplateReference(Optional = true)]
     public SceneObject? obj_reach;
 
     /// <summary>The container's record, shared with the raid state; none while pooled.</summary>

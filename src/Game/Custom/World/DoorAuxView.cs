@@ -1,4 +1,5 @@
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Model;
@@ -9,14 +10,20 @@ using Skarnel.Runtime.Util;
 namespace Skarnel.Game.Custom.World;
 
 /// <summary>The bubble over a locked door: the key tier it needs and whether the player holds such a key.</summary>
+[TemplateComponent]
 public sealed class DoorAuxView : AuxViewBase
 {
     public const string KeyFolder = "icon/Appraisal/";
 
+    [TemplateReference]
     public Image? img_key;
+    [TemplateReference]
     public Label? txt_requiredKey;
+    [TemplateReference]
     public SceneObject? obj_canUnlock;
+    [TemplateReference]
     public SceneObject? obj_cannotUnlock;
+    [TemplateReference]
     public SceneObject? obj_view;
 
     /// <summary>The door's key tier ("1", "2" or "3"), empty until the door view first names this door.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.World;
 using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Protocol;
@@ -11,6 +12,7 @@ namespace Skarnel.Game.Custom.World;
 /// <summary>A door on the raid map, always drawn as the player last saw it; an inert target for shots and clashes.</summary>
 /// <remarks>Closed and locked doors stop shots through the shooter's line-of-fire rule, so the shot loop never
 /// considers a door itself.</remarks>
+[TemplateComponent]
 public sealed class DoorSingle : AuxedSingle, IVisionable, IAttackable, IPinMap
 {
     public const string SpriteFolder = "icon/AtlasTile/Door/";
@@ -18,10 +20,13 @@ public sealed class DoorSingle : AuxedSingle, IVisionable, IAttackable, IPinMap
     public const int Open = 1;
     public const int Locked = 2;
 
+    [TemplateReference]
     public SpriteRenderer? sr_closing;
+    [TemplateReference]
     public SpriteRenderer? sr_opening;
 
     /// <summary>The lock overlay; its picture is the template's.</summary>
+    [TemplateReference]
     public SpriteRenderer? sr_locked;
 
     private Vector2Int _pos;

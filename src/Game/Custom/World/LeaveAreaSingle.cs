@@ -1,4 +1,5 @@
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.World;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.AreaPanel;
@@ -20,9 +21,11 @@ public abstract class LeaveAreaSingle : AreaSingle, IRound, IPinMap
     public const string Fog = "LeavingFog";
 
     /// <summary>The anchor of the area's fog.</summary>
+    [TemplateReference]
     public Transform? trans_fog;
 
     /// <summary>The area's ground sprite.</summary>
+    [TemplateReference]
     public SpriteRenderer? sr_area;
 
     /// <summary>The area's record, shared with the raid state; none while pooled.</summary>

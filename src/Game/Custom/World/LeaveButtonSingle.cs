@@ -1,4 +1,5 @@
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Protocol;
@@ -10,11 +11,14 @@ using Skarnel.Runtime.World;
 namespace Skarnel.Game.Custom.World;
 
 /// <summary>The lever ("拉闸点"): on for 100 turns after a pull, then off again while uses remain.</summary>
+[TemplateComponent]
 public sealed class LeaveButtonSingle : SingleBase, IRedstone, IRound, IPinMap
 {
     public const int Cooldown = 100;
 
+    [TemplateReference]
     public SceneObject? obj_on;
+    [TemplateReference]
     public SceneObject? obj_off;
 
     /// <summary>Uses left; not saved, every load starts from the map's count.</summary>

@@ -1,3 +1,4 @@
+using Skarnel.Engine.Templates;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Model;
@@ -9,6 +10,7 @@ namespace Skarnel.Game.Custom.World;
 
 /// <summary>The switch-opened extraction area ("拉闸撤离点"): closed until a lever powers it, then open for 90 turns,
 /// at the end of which everyone inside extracts at once and it closes.</summary>
+[TemplateComponent]
 public sealed class LeaveRedstoneSingle : LeaveAreaSingle, IRedstone
 {
     public const string SwitchSound = "拉闸";

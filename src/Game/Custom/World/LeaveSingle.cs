@@ -1,3 +1,4 @@
+using Skarnel.Engine.Templates;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Model;
 
@@ -5,6 +6,7 @@ namespace Skarnel.Game.Custom.World;
 
 /// <summary>The permanent extraction area: open from the start for the start points it serves; the fourth turn
 /// start inside extracts.</summary>
+[TemplateComponent]
 public sealed class LeaveSingle : LeaveAreaSingle
 {
     private const float StepProgress = 0.25f;

@@ -1,3 +1,4 @@
+using Skarnel.Engine.Templates;
 using Skarnel.Game.Custom.AreaPanel;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Model;
@@ -7,6 +8,7 @@ namespace Skarnel.Game.Custom.World;
 
 /// <summary>The mission extraction area: the player leaves through its view while carrying the required
 /// collectible; it never extracts by itself.</summary>
+[TemplateComponent]
 public sealed class LeaveSubmitSingle : LeaveAreaSingle
 {
     /// <summary>The player carries the required collectible.</summary>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.World;
 using Skarnel.Game.Constant;
 using Skarnel.Runtime.Event;
@@ -13,6 +14,7 @@ namespace Skarnel.Game.Custom.World;
 /// cells under visible computer characters, which drop behind them ("Mid").</summary>
 /// <remarks>The cells are made in code from <see cref="CommonConstant.Visions_Character"/> at the first open, so no
 /// pattern cell can lack one.</remarks>
+[TemplateComponent]
 public sealed class MaskSingle : SingleBase
 {
     public const string TemplateName = "MaskSingle";
@@ -28,6 +30,7 @@ public sealed class MaskSingle : SingleBase
     // Below the characters' own orders on "Mid", so lowered fog draws behind them.
     private const int BehindOrder = -10;
 
+    [TemplateReference]
     public Transform? trans_fixable;
 
     public readonly Dictionary<Vector2Int, SpriteRenderer> _maskFinder = new();

@@ -1,11 +1,13 @@
 using System.Numerics;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Runtime.Util;
 using Skarnel.Runtime.World;
 
 namespace Skarnel.Game.Custom.World;
 
 /// <summary>One arrow of the player's path preview.</summary>
+[TemplateComponent]
 public sealed class PlayerPathFinderSingle : SingleBase
 {
     /// <summary>The template's name, also its pool key.</summary>
@@ -15,6 +17,7 @@ public sealed class PlayerPathFinderSingle : SingleBase
     public const string Folder = "others";
 
     /// <summary>The child that turns the arrow.</summary>
+    [TemplateReference]
     public Transform? trans_rotator;
 
     /// <summary>Places the arrow at <paramref name="position"/>, pointing along the step <paramref name="direction"/>.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Skarnel.Engine.Assets;
 using Skarnel.Engine.Rendering;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.World;
 using Skarnel.Engine.World.Tilemaps;
 using Skarnel.Runtime;
@@ -13,20 +14,25 @@ namespace Skarnel.Game.Custom.World;
 /// layout from the information layers.</summary>
 /// <remarks>The template names the map file, the tile set and the information layers of its level; the tilemaps
 /// are built under this object once per pooled object. Every map opening rebuilds the cell table.</remarks>
+[TemplateComponent]
 public sealed partial class RuleGroundGrid : Behaviour
 {
     private static readonly Color HiddenTint = new(1f, 1f, 1f, 0.3f);
 
     /// <summary>The map file (set on the template).</summary>
+    [TemplateProperty]
     public MapDocument? mapFile;
 
     /// <summary>The tile set, a text asset (set on the template).</summary>
+    [TemplateProperty]
     public TextAsset? tileSet;
 
     /// <summary>The information layers of this level, by name, comma-separated (set on the template).</summary>
+    [TemplateProperty]
     public string infoLayers = string.Empty;
 
     /// <summary>The parent of the player's path arrows.</summary>
+    [TemplateReference]
     public Transform? trans_pathMark;
 
     /// <summary>The engine grid of the map; its cell size maps cells to world positions.</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.World.Queries;
 using Skarnel.Game.Constant;
 using Skarnel.Runtime.Event;
@@ -12,6 +13,7 @@ namespace Skarnel.Game.Custom.World;
 /// covers it and hides when the last one loses it; triggers on cells that walls or closed doors hide are off.</summary>
 /// <remarks>The triggers are made in code from <see cref="CommonConstant.Visions_Character"/> at the first open, so
 /// no pattern cell can lack one.</remarks>
+[TemplateComponent]
 public sealed class VisionSingle : SingleBase
 {
     public const string TemplateName = "VisionSingle";

@@ -1,6 +1,9 @@
+using Skarnel.Engine.Templates;
+
 namespace Skarnel.Game.Custom.World;
 
 /// <summary>The display variant of the weapon view: the same parts, drawn one order above the world's weapons.</summary>
+[TemplateComponent]
 public sealed class WeaponSingle_Mtx : WeaponSingle_Normal
 {
     public new const string TemplateName = nameof(WeaponSingle_Mtx);

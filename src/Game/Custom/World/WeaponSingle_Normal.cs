@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.World;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
@@ -11,6 +12,7 @@ using Skarnel.Runtime.World;
 namespace Skarnel.Game.Custom.World;
 
 /// <summary>A character's weapon drawn from its part sprites, with the muzzle that fires the sound, tracer and flash.</summary>
+[TemplateComponent]
 public class WeaponSingle_Normal : SingleBase
 {
     public const string TemplateName = nameof(WeaponSingle_Normal);
@@ -27,6 +29,7 @@ public class WeaponSingle_Normal : SingleBase
 
     public bool inited;
 
+    [TemplateReference]
     public Transform? trans_firePos;
 
     /// <summary>The sprite of part <paramref name="index"/> of <paramref name="parts"/>: state 1 (upgraded) for the

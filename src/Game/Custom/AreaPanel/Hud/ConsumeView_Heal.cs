@@ -1,3 +1,4 @@
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Config.Ulk;
@@ -10,13 +11,18 @@ using Skarnel.Runtime.World;
 namespace Skarnel.Game.Custom.AreaPanel;
 
 /// <summary>The health pack button: its fill shows the player's health; a tap heals by the pack's rule.</summary>
+[TemplateComponent]
 public sealed class ConsumeView_Heal : UIBase
 {
     public const string FullTip = "血量已满";
 
+    [TemplateReference]
     public Button? btn_heal;
+    [TemplateReference]
     public Image? img_fillAmount;
+    [TemplateReference]
     public Label? txt_dur;
+    [TemplateReference]
     public Image? img_consumable;
     public EquipmentData? _dt;
 

@@ -1,8 +1,10 @@
+using Skarnel.Engine.Templates;
 using Skarnel.Game.Protocol;
 
 namespace Skarnel.Game.Custom.AreaPanel;
 
 /// <summary>The armour pack button of the helmet.</summary>
+[TemplateComponent]
 public sealed class ConsumeView_HelmetPack : RepairPackView
 {
     protected override string MissingTip => "没有头盔!";

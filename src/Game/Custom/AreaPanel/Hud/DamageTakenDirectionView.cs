@@ -1,4 +1,5 @@
 using Skarnel.Engine.Motion;
+using Skarnel.Engine.Templates;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Timer;
 using Skarnel.Runtime.UI;
@@ -6,12 +7,14 @@ using Skarnel.Runtime.UI;
 namespace Skarnel.Game.Custom.AreaPanel;
 
 /// <summary>A hit marker on the warning ring, turned towards the attacker; it closes itself after 0.51 s.</summary>
+[TemplateComponent]
 public sealed class DamageTakenDirectionView : UIBase
 {
     public const float Life = 0.51f;
 
     private readonly Action _tick;
 
+    [TemplateReference]
     public TweenAnimation? _mint;
 
     public float _ticking;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI;
 using Skarnel.Game.Model;
 using Skarnel.Runtime.UI;
@@ -8,12 +9,16 @@ namespace Skarnel.Game.Custom.AreaPanel;
 
 /// <summary>The overwatch line from the player along the aimed direction, as long as the attack distance, with its
 /// aim point.</summary>
+[TemplateComponent]
 public sealed class DashedLineView : UIBase
 {
+    [TemplateReference]
     public RectTransform? trans_dashedLine;
 
+    [TemplateReference]
     public RectTransform? trans_pos;
 
+    [TemplateReference]
     public RectTransform? parentRect;
 
     /// <summary>Opens with [the direction as a cell offset].</summary>

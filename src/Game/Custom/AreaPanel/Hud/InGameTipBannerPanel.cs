@@ -1,5 +1,6 @@
 using Skarnel.Engine.Motion;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Runtime.Timer;
@@ -9,15 +10,20 @@ namespace Skarnel.Game.Custom.AreaPanel;
 
 /// <summary>The raid's banner in the good or bad style: it slides in from the left, stays 3 s and slides out to the
 /// right.</summary>
+[TemplateComponent]
 public sealed class InGameTipBannerPanel : UIBase
 {
     public const float ShowSeconds = 3f;
     private const float SlideSeconds = 0.35f;
     private const float Offside = 1050f;
 
+    [TemplateReference]
     public RectTransform? trans_main;
+    [TemplateReference]
     public SceneObject? obj_good;
+    [TemplateReference]
     public SceneObject? obj_bad;
+    [TemplateReference]
     public Label? txt_content;
 
     private TimeHandler? _timerH;

@@ -1,3 +1,4 @@
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Config.Ulk;
@@ -14,9 +15,13 @@ namespace Skarnel.Game.Custom.AreaPanel;
 /// the pack's rule.</summary>
 public abstract class RepairPackView : UIBase
 {
+    [TemplateReference]
     public Image? img_fill;
+    [TemplateReference]
     public Button? btn_view;
+    [TemplateReference]
     public Label? txt_dur;
+    [TemplateReference]
     public Image? img_consumable;
     public EquipmentData? _dt;
 

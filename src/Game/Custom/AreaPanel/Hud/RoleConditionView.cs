@@ -1,5 +1,6 @@
 using System.Globalization;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Constant;
@@ -14,6 +15,7 @@ using Skarnel.Runtime.Util;
 namespace Skarnel.Game.Custom.AreaPanel;
 
 /// <summary>The status widget: the account's face, health, the worn helmet and body armour, and the settings button.</summary>
+[TemplateComponent]
 public sealed class RoleConditionView : UIBase
 {
     public const int MaxHealth = 100;
@@ -21,20 +23,34 @@ public sealed class RoleConditionView : UIBase
     /// <summary>How long the settings wait for the server time on a new day before opening anyway.</summary>
     public const float ServerTimeWait = 3f;
 
+    [TemplateReference]
     public SceneObject? obj_pivate;
+    [TemplateReference]
     public Image? img_avatar;
+    [TemplateReference]
     public Image? img_health;
+    [TemplateReference]
     public Image? img_fill_body;
+    [TemplateReference]
     public Image? img_fill_helmet;
+    [TemplateReference]
     public SceneObject? obj_body;
+    [TemplateReference]
     public SceneObject? obj_helmet;
+    [TemplateReference]
     public Transform? trans_buff;
+    [TemplateReference]
     public Label? txt_health;
+    [TemplateReference]
     public Label? txt_helmet;
+    [TemplateReference]
     public Label? txt_armour;
+    [TemplateReference]
     public Button? btn_set;
+    [TemplateReference]
     public SceneObject? obj_areaData;
     [BindRedPoint(SettingIdConstant.RedPoint_CheckKDA, 0)]
+    [TemplateReference]
     internal SceneObject? obj_redPoint_checkKDA;
     public bool isInArea;
 

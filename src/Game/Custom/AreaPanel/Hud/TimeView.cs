@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Skarnel.Engine.Motion;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Constant;
@@ -12,6 +13,7 @@ using Skarnel.Runtime.UI;
 namespace Skarnel.Game.Custom.AreaPanel;
 
 /// <summary>The turn counter at the top of the raid screen, with the countdown strip of a switch-opened extraction.</summary>
+[TemplateComponent]
 public sealed class TimeView : UIBase
 {
     public const int WarningTurns = 150;
@@ -19,11 +21,17 @@ public sealed class TimeView : UIBase
     private const float StripShown = -60f;
     private const float StripSeconds = 0.35f;
 
+    [TemplateReference]
     public Label? txt_step;
+    [TemplateReference]
     public SceneObject? obj_warning;
+    [TemplateReference]
     public RectTransform? rt_redstoneLeave;
+    [TemplateReference]
     public Label? txt_redstoneLeaveTime;
+    [TemplateReference]
     public Label? txt_redstoneDes;
+    [TemplateReference(Optional = true)]
     public TweenAnimation? _anim;
 
     public bool isLeaveTipShow { get; private set; }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Model;
 using Skarnel.Runtime.Event;
@@ -8,12 +9,15 @@ using Skarnel.Runtime.UI;
 namespace Skarnel.Game.Custom.AreaPanel;
 
 /// <summary>The warning overlay: the low-health warning and the ring of hit markers around the player.</summary>
+[TemplateComponent]
 public sealed class WarnningPanel : UIBase
 {
     public const int LowHealth = 50;
 
+    [TemplateReference]
     public SceneObject? obj_timeWarning;
 
+    [TemplateReference]
     public Transform? trans_circle;
 
     /// <inheritdoc />

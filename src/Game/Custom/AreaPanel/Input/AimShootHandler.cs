@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Events;
 using Skarnel.Engine.UI.Graphics;
@@ -15,6 +16,7 @@ namespace Skarnel.Game.Custom.AreaPanel;
 
 /// <summary>The aim joystick: a drag area whose knob sits on the rim while dragged; releasing it shoots along the
 /// aim-table entry nearest the knob's direction.</summary>
+[TemplateComponent]
 public sealed class AimShootHandler : ScrollView
 {
     private const float RestAlpha = 0.7f;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Game.Constant;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.UI;
@@ -9,15 +10,19 @@ namespace Skarnel.Game.Custom.AreaPanel;
 
 /// <summary>The aim indicator around the player while the aim joystick is dragged: an arrow along the knob's angle
 /// and a dot on the cell aimed at.</summary>
+[TemplateComponent]
 public sealed class ArrowPanel_Match : UIBase
 {
     private readonly Dictionary<Vector2Int, SceneObject> _matchViewFinder = new();
 
     /// <summary>The indicator objects, each named "x,y" after the offset it marks (the children of this object).</summary>
+    [TemplateReference]
     public Transform? _matchViews;
 
+    [TemplateReference]
     public Transform? trans_button;
 
+    [TemplateReference]
     public Transform? trans_angle;
 
     public Vector2Int lastMatch;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skarnel.Engine.Input;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Keyboard;
@@ -15,16 +16,21 @@ namespace Skarnel.Game.Custom.AreaPanel;
 /// <summary>The aim panel: one button per aim-table offset around the player; a click shoots there. Esc, a
 /// right-click or a click on the backdrop leave it without a shot. From the keyboard the focus goes over the
 /// targets; Enter or F shoots at the focused one.</summary>
+[TemplateComponent]
 public sealed class ArrowPanel_Shoot : UIBase
 {
     /// <summary>The target buttons, each named "x,y" after its offset (the children of this object).</summary>
+    [TemplateReference]
     public Transform? _btnHandlers;
 
+    [TemplateReference]
     public Transform? trans_button;
 
     /// <summary>The backdrop: a click on it closes the panel.</summary>
+    [TemplateReference]
     public Button? btn_close;
 
+    [TemplateReference]
     public KeyboardPanel? keyboard;
 
     /// <inheritdoc />

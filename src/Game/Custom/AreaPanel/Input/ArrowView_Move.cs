@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Events;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Model;
@@ -11,6 +12,7 @@ namespace Skarnel.Game.Custom.AreaPanel;
 
 /// <summary>The arrow pad: each arrow steps once on a click and every frame while held; a swipe across the pad
 /// steps along its main direction.</summary>
+[TemplateComponent]
 public sealed class ArrowView_Move : UIBase
 {
     public const float SwipeMinimum = 10f;
@@ -20,10 +22,15 @@ public sealed class ArrowView_Move : UIBase
 
     private const float PushInterval = 0.001f;
 
+    [TemplateReference]
     public ButtonHandler? btnH_up;
+    [TemplateReference]
     public ButtonHandler? btnH_down;
+    [TemplateReference]
     public ButtonHandler? btnH_left;
+    [TemplateReference]
     public ButtonHandler? btnH_right;
+    [TemplateReference]
     public DragHandler? dragger_;
 
     public Vector2 startPos { get; private set; }

@@ -1,5 +1,6 @@
 using Skarnel.Engine.Input;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Keyboard;
 using Skarnel.Game.Constant;
@@ -11,20 +12,27 @@ namespace Skarnel.Game.Custom.AreaPanel;
 
 /// <summary>The first raid's control choice: joysticks or the arrow pad with the aim button; confirming enters the
 /// raid. Enter confirms, Esc closes.</summary>
+[TemplateComponent]
 public sealed class ControllPreferancePanel : UIBase
 {
     /// <summary>The joystick option.</summary>
+    [TemplateReference]
     public SceneObject? obj_option_1;
 
     /// <summary>The arrow option.</summary>
+    [TemplateReference]
     public SceneObject? obj_option_2;
 
+    [TemplateReference]
     public Button? btn_confirm;
 
+    [TemplateReference]
     public Button? btn_previousOption;
 
+    [TemplateReference]
     public Button? btn_nextPreviousOption;
 
+    [TemplateReference]
     public KeyboardPanel? keyboard;
 
     public bool useJoystick;

@@ -1,10 +1,13 @@
+using Skarnel.Engine.Templates;
 using Skarnel.Runtime.UI;
 
 namespace Skarnel.Game.Custom.AreaPanel;
 
 /// <summary>The move joystick under the raid screen's bottom area.</summary>
+[TemplateComponent]
 public sealed class JoystickView_Move : UIBase
 {
+    [TemplateReference]
     public MoveScrollRectHandler? _moveHandler;
 
     /// <inheritdoc />

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Events;
@@ -11,6 +12,7 @@ namespace Skarnel.Game.Custom.AreaPanel;
 
 /// <summary>The move joystick's drag area: the knob follows the pointer inside the rim, and while it is held beyond
 /// the dead radius the player steps along the nearest straight direction every frame.</summary>
+[TemplateComponent]
 public sealed class MoveScrollRectHandler : ScrollView
 {
     private const float RestAlpha = 0.7f;

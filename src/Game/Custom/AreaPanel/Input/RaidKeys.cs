@@ -1,5 +1,6 @@
 using Skarnel.Engine.Input;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Keyboard;
 using Skarnel.Game.Constant;
 using Skarnel.Runtime;
@@ -18,8 +19,10 @@ namespace Skarnel.Game.Custom.AreaPanel;
 /// <remarks>The screen ignores a move during a turn: the keys hold theirs until it may be sent. Keys reach it only
 /// while its keyboard panel is the active one; a held key counts only while the input still reports it held, so
 /// a key released under another panel never sticks.</remarks>
+[TemplateComponent]
 public sealed class RaidKeys : Behaviour
 {
+    [TemplateReference]
     public KeyboardPanel? keyboard;
 
     private readonly List<Key> _held = new();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Config.Ulk;
@@ -16,6 +17,7 @@ namespace Skarnel.Game.Custom.AreaPanel;
 
 /// <summary>The door next to the player: a tap opens or closes it, or unlocks a locked one with its key or for
 /// diamonds.</summary>
+[TemplateComponent]
 public sealed class DoorView : UIBase
 {
     // The closed door's picture, turned (−8.69°, −54.28°, 12.5°), drawn as the orthographic look of that turn.
@@ -23,9 +25,12 @@ public sealed class DoorView : UIBase
     private static readonly Vector2 ClosedScale = new(0.584f, 0.989f);
     private const float ClosedRotation = 12.5f;
 
+    [TemplateReference]
     public Image? img_door;
+    [TemplateReference]
     public Button? btn_door;
     public DoorData? doorData;
+    [TemplateReference]
     public Label? txt_needAmount;
 
     /// <summary>Opens with [the door].</summary>

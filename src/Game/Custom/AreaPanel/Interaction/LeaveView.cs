@@ -1,3 +1,4 @@
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Constant;
@@ -8,12 +9,16 @@ namespace Skarnel.Game.Custom.AreaPanel;
 
 /// <summary>The extraction point the player stands in: its progress, and a tap that starts the automatic wait
 /// unless an enemy is in sight.</summary>
+[TemplateComponent]
 public sealed class LeaveView : UIBase
 {
     public const string EnemyNearTip = "附近有敌人在游荡，无法一键等待撤离~";
 
+    [TemplateReference]
     public Button? btn_leave;
+    [TemplateReference]
     public Image? img_leave;
+    [TemplateReference]
     public Label? txt_stay;
 
     public float Progress { get; private set; }

@@ -1,3 +1,4 @@
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Config.Ulk;
@@ -10,10 +11,14 @@ using Skarnel.Runtime.UI;
 namespace Skarnel.Game.Custom.AreaPanel;
 
 /// <summary>The mission extraction: the player leaves by its button while carrying the required collectible.</summary>
+[TemplateComponent]
 public sealed class LeaveView_Submit : UIBase
 {
+    [TemplateReference]
     public Button? btn_leave;
+    [TemplateReference]
     public Image? img_needItem;
+    [TemplateReference]
     public Label? txt_stay;
     public int requiredSubmitItemId;
     public string leavePointName = string.Empty;

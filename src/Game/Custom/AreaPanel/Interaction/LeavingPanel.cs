@@ -1,4 +1,5 @@
 using Skarnel.Engine.Input;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Keyboard;
 using Skarnel.Game.Constant;
 using Skarnel.Runtime;
@@ -10,6 +11,7 @@ namespace Skarnel.Game.Custom.AreaPanel;
 
 /// <summary>The automatic wait: while the player's extraction countdown shows it waits turn after turn; Esc stops it.</summary>
 /// <remarks>The raid world closes it when the player is hurt or an enemy comes into sight.</remarks>
+[TemplateComponent]
 public sealed class LeavingPanel : UIBase
 {
     private const float Step = 0.01f;
@@ -17,6 +19,7 @@ public sealed class LeavingPanel : UIBase
 
     public float timer;
 
+    [TemplateReference]
     public KeyboardPanel? keyboard;
 
     public LeavingPanel() => _tick = Tick;

@@ -1,3 +1,4 @@
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Protocol;
@@ -7,8 +8,10 @@ using Skarnel.Runtime.UI;
 namespace Skarnel.Game.Custom.AreaPanel;
 
 /// <summary>The extraction lever next to the player; a tap pulls it.</summary>
+[TemplateComponent]
 public class RedstoneButtonView : UIBase
 {
+    [TemplateReference]
     public Button? btn_operate;
     public RedStoneData? dt;
 

@@ -1,4 +1,5 @@
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Engine.UI.Keyboard;
@@ -22,6 +23,7 @@ namespace Skarnel.Game.Custom.AreaPanel.Loot;
 /// <summary>The in-raid inventory: the player's six slots, the main or spare backpack, the safe box and, opened
 /// from a container, its grid (a death box beside the dead character's six slots). Game time waits while it is
 /// open; the first opening of a container costs the player one turn.</summary>
+[TemplateComponent]
 public sealed partial class LootPanel : UIBase
 {
     public const string BoxPrefix = "盒子";
@@ -30,15 +32,25 @@ public sealed partial class LootPanel : UIBase
     public const string DefaultBoxTitle = "背包";
     public const string DefaultPlate = "白色";
 
+    [TemplateReference]
     public SceneObject? obj_discard;
+    [TemplateReference]
     public Transform? trans_playerKnapsack;
+    [TemplateReference]
     public Transform? trans_otherInventory;
+    [TemplateReference]
     public Transform? trans_preparedness_player;
+    [TemplateReference]
     public Transform? trans_preparedness_other;
+    [TemplateReference]
     public Transform? trans_safebox;
+    [TemplateReference]
     public SceneObject? maskObj_preparedness_other;
+    [TemplateReference]
     public Label? text_otherName;
+    [TemplateReference]
     public Button? btn_close;
+    [TemplateReference]
     public Label? text_totalValueInGame;
     public ContainerData? containerData;
     public PreparednessSlotContainer? playerPreparedness;
@@ -46,10 +58,15 @@ public sealed partial class LootPanel : UIBase
     public InventoryView? playerKnapsackInventory;
     public InventoryView? safeboxInventory;
     public InventoryView? otherInventory;
+    [TemplateReference]
     public Button? btn_startQuickDelete;
+    [TemplateReference]
     public Button? btn_endQuickDelete;
+    [TemplateReference]
     public Button? btn_fastChooseForQuickDelete;
+    [TemplateReference]
     public Button? btn_confirmQuickDelete;
+    [TemplateReference]
     public Image? img_bg;
     public readonly List<ButtonHandler?> _KnapsackBtnHs = new();
     public readonly List<SceneObject?> _chosenKnapsackObjs = new();
@@ -58,15 +75,19 @@ public sealed partial class LootPanel : UIBase
     public readonly List<ButtonHandler?> _adKnapsackUnlockBtnHs = new();
     public readonly List<SceneObject?> _ableToUnlockKnapsack = new();
     public int curKnapsackIndex = -1;
+    [TemplateReference]
     public Transform? trans_floatingItem;
 
     /// <summary>Set on the template: the backpack tabs, each with "chosen" and "notChosen" children.</summary>
+    [TemplateReference]
     public Transform? trans_knapsackTabs;
 
     /// <summary>Set on the template: per spare-backpack level, its lock notice with its unlock button "btn_unlock".</summary>
+    [TemplateReference]
     public Transform? trans_adKnapsackInfo;
 
     /// <summary>Set on the template: per spare-backpack level, its marker.</summary>
+    [TemplateReference]
     public Transform? trans_ableToUnlock;
 
     private bool _draggingKnapsack;

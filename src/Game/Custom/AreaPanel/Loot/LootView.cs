@@ -1,4 +1,5 @@
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Config;
@@ -14,8 +15,11 @@ namespace Skarnel.Game.Custom.AreaPanel.Loot;
 /// opens the loot screen on it.</summary>
 public abstract class LootView : UIBase
 {
+    [TemplateReference]
     public Button? btn_container;
+    [TemplateReference]
     public Image? img_container;
+    [TemplateReference]
     public SceneObject? obj_mask;
     public ContainerData? containerData;
     public ContainerSingle? single;

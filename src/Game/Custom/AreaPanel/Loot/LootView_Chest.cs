@@ -1,8 +1,10 @@
+using Skarnel.Engine.Templates;
 using Skarnel.Game.Protocol;
 
 namespace Skarnel.Game.Custom.AreaPanel.Loot;
 
 /// <summary>The button of a map container.</summary>
+[TemplateComponent]
 public sealed class LootView_Chest : LootView
 {
     /// <inheritdoc />

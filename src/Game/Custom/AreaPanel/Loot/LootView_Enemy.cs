@@ -1,9 +1,11 @@
+using Skarnel.Engine.Templates;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Protocol;
 
 namespace Skarnel.Game.Custom.AreaPanel.Loot;
 
 /// <summary>The button of a dead character's box: a minion's box or an operator's.</summary>
+[TemplateComponent]
 public sealed class LootView_Enemy : LootView
 {
     /// <inheritdoc />

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Config;
@@ -12,11 +13,15 @@ using Skarnel.Runtime.UI;
 namespace Skarnel.Game.Custom.Prepareness;
 
 /// <summary>How many vouchers of one level the player holds, with the voucher's picture and its description tip.</summary>
+[TemplateComponent]
 public sealed class VoucherCurrencyView : UIBase
 {
     public int voucherId;
+    [TemplateReference]
     public Image? img_voucher;
+    [TemplateReference]
     public Label? txt_count;
+    [TemplateReference]
     public Button? btn_description;
 
     private UlkEquipmentVoucherRow? _row;

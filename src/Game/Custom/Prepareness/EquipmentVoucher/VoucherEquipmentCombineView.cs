@@ -1,5 +1,6 @@
 using System.Globalization;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Config;
@@ -18,6 +19,7 @@ namespace Skarnel.Game.Custom.Prepareness;
 
 /// <summary>One prebuilt offer of a voucher: its name, value and six pieces, a reroll for star coins, and the
 /// use that turns a voucher into this loadout (or offers diamonds for one when none is left).</summary>
+[TemplateComponent]
 public sealed class VoucherEquipmentCombineView : UIBase
 {
     public const string HeldCost = "FFFFFF";
@@ -29,17 +31,29 @@ public sealed class VoucherEquipmentCombineView : UIBase
     public UlkEquipmentVoucherCombineRow? _st;
     public UlkEquipmentVoucherRow? _voucherSt;
 
+    [TemplateReference]
     public Label? txt_value;
+    [TemplateReference]
     public Button? btn_refresh;
+    [TemplateReference]
     public Label? txt_name;
+    [TemplateReference]
     public Label? txt_voucherCost;
+    [TemplateReference]
     public Image? img_costVoucher;
+    [TemplateReference]
     public Button? btn_buy;
+    [TemplateReference]
     public Transform? trans_weapon;
+    [TemplateReference]
     public Transform? trans_knapsack;
+    [TemplateReference]
     public Transform? trans_helmet;
+    [TemplateReference]
     public Transform? trans_body;
+    [TemplateReference]
     public Transform? trans_armourPack;
+    [TemplateReference]
     public Transform? trans_healthPack;
 
     private static UlkManagerConfig Config => UlkManagerConfig.Instance;

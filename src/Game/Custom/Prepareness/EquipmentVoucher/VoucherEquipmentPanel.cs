@@ -1,6 +1,7 @@
 using System.Collections.Immutable;
 using Skarnel.Engine.Input;
 using Skarnel.Engine.Scene;
+using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Keyboard;
 using Skarnel.Game.Config.Ulk;
@@ -16,6 +17,7 @@ namespace Skarnel.Game.Custom.Prepareness;
 
 /// <summary>The loadout vouchers: the counters of the three levels, a tab per level (none below the chosen map's)
 /// and the two prebuilt offers of the chosen level. It always leaves through the loadout screen.</summary>
+[TemplateComponent]
 public sealed class VoucherEquipmentPanel : UIBase
 {
     public const string LevelTooLow = "当前地图难度无法使用该级别的预制券~";
@@ -23,10 +25,15 @@ public sealed class VoucherEquipmentPanel : UIBase
     /// <summary>The vouchers of the levels B, A and S, as the voucher table and every reward string name them.</summary>
     public static readonly ImmutableArray<int> VoucherIds = [1, 2, 3];
 
+    [TemplateReference]
     public Transform? trans_vouchers;
+    [TemplateReference]
     public Transform? trans_type_1;
+    [TemplateReference]
     public Transform? trans_type_2;
+    [TemplateReference]
     public Transform? trans_tabs;
+    [TemplateReference]
     public Button? btn_close;
 
     /// <summary>One tab per level, in the order B, A, S (the children of <see cref="trans_tabs"/>).</summary>

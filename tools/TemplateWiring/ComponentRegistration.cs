@@ -1,0 +1,5 @@
+namespace Skarnel.TemplateWiring;
+
+/// <summary>One component's registration: the name templates use and the statement that registers it.</summary>
+/// <remarks>Plain text, so the compiler's cache of generator steps compares it by value.</remarks>
+internal sealed record ComponentRegistration(string Name, string Statement);
