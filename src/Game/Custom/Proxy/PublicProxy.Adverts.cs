@@ -14,12 +14,13 @@ public sealed partial class PublicProxy
     private AdFeedBackData AdFeedBack => Public.AdFeedBack ??= new AdFeedBackData();
 
     /// <summary>Asks for a rewarded advert at <paramref name="adPlaceCode"/>; on its reward the advert counter
-    /// rises, then <paramref name="callback"/> runs.</summary>
+    /// rises, <paramref name="callback"/> runs, and the game saves.</summary>
     public void TryWatchAd(Action? callback, int adPlaceCode) => SdkManager.Instance.UserTryToWatchAd(
         () =>
         {
             Authorization.SayMyName += 1;
             callback?.Invoke();
+            SaveRequest.Ask(null);
         },
         adPlaceCode);
 
