@@ -14,6 +14,14 @@ public sealed partial class PlayerProxy
         durability.CurDurability += amount;
     }
 
+    /// <summary>A piece repaired between raids holds <paramref name="durability"/> points again. No save: the
+    /// screen that repaired it saves.</summary>
+    public static void RestoreDurability(DurabilityData record, int durability)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        record.CurDurability = durability;
+    }
+
     /// <summary>Takes <paramref name="cost"/> charges from a pack; an emptied pack leaves its slot. No save.</summary>
     public static void SpendPackCharges(EquipmentData pack, int cost)
     {

@@ -87,30 +87,20 @@ public sealed partial class PublicProxy
 
     /// <summary>Buys aim assist for this raid with <paramref name="cost"/> diamonds: unlocked and on, and saved.</summary>
     /// <returns>False, with nothing changed, when the diamonds fall short.</returns>
-    public bool BuyZimiao(int cost)
-    {
-        if (!UseCurrency(CurrencyType.Diamond, cost))
-        {
-            return false;
-        }
-
-        Zimiao.IsUnlocked = true;
-        Zimiao.IsOn = true;
-        SaveRequest.Ask(null);
-        return true;
-    }
+    public bool BuyZimiao(int cost) => BuyCheat(cost, () => Zimiao.IsUnlocked = Zimiao.IsOn = true);
 
     /// <summary>Buys item sight for this raid with <paramref name="cost"/> diamonds: unlocked and on, and saved.</summary>
     /// <returns>False, with nothing changed, when the diamonds fall short.</returns>
-    public bool BuyWuzi(int cost)
+    public bool BuyWuzi(int cost) => BuyCheat(cost, () => Wuzi.IsUnlocked = Wuzi.IsOn = true);
+
+    private bool BuyCheat(int cost, Action unlock)
     {
         if (!UseCurrency(CurrencyType.Diamond, cost))
         {
             return false;
         }
 
-        Wuzi.IsUnlocked = true;
-        Wuzi.IsOn = true;
+        unlock();
         SaveRequest.Ask(null);
         return true;
     }
