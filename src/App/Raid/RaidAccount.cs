@@ -27,6 +27,7 @@ internal static class RaidAccount
         ui.Engine.ClearColor = KitPalette.Ground;
         World2D.Install(ui.Engine);
         CanvasLayers.Build(ui);
+        FocusRingLook.Install(ui);
         graph.Create("Main Camera").AddComponent<Camera>().BackgroundColor = KitPalette.Ground;
         graph.Create("Atlas");
         DeveloperSwitch.TurnOn();

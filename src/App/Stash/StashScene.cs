@@ -5,6 +5,7 @@ using Skarnel.Engine.UI;
 using Skarnel.Game.Custom.Inventory;
 using Skarnel.Game.Custom.Repository;
 using Skarnel.Game.Model;
+using Skarnel.Game.System;
 using Skarnel.Runtime.UI;
 
 namespace Skarnel.App.Stash;
@@ -41,6 +42,7 @@ internal static class StashScene
         GameContent.Install(ui);
         ui.Engine.ClearColor = KitPalette.Ground;
         CanvasLayers.Build(ui);
+        FocusRingLook.Install(ui);
         StashAccount.Install(ui);
         var maker = SaveDataModel.GeneratorProxy!;
         var held = StashAccount.Fill(maker);

@@ -197,6 +197,22 @@ public sealed class UiSystem
     /// <see cref="CancelDragWithin"/>, before closing a panel.</remarks>
     public void CancelDrag() => Pointer.Cancel(null);
 
+    /// <summary>True while the running drag is held by the keyboard (<see cref="BeginKeyDrag"/>).</summary>
+    public bool IsKeyDrag => Pointer.IsHeldByKeys;
+
+    /// <summary>Starts a drag of <paramref name="target"/> held by the keyboard at the window point
+    /// <paramref name="position"/>: the same begin, drag and end-drag events a pointer drag sends, so a key carry
+    /// needs no code of its own in the dragged element or the drop targets.</summary>
+    /// <remarks>While it runs the real pointer does not move it, and a pointer press cancels it. False when the
+    /// pointer is held or nothing at <paramref name="target"/> takes drags.</remarks>
+    public bool BeginKeyDrag(SceneObject target, Vector2 position) => Pointer.BeginKeyDrag(target, position, Engine.Time.UnscaledTime);
+
+    /// <summary>Moves the keyboard's drag to a window point (hover, drag step), as a pointer move there would.</summary>
+    public void MoveKeyDrag(Vector2 position) => Pointer.MoveKeyDrag(position);
+
+    /// <summary>Drops the keyboard's drag where it is, as releasing the button there would.</summary>
+    public void EndKeyDrag() => Pointer.EndKeyDrag();
+
     /// <summary>Cancels the drag and press when the element dragged or pressed is <paramref name="root"/> or below it.</summary>
     public void CancelDragWithin(SceneObject root) => Pointer.Cancel(root);
 

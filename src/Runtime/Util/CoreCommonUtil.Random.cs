@@ -46,7 +46,7 @@ public static partial class CoreCommonUtil
         var ids = new List<int>(Math.Max(num, 0));
         if (pool.Count == 0)
         {
-            RuntimeContext.Log.Warning("所有权重都为零");
+            RuntimeContext.Log.Warning(AllWeightsZero);
             return ids;
         }
 
@@ -75,11 +75,28 @@ public static partial class CoreCommonUtil
         return ids;
     }
 
+    /// <summary>The warning of a weighted draw from pairs none of which weighs at least 1.</summary>
+    public const string AllWeightsZero = "所有权重都为零";
+
     /// <summary>One id drawn as <see cref="GetIdAndNumByWeightRandomlly"/> draws one (the same draw from the random
     /// source), without copying the list; false with its warning when no weight is at least 1.</summary>
     public static bool TryGetOneIdByWeight(IReadOnlyList<Vector2Int> idAndWeight, out int id)
     {
+        if (TryDrawOneByWeight(idAndWeight, RuntimeContext.Random, out id))
+        {
+            return true;
+        }
+
+        RuntimeContext.Log.Warning(AllWeightsZero);
+        return false;
+    }
+
+    /// <summary><see cref="TryGetOneIdByWeight"/> from <paramref name="random"/>, without the warning: for callers
+    /// that answer an empty draw themselves. One value is drawn only when two or more pairs take part.</summary>
+    public static bool TryDrawOneByWeight(IReadOnlyList<Vector2Int> idAndWeight, IRandomSource random, out int id)
+    {
         ArgumentNullException.ThrowIfNull(idAndWeight);
+        ArgumentNullException.ThrowIfNull(random);
         id = 0;
         var total = 0;
         var count = 0;
@@ -93,18 +110,12 @@ public static partial class CoreCommonUtil
             }
         }
 
-        if (count == 0)
+        if (count < 2)
         {
-            RuntimeContext.Log.Warning("所有权重都为零");
-            return false;
+            return count == 1;
         }
 
-        if (count == 1)
-        {
-            return true;
-        }
-
-        var drawn = RuntimeContext.Random.Range(0, total);
+        var drawn = random.Range(0, total);
         var running = 0;
         for (var i = 0; i < idAndWeight.Count; i++)
         {

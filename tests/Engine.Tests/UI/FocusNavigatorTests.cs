@@ -70,6 +70,7 @@ public sealed class FocusNavigatorTests
     [InlineData("c", Key.Down, "wide")]
     [InlineData("wide", Key.Up, "c")]
     [InlineData("b", Key.Right, "b")]
+    [InlineData("wide", Key.Left, "wide")]
     public void ArrowsGoToTheNearestControlInTheirDirection(string from, Key arrow, string to)
     {
         var (_, buttons) = Grid();
@@ -142,7 +143,7 @@ public sealed class FocusNavigatorTests
     }
 
     [Fact]
-    public void ArrowsStayThePanelsOwnWhenItListensToKeys()
+    public void ArrowsAndSpaceStayThePanelsOwnWhenItListensToKeysAndEnterStillPressesTheFocus()
     {
         var (panel, buttons) = Grid();
         var heard = new List<Key>();
@@ -150,9 +151,12 @@ public sealed class FocusNavigatorTests
         _scene.Ui.Keyboard.Focus.Show(buttons["a"]);
 
         _keys.Tap(Key.Right);
+        _keys.Tap(Key.Space);
+        _keys.Tap(Key.Enter);
 
-        Assert.Equal([Key.Right], heard);
+        Assert.Equal([Key.Right, Key.Space], heard);
         Assert.Equal("a", FocusedName);
+        Assert.Equal(["a"], _pressed);
     }
 
     [Fact]

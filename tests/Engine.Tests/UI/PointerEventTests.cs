@@ -131,6 +131,44 @@ public sealed class PointerEventTests
         Assert.EndsWith("drag end(cancelled) up", Squash(log.Log));
     }
 
+    [Theory]
+    [InlineData("drop", "init begin drag end", "enter")]
+    [InlineData("press", "init begin drag end(cancelled) down init up click", "enter exit")]
+    [InlineData("escape", "init begin drag end(cancelled)", "enter")]
+    public void AKeyboardsDragSendsThePointersEventsAndThePointerNeitherMovesNorDropsIt(string end, string expected, string bin)
+    {
+        var scene = UiScene.Create(withFont: false);
+        var item = scene.Box("item", size: new Vector2(100f, 100f), position: new Vector2(0f, 300f));
+        var itemLog = item.Owner.AddComponent<Recorder>();
+        var target = scene.Box("bin", size: new Vector2(100f, 100f), position: new Vector2(0f, -300f));
+        var binLog = target.Owner.AddComponent<Recorder>();
+        var at = new Vector2(270f, 690f);
+        var over = new Vector2(270f, 390f);
+        scene.Step();
+
+        Assert.True(scene.Ui.BeginKeyDrag(item.Owner, at));
+        scene.Ui.MoveKeyDrag(over);
+        scene.Pointer.MoveTo(at);
+        Assert.Equal(over, scene.Ui.PointerData.Position);
+        switch (end)
+        {
+            case "drop":
+                scene.Ui.EndKeyDrag();
+                break;
+            case "press":
+                scene.Pointer.Press();
+                scene.Pointer.Release();
+                break;
+            default:
+                scene.Ui.CancelDrag();
+                break;
+        }
+
+        Assert.Equal(expected, Squash(itemLog.Log));
+        Assert.Equal(bin, string.Join(' ', binLog.Log.Where(e => e is "enter" or "exit")));
+        Assert.False(scene.Ui.IsDragging || scene.Ui.IsKeyDrag);
+    }
+
     [Fact]
     public void AFocusLossLetsGoOfHeldKeysAndTheButton()
     {

@@ -1,13 +1,17 @@
 using Skarnel.Engine.Input;
+using Skarnel.Engine.Scene;
 using Skarnel.Game.Custom.AreaPanel;
 using Skarnel.Game.Custom.AreaPanel.Loot;
 using Skarnel.Game.Custom.HomePanel;
+using Skarnel.Game.Custom.Inventory;
 using Skarnel.Game.Custom.MapPanel;
 using Skarnel.Game.Custom.Prepareness;
 using Skarnel.Game.Custom.Repository;
+using Skarnel.Game.Custom.World;
 using Skarnel.Game.Model;
 using Skarnel.Game.Tests.Support;
 using Skarnel.Game.CommonUI;
+using Skarnel.Runtime.Util;
 using Raid = Skarnel.Game.Custom.AreaPanel.AreaPanel;
 using SummaryPanel = Skarnel.Game.Custom.SummaryPanel.SummaryPanel;
 
@@ -19,6 +23,36 @@ public sealed class KeyboardPlaythroughTests : PlaythroughTest
     public KeyboardPlaythroughTests(SharedViewsContent content)
         : base(content)
     {
+    }
+
+    // A closed door between the pile and the crane platform.
+    private static readonly Vector2Int DoorCell = new(30, 18);
+
+    private void TabTo(SceneObject target)
+    {
+        for (var i = 0; i < 80 && !(Ui.Keyboard.Focus.IsShown && Ui.Keyboard.Focus.Focused?.Owner == target); i++)
+        {
+            Keys.Tap(Key.Tab);
+        }
+
+        Assert.Equal(target, Ui.Keyboard.Focus.Focused?.Owner);
+    }
+
+    // Carries the focused item by an arrow until it is over the grid, then one cell further on, and puts it down there.
+    private void CarryInto(InventoryView grid, Key arrow, ItemView item)
+    {
+        Keys.Tap(Key.Space);
+        Assert.True(item.IsBeingDragged, "Space did not pick the item up");
+        for (var i = 0; i < 40 && grid.inventoryUnitViews.Count == 0; i++)
+        {
+            Keys.Tap(arrow);
+        }
+
+        Keys.Tap(arrow);
+        Assert.NotEmpty(grid.inventoryUnitViews);
+        Assert.All(grid.inventoryUnitViews, u => Assert.Equal(InventoryUnitView_Predict.Fits, u.img_isPredicting!.Color));
+        Keys.Tap(Key.Space);
+        Assert.False(item.IsBeingDragged);
     }
 
     [Fact]
@@ -55,17 +89,25 @@ public sealed class KeyboardPlaythroughTests : PlaythroughTest
         Check(worn);
 
         // Tab reaches the pile's first item; Enter moves it into the backpack, as a double-click does.
-        var first = loot.containerData.Items.OrderBy(i => (i.Position[1], i.Position[0])).First();
+        var found = loot.containerData.Items.OrderBy(i => (i.Position[1], i.Position[0])).ToList();
+        var first = found[0];
         var view = loot.otherInventory!.GetAllItemViewInInventory().Single(v => v.ItemData.Id == first.Id);
-        for (var i = 0; i < 80 && Ui.Keyboard.Focus.Focused?.Owner != view.Owner; i++)
-        {
-            Keys.Tap(Key.Tab);
-        }
+        TabTo(view.Owner);
 
         Keys.Tap(Key.Enter);
         Host.Step();
         Assert.Contains([.. SaveDataModel.PlayerProxy!.GetKnapsackData(0), .. SaveDataModel.PlayerProxy.GetSafeboxData()], c => c.Id == first.Id);
         worn = [.. worn, first.Id];
+        Check(worn);
+
+        // The next item is carried by keys: Space picks it up, Down carries it cell by cell over the pile's grid
+        // onto the backpack, where the preview shows it fits, and Space puts it down.
+        var second = found[1];
+        TabTo(ViewOf(loot.otherInventory, second).Owner);
+        CarryInto(loot.playerKnapsackInventory!, Key.Down, ViewOf(loot.otherInventory, second));
+        Assert.Contains(SaveDataModel.PlayerProxy.GetKnapsackData(0), c => c.Id == second.Id);
+        Assert.DoesNotContain(loot.containerData.Items, c => c.Id == second.Id);
+        worn = [.. worn, second.Id];
         Check(worn);
         Keys.Tap(Key.Escape);
         Assert.False(Manager.ExistUI<LootPanel>());
@@ -92,6 +134,15 @@ public sealed class KeyboardPlaythroughTests : PlaythroughTest
         Single<LootPanel>();
         Keys.Tap(Key.Escape);
         Assert.False(Manager.ExistUI<LootPanel>());
+
+        // E beside a closed door opens it.
+        var door = SaveDataModel.MapProxy!.GetMapData().Doors.Single(d => d.Position[0] == DoorCell.X && d.Position[1] == DoorCell.Y);
+        Assert.Equal(DoorSingle.Closed, door.DoorStatus);
+        WalkTo(raid, DoorCell, 1);
+        Keys.Tap(Key.E);
+        Assert.Equal(DoorSingle.Open, door.DoorStatus);
+        Host.RunUntil(() => !raid.roundIsRunning, 400);
+        Check(worn);
 
         // At the crane platform E presses the extraction's button: the wait starts, or an enemy in sight refuses it
         // and Space waits turn by turn until the world takes the player out; the summary follows, Enter goes home.
@@ -124,8 +175,28 @@ public sealed class KeyboardPlaythroughTests : PlaythroughTest
         }
 
         Keys.Tap(Key.Enter);
-        Single<RepositoryPanel>();
+        var stash = Single<RepositoryPanel>();
         Check(worn);
+
+        // The carried loot goes up from the backpack onto the stash page by keys.
+        var kept = stash.knapsackInventory!.GetAllItemViewInInventory().Single(v => v.ItemData.Id == second.Id);
+        TabTo(kept.Owner);
+        CarryInto(stash.repositoryInventory!, Key.Up, kept);
+        Assert.Contains(SaveDataModel.RepositoryProxy!.GetRepositoryItems(0), c => c.Id == second.Id);
+        Check(worn);
+
+        // And is sold by keys through the stash's pick and sale: Enter starts picking, Space picks it, Enter sells.
+        var coins = Coins;
+        TabTo(stash.btn_startQuickSell!.Owner);
+        Keys.Tap(Key.Enter);
+        TabTo(ViewOf(stash.repositoryInventory!, second).Owner);
+        Keys.Tap(Key.Space);
+        TabTo(stash.btn_confirmSell!.Owner);
+        Keys.Tap(Key.Enter);
+        Assert.True(Coins > coins, "the sale paid nothing");
+        worn = [.. worn.Where(id => id != second.Id)];
+        Check(worn);
+
         Keys.Tap(Key.Escape);
         Single<HomePanel>();
         Check(worn);

@@ -15,6 +15,9 @@ internal sealed class PointerInput
     private bool _held;
     private bool _inBeginDrag;
 
+    // The drag is held by the keyboard, not a button: the real pointer does not move it, and pressing cancels it.
+    private bool _byKeys;
+
     public PointerInput(UiSystem system)
     {
         _system = system;
@@ -27,6 +30,8 @@ internal sealed class PointerInput
 
     public bool IsHeld => _held;
 
+    public bool IsHeldByKeys => _byKeys;
+
     /// <summary>Objects the pointer is over, from the deepest up.</summary>
     public IReadOnlyList<SceneObject> Hovered => _hovered;
 
@@ -36,6 +41,16 @@ internal sealed class PointerInput
         for (var i = 0; i < events.Count; i++)
         {
             var e = events[i];
+            if (_byKeys && e.Kind is InputEventKind.PointerMove or InputEventKind.PointerUp or InputEventKind.Scroll)
+            {
+                continue;
+            }
+
+            if (_byKeys && e.Kind == InputEventKind.PointerDown)
+            {
+                Cancel(null);
+            }
+
             switch (e.Kind)
             {
                 case InputEventKind.PointerMove:
@@ -72,9 +87,63 @@ internal sealed class PointerInput
 
         if (_held && Data.PointerDrag is { } drag && (drag.IsDead || !drag.ActiveInHierarchy))
         {
-            // The dragged element vanished without its drag being cancelled first; forget it.
+            // The dragged element vanished without its drag being cancelled first; forget it. No button holds a
+            // keyboard's drag, so nothing is held any more.
             Data.PointerDrag = null;
             Data.Dragging = false;
+            if (_byKeys)
+            {
+                EndPress();
+            }
+        }
+    }
+
+    /// <summary>Starts a drag of <paramref name="target"/> held by the keyboard at the window point
+    /// <paramref name="position"/>; false when the pointer is held or nothing there takes drags.</summary>
+    public bool BeginKeyDrag(SceneObject target, Vector2 position, double time)
+    {
+        if (_held || EventDispatch.FindHandler(target, PointerEventKind.Drag) is not { } drag)
+        {
+            return false;
+        }
+
+        Move(position);
+        Data.Button = 0;
+        Data.EligibleForClick = false;
+        Data.Delta = Vector2.Zero;
+        Data.UseDragThreshold = false;
+        Data.IsCancelled = false;
+        Data.PressPosition = position;
+        Data.PressTime = time;
+        Data.PointerPressRaycast = Data.PointerCurrentRaycast;
+        Data.PointerPress = null;
+        Data.RawPointerPress = target;
+        Data.PointerDrag = drag;
+        _held = true;
+        _byKeys = true;
+        Execute(drag, PointerEventKind.InitializePotentialDrag);
+        _inBeginDrag = true;
+        Execute(Data.PointerDrag, PointerEventKind.BeginDrag);
+        _inBeginDrag = false;
+        Data.Dragging = true;
+        return true;
+    }
+
+    /// <summary>Moves a drag held by the keyboard to a window point, as a pointer move there would.</summary>
+    public void MoveKeyDrag(Vector2 position)
+    {
+        if (_byKeys)
+        {
+            Move(position);
+        }
+    }
+
+    /// <summary>Lets go of a drag held by the keyboard where it is, as releasing the button there would.</summary>
+    public void EndKeyDrag()
+    {
+        if (_byKeys)
+        {
+            Release();
         }
     }
 
@@ -133,7 +202,8 @@ internal sealed class PointerInput
         _hasPosition = true;
         Data.PointerCurrentRaycast = RaycastTop(position);
         UpdateHover(Data.PointerCurrentRaycast.Object);
-        if (Data.Delta != Vector2.Zero)
+        // A keyboard's drag jumps: the hovered elements see it enter and leave, not a pointer resting on them.
+        if (Data.Delta != Vector2.Zero && !_byKeys)
         {
             for (var i = 0; i < _hovered.Count; i++)
             {
@@ -194,6 +264,7 @@ internal sealed class PointerInput
     private void EndPress()
     {
         _held = false;
+        _byKeys = false;
         Data.PointerPress = null;
         Data.RawPointerPress = null;
         Data.PointerDrag = null;

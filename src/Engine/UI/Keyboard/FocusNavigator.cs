@@ -8,8 +8,8 @@ namespace Skarnel.Engine.UI.Keyboard;
 /// <summary>Moves a focus over the controls of the topmost keyboard panel and presses the focused one, so every
 /// screen can be played from the keyboard through the handlers the pointer reaches.</summary>
 /// <remarks>Tab and Shift+Tab go through the controls in reading order; the arrows go to the nearest control in
-/// their direction once the focus is shown and the panel does not use them itself; Enter and Space press the
-/// shown focus. The focus shows only after such a key and hides at the next pointer press. Each panel keeps the
+/// their direction once the focus is shown and the panel does not use them itself (a control may move the focus
+/// itself, as a grid does cell by cell); Enter, and Space where the panel does not use it, press the shown focus. The focus shows only after such a key and hides at the next pointer press. Each panel keeps the
 /// control it had, so the focus comes back there when a popup above it closes. Main thread only.</remarks>
 public sealed class FocusNavigator
 {
@@ -86,9 +86,14 @@ public sealed class FocusNavigator
                 Step(panel, _ui.Engine.Input.IsHeld(Key.Shift) ? -1 : 1);
                 return true;
             case Key.Left or Key.Right or Key.Up or Key.Down when IsShown && !panel.HasShortcut(key) && !panel.ListensToKeys:
-                Move(panel, key);
+                if (Focused is not IFocusMoveHandler mover || !mover.OnFocusMove(key))
+                {
+                    Move(panel, key);
+                }
+
                 return true;
-            case Key.Enter or Key.Space when IsShown && Focused is { } focused:
+            // A panel listening to keys keeps Space as it keeps the arrows (the raid waits on it); Enter presses.
+            case Key.Enter or Key.Space when IsShown && Focused is { } focused && (key == Key.Enter || !panel.ListensToKeys):
                 if (focused is IKeyPressHandler own)
                 {
                     own.OnKeyPress(key);
@@ -139,32 +144,15 @@ public sealed class FocusNavigator
 
         Collect(panel);
         var from = Centre(current);
-        var direction = key switch
-        {
-            Key.Left => -Vector2.UnitX,
-            Key.Right => Vector2.UnitX,
-            Key.Up => Vector2.UnitY,
-            _ => -Vector2.UnitY,
-        };
         Selectable? best = null;
         var bestScore = float.MaxValue;
         foreach (var control in _controls)
         {
-            if (control == current)
+            if (control == current || DistanceToward(key, Centre(control) - from) is not { } score)
             {
                 continue;
             }
 
-            var offset = Centre(control) - from;
-            var along = Vector2.Dot(offset, direction);
-            if (along <= 0.5f)
-            {
-                continue;
-            }
-
-            // Straight ahead wins over nearer but far to the side.
-            var across = MathF.Abs((offset.X * direction.Y) - (offset.Y * direction.X));
-            var score = along + (2f * across);
             if (score < bestScore)
             {
                 bestScore = score;
@@ -176,6 +164,22 @@ public sealed class FocusNavigator
         {
             panel.Focused = best;
         }
+    }
+
+    /// <summary>How far a window offset lies in an arrow's direction, straight ahead counting for more than near but
+    /// far to the side; null outside 45° of the arrow (Left at a grid's left edge is no way down to the grid below).</summary>
+    public static float? DistanceToward(Key arrow, Vector2 offset)
+    {
+        var direction = arrow switch
+        {
+            Key.Left => -Vector2.UnitX,
+            Key.Right => Vector2.UnitX,
+            Key.Up => Vector2.UnitY,
+            _ => -Vector2.UnitY,
+        };
+        var along = Vector2.Dot(offset, direction);
+        var across = MathF.Abs((offset.X * direction.Y) - (offset.Y * direction.X));
+        return along <= 0.5f || across > along ? null : along + (2f * across);
     }
 
     /// <summary>Presses <paramref name="control"/> through its click handlers, as Enter on the focus does.</summary>

@@ -34,7 +34,7 @@ public sealed class KeyboardPanel : UiBehaviour
     /// <summary>The control the focus is on in this panel, kept while a panel above has the keys.</summary>
     public Controls.Selectable? Focused { get; set; }
 
-    /// <summary>True when code listens to the keys the panel has no shortcut for (then the arrows are its own).</summary>
+    /// <summary>True when code listens to the keys the panel has no shortcut for (then the arrows and Space are its own).</summary>
     public bool ListensToKeys => KeyDown is not null;
 
     /// <summary>True when <paramref name="key"/> has a shortcut.</summary>

@@ -5,6 +5,7 @@ using Skarnel.Game.Custom.EnemyAI.BehaviourTree;
 using Skarnel.Game.Custom.World;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
+using Skarnel.Game.Rules;
 using Skarnel.Game.Util;
 using Skarnel.Runtime.Util;
 using static Skarnel.Game.Util.InventoryUtils;
@@ -23,9 +24,8 @@ public sealed class Enemy_PlunderContainer : BTActionNode<CharacterSingleInfo>
     private readonly List<float> _values = new();
     private readonly List<ItemDataAdapter> _candidates = new();
     private readonly List<ItemDataAdapter> _remainder = new();
-    private readonly List<(Vector2Int GroupSize, List<ItemDataAdapter> Items)> _groups = new();
-    private readonly List<float> _groupValues = new();
-    private readonly List<List<ItemDataAdapter>> _groupPool = new();
+    private readonly Repacker<ItemDataAdapter> _repacker = new(Cells, static item => SaveDataUtil.SingleValue(item.ItemData!));
+    private List<(Vector2Int GroupSize, List<ItemDataAdapter> Items)> _groups = new();
     private readonly InsertionSorting _grid = new();
     private readonly Dictionary<ItemDataAdapter, ItemOut> _placed = new(ReferenceEqualityComparer.Instance);
     private readonly List<ItemDataAdapter> _unplaced = new();
@@ -99,18 +99,6 @@ public sealed class Enemy_PlunderContainer : BTActionNode<CharacterSingleInfo>
     }
 
     private static Vector2Int Cells(ItemDataAdapter item) => item.OriginalSize;
-
-    private static bool GoesBefore(Vector2Int size, float value, Vector2Int other, float otherValue)
-    {
-        var cells = size.X * size.Y;
-        var otherCells = other.X * other.Y;
-        if (cells != otherCells)
-        {
-            return cells > otherCells;
-        }
-
-        return size.X != other.X ? size.X > other.X : value > otherValue;
-    }
 
     /// <summary>Knapsack, helmet, armour, health pack, armour pack: each slot of the box against the character's own.
     /// The weapon is never taken.</summary>
@@ -225,58 +213,8 @@ public sealed class Enemy_PlunderContainer : BTActionNode<CharacterSingleInfo>
         }
     }
 
-    /// <summary>One group per size: larger cell counts first, then wider, then by the first item's value; ties keep
-    /// the order of their first items. Inside a group the items keep their order.</summary>
-    private void GroupItems(List<ItemDataAdapter> items)
-    {
-        for (var g = 0; g < _groups.Count; g++)
-        {
-            _groups[g].Items.Clear();
-            _groupPool.Add(_groups[g].Items);
-        }
-
-        _groups.Clear();
-        _groupValues.Clear();
-        for (var i = 0; i < items.Count; i++)
-        {
-            var size = Cells(items[i]);
-            var g = 0;
-            while (g < _groups.Count && _groups[g].GroupSize != size)
-            {
-                g++;
-            }
-
-            if (g == _groups.Count)
-            {
-                var list = _groupPool.Count > 0 ? _groupPool[^1] : new List<ItemDataAdapter>();
-                if (_groupPool.Count > 0)
-                {
-                    _groupPool.RemoveAt(_groupPool.Count - 1);
-                }
-
-                _groups.Add((size, list));
-                _groupValues.Add(SaveDataUtil.SingleValue(items[i].ItemData!));
-            }
-
-            _groups[g].Items.Add(items[i]);
-        }
-
-        for (var i = 1; i < _groups.Count; i++)
-        {
-            var group = _groups[i];
-            var value = _groupValues[i];
-            var j = i - 1;
-            while (j >= 0 && GoesBefore(group.GroupSize, value, _groups[j].GroupSize, _groupValues[j]))
-            {
-                _groups[j + 1] = _groups[j];
-                _groupValues[j + 1] = _groupValues[j];
-                j--;
-            }
-
-            _groups[j + 1] = group;
-            _groupValues[j + 1] = value;
-        }
-    }
+    /// <summary>One group per size in packing order; sizes of equal rank by the first item's value.</summary>
+    private void GroupItems(List<ItemDataAdapter> items) => _groups = _repacker.Group(items);
 
     /// <summary>Every cell of an empty grid of <paramref name="size"/> free, in reading order.</summary>
     private void InitPositionManager(Vector2Int size)

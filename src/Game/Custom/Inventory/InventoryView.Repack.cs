@@ -1,4 +1,5 @@
 using Skarnel.Game.Protocol;
+using Skarnel.Game.Rules;
 using Skarnel.Game.Util;
 using Skarnel.Runtime.UI;
 using Skarnel.Runtime.Util;
@@ -47,25 +48,8 @@ public abstract partial class InventoryView
         return false;
     }
 
-    /// <summary>The items grouped by their current size, groups in order of first appearance, then sorted stably:
-    /// larger areas first, then wider ones.</summary>
-    public static List<(Vector2Int GroupSize, List<ItemView> Items)> GroupBySize(IEnumerable<ItemView> items)
-    {
-        var groups = new List<(Vector2Int GroupSize, List<ItemView> Items)>();
-        foreach (var item in items)
-        {
-            var group = groups.FindIndex(g => g.GroupSize == item.ItemSize);
-            if (group < 0)
-            {
-                groups.Add((item.ItemSize, new List<ItemView> { item }));
-            }
-            else
-            {
-                groups[group].Items.Add(item);
-            }
-        }
-
-        return groups.Select((g, i) => (g, i)).OrderByDescending(x => x.g.GroupSize.X * x.g.GroupSize.Y)
-            .ThenByDescending(x => x.g.GroupSize.X).ThenBy(x => x.i).Select(x => x.g).ToList();
-    }
+    /// <summary>The items grouped by their current size in packing order; sizes of equal rank keep the order of
+    /// their first items.</summary>
+    public static List<(Vector2Int GroupSize, List<ItemView> Items)> GroupBySize(IEnumerable<ItemView> items) =>
+        new Repacker<ItemView>(static v => v.ItemSize).Group([.. items]);
 }

@@ -323,6 +323,7 @@ public abstract partial class InventoryView : UIBase
         }
 
         CachedUnitPos = new Vector3Int(0, 0, -1);
+        PlaceCellFocus();
     }
 
     protected static void SetSize(RectTransform? rect, Vector2 size)

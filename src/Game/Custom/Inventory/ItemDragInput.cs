@@ -8,8 +8,9 @@ using Skarnel.Runtime;
 namespace Skarnel.Game.Custom.Inventory;
 
 /// <summary>The keys and the right button of an item drag on every owner screen: R or the right button turns the
-/// dragged item, Esc cancels the drag before the screen's own Esc runs, and the right button on an item when no
-/// drag runs is its single click at once.</summary>
+/// dragged item, Esc cancels the drag before the screen's own Esc runs (a carried item goes back), Delete drops the
+/// carried or focused item on the screen's bin, and the right button on an item when no drag runs is its single
+/// click at once.</summary>
 [TemplateComponent]
 public sealed class ItemDragInput : Behaviour
 {
@@ -17,12 +18,25 @@ public sealed class ItemDragInput : Behaviour
 
     private Action? _escape;
 
-    /// <summary>Puts R and Esc on the owner's keyboard panel; <paramref name="escape"/> runs when no drag was running.</summary>
-    public void Bind(KeyboardPanel panel, Action? escape)
+    public ItemDragInput()
+    {
+        Carry = new ItemKeyCarry(this);
+    }
+
+    /// <summary>The carry of an item by keys on this screen.</summary>
+    public ItemKeyCarry Carry { get; }
+
+    /// <summary>Puts R, Esc and, where the screen has a <paramref name="bin"/>, Delete on the owner's keyboard panel;
+    /// <paramref name="escape"/> runs when no drag was running.</summary>
+    public void Bind(KeyboardPanel panel, Action? escape, SceneObject? bin = null)
     {
         _escape = escape;
         panel.AddShortcut(Key.R, () => Turn());
         panel.AddShortcut(Key.Escape, Escape);
+        if (bin is not null)
+        {
+            panel.AddShortcut(Key.Delete, () => Carry.ToBin(bin));
+        }
     }
 
     /// <summary>The item view being dragged, or none.</summary>
@@ -68,7 +82,17 @@ public sealed class ItemDragInput : Behaviour
         }
 
         view.Rotate();
-        view.DragStep(UiSystem.Of(Owner.Graph)!.PointerData.Position);
+        var ui = UiSystem.Of(Owner.Graph)!;
+        if (ui.IsKeyDrag)
+        {
+            // Keys hold the item by its first cell, not by its middle: the turned item stays on that cell.
+            Carry.Follow(view);
+        }
+        else
+        {
+            view.DragStep(ui.PointerData.Position);
+        }
+
         return true;
     }
 
@@ -116,7 +140,7 @@ public sealed class ItemDragInput : Behaviour
 
     private void Escape()
     {
-        if (!CancelDrag())
+        if (!Carry.PutBack() && !CancelDrag())
         {
             _escape?.Invoke();
         }

@@ -4,6 +4,7 @@ using Skarnel.Game.Custom.AreaPanel;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
+using Skarnel.Game.Rules;
 using Skarnel.Game.System;
 using Skarnel.Game.Util;
 using Skarnel.Runtime;
@@ -17,7 +18,6 @@ namespace Skarnel.Game.Custom.World;
 
 public sealed partial class CharacterSingle
 {
-    private const int MissPart = 3;
     private const int DamageViewFirst = -3;
     private const int DamageViewLast = 3;
     private const string HeadHitSound = "爆头击中";
@@ -31,131 +31,55 @@ public sealed partial class CharacterSingle
     public bool CheckShootable(CharacterSingle attacker) =>
         !attacker.IsPlayer || (IsInVision && Data is { Health: > 0 });
 
-    /// <summary>Rolls the part, lets armour absorb its share, takes the health and logs the hit; false for a miss or
-    /// a refused hit, so the shot flies on.</summary>
+    /// <summary>Resolves the hit, then plays, records and shows it; false for a miss or a refused hit, so the shot
+    /// flies on.</summary>
     public bool CheckShoot(EquipmentData weaponData, int distance, CharacterSingle attacker)
     {
-        var config = UlkManagerConfig.Instance;
-        if (Data is not { } data || data.Health < 1 || attacker.Data is not { } attackerData
-            || (config.IsMinion(Name, false) && config.IsMinion(attacker.Name, false)))
+        if (Data is not { } data || attacker.Data is not { } attackerData)
         {
             return false;
         }
 
-        var h0 = data.Health;
-        var weaponId = weaponData.StId;
-        var baseDamage = config.GetBaseDamage(weaponId);
-        var partRate = config.GetPartRate(weaponId);
-        var distanceRate = config.GetDistanceRate(weaponId);
-        if (distance < 1 || distance > distanceRate.Count || baseDamage.Count < 2 || partRate.Count < 3)
+        var aim = attacker.IsPlayer ? PlayerAim() : null;
+        var hit = Hits().Resolve(new Shot(weaponData, distance, attackerData, data, attacker.IsPlayer, aim));
+        switch (hit.Outcome)
         {
-            RuntimeContext.Log.Error(string.Format(CultureInfo.InvariantCulture, "武器{0}在距离{1}没有伤害数据，本次命中作废", weaponId, distance));
-            return false;
+            case HitOutcome.NoDamageData:
+                RuntimeContext.Log.Error(string.Format(CultureInfo.InvariantCulture, "武器{0}在距离{1}没有伤害数据，本次命中作废", weaponData.StId, distance));
+                return false;
+            case HitOutcome.Undrawn:
+                // Nothing left to draw: an undefined hit counts as a quiet miss.
+                RuntimeContext.Log.Warning(CoreCommonUtil.AllWeightsZero);
+                return false;
+            case HitOutcome.Miss:
+                FloatDamageVIew(attacker.IsPlayer, true, true, 0);
+                return false;
+            case HitOutcome.Refused:
+                return false;
         }
 
-        if (RollPart(config.GetWeaponPartWeight(weaponId), attacker) is not { } part)
-        {
-            // Nothing left to draw: an undefined hit counts as a quiet miss.
-            return false;
-        }
-
-        if (part == DamagePartType.Miss)
-        {
-            FloatDamageVIew(attacker.IsPlayer, true, true, 0);
-            return false;
-        }
-
-        var d = distanceRate[distance - 1];
-        var before = 0;
-        var after = 0;
-        DamagePartType? broken = null;
-        switch (part)
-        {
-            case DamagePartType.Head or DamagePartType.Body:
-                var piece = part == DamagePartType.Head ? data.Prepareness?.CurHelmet : data.Prepareness?.CurArmour;
-                var grade = GetLevelAndDurability(piece, out var durability);
-                var rates = config.GetDamageRate(weaponId, weaponData.EquipPartData?.WeaponData?.Power ?? 0, grade);
-                var e = 0f;
-                if (durability is not null)
-                {
-                    before = durability.CurDurability;
-                    var absorbed = (int)(rates[1] * baseDamage[1] * d);
-                    after = Math.Max(before - absorbed, 0);
-                    durability.CurDurability = after;
-                    e = absorbed == 0 ? 0f : Math.Min(1f, before / (float)absorbed);
-                    if (after == 0 && before > 0)
-                    {
-                        broken = part;
-                    }
-                }
-
-                var x = partRate[(int)part] * baseDamage[0] * d;
-                var loss = (int)MathF.Ceiling(((1f - e) * x) + (e * x * rates[0]));
-                data.Health = Math.Max(0, data.Health - loss);
-                PlayHitSound(attacker, part == DamagePartType.Head ? HeadHitSound : BodyHitSound);
-                PlayTrackOneShot(part == DamagePartType.Head ? "head" : "body", part == DamagePartType.Head ? 1 : 2);
-                break;
-            case DamagePartType.Feet:
-                data.Health = Math.Max(0, data.Health - (int)(baseDamage[0] * partRate[2] * d));
-                PlayHitSound(attacker, BodyHitSound);
-                PlayTrackOneShot("foot", 3);
-                break;
-        }
-
-        var turnsLeft = SaveDataModel.MapProxy?.GetTime() ?? 0;
-        var healthLost = h0 - data.Health;
-        var armourLost = before - after;
-        if (attacker.IsPlayer && SaveDataModel.PublicProxy is { } publicProxy)
-        {
-            if (broken is { } brokenPart)
-            {
-                publicProxy.SetFightRecords_PlayerBreakArmour(turnsLeft, brokenPart == DamagePartType.Head ? HelmetArmourId : BodyArmourId, NameToView, brokenPart);
-            }
-
-            SaveDataModel.MapProxy?.TotalDamageAdd(armourLost + healthLost);
-            publicProxy.SetFightRecords_PlayerAttack(turnsLeft, NameToView, part, attacker.WeaponId, healthLost, armourLost, data.Health < 1);
-        }
-
-        if (IsPlayer && SaveDataModel.PublicProxy is { } own)
-        {
-            if (broken is { } brokenPart)
-            {
-                own.SetFightRecords_PlayerArmourBroken(turnsLeft, brokenPart == DamagePartType.Head ? HelmetArmourId : BodyArmourId, brokenPart);
-            }
-
-            own.SetFightRecords_PlayerBeAttacked(turnsLeft, attacker.NameToView, part, attacker.WeaponId, healthLost, armourLost, data.Health < 1);
-            SendHurtEvent(attacker.GetTilePos());
-        }
-
+        PlayHitReaction(hit.Part, attacker);
+        RecordHit(hit, attacker);
         if (IsPlayer || attacker.IsPlayer)
         {
-            FloatArmourBrokenView(broken);
-            FloatDamageVIew(attacker.IsPlayer, true, false, after - before);
-            FloatDamageVIew(attacker.IsPlayer, false, false, data.Health - h0);
+            FloatArmourBrokenView(hit.Broken);
+            FloatDamageVIew(attacker.IsPlayer, true, false, -hit.ArmourLost);
+            FloatDamageVIew(attacker.IsPlayer, false, false, -hit.HealthLost);
         }
 
-        if (data.Health >= 1)
+        if (!hit.Kills)
         {
             return true;
         }
 
         CreditKill(attacker);
-        Death(attacker.NameToView, part);
+        Death(attacker.NameToView, hit.Part);
         return true;
     }
 
     /// <summary>The armour grade of <paramref name="piece"/> and its durability record; a worn-out piece is hit as no armour.</summary>
-    public static int GetLevelAndDurability(EquipmentData? piece, out DurabilityData? durability)
-    {
-        durability = null;
-        if (piece is null || piece.StId == 0)
-        {
-            return 0;
-        }
-
-        durability = piece.EquipPartData?.DurabilityData;
-        return durability is null || durability.CurDurability <= 0 ? 0 : UlkManagerConfig.Instance.GetEquipmentGrade(piece.StId, piece.Type);
-    }
+    public static int GetLevelAndDurability(EquipmentData? piece, out DurabilityData? durability) =>
+        HitResolver.GradeOf(new ConfigHitTables(UlkManagerConfig.Instance), piece, out durability);
 
     /// <summary>A clash blow; never between the same character, two minions or two "鼠鼠".</summary>
     public void TakeMeleeHit(int damage, CharacterSingle attacker)
@@ -298,49 +222,61 @@ public sealed partial class CharacterSingle
         ? camera.WorldToScreenPoint(Transform.WorldPosition + new global::System.Numerics.Vector2(0f, 1f))
         : global::System.Numerics.Vector2.Zero;
 
-    private DamagePartType? RollPart(List<Vector2Int> weights, CharacterSingle attacker)
+    private static HitResolver Hits() => new(new ConfigHitTables(UlkManagerConfig.Instance), RuntimeContext.Random);
+
+    // The appraisal's bonuses (none without a role) and the aim assist the player shoots with.
+    private static PlayerAim PlayerAim() => new(
+        SaveDataModel.RoleProxy is { } role
+            ? [role.GetAppraisalMod_HitHeadVal(), role.GetAppraisalMod_HitBodyVal(), role.GetAppraisalMod_HitFeetVal(), role.GetAppraisalMod_MissVal()]
+            : null,
+        SaveDataModel.PublicProxy?.Zimiao);
+
+    private void PlayHitReaction(DamagePartType part, CharacterSingle attacker)
     {
-        var shooterFix = attacker.Data?.AtlasTree?.ShootWeightFixer;
-        var targetFix = Data?.AtlasTree?.OnShotWeightFixer;
-        var bonus = attacker.IsPlayer ? SaveDataModel.RoleProxy : null;
-        for (var i = 0; i < weights.Count; i++)
+        switch (part)
         {
-            var w = weights[i].Y;
-            if (bonus is not null)
-            {
-                w += i switch
-                {
-                    0 => bonus.GetAppraisalMod_HitHeadVal() / 10,
-                    1 => bonus.GetAppraisalMod_HitBodyVal() / 10,
-                    2 => bonus.GetAppraisalMod_HitFeetVal() / 10,
-                    3 => bonus.GetAppraisalMod_MissVal() / 10,
-                    _ => 0,
-                };
-            }
-
-            w += At(shooterFix, i);
-            var onShot = At(targetFix, i);
-            w += i == MissPart && attacker.IsPlayer && onShot >= 1 ? -onShot : onShot;
-            weights[i] = weights[i] with { Y = Math.Max(0, w) };
+            case DamagePartType.Head:
+                PlayHitSound(attacker, HeadHitSound);
+                PlayTrackOneShot("head", 1);
+                break;
+            case DamagePartType.Body:
+                PlayHitSound(attacker, BodyHitSound);
+                PlayTrackOneShot("body", 2);
+                break;
+            case DamagePartType.Feet:
+                PlayHitSound(attacker, BodyHitSound);
+                PlayTrackOneShot("foot", 3);
+                break;
         }
-
-        var drawn = CoreCommonUtil.GetIdAndNumByWeightRandomlly(weights, 1);
-        if (drawn.Count == 0)
-        {
-            return null;
-        }
-
-        var part = drawn[0];
-        if (attacker.IsPlayer && SaveDataModel.PublicProxy?.Zimiao is { IsOn: true } zimiao
-            && zimiao.AimRate >= RuntimeContext.Random.Range(1, 101))
-        {
-            part = zimiao.AimEnemyPartIndex;
-        }
-
-        return (DamagePartType)part;
     }
 
-    private static int At(IList<int>? values, int i) => values is not null && i < values.Count ? values[i] : 0;
+    // The fight log of both sides, the raid's damage total and the player's hurt direction.
+    private void RecordHit(Hit hit, CharacterSingle attacker)
+    {
+        var turnsLeft = SaveDataModel.MapProxy?.GetTime() ?? 0;
+        var brokenId = hit.Broken == DamagePartType.Head ? HelmetArmourId : BodyArmourId;
+        if (attacker.IsPlayer && SaveDataModel.PublicProxy is { } publicProxy)
+        {
+            if (hit.Broken is { } brokenPart)
+            {
+                publicProxy.SetFightRecords_PlayerBreakArmour(turnsLeft, brokenId, NameToView, brokenPart);
+            }
+
+            SaveDataModel.MapProxy?.TotalDamageAdd(hit.ArmourLost + hit.HealthLost);
+            publicProxy.SetFightRecords_PlayerAttack(turnsLeft, NameToView, hit.Part, attacker.WeaponId, hit.HealthLost, hit.ArmourLost, hit.HealthAfter < 1);
+        }
+
+        if (IsPlayer && SaveDataModel.PublicProxy is { } own)
+        {
+            if (hit.Broken is { } brokenPart)
+            {
+                own.SetFightRecords_PlayerArmourBroken(turnsLeft, brokenId, brokenPart);
+            }
+
+            own.SetFightRecords_PlayerBeAttacked(turnsLeft, attacker.NameToView, hit.Part, attacker.WeaponId, hit.HealthLost, hit.ArmourLost, hit.HealthAfter < 1);
+            SendHurtEvent(attacker.GetTilePos());
+        }
+    }
 
     private void PlayHitSound(CharacterSingle attacker, string sound)
     {

@@ -4,6 +4,7 @@ using Skarnel.Engine.World.Queries;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Model;
+using Skarnel.Game.Rules;
 using Skarnel.Runtime.Util;
 using Skarnel.Runtime.World;
 using Skarnel.Game.Custom.Animator;
@@ -16,10 +17,6 @@ public sealed partial class CharacterSingle
     private const string OnPreShoot = "OnPreShoot";
     private const string ShootClip = "Shoot";
     private const float CastLength = 75f;
-    private const string BarrierPrefix = "Barrier";
-    private const string SeeThroughSuffix = "Visible";
-    private const string DoorPrefix = "Door";
-    private const int DoorOpen = 1;
     private const string DoorStopsShotSound = "门挡子弹";
 
     private static readonly Vector2 CastBox = new(0.05f, 0.1f);
@@ -151,70 +148,19 @@ public sealed partial class CharacterSingle
     }
 
     // Steps from the shooter's cell to the first wall or shut door on the shot's line within reach; int.MaxValue
-    // when the line is clear. A line exactly through a corner is stopped there only when both cells beside it stop shots.
+    // when the line is clear or there is no map.
     private int CoverDistance(Vector2Int from, Vector2Int direction, int reach, out Vector2Int coverCell)
     {
         coverCell = from;
-        var cells = SingleInfo?.CommonAtlas.Grid?.TileInfoFinder;
-        if (cells is null || direction == Vector2Int.Zero)
-        {
-            return int.MaxValue;
-        }
-
-        var line = new ShotLine(from, direction);
-        while (true)
-        {
-            line.Next();
-            if (line.ThroughCorner && GetDistance(from, line.SideX) <= reach
-                && StopsShots(cells, line.SideX) && StopsShots(cells, line.SideY))
-            {
-                coverCell = IsDoor(cells, line.SideY) ? line.SideY : line.SideX;
-                return GetDistance(from, line.SideX);
-            }
-
-            var distance = GetDistance(from, line.Cell);
-            if (distance > reach || !cells.TryGetValue(line.Cell, out var tile))
-            {
-                return int.MaxValue;
-            }
-
-            if (StopsShots(line.Cell, tile.GetInfo()))
-            {
-                coverCell = line.Cell;
-                return distance;
-            }
-        }
-    }
-
-    private static bool StopsShots(Dictionary<Vector2Int, TileInfo> cells, Vector2Int cell) =>
-        cells.TryGetValue(cell, out var tile) && StopsShots(cell, tile.GetInfo());
-
-    private static bool IsDoor(Dictionary<Vector2Int, TileInfo> cells, Vector2Int cell) =>
-        cells.TryGetValue(cell, out var tile) && tile.GetInfo() is { } info && info.StartsWith(DoorPrefix, StringComparison.Ordinal);
-
-    private static bool StopsShots(Vector2Int cell, string? info)
-    {
-        if (info is null)
-        {
-            return false;
-        }
-
-        if (info.StartsWith(BarrierPrefix, StringComparison.Ordinal))
-        {
-            return !info.EndsWith(SeeThroughSuffix, StringComparison.Ordinal);
-        }
-
-        return info.StartsWith(DoorPrefix, StringComparison.Ordinal)
-            && SaveDataModel.MapProxy?.GetGridData(cell)?.DoorData is { } door
-            && door.DoorStatus != DoorOpen;
+        return SingleInfo?.CommonAtlas.Grid?.TileInfoFinder is { } cells
+            ? LineOfFire.CoverDistance(from, direction, reach, new TileShotMap(cells), out coverCell)
+            : int.MaxValue;
     }
 
     private void StopAtCover(Vector2Int coverCell)
     {
-        var cells = SingleInfo?.CommonAtlas.Grid?.TileInfoFinder;
-        if (cells is not null && cells.TryGetValue(coverCell, out var tile)
-            && tile.GetInfo() is { } info && info.StartsWith(DoorPrefix, StringComparison.Ordinal)
-            && SingleInfo?.CommonAtlas is { } atlas)
+        if (SingleInfo?.CommonAtlas is { Grid.TileInfoFinder: { } cells } atlas
+            && LineOfFire.IsDoor(new TileShotMap(cells).CellAt(coverCell)))
         {
             AudioManager.Instance.PlayLocalSoundEffect(DoorStopsShotSound, new Vector3(atlas.ToWorldPosCenter(coverCell), 0f), 15, ".mp3", false);
         }

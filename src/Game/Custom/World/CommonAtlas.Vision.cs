@@ -1,17 +1,17 @@
 using Skarnel.Game.Constant;
 using Skarnel.Game.Model;
+using Skarnel.Game.Rules;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.Util;
 
 namespace Skarnel.Game.Custom.World;
 
-public partial class CommonAtlas
+public partial class CommonAtlas : ISightMap
 {
     // [Perf] The player's sight is refreshed at every fixed step: its buffers and payloads are kept.
     private readonly List<Vector2Int> _playerHidden = new(CommonConstant.Visions_Character.Count);
     private readonly HashSet<Vector2Int> _playerVisible = new(CommonConstant.Visions_Character.Count);
-    private readonly List<Vector2Int> _closedDoors = new(CommonConstant.Visions_Character.Count);
-    private readonly string?[] _sightTexts = new string?[CommonConstant.Visions_Character.Count];
+    private readonly Sight _sight = new();
     private readonly List<Vector2Int> _maskCells = new();
     private readonly EventArg _deadZoneArg = new(new object?[] { null });
     private readonly EventArg _maskArg = new(new object?[] { null });
@@ -27,60 +27,18 @@ public partial class CommonAtlas
     }
 
     /// <summary>The sight computation into the caller's buffers (emptied first).</summary>
-    public void FillVision(Vector2Int viewer, HashSet<Vector2Int> visible, List<Vector2Int> hidden)
+    public void FillVision(Vector2Int viewer, HashSet<Vector2Int> visible, List<Vector2Int> hidden) =>
+        _sight.Fill(viewer, this, visible, hidden);
+
+    SightCell ISightMap.CellAt(Vector2Int cell) => CellText(cell) switch
     {
-        var sight = CommonConstant.Visions_Character;
-        visible.Clear();
-        hidden.Clear();
-        _closedDoors.Clear();
+        { } text when text.StartsWith(BarrierPrefix, StringComparison.Ordinal) =>
+            text.EndsWith(SeeThroughSuffix, StringComparison.Ordinal) ? SightCell.Clear : SightCell.Wall,
+        { } text when text.StartsWith(DoorPrefix, StringComparison.Ordinal) => SightCell.Door,
+        _ => SightCell.Clear,
+    };
 
-        // Membership of the hidden offsets and closed doors as bits of the 7 × 7 square around the viewer.
-        var hiddenBits = 0UL;
-        var doorBits = 0UL;
-        for (var i = 0; i < sight.Count; i++)
-        {
-            var text = CellText(viewer + sight[i]);
-            _sightTexts[i] = text;
-            if (text is not null && text.StartsWith(BarrierPrefix, StringComparison.Ordinal)
-                && !text.EndsWith(SeeThroughSuffix, StringComparison.Ordinal) && !Holds(hiddenBits, hidden, sight[i]))
-            {
-                Put(ref hiddenBits, hidden, sight[i]);
-            }
-        }
-
-        for (var i = 0; i < sight.Count; i++)
-        {
-            var cell = viewer + sight[i];
-            if (_sightTexts[i] is { } text && text.StartsWith(DoorPrefix, StringComparison.Ordinal) && !Holds(hiddenBits, hidden, sight[i]) && !IsDoorOpen(cell))
-            {
-                Put(ref hiddenBits, hidden, sight[i]);
-                Put(ref doorBits, _closedDoors, sight[i]);
-            }
-        }
-
-        // Walls cast their shadows first, then the closed doors, each in its order.
-        var blocked = hidden.Count;
-        for (var i = 0; i < blocked; i++)
-        {
-            if (!Holds(doorBits, _closedDoors, hidden[i]))
-            {
-                AddShadow(ref hiddenBits, hidden, hidden[i]);
-            }
-        }
-
-        for (var i = 0; i < _closedDoors.Count; i++)
-        {
-            AddShadow(ref hiddenBits, hidden, _closedDoors[i]);
-        }
-
-        for (var i = 0; i < sight.Count; i++)
-        {
-            if (!Holds(hiddenBits, hidden, sight[i]))
-            {
-                visible.Add(viewer + sight[i]);
-            }
-        }
-    }
+    bool ISightMap.IsDoorOpen(Vector2Int cell) => IsDoorOpen(cell);
 
     /// <summary>Sends the offsets hidden from the player's cell to the player's sight triggers.</summary>
     public void RefreshPlayerVision()
@@ -130,33 +88,4 @@ public partial class CommonAtlas
     }
 
     private Vector2Int? PlayerCell() => Player is { SingleInfo: not null } player ? player.GetTilePos() : null;
-
-    private static void AddShadow(ref ulong bits, List<Vector2Int> hidden, Vector2Int blocker)
-    {
-        if (!CommonConstant.Visions_DeadZoneFinder.TryGetValue(blocker, out var zone))
-        {
-            return;
-        }
-
-        for (var i = 0; i < zone.Count; i++)
-        {
-            if (!Holds(bits, hidden, zone[i]))
-            {
-                Put(ref bits, hidden, zone[i]);
-            }
-        }
-    }
-
-    // The bit of an offset within three cells each way, 0 for any other (those are looked up in the list).
-    private static ulong Bit(Vector2Int offset) =>
-        offset.X is >= -3 and <= 3 && offset.Y is >= -3 and <= 3 ? 1UL << (((offset.X + 3) * 7) + offset.Y + 3) : 0UL;
-
-    private static bool Holds(ulong bits, List<Vector2Int> list, Vector2Int offset) =>
-        Bit(offset) is var bit && bit != 0 ? (bits & bit) != 0 : list.Contains(offset);
-
-    private static void Put(ref ulong bits, List<Vector2Int> list, Vector2Int offset)
-    {
-        bits |= Bit(offset);
-        list.Add(offset);
-    }
 }

@@ -1,5 +1,8 @@
 using Skarnel.Engine.Input;
+using System.Numerics;
 using Skarnel.Engine.UI;
+using Skarnel.Engine.UI.Controls;
+using Skarnel.Engine.UI.Graphics;
 using Skarnel.Engine.UI.Keyboard;
 using Skarnel.Game.Custom.AreaPanel;
 using Skarnel.Game.Tests.Support;
@@ -113,6 +116,30 @@ public sealed class RaidKeysTests : RaidScreenTest
 
         Assert.Equal(new Vector2Int(1 + dx, 2 + dy), Player.GetTilePos());
         Assert.Equal((2, 2), (Starts, Completions));
+    }
+
+    [Fact]
+    public void WithTheFocusShownOnAButtonSpaceStillWaitsAndEnterPressesTheButton()
+    {
+        PlayerAt(Middle);
+        OpenScreen(Room);
+        var pressed = 0;
+        var button = Host.Engine.Scenes.CreateUi("hud_button", Panel.Owner, new Vector2(200f, 100f)).AddComponent<Button>();
+        button.Owner.AddComponent<Image>();
+        button.OnClick.AddListener(() => pressed++);
+        Host.Step();
+        var focus = UiSystem.Of(Host.Engine.Scenes)!.Keyboard.Focus;
+        focus.Show(button);
+
+        Keys.Tap(Key.Space);
+        FinishTurn();
+        var afterSpace = pressed;
+        Keys.Tap(Key.Enter);
+
+        Assert.Equal((1, 1), (Starts, Completions));
+        Assert.Equal(Middle, Player.GetTilePos());
+        Assert.Equal((0, 1), (afterSpace, pressed));
+        Assert.Same(button, focus.Focused);
     }
 
     [Fact]

@@ -128,7 +128,7 @@ public sealed class RepositoryPanelTests(SharedViewsContent content) : StashTest
     }
 
     [Fact]
-    public void A_stash_item_reached_by_Tab_moves_across_on_Enter_and_Space_leaves_it()
+    public void A_stash_item_reached_by_Tab_moves_across_on_Enter_and_Space_and_Esc_leave_it_where_it_was()
     {
         Wear(Maker.NewItem(1003, PreparenessType.Knapsack));
         var stored = Item(10001, 3, 3);
@@ -145,7 +145,9 @@ public sealed class RepositoryPanelTests(SharedViewsContent content) : StashTest
 
         Assert.Equal(view.Owner, Ui.Keyboard.Focus.Focused?.Owner);
         keys.Tap(Engine.Input.Key.Space);
+        keys.Tap(Engine.Input.Key.Escape);
         var afterSpace = Repo.GetRepositoryItems(0).Count;
+        Assert.True(Manager.ExistUI<RepositoryPanel>());
         keys.Tap(Engine.Input.Key.Enter);
 
         Assert.Equal(1, afterSpace);

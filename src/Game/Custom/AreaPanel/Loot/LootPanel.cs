@@ -109,7 +109,7 @@ public sealed partial class LootPanel : UIBase
         FillLists();
         if (Owner.GetComponent<ItemDragInput>() is { } input && Owner.GetComponent<KeyboardPanel>() is { } keys)
         {
-            input.Bind(keys, CloseButton);
+            input.Bind(keys, CloseButton, obj_discard);
         }
     }
 

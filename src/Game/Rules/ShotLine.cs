@@ -1,6 +1,6 @@
 using Skarnel.Runtime.Util;
 
-namespace Skarnel.Game.Custom.World;
+namespace Skarnel.Game.Rules;
 
 /// <summary>The cells that the line from a cell's centre along a direction passes through, nearest first (a supercover
 /// walk in whole numbers). Where the line runs exactly through a cell corner, the two cells beside the corner are
