@@ -1,0 +1,53 @@
+using System.Diagnostics;
+using System.Reflection;
+using Skarnel.FolderGraph;
+
+// Prints the folder graph of src/Game and its cycles; with --violations, today's lines of the architecture
+// test's known-violation list instead.
+var violations = args.Contains("--violations");
+var repo = args.FirstOrDefault(a => !a.StartsWith("--", StringComparison.Ordinal)) ?? FindRepo(Directory.GetCurrentDirectory());
+var configuration = typeof(GameScan).Assembly.GetCustomAttribute<AssemblyConfigurationAttribute>()?.Configuration ?? "Release";
+var timer = Stopwatch.StartNew();
+var sources = GameSources.Load(repo, configuration);
+var scan = GameScan.Run(sources);
+if (violations)
+{
+    foreach (var line in ArchitectureCheck.Violations(scan))
+    {
+        Console.WriteLine(line);
+    }
+
+    return;
+}
+
+var graph = new FolderDependencies(sources.Paths.Values.Select(GameFolders.NodeOf), scan.Uses);
+foreach (var folder in graph.Folders)
+{
+    var targets = graph.Targets(folder).Select(t => t + " (" + graph.Arrows[(folder, t)].Count + ")");
+    Console.WriteLine(folder + " → " + string.Join(", ", targets));
+}
+
+Console.WriteLine();
+var cycles = graph.Cycles();
+foreach (var cycle in cycles)
+{
+    Console.WriteLine("cycle of " + cycle.Count + ": " + string.Join(", ", cycle));
+}
+
+var against = graph.Arrows.Keys.Count(a => !GameLayers.Allows(a.From, a.To));
+Console.WriteLine(graph.Folders.Count + " folders, " + graph.Arrows.Count + " arrows (" + against + " against the direction), "
+    + (cycles.Count == 0 ? "no cycle" : cycles.Count + " cycles, the largest of " + cycles[0].Count + " folders")
+    + "; read in " + timer.Elapsed.TotalSeconds.ToString("0.0") + " s");
+
+static string FindRepo(string start)
+{
+    for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
+    {
+        if (File.Exists(Path.Combine(dir.FullName, "Skarnel.slnx")))
+        {
+            return dir.FullName;
+        }
+    }
+
+    throw new InvalidOperationException("No Skarnel.slnx above " + start + ".");
+}
