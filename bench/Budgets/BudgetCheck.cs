@@ -17,13 +17,18 @@ public static class BudgetCheck
             var method = report.BenchmarkCase.Descriptor.WorkloadMethod;
             var times = method.GetCustomAttribute<TimesBaselineAttribute>();
             var over = method.GetCustomAttribute<OverBaselineAttribute>();
-            var memory = method.GetCustomAttribute<PeakMemoryTimesBaselineAttribute>();
-            if (times is null && over is null && memory is null)
+            var interleaved = method.GetCustomAttribute<InterleavedWithFloorAttribute>();
+            var name = $"{method.DeclaringType!.Name}.{method.Name}";
+            if (interleaved is not null)
+            {
+                broken += JudgeInterleaved(name, interleaved, lines);
+            }
+
+            if (times is null && over is null)
             {
                 continue;
             }
 
-            var name = $"{method.DeclaringType!.Name}.{method.Name}";
             var mean = report.ResultStatistics?.Mean;
             var baseline = Baseline(summary, report);
             if (mean is null || baseline is null)
@@ -48,26 +53,40 @@ public static class BudgetCheck
                 broken += kept ? 0 : 1;
                 lines.Add($"{(kept ? "kept" : "BROKEN")} {name}: {perItem:+0.0;-0.0} ns an item over its floor (budget +{over.Nanoseconds} ns)");
             }
-
-            if (memory is not null)
-            {
-                var peak = ProcessRun.PeakOf(method.Name);
-                var floor = BaselineName(summary, report) is { } baselineName ? ProcessRun.PeakOf(baselineName) : null;
-                var ratio = peak is null || floor is null ? double.NaN : (double)peak.Value / floor.Value;
-                var kept = ratio < memory.Times;
-                broken += kept ? 0 : 1;
-                lines.Add($"{(kept ? "kept" : "BROKEN")} {name}: peak memory {peak / 1048576.0:0.0} MiB, {ratio:0.00}× its floor's {floor / 1048576.0:0.0} MiB (budget {memory.Times}×)");
-            }
         }
 
         return lines;
     }
 
-    private static string? BaselineName(Summary summary, BenchmarkReport report)
+    // Pair by pair, so that both commands of a pair saw the same machine; the number of budgets broken.
+    private static int JudgeInterleaved(string name, InterleavedWithFloorAttribute budget, List<string> lines)
     {
-        var type = report.BenchmarkCase.Descriptor.Type;
-        return summary.Reports.FirstOrDefault(r => r.BenchmarkCase.Descriptor.Type == type && r.BenchmarkCase.Descriptor.Baseline)?
-            .BenchmarkCase.Descriptor.WorkloadMethod.Name;
+        var measured = ProcessRun.SecondsOf(budget.Measured);
+        var floor = ProcessRun.SecondsOf(budget.Floor);
+        var peak = ProcessRun.PeakOf(budget.Measured);
+        var floorPeak = ProcessRun.PeakOf(budget.Floor);
+        if (measured.Count == 0 || measured.Count != floor.Count || peak is null || floorPeak is null)
+        {
+            lines.Add($"BROKEN {name}: '{budget.Measured}' and '{budget.Floor}' were not run in pairs");
+            return 1;
+        }
+
+        var ratios = measured.Zip(floor, static (m, f) => m / f).Order().ToArray();
+        var ratio = Median(ratios);
+        var memory = (double)peak.Value / floorPeak.Value;
+        var timeKept = ratio < budget.Times;
+        var memoryKept = memory < budget.PeakMemoryTimes;
+        lines.Add($"{(timeKept ? "kept" : "BROKEN")} {name}: {ratio:0.00}× its floor, median of {ratios.Length} pairs " +
+            $"(min {ratios[0]:0.00}×, max {ratios[^1]:0.00}×; {Median(measured):0.000} s beside {Median(floor):0.000} s; budget {budget.Times}×)");
+        lines.Add($"{(memoryKept ? "kept" : "BROKEN")} {name}: peak memory {peak / 1048576.0:0.0} MiB, {memory:0.00}× its floor's " +
+            $"{floorPeak / 1048576.0:0.0} MiB (budget {budget.PeakMemoryTimes}×)");
+        return (timeKept ? 0 : 1) + (memoryKept ? 0 : 1);
+    }
+
+    private static double Median(IReadOnlyList<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[(sorted.Length / 2) - 1] + sorted[sorted.Length / 2]) / 2;
     }
 
     private static double? Baseline(Summary summary, BenchmarkReport report)

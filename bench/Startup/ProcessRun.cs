@@ -3,13 +3,18 @@ using System.Diagnostics;
 
 namespace Skarnel.Bench.Startup;
 
-/// <summary>Runs a .NET program to its end and keeps the largest peak resident memory seen per benchmark.</summary>
+/// <summary>Runs a .NET program to its end and keeps, per name, the largest peak resident memory seen and the wall
+/// time of every run from its start to its exit.</summary>
 public static class ProcessRun
 {
     private static readonly ConcurrentDictionary<string, long> Peaks = new();
+    private static readonly ConcurrentDictionary<string, ConcurrentQueue<double>> Seconds = new();
 
     /// <summary>The largest peak, in bytes, recorded under <paramref name="name"/>, or null.</summary>
     public static long? PeakOf(string name) => Peaks.TryGetValue(name, out var peak) ? peak : null;
+
+    /// <summary>The wall seconds of every run recorded under <paramref name="name"/>, in the order they ran.</summary>
+    public static IReadOnlyList<double> SecondsOf(string name) => Seconds.TryGetValue(name, out var runs) ? [.. runs] : [];
 
     /// <summary>The repository's root, where the scripts are.</summary>
     public static string RepositoryRoot { get; } = FindRepository();
@@ -32,6 +37,7 @@ public static class ProcessRun
             start.ArgumentList.Add(arg);
         }
 
+        var started = Stopwatch.GetTimestamp();
         using var process = Process.Start(start)!;
         process.OutputDataReceived += (_, _) => { };
         process.ErrorDataReceived += (_, _) => { };
@@ -45,12 +51,14 @@ public static class ProcessRun
             peak = Math.Max(peak, HighWaterMark(process.Id));
         }
 
+        var elapsed = Stopwatch.GetElapsedTime(started).TotalSeconds;
         if (process.ExitCode != 0)
         {
             throw new InvalidOperationException($"'{program} {string.Join(' ', args)}' exited with {process.ExitCode}.");
         }
 
         Peaks.AddOrUpdate(name, peak, (_, old) => Math.Max(old, peak));
+        Seconds.GetOrAdd(name, _ => new ConcurrentQueue<double>()).Enqueue(elapsed);
     }
 
     private static long HighWaterMark(int pid)

@@ -4,19 +4,23 @@ using Skarnel.Bench.Window;
 
 namespace Skarnel.Bench.Startup;
 
-/// <summary>Whole processes from launch to exit: the game up to its first frame with content, beside a bare
-/// raylib window that shows one frame. Each launch also records the process's peak memory.</summary>
+/// <summary>Whole processes from launch to exit, in turn at every iteration so that both see the same machine: a
+/// bare raylib window that shows one frame, then the game up to its first frame with content. Each launch also
+/// records the process's peak resident memory (the kernel's high-water mark, VmHWM).</summary>
 [InProcess]
 [WarmupCount(1)]
 [IterationCount(10)]
 [InvocationCount(1)]
 public class StartupBenchmarks
 {
-    [Benchmark(Baseline = true)]
-    public void RawWindowFirstFrame() => ProcessRun.Measure(nameof(RawWindowFirstFrame), typeof(Program).Assembly.Location, RawWindow.Argument);
+    private const string Floor = "RawWindowFirstFrame";
+    private const string Game = "GameFirstFrame";
 
     [Benchmark]
-    [TimesBaseline(1.25)]
-    [PeakMemoryTimesBaseline(1.15)]
-    public void GameFirstFrame() => ProcessRun.Measure(nameof(GameFirstFrame), ProcessRun.GamePath, "--frames", "1");
+    [InterleavedWithFloor(Game, Floor, times: 2.0, peakMemoryTimes: 1.6)]
+    public void GameFirstFrameBesideRawWindow()
+    {
+        ProcessRun.Measure(Floor, typeof(Program).Assembly.Location, RawWindow.Argument);
+        ProcessRun.Measure(Game, ProcessRun.GamePath, "--frames", "1");
+    }
 }

@@ -13,10 +13,8 @@ using Skarnel.App.SharedViews;
 using Skarnel.App.Startup;
 using Skarnel.Engine.Core;
 using Skarnel.Engine.Diagnostics;
-using Skarnel.Engine.Platform;
 using Skarnel.Engine.Raylib;
 using Skarnel.Engine.Rendering;
-using Skarnel.Engine.Text;
 using Skarnel.Engine.UI;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Util;
@@ -35,8 +33,6 @@ internal static class Program
             return 2;
         }
 
-        var folders = PlatformFolders.ForThisProcess();
-        var preparation = StartupPreparation.Begin(folders.Streaming);
         var log = new Log();
         // "debug" adds the developers' lines, each panel's opening among them; an unknown value keeps the default.
         if (Enum.TryParse<LogLevel>(Environment.GetEnvironmentVariable("SKARNEL_LOG_LEVEL"), ignoreCase: true, out var level) && Enum.IsDefined(level))
@@ -45,39 +41,21 @@ internal static class Program
         }
 
         log.AddSink(new ConsoleLogSink());
-        using var fileLog = OpenFileLog(Path.Combine(folders.Persistent, "log.txt"), log);
-        using var services = LocalServices.Begin(folders.Persistent);
-
-        var found = FontFinder.ForThisMachine(folders.Persistent).Find(out var problem);
-        if (found is not { } location)
-        {
-            log.Error(problem);
-            return 1;
-        }
-
-        using var face = FontFace.Load(location.Path, location.FaceIndex);
-        var font = new Font(new GlyphAtlas(face));
-        var exit = options.Headless ? RunHeadless(options, folders, log, font, services, preparation) : RunWindow(options, folders, log, font, services, preparation);
-        return exit != 0 ? exit : services.ExitCode;
-    }
-
-    // A data folder that takes no writes still runs the game: the log then goes to the console alone.
-    private static FileLogSink? OpenFileLog(string path, Log log)
-    {
+        var launch = Launch.Begin(log);
         try
         {
-            var sink = new FileLogSink(path);
-            log.AddSink(sink);
-            return sink;
+            var exit = options.Headless ? RunHeadless(options, log, launch) : RunWindow(options, log, launch);
+            return exit != 0 ? exit : Ready(launch).Services.ExitCode;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        finally
         {
-            log.Error("日志文件无法写入，日志只输出到控制台：" + path + "：" + e.Message);
-            return null;
+            Ready(launch).Dispose();
         }
     }
 
-    private static int RunWindow(AppOptions options, PlatformFolders folders, Log log, Font font, LocalServices services, StartupPreparation preparation)
+    private static Launch Ready(Task<Launch> launch) => launch.GetAwaiter().GetResult();
+
+    private static int RunWindow(AppOptions options, Log log, Task<Launch> launch)
     {
         using var host = RaylibHost.Open(new WindowOptions
         {
@@ -91,7 +69,7 @@ internal static class Program
         }
 
         var engine = new EngineCore(new SystemClock(), host.Renderer, log);
-        if (Boot(engine, options, folders, font, services, preparation) is { } failed)
+        if (Boot(engine, options, Ready(launch)) is { } failed)
         {
             return failed;
         }
@@ -100,14 +78,14 @@ internal static class Program
         return 0;
     }
 
-    private static int RunHeadless(AppOptions options, PlatformFolders folders, Log log, Font font, LocalServices services, StartupPreparation preparation)
+    private static int RunHeadless(AppOptions options, Log log, Task<Launch> launch)
     {
         // A developer raid with a turn count runs on a stepped clock: the same frames, no waiting.
         var stepped = options.Turns > 0 ? new FakeClock() : null;
         IClock clock = stepped is null ? new SystemClock() : stepped;
         var renderer = new RecordingRenderer(540, 1080);
         var engine = new EngineCore(clock, renderer, log);
-        if (Boot(engine, options, folders, font, services, preparation) is { } failed)
+        if (Boot(engine, options, Ready(launch)) is { } failed)
         {
             return failed;
         }
@@ -186,11 +164,18 @@ internal static class Program
     }
 
     // Null when the game is ready to run, else the exit code.
-    private static int? Boot(EngineCore engine, AppOptions options, PlatformFolders folders, Font font, LocalServices services, StartupPreparation preparation)
+    private static int? Boot(EngineCore engine, AppOptions options, Launch launch)
     {
+        if (launch.Font is not { } font)
+        {
+            engine.Log.Error(launch.FontProblem);
+            return 1;
+        }
+
+        var preparation = launch.Preparation;
         SynchronizationContext.SetSynchronizationContext(engine.Dispatcher);
         var seed = options.Seed ?? unchecked((int)engine.Clock.UtcNow.Ticks);
-        RuntimeContext.Install(engine, new SeededRandom(seed), folders);
+        RuntimeContext.Install(engine, new SeededRandom(seed), launch.Folders);
 
         var ui = UiSystem.Install(engine, font);
         GMPanelHotkey.Install();
@@ -229,7 +214,7 @@ internal static class Program
             return 2;
         }
 
-        if (!services.Install(engine))
+        if (!launch.Services.Install(engine))
         {
             return 1;
         }

@@ -16,6 +16,10 @@ internal sealed unsafe class GlfwInputCallbacks : IDisposable
     private static readonly string[] Functions =
         ["glfwGetCurrentContext", "glfwSetMouseButtonCallback", "glfwSetCursorPosCallback", "glfwSetKeyCallback"];
 
+    // Reading the library's symbol table takes a while and needs no window: it starts while the window opens.
+    private static readonly Lazy<(IReadOnlyDictionary<string, nint>? Functions, string Problem)> Lookup =
+        new(static () => (UnexportedFunctions.Find(Functions, out var problem), problem), LazyThreadSafetyMode.ExecutionAndPublication);
+
     private readonly Action<int, bool> _onButton;
     private readonly Action<double, double> _onCursor;
     private readonly Action<int, bool> _onKey;
@@ -57,6 +61,9 @@ internal sealed unsafe class GlfwInputCallbacks : IDisposable
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate void KeyCallback(nint window, int key, int scancode, int action, int mods);
 
+    /// <summary>Starts looking up GLFW's functions on the thread pool; <see cref="TryInstall"/> waits for it.</summary>
+    public static void BeginLookup() => _ = Task.Run(static () => Lookup.Value);
+
     /// <summary>Installs the callbacks on the window of the current context; null and why not when GLFW's
     /// functions cannot be found or there is no window.</summary>
     /// <param name="onButton">A button (0 left, 1 right, 2 middle, ...) went down (true) or up.</param>
@@ -65,7 +72,8 @@ internal sealed unsafe class GlfwInputCallbacks : IDisposable
     /// <param name="problem">Why the callbacks could not be installed.</param>
     public static GlfwInputCallbacks? TryInstall(Action<int, bool> onButton, Action<double, double> onCursor, Action<int, bool> onKey, out string problem)
     {
-        if (UnexportedFunctions.Find(Functions, out problem) is not { } functions)
+        (var found, problem) = Lookup.Value;
+        if (found is not { } functions)
         {
             return null;
         }

@@ -26,6 +26,7 @@ public sealed class RaylibHost : IDisposable
     public static RaylibHost Open(WindowOptions options, Log log)
     {
         var host = new RaylibHost(options, log);
+        GlfwInputCallbacks.BeginLookup();
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib_cs.Raylib.InitWindow(options.MinimumSize.Width, options.MinimumSize.Height, options.Title);
@@ -57,36 +58,48 @@ public sealed class RaylibHost : IDisposable
 
     /// <summary>Runs frames until the window closes, <paramref name="quitRequested"/> says so, or the
     /// screenshot of <see cref="WindowOptions"/> is saved; then tells the engine it is quitting.</summary>
-    /// <remarks>Sound plays on the machine's device while it runs; without one the engine keeps its silent sink.</remarks>
+    /// <remarks>Sound plays on the machine's device from the frame after the first one with content; without a device
+    /// the engine keeps its silent sink.</remarks>
     public void Run(EngineCore engine, Func<bool>? quitRequested = null)
     {
         var audio = engine.Scenes.Audio;
         var sink = audio.Output;
-        using var device = RaylibAudioOutput.TryOpen(Log);
-        if (device is not null)
-        {
-            audio.Output = device;
-        }
-
+        RaylibAudioOutput? device = null;
         try
         {
             using var input = RaylibInput.Attach(engine.InputQueue, Log);
-            RunFrames(engine, input, quitRequested);
+            RunFrames(engine, input, quitRequested, () =>
+            {
+                device = RaylibAudioOutput.TryOpen(Log);
+                if (device is not null)
+                {
+                    audio.Output = device;
+                }
+            });
         }
         finally
         {
             engine.NotifyQuitting();
             audio.Output = sink;
+            device?.Dispose();
         }
     }
 
-    private void RunFrames(EngineCore engine, RaylibInput input, Func<bool>? quitRequested)
+    // The sound device opens once the first frame with content is on screen, so that frame does not wait for it.
+    private void RunFrames(EngineCore engine, RaylibInput input, Func<bool>? quitRequested, Action openAudio)
     {
         var frames = 0;
         var target = Math.Max(1, _options.Frames);
         var unpaced = false;
+        var audioOpen = false;
         while (!Raylib_cs.Raylib.WindowShouldClose() && quitRequested?.Invoke() != true)
         {
+            if (!audioOpen && frames > 0)
+            {
+                audioOpen = true;
+                openAudio();
+            }
+
             if (engine.Pacing.Unpaced != unpaced)
             {
                 unpaced = !unpaced;

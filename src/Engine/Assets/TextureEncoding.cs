@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using System.Runtime.InteropServices;
 
 using Skarnel.Engine.Rendering;
 
@@ -14,6 +15,8 @@ public static class TextureEncoding
 
     /// <summary>The most pixel bytes a page may claim (a 4096×4096 page).</summary>
     public const long MaxBytes = 4096L * 4096 * 4;
+
+    private const long FirstChunk = 64 * 1024;
 
     /// <summary>Encodes a page.</summary>
     public static byte[] Encode(int width, int height, ReadOnlySpan<byte> rgba)
@@ -53,43 +56,69 @@ public static class TextureEncoding
             throw new InvalidDataException($"Texture '{name}' claims {width}×{height} pixels, more than a page may hold; rebuild the content.");
         }
 
-        // The size comes from the file: count what the data really holds before allocating for it.
-        CheckPixelCount(name, bytes, size);
-        var rgba = new byte[size];
-        using (var zlib = Pixels(bytes))
-        {
-            zlib.ReadExactly(rgba);
-        }
-
-        return new Texture(name, (int)width, (int)height, rgba);
+        return new Texture(name, (int)width, (int)height, ReadPixels(name, bytes, size));
     }
 
     private static ZLibStream Pixels(byte[] bytes) => new(new MemoryStream(bytes, 8, bytes.Length - 8), CompressionMode.Decompress);
 
-    private static void CheckPixelCount(string name, byte[] bytes, long size)
+    // One pass. The size comes from the file, so the pixels go first into native memory that grows only as far as
+    // the data really reaches (a lying header costs nothing), then into the page in one copy.
+    private static unsafe byte[] ReadPixels(string name, byte[] bytes, long size)
     {
-        Span<byte> chunk = stackalloc byte[4096];
-        long total = 0;
+        var capacity = Math.Min(size, FirstChunk);
+        var buffer = (byte*)NativeMemory.Alloc((nuint)capacity);
         try
         {
-            using var zlib = Pixels(bytes);
-            for (var read = zlib.Read(chunk); read > 0; read = zlib.Read(chunk))
+            long total = 0;
+            var excess = false;
+            try
             {
-                total += read;
-                if (total > size)
+                using var zlib = Pixels(bytes);
+                while (true)
                 {
-                    throw new InvalidDataException($"Texture '{name}' holds more pixels than its size; rebuild the content.");
+                    if (total == capacity)
+                    {
+                        if (total == size)
+                        {
+                            excess = zlib.Read(stackalloc byte[1]) > 0;
+                            break;
+                        }
+
+                        capacity = Math.Min(size, capacity * 2);
+                        buffer = (byte*)NativeMemory.Realloc(buffer, (nuint)capacity);
+                    }
+
+                    var read = zlib.Read(new Span<byte>(buffer + total, (int)(capacity - total)));
+                    if (read == 0)
+                    {
+                        break;
+                    }
+
+                    total += read;
                 }
             }
-        }
-        catch (InvalidDataException ex) when (total <= size)
-        {
-            throw new InvalidDataException($"Texture '{name}' holds no valid zlib data ({ex.Message}); rebuild the content.", ex);
-        }
+            catch (InvalidDataException ex)
+            {
+                throw new InvalidDataException($"Texture '{name}' holds no valid zlib data ({ex.Message}); rebuild the content.", ex);
+            }
 
-        if (total < size)
+            if (excess)
+            {
+                throw new InvalidDataException($"Texture '{name}' holds more pixels than its size; rebuild the content.");
+            }
+
+            if (total < size)
+            {
+                throw new InvalidDataException($"Texture '{name}' holds fewer pixels than its size; rebuild the content.");
+            }
+
+            var rgba = GC.AllocateUninitializedArray<byte>((int)size);
+            new ReadOnlySpan<byte>(buffer, (int)size).CopyTo(rgba);
+            return rgba;
+        }
+        finally
         {
-            throw new InvalidDataException($"Texture '{name}' holds fewer pixels than its size; rebuild the content.");
+            NativeMemory.Free(buffer);
         }
     }
 }

@@ -116,6 +116,13 @@ public sealed class Preferences
     private void Set(string key, PreferenceValue value)
     {
         ArgumentException.ThrowIfNullOrEmpty(key);
+
+        // The value already stored leaves nothing to write: the start-up sets its keys at every launch.
+        if (_values.TryGetValue(key, out var stored) && stored == value)
+        {
+            return;
+        }
+
         _values[key] = value;
         IsDirty = true;
     }

@@ -5,6 +5,9 @@ namespace Skarnel.Engine.Rendering;
 /// <summary>An RGBA image with straight alpha, uploaded (premultiplied) to the renderer the first time it is drawn.</summary>
 public sealed class Texture
 {
+    // Where the alpha byte of an RGBA pixel lies when the four bytes are read as one number.
+    private static readonly int AlphaShift = BitConverter.IsLittleEndian ? 24 : 0;
+
     private IRenderer? _uploadedTo;
     private TextureId _id;
     private byte[]? _upload;
@@ -84,16 +87,38 @@ public sealed class Texture
         }
     }
 
-    // Pixels keep straight alpha; the renderer blends premultiplied pixels.
-    private static void Premultiply(ReadOnlySpan<byte> rgba, Span<byte> result)
+    // Pixels keep straight alpha; the renderer blends premultiplied pixels. Pages are mostly clear or opaque, which
+    // need no arithmetic.
+    internal static void Premultiply(ReadOnlySpan<byte> rgba, Span<byte> result)
     {
-        for (var i = 0; i < rgba.Length; i += 4)
+        var source = MemoryMarshal.Cast<byte, uint>(rgba);
+        var target = MemoryMarshal.Cast<byte, uint>(result)[..source.Length];
+        for (var i = 0; i < source.Length; i++)
         {
-            var a = rgba[i + 3];
-            result[i] = (byte)(((rgba[i] * a) + 127) / 255);
-            result[i + 1] = (byte)(((rgba[i + 1] * a) + 127) / 255);
-            result[i + 2] = (byte)(((rgba[i + 2] * a) + 127) / 255);
-            result[i + 3] = a;
+            var pixel = source[i];
+            var a = (pixel >> AlphaShift) & 0xFF;
+            target[i] = a switch
+            {
+                0 => 0,
+                255 => pixel,
+                _ => Scaled(pixel, a),
+            };
         }
+    }
+
+    // Each colour byte c becomes c × a / 255 rounded to nearest (the shifts divide by 255 exactly); alpha stays.
+    private static uint Scaled(uint pixel, uint a)
+    {
+        var scaled = pixel & (0xFFu << AlphaShift);
+        for (var shift = 0; shift < 32; shift += 8)
+        {
+            if (shift != AlphaShift)
+            {
+                var x = (((pixel >> shift) & 0xFF) * a) + 128;
+                scaled |= ((x + (x >> 8)) >> 8) << shift;
+            }
+        }
+
+        return scaled;
     }
 }

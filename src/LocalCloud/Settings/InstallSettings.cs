@@ -15,7 +15,7 @@ namespace Skarnel.LocalCloud.Settings;
 /// <c>{"appId":"six lower-case letters","appKey":"32 letters and digits"}</c>. The client sends <c>appId</c> as
 /// "F-Id" and mixes <c>appKey</c> into "F-Sign". The key is a secret: never log it, never commit it.
 /// </remarks>
-public sealed class InstallSettings
+public sealed partial class InstallSettings
 {
     /// <summary>Name of the settings file inside the data folder.</summary>
     public const string FileName = "localcloud-settings.json";
@@ -72,7 +72,7 @@ public sealed class InstallSettings
         SettingsFile? file;
         try
         {
-            file = JsonSerializer.Deserialize<SettingsFile>(File.ReadAllText(path));
+            file = JsonSerializer.Deserialize(File.ReadAllText(path), SettingsJson.Default.SettingsFile);
         }
         catch (JsonException)
         {
@@ -112,7 +112,7 @@ public sealed class InstallSettings
         try
         {
             using var stream = new FileStream(temporary, streamOptions);
-            JsonSerializer.Serialize(stream, file);
+            JsonSerializer.Serialize(stream, file, SettingsJson.Default.SettingsFile);
             stream.Flush(flushToDisk: true);
         }
         catch (IOException)
@@ -132,6 +132,11 @@ public sealed class InstallSettings
             File.Delete(temporary);
         }
     }
+
+    // Generated at build time: the file is read at every start, while the window opens, and the reflection
+    // serializer's first use costs more than reading it.
+    [JsonSerializable(typeof(SettingsFile))]
+    private sealed partial class SettingsJson : JsonSerializerContext;
 
     private sealed class SettingsFile
     {

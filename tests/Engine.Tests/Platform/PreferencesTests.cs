@@ -39,6 +39,25 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
+    public void SettingTheStoredValuesAgainLeavesNothingToSave()
+    {
+        var prefs = Preferences.Open(PrefsPath, _log);
+        prefs.SetInt("coins", 10);
+        prefs.SetString("name", "一号");
+        prefs.Save();
+
+        var reopened = Preferences.Open(PrefsPath, _log);
+        reopened.SetInt("coins", 10);
+        reopened.SetString("name", "一号");
+        Assert.False(reopened.IsDirty);
+
+        reopened.SetFloat("coins", 10f);
+        Assert.True(reopened.IsDirty);
+        reopened.Save();
+        Assert.Equal(10f, Preferences.Open(PrefsPath, _log).GetFloat("coins"));
+    }
+
+    [Fact]
     public void LeftoverPartialTempFileFromAnInterruptedWriteDoesNotHurt()
     {
         var prefs = Preferences.Open(PrefsPath, _log);

@@ -1,0 +1,83 @@
+using Skarnel.App.Services;
+using Skarnel.Engine.Diagnostics;
+using Skarnel.Engine.Platform;
+using Skarnel.Engine.Text;
+
+namespace Skarnel.App.Startup;
+
+/// <summary>What the game needs besides its window: the folders, the log file, the first scene's preparation, the
+/// local services and the font. Made on the thread pool, so that the window opens on the main thread meanwhile.</summary>
+internal sealed class Launch : IDisposable
+{
+    private readonly FileLogSink? _fileLog;
+    private readonly FontFace? _face;
+
+    private Launch(PlatformFolders folders, StartupPreparation preparation, FileLogSink? fileLog, LocalServices services, FontFace? face, string fontProblem)
+    {
+        Folders = folders;
+        Preparation = preparation;
+        _fileLog = fileLog;
+        Services = services;
+        _face = face;
+        Font = face is null ? null : new Font(new GlyphAtlas(face));
+        FontProblem = fontProblem;
+    }
+
+    public PlatformFolders Folders { get; }
+
+    public StartupPreparation Preparation { get; }
+
+    public LocalServices Services { get; }
+
+    /// <summary>The game's font, or null when no font was found (<see cref="FontProblem"/> says why).</summary>
+    public Font? Font { get; }
+
+    public string FontProblem { get; }
+
+    /// <summary>Starts making it; the log gets its file sink there.</summary>
+    public static Task<Launch> Begin(Log log) => Task.Run(() => Make(log));
+
+    /// <summary>Closes the font, then stops the services, then closes the log file.</summary>
+    public void Dispose()
+    {
+        _face?.Dispose();
+        Services.Dispose();
+        _fileLog?.Dispose();
+    }
+
+    private static Launch Make(Log log)
+    {
+        var folders = PlatformFolders.ForThisProcess();
+        var preparation = StartupPreparation.Begin(folders.Streaming);
+        var fileLog = OpenFileLog(Path.Combine(folders.Persistent, "log.txt"), log);
+        var services = LocalServices.Begin(folders.Persistent);
+        try
+        {
+            var found = FontFinder.ForThisMachine(folders.Persistent).Find(out var problem);
+            var face = found is { } location ? FontFace.Load(location.Path, location.FaceIndex) : null;
+            return new Launch(folders, preparation, fileLog, services, face, problem);
+        }
+        catch
+        {
+            services.Dispose();
+            fileLog?.Dispose();
+            throw;
+        }
+    }
+
+    // A data folder that takes no writes still runs the game: the log then goes to the console alone.
+    private static FileLogSink? OpenFileLog(string path, Log log)
+    {
+        try
+        {
+            var sink = new FileLogSink(path);
+            log.AddSink(sink);
+            return sink;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error("日志文件无法写入，日志只输出到控制台：" + path + "：" + e.Message);
+            return null;
+        }
+    }
+}
