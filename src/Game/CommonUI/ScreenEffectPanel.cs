@@ -144,8 +144,7 @@ public sealed class ScreenEffectPanel : UIBase
         }
 
         UIManager.Instance.OpenFixedSizeDescriptionTip(MovableTipText, trans_tapplayTipPos?.WorldPosition ?? default, true);
-        proxy.IsTapplayMenuMovableTipShown = true;
-        GameManager.Instance.SaveGame(null);
+        proxy.MarkMovableTipShown();
     }
 
     private void Tick()

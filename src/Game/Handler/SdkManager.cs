@@ -166,8 +166,8 @@ public sealed class SdkManager : ManagerBase<SdkManager>, ISdkHost
         if (_adRewardCallback is { } reward)
         {
             _adRewardCallback = null;
+            // The account proxy's advert saves the reward.
             reward();
-            GameManager.Instance.SaveGame(null);
         }
     }
 

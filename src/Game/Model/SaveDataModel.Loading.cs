@@ -190,7 +190,7 @@ public sealed partial class SaveDataModel
         InitProxy();
         var setting = PublicProxy!.GameSetting;
         AudioManager.Instance.OnVolumeChanged(setting.SeVolume, setting.BgmVolume);
-        GameManager.Instance.SaveGame(null);
+        SaveRequest.Ask(null);
         callback?.Invoke();
     }
 

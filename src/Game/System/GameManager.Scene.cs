@@ -122,10 +122,7 @@ public sealed partial class GameManager
     private static void GiveUpRaid()
     {
         SaveDataModel.PlayerProxy?.ClearPreparednessData(true);
-        if (SaveDataModel.MapProxy is { } map)
-        {
-            map.GetMapData().OverDetail = GiveUpDetail;
-        }
+        SaveDataModel.MapProxy?.RecordRaidEnd(GiveUpDetail);
 
         if (SaveDataModel.PublicProxy is { } proxy)
         {

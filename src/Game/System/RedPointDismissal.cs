@@ -1,4 +1,3 @@
-using Skarnel.Game.Constant;
 using Skarnel.Game.Model;
 
 namespace Skarnel.Game.System;
@@ -8,14 +7,5 @@ public static class RedPointDismissal
 {
     /// <summary>Dismisses <paramref name="key"/> and saves when that changed the save, so it stays dismissed after
     /// a restart.</summary>
-    public static void Dismiss(string key)
-    {
-        if (SaveDataModel.PublicProxy is not { } proxy || proxy.IsRedPointDismissed(RedPointType.OnceGame, key))
-        {
-            return;
-        }
-
-        proxy.SetRedPoint(RedPointType.OnceGame, false, key, 0);
-        GameManager.Instance.SaveGame(null);
-    }
+    public static void Dismiss(string key) => SaveDataModel.PublicProxy?.DismissSeenRedPoint(key);
 }

@@ -260,7 +260,6 @@ public static partial class SaveDataUtil
         if (uploadRank)
         {
             SaveDataModel.RankProxy?.UploadSingleCollectionToRank(GameUpdateManager.Instance.OnlineTimeStamp, dt);
-            GameManager.Instance.SaveGame(null);
         }
     }
 

@@ -1,4 +1,3 @@
-using Skarnel.Game.System;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Util;
 
@@ -14,8 +13,6 @@ public static partial class SaveDataUtil
         var parts = content.Split('-');
         return new DateTime(CoreCommonUtil.ToInt32(parts[0]), CoreCommonUtil.ToInt32(parts[1]), CoreCommonUtil.ToInt32(parts[2]), 0, 0, 0, DateTimeKind.Unspecified);
     }
-
-    public static void Test_Func() => GameManager.Instance.SaveGame(null);
 
     /// <summary>A uniform score of the old grades: "SR" 13 to 15, "S" 10 to 12, "A" 7 to 9, else 0.</summary>
     public static int GetRandomApprasialScore(string qualityName) => qualityName switch

@@ -6,6 +6,7 @@ using Skarnel.Game.Config;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.Common;
+using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.Util;
@@ -117,7 +118,7 @@ public sealed class AppraisalCellView : CellView<ItemData>
         var appraised = SaveDataUtil.IsAppraisal(item);
         if (appraised && item.AppraisalData.NeedToCheck)
         {
-            item.AppraisalData.NeedToCheck = false;
+            RepositoryProxy.MarkAppraisalSeen(item.AppraisalData);
             obj_rd?.SetActive(false);
         }
 

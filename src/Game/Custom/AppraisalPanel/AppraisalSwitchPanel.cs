@@ -322,10 +322,9 @@ public sealed class AppraisalSwitchPanel : PackageView<ItemData>
             return;
         }
 
-        SaveDataUtil.AppraisalItem(item, EffectPosition(), false, false, true);
+        RepositoryProxy.Appraise(item, EffectPosition());
         EventManager.SendEvent(EventConstant.SelectItem, item);
         EventManager.SendEvent(EventConstant.OnItemCellViewIdentified, item);
-        GameManager.Instance.SaveGame(null);
     }
 
     /// <summary>Appraises every unappraised copy on show at once.</summary>
@@ -340,9 +339,8 @@ public sealed class AppraisalSwitchPanel : PackageView<ItemData>
             return;
         }
 
-        SaveDataUtil.AppraisalItem_Batch(_packageDatas.Where(CanIdentify).ToList(), EffectPosition());
+        RepositoryProxy.AppraiseAll(_packageDatas.Where(CanIdentify).ToList(), EffectPosition());
         SwitchItemName(0);
-        GameManager.Instance.SaveGame(null);
     }
 
     /// <summary>Sells the selection, asking first when it carries a red line.</summary>
@@ -381,7 +379,7 @@ public sealed class AppraisalSwitchPanel : PackageView<ItemData>
 
         repository.RemoveItem(item, page);
         var at = btn_sell?.Owner.Transform.WorldPosition ?? global::System.Numerics.Vector2.Zero;
-        SaveDataModel.PublicProxy?.AddCurrency(CurrencyType.Normal, ItemMarks.SalePrice(item), true, true, new global::System.Numerics.Vector3(at, 0f));
+        SaveDataModel.PublicProxy?.CreditSale(ItemMarks.SalePrice(item), new global::System.Numerics.Vector3(at, 0f));
         RefreshPackageData(null);
         if (_packageDatas.Count > 0)
         {
@@ -391,8 +389,6 @@ public sealed class AppraisalSwitchPanel : PackageView<ItemData>
         {
             EventManager.SendEvent(EventConstant.SelectItem);
         }
-
-        GameManager.Instance.SaveGame(null);
     }
 
     /// <summary>After a cabinet change: the list again and the bonus view slid in for a while.</summary>

@@ -11,7 +11,6 @@ using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.System;
-using Skarnel.Game.Util;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.UI;
 
@@ -198,16 +197,13 @@ public sealed class AppraisalVaultPanel : UIBase
             At(_rewardedObjs, i)?.SetActive(true);
         }
 
-        var reward = "CollectionRare_" + rules.Open(vault, i) + "_0:1";
-        SaveDataUtil.GetRewardFromString(reward, true);
+        var reward = PublicProxy.OpenVaultBox(rules, vault, i);
         UIManager.Instance.OpenUI<RewardHintPanel>(UIParentType.Hint, new List<string> { reward });
         if (_open)
         {
             dt = vault;
             RefreshView();
         }
-
-        GameManager.Instance.SaveGame(null);
     }
 
     /// <summary>Starts the next round when every box is claimed, once its advert pays.</summary>
@@ -234,7 +230,7 @@ public sealed class AppraisalVaultPanel : UIBase
             return;
         }
 
-        vault.IsAdWatched = true;
+        PublicProxy.MarkVaultAdvertWatched(vault);
         if ((_open ? _rules : AppraisalVaultRules.Current()).Claimable(vault, box))
         {
             GetRewardFromIndex(box);
@@ -254,7 +250,6 @@ public sealed class AppraisalVaultPanel : UIBase
         }
 
         proxy.StartVaultNextRound(vault.Season);
-        GameManager.Instance.SaveGame(null);
         if (_open)
         {
             dt = vault;

@@ -1,4 +1,5 @@
 using Skarnel.Game.Constant;
+using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Custom.World;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
@@ -136,8 +137,7 @@ public sealed partial class AreaPanel
         };
         Animate(option);
         StartTurn(PlayerAction.Operation);
-        door.DoorStatus = status;
-        door.DoorStatusInPlayerView = status;
+        MapProxy.OperateDoor(door, status);
         AudioManager.Instance.PlayGlobalSoundEffect(sound, 0, ".mp3", false);
         if (status == DoorState.Open)
         {

@@ -74,7 +74,7 @@ public sealed partial class AreaPanel
         // A death in this same turn already wrote its cause; the raid is over either way.
         if (map.GetTime() <= 0 && !RaidIsOver)
         {
-            map.GetMapData().OverDetail = LostTip;
+            map.RecordRaidEnd(LostTip);
             EventManager.SendEvent(EventConstant.GameOver);
         }
 

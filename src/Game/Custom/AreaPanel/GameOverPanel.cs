@@ -5,7 +5,6 @@ using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Keyboard;
 using Skarnel.Game.Model;
-using Skarnel.Game.System;
 using Skarnel.Runtime.Timer;
 using Skarnel.Runtime.UI;
 
@@ -42,12 +41,7 @@ public sealed class GameOverPanel : UIBase
         }
 
         SaveDataModel.PlayerProxy?.ClearPreparednessData(true);
-        if (SaveDataModel.PublicProxy is { } proxy)
-        {
-            proxy.OnGameOver();
-            proxy.RecordWinOrLose(false);
-            GameManager.Instance.SaveGame(null);
-        }
+        SaveDataModel.PublicProxy?.EndLostRaid();
 
         btn_toSummary?.Owner.SetActive(false);
         if (cg_ is not null)

@@ -84,7 +84,6 @@ public sealed partial class PausePanel
         {
             RuntimeContext.Log.Info("POST JSON成功！服务端响应：\n" + answer.Text);
             SaveDataModel.PublicProxy?.OnAdReportedSuccessful();
-            GameManager.Instance.SaveGame(null);
             if (UIManager.Instance.ExistUI<PausePanel>())
             {
                 UIManager.Instance.OpenBannerTip(ReportedTip, true);

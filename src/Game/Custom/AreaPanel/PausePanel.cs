@@ -6,6 +6,7 @@ using Skarnel.Engine.UI.Keyboard;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.MainPanel;
+using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Model;
 using Skarnel.Game.System;
 using Skarnel.Runtime.Event;
@@ -105,7 +106,7 @@ public sealed partial class PausePanel : UIBase
         if (_controlsChanged)
         {
             _controlsChanged = false;
-            GameManager.Instance.SaveGame(null);
+            PublicProxy.SaveControls();
         }
 
         EventManager.SendEvent(EventConstant.OnGameSettingDone);
@@ -121,9 +122,8 @@ public sealed partial class PausePanel : UIBase
             return;
         }
 
-        setting.SeVolume = setting.SeVolume < MutedBelow ? 1f : 0f;
+        SetVolumes(setting.SeVolume < MutedBelow ? 1f : 0f, setting.BgmVolume);
         ShowSwitch(obj_isMutingSE, trans_isNotMutingSE, setting.SeVolume >= MutedBelow);
-        ApplyVolumes(setting);
     }
 
     [BindButton(nameof(btn_muteBGM), false, true, true)]
@@ -134,9 +134,8 @@ public sealed partial class PausePanel : UIBase
             return;
         }
 
-        setting.BgmVolume = setting.BgmVolume < MutedBelow ? 1f : 0f;
+        SetVolumes(setting.SeVolume, setting.BgmVolume < MutedBelow ? 1f : 0f);
         ShowSwitch(obj_isMutingBGM, trans_isNotMutingBGM, setting.BgmVolume >= MutedBelow);
-        ApplyVolumes(setting);
     }
 
     [BindButton(nameof(btn_useJoystick_move), false, true, true)]
@@ -144,7 +143,7 @@ public sealed partial class PausePanel : UIBase
     {
         if (Setting is { } setting)
         {
-            setting.UseJoystickMove = !setting.UseJoystickMove;
+            SaveDataModel.PublicProxy!.SetJoystickUse(!setting.UseJoystickMove, setting.UseJoystickShoot);
             _controlsChanged = true;
             ShowSwitch(obj_isNotUsingJoystick_move, trans_isNotUsingJoystick_move, setting.UseJoystickMove);
         }
@@ -155,7 +154,7 @@ public sealed partial class PausePanel : UIBase
     {
         if (Setting is { } setting)
         {
-            setting.UseJoystickShoot = !setting.UseJoystickShoot;
+            SaveDataModel.PublicProxy!.SetJoystickUse(setting.UseJoystickMove, !setting.UseJoystickShoot);
             _controlsChanged = true;
             ShowSwitch(obj_isNotUsingJoystick_Aim, trans_isNotUsingJoystick_aim, setting.UseJoystickShoot);
         }
@@ -189,19 +188,16 @@ public sealed partial class PausePanel : UIBase
 
     private void GiveUp()
     {
-        if (SaveDataModel.MapProxy is { } map)
-        {
-            map.GetMapData().OverDetail = GiveUpDetail;
-        }
+        SaveDataModel.MapProxy?.RecordRaidEnd(GiveUpDetail);
 
         EventManager.SendEvent(EventConstant.GameOver);
         Close();
     }
 
-    private static void ApplyVolumes(Protocol.GameSettingData setting)
+    private static void SetVolumes(float soundEffects, float music)
     {
-        AudioManager.Instance.OnVolumeChanged(setting.SeVolume, setting.BgmVolume);
-        GameManager.Instance.SaveGame(null);
+        SaveDataModel.PublicProxy?.SetVolumes(soundEffects, music);
+        AudioManager.Instance.OnVolumeChanged(soundEffects, music);
     }
 
     // The off look shows while the switch is off; the knob slides to its side.

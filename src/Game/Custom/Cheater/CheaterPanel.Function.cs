@@ -1,4 +1,5 @@
 using Skarnel.Game.Constant;
+using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Model;
 using Skarnel.Game.System;
 using Skarnel.Runtime.UI;
@@ -18,23 +19,15 @@ public sealed partial class CheaterPanel
             case 0 when toushi is { IsUnlocked: false }:
                 CoreTimeUtil.SearchTimeStamp(OnToushiTime, true);
                 break;
-            case 1 when zimiao is { IsUnlocked: false } record:
-                Buy(zimiaoCost, () =>
-                {
-                    record.IsUnlocked = true;
-                    record.IsOn = true;
-                });
+            case 1 when zimiao is { IsUnlocked: false }:
+                Buy(zimiaoCost, static (proxy, cost) => proxy.BuyZimiao(cost));
                 break;
-            case 2 when wuzi is { IsUnlocked: false } record:
-                Buy(wuzitouCost, () =>
-                {
-                    record.IsUnlocked = true;
-                    record.IsOn = true;
-                });
+            case 2 when wuzi is { IsUnlocked: false }:
+                Buy(wuzitouCost, static (proxy, cost) => proxy.BuyWuzi(cost));
                 break;
             default:
                 Close();
-                GameManager.Instance.SaveGame(null);
+                PublicProxy.ApplyCheats();
                 break;
         }
     }
@@ -50,18 +43,14 @@ public sealed partial class CheaterPanel
             return;
         }
 
-        proxy.Toushi.IsUnlocked = true;
-        proxy.Toushi.IsOn = true;
-        proxy.ImportantTime.ToushiWorkingTimestampSharp = CoreTimeUtil.ToSharpAtMidnightTimeStamp13(time);
+        proxy.UnlockToushiForTheDay(time);
         if (!IsDead && Owner.ActiveInHierarchy)
         {
             RefreshView();
         }
-
-        GameManager.Instance.SaveGame(null);
     }
 
-    private void Buy(int cost, Action unlock)
+    private void Buy(int cost, Func<PublicProxy, int, bool> buy)
     {
         if (SaveDataModel.PublicProxy is not { } proxy)
         {
@@ -74,9 +63,7 @@ public sealed partial class CheaterPanel
             return;
         }
 
-        proxy.UseCurrency(CurrencyType.Diamond, cost);
-        unlock();
+        buy(proxy, cost);
         RefreshView();
-        GameManager.Instance.SaveGame(null);
     }
 }

@@ -2,6 +2,7 @@ using Skarnel.Engine.Scene;
 using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Game.Constant;
+using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Protocol;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.UI;
@@ -36,17 +37,17 @@ public sealed class CheaterToushiView : CheatOptionView<CheaterData_Toushi>
     }
 
     [BindButton(nameof(btn_showHp), false, true, false)]
-    public void Function_ShowHp() => Flip(static t => t.IsShowHp = !t.IsShowHp);
+    public void Function_ShowHp() => Flip(static t => PublicProxy.SetToushiReadouts(t, !t.IsShowHp, t.IsShowArmour, t.IsShowDistance));
 
     [BindButton(nameof(btn_showArmour), false, true, false)]
-    public void Function_ShowArmour() => Flip(static t => t.IsShowArmour = !t.IsShowArmour);
+    public void Function_ShowArmour() => Flip(static t => PublicProxy.SetToushiReadouts(t, t.IsShowHp, !t.IsShowArmour, t.IsShowDistance));
 
     [BindButton(nameof(btn_showDistance), false, true, false)]
-    public void Function_ShowDistance() => Flip(static t => t.IsShowDistance = !t.IsShowDistance);
+    public void Function_ShowDistance() => Flip(static t => PublicProxy.SetToushiReadouts(t, t.IsShowHp, t.IsShowArmour, !t.IsShowDistance));
 
     protected override bool IsOn(CheaterData_Toushi record) => record.IsOn;
 
-    protected override void SetOn(CheaterData_Toushi record, bool on) => record.IsOn = on;
+    protected override void SetOn(CheaterData_Toushi record, bool on) => PublicProxy.SwitchCheat(record, on);
 
     private void Flip(Action<CheaterData_Toushi> flip)
     {

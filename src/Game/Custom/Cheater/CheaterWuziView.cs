@@ -1,4 +1,5 @@
 using Skarnel.Engine.Templates;
+using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Protocol;
 
 namespace Skarnel.Game.Custom.Cheater;
@@ -12,5 +13,5 @@ public sealed class CheaterWuziView : CheatOptionView<CheaterData_Wuzi>
 
     protected override bool IsOn(CheaterData_Wuzi record) => record.IsOn;
 
-    protected override void SetOn(CheaterData_Wuzi record, bool on) => record.IsOn = on;
+    protected override void SetOn(CheaterData_Wuzi record, bool on) => PublicProxy.SwitchCheat(record, on);
 }

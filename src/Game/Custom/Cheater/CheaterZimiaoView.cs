@@ -4,6 +4,7 @@ using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
+using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.System;
@@ -104,7 +105,7 @@ public sealed class CheaterZimiaoView : CheatOptionView<CheaterData_Zimiao>
 
     protected override bool IsOn(CheaterData_Zimiao record) => record.IsOn;
 
-    protected override void SetOn(CheaterData_Zimiao record, bool on) => record.IsOn = on;
+    protected override void SetOn(CheaterData_Zimiao record, bool on) => PublicProxy.SwitchCheat(record, on);
 
     private void OnModeClicked(int index)
     {
@@ -113,7 +114,7 @@ public sealed class CheaterZimiaoView : CheatOptionView<CheaterData_Zimiao>
             return;
         }
 
-        _zimiao.ModeId = modIds[index];
+        PublicProxy.SetZimiaoMode(_zimiao, modIds[index]);
         SaveDataModel.PublicProxy?.SetZimiaoFuncIdByMod(_zimiao.ModeId);
         ShowModeView();
         EventManager.SendEvent(EventConstant.RefreshCheatDangerStars);
@@ -132,8 +133,7 @@ public sealed class CheaterZimiaoView : CheatOptionView<CheaterData_Zimiao>
             return;
         }
 
-        _zimiao.FuncId = row.ID;
-        _zimiao.AimEnemyPartIndex = index;
+        PublicProxy.SetZimiaoAim(_zimiao, row.ID, index, _zimiao.AimRate);
         Mark(obj_curAimIndexes, index);
         EventManager.SendEvent(EventConstant.RefreshCheatDangerStars);
     }
@@ -150,8 +150,7 @@ public sealed class CheaterZimiaoView : CheatOptionView<CheaterData_Zimiao>
             return;
         }
 
-        _zimiao.FuncId = row.ID;
-        _zimiao.AimRate = _aimRateValue[index];
+        PublicProxy.SetZimiaoAim(_zimiao, row.ID, _zimiao.AimEnemyPartIndex, _aimRateValue[index]);
         Mark(obj_curAimRates, index);
         EventManager.SendEvent(EventConstant.RefreshCheatDangerStars);
     }

@@ -10,7 +10,6 @@ using Skarnel.Engine.UI.Keyboard;
 using Skarnel.Game.CommonUI;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Model;
-using Skarnel.Game.System;
 using Skarnel.Game.Util;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.UI;
@@ -210,8 +209,7 @@ public sealed class DrawDiamondAnimationPanel : UIBase
             return;
         }
 
-        proxy.AddCurrency(CurrencyType.Diamond, diamond, true, true, PayoutPosition());
-        GameManager.Instance.SaveGame(null);
+        proxy.CreditDoubledDraw(diamond, PayoutPosition());
         doubleReward = true;
         if (_datas.Count == 1)
         {

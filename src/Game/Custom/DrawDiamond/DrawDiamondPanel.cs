@@ -196,7 +196,7 @@ public sealed class DrawDiamondPanel : UIBase
             return;
         }
 
-        proxy.ImportantTime.TimestampForFreeOnceDraw = time;
+        proxy.TakeFreeDraw(1, time);
         EventManager.SendEvent(EventConstant.DrawDiamond, 1);
     }
 
@@ -214,7 +214,7 @@ public sealed class DrawDiamondPanel : UIBase
             return;
         }
 
-        proxy.ImportantTime.TimestampForFreeTenthDraw = time;
+        proxy.TakeFreeDraw(10, time);
         EventManager.SendEvent(EventConstant.DrawDiamond, 10);
     }
 
@@ -229,8 +229,7 @@ public sealed class DrawDiamondPanel : UIBase
         }
 
         var cards = RandomPriceShop(arg.GetValue<int>(0));
-        proxy.AddCurrency(CurrencyType.Diamond, Payout(cards, proxy.GetVipBuffModVal(VipBuffType.ExtraDiamond)), false, false, default);
-        GameManager.Instance.SaveGame(null);
+        proxy.CreditDraw(Payout(cards, proxy.GetVipBuffModVal(VipBuffType.ExtraDiamond)));
         UIManager.Instance.OpenUI<DrawDiamondAnimationPanel>(UIParentType.System, cards);
     }
 

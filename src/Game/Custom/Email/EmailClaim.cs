@@ -1,6 +1,6 @@
+using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.System;
-using Skarnel.Game.Util;
 using Skarnel.Runtime.UI;
 
 namespace Skarnel.Game.Custom.Email;
@@ -15,35 +15,12 @@ public static class EmailClaim
     /// <returns>The reward strings as stored in the mail, of the rewards granted now.</returns>
     public static List<string> Claim(EmailData mail)
     {
-        ArgumentNullException.ThrowIfNull(mail);
-        mail.IsChecked = true;
-        var collected = new List<string>();
-        var failed = false;
-        for (var i = mail.Rewards.Count - 1; i >= 0; i--)
-        {
-            var reward = mail.Rewards[i];
-            if (reward.IsRewarded)
-            {
-                continue;
-            }
-
-            if (SaveDataUtil.GetRewardFromString(reward.RewardInfo, false).Granted)
-            {
-                reward.IsRewarded = true;
-                collected.Add(reward.RewardInfo);
-            }
-            else
-            {
-                failed = true;
-            }
-        }
-
+        var (collected, failed) = PublicProxy.ClaimMail(mail);
         if (failed)
         {
             UIManager.Instance.OpenBannerTip(FailedText);
         }
 
-        GameManager.Instance.SaveGame(null);
         return collected;
     }
 

@@ -5,6 +5,7 @@ using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Engine.UI.Keyboard;
 using Skarnel.Game.Custom.Common;
+using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Protocol;
 using Skarnel.Runtime.UI;
 
@@ -42,7 +43,7 @@ public sealed class EmailHintPanel : UIBase
             return;
         }
 
-        mail.IsChecked = true;
+        PublicProxy.MarkMailRead(mail);
         foreach (var reward in mail.Rewards)
         {
             UIManager.Instance.OpenUI<RewardView>(trans_reward, reward.RewardInfo, reward.IsRewarded)?.SetRewarded(reward.IsRewarded);

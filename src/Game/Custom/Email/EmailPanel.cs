@@ -3,10 +3,10 @@ using Skarnel.Engine.Scene;
 using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Keyboard;
+using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.System;
-using Skarnel.Game.Util;
 using Skarnel.Runtime.UI;
 
 namespace Skarnel.Game.Custom.Email;
@@ -42,7 +42,7 @@ public sealed class EmailPanel : UIBase
         base.OnClose();
         UIManager.Instance.CloseAllUI(trans_grid);
         emails = [];
-        GameManager.Instance.SaveGame(null);
+        PublicProxy.SaveMailbox();
     }
 
     /// <summary>Rebuilds the rows from the saved mails; expired ones are dropped first.</summary>
@@ -66,31 +66,7 @@ public sealed class EmailPanel : UIBase
     [BindButton(nameof(btn_reward), false, true, true)]
     private void GetAllCheckedAndRewards()
     {
-        var collected = new List<string>();
-        var failed = false;
-        for (var i = emails.Count - 1; i >= 0; i--)
-        {
-            var mail = emails[i];
-            mail.IsChecked = true;
-            foreach (var reward in mail.Rewards)
-            {
-                if (reward.IsRewarded)
-                {
-                    continue;
-                }
-
-                var (granted, given) = SaveDataUtil.GetRewardFromString(reward.RewardInfo, false);
-                if (granted)
-                {
-                    reward.IsRewarded = true;
-                    collected.Add(given);
-                }
-                else
-                {
-                    failed = true;
-                }
-            }
-        }
+        var (collected, failed) = PublicProxy.ClaimAllMail(emails);
 
         if (failed)
         {

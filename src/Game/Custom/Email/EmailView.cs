@@ -4,6 +4,7 @@ using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.Common;
+using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.Util;
 using Skarnel.Runtime.Timer;
@@ -101,7 +102,7 @@ public sealed class EmailView : UIBase
             return;
         }
 
-        mail.IsChecked = true;
+        PublicProxy.MarkMailRead(mail);
         RefreshView();
         UIManager.Instance.OpenUI<EmailHintPanel>(UIParentType.Hint, mail, this);
     }

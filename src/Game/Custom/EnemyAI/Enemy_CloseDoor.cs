@@ -1,4 +1,5 @@
 using Skarnel.Game.Custom.EnemyAI.BehaviourTree;
+using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Custom.World;
 using Skarnel.Game.Model;
 using Skarnel.Game.Rules;
@@ -30,7 +31,7 @@ public sealed class Enemy_CloseDoor : BTActionNode<CharacterSingleInfo>
         }
 
         context.CommonAtlas.Grid?.TileInfoFinder.GetValueOrDefault(doorCell)?.RefreshTileView();
-        door.DoorStatus = DoorState.Closed;
+        MapProxy.SetDoorStatus(door, DoorState.Closed);
         EnemyNodes.ShowDoor(context, door);
         enemy.OperatingDoorId = 0;
         EnemyActionLog.Report(context.Character.Id, EnemyActionKind.DoorClosed, EnemyNodes.Cell(context.Character), doorCell);

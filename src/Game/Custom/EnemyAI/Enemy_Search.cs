@@ -29,8 +29,7 @@ public sealed class Enemy_Search : BTActionNode<CharacterSingleInfo>
                 continue;
             }
 
-            map.GenerateRandomCollection(container, true, false);
-            container.IsOpened = true;
+            map.OpenForTheFirstTime(container, false);
             if (context.CommonAtlas.ContainerFinder.TryGetValue(container.Id, out var single) && single.Owner.ActiveInHierarchy && single.IsInVision)
             {
                 single.Open();

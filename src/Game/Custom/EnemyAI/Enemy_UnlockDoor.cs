@@ -1,4 +1,5 @@
 using Skarnel.Game.Custom.EnemyAI.BehaviourTree;
+using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Custom.World;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
@@ -34,7 +35,7 @@ public sealed class Enemy_UnlockDoor : BTActionNode<CharacterSingleInfo>
             return AIStatus.Failure;
         }
 
-        door.DoorStatus = DoorState.Closed;
+        MapProxy.SetDoorStatus(door, DoorState.Closed);
         EnemyNodes.ShowDoor(context, door);
         enemy.OperatingDoorId = 0;
         EnemyActionLog.Report(context.Character.Id, EnemyActionKind.DoorUnlocked, cell, doorCell);

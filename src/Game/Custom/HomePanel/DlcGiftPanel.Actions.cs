@@ -1,9 +1,9 @@
 using Skarnel.Game.CommonUI;
 using Skarnel.Game.Constant;
+using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.System;
-using Skarnel.Game.Util;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.UI;
 using Skarnel.Runtime.Util;
@@ -34,8 +34,7 @@ public sealed partial class DlcGiftPanel
             return;
         }
 
-        gift.Unlocked = true;
-        gift.UnlockedTimestamp = CoreTimeUtil.ToSharpAtMidnightTimeStamp13(time);
+        PublicProxy.UnlockDlcGift(gift, time);
         if (_dt != gift || !Owner.ActiveInHierarchy)
         {
             return;
@@ -61,23 +60,7 @@ public sealed partial class DlcGiftPanel
 
     private void Claim(DlcGiftData gift, Config.Ulk.UlkDlcRow row, long time)
     {
-        var days = DayCount(gift, time);
-        var due = new List<string>();
-        for (var i = gift.RewardedDayIndex.Count - 1; i >= 0; i--)
-        {
-            var day = gift.RewardedDayIndex[i];
-            if (day <= days)
-            {
-                due.AddRange(Rewards(row, day));
-                gift.RewardedDayIndex.RemoveAt(i);
-            }
-        }
-
-        var collected = new List<string>();
-        foreach (var reward in due)
-        {
-            collected.Add(SaveDataUtil.GetRewardFromString(reward, true).Reward);
-        }
+        var collected = PublicProxy.ClaimDlcGiftDays(gift, DayCount(gift, time), day => Rewards(row, day));
 
         var showing = _dt == gift && Owner.ActiveInHierarchy;
         if (showing && btn_receiveReward is not null)
@@ -99,6 +82,5 @@ public sealed partial class DlcGiftPanel
         }
 
         EventManager.SendEvent(EventConstant.HomePanel_RefreshDlcGift);
-        GameManager.Instance.SaveGame(null);
     }
 }

@@ -26,11 +26,7 @@ public sealed class InventoryView_Lock : InventoryView
         {
             // A container never opened draws its loot first, hidden, through the raid state; without a raid it
             // shows what it holds and stays unopened.
-            if (!container.IsOpened && SaveDataModel.MapProxy is { } map)
-            {
-                map.GenerateRandomCollection(container, true, true);
-                container.IsOpened = true;
-            }
+            SaveDataModel.MapProxy?.OpenForTheFirstTime(container, true);
 
             CreateItemView(container.Items);
         }

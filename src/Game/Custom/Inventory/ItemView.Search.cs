@@ -1,5 +1,6 @@
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
+using Skarnel.Game.Custom.Proxy;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.Timer;
@@ -51,7 +52,7 @@ public sealed partial class ItemView
         }
 
         StopSearch();
-        ItemData.IsLock = false;
+        PlayerProxy.RevealItem(ItemData);
         SetTouchable(true);
         if (CommonConstant.RarityAudioPath.TryGetValue(ItemData.Rarity, out var sound))
         {

@@ -9,6 +9,7 @@ using Skarnel.Game.Config;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.Adaptor;
+using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.Util;
 using Skarnel.Runtime.UI;
@@ -74,12 +75,7 @@ public sealed partial class ItemView : UIBase, IItemEnter
     public Vector2Int ItemPos
     {
         get => ItemData.Position.Count >= 2 ? new Vector2Int(ItemData.Position[0], ItemData.Position[1]) : default;
-        set
-        {
-            ItemData.Position.Clear();
-            ItemData.Position.Add(value.X);
-            ItemData.Position.Add(value.Y);
-        }
+        set => PlayerProxy.PlaceItem(ItemData, value);
     }
 
     public Vector2Int OriginalSize => ItemSize;
@@ -149,7 +145,7 @@ public sealed partial class ItemView : UIBase, IItemEnter
     /// <summary>Turns the view a quarter or back: size, rectangle and icon follow.</summary>
     public void RefreshUnitsAndSize(bool isRotated)
     {
-        ItemData.IsRotate = isRotated;
+        PlayerProxy.TurnItem(ItemData, isRotated);
         ItemSize = isRotated ? new Vector2Int(itemSize_original.Y, itemSize_original.X) : itemSize_original;
         Owner.Rect().SizeDelta = new Vector2(ItemSize.X * 100f, ItemSize.Y * 100f);
         if (img_item is not null)

@@ -2,8 +2,8 @@ using System.Numerics;
 using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI;
 using Skarnel.Game.Constant;
+using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Protocol;
-using Skarnel.Game.Util;
 using Skarnel.Runtime.UI;
 
 namespace Skarnel.Game.Custom.Inventory;
@@ -36,12 +36,13 @@ public sealed class PreparednessSlotContainer : UIBase
 
         var data = preparenessData;
         var block = trans_slot.Rect.Size;
-        WeaponSlot = OpenSlot(PreparenessType.Weapon, data.CurWeapon ??= new EquipmentData(), block);
-        HelmetSlot = OpenSlot(PreparenessType.Helmet, data.CurHelmet ??= new EquipmentData(), block);
-        ArmourSlot = OpenSlot(PreparenessType.Armour, data.CurArmour ??= new EquipmentData(), block);
-        KnapsackSlot = OpenSlot(PreparenessType.Knapsack, data.CurKnapsack ??= new EquipmentData(), block);
-        HealthPackSlot = OpenSlot(PreparenessType.HealthPack, data.CurHealthPack ??= new EquipmentData(), block);
-        ArmourPackSlot = OpenSlot(PreparenessType.ArmourPack, data.CurArmourPack ??= new EquipmentData(), block);
+        PlayerProxy.FillEmptySlotRecords(data);
+        WeaponSlot = OpenSlot(PreparenessType.Weapon, data.CurWeapon, block);
+        HelmetSlot = OpenSlot(PreparenessType.Helmet, data.CurHelmet, block);
+        ArmourSlot = OpenSlot(PreparenessType.Armour, data.CurArmour, block);
+        KnapsackSlot = OpenSlot(PreparenessType.Knapsack, data.CurKnapsack, block);
+        HealthPackSlot = OpenSlot(PreparenessType.HealthPack, data.CurHealthPack, block);
+        ArmourPackSlot = OpenSlot(PreparenessType.ArmourPack, data.CurArmourPack, block);
     }
 
     /// <inheritdoc />
@@ -88,7 +89,7 @@ public sealed class PreparednessSlotContainer : UIBase
             return null;
         }
 
-        slot.InitialAction(() => record.StId = 0, item => SaveDataUtil.Set(record, SaveDataUtil.ToEquipment(item)));
+        slot.InitialAction(() => PlayerProxy.EmptySlot(record), item => PlayerProxy.FillSlot(record, item));
         slot.SetLocalPos(centre.X, centre.Y);
         return slot;
     }

@@ -158,19 +158,6 @@ public sealed partial class PlanPanel
         _ => plan.ArmourPackSTId,
     };
 
-    private static void SetPlanId(PlanData plan, PreparenessType type, int id)
-    {
-        switch (type)
-        {
-            case PreparenessType.Weapon: plan.WeaponSTId = id; break;
-            case PreparenessType.Helmet: plan.HelmetSTId = id; break;
-            case PreparenessType.Armour: plan.ArmourSTId = id; break;
-            case PreparenessType.Knapsack: plan.KnapsackSTId = id; break;
-            case PreparenessType.HealthPack: plan.HealthPackSTId = id; break;
-            default: plan.ArmourPackSTId = id; break;
-        }
-    }
-
     private static void Tip(bool showTips, string text)
     {
         if (showTips)

@@ -6,6 +6,7 @@ using Skarnel.Engine.UI.Graphics;
 using Skarnel.Engine.UI.Keyboard;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.Inventory;
+using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
 using Skarnel.Runtime.Event;
@@ -64,7 +65,7 @@ public sealed partial class PlanPanel : LoadoutSlotPanel
         for (var i = 0; i < PlanOrder.Length; i++)
         {
             var slot = AdapterOf(PlanOrder[i]);
-            SetPlanId(setBackPlan, PlanOrder[i], slot.EquipStId);
+            RoleProxy.SetPlanSlot(setBackPlan, PlanOrder[i], slot.EquipStId);
             setBackIds[i] = !slot.IsFromShop && slot.EquipmentData is { StId: not 0 } piece ? piece.ID : 0;
         }
 
@@ -118,18 +119,12 @@ public sealed partial class PlanPanel : LoadoutSlotPanel
         Close();
     }
 
-    /// <summary>Custom plan <c>index</c> takes the six slots' table ids (pre-bought ones too) and the name.</summary>
+    /// <summary>Custom plan <c>index</c> takes the six slots' table ids (pre-bought ones too) and the name, and saves.</summary>
     [BindEvent(EventConstant.SavePreparenessPlan)]
     public void SavePlanConfirm(EventArg arg)
     {
         var index = arg.GetValue<int>(0);
-        var plan = SaveDataModel.RoleProxy!.GetCustomPlan(index);
-        foreach (var slot in Slots)
-        {
-            SetPlanId(plan, slot.PreparenessType, slot.EquipStId);
-        }
-
-        plan.PlanName = arg.GetValue<string>(1);
+        SaveDataModel.RoleProxy!.StoreCustomPlan(index, Slots.Select(static s => (s.PreparenessType, s.EquipStId)).ToList(), arg.GetValue<string>(1));
         if (index < _customPlans.Count)
         {
             _customPlans[index].RefreshName();

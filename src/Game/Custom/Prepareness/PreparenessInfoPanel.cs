@@ -150,13 +150,12 @@ public sealed class PreparenessInfoPanel : UIBase
         var item = slot.UnEquip()!;
         var price = UlkManagerConfig.Instance.GetSellPrice(item.StId, item.Type, item.EquipPartData?.DurabilityData, true).Price;
         var at = btn_sell?.Owner.Transform.WorldPosition ?? Vector2.Zero;
-        SaveDataModel.PublicProxy?.AddCurrency(CurrencyType.Normal, price, true, true, new Vector3(at, 0f));
+        SaveDataModel.PublicProxy?.CreditSale(price, new Vector3(at, 0f));
         if (knapsack)
         {
             EventManager.SendEvent(EventConstant.RefreshKnapsack);
         }
 
-        GameManager.Instance.SaveGame(null);
         Close();
     }
 

@@ -98,7 +98,6 @@ public sealed class PreparenessPlanSavePanel : UIBase
         }
 
         EventManager.SendEvent(EventConstant.SavePreparenessPlan, index, name);
-        GameManager.Instance.SaveGame(null);
         Close();
     }
 }

@@ -24,6 +24,57 @@ public sealed partial class MapProxy
         }
     }
 
+    /// <summary>A container's first opening, by the player or a computer character: its loot is drawn locked, then
+    /// it is marked opened; an opened container is left as it is. No save.</summary>
+    public void OpenForTheFirstTime(ContainerData container, bool byPlayer)
+    {
+        ArgumentNullException.ThrowIfNull(container);
+        if (container.IsOpened)
+        {
+            return;
+        }
+
+        GenerateRandomCollection(container, true, byPlayer);
+        container.IsOpened = true;
+    }
+
+    /// <summary>Puts <paramref name="item"/> into <paramref name="container"/>. No save: the loot screen saves as it closes.</summary>
+    public static void PutIntoContainer(ContainerData container, ItemData item)
+    {
+        ArgumentNullException.ThrowIfNull(container);
+        container.Items.Add(item);
+    }
+
+    /// <summary>Takes every item with <paramref name="item"/>'s id out of <paramref name="container"/>. No save.</summary>
+    public static void TakeFromContainer(ContainerData container, ItemData item)
+    {
+        ArgumentNullException.ThrowIfNull(container);
+        ArgumentNullException.ThrowIfNull(item);
+        var items = container.Items;
+        for (var i = items.Count - 1; i >= 0; i--)
+        {
+            if (items[i].Id == item.Id)
+            {
+                items.RemoveAt(i);
+            }
+        }
+    }
+
+    /// <summary>Gives <paramref name="container"/> <paramref name="items"/> in place of what it held. No save.</summary>
+    public static void ReplaceContainerItems(ContainerData container, IEnumerable<ItemData> items)
+    {
+        ArgumentNullException.ThrowIfNull(container);
+        container.Items.Clear();
+        container.Items.AddRange(items);
+    }
+
+    /// <summary>The loadout left in a dead character's box, an empty one from now on when it has none.</summary>
+    public static PreparenessData PreparednessOf(ContainerData box)
+    {
+        ArgumentNullException.ThrowIfNull(box);
+        return box.Prepareness ??= new PreparenessData();
+    }
+
     /// <summary>Fills a container on its first opening: a minion's loot box from its loot table, an ordinary
     /// container from its draw; a dead operator's box gets nothing. New items go around the items already inside;
     /// what does not fit is dropped.</summary>

@@ -2,7 +2,6 @@ using Skarnel.Game.Custom.MapPanel;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.Rules;
-using Skarnel.Game.System;
 using Skarnel.Game.Util;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Util;
@@ -70,7 +69,7 @@ public sealed partial class MapProxy
         }
         else
         {
-            GameManager.Instance.SaveGame(null);
+            SaveRequest.Ask(null);
         }
     }
 

@@ -2,7 +2,6 @@ using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
-using Skarnel.Game.System;
 using Skarnel.Game.Util;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Event;
@@ -112,7 +111,7 @@ public sealed partial class MapProxy
         }
 
         map.RemainingTime -= n;
-        GameManager.Instance.SaveGame(null);
+        SaveRequest.Ask(null);
     }
 
     /// <summary>The next turn runs slower while a living computer character is in the player's sight.</summary>

@@ -2,7 +2,6 @@ using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
-using Skarnel.Game.System;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Event;
 
@@ -72,7 +71,7 @@ public sealed class MtxProxy
 
         Mtx.UsingRoleSkin = ViewingRoleSkinId;
         EventManager.SendEvent(EventConstant.HomePanel_RefreshCharacterView);
-        GameManager.Instance.SaveGame(null);
+        SaveRequest.Ask(null);
     }
 
     public bool IsRoleSkinUnlocked(int id) => Mtx.UnlockedRoleSkin.Contains(id);
@@ -92,6 +91,6 @@ public sealed class MtxProxy
         }
 
         EventManager.SendEvent(EventConstant.HomePanel_RefreshCharacterView);
-        GameManager.Instance.SaveGame(null);
+        SaveRequest.Ask(null);
     }
 }

@@ -1,4 +1,5 @@
 using Skarnel.Game.Handler;
+using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
 using Skarnel.Runtime.Timer;
 
@@ -13,12 +14,13 @@ public sealed partial class PublicProxy
     private AdFeedBackData AdFeedBack => Public.AdFeedBack ??= new AdFeedBackData();
 
     /// <summary>Asks for a rewarded advert at <paramref name="adPlaceCode"/>; on its reward the advert counter
-    /// rises, then <paramref name="callback"/> runs.</summary>
+    /// rises, <paramref name="callback"/> runs, and the game saves.</summary>
     public void TryWatchAd(Action? callback, int adPlaceCode) => SdkManager.Instance.UserTryToWatchAd(
         () =>
         {
             Authorization.SayMyName += 1;
             callback?.Invoke();
+            SaveRequest.Ask(null);
         },
         adPlaceCode);
 
@@ -38,9 +40,11 @@ public sealed partial class PublicProxy
 
     public string AdStatusInfo => AdFeedBack.AdStatus;
 
+    /// <summary>The advert report was taken: the next one waits out the cool-down, the status clears, and the game saves.</summary>
     public void OnAdReportedSuccessful()
     {
         AdFeedBack.AllowReportTimestamp = GameUpdateManager.Instance.OnlineTimeStamp + AdReportCoolDown;
         AdFeedBack.AdStatus = string.Empty;
+        SaveRequest.Ask(null);
     }
 }

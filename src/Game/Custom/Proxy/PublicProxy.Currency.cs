@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skarnel.Game.Constant;
+using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.Util;
 using Skarnel.Runtime.Event;
@@ -84,6 +85,26 @@ public sealed partial class PublicProxy
 
         AudioManager.Instance.PlayGlobalSoundEffect(SpendSound, 0, ".mp3", false);
         EventManager.SendEvent(EventConstant.CurrencyPanel_RefreshVal, type);
+        return true;
+    }
+
+    /// <summary>A sale's coins are credited, with the coin flight from <paramref name="at"/>, and the game saves.</summary>
+    public void CreditSale(long price, Vector3 at)
+    {
+        AddCurrency(CurrencyType.Normal, price, true, true, at);
+        SaveRequest.Ask(null);
+    }
+
+    /// <summary>Pays <paramref name="amount"/> diamonds for a locked door's unlock, and saves once paid.</summary>
+    /// <returns>False, with nothing changed, when the diamonds fall short.</returns>
+    public bool PayForDoor(int amount)
+    {
+        if (!UseCurrency(CurrencyType.Diamond, amount))
+        {
+            return false;
+        }
+
+        SaveRequest.Ask(null);
         return true;
     }
 

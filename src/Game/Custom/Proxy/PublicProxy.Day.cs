@@ -1,7 +1,6 @@
 using Skarnel.Game.Constant;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
-using Skarnel.Game.System;
 using Skarnel.Runtime.Timer;
 using Skarnel.Runtime.Util;
 
@@ -53,7 +52,7 @@ public sealed partial class PublicProxy
             rank.CheckRankSettlement(() =>
             {
                 RankRecord.RankSettledTimestamp = day;
-                GameManager.Instance.SaveGame(null);
+                SaveRequest.Ask(null);
             });
         }
 
@@ -72,7 +71,7 @@ public sealed partial class PublicProxy
         rank.UploadedTableJson = string.Empty;
         rank.Caches.Clear();
         rank.HistoryCaches.Clear();
-        GameManager.Instance.SaveGame(null);
+        SaveRequest.Ask(null);
     }
 
     private void OnNewDay(long day)

@@ -1,3 +1,4 @@
+using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
 
 namespace Skarnel.Game.Custom.Proxy;
@@ -26,5 +27,12 @@ public sealed partial class PublicProxy
     {
         get => Record.IsTapplayMenuMovableTipShown;
         set => Record.IsTapplayMenuMovableTipShown = value;
+    }
+
+    /// <summary>The tip that the menu button can be moved was shown once; it never shows again, so the game saves.</summary>
+    public void MarkMovableTipShown()
+    {
+        Record.IsTapplayMenuMovableTipShown = true;
+        SaveRequest.Ask(null);
     }
 }

@@ -1,13 +1,9 @@
 using System.Globalization;
 using Skarnel.Engine.Text;
-using Skarnel.Game.Custom.AreaPanel;
-using Skarnel.Game.Custom.Cheater;
 using Skarnel.Game.Handler;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
-using Skarnel.Game.System;
 using Skarnel.Runtime.Timer;
-using Skarnel.Runtime.UI;
 using Skarnel.Runtime.Util;
 
 namespace Skarnel.Game.Custom.Proxy;
@@ -16,7 +12,6 @@ public sealed partial class PublicProxy
 {
     private const int FreshHealth = 100;
     private const string LeaveDetail = "撤离点:";
-    private const string WinSummary = "SummaryPanel_Win";
     private const string NoNickName = "玩家";
     private const long FiveMinutes = 300000L;
     private const long Minute = 60000L;
@@ -32,6 +27,12 @@ public sealed partial class PublicProxy
     // Ban minutes by the bans already had today; the fifth and every later one lasts the last.
     private static readonly int[] BanMinutes = [1, 1, 1, 2, 3];
 
+    /// <summary>The player extracted: the raid is over and saved; the win summary shows.</summary>
+    public static event Action? RaidWon;
+
+    /// <summary>A report ban began: the notice text and the reporters of the raid, to show before the save.</summary>
+    public static event Action<string, List<CheatReporterData>>? BannedByReport;
+
     /// <summary>Resets the player and the raid's logs for a freshly built raid; never on a resume. No save.</summary>
     public void OnGameStarted()
     {
@@ -45,19 +46,20 @@ public sealed partial class PublicProxy
         SaveDataModel.RoleProxy?.OnVoucherEquipmentBroughtInGame();
     }
 
-    /// <summary>A successful extraction at <paramref name="leavePosName"/>: ends the raid and opens the win summary.
-    /// A raid that already ended another way (or was extracted from before) is left alone.</summary>
+    /// <summary>A successful extraction at <paramref name="leavePosName"/>: ends the raid and raises <see cref="RaidWon"/>.
+    /// A raid that already ended another way (the loss curtain ends it as it opens) or was extracted from before is
+    /// left alone.</summary>
     public void OnLeaveSuccessfully(string leavePosName)
     {
         var map = _saveDataTerlo.MapData;
-        if (UIManager.Instance.ExistUI<GameOverPanel>() || map is null || map.IsGameOver)
+        if (map is null || map.IsGameOver)
         {
             return;
         }
 
         map.OverDetail = LeaveDetail + leavePosName;
         OnGameOver();
-        UIManager.Instance.OpenUI<SummaryPanel.SummaryPanel>(WinSummary, UIManager.Instance.GetPanelParent(UIParentType.Panel), true);
+        RaidWon?.Invoke();
     }
 
     /// <summary>Ends the raid: raid-only collectibles go, the per-raid cheats lock again, the spare backpack
@@ -73,7 +75,26 @@ public sealed partial class PublicProxy
         (_saveDataTerlo.ExtendRepository ??= new RepositoryExtendData()).ExtendKnapsackLevel = 0;
         RollReportBan();
         ResetInGameRedpoints();
-        GameManager.Instance.SaveGame(null);
+        SaveRequest.Ask(null);
+    }
+
+    /// <summary>Ends a lost raid as its curtain opens: the raid closes, the loss is recorded, and the game saves.</summary>
+    public void EndLostRaid()
+    {
+        OnGameOver();
+        RecordWinOrLose(false);
+        SaveRequest.Ask(null);
+    }
+
+    /// <summary>The summary of the raid shows: a win is recorded (a loss was as the raid ended), and the game saves.</summary>
+    public void OnSummaryShown(bool won)
+    {
+        if (won)
+        {
+            RecordWinOrLose(true);
+        }
+
+        SaveRequest.Ask(null);
     }
 
     /// <summary>Shows every red point of kind each-in-game again.</summary>
@@ -85,7 +106,7 @@ public sealed partial class PublicProxy
     /// <summary>Cuts the ban to five minutes from now.</summary>
     public void SetUnBanTimestamp13Into5Minutes() => Ban.UnbannedTimestamp = GameUpdateManager.Instance.OnlineTimeStamp + FiveMinutes;
 
-    /// <summary>Bans the player for the minutes of today's ban count and shows the notice with the reporters.</summary>
+    /// <summary>Bans the player for the minutes of today's ban count, raises <see cref="BannedByReport"/> and saves.</summary>
     public void GetBannedByReport(int reportedCounts)
     {
         var ban = Ban;
@@ -96,9 +117,8 @@ public sealed partial class PublicProxy
         var notice = "<b>干员： " + RichText.Escape(string.IsNullOrEmpty(nickName) ? NoNickName : nickName) + "</b>\n"
             + string.Format(CultureInfo.InvariantCulture, "您在本局共计被干员举报<color=#FF4444>{0}次</color>，系统未检测到您的违规行为。但为维护对局秩序，对您的账号暂时实行临时封禁。\n", reportedCounts)
             + string.Format(CultureInfo.InvariantCulture, "封禁时长： {0}:00", minutes);
-        Action nothing = static () => { };
-        UIManager.Instance.OpenUI<CheaterHintPanel>(UIParentType.Hint, notice, "确定", nothing, ban.Reporters.ToList());
-        GameManager.Instance.SaveGame(null);
+        BannedByReport?.Invoke(notice, ban.Reporters.ToList());
+        SaveRequest.Ask(null);
     }
 
     private void RollReportBan()

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Google.Protobuf.Collections;
 using Skarnel.Game.Constant;
+using Skarnel.Game.Model;
 using Skarnel.Runtime.Constant;
 using Skarnel.Runtime.Event;
 
@@ -41,6 +42,19 @@ public sealed partial class PublicProxy
         var gone = points is not null && key is not null
             && (points.RedpointsInGameNew.Contains(key) || points.RedpointsAtOnceNew.Contains(key));
         return new EventArg(gone);
+    }
+
+    /// <summary>Dismisses the once-a-game red point <paramref name="key"/> the player has now seen, and saves when
+    /// that changed the save, so it stays dismissed after a restart.</summary>
+    public void DismissSeenRedPoint(string key)
+    {
+        if (IsRedPointDismissed(RedPointType.OnceGame, key))
+        {
+            return;
+        }
+
+        SetRedPoint(RedPointType.OnceGame, false, key, 0);
+        SaveRequest.Ask(null);
     }
 
     /// <summary>True when <paramref name="key"/> stands in the dismissed list of <paramref name="type"/>.</summary>

@@ -1,7 +1,6 @@
 using BrylSDK;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
-using Skarnel.Game.System;
 using Skarnel.Runtime.Timer;
 using Skarnel.Runtime.Util;
 
@@ -42,7 +41,7 @@ public sealed partial class PublicProxy
         ArgumentNullException.ThrowIfNull(fUser);
         Authorization.User = SaveDataModel.GeneratorProxy?.NewUser(fUser);
         _fUser = fUser;
-        GameManager.Instance.SaveGame(null);
+        SaveRequest.Ask(null);
     }
 
     /// <summary>Whole days from the user's creation day to now (yesterday's with <paramref name="history"/>), 0 to 7.</summary>

@@ -1,5 +1,8 @@
 using Skarnel.Game.Config.Ulk;
+using Skarnel.Game.Custom.AppraisalPanel;
+using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
+using Skarnel.Game.Util;
 
 namespace Skarnel.Game.Custom.Proxy;
 
@@ -19,7 +22,26 @@ public sealed partial class PublicProxy
         }
     }
 
-    /// <summary>Starts the next round: the last threshold is taken off the progress, the rest carries over.</summary>
+    /// <summary>Opens box <paramref name="box"/> (0-based) of <paramref name="vault"/> by <paramref name="rules"/>,
+    /// grants the collectible of the quality drawn, and saves.</summary>
+    /// <returns>The reward granted.</returns>
+    public static string OpenVaultBox(AppraisalVaultRules rules, AppraisalVaultData vault, int box)
+    {
+        ArgumentNullException.ThrowIfNull(rules);
+        var reward = "CollectionRare_" + rules.Open(vault, box) + "_0:1";
+        SaveDataUtil.GetRewardFromString(reward, true);
+        SaveRequest.Ask(null);
+        return reward;
+    }
+
+    /// <summary>This round's advert was watched: every box of the round may be claimed. No save: the claim saves.</summary>
+    public static void MarkVaultAdvertWatched(AppraisalVaultData vault)
+    {
+        ArgumentNullException.ThrowIfNull(vault);
+        vault.IsAdWatched = true;
+    }
+
+    /// <summary>Starts the next round and saves: the last threshold is taken off the progress, the rest carries over.</summary>
     public void StartVaultNextRound(int season)
     {
         if (GetVault(season) is not { } vault)
@@ -33,8 +55,9 @@ public sealed partial class PublicProxy
         vault.LeftRewards.AddRange([1, 2, 3, 4]);
         vault.IsAdWatched = false;
         vault.Rounds += 1;
+        SaveRequest.Ask(null);
     }
 
     /// <summary>The progress each reward step needs, ascending (the defaults when the cloud's cannot fill the four boxes).</summary>
-    public static List<int> Thresholds => [.. Custom.AppraisalPanel.AppraisalVaultRules.Current().Thresholds];
+    public static List<int> Thresholds => [.. AppraisalVaultRules.Current().Thresholds];
 }

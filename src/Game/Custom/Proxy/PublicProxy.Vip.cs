@@ -1,4 +1,3 @@
-using Skarnel.Game.CommonUI;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Model;
@@ -6,7 +5,6 @@ using Skarnel.Game.Protocol;
 using Skarnel.Game.Util;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.Timer;
-using Skarnel.Runtime.UI;
 using Skarnel.Runtime.Util;
 
 namespace Skarnel.Game.Custom.Proxy;
@@ -15,6 +13,9 @@ public sealed partial class PublicProxy
 {
     /// <summary>The VIP row whose daily rewards every player gets.</summary>
     public const int BaseVipId = 4;
+
+    /// <summary>Today's VIP rewards were granted: the reward texts in order.</summary>
+    public static event Action<List<string>>? DailyVipRewarded;
 
     /// <summary>Unlocks or renews a card until <paramref name="timestampDeadline"/>, then rebuilds the buffs.</summary>
     public void UnlockVip(int id, long timestampDeadline)
@@ -62,7 +63,7 @@ public sealed partial class PublicProxy
 
     public bool IsDailyVipRewarded => Record.IsDailyVipRewarded;
 
-    /// <summary>Grants and shows today's VIP rewards: the base row's, then each unlocked card's. A reward the
+    /// <summary>Grants today's VIP rewards, raises <see cref="DailyVipRewarded"/> with them and saves: the base row's, then each unlocked card's. A reward the
     /// stash cannot take waits in the mailbox.</summary>
     public void GetDailyVipRewards()
     {
@@ -82,7 +83,22 @@ public sealed partial class PublicProxy
             SaveDataUtil.GetRewardFromString(reward, true);
         }
 
-        UIManager.Instance.OpenUI<RewardHintPanel>(UIParentType.Hint, rewards);
+        DailyVipRewarded?.Invoke(rewards);
+        SaveRequest.Ask(null);
+    }
+
+    /// <summary>A card paid by an advert: unlocked until <paramref name="deadline"/>, <paramref name="rewards"/>
+    /// granted in order, and the game saves.</summary>
+    public void UnlockVipByAdvert(int id, long deadline, IReadOnlyList<string> rewards)
+    {
+        ArgumentNullException.ThrowIfNull(rewards);
+        UnlockVip(id, deadline);
+        foreach (var reward in rewards)
+        {
+            SaveDataUtil.GetRewardFromString(reward, true);
+        }
+
+        SaveRequest.Ask(null);
     }
 
     public List<DlcGiftData> GetDlcGifts => [.. Public.DlcGifts];

@@ -1,16 +1,18 @@
 using System.Globalization;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
+using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
-using Skarnel.Game.System;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Event;
-using Skarnel.Runtime.UI;
 
 namespace Skarnel.Game.Custom.Proxy;
 
 public sealed partial class PublicProxy
 {
+    /// <summary>A spend asked for more of a voucher than is held: the voucher's name.</summary>
+    public static event Action<string>? VoucherShort;
+
     /// <summary>The loadout vouchers held of <paramref name="voucherId"/>; 0 without a record.</summary>
     public int GetVoucherCount(int voucherId) => FindVoucher(voucherId)?.VoucherCount ?? 0;
 
@@ -51,7 +53,21 @@ public sealed partial class PublicProxy
         EventManager.SendEvent(EventConstant.VoucherRefresh);
     }
 
-    /// <summary>Spends vouchers when enough are held; otherwise the banner "{name}数量不够~".</summary>
+    /// <summary>Buys one voucher of <paramref name="voucherId"/> for <paramref name="diamonds"/>, and saves.</summary>
+    /// <returns>False, with nothing changed, when the diamonds fall short.</returns>
+    public bool BuyVoucher(int voucherId, int diamonds)
+    {
+        if (!UseCurrency(CurrencyType.Diamond, diamonds))
+        {
+            return false;
+        }
+
+        AddVoucher(voucherId, 1);
+        SaveRequest.Ask(null);
+        return true;
+    }
+
+    /// <summary>Spends vouchers when enough are held; otherwise raises <see cref="VoucherShort"/>.</summary>
     /// <returns>False when too few are held, and (with a warning) for an id without a row or a negative amount.</returns>
     public bool UseVoucher(int voucherId, int amount)
     {
@@ -74,7 +90,7 @@ public sealed partial class PublicProxy
         }
         else
         {
-            UIManager.Instance.OpenBannerTip(row.Name + "数量不够~");
+            VoucherShort?.Invoke(row.Name);
         }
 
         EventManager.SendEvent(EventConstant.VoucherRefresh);

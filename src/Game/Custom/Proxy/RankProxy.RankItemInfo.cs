@@ -6,6 +6,13 @@ namespace Skarnel.Game.Custom.Proxy;
 
 public sealed partial class RankProxy
 {
+    /// <summary>A board's row shows at <paramref name="place"/>, counted from 1. No save: a board is re-sorted as it shows.</summary>
+    public static void SetPlace(RankUserData row, int place)
+    {
+        ArgumentNullException.ThrowIfNull(row);
+        row.Index = place;
+    }
+
     /// <summary>One scored collectible as a board keeps it: table id, affix ids, quality and score.</summary>
     public sealed class RankItemInfo
     {

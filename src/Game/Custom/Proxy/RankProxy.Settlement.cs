@@ -1,20 +1,23 @@
-using Skarnel.Game.CommonUI;
 using Skarnel.Game.Constant;
-using Skarnel.Game.System;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.Timer;
-using Skarnel.Runtime.UI;
 using Skarnel.Runtime.Util;
 
 namespace Skarnel.Game.Custom.Proxy;
 
 public sealed partial class RankProxy
 {
+    /// <summary>A settlement began; <see cref="EventConstant.StopWaiting"/> ends the wait.</summary>
+    public static event Action? SettlementStarted;
+
+    /// <summary>A settlement failed: the service's message. Nothing was mailed.</summary>
+    public static event Action<string>? SettlementFailed;
+
     public const int SingleRankMailId = 10001;
     public const int TotalRankMailId = 10002;
 
     /// <summary>Settles yesterday's boards: once every board answered, mails the rank rewards and runs
-    /// <paramref name="callback"/>; any failure shows one dialog and mails nothing. A request while one runs does nothing.</summary>
+    /// <paramref name="callback"/>; any failure raises <see cref="SettlementFailed"/> once and mails nothing. A request while one runs does nothing.</summary>
     public void CheckRankSettlement(Action? callback)
     {
         var allowed = Config.CloudData?.AllowedUploadCollections ?? [];
@@ -25,7 +28,7 @@ public sealed partial class RankProxy
 
         _isSettling = true;
         var dayIndex = Public.GetUserCreatedDayIndex(true);
-        UIManager.Instance.OpenUI<WaitingPanel>(UIParentType.Hint, (Action)(static () => { }));
+        SettlementStarted?.Invoke();
         List<int> ids = [.. allowed, 0];
         var successes = 0;
         var failures = 0;
@@ -36,7 +39,7 @@ public sealed partial class RankProxy
         {
             _isSettling = false;
             EventManager.SendEvent(EventConstant.StopWaiting);
-            UIManager.Instance.OpenTipsHint("提示", "排行榜结算失败：" + msg + "\n如果多次尝试均失败请联系玩家群群主~", null, "确定", false);
+            SettlementFailed?.Invoke(msg);
         }
 
         for (var i = ids.Count - 1; i >= 0; i--)

@@ -1,13 +1,15 @@
 using System.Text.Json;
+using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
-using Skarnel.Game.System;
 using Skarnel.Runtime;
-using Skarnel.Runtime.UI;
 
 namespace Skarnel.Game.Custom.Proxy;
 
 public sealed partial class RankProxy
 {
+    /// <summary>An upload failed: what to tell the player, what retrying runs and what giving up runs.</summary>
+    public static event Action<string, Action, Action>? UploadFailed;
+
     private const int TotalBoardRow = 1;
     private const int SingleBoardRow = 2;
 
@@ -41,9 +43,9 @@ public sealed partial class RankProxy
                 }
 
                 Rank.UploadedTableJson = JsonSerializer.Serialize(items, Json);
-                GameManager.Instance.SaveGame(null);
+                SaveRequest.Ask(null);
             },
-            msg => UIManager.Instance.OpenCommonHint("提示", "展厅价值上涨，但是上传排行榜失败：" + msg, () => UploadTotalCollectionsToRank(timestamp, onTable), UIManagerExtender.CancelOnly, "重试", "取消", 0, false, false));
+            msg => UploadFailed?.Invoke("展厅价值上涨，但是上传排行榜失败：" + msg, () => UploadTotalCollectionsToRank(timestamp, onTable), static () => { }));
     }
 
     /// <summary>Uploads an appraised collectible to its board when allowed and better than today's upload;
@@ -92,24 +94,18 @@ public sealed partial class RankProxy
             {
                 Rank.UploadedIdentifiedJson = upgraded;
                 GetRank(stId, static _ => { }, _ => DropCache(stId), timestamp, false, 0);
-                GameManager.Instance.SaveGame(null);
+                SaveRequest.Ask(null);
                 RuntimeContext.Log.Info("鉴定的" + name + "已上传至排行榜~");
                 OnUploadSingleCollectionToRankDone();
             },
-            msg => UIManager.Instance.OpenCommonHint(
-                "提示",
+            msg => UploadFailed?.Invoke(
                 "鉴定出更稀有的" + name + "，但是上传排行榜失败：" + msg,
                 () =>
                 {
                     isUploadingToRank = false;
                     UploadSingleCollectionToRank(timestamp, identified);
                 },
-                OnUploadSingleCollectionToRankDone,
-                "重试",
-                "取消",
-                0,
-                false,
-                false));
+                OnUploadSingleCollectionToRankDone));
     }
 
     /// <summary>Uploads only the best-scored item of a batch (the first of equals); nothing when none scores.</summary>

@@ -1,16 +1,19 @@
-using Skarnel.Game.Custom.Appraisal;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
-using Skarnel.Game.System;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Event;
-using Skarnel.Runtime.UI;
 
 namespace Skarnel.Game.Custom.Proxy;
 
 public sealed partial class RepositoryProxy
 {
+    /// <summary>The stash could not take an item back; nothing changed.</summary>
+    public static event Action? StashFull;
+
+    /// <summary>The cabinet's shown value changed: the total before, the total after and the change of the daily interest.</summary>
+    public static event Action<long, long, long>? CabinetValueChanged;
+
     /// <summary>The saved cabinet: one place per kind that can be shown; a place with <c>Id</c> 0 is empty.</summary>
     public CabinetData CabinetTable => _saveDataTerlo.CabinetData ??= new CabinetData();
 
@@ -71,7 +74,7 @@ public sealed partial class RepositoryProxy
         back.Id = SaveDataModel.Instance.GetUnrepeatedId;
         if (!PutItemToRepository(back))
         {
-            UIManager.Instance.OpenInventoryIsFullBannerTip();
+            StashFull?.Invoke();
             return;
         }
 
@@ -105,7 +108,7 @@ public sealed partial class RepositoryProxy
     {
         SetHistoryHighestExtraRepositoryCount();
         var after = GetTotalValueAndInterestRateOnTable();
-        UIManager.Instance.OpenUI<AppraisalModChangedTipView>(UIParentType.Hint, before.Total, after.Total, after.Interest - before.Interest);
+        CabinetValueChanged?.Invoke(before.Total, after.Total, after.Interest - before.Interest);
         EventManager.SendEvent(EventConstant.OnAppraisalModRefresh);
     }
 }

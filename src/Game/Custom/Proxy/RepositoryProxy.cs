@@ -57,6 +57,13 @@ public sealed partial class RepositoryProxy
         set => Extend.ExtendKnapsackLevel = value;
     }
 
+    /// <summary>The advert for the spare backpack paid: its first level opens, and the game saves.</summary>
+    public void UnlockSpareBackpackByAdvert()
+    {
+        ExtendKnapsackLevel = 1;
+        SaveRequest.Ask(null);
+    }
+
     public CollectionShopData ShopDataTable => _saveDataTerlo.CollectionShopData ??= new CollectionShopData();
 
     private RepositoryExtendData Extend => _saveDataTerlo.ExtendRepository ??= new RepositoryExtendData();

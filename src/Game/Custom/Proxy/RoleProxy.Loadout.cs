@@ -1,16 +1,17 @@
 using Skarnel.Game.Custom.Adaptor;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
-using Skarnel.Game.System;
 using Skarnel.Game.Util;
-using Skarnel.Runtime.UI;
 
 namespace Skarnel.Game.Custom.Proxy;
 
 public sealed partial class RoleProxy
 {
+    /// <summary>Stash page 0 could not take the loadout; nothing moved.</summary>
+    public static event Action? MainStashFull;
+
     /// <summary>Moves the six slots and the main backpack onto stash page 0, larger footprints first, all or nothing.</summary>
-    /// <returns>False, with the banner and nothing changed, when they do not all fit. No save.</returns>
+    /// <returns>False, raising <see cref="MainStashFull"/> with nothing changed, when they do not all fit. No save.</returns>
     public bool SetAllPreparenessToInventory()
     {
         var player = PlayerProxy;
@@ -28,7 +29,7 @@ public sealed partial class RoleProxy
         items.AddRange(player.GetKnapsackDataAdapters(0));
         if (!repository.TryAddGroupedToMainPage(items))
         {
-            UIManager.Instance.OpenMainInventoryIsFullBannerTip();
+            MainStashFull?.Invoke();
             return false;
         }
 

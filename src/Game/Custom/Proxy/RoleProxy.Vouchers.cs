@@ -1,7 +1,6 @@
 using Skarnel.Game.Constant;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
-using Skarnel.Game.System;
 using Skarnel.Game.Util;
 
 namespace Skarnel.Game.Custom.Proxy;
@@ -47,7 +46,7 @@ public sealed partial class RoleProxy
 
         Role.UsingVoucherId = dt.VoucherId;
         Role.VoucherPlans.Remove(dt);
-        GameManager.Instance.SaveGame(null);
+        SaveRequest.Ask(null);
     }
 
     /// <summary>Gives the voucher back and removes its loadout, and saves. What the player put into the
@@ -68,7 +67,7 @@ public sealed partial class RoleProxy
         }
 
         player.ClearPreparednessData(false);
-        GameManager.Instance.SaveGame(null);
+        SaveRequest.Ask(null);
     }
 
     public void OnVoucherEquipmentBroughtInGame() => Role.UsingVoucherId = 0;

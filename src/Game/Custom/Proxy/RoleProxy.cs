@@ -1,7 +1,7 @@
+using Skarnel.Game.Model;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Protocol;
-using Skarnel.Game.System;
 
 namespace Skarnel.Game.Custom.Proxy;
 
@@ -38,7 +38,7 @@ public sealed partial class RoleProxy
     public void SetChosenMapPlan(int mapStId, string level)
     {
         Role.RecentMapChosen = new MapChooseData { MapSTId = mapStId, MapChosenLevel = level ?? string.Empty };
-        GameManager.Instance.SaveGame(null);
+        SaveRequest.Ask(null);
     }
 
     /// <summary>Copies the six slot ids of the current loadout into the plan used last (no save).</summary>

@@ -189,7 +189,7 @@ public sealed partial class RankPanel : PackageView<RankUserData>
         var me = SaveDataModel.PublicProxy?.FUser?.Id;
         for (var i = 0; i < _packageDatas.Count; i++)
         {
-            _packageDatas[i].Index = i + 1;
+            RankProxy.SetPlace(_packageDatas[i], i + 1);
             if (me is { } id && _packageDatas[i].User?.Id == id)
             {
                 _player = _packageDatas[i];

@@ -1,5 +1,6 @@
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
+using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.System;
 using Skarnel.Runtime.Event;
@@ -21,7 +22,7 @@ public static class ArmourRepair
     {
         if (durability is not null && UlkManagerConfig.Instance.RepairEquipmentInPrepareness(stId, type, durability, out var amount))
         {
-            durability.CurDurability = amount;
+            PlayerProxy.RestoreDurability(durability, amount);
             EventManager.SendEvent(EventConstant.EquipmentView_OnEquipmentDurationChanged);
             UIManager.Instance.OpenBannerTip(RepairDone, true);
             AudioManager.Instance.PlayGlobalSoundEffect(RepairSound, 0, ".wav", false);

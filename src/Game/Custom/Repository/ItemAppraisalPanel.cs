@@ -7,6 +7,7 @@ using Skarnel.Game.Config;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.Common;
 using Skarnel.Game.Custom.Inventory;
+using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.System;
 using Skarnel.Game.Util;
 using Skarnel.Runtime.Event;
@@ -60,7 +61,7 @@ public sealed class ItemAppraisalPanel : ItemPopup
 
         var item = Item;
         var appraisal = item.AppraisalData;
-        appraisal.NeedToCheck = false;
+        RepositoryProxy.MarkAppraisalSeen(appraisal);
         SetText(txt_currency, CommonUtil.ToBigNum_New(appraisal.SellPrice));
         SetText(txt_valuePercent, ScoreText(appraisal.FScore));
         var reduce = ConfigServices.Current.GetVipBuffModVal(VipBuffType.SalesCommissionReduce);

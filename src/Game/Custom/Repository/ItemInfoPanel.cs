@@ -8,6 +8,7 @@ using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.Inventory;
+using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.System;
 using Skarnel.Game.Util;
 using Skarnel.Runtime.UI;
@@ -122,7 +123,7 @@ public sealed class ItemInfoPanel : ItemPopup
         }
 
         var view = itemView!;
-        SaveDataUtil.AppraisalItem(view.ItemData, new Vector3(view.Owner.Transform.WorldPosition, 0f), false, false, true);
+        RepositoryProxy.Appraise(view.ItemData, new Vector3(view.Owner.Transform.WorldPosition, 0f));
         view.ShowAppraisalScoreLevel();
         Close();
         UIManager.Instance.OpenUI<ItemAppraisalPanel>(UIParentType.Hint, view);

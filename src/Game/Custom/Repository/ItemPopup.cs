@@ -113,8 +113,7 @@ public abstract class ItemPopup : UIBase
         }
 
         var at = from?.Owner.Transform.WorldPosition ?? Vector2.Zero;
-        SaveDataModel.PublicProxy?.AddCurrency(CurrencyType.Normal, price, true, true, new Vector3(at, 0f));
-        GameManager.Instance.SaveGame(null);
+        SaveDataModel.PublicProxy?.CreditSale(price, new Vector3(at, 0f));
         Close();
     }
 

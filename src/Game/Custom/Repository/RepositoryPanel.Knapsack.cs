@@ -1,6 +1,7 @@
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.Inventory;
+using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.System;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.UI;
@@ -78,16 +79,14 @@ public sealed partial class RepositoryPanel
             return new EventArg(false);
         }
 
-        old.Position.Clear();
-        old.Position.Add(oldPlace.Position.X);
-        old.Position.Add(oldPlace.Position.Y);
-        old.IsRotate = oldPlace.IsRotated;
+        PlayerProxy.PlaceItem(old, oldPlace.Position);
+        PlayerProxy.TurnItem(old, oldPlace.IsRotated);
         Player.AddToKnapsack(0, old);
         pack.InventoryAdapter.RemoveItem(pack.ItemData);
         foreach (var (view, place) in placed ?? [])
         {
             view.ItemPos = place.Position;
-            view.ItemData.IsRotate = view.IsRotated ^ place.IsRotated;
+            PlayerProxy.TurnItem(view.ItemData, view.IsRotated ^ place.IsRotated);
         }
 
         slot.UnEquip();

@@ -6,6 +6,7 @@ using Skarnel.Engine.UI.Keyboard;
 using Skarnel.Game.Config;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
+using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.System;
@@ -101,12 +102,11 @@ public sealed class ShopItemInfoView : UIBase
         }
 
         wallet.UseCurrency(CurrencyType.Normal, Price);
-        SaveDataUtil.RefreshSingleData(offer);
+        RepositoryProxy.RegradeShopOffer(offer);
         EventManager.SendEvent(EventConstant.ShopCurrency_Refresh);
         EventManager.SendEvent(EventConstant.ShopCollection_Refresh, new List<int> { index });
-        repository.ShopDataTable.BoughtAmountToday += 1;
+        repository.CountShopPurchase();
         EventManager.SendEvent(EventConstant.ShopTimesLimit);
-        GameManager.Instance.SaveGame(null);
         Close();
     }
 

@@ -187,7 +187,7 @@ public sealed class ShopPanel : UIBase
         RefreshTime();
         if (shop.FreeRefreshAmount > 0)
         {
-            shop.FreeRefreshAmount -= 1;
+            SaveDataModel.RepositoryProxy!.UseFreeShopReroll();
             OnListRefresh();
             return;
         }
@@ -198,9 +198,8 @@ public sealed class ShopPanel : UIBase
             return;
         }
 
-        shop.AllowedToRefreshAmount -= 1;
+        SaveDataModel.RepositoryProxy!.UsePaidShopReroll();
         OnListRefresh();
-        GameManager.Instance.SaveGame(null);
     }
 
     /// <summary>Rolls every offer's grade again (one from the guaranteed weights); they fade in one after another.</summary>
@@ -211,11 +210,10 @@ public sealed class ShopPanel : UIBase
             return;
         }
 
-        SaveDataUtil.RefreshItemData([.. shop.Items]);
+        SaveDataModel.RepositoryProxy!.RerollShop();
         EventManager.SendEvent(EventConstant.ShopCollection_Refresh, Enumerable.Range(0, shop.Items.Count).ToList());
         EventManager.SendEvent(EventConstant.ShopTimesLimit);
         RefreshTime();
-        GameManager.Instance.SaveGame(null);
     }
 
     private void OnServerTime(long now)

@@ -9,7 +9,6 @@ using Skarnel.Game.Custom.HomePanel;
 using Skarnel.Game.Custom.MainPanel;
 using Skarnel.Game.Custom.AreaPanel.Loot;
 using Skarnel.Game.Model;
-using Skarnel.Game.System;
 using Skarnel.Game.Util;
 using Skarnel.Runtime.UI;
 
@@ -69,11 +68,6 @@ public sealed class SummaryPanel : UIBase
         SetText(txt_totalKill, Number(map?.TotalKill ?? 0));
         SetText(txt_totalPrice, CommonUtil.ToBigNum_New(SaveDataModel.RepositoryProxy?.GetTotalValueInGame(!won) ?? 0));
         obj_brickBrought?.SetActive(map?.BrickBrought == true);
-        if (won)
-        {
-            SaveDataModel.PublicProxy?.RecordWinOrLose(true);
-        }
-
         UIManager.Instance.CloseAllUI(trans_characterView);
         if (UIManager.Instance.OpenUI<CharacterView>(trans_characterView, FigureScale, true) is { } figure)
         {
@@ -81,7 +75,7 @@ public sealed class SummaryPanel : UIBase
             figure.Stay();
         }
 
-        GameManager.Instance.SaveGame(null);
+        SaveDataModel.PublicProxy?.OnSummaryShown(won);
         CloseRaidLeftovers();
     }
 

@@ -7,7 +7,6 @@ using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Model;
 using Skarnel.Game.System;
-using Skarnel.Game.Util;
 using Skarnel.Runtime.UI;
 using Skarnel.Runtime.Util;
 
@@ -132,15 +131,9 @@ public abstract class VipCardBase : UIBase
             return;
         }
 
-        proxy.UnlockVip(row.ID, CoreTimeUtil.ToSharpAtMidnightTimeStamp13(time) + (row.Duration * CommonConstant.Timestamp13_EachDay));
         var rewards = new List<string> { string.Format(CultureInfo.InvariantCulture, "Currency_{0}:{1}", (int)CurrencyType.Diamond, row.RewardDiamond) };
         rewards.AddRange(DailyParts(row));
-        foreach (var reward in rewards)
-        {
-            SaveDataUtil.GetRewardFromString(reward, true);
-        }
-
-        GameManager.Instance.SaveGame(null);
+        proxy.UnlockVipByAdvert(row.ID, CoreTimeUtil.ToSharpAtMidnightTimeStamp13(time) + (row.Duration * CommonConstant.Timestamp13_EachDay), rewards);
         UIManager.Instance.OpenUI<RewardHintPanel>(UIParentType.Hint, rewards);
         if (_st == row)
         {

@@ -97,7 +97,6 @@ public sealed class VipPanel : UIBase
         if (SaveDataModel.PublicProxy is { IsDailyVipRewarded: false } proxy)
         {
             proxy.GetDailyVipRewards();
-            GameManager.Instance.SaveGame(null);
         }
     }
 

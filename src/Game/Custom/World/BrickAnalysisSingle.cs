@@ -3,6 +3,7 @@ using Skarnel.Engine.Scene;
 using Skarnel.Engine.Templates;
 using Skarnel.Engine.World;
 using Skarnel.Game.Constant;
+using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.System;
@@ -105,7 +106,7 @@ public sealed class BrickAnalysisSingle : AreaSingle, IRound, IPinMap, IRedstone
             return;
         }
 
-        record.IsOn = true;
+        MapProxy.SetSwitchOn(record, true);
         SaveDataModel.MapProxy?.SetTargetPos(Pos, false, true);
         Refresh(false);
     }
@@ -124,17 +125,14 @@ public sealed class BrickAnalysisSingle : AreaSingle, IRound, IPinMap, IRedstone
         if (OwnerId == 0 && character.SingleInfo?.Character is { } carrier
             && SaveDataUtil.CharacterHasItem(carrier, SettingIdConstant.SettingId_Collection_砖))
         {
-            SaveDataUtil.RemoveCharacterItem(carrier, SettingIdConstant.SettingId_Collection_砖);
-            TakeOwnership(record, character);
+            TakeOwnership(record, character, carrier);
             UIManager.Instance.OpenInGameTipBanner(HoldText("你成功占领了{0}，守住{1}回合。别让敌人靠近它！~"), true);
             PlayChanged();
-            GameManager.Instance.SaveGame(null);
         }
         else if (AffectedCharacters.Count == 0 && OwnerId != 0 && OwnerId != character.Id)
         {
             // Refresh shows the takeover's banner and sound.
-            TakeOwnership(record, character);
-            GameManager.Instance.SaveGame(null);
+            TakeOwnership(record, character, null);
         }
 
         AffectedCharacters[character] = 0;
@@ -150,7 +148,7 @@ public sealed class BrickAnalysisSingle : AreaSingle, IRound, IPinMap, IRedstone
         }
 
         var last = record.Cooldown == 1;
-        record.Cooldown--;
+        MapProxy.SetSwitchCooldown(record, record.Cooldown - 1);
         if (!last)
         {
             return;
@@ -160,10 +158,7 @@ public sealed class BrickAnalysisSingle : AreaSingle, IRound, IPinMap, IRedstone
         {
             UIManager.Instance.OpenInGameTipBanner("西格玛破解站已完成破解，恭喜你，奖励被成功送到了局外！~", true);
             SaveDataModel.PublicProxy?.AddCurrency(CurrencyType.SigmaBrick, 1, false, true, new(Transform.WorldPosition, 0f));
-            if (SaveDataModel.MapProxy?.GetMapData() is { } map)
-            {
-                map.BrickBrought = true;
-            }
+            SaveDataModel.MapProxy?.BringBrickOut();
 
             AudioManager.Instance.PlayGlobalSoundEffect(BrickContainerSingle.ExistSound, 0, ".mp3", false);
         }
@@ -172,7 +167,7 @@ public sealed class BrickAnalysisSingle : AreaSingle, IRound, IPinMap, IRedstone
             UIManager.Instance.OpenInGameTipBanner("敌人完成了西格玛破解站的破解，不要气馁，下次你一定能行！~", false);
         }
 
-        record.ExtraInfo = NoOwner;
+        MapProxy.SetSwitchOwner(record, NoOwner);
         EventManager.SendEvent(EventConstant.ShutBrickAnalysisDone);
         EventManager.SendEvent(EventConstant.RefreshMapPin);
     }
@@ -180,10 +175,10 @@ public sealed class BrickAnalysisSingle : AreaSingle, IRound, IPinMap, IRedstone
     private static string HoldText(string format) =>
         string.Format(CultureInfo.InvariantCulture, format, CommonConstant.Name_BrickAnalysis, CommonConstant.Round_BrickAnalysis);
 
-    private void TakeOwnership(RedStoneData record, CharacterSingle character)
+    // A carrier hands over its brick as it takes the station.
+    private void TakeOwnership(RedStoneData record, CharacterSingle character, CharacterData? carrier)
     {
-        record.ExtraInfo = character.Id.ToString(CultureInfo.InvariantCulture);
-        record.Cooldown = CommonConstant.Round_BrickAnalysis;
+        MapProxy.TakeStation(record, character.Id, CommonConstant.Round_BrickAnalysis, carrier, SettingIdConstant.SettingId_Collection_砖);
         Refresh(true);
     }
 
@@ -191,7 +186,7 @@ public sealed class BrickAnalysisSingle : AreaSingle, IRound, IPinMap, IRedstone
     {
         if (dt is { } record)
         {
-            record.IsOn = false;
+            MapProxy.SetSwitchOn(record, false);
         }
 
         Refresh(false);

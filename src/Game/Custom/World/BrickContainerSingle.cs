@@ -1,6 +1,7 @@
 using Skarnel.Engine.Scene;
 using Skarnel.Engine.Templates;
 using Skarnel.Game.Constant;
+using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.System;
@@ -52,7 +53,7 @@ public sealed class BrickContainerSingle : SingleBase, IPinMap, IRedstone
         dt = record;
         Pos = VectorUtil.ToVector2Int(record.Position);
         IsOn = record.IsOn;
-        record.IsUseable = !IsOn;
+        MapProxy.SetSwitchUsable(record, !IsOn);
         obj_exist?.SetActive(record.IsUseable);
     }
 
@@ -79,8 +80,8 @@ public sealed class BrickContainerSingle : SingleBase, IPinMap, IRedstone
         }
 
         IsOn = true;
-        record.IsOn = true;
-        record.IsUseable = false;
+        MapProxy.SetSwitchOn(record, true);
+        MapProxy.SetSwitchUsable(record, false);
         obj_exist?.SetActive(false);
         UIManager.Instance.OpenInGameTipBanner("你成功拿到了西格玛砖，前往西格玛破解站进行破译吧！~", true);
         AudioManager.Instance.PlayLocalSoundEffect(ExistSound, new(Transform.WorldPosition, 0f), 0, ".mp3", false);

@@ -5,6 +5,7 @@ using Skarnel.Engine.World;
 using Skarnel.Engine.World.Queries;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
+using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Protocol;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.Util;
@@ -120,9 +121,7 @@ public sealed partial class CharacterSingle : AuxedSingle, IAttackable, IVisiona
             return;
         }
 
-        data.Position.Clear();
-        data.Position.Add(pos.X);
-        data.Position.Add(pos.Y);
+        MapProxy.PlaceCharacter(data, pos);
     }
 
     /// <summary>Back on <paramref name="fromPos"/> with <paramref name="targetPos"/> first in "path", so the next move

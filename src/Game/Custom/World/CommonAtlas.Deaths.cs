@@ -57,15 +57,13 @@ public partial class CommonAtlas
         CreateSingleContainer(box, trans_midGround);
         RemoveFromMoves(single);
         CharacterFinder.Remove(single);
-        mapProxy.RemoveCharacter(character);
+        mapProxy.RemoveDeadCharacter(character);
         single.PlayTrackOneShot(DieAnimation, DieTrack);
         GameUpdateManager.Instance.CreateTimer(single.Owner, BodyLingers, single.Close);
         if (isNew)
         {
             mapProxy.AddGridData(cell, index);
         }
-
-        GameManager.Instance.SaveGame(null);
     }
 
     /// <summary>The box a dead character leaves on its cell: its gear, and its backpack's items locked; boxes on

@@ -3,6 +3,7 @@ using Skarnel.Engine.Templates;
 using Skarnel.Engine.World;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
+using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.Util;
 using Skarnel.Runtime.Util;
@@ -84,7 +85,7 @@ public sealed class ContainerSingle : SingleBase, IVisionable, IPinMap
     {
         if (dt is { IsFoundOpened: false } record)
         {
-            record.IsFoundOpened = true;
+            MapProxy.KnowContainerSearched(record);
         }
 
         if (obj_true is { ActiveSelf: false } mark)
@@ -104,7 +105,7 @@ public sealed class ContainerSingle : SingleBase, IVisionable, IPinMap
 
         if (!record.IsFoundExisted)
         {
-            record.IsFoundExisted = true;
+            MapProxy.MarkContainerSeen(record);
             if (spriteRenderer is not null)
             {
                 spriteRenderer.Alpha = 1f;
@@ -114,7 +115,7 @@ public sealed class ContainerSingle : SingleBase, IVisionable, IPinMap
         // Searched while unseen: the player learns it only now.
         if (!record.IsFoundOpened && record.IsOpened)
         {
-            record.IsFoundOpened = true;
+            MapProxy.KnowContainerSearched(record);
             Open();
         }
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skarnel.Engine.Templates;
 using Skarnel.Engine.World;
+using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.Rules;
 using Skarnel.Game.Util;
@@ -101,7 +102,7 @@ public sealed class DoorSingle : AuxedSingle, IVisionable, IAttackable, IPinMap
         IsInVision = true;
         if (dt is { } record)
         {
-            record.DoorStatusInPlayerView = record.DoorStatus;
+            MapProxy.SeeDoor(record);
         }
 
         Redraw();

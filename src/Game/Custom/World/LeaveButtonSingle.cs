@@ -1,6 +1,7 @@
 using Skarnel.Engine.Scene;
 using Skarnel.Engine.Templates;
 using Skarnel.Game.Constant;
+using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.Util;
 using Skarnel.Runtime.Event;
@@ -65,7 +66,7 @@ public sealed class LeaveButtonSingle : SingleBase, IRedstone, IRound, IPinMap
         usableTimes = args![0] is int uses ? uses : 0;
         dt = record;
         Pos = VectorUtil.ToVector2Int(record.Position);
-        record.IsUseable = usableTimes > 0;
+        MapProxy.SetSwitchUsable(record, usableTimes > 0);
         IsOn = record.IsOn;
         Redraw();
         EventManager.BindEvent(EventConstant.RedstoneLeaveActivateByCheater, _byCheater);
@@ -87,15 +88,15 @@ public sealed class LeaveButtonSingle : SingleBase, IRedstone, IRound, IPinMap
         }
 
         IsOn = true;
-        record.IsOn = true;
+        MapProxy.SetSwitchOn(record, true);
         usableTimes--;
-        record.IsUseable = usableTimes > 0;
+        MapProxy.SetSwitchUsable(record, usableTimes > 0);
         if (!record.IsUseable)
         {
             EventManager.SendEvent(EventConstant.RefreshMapPin);
         }
 
-        record.Cooldown = Cooldown;
+        MapProxy.SetSwitchCooldown(record, Cooldown);
         Redraw();
         RedstoneNetwork.PassOn(this, byWho);
     }
@@ -108,7 +109,7 @@ public sealed class LeaveButtonSingle : SingleBase, IRedstone, IRound, IPinMap
         }
 
         IsOn = false;
-        record.IsOn = false;
+        MapProxy.SetSwitchOn(record, false);
         Redraw();
         RedstoneNetwork.PassOff(this);
     }
@@ -120,7 +121,7 @@ public sealed class LeaveButtonSingle : SingleBase, IRedstone, IRound, IPinMap
             return;
         }
 
-        record.Cooldown--;
+        MapProxy.SetSwitchCooldown(record, record.Cooldown - 1);
         if (record.Cooldown == 0)
         {
             OnInactivate();

@@ -1,5 +1,6 @@
 using Skarnel.Engine.Templates;
 using Skarnel.Game.Constant;
+using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
 using Skarnel.Runtime.Event;
@@ -64,14 +65,7 @@ public sealed class LeaveRedstoneSingle : LeaveAreaSingle, IRedstone
 
         AudioManager.Instance.PlayGlobalSoundEffect(SwitchSound, 0, ".mp3", false);
         IsOn = true;
-        var starters = SaveDataModel.MapProxy?.GetMapSt()?.characterNum ?? 0;
-        for (var index = 0; index <= starters; index++)
-        {
-            record.AvailableForStarter.Add(index);
-        }
-
-        record.IsOn = true;
-        record.AvailableTimes = CommonConstant.Round_RedstoneLeave;
+        MapProxy.OpenLeavePoint(record, SaveDataModel.MapProxy?.GetMapSt()?.characterNum ?? 0, CommonConstant.Round_RedstoneLeave);
         ShowOpened();
     }
 
@@ -82,8 +76,7 @@ public sealed class LeaveRedstoneSingle : LeaveAreaSingle, IRedstone
             return;
         }
 
-        record.IsOn = false;
-        record.AvailableForStarter.Clear();
+        MapProxy.CloseLeavePoint(record);
         IsOn = false;
         SetAreaAlpha(0f);
         CloseFog();
@@ -109,7 +102,7 @@ public sealed class LeaveRedstoneSingle : LeaveAreaSingle, IRedstone
             return;
         }
 
-        record.AvailableTimes--;
+        MapProxy.CountDownLeavePoint(record);
         EventManager.SendEvent(EventConstant.RedstoneLeaveTip, record.AvailableTimes);
         var over = record.AvailableTimes <= 0;
         foreach (var character in StayingCharacters())

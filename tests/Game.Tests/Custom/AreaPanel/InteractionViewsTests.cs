@@ -157,6 +157,24 @@ public sealed class InteractionViewsTests(SharedViewsContent content) : RaidHudT
         Assert.Equal(carried ? [] : ["无法撤离：缺少螺丝钉~"], BannersShown());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnExtractionEndsTheRaidUnlessTheLossCurtainAlreadyShows(bool lost)
+    {
+        Terlo.MapData = new MapData { IsGameOver = false };
+        Terlo.PlayerData.KnapsackData.Add(new ItemData { StId = 10001, Type = string.Empty });
+        if (lost)
+        {
+            Manager.OpenUI<GameOverPanel>(UIParentType.Hint);
+        }
+
+        var view = Manager.OpenUI<LeaveView_Submit>(Layer(UIParentType.Panel), 10001, "任务撤离点")!;
+        Click(view.btn_leave!.Owner);
+
+        Assert.Equal(!lost, Terlo.MapData.OverDetail == "撤离点:任务撤离点");
+    }
+
     private DoorView Door(DoorData door)
     {
         EventManager.BindEvent(EventConstant.Round_DoorOperation, e => _doorActions.Add(e.GetValue<DoorData>(0)));

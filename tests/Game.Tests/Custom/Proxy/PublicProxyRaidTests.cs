@@ -1,3 +1,4 @@
+using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.System;
@@ -84,6 +85,31 @@ public sealed class PublicProxyRaidTests : RaidStateTest
         // At least once in n rolls of rate percent.
         var expected = Raids * (1 - Math.Pow(1 - (rate / 100.0), reporters));
         Assert.InRange(banned, expected * 0.7, expected * 1.3);
+    }
+
+    [Fact]
+    public void ABanRaisesItsNoticeWithTheRaidsReportersBeforeItSaves()
+    {
+        Build();
+        Reporters(2);
+        var notices = new List<(string Notice, List<CheatReporterData> Reporters, bool Saving)>();
+        void Heard(string notice, List<CheatReporterData> reporters) => notices.Add((notice, reporters, GameManager.Instance.IsSaving));
+        PublicProxy.BannedByReport += Heard;
+        try
+        {
+            SaveDataModel.PublicProxy!.GetBannedByReport(2);
+        }
+        finally
+        {
+            PublicProxy.BannedByReport -= Heard;
+        }
+
+        var (notice, reporters, saving) = Assert.Single(notices);
+        Assert.Contains("您在本局共计被干员举报<color=#FF4444>2次</color>", notice, StringComparison.Ordinal);
+        Assert.EndsWith("封禁时长： 1:00", notice, StringComparison.Ordinal);
+        Assert.Equal(["干员0", "干员1"], reporters.Select(r => r.Name));
+        Assert.False(saving);
+        Assert.True(GameManager.Instance.IsSaving);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using BrylSDK;
 using Google.Protobuf;
 using Skarnel.Engine.Diagnostics;
 using Skarnel.Game.Constant;
+using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Handler;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.Tests.Support;
@@ -110,6 +111,31 @@ public sealed class RankProxyTests : AccountTest
 
         Assert.Equal(["Collection10001", "Collection10002"], _tool.Uploads.Select(u => u.Name));
         Assert.Equal(1.234f, Rank.GetUploadedIdentifiedItem(Vase)!.f_score);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AFailedUploadTellsWhyAndRetriesOrGivesUpAsThePlayerChooses(bool retry)
+    {
+        var failures = new List<(string Text, Action Retry, Action GiveUp)>();
+        void Heard(string text, Action again, Action giveUp) => failures.Add((text, again, giveUp));
+        RankProxy.UploadFailed += Heard;
+        try
+        {
+            Rank.UploadSingleCollectionToRank(T, Scored(Vase, 1.5f));
+            _tool.Uploads.Single().OnFail("超时");
+            var failure = Assert.Single(failures);
+            (retry ? failure.Retry : failure.GiveUp)();
+            Rank.UploadSingleCollectionToRank(T, Scored(Jar, 2f));
+        }
+        finally
+        {
+            RankProxy.UploadFailed -= Heard;
+        }
+
+        Assert.Equal("鉴定出更稀有的花瓶，但是上传排行榜失败：超时", failures[0].Text);
+        Assert.Equal(retry ? ["Collection10001", "Collection10001"] : ["Collection10001", "Collection10002"], _tool.Uploads.Select(u => u.Name));
     }
 
     [Fact]

@@ -39,7 +39,7 @@ public sealed class ConsumeView_Heal : UIBase
     [BindButton(nameof(btn_heal), false, true, true)]
     public void HealPlayer()
     {
-        if (_dt is not { } pack || SaveDataModel.PlayerProxy?.GetPlayerData() is not { } player)
+        if (_dt is not { } pack || SaveDataModel.PlayerProxy is not { } proxy || proxy.GetPlayerData() is not { } player)
         {
             return;
         }
@@ -52,7 +52,7 @@ public sealed class ConsumeView_Heal : UIBase
 
         var charges = pack.EquipPartData?.DurabilityData?.CurDurability ?? 0;
         UlkManagerConfig.Instance.RestoreHealth(player.Health, RoleConditionView.MaxHealth, pack.StId, charges, out var amount, out var cost);
-        player.Health += amount;
+        proxy.Heal(amount);
         AudioManager.Instance.PlayGlobalSoundEffect("使用血药", 0, ".wav", false);
         PackUse.Finish(pack, amount != 0 || cost != 0, cost);
     }

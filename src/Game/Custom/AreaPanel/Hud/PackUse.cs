@@ -2,6 +2,7 @@ using System.Globalization;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
+using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Protocol;
 using Skarnel.Runtime.Event;
 
@@ -32,16 +33,7 @@ internal static class PackUse
     /// into nothing only refreshes and spends no turn.</summary>
     public static void Finish(EquipmentData pack, bool changed, int cost)
     {
-        if (pack.EquipPartData?.DurabilityData is { } d)
-        {
-            d.CurDurability -= cost;
-            // Emptied before the strip is rebuilt, so a spent pack loses its button.
-            if (d.CurDurability <= 0)
-            {
-                pack.StId = 0;
-            }
-        }
-
+        PlayerProxy.SpendPackCharges(pack, cost);
         EventManager.SendEvent(EventConstant.OnPlayerConditionChanged, changed);
     }
 }

@@ -2,6 +2,7 @@ using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Config.Ulk;
+using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.System;
@@ -64,7 +65,7 @@ public abstract class RepairPackView : UIBase
         var max = d.MaxDurability;
         var charges = pack.EquipPartData?.DurabilityData?.CurDurability ?? 0;
         UlkManagerConfig.Instance.RepairEquipment(piece.StId, piece.Type ?? string.Empty, d, pack.StId, charges, true, out var amount, out var cost);
-        d.CurDurability += amount;
+        PlayerProxy.Repair(d, amount);
         AudioManager.Instance.PlayGlobalSoundEffect("使用甲药", 0, ".wav", false);
         PackUse.Finish(pack, amount != 0 || cost != 0 || d.MaxDurability != max, cost);
     }

@@ -126,8 +126,7 @@ public sealed class RoleConditionView : UIBase
             if (SaveDataModel.PublicProxy is { } proxy
                 && CoreTimeUtil.ToSharpAtMidnightTimeStamp13(t) != proxy.ImportantTime.ToushiWorkingTimestampSharp)
             {
-                proxy.Toushi.IsUnlocked = false;
-                proxy.Toushi.IsOn = false;
+                proxy.LockToushi();
             }
 
             OpenPause();

@@ -59,11 +59,7 @@ public sealed class ControllPreferancePanel : UIBase
     {
         base.OnClose();
         keyboard?.ClearShortcuts();
-        if (SaveDataModel.PublicProxy?.GameSetting is { } setting)
-        {
-            setting.UseJoystickShoot = useJoystick;
-            setting.UseJoystickMove = useJoystick;
-        }
+        SaveDataModel.PublicProxy?.SetJoystickUse(useJoystick, useJoystick);
 
         EventManager.SendEvent(EventConstant.OnGameSettingDone);
     }

@@ -106,9 +106,8 @@ public sealed class DoorView : UIBase
             return;
         }
 
-        proxy.UseCurrency(CurrencyType.Diamond, price);
+        proxy.PayForDoor(price);
         EventManager.SendEvent(EventConstant.Round_DoorOperation, door);
-        GameManager.Instance.SaveGame(null);
     }
 
     private static int Price(DoorData door) => UlkManagerConfig.Instance.GetKeyUnlockPoint(door.RequiredKey);

@@ -1,5 +1,6 @@
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.Inventory;
+using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Custom.Repository;
 using Skarnel.Game.System;
 using Skarnel.Game.Util;
@@ -174,7 +175,6 @@ public sealed partial class LootPanel
         var carried = Player.GetKnapsackData(0);
         var boxed = box.Items.ToList();
         Player.SetKnapsackData(boxed);
-        box.Items.Clear();
-        box.Items.AddRange(carried);
+        MapProxy.ReplaceContainerItems(box, carried);
     }
 }

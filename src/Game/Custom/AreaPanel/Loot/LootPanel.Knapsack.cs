@@ -1,6 +1,7 @@
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.Inventory;
+using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.System;
 using Skarnel.Game.Util;
@@ -222,16 +223,14 @@ public sealed partial class LootPanel
         foreach (var (view, place) in placedItemData)
         {
             view.ItemPos = place.Position;
-            view.ItemData.IsRotate = view.IsRotated ^ place.IsRotated;
+            PlayerProxy.TurnItem(view.ItemData, view.IsRotated ^ place.IsRotated);
         }
     }
 
     private static void SetPlace(ItemData item, Vector2Int pos, bool rotated)
     {
-        item.Position.Clear();
-        item.Position.Add(pos.X);
-        item.Position.Add(pos.Y);
-        item.IsRotate = rotated;
+        PlayerProxy.PlaceItem(item, pos);
+        PlayerProxy.TurnItem(item, rotated);
     }
 
     private static Vector2Int SavedSize(ItemData item)

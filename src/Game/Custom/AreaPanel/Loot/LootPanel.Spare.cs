@@ -42,12 +42,10 @@ public sealed partial class LootPanel
             return;
         }
 
-        Repository.ExtendKnapsackLevel = 1;
+        Repository.UnlockSpareBackpackByAdvert();
         if (UIManager.Instance.ExistUI<LootPanel>() && playerKnapsackInventory is not null && curKnapsackIndex == 1)
         {
             OpenPlayerKnapsack();
         }
-
-        GameManager.Instance.SaveGame(null);
     }
 }

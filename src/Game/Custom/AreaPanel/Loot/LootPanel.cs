@@ -336,7 +336,7 @@ public sealed partial class LootPanel : UIBase
     {
         ChildViews.Close<UIBase>(trans_preparedness_other);
         otherPreparedness = containerData is { } box
-            ? UIManager.Instance.OpenUI<PreparednessSlotContainer>(trans_preparedness_other, box.Prepareness ??= new PreparenessData())?.SetIsPlayer(false)
+            ? UIManager.Instance.OpenUI<PreparednessSlotContainer>(trans_preparedness_other, MapProxy.PreparednessOf(box))?.SetIsPlayer(false)
             : null;
     }
 
@@ -436,19 +436,8 @@ public sealed partial class LootPanel : UIBase
             return;
         }
 
-        var items = containerData!.Items;
-        otherInventory.InitialAction(item => RemoveById(items, item), items.Add, InventoryType.Loot).SetIsPlayer(false);
-    }
-
-    private static void RemoveById(IList<ItemData> items, ItemData item)
-    {
-        for (var i = items.Count - 1; i >= 0; i--)
-        {
-            if (items[i].Id == item.Id)
-            {
-                items.RemoveAt(i);
-            }
-        }
+        var box = containerData!;
+        otherInventory.InitialAction(item => MapProxy.TakeFromContainer(box, item), item => MapProxy.PutIntoContainer(box, item), InventoryType.Loot).SetIsPlayer(false);
     }
 
     private void ShowTitle(string title, string plate)

@@ -7,6 +7,7 @@ using Skarnel.Game.Config;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.Inventory;
+using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.System;
@@ -149,18 +150,9 @@ public sealed class VoucherEquipmentCombineView : UIBase
         }
 
         _st = drawn;
-        if (type == 1)
-        {
-            _dt.VoucherCombineIdType1 = drawn.ID;
-        }
-        else
-        {
-            _dt.VoucherCombineIdType2 = drawn.ID;
-        }
-
+        RoleProxy.RerollVoucherCombine(_dt, type, drawn.ID);
         CloseItems();
         RefreshView();
-        GameManager.Instance.SaveGame(null);
     }
 
     /// <summary>Spends a voucher on this offer: the loadout goes to stash page 0 and the offer's pieces become the
@@ -203,15 +195,10 @@ public sealed class VoucherEquipmentCombineView : UIBase
     public static void Exchange(UlkEquipmentVoucherRow voucher)
     {
         ArgumentNullException.ThrowIfNull(voucher);
-        var proxy = SaveDataModel.PublicProxy!;
-        if (!proxy.UseCurrency(CurrencyType.Diamond, voucher.Point))
+        if (!SaveDataModel.PublicProxy!.BuyVoucher(voucher.ID, voucher.Point))
         {
             UIManager.Instance.OpenCurrencyNotEnoughBannerTip(CurrencyType.Diamond);
-            return;
         }
-
-        proxy.AddVoucher(voucher.ID, 1);
-        GameManager.Instance.SaveGame(null);
     }
 
     private static void Piece(Transform? holder, int id, PreparenessType kind)

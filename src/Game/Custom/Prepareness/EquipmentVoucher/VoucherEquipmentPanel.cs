@@ -7,6 +7,7 @@ using Skarnel.Engine.UI.Keyboard;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.Inventory;
+using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Model;
 using Skarnel.Game.System;
 using Skarnel.Runtime.Event;
@@ -108,12 +109,12 @@ public sealed class VoucherEquipmentPanel : UIBase
         var config = UlkManagerConfig.Instance;
         if (record.VoucherCombineIdType1 == 0)
         {
-            record.VoucherCombineIdType1 = config.GetVoucherEquipmentCombineSt(voucherId, 1, 0).ID;
+            RoleProxy.SetVoucherCombine(record, 1, config.GetVoucherEquipmentCombineSt(voucherId, 1, 0).ID);
         }
 
         if (record.VoucherCombineIdType2 == 0)
         {
-            record.VoucherCombineIdType2 = config.GetVoucherEquipmentCombineSt(voucherId, 2, 0).ID;
+            RoleProxy.SetVoucherCombine(record, 2, config.GetVoucherEquipmentCombineSt(voucherId, 2, 0).ID);
         }
 
         UIManager.Instance.OpenUI<VoucherEquipmentCombineView>(trans_type_1, record, 1);
