@@ -1,5 +1,4 @@
 using Skarnel.Engine.Rendering;
-using Skarnel.Game.Util;
 
 namespace Skarnel.Game.Constant;
 
@@ -8,13 +7,13 @@ public static partial class CommonConstant
     /// <summary>Rarity word → the background colour of an item of that rarity.</summary>
     public static readonly IReadOnlyDictionary<string, Color> RarityColor = new Dictionary<string, Color>
     {
-        ["白"] = ColorUtils.ToColor("#525050", 0.75f),
-        ["绿"] = ColorUtils.ToColor("#307b4c", 0.75f),
-        ["蓝"] = ColorUtils.ToColor("#304c7b", 0.75f),
-        ["紫"] = ColorUtils.ToColor("#56275e", 0.75f),
-        ["金"] = ColorUtils.ToColor("#C77D2E", 0.75f),
-        ["红"] = ColorUtils.ToColor("#c72020", 0.75f),
-        ["黑"] = ColorUtils.ToColor("#c72020", 0.75f),
+        ["白"] = Color.FromRgba32(0x525050FF).WithAlpha(0.75f),
+        ["绿"] = Color.FromRgba32(0x307B4CFF).WithAlpha(0.75f),
+        ["蓝"] = Color.FromRgba32(0x304C7BFF).WithAlpha(0.75f),
+        ["紫"] = Color.FromRgba32(0x56275EFF).WithAlpha(0.75f),
+        ["金"] = Color.FromRgba32(0xC77D2EFF).WithAlpha(0.75f),
+        ["红"] = Color.FromRgba32(0xC72020FF).WithAlpha(0.75f),
+        ["黑"] = Color.FromRgba32(0xC72020FF).WithAlpha(0.75f),
     };
 
     /// <summary>Rarity word → the text colour of equipment of that rarity.</summary>
