@@ -1,4 +1,5 @@
 using Skarnel.Engine.Rendering;
+using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.Atlas;
 using Skarnel.Game.Protocol;
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Skarnel.Engine.Rendering;
 using Skarnel.Game.Constant;
-using Skarnel.Game.Util;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Util;
 

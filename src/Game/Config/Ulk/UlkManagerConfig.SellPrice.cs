@@ -1,6 +1,5 @@
 using System.Globalization;
 using Skarnel.Game.Constant;
-using Skarnel.Game.Util;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Util;
 

@@ -10,7 +10,6 @@ using Skarnel.Game.Custom.Adaptor;
 using Skarnel.Game.Custom.Inventory;
 using Skarnel.Game.Model;
 using Skarnel.Game.System;
-using Skarnel.Game.Util;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.UI;
 

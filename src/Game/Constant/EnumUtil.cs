@@ -1,8 +1,7 @@
 using System.ComponentModel;
 using System.Reflection;
-using Skarnel.Game.Constant;
 
-namespace Skarnel.Game.Util;
+namespace Skarnel.Game.Constant;
 
 /// <summary>Texts of enumerations and the parsing of item type strings.</summary>
 public static class EnumUtil
