@@ -2,7 +2,6 @@ using Google.Protobuf.Collections;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Protocol;
-using Skarnel.Game.Util;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Timer;
 
@@ -113,7 +112,7 @@ public sealed partial class SaveDataModel
         }
 
         model.AdFeedBack ??= new AdFeedBackData();
-        foreach (var id in SaveDataUtil.CompareUlksAndDatas(Config.UlkDlcTable.GetAllRow(), model.DlcGifts))
+        foreach (var id in RecordIds.CompareUlksAndDatas(Config.UlkDlcTable.GetAllRow(), model.DlcGifts))
         {
             model.DlcGifts.Add(new DlcGiftData { Id = id, Unlocked = false, UnlockedTimestamp = 0, RewardedDayIndex = { 0, 1, 2 } });
         }
@@ -244,7 +243,7 @@ public sealed partial class SaveDataModel
     {
         foreach (var item in items)
         {
-            if (SaveDataUtil.IsAppraisal(item) && item.AppraisalData!.BuffId.Count > MaxAffixLines)
+            if (item.AppraisalData is { BuffId.Count: > MaxAffixLines })
             {
                 item.AppraisalData = null;
             }

@@ -273,4 +273,11 @@ public static partial class SaveDataUtil
 
     private static bool IsTableError(Exception e) =>
         e is UlkTableException or ArgumentOutOfRangeException or KeyNotFoundException;
+
+    /// <summary>True when the item carries an appraisal with at least one affix line.</summary>
+    public static bool IsAppraisal(ItemData dt)
+    {
+        ArgumentNullException.ThrowIfNull(dt);
+        return dt.AppraisalData is { BuffId.Count: > 0 };
+    }
 }

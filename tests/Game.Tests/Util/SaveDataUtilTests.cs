@@ -54,4 +54,20 @@ public sealed class SaveDataUtilTests
         Assert.Equal([7UL, 5UL], SaveDataUtil.ToIdList(map.Doors));
         Assert.Equal([8UL], SaveDataUtil.ToIdList(map.Containers));
     }
+
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData(new int[0], false)]
+    [InlineData(new[] { 4 }, true)]
+    public void AnItemIsAppraisedWhenItCarriesAffixLines(int[]? buffIds, bool appraised)
+    {
+        var item = new ItemData();
+        if (buffIds is not null)
+        {
+            item.AppraisalData = new AppraisalData();
+            item.AppraisalData.BuffId.Add(buffIds);
+        }
+
+        Assert.Equal(appraised, SaveDataUtil.IsAppraisal(item));
+    }
 }

@@ -1,11 +1,11 @@
 using System.Reflection;
 using Google.Protobuf;
 using Skarnel.Game.Config.Ulk;
-using Skarnel.Game.Protocol;
 
-namespace Skarnel.Game.Util;
+namespace Skarnel.Game.Model;
 
-public static partial class SaveDataUtil
+/// <summary>The ids that saved records and table rows carry.</summary>
+public static class RecordIds
 {
     private const string RowKind = "IUlkBase";
     private const string RecordKind = "IMessage";
@@ -65,12 +65,5 @@ public static partial class SaveDataUtil
         }
 
         return (int)property.GetValue(obj)!;
-    }
-
-    /// <summary>True when the item carries an appraisal with at least one affix line.</summary>
-    public static bool IsAppraisal(ItemData dt)
-    {
-        ArgumentNullException.ThrowIfNull(dt);
-        return dt.AppraisalData is { BuffId.Count: > 0 };
     }
 }

@@ -1,12 +1,12 @@
 using System.Reflection;
 using Skarnel.Game.Config.Ulk;
+using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.Tests.Support;
-using Skarnel.Game.Util;
 
-namespace Skarnel.Game.Tests.Util;
+namespace Skarnel.Game.Tests.Model;
 
-public sealed class SaveDataUtilRecordIdTests : ConfigRuleTest
+public sealed class RecordIdsTests : ConfigRuleTest
 {
     private sealed class BothIds
     {
@@ -32,8 +32,8 @@ public sealed class SaveDataUtilRecordIdTests : ConfigRuleTest
     {
         var accessors = new Dictionary<Type, PropertyInfo>();
 
-        Assert.Equal(7, SaveDataUtil.GetIdValue(new BothIds(), "IUlkBase", accessors));
-        Assert.Equal(5, SaveDataUtil.GetIdValue(new DlcGiftData { Id = 5 }, "IMessage", accessors));
+        Assert.Equal(7, RecordIds.GetIdValue(new BothIds(), "IUlkBase", accessors));
+        Assert.Equal(5, RecordIds.GetIdValue(new DlcGiftData { Id = 5 }, "IMessage", accessors));
         Assert.Equal(2, accessors.Count);
     }
 
@@ -46,7 +46,7 @@ public sealed class SaveDataUtilRecordIdTests : ConfigRuleTest
         var obj = Activator.CreateInstance(kind, nonPublic: true)!;
         var label = message[..message.IndexOf('对', StringComparison.Ordinal)];
 
-        var error = Assert.Throws<InvalidOperationException>(() => SaveDataUtil.GetIdValue(obj, label, accessors));
+        var error = Assert.Throws<InvalidOperationException>(() => RecordIds.GetIdValue(obj, label, accessors));
 
         Assert.Equal(message, error.Message);
         Assert.Empty(accessors);
@@ -62,24 +62,8 @@ public sealed class SaveDataUtilRecordIdTests : ConfigRuleTest
             .Load();
         var rows = config.UlkDlcTable.GetAllRow();
 
-        Assert.Equal([3, 2], SaveDataUtil.CompareUlksAndDatas(rows, [new DlcGiftData { Id = 1 }, new DlcGiftData { Id = 9 }]));
-        Assert.Empty(SaveDataUtil.CompareUlksAndDatas<UlkDlcRow, DlcGiftData>(rows, null));
-        Assert.Empty(SaveDataUtil.CompareUlksAndDatas<UlkDlcRow, DlcGiftData>(null, []));
-    }
-
-    [Theory]
-    [InlineData(null, false)]
-    [InlineData(new int[0], false)]
-    [InlineData(new[] { 4 }, true)]
-    public void AnItemIsAppraisedWhenItCarriesAffixLines(int[]? buffIds, bool appraised)
-    {
-        var item = new ItemData();
-        if (buffIds is not null)
-        {
-            item.AppraisalData = new AppraisalData();
-            item.AppraisalData.BuffId.Add(buffIds);
-        }
-
-        Assert.Equal(appraised, SaveDataUtil.IsAppraisal(item));
+        Assert.Equal([3, 2], RecordIds.CompareUlksAndDatas(rows, [new DlcGiftData { Id = 1 }, new DlcGiftData { Id = 9 }]));
+        Assert.Empty(RecordIds.CompareUlksAndDatas<UlkDlcRow, DlcGiftData>(rows, null));
+        Assert.Empty(RecordIds.CompareUlksAndDatas<UlkDlcRow, DlcGiftData>(null, []));
     }
 }
