@@ -281,7 +281,7 @@ public sealed partial class SaveDataModel
             return;
         }
 
-        var text = SaveFailureText.IsDiskFull(problem) ? DiskFullNoticeText : CannotSaveText + StoreOrThrow().Folder;
+        var text = SaveErrors.IsDiskFull(problem) ? DiskFullNoticeText : CannotSaveText + StoreOrThrow().Folder;
         RuntimeContext.Log.Error(text + "（" + problem.Message + "）");
         UIManager.Instance.OpenForceHint(text, true, () => GoOn(attempt.OnDataInited, retry));
     }

@@ -83,7 +83,7 @@ public sealed partial class GameManager : ManagerBase<GameManager>
             {
                 RuntimeContext.Log.Info(BackupDoneText + ticket.Index);
             }
-            else if (SaveFailureText.IsDiskFull(ticket.Error))
+            else if (SaveErrors.IsDiskFull(ticket.Error))
             {
                 // A backup has no panel; a full disk stops every later save too, so the player hears of it.
                 UIManager.Instance.OpenBannerTip(SaveFailureText.DiskFull);
