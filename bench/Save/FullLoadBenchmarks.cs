@@ -55,7 +55,7 @@ public class FullLoadBenchmarks
     {
         _loaded = false;
         SaveDataModel.ClearRoleData();
-        SaveDataModel.InitSaveData(() => _loaded = true);
+        SaveDataModel.InitSaveData(() => _loaded = true, GameManager.LoadNotices);
         RuntimeContext.Http.WhenIdleAsync().GetAwaiter().GetResult();
         _host.Engine.Dispatcher.Pump();
 

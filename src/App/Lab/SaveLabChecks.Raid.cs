@@ -153,7 +153,7 @@ internal sealed partial class SaveLabChecks
         File.WriteAllBytes(_store.FilesOf(0)[0], [0xFF, 0xFF, 0xFF, 0x01]);
         var loaded = false;
         SaveDataModel.ClearRoleData();
-        SaveDataModel.InitSaveData(() => loaded = true);
+        SaveDataModel.InitSaveData(() => loaded = true, GameManager.LoadNotices);
         ForceHintPanel? dialog = null;
         yield return Until(() => (dialog = OpenDialog()) is not null, "the dialog of the damaged slot");
         if (dialog is null)
@@ -179,7 +179,7 @@ internal sealed partial class SaveLabChecks
     {
         var loaded = false;
         SaveDataModel.ClearRoleData();
-        SaveDataModel.InitSaveData(() => loaded = true);
+        SaveDataModel.InitSaveData(() => loaded = true, GameManager.LoadNotices);
         yield return Until(() => loaded && !GameManager.Instance.IsSaving, "the load and its save");
     }
 }

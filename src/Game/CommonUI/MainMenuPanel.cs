@@ -52,7 +52,7 @@ public sealed class MainMenuPanel : UIBase
         }
 
         SaveDataModel.ClearRoleData();
-        SaveDataModel.InitSaveData(OnSaveLoaded);
+        SaveDataModel.InitSaveData(OnSaveLoaded, GameManager.LoadNotices);
     }
 
     /// <inheritdoc />

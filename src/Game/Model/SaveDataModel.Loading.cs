@@ -1,9 +1,7 @@
 using System.Globalization;
 using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Protocol;
-using Skarnel.Game.System;
 using Skarnel.Runtime;
-using Skarnel.Runtime.UI;
 using Skarnel.Runtime.World;
 
 namespace Skarnel.Game.Model;
@@ -29,8 +27,9 @@ public sealed partial class SaveDataModel
 
     /// <summary>Loads slot 0, falling back to the backups; <paramref name="onDataInited"/> runs once the proxies exist.</summary>
     /// <remarks>First the folder is tidied once: interrupted commits finished or dropped, old set-asides pruned.</remarks>
-    public static void InitSaveData(Action? onDataInited)
+    public static void InitSaveData(Action? onDataInited, ILoadNotices notices)
     {
+        ArgumentNullException.ThrowIfNull(notices);
         var store = StoreOrThrow();
         try
         {
@@ -41,14 +40,14 @@ public sealed partial class SaveDataModel
             RuntimeContext.Log.Warning("存档文件夹无法整理：" + e.Message);
         }
 
-        var attempt = new LoadAttempt(onDataInited, store.WriteProblem());
+        var attempt = new LoadAttempt(onDataInited, notices, store.WriteProblem());
         Load(attempt, 0);
     }
 
     /// <summary>Loads slot <paramref name="index"/>. A slot that cannot be used is moved aside and the next one is
     /// tried after a dialog; a slot of another install is moved aside and offered back; with no slot left, or no
     /// file in any slot, a new game starts.</summary>
-    public static void LoadSaveData(Action? onDataInited, int index) => Load(new LoadAttempt(onDataInited, WriteProblem: null), index);
+    public static void LoadSaveData(Action? onDataInited, ILoadNotices notices, int index) => Load(new LoadAttempt(onDataInited, notices, WriteProblem: null), index);
 
     /// <summary>Whether the periodic backup may write slot <paramref name="slot"/> now.</summary>
     public static bool MayBackUp(int slot) => !_heldBackups.Contains(slot);
@@ -60,7 +59,7 @@ public sealed partial class SaveDataModel
         var store = StoreOrThrow();
         if (index > LastBackup)
         {
-            UIManager.Instance.OpenForceHint(AllBackupsDamagedText, true, () => StartNewGame(attempt));
+            attempt.Notices.Notice(AllBackupsDamagedText, () => StartNewGame(attempt));
             return;
         }
 
@@ -75,7 +74,7 @@ public sealed partial class SaveDataModel
                 }
                 else
                 {
-                    UIManager.Instance.OpenForceHint(AllBackupsDamagedText, true, () => StartNewGame(attempt));
+                    attempt.Notices.Notice(AllBackupsDamagedText, () => StartNewGame(attempt));
                 }
 
                 return;
@@ -101,7 +100,7 @@ public sealed partial class SaveDataModel
             var format = following is null ? LastSlotUnusableText : SlotUnusableText;
             RuntimeContext.Log.Error(string.Format(CultureInfo.InvariantCulture, format, index, unusable.ForLog, following));
             var text = string.Format(CultureInfo.InvariantCulture, format, index, unusable.Problem, following);
-            UIManager.Instance.OpenForceHint(text, true, () => Load(attempt, following ?? LastBackup + 1));
+            attempt.Notices.Notice(text, () => Load(attempt, following ?? LastBackup + 1));
             return;
         }
 
@@ -134,7 +133,7 @@ public sealed partial class SaveDataModel
         var date = read.SavedAtUtc.ToLocalTime().ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
         RuntimeContext.Log.Error(string.Format(CultureInfo.InvariantCulture, "存档{0}（保存于{1}）：{2}，已另存", index, date, NotOwnSaveText));
         var next = NextSlotWithFiles(store, index);
-        UIManager.Instance.OpenCommonHint(
+        attempt.Notices.Choose(
             RefusedTitle,
             string.Format(CultureInfo.InvariantCulture, RefusedText, index, date),
             () => Restore(attempt, index, read),
@@ -150,7 +149,7 @@ public sealed partial class SaveDataModel
         if (Accept(read, index) is { } unusable)
         {
             RuntimeContext.Log.Error(string.Format(CultureInfo.InvariantCulture, "恢复存档{0}失败：{1}", index, unusable.ForLog));
-            UIManager.Instance.OpenForceHint(unusable.Problem, true, () => Load(attempt, index + 1));
+            attempt.Notices.Notice(unusable.Problem, () => Load(attempt, index + 1));
             return;
         }
 
@@ -277,29 +276,30 @@ public sealed partial class SaveDataModel
     {
         if (attempt.WriteProblem is not { } problem)
         {
-            GoOn(attempt.OnDataInited, retry);
+            GoOn(attempt, retry);
             return;
         }
 
         var text = SaveErrors.IsDiskFull(problem) ? DiskFullNoticeText : CannotSaveText + StoreOrThrow().Folder;
         RuntimeContext.Log.Error(text + "（" + problem.Message + "）");
-        UIManager.Instance.OpenForceHint(text, true, () => GoOn(attempt.OnDataInited, retry));
+        attempt.Notices.Notice(text, () => GoOn(attempt, retry));
     }
 
-    private static void GoOn(Action? onDataInited, Action retry)
+    private static void GoOn(LoadAttempt attempt, Action retry)
     {
         try
         {
-            OnSavesReady(onDataInited);
+            OnSavesReady(attempt.OnDataInited);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             // The save itself is sound: it must not be sent to the backups for a fault of the game.
             RuntimeContext.Log.Error(StartFailedText + e);
-            UIManager.Instance.OpenForceHint(StartFailedText + e.Message, true, retry);
+            attempt.Notices.Notice(StartFailedText + e.Message, retry);
         }
     }
 
-    /// <summary>One load from the main menu: its callback, and why the save folder takes no writes, if it does not.</summary>
-    private sealed record LoadAttempt(Action? OnDataInited, Exception? WriteProblem);
+    /// <summary>One load from the main menu: its callback, how the player is told, and why the save folder takes no
+    /// writes, if it does not.</summary>
+    private sealed record LoadAttempt(Action? OnDataInited, ILoadNotices Notices, Exception? WriteProblem);
 }

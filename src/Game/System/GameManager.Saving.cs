@@ -17,6 +17,9 @@ public sealed partial class GameManager : ManagerBase<GameManager>
     public const string SaveFailedText = "存档失败，请检查磁盘空间";
     public const string BackupDoneText = "存档已备份：";
 
+    /// <summary>How loading tells the player about damaged, missing or refused saves: the shared dialogs.</summary>
+    public static ILoadNotices LoadNotices { get; } = new LoadNoticeDialogs();
+
     private readonly DragWait _dragWait;
     private bool _isSaving;
     private SaveRequestTask? _request;

@@ -42,7 +42,7 @@ public sealed partial class SaveDamageTests : SaveLoadTest
     private Outcome Start(bool restore = false)
     {
         SaveDataModel.ClearRoleData();
-        SaveDataModel.InitSaveData(null);
+        SaveDataModel.InitSaveData(null, GameManager.LoadNotices);
         var dialogs = AnswerDialogs(restore);
         foreach (var dialog in dialogs)
         {
@@ -295,7 +295,7 @@ public sealed partial class SaveDamageTests : SaveLoadTest
         var entered = 0;
 
         SaveDataModel.ClearRoleData();
-        SaveDataModel.InitSaveData(() => entered++);
+        SaveDataModel.InitSaveData(() => entered++, GameManager.LoadNotices);
 
         // Told before the game goes on, so the next screen cannot hide it.
         Assert.Equal(0, entered);

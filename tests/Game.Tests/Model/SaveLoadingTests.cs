@@ -26,7 +26,7 @@ public sealed class SaveLoadingTests : SaveLoadTest
     private List<string> Load(Action? callback = null, bool restore = false)
     {
         SaveDataModel.ClearRoleData();
-        SaveDataModel.InitSaveData(callback ?? (() => _loaded++));
+        SaveDataModel.InitSaveData(callback ?? (() => _loaded++), GameManager.LoadNotices);
         return AnswerDialogs(restore);
     }
 

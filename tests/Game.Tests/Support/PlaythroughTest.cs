@@ -199,7 +199,7 @@ public abstract class PlaythroughTest : MetaScreenTest
         SaveArchiver.Install(new SaveArchiver(store, new TestSaveWriter(store), Host.Engine.Log));
         var loaded = false;
         SaveDataModel.ClearRoleData();
-        SaveDataModel.InitSaveData(() => loaded = true);
+        SaveDataModel.InitSaveData(() => loaded = true, GameManager.LoadNotices);
         Host.RunUntil(() => loaded && !GameManager.Instance.IsSaving, 200);
         GameManager.Instance.LoadScene(GameScene.GamePlay);
         Until(() => (Manager.ExistUI<HomePanel>() || Open<CommonHintPanel>(UIParentType.Hint).Count > 0) && !Manager.ExistUI<LoadingPanel>(), "neither the home screen nor a question opened");

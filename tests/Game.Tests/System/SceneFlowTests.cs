@@ -32,7 +32,7 @@ public sealed class SceneFlowTests : SharedViewTest
         Host.Engine.Scenes.RegisterScene(nameof(GameScene.GamePlay), _ => { });
         var loaded = false;
         SaveDataModel.ClearRoleData();
-        SaveDataModel.InitSaveData(() => loaded = true);
+        SaveDataModel.InitSaveData(() => loaded = true, GameManager.LoadNotices);
         Host.RunUntil(() => loaded && !GameManager.Instance.IsSaving, 200);
     }
 
