@@ -3,8 +3,10 @@ using System.Reflection;
 using Skarnel.FolderGraph;
 
 // Prints the folder graph of src/Game and its cycles; with --violations, today's lines of the architecture
-// test's known-violation list instead.
+// test's known-violation list instead; with --uses, every use of a type across folders (--uses=FOLDER: those
+// of one folder's files), the lines behind each arrow.
 var violations = args.Contains("--violations");
+var usesOf = args.FirstOrDefault(a => a.StartsWith("--uses", StringComparison.Ordinal));
 var repo = args.FirstOrDefault(a => !a.StartsWith("--", StringComparison.Ordinal)) ?? FindRepo(Directory.GetCurrentDirectory());
 var configuration = typeof(GameScan).Assembly.GetCustomAttribute<AssemblyConfigurationAttribute>()?.Configuration ?? "Release";
 var timer = Stopwatch.StartNew();
@@ -15,6 +17,18 @@ if (violations)
     foreach (var line in ArchitectureCheck.Violations(scan))
     {
         Console.WriteLine(line);
+    }
+
+    return;
+}
+
+if (usesOf is not null)
+{
+    var folder = usesOf.Contains('=', StringComparison.Ordinal) ? usesOf[(usesOf.IndexOf('=', StringComparison.Ordinal) + 1)..] : null;
+    foreach (var use in scan.Uses.Where(u => u.From != u.To && (folder is null || u.From == folder)).Distinct()
+        .OrderBy(u => u.From, StringComparer.Ordinal).ThenBy(u => u.To, StringComparer.Ordinal).ThenBy(u => u.File, StringComparer.Ordinal))
+    {
+        Console.WriteLine(use.From + " -> " + use.To + ": " + use.File + " uses " + use.Type);
     }
 
     return;
