@@ -6,7 +6,6 @@ using Skarnel.Game.Custom.AreaPanel;
 using Skarnel.Game.Custom.Cheater;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
-using Skarnel.Game.System;
 using Skarnel.Runtime.Timer;
 using Skarnel.Runtime.UI;
 

@@ -4,7 +4,7 @@ using BrylSDK;
 using Skarnel.App.Lab;
 using Skarnel.Engine.Scene;
 using Skarnel.Engine.Text;
-using Skarnel.Game.System;
+using Skarnel.Game.CommonUI;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Config;
 using Skarnel.Game.Handler;

@@ -1,8 +1,8 @@
 using Skarnel.Engine.Rendering;
+using Skarnel.Game.CommonUI;
 using Skarnel.Game.Config;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Model;
-using Skarnel.Game.System;
 using Skarnel.Runtime.UI;
 using Skarnel.Runtime.Util;
 

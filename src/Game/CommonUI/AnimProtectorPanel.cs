@@ -1,6 +1,5 @@
 using Skarnel.Engine.Templates;
 using Skarnel.Game.Constant;
-using Skarnel.Game.System;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.Timer;
@@ -26,7 +25,7 @@ public sealed class AnimProtectorPanel : UIBase
     public override void OnOpen(object?[]? args)
     {
         base.OnOpen(args);
-        timer = args is { Length: > 0 } ? UIManagerExtender.ToFloat(args[0], 0f) : 0f;
+        timer = args is { Length: > 0 } ? OpenArgs.ToFloat(args[0], 0f) : 0f;
         GameUpdateManager.Instance.AddUpdater(_tick, GameUpdaterTyper.Update, false);
     }
 

@@ -4,7 +4,6 @@ using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Model;
-using Skarnel.Game.System;
 using Skarnel.Runtime.UI;
 
 namespace Skarnel.Game.CommonUI;

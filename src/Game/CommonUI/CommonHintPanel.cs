@@ -6,7 +6,6 @@ using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Engine.UI.Keyboard;
 using Skarnel.Game.Model;
-using Skarnel.Game.System;
 using Skarnel.Runtime.UI;
 
 namespace Skarnel.Game.CommonUI;

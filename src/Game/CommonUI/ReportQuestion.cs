@@ -1,4 +1,3 @@
-using Skarnel.Game.System;
 using Skarnel.Runtime.UI;
 
 namespace Skarnel.Game.CommonUI;

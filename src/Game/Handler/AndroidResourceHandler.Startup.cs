@@ -1,8 +1,8 @@
 using System.Collections;
 using Skarnel.Engine.Assets;
 using Skarnel.Engine.UI;
+using Skarnel.Game.CommonUI;
 using Skarnel.Game.Constant;
-using Skarnel.Game.System;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.Timer;

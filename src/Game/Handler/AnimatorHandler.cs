@@ -4,7 +4,7 @@ using Skarnel.Engine.Scene;
 using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Engine.World;
-using Skarnel.Game.System;
+using Skarnel.Game.Custom.Animator;
 using Skarnel.Game.Util;
 
 namespace Skarnel.Game.Handler;

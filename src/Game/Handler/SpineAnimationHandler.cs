@@ -1,6 +1,6 @@
 using Skarnel.Engine.Effects.Skeletons;
 using Skarnel.Engine.Templates;
-using Skarnel.Game.System;
+using Skarnel.Game.Custom.Animator;
 
 namespace Skarnel.Game.Handler;
 

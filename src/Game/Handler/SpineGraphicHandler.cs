@@ -1,6 +1,6 @@
 using Skarnel.Engine.Effects.Skeletons;
 using Skarnel.Engine.Templates;
-using Skarnel.Game.System;
+using Skarnel.Game.Custom.Animator;
 using Skarnel.Runtime.Util;
 
 namespace Skarnel.Game.Handler;

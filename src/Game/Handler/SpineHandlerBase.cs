@@ -1,7 +1,7 @@
 using Skarnel.Engine.Effects.Skeletons;
 using Skarnel.Engine.Scene;
 using Skarnel.Engine.Templates;
-using Skarnel.Game.System;
+using Skarnel.Game.CommonUI;
 using Skarnel.Runtime;
 using Skarnel.Runtime.UI;
 

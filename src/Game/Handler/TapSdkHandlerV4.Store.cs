@@ -1,5 +1,5 @@
+using Skarnel.Game.CommonUI;
 using Skarnel.Game.Config.Ulk;
-using Skarnel.Game.System;
 using Skarnel.Runtime;
 using Skarnel.Runtime.UI;
 

@@ -1,4 +1,4 @@
-using Skarnel.Game.System;
+using Skarnel.Game.CommonUI;
 using Skarnel.Runtime;
 using Skarnel.Runtime.UI;
 

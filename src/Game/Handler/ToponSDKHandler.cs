@@ -1,7 +1,7 @@
 using System.Globalization;
+using Skarnel.Game.CommonUI;
 using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Model;
-using Skarnel.Game.System;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Kibo;
 using Skarnel.Runtime.SdkAndCommercial.Interface;

@@ -1,4 +1,5 @@
 using Skarnel.Engine.Rendering;
+using Skarnel.Game.CommonUI;
 using Skarnel.Game.Config;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Handler;

@@ -1,6 +1,5 @@
 using Skarnel.Engine.Assets;
 using Skarnel.Engine.Net;
-using Skarnel.Engine.Scene;
 using Skarnel.Engine.Templates;
 using Skarnel.Engine.Text;
 using Skarnel.Engine.UI;
@@ -9,6 +8,7 @@ using Skarnel.Game.Config;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.Currency;
+using Skarnel.Game.Handler;
 using Skarnel.Runtime;
 using Skarnel.Runtime.UI;
 using Skarnel.Runtime.Util;
@@ -42,7 +42,7 @@ public sealed partial class GameManager
 
         ConfigServices.Install(new GameConfigServices());
         ConfigAssets.Install(static (folder, name) => ResourceManager.Instance.LoadResource<Engine.Assets.TextAsset>(folder, name, string.Empty));
-        var panel = PlaceUnderSystem(loader, nameof(LoadingPanel));
+        var panel = UIManager.Instance.PlaceUnderSystem(loader, nameof(LoadingPanel));
         UIManager.Instance.OpenExistedUI<LoadingPanel>(panel, InitText, 0f, false);
         ResourceManager.Instance.LoadGameFileAndResources(hint, LoadTable);
     }
@@ -94,22 +94,6 @@ public sealed partial class GameManager
     {
         var content = CloudFailedText + RichText.Escape(error) + CloudFailedAdvice;
         RuntimeContext.Log.Warning(content);
-        OpenHint(_hint!, content, CheckGameCloud);
-    }
-
-    /// <summary>The retry notice made from the start-up hint template, in front of the System layer.</summary>
-    internal void OpenHint(Template hint, string content, Action retry)
-    {
-        var obj = PlaceUnderSystem(hint, nameof(ForceHintPanel));
-        UIManager.Instance.OpenExistedUI<ForceHintPanel>(obj, true, content, retry);
-        obj.SiblingIndex = int.MaxValue;
-    }
-
-    private static SceneObject PlaceUnderSystem(Template template, string name)
-    {
-        var parent = UIManager.Instance.GetPanelParent(UIParentType.System)!.Owner;
-        var obj = template.Instantiate(RuntimeContext.Engine.Scenes, parent);
-        obj.Name = name;
-        return obj;
+        UIManager.Instance.OpenStartupHint(_hint!, content, CheckGameCloud);
     }
 }

@@ -1,3 +1,4 @@
+using Skarnel.Game.CommonUI;
 using Skarnel.Game.Model;
 using Skarnel.Runtime.UI;
 

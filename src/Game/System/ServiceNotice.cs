@@ -1,3 +1,4 @@
+using Skarnel.Game.CommonUI;
 using Skarnel.Runtime;
 using Skarnel.Runtime.UI;
 

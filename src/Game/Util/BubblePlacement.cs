@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skarnel.Engine.Scene;
 using Skarnel.Engine.UI;
-using Skarnel.Game.System;
+using Skarnel.Game.CommonUI;
 using Skarnel.Runtime.UI;
 
 namespace Skarnel.Game.Util;

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Skarnel.Game.CommonUI;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
-using Skarnel.Game.System;
 using Skarnel.Runtime;
 using Skarnel.Runtime.World;
 using Skarnel.Runtime.Timer;

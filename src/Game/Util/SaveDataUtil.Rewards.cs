@@ -1,8 +1,8 @@
 using System.Numerics;
+using Skarnel.Game.CommonUI;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
-using Skarnel.Game.System;
 using Skarnel.Runtime.UI;
 using Skarnel.Runtime.Util;
 

@@ -4,7 +4,6 @@ using Skarnel.Engine.Effects.Skeletons;
 using Skarnel.Engine.Input;
 using Skarnel.Game.Custom.Animator;
 using Skarnel.Game.Handler;
-using Skarnel.Game.System;
 using Skarnel.Game.Tests.Support;
 using Skarnel.Runtime.Constant;
 using Skarnel.Runtime.Event;

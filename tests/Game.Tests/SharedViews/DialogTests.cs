@@ -2,7 +2,6 @@ using Skarnel.Engine.Input;
 using Skarnel.Engine.UI;
 using Skarnel.Game.CommonUI;
 using Skarnel.Game.Constant;
-using Skarnel.Game.System;
 using Skarnel.Game.Tests.Support;
 using Skarnel.Runtime.UI;
 

@@ -1,6 +1,5 @@
 using Skarnel.Game.CommonUI;
 using Skarnel.Game.Constant;
-using Skarnel.Game.System;
 using Skarnel.Game.Tests.Support;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.UI;

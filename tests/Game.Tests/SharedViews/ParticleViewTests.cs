@@ -1,8 +1,8 @@
 using System.Numerics;
 using Skarnel.Engine.Diagnostics;
+using Skarnel.Game.CommonUI;
 using Skarnel.Game.Constant;
-using Skarnel.Game.Custom.Common;
-using Skarnel.Game.System;
+using Skarnel.Game.Custom.Atlas;
 using Skarnel.Game.Tests.Support;
 using Skarnel.Runtime.UI;
 

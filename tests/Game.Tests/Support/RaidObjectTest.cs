@@ -1,7 +1,7 @@
 using Skarnel.Engine.Scene;
 using Skarnel.Engine.World;
+using Skarnel.Game.CommonUI;
 using Skarnel.Game.Custom.World;
-using Skarnel.Game.System;
 using Skarnel.Runtime.World;
 
 namespace Skarnel.Game.Tests.Support;

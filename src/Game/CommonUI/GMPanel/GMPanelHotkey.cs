@@ -1,5 +1,5 @@
 using Skarnel.Engine.Input;
-using Skarnel.Game.System;
+using Skarnel.Game.Constant;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Timer;
 using Skarnel.Runtime.UI;

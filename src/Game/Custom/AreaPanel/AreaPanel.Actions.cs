@@ -1,10 +1,10 @@
+using Skarnel.Game.CommonUI;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Custom.World;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.Rules;
-using Skarnel.Game.System;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.UI;
 using Skarnel.Runtime.Util;

@@ -5,7 +5,6 @@ using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.AreaPanel.Loot;
 using Skarnel.Game.Custom.Cheater;
 using Skarnel.Game.Model;
-using Skarnel.Game.System;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.UI;
 using Skarnel.Runtime.Util;

@@ -5,6 +5,7 @@ using System.Text.Json.Serialization;
 using BrylSDK;
 using Skarnel.Engine.Net;
 using Skarnel.Engine.Tasks;
+using Skarnel.Game.CommonUI;
 using Skarnel.Game.Config;
 using Skarnel.Game.Model;
 using Skarnel.Game.System;

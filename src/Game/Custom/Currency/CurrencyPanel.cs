@@ -1,8 +1,8 @@
 using System.Numerics;
 using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Controls;
+using Skarnel.Game.CommonUI;
 using Skarnel.Game.Constant;
-using Skarnel.Game.System;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.Timer;

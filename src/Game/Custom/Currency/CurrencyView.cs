@@ -4,9 +4,9 @@ using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
+using Skarnel.Game.CommonUI;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Model;
-using Skarnel.Game.System;
 using Skarnel.Runtime.UI;
 
 namespace Skarnel.Game.Custom.Currency;

@@ -1,6 +1,6 @@
+using Skarnel.Game.CommonUI;
 using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Protocol;
-using Skarnel.Game.System;
 using Skarnel.Runtime.UI;
 
 namespace Skarnel.Game.Custom.Email;

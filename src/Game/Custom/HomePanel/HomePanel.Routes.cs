@@ -1,3 +1,4 @@
+using Skarnel.Game.CommonUI;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Custom.AppraisalPanel;
 using Skarnel.Game.Custom.Email;
@@ -5,7 +6,6 @@ using Skarnel.Game.Custom.MapPanel;
 using Skarnel.Game.Custom.Rank;
 using Skarnel.Game.Custom.Repository;
 using Skarnel.Game.Handler;
-using Skarnel.Game.System;
 using Skarnel.Runtime.UI;
 
 namespace Skarnel.Game.Custom.HomePanel;

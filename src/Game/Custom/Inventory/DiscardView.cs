@@ -1,7 +1,7 @@
 using Skarnel.Engine.Scene;
 using Skarnel.Engine.Templates;
+using Skarnel.Game.CommonUI;
 using Skarnel.Game.Constant;
-using Skarnel.Game.System;
 using Skarnel.Game.Util;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.UI;

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Skarnel.Engine.UI.Events;
+using Skarnel.Game.CommonUI;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.AreaPanel.Loot;
 using Skarnel.Game.Custom.Repository;
 using Skarnel.Game.Model;
-using Skarnel.Game.System;
 using Skarnel.Game.Util;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.Timer;

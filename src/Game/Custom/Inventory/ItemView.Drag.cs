@@ -1,8 +1,8 @@
 using System.Numerics;
 using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Events;
+using Skarnel.Game.CommonUI;
 using Skarnel.Game.Constant;
-using Skarnel.Game.System;
 using Skarnel.Runtime.World;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.UI;

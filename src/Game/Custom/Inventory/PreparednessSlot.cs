@@ -3,11 +3,11 @@ using Skarnel.Engine.Scene;
 using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Graphics;
+using Skarnel.Game.CommonUI;
 using Skarnel.Game.Config;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Protocol;
-using Skarnel.Game.System;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.UI;
 

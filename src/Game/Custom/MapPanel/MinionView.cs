@@ -4,7 +4,6 @@ using Skarnel.Engine.Templates;
 using Skarnel.Game.Custom.Animator;
 using Skarnel.Game.Custom.Inventory;
 using Skarnel.Game.Custom.World;
-using Skarnel.Game.System;
 using Skarnel.Runtime;
 using Skarnel.Runtime.UI;
 using Skarnel.Runtime.Util;

@@ -4,12 +4,12 @@ using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
+using Skarnel.Game.CommonUI;
 using Skarnel.Game.Config;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.Adaptor;
 using Skarnel.Game.Custom.Inventory;
 using Skarnel.Game.Model;
-using Skarnel.Game.System;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.UI;
 

@@ -1,5 +1,6 @@
 using Skarnel.Engine.Scene;
 using Skarnel.Engine.Templates;
+using Skarnel.Game.CommonUI;
 using Skarnel.Game.Constant;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Custom.Adaptor;

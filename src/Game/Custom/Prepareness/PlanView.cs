@@ -2,9 +2,9 @@ using Skarnel.Engine.Templates;
 using Skarnel.Engine.Text;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
+using Skarnel.Game.CommonUI;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Protocol;
-using Skarnel.Game.System;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.UI;
 

@@ -1,8 +1,8 @@
 using Skarnel.Engine.UI;
+using Skarnel.Game.CommonUI;
 using Skarnel.Game.Custom.AreaPanel;
 using Skarnel.Game.Custom.Cheater;
 using Skarnel.Game.Model;
-using Skarnel.Game.System;
 using Skarnel.Runtime.UI;
 
 namespace Skarnel.Game.Custom.Prepareness;

@@ -4,7 +4,6 @@ using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.EnemyAI;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
-using Skarnel.Game.System;
 using Skarnel.Game.Util;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Event;

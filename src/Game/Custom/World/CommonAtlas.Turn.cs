@@ -1,7 +1,7 @@
 using Skarnel.Game.Constant;
+using Skarnel.Game.Custom.Atlas;
 using Skarnel.Game.Custom.EnemyAI;
 using Skarnel.Game.Model;
-using Skarnel.Game.System;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.Util;

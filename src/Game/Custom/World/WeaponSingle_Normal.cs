@@ -5,7 +5,7 @@ using Skarnel.Engine.Templates;
 using Skarnel.Engine.World;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
-using Skarnel.Game.System;
+using Skarnel.Game.Custom.Atlas;
 using Skarnel.Runtime.Util;
 using Skarnel.Runtime.World;
 

@@ -1,5 +1,5 @@
 using Skarnel.Engine.Diagnostics;
-using Skarnel.Game.System;
+using Skarnel.Game.Constant;
 using Skarnel.Game.Tests.Support;
 using Skarnel.Runtime.UI;
 

@@ -59,7 +59,7 @@ public sealed class RaidKeysTests : RaidScreenTest
         Host.Step(5);
 
         Assert.Equal((0, 0), (Moves, Starts));
-        Assert.Contains(Game.System.UIManagerExtender.BannerLogPrefix + ArrowView_Move.BlockedStepTip, Lines(Engine.Diagnostics.LogLevel.Info));
+        Assert.Contains(Game.CommonUI.UIManagerExtender.BannerLogPrefix + ArrowView_Move.BlockedStepTip, Lines(Engine.Diagnostics.LogLevel.Info));
     }
 
     [Fact]

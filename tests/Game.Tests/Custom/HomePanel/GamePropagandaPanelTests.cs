@@ -1,6 +1,5 @@
 using Skarnel.Game.CommonUI;
 using Skarnel.Game.Custom.HomePanel;
-using Skarnel.Game.System;
 using Skarnel.Game.Tests.Support;
 using Skarnel.Runtime.UI;
 using Home = Skarnel.Game.Custom.HomePanel.HomePanel;

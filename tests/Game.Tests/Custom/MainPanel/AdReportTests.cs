@@ -163,8 +163,8 @@ public sealed class AdReportTests : SharedViewTest, IAsyncLifetime
     }
 
     private List<string> BannersLogged() => Lines(Engine.Diagnostics.LogLevel.Info)
-        .Where(l => l.StartsWith(Game.System.UIManagerExtender.BannerLogPrefix, StringComparison.Ordinal))
-        .Select(l => l[Game.System.UIManagerExtender.BannerLogPrefix.Length..]).ToList();
+        .Where(l => l.StartsWith(Game.CommonUI.UIManagerExtender.BannerLogPrefix, StringComparison.Ordinal))
+        .Select(l => l[Game.CommonUI.UIManagerExtender.BannerLogPrefix.Length..]).ToList();
 
     // The report is signed on the game's injected clock; the services check it against theirs.
     private sealed class EngineClock(AdReportTests test) : Skarnel.LocalCloud.Time.ICloudClock

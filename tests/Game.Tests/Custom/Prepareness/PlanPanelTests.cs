@@ -37,8 +37,8 @@ public sealed class PlanPanelTests(SharedViewsContent content) : ShortcutTest(co
     ];
 
     private List<string> Banners() => Lines(Engine.Diagnostics.LogLevel.Info)
-        .Where(l => l.StartsWith(Game.System.UIManagerExtender.BannerLogPrefix, StringComparison.Ordinal))
-        .Select(l => l[Game.System.UIManagerExtender.BannerLogPrefix.Length..]).ToList();
+        .Where(l => l.StartsWith(Game.CommonUI.UIManagerExtender.BannerLogPrefix, StringComparison.Ordinal))
+        .Select(l => l[Game.CommonUI.UIManagerExtender.BannerLogPrefix.Length..]).ToList();
 
     private void Read(PlanView entry) => Click(entry.btn_readPlan!.Owner);
 

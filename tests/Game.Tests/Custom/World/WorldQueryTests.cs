@@ -3,7 +3,6 @@ using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.World;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
-using Skarnel.Game.System;
 using Skarnel.Game.Tests.Support;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.Util;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Events;
+using Skarnel.Game.CommonUI;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Model;
-using Skarnel.Game.System;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.UI;
 using Skarnel.Runtime.Util;

@@ -1,8 +1,8 @@
+using Skarnel.Game.CommonUI;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.Inventory;
 using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Custom.Repository;
-using Skarnel.Game.System;
 using Skarnel.Game.Util;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.UI;

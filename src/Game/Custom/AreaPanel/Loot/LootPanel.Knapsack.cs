@@ -1,9 +1,9 @@
+using Skarnel.Game.CommonUI;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.Inventory;
 using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Protocol;
-using Skarnel.Game.System;
 using Skarnel.Game.Util;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.UI;

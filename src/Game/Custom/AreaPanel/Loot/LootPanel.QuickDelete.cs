@@ -1,3 +1,4 @@
+using Skarnel.Game.CommonUI;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.Inventory;
 using Skarnel.Game.System;

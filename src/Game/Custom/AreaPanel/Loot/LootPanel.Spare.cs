@@ -1,6 +1,6 @@
+using Skarnel.Game.CommonUI;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Model;
-using Skarnel.Game.System;
 using Skarnel.Runtime.UI;
 
 namespace Skarnel.Game.Custom.AreaPanel.Loot;

@@ -4,12 +4,12 @@ using Skarnel.Engine.Scene;
 using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Keyboard;
+using Skarnel.Game.CommonUI;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.Inventory;
 using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Model;
-using Skarnel.Game.System;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.UI;
 

@@ -1,6 +1,6 @@
 using Skarnel.Game.Model;
 
-namespace Skarnel.Game.System;
+namespace Skarnel.Game.CommonUI;
 
 /// <summary>The openers' dismissal of a red point the player has now seen.</summary>
 public static class RedPointDismissal

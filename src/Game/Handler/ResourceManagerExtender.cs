@@ -1,9 +1,11 @@
 using Skarnel.Engine.Effects.Skeletons;
 using Skarnel.Engine.Templates;
+using Skarnel.Game.CommonUI;
 using Skarnel.Runtime;
+using Skarnel.Runtime.UI;
 using Skarnel.Runtime.Util;
 
-namespace Skarnel.Game.System;
+namespace Skarnel.Game.Handler;
 
 /// <summary>The guarded start-up load and the combined skeletal-animation skins of the resource facade.</summary>
 /// <remarks>Skins are kept for the process, keyed by skeleton data and part names, so a second skeleton never
@@ -73,7 +75,7 @@ public static class ResourceManagerExtender
         catch (Exception ex) when (ex is IOException or InvalidOperationException or UnauthorizedAccessException)
         {
             RuntimeContext.Log.Exception(ex, LoadFailedText);
-            GameManager.Instance.OpenHint(hint, LoadFailedText, () => manager.LoadGameFileAndResources(callback));
+            UIManager.Instance.OpenStartupHint(hint, LoadFailedText, () => manager.LoadGameFileAndResources(callback));
         }
     }
 }

@@ -1,7 +1,7 @@
 using Skarnel.Engine.Platform;
 using Skarnel.Runtime.UI;
 
-namespace Skarnel.Game.System;
+namespace Skarnel.Game.CommonUI;
 
 /// <summary>Pages in the store app: the game's own, and a promoted game's.</summary>
 /// <remarks>The desktop game has no store app. The game's page tells the player so; a promoted game's page opens

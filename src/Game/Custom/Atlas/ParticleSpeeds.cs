@@ -1,6 +1,6 @@
 using Skarnel.Engine.Effects.Particles;
 
-namespace Skarnel.Game.Custom.Common;
+namespace Skarnel.Game.Custom.Atlas;
 
 /// <summary>Playback speeds of an effect's particle systems, recorded once and scaled from the record.</summary>
 internal static class ParticleSpeeds

@@ -1,16 +1,16 @@
-using Skarnel.Engine.Effects.Animation;
 using Skarnel.Engine.Effects.Skeletons;
 using Skarnel.Runtime.Constant;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.Util;
+using EngineAnimator = Skarnel.Engine.Effects.Animation.Animator;
 
-namespace Skarnel.Game.System;
+namespace Skarnel.Game.Custom.Animator;
 
 /// <summary>The registry of animators and skeletal animations that a game-time freeze stops and a thaw resumes.</summary>
 /// <remarks>Bound to the freeze notification at creation for the process. Main thread only.</remarks>
 public sealed class AnimatorManager : ManagerBase<AnimatorManager>
 {
-    private readonly List<Animator> _animatorList = new();
+    private readonly List<EngineAnimator> _animatorList = new();
     private readonly List<SkeletonAnimation> _spineAnimeList = new();
     private readonly List<SkeletonGraphic> _spineGraphList = new();
 
@@ -18,13 +18,13 @@ public sealed class AnimatorManager : ManagerBase<AnimatorManager>
 
     public bool isPausing;
 
-    public void AddAnime(Animator anim) => AddOnce(_animatorList, anim);
+    public void AddAnime(EngineAnimator anim) => AddOnce(_animatorList, anim);
 
     public void AddAnime(SkeletonAnimation anim) => AddOnce(_spineAnimeList, anim);
 
     public void AddAnime(SkeletonGraphic anim) => AddOnce(_spineGraphList, anim);
 
-    public void RemoveAnime(Animator anim) => _animatorList.Remove(anim);
+    public void RemoveAnime(EngineAnimator anim) => _animatorList.Remove(anim);
 
     public void RemoveAnime(SkeletonAnimation anim) => _spineAnimeList.Remove(anim);
 

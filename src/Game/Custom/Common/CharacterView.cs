@@ -9,7 +9,6 @@ using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.Animator;
 using Skarnel.Game.Custom.Inventory;
 using Skarnel.Game.Model;
-using Skarnel.Game.System;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.UI;

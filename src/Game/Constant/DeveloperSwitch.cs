@@ -1,6 +1,6 @@
 using Skarnel.Runtime;
 
-namespace Skarnel.Game.System;
+namespace Skarnel.Game.Constant;
 
 /// <summary>The developer switch: the setting SKARNEL_DEV=1, off by default; developer scenes turn it on.</summary>
 public static class DeveloperSwitch

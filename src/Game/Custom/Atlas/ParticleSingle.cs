@@ -3,12 +3,12 @@ using Skarnel.Engine.Effects.Particles;
 using Skarnel.Engine.Scene;
 using Skarnel.Engine.Templates;
 using Skarnel.Engine.World;
-using Skarnel.Game.System;
+using Skarnel.Game.Constant;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Timer;
 using Skarnel.Runtime.World;
 
-namespace Skarnel.Game.Custom.Common;
+namespace Skarnel.Game.Custom.Atlas;
 
 /// <summary>A pooled effect in the raid world: sized and restarted on every opening, hidden for its first two
 /// frames, closed when its lifetime ends; a lifetime of 0 or less lasts until its owner closes it.</summary>
@@ -50,8 +50,8 @@ public sealed class ParticleSingle : SingleBase
     public override void OnOpen(object?[]? args)
     {
         base.OnOpen(args);
-        var scale = args is { Length: > 0 } ? UIManagerExtender.ToFloat(args[0], 1f) : 1f;
-        existTime = args is { Length: > 1 } ? UIManagerExtender.ToFloat(args[1], 0f) : 0f;
+        var scale = args is { Length: > 0 } ? OpenArgs.ToFloat(args[0], 1f) : 1f;
+        existTime = args is { Length: > 1 } ? OpenArgs.ToFloat(args[1], 0f) : 0f;
         Transform.LocalScale = new Vector3(scale, scale, scale);
         ParticleSpeeds.Record(particles, initSpeed);
         SetParticleSpeed(1f);

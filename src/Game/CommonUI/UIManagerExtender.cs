@@ -1,9 +1,7 @@
-using System.Globalization;
 using System.Numerics;
 using Skarnel.Engine.Scene;
 using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI;
-using Skarnel.Game.CommonUI;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.Common;
@@ -16,7 +14,7 @@ using Skarnel.Runtime.Timer;
 using Skarnel.Runtime.UI;
 using Skarnel.Runtime.Util;
 
-namespace Skarnel.Game.System;
+namespace Skarnel.Game.CommonUI;
 
 /// <summary>The openers every screen uses instead of calling the UI manager directly: confirmations with their
 /// daily mute, notices, banners, text tips, the waiting overlay, the input blocker and interface effects.</summary>
@@ -120,6 +118,26 @@ public static partial class UIManagerExtender
         {
             panel.Owner.SiblingIndex = int.MaxValue;
         }
+    }
+
+    /// <summary>The retry notice made from the start-up hint template, in front of the System layer; start-up opens it
+    /// before the panels' bundle is loaded.</summary>
+    public static void OpenStartupHint(this UIManager manager, Template hint, string content, Action retry)
+    {
+        var obj = manager.PlaceUnderSystem(hint, nameof(ForceHintPanel));
+        manager.OpenExistedUI<ForceHintPanel>(obj, true, content, retry);
+        obj.SiblingIndex = int.MaxValue;
+    }
+
+    /// <summary>A copy of <paramref name="template"/> named <paramref name="name"/> under the System parent.</summary>
+    public static SceneObject PlaceUnderSystem(this UIManager manager, Template template, string name)
+    {
+        ArgumentNullException.ThrowIfNull(manager);
+        ArgumentNullException.ThrowIfNull(template);
+        var parent = manager.GetPanelParent(UIParentType.System)!.Owner;
+        var obj = template.Instantiate(RuntimeContext.Engine.Scenes, parent);
+        obj.Name = name;
+        return obj;
     }
 
     /// <summary>The 1.5 s banner under the Hint parent, and its text in the log; none or empty text shows nothing.
@@ -308,9 +326,6 @@ public static partial class UIManagerExtender
         obj.Name = objType;
         return view;
     }
-
-    internal static float ToFloat(object? value, float fallback) =>
-        value is IConvertible convertible ? convertible.ToSingle(CultureInfo.InvariantCulture) : fallback;
 
     private static void OpenLoading(UIManager manager, string processTip, object?[] args)
     {

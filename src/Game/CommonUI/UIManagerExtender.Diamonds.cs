@@ -3,7 +3,7 @@ using Skarnel.Game.Custom.VIP;
 using Skarnel.Game.Model;
 using Skarnel.Runtime.UI;
 
-namespace Skarnel.Game.System;
+namespace Skarnel.Game.CommonUI;
 
 public static partial class UIManagerExtender
 {

@@ -1,7 +1,6 @@
 using Skarnel.Engine.Scene;
 using Skarnel.Engine.Templates;
 using Skarnel.Game.Constant;
-using Skarnel.Game.Custom.Common;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Constant;
 using Skarnel.Runtime.Event;
@@ -9,7 +8,7 @@ using Skarnel.Runtime.Timer;
 using Skarnel.Runtime.Util;
 using Skarnel.Runtime.World;
 
-namespace Skarnel.Game.System;
+namespace Skarnel.Game.Custom.Atlas;
 
 /// <summary>The world openers other world objects use: pooled effects, and objects on the open map's middle layer.</summary>
 public static class WorldManagerExtender

@@ -2,7 +2,8 @@ using System.Numerics;
 using Skarnel.Engine.Effects.Particles;
 using Skarnel.Engine.Scene;
 using Skarnel.Engine.Templates;
-using Skarnel.Game.System;
+using Skarnel.Game.Constant;
+using Skarnel.Game.Custom.Atlas;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Timer;
 using Skarnel.Runtime.UI;
@@ -39,8 +40,8 @@ public class UIParticleView : UIBase
     {
         base.OnOpen(args);
         IsOpen = true;
-        var scale = args is { Length: > 0 } ? UIManagerExtender.ToFloat(args[0], 1f) : 1f;
-        existTime = args is { Length: > 1 } ? UIManagerExtender.ToFloat(args[1], 0f) : 0f;
+        var scale = args is { Length: > 0 } ? OpenArgs.ToFloat(args[0], 1f) : 1f;
+        existTime = args is { Length: > 1 } ? OpenArgs.ToFloat(args[1], 0f) : 0f;
         if (uiparticle_ is not null)
         {
             uiparticle_.Scale = new Vector3(scale, scale, 1f);

@@ -1,10 +1,10 @@
 using Skarnel.Engine.Diagnostics;
 using Skarnel.Engine.Effects.Skeletons;
-using Skarnel.Game.System;
+using Skarnel.Game.Handler;
 using Skarnel.Game.Tests.Support;
 using Skarnel.Runtime.Util;
 
-namespace Skarnel.Game.Tests.System;
+namespace Skarnel.Game.Tests.Handler;
 
 public sealed class ResourceManagerExtenderTests : GameTest
 {

@@ -3,13 +3,13 @@ using Skarnel.Engine.Assets;
 using Skarnel.Engine.Diagnostics;
 using Skarnel.Engine.Templates;
 using Skarnel.Game.Constant;
-using Skarnel.Game.System;
+using Skarnel.Game.Custom.Atlas;
 using Skarnel.Game.Tests.Support;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.Util;
 using Skarnel.Runtime.World;
 
-namespace Skarnel.Game.Tests.System;
+namespace Skarnel.Game.Tests.Custom.Atlas;
 
 public sealed class WorldManagerExtenderTests : GameTest
 {
