@@ -4,7 +4,7 @@ using Skarnel.Bench.Budgets;
 using Skarnel.Engine.Effects;
 using Skarnel.Engine.Effects.Particles;
 using Skarnel.Engine.Hosting;
-using Skarnel.Game.Custom.Common;
+using Skarnel.Game.CommonUI;
 using Skarnel.Runtime.Util;
 
 namespace Skarnel.Bench.Ui;

@@ -1,6 +1,6 @@
 using System.Collections;
-using Skarnel.Game.CommonUI;
 using Skarnel.Game.Constant;
+using Skarnel.Game.Custom.Common;
 using Skarnel.Game.Custom.DrawDiamond;
 using Skarnel.Game.System;
 using Skarnel.Runtime.Event;

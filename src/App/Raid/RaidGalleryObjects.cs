@@ -3,6 +3,7 @@ using System.Numerics;
 using Skarnel.App.Gallery;
 using Skarnel.Engine.Scene;
 using Skarnel.Engine.World;
+using Skarnel.Game.CommonUI;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.AreaPanel;
 using Skarnel.Game.Custom.World;

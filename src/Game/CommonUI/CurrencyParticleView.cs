@@ -5,7 +5,7 @@ using Skarnel.Engine.Templates;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Util;
 
-namespace Skarnel.Game.Custom.Common;
+namespace Skarnel.Game.CommonUI;
 
 /// <summary>Coins that burst where currency was earned and then home into the currency's icon.</summary>
 /// <remarks>Each frame after the first 35 % of the lifetime every live particle moves a growing fraction of the

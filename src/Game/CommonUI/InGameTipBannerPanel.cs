@@ -6,7 +6,7 @@ using Skarnel.Engine.UI.Graphics;
 using Skarnel.Runtime.Timer;
 using Skarnel.Runtime.UI;
 
-namespace Skarnel.Game.Custom.AreaPanel;
+namespace Skarnel.Game.CommonUI;
 
 /// <summary>The raid's banner in the good or bad style: it slides in from the left, stays 3 s and slides out to the
 /// right.</summary>
@@ -35,7 +35,11 @@ public sealed class InGameTipBannerPanel : UIBase
         var good = args is { Length: > 1 } && args[1] is true;
         obj_good?.SetActive(good);
         obj_bad?.SetActive(!good);
-        HudText.Set(txt_content, args is { Length: > 0 } && args[0] is string text ? text : string.Empty);
+        if (txt_content is not null)
+        {
+            txt_content.Text = args is { Length: > 0 } && args[0] is string text ? text : string.Empty;
+        }
+
         trans_main?.KillTweens();
         _timerH?.Kill();
         if (trans_main is { } main)

@@ -3,7 +3,6 @@ using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Config;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
-using Skarnel.Game.Handler;
 using Skarnel.Game.Model;
 using Skarnel.Game.System;
 using Skarnel.Runtime;
@@ -17,6 +16,8 @@ namespace Skarnel.Game.CommonUI;
 
 /// <summary>The main menu: refuses a banned or too old version, loads the save, waits for the store login and
 /// then enters the game scene.</summary>
+/// <remarks>Opened with the store's login check (an <see cref="Action{T}"/> that runs its argument once the player
+/// is logged in), since the store sits above the shared panels.</remarks>
 [TemplateComponent]
 public sealed class MainMenuPanel : UIBase
 {
@@ -24,6 +25,8 @@ public sealed class MainMenuPanel : UIBase
 
     [TemplateReference]
     public Label? txt_gameVersion;
+
+    private Action<Action>? _checkLogin;
 
     /// <summary>True when <paramref name="version"/> may not run under <paramref name="cloud"/>: listed as banned
     /// (as text) or older than the forced version.</summary>
@@ -44,6 +47,7 @@ public sealed class MainMenuPanel : UIBase
     public override void OnOpen(object?[]? args)
     {
         base.OnOpen(args);
+        _checkLogin = args is { Length: > 0 } ? args[0] as Action<Action> : null;
         RuntimeContext.Log.Info(OpenedText);
         if (IsRefused(AppVersion.Text, UlkManagerConfig.Instance.CloudData))
         {
@@ -77,7 +81,7 @@ public sealed class MainMenuPanel : UIBase
             txt_gameVersion.Text = AppVersion.Text;
         }
 
-        SdkManager.Instance.ToolHandler.CheckLogin(static () => EventManager.SendEvent(CoreEventConstant.MainMenu_StartGame));
+        _checkLogin?.Invoke(static () => EventManager.SendEvent(CoreEventConstant.MainMenu_StartGame));
     }
 
     [BindEvent(CoreEventConstant.MainMenu_StartGame)]

@@ -1,5 +1,3 @@
-using Skarnel.Game.Custom.DrawDiamond;
-using Skarnel.Game.Custom.VIP;
 using Skarnel.Game.Model;
 using Skarnel.Runtime.UI;
 
@@ -13,11 +11,11 @@ public static partial class UIManagerExtender
         ArgumentNullException.ThrowIfNull(manager);
         if (SaveDataModel.PublicProxy?.AnyVipUnlocked() == true)
         {
-            manager.OpenUI<DrawDiamondPanel>(UIParentType.Hint);
+            ScreenRoutes.Open(ScreenRoute.DiamondDraw);
         }
         else
         {
-            manager.OpenUI<VipPanel>(UIParentType.Hint);
+            ScreenRoutes.Open(ScreenRoute.VipCards);
         }
     }
 }

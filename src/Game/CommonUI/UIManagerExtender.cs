@@ -4,7 +4,6 @@ using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
-using Skarnel.Game.Custom.Common;
 using Skarnel.Game.Model;
 using Skarnel.Game.Util;
 using Skarnel.Runtime;
@@ -157,7 +156,7 @@ public static partial class UIManagerExtender
     {
         ArgumentNullException.ThrowIfNull(manager);
         RuntimeContext.Log.Info(InGameBannerLogPrefix + content);
-        manager.OpenUI<Custom.AreaPanel.InGameTipBannerPanel>(manager.GetPanelParent(UIParentType.Hint), content, isGood);
+        manager.OpenUI<InGameTipBannerPanel>(manager.GetPanelParent(UIParentType.Hint), content, isGood);
     }
 
     public static void OpenCurrencyNotEnoughBannerTip(this UIManager manager, CurrencyType type) =>

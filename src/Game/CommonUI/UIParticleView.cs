@@ -8,7 +8,7 @@ using Skarnel.Runtime;
 using Skarnel.Runtime.Timer;
 using Skarnel.Runtime.UI;
 
-namespace Skarnel.Game.Custom.Common;
+namespace Skarnel.Game.CommonUI;
 
 /// <summary>A pooled effect on the interface: sized and restarted on every opening, hidden for its first two
 /// frames, closed when its lifetime ends. It is never registered with the UI manager and never freezes time.</summary>

@@ -2,7 +2,6 @@ using System.Text.Json;
 using BrylSDK;
 using Skarnel.Engine.Rendering;
 using Skarnel.Engine.Text;
-using Skarnel.Game.CommonUI;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Model;
 using Skarnel.Runtime;

@@ -1,14 +1,14 @@
 using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
+using Skarnel.Game.CommonUI;
 using Skarnel.Game.Constant;
-using Skarnel.Game.Handler;
 using Skarnel.Game.System;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.UI;
 
-namespace Skarnel.Game.CommonUI;
+namespace Skarnel.Game.Handler;
 
 /// <summary>The store login prompt: the version, a login button and the log-report question; closes when the
 /// store tool reports a login.</summary>

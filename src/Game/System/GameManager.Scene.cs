@@ -82,7 +82,7 @@ public sealed partial class GameManager
         switch (scene)
         {
             case GameScene.MainMenu:
-                ui.OpenUI<MainMenuPanel>(UIParentType.Panel);
+                ui.OpenUI<MainMenuPanel>(UIParentType.Panel, (Action<Action>)(static loggedIn => SdkManager.Instance.ToolHandler.CheckLogin(loggedIn)));
                 ui.OpenUI<ScreenEffectPanel>(UIParentType.System);
                 break;
             case GameScene.GamePlay:

@@ -2,6 +2,7 @@ using System.Runtime.CompilerServices;
 using Skarnel.Game.CommonUI;
 using Skarnel.Game.Custom.Appraisal;
 using Skarnel.Game.Custom.Cheater;
+using Skarnel.Game.Custom.Common;
 using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Model;
 using Skarnel.Runtime.UI;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skarnel.Engine.Diagnostics;
+using Skarnel.Game.CommonUI;
 using Skarnel.Game.Constant;
-using Skarnel.Game.Custom.Common;
 using Skarnel.Game.Custom.Currency;
 using Skarnel.Game.Tests.Support;
 using Skarnel.Runtime.Event;

@@ -38,7 +38,7 @@ public sealed class RewardViewTests(SharedViewsContent content) : SharedViewTest
         Assert.False(view.Owner.ActiveInHierarchy);
         Assert.True(Shows(skin.obj_isRewarded));
         Assert.EndsWith("皮肤", TextOf(skin.txt_skinName));
-        var figure = skin.trans_characterView!.Owner.Children.Single(c => c.ActiveInHierarchy).GetComponent<Game.Custom.HomePanel.CharacterView>()!;
+        var figure = skin.trans_characterView!.Owner.Children.Single(c => c.ActiveInHierarchy).GetComponent<Game.Custom.Common.CharacterView>()!;
         Assert.Equal(new global::System.Numerics.Vector3(-1f, 1f, 1f), figure.trans_view!.LocalScale);
     }
 

@@ -64,7 +64,7 @@ public static class InventoryInvariants
 
         grids.Add(("backpack", player.GetKnapsackSize(), player.GetKnapsackData(0), new HashSet<Vector2Int>()));
         grids.Add(("spare backpack", CommonConstant.AdKnapsackSize, player.GetKnapsackData(1), new HashSet<Vector2Int>()));
-        grids.Add(("safe box", CommonConstant.SafeboxSize, player.GetSafeboxData(), CommonConstant.SafeBoxUnlockOrder.Skip(RepositoryPanel.OpenSafeboxCells()).ToHashSet()));
+        grids.Add(("safe box", CommonConstant.SafeboxSize, player.GetSafeboxData(), CommonConstant.SafeBoxUnlockOrder.Skip(SafeboxCells.Open()).ToHashSet()));
         var ids = new List<ulong>();
         foreach (var (name, size, items, frozen) in grids)
         {

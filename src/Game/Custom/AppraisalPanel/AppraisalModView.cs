@@ -7,12 +7,12 @@ using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.CommonUI;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
-using Skarnel.Game.Custom.AppraisalPanel;
+using Skarnel.Game.Custom.Common;
 using Skarnel.Game.Model;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.UI;
 
-namespace Skarnel.Game.Custom.Common;
+namespace Skarnel.Game.Custom.AppraisalPanel;
 
 /// <summary>The cabinet's bonuses: the collection level with its experience bar, the hit and miss values, the
 /// extra stash pages and safe-box cells. Opened with [visible]; redrawn on every cabinet change.</summary>

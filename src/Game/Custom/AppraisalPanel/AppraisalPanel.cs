@@ -9,7 +9,6 @@ using Skarnel.Game.CommonUI;
 using Skarnel.Game.Config;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
-using Skarnel.Game.Custom.Common;
 using Skarnel.Game.Model;
 using Skarnel.Game.Util;
 using Skarnel.Runtime.Timer;
@@ -96,7 +95,7 @@ public sealed class AppraisalPanel : UIBase
             SaveDataModel.RankProxy?.UploadTotalCollectionsToRank(GameUpdateManager.Instance.OnlineTimeStamp, copy);
         }
 
-        UIManager.Instance.OpenUI<HomePanel.HomePanel>(UIParentType.Panel);
+        ScreenRoutes.Open(ScreenRoute.Home);
         Close();
     }
 

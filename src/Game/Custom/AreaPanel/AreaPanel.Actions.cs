@@ -25,7 +25,7 @@ public sealed partial class AreaPanel
         SaveDataModel.MapProxy?.GetMapData() is not { IsGameOver: false }
         || commonAtlas?.Player is IAttackable { IsDead: true }
         || UIManager.Instance.ExistUI<GameOverPanel>()
-        || UIManager.Instance.ExistUI<SummaryPanel.SummaryPanel>();
+        || ScreenRoutes.IsOpen(ScreenRoute.Summary);
 
     [BindEvent(EventConstant.Round_Move)]
     private void Move(EventArg e)

@@ -1,3 +1,4 @@
+using Skarnel.Game.CommonUI;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.AreaPanel.Loot;
 using Skarnel.Game.Model;
@@ -97,7 +98,7 @@ public sealed partial class AreaPanel
         ui.CloseUI<LootPanel>();
         ui.CloseUI<LeavingPanel>();
         ui.CloseUI<MapPanel.MapPanel>();
-        if (ui.ExistUI<AreaPanel>() && !ui.ExistUI<GameOverPanel>() && !ui.ExistUI<SummaryPanel.SummaryPanel>())
+        if (ui.ExistUI<AreaPanel>() && !ui.ExistUI<GameOverPanel>() && !ScreenRoutes.IsOpen(ScreenRoute.Summary))
         {
             ui.OpenUI<GameOverPanel>(UIParentType.Hint);
         }

@@ -4,6 +4,7 @@ using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Keyboard;
+using Skarnel.Game.CommonUI;
 using Skarnel.Game.Model;
 using Skarnel.Runtime.Timer;
 using Skarnel.Runtime.UI;
@@ -65,12 +66,12 @@ public sealed class GameOverPanel : UIBase
     {
         Close();
         var ui = UIManager.Instance;
-        if (ui.ExistUI<SummaryPanel.SummaryPanel>())
+        if (ScreenRoutes.IsOpen(ScreenRoute.Summary))
         {
             return;
         }
 
-        ui.OpenUI<SummaryPanel.SummaryPanel>(LoseSummary, ui.GetPanelParent(UIParentType.Panel), false);
+        ScreenRoutes.Open(ScreenRoute.Summary, false);
         ui.CloseUI<AreaPanel>();
     }
 

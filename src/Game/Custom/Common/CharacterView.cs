@@ -7,14 +7,13 @@ using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.Animator;
-using Skarnel.Game.Custom.Inventory;
 using Skarnel.Game.Model;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.UI;
 using Skarnel.Runtime.Util;
 
-namespace Skarnel.Game.Custom.HomePanel;
+namespace Skarnel.Game.Custom.Common;
 
 /// <summary>The player's figure on the home, summary, loadout and plan screens: the shell's skeleton in a skin,
 /// holding the equipped weapon, or the knife without one.</summary>

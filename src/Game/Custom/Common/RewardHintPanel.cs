@@ -2,10 +2,9 @@ using Skarnel.Engine.Input;
 using Skarnel.Engine.Scene;
 using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Keyboard;
-using Skarnel.Game.Custom.Common;
 using Skarnel.Runtime.UI;
 
-namespace Skarnel.Game.CommonUI;
+namespace Skarnel.Game.Custom.Common;
 
 /// <summary>The rewards received: fewer than 9 in the small area, 9 or more in the scrolling one. Its close
 /// control or Esc closes it.</summary>

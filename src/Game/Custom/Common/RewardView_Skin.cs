@@ -2,7 +2,6 @@ using Skarnel.Engine.Scene;
 using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Config.Ulk;
-using Skarnel.Game.Custom.HomePanel;
 using Skarnel.Runtime.UI;
 
 namespace Skarnel.Game.Custom.Common;

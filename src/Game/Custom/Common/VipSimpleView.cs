@@ -1,6 +1,6 @@
 using Skarnel.Engine.Templates;
 
-namespace Skarnel.Game.Custom.VIP;
+namespace Skarnel.Game.Custom.Common;
 
 /// <summary>The compact VIP card that the diamond draw and the collectibles shop show for their own card.</summary>
 [TemplateComponent]

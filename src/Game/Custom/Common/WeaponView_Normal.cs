@@ -7,7 +7,7 @@ using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
 using Skarnel.Runtime.UI;
 
-namespace Skarnel.Game.Custom.Inventory;
+namespace Skarnel.Game.Custom.Common;
 
 /// <summary>A weapon drawn from its part sprites, by its table row and level; every part sprite shares one canvas,
 /// so each part image sits at the base image's centre.</summary>

@@ -8,7 +8,7 @@ using Skarnel.Engine.UI.Keyboard;
 using Skarnel.Game.CommonUI;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
-using Skarnel.Game.Custom.VIP;
+using Skarnel.Game.Custom.Common;
 using Skarnel.Game.Model;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Event;
@@ -180,7 +180,7 @@ public sealed class DrawDiamondPanel : UIBase
     {
         btnH_gotoVip?.RemoveAllListeners();
         Close();
-        UIManager.Instance.OpenUI<VipPanel>(UIParentType.Hint);
+        ScreenRoutes.Open(ScreenRoute.VipCards);
     }
 
     private void OnOnceTime(long time)

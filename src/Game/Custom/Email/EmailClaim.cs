@@ -1,4 +1,5 @@
 using Skarnel.Game.CommonUI;
+using Skarnel.Game.Custom.Common;
 using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Protocol;
 using Skarnel.Runtime.UI;
@@ -45,7 +46,7 @@ public static class EmailClaim
         ArgumentNullException.ThrowIfNull(collected);
         if (collected.Count > 0)
         {
-            UIManager.Instance.OpenUI<CommonUI.RewardHintPanel>(UIParentType.Hint, collected);
+            UIManager.Instance.OpenUI<RewardHintPanel>(UIParentType.Hint, collected);
         }
     }
 }

@@ -7,6 +7,7 @@ using Skarnel.Engine.UI.Graphics;
 using Skarnel.Engine.UI.Keyboard;
 using Skarnel.Game.CommonUI;
 using Skarnel.Game.Constant;
+using Skarnel.Game.Custom.Common;
 using Skarnel.Game.Model;
 using Skarnel.Game.Util;
 using Skarnel.Runtime.Event;

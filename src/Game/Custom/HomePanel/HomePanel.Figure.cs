@@ -1,6 +1,7 @@
 using Skarnel.Game.CommonUI;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
+using Skarnel.Game.Custom.Common;
 using Skarnel.Game.Model;
 using Skarnel.Game.Util;
 using Skarnel.Runtime.Event;

@@ -2,8 +2,6 @@ using System.Numerics;
 using Skarnel.Engine.UI.Events;
 using Skarnel.Game.CommonUI;
 using Skarnel.Game.Constant;
-using Skarnel.Game.Custom.AreaPanel.Loot;
-using Skarnel.Game.Custom.Repository;
 using Skarnel.Game.Model;
 using Skarnel.Game.Util;
 using Skarnel.Runtime.Event;
@@ -82,11 +80,11 @@ public sealed partial class ItemView : IPointerClickHandler
     {
         if (ItemMarks.IsAppraisal(ItemData))
         {
-            UIManager.Instance.OpenUI<ItemAppraisalPanel>(UIParentType.Hint, this);
+            ScreenRoutes.Open(ScreenRoute.ItemAppraisal, this);
         }
         else
         {
-            UIManager.Instance.OpenUI<ItemInfoPanel>(UIParentType.Hint, this);
+            ScreenRoutes.Open(ScreenRoute.ItemInfo, this);
         }
     }
 
@@ -189,7 +187,7 @@ public sealed partial class ItemView : IPointerClickHandler
     private bool IsAutoChosen(List<string>? rarities)
     {
         var rules = InventoryRules.Current;
-        if (ItemData.Type.Length > 0 && !UIManager.Instance.ExistUI<LootPanel>())
+        if (ItemData.Type.Length > 0 && !ScreenRoutes.IsOpen(ScreenRoute.Loot))
         {
             return rules.QuickChooseItemCondition_Prepareness;
         }

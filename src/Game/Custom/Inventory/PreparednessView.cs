@@ -9,7 +9,7 @@ using Skarnel.Game.CommonUI;
 using Skarnel.Game.Config;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
-using Skarnel.Game.Custom.Prepareness;
+using Skarnel.Game.Custom.Common;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.Util;
 using Skarnel.Runtime.Event;
@@ -178,7 +178,7 @@ public sealed class PreparednessView : UIBase, IItemViewTouch, IPointerClickHand
             return;
         }
 
-        UIManager.Instance.OpenUI<PreparenessInfoPanel>(UIParentType.Hint, this);
+        ScreenRoutes.Open(ScreenRoute.LoadoutInfo, this);
     }
 
     public void OpenItemInfoView()
@@ -189,7 +189,7 @@ public sealed class PreparednessView : UIBase, IItemViewTouch, IPointerClickHand
         }
 
         clicked = false;
-        UIManager.Instance.OpenUI<PreparenessInfoPanel>(UIParentType.Hint, this);
+        ScreenRoutes.Open(ScreenRoute.LoadoutInfo, this);
     }
 
     /// <summary>Dragging the equipped item out: an item view takes over the running drag and unequips the slot.</summary>

@@ -10,7 +10,6 @@ using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.Inventory;
 using Skarnel.Game.Custom.Proxy;
-using Skarnel.Game.Custom.Prepareness;
 using Skarnel.Game.Model;
 using Skarnel.Game.Util;
 using Skarnel.Runtime;
@@ -209,14 +208,14 @@ public sealed partial class MapChoosePanel : UIBase
     private void BackToHome()
     {
         Close();
-        UIManager.Instance.OpenUI<HomePanel.HomePanel>(UIParentType.Panel);
+        ScreenRoutes.Open(ScreenRoute.Home);
     }
 
     [BindButton(nameof(btn_openPrepareness), false, true, true)]
     private void GotoPrepareness()
     {
         Close();
-        UIManager.Instance.OpenUI<PreparenessPanel>(UIParentType.Panel);
+        ScreenRoutes.Open(ScreenRoute.Prepareness);
     }
 
     private void ChooseLevel(int index)

@@ -2,7 +2,7 @@ using Skarnel.Engine.Effects.Skeletons;
 using Skarnel.Engine.Scene;
 using Skarnel.Engine.Templates;
 using Skarnel.Game.Custom.Animator;
-using Skarnel.Game.Custom.Inventory;
+using Skarnel.Game.Custom.Common;
 using Skarnel.Game.Custom.World;
 using Skarnel.Runtime;
 using Skarnel.Runtime.UI;

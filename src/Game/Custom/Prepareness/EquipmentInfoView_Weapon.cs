@@ -10,6 +10,7 @@ using Skarnel.Game.CommonUI;
 using Skarnel.Game.Config;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
+using Skarnel.Game.Custom.Common;
 using Skarnel.Game.Custom.Inventory;
 using Skarnel.Runtime.UI;
 

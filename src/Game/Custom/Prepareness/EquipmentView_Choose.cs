@@ -8,6 +8,7 @@ using Skarnel.Game.CommonUI;
 using Skarnel.Game.Config;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.Adaptor;
+using Skarnel.Game.Custom.Common;
 using Skarnel.Game.Custom.Inventory;
 using Skarnel.Game.Model;
 using Skarnel.Runtime.Event;

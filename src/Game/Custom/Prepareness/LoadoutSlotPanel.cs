@@ -4,7 +4,7 @@ using Skarnel.Game.CommonUI;
 using Skarnel.Game.Constant;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Custom.Adaptor;
-using Skarnel.Game.Custom.HomePanel;
+using Skarnel.Game.Custom.Common;
 using Skarnel.Game.Custom.Inventory;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;

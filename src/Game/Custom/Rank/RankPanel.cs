@@ -160,7 +160,7 @@ public sealed partial class RankPanel : PackageView<RankUserData>
     [BindButton(nameof(btn_back), false, true, true)]
     public void BackToHome()
     {
-        UIManager.Instance.OpenUI<HomePanel.HomePanel>(UIParentType.Panel);
+        ScreenRoutes.Open(ScreenRoute.Home);
         Close();
     }
 

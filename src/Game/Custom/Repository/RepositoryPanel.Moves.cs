@@ -4,7 +4,6 @@ using Skarnel.Game.Custom.Inventory;
 using Skarnel.Game.Protocol;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.UI;
-using Skarnel.Runtime.Util;
 
 namespace Skarnel.Game.Custom.Repository;
 
@@ -14,19 +13,6 @@ public sealed partial class RepositoryPanel
     public const string KnapsackNoRoomTip = "背包空间不足!";
     public const string EmptyKnapsackFirstTip = "操作失败！请先将主背包中物品清空！";
     public const string NothingToMoveTip = "没有可以放入仓库的了~";
-
-    /// <summary>One place step for every move of this screen: turn first, then the cell, then the cells taken, so
-    /// a turned item is never drawn off its cells.</summary>
-    public static void Place(InventoryView grid, ItemView view, Vector2Int pos, bool rotate)
-    {
-        if (rotate && view.ItemSize.X != view.ItemSize.Y)
-        {
-            view.Rotate();
-        }
-
-        grid.SetItemToPos(pos, view);
-        grid.ChangeItemOccupy(pos, view.ItemSize, view, true);
-    }
 
     /// <summary>The quick move: a carried item to the stash page, a stash item to the backpack, an equipped one to the stash page.</summary>
     [BindEvent(EventConstant.OnItemDoubleClick)]
@@ -112,7 +98,7 @@ public sealed partial class RepositoryPanel
 
         source.ChangeItemOccupy(view.ItemPos, view.ItemSize, view, false);
         source.RemoveItem(view.ItemData);
-        Place(target, view, pos, rotated);
+        target.Place(view, pos, rotated);
         target.AddItem(view.ItemData);
     }
 
@@ -147,7 +133,7 @@ public sealed partial class RepositoryPanel
             return;
         }
 
-        Place(page, view, pos, rotated);
+        page.Place(view, pos, rotated);
         page.AddItem(record);
         if (isPack)
         {

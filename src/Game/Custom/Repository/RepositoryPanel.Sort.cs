@@ -60,7 +60,7 @@ public sealed partial class RepositoryPanel
                 return;
             }
 
-            Place(page, view, pos, rotated);
+            page.Place(view, pos, rotated);
         }
     }
 
@@ -73,7 +73,7 @@ public sealed partial class RepositoryPanel
 
         foreach (var state in _itemOriginalStates)
         {
-            Place(page, state.Item, state.OriginalPos, state.Item.IsRotated != state.WasRotated);
+            page.Place(state.Item, state.OriginalPos, state.Item.IsRotated != state.WasRotated);
         }
     }
 }

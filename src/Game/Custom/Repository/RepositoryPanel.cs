@@ -173,10 +173,10 @@ public sealed partial class RepositoryPanel : UIBase
                 UIManager.Instance.OpenUI<AppraisalPanel.AppraisalPanel>(UIParentType.Panel);
                 break;
             case 1:
-                UIManager.Instance.OpenUI<Prepareness.PreparenessPanel>(UIParentType.Panel);
+                ScreenRoutes.Open(ScreenRoute.Prepareness);
                 break;
             case 0:
-                UIManager.Instance.OpenUI<HomePanel.HomePanel>(UIParentType.Panel);
+                ScreenRoutes.Open(ScreenRoute.Home);
                 break;
         }
 
@@ -269,10 +269,6 @@ public sealed partial class RepositoryPanel : UIBase
         knapsackInventory.SetUnitsFrozen(tab == 1 || IsUsingVoucher ? null : []);
     }
 
-    /// <summary>The open safe-box cells: 4, plus the cabinet's and the VIP cards' extra cells.</summary>
-    public static int OpenSafeboxCells() =>
-        4 + (SaveDataModel.RoleProxy?.GetAppraisalMod_SafetyBoxAdd() ?? 0) + Config.ConfigServices.Current.GetVipBuffModVal(VipBuffType.SafetyBoxAdd);
-
     public void OpenSafebox()
     {
         safeboxInventory?.Close();
@@ -284,7 +280,7 @@ public sealed partial class RepositoryPanel : UIBase
         }
 
         safeboxInventory.InitialAction(Player.RemoveFromSafebox, Player.AddToSafebox, InventoryType.SafeBox);
-        var open = OpenSafeboxCells();
+        var open = SafeboxCells.Open();
         var frozen = new List<Vector2Int>();
         for (var p = 0; p < size.X * size.Y && p < CommonConstant.SafeBoxUnlockOrder.Count; p++)
         {

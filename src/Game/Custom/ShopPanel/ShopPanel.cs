@@ -8,7 +8,7 @@ using Skarnel.Engine.UI.Keyboard;
 using Skarnel.Game.CommonUI;
 using Skarnel.Game.Config;
 using Skarnel.Game.Constant;
-using Skarnel.Game.Custom.VIP;
+using Skarnel.Game.Custom.Common;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.Util;
@@ -90,7 +90,7 @@ public sealed class ShopPanel : UIBase
     public void Close_window()
     {
         Close();
-        UIManager.Instance.OpenUI<AppraisalPanel.AppraisalPanel>(UIParentType.Panel);
+        ScreenRoutes.Open(ScreenRoute.Cabinet);
     }
 
     [BindEvent(EventConstant.ShopCurrency_Refresh)]

@@ -4,8 +4,9 @@ using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Controls;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Engine.UI.Keyboard;
+using Skarnel.Game.CommonUI;
 using Skarnel.Game.Custom.AreaPanel;
-using Skarnel.Game.Custom.HomePanel;
+using Skarnel.Game.Custom.Common;
 using Skarnel.Game.Custom.MainPanel;
 using Skarnel.Game.Custom.AreaPanel.Loot;
 using Skarnel.Game.Model;
@@ -85,7 +86,7 @@ public sealed class SummaryPanel : UIBase
         base.OnClose();
         UIManager.Instance.CloseAllUI(trans_characterView);
         UIManager.Instance.CloseUI<AreaPanel.AreaPanel>();
-        UIManager.Instance.OpenUI<HomePanel.HomePanel>(UIParentType.Panel);
+        ScreenRoutes.Open(ScreenRoute.Home);
     }
 
     [BindButton(nameof(btn_close), false, true, true)]

@@ -1,7 +1,6 @@
 using Skarnel.Engine.Input;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Custom.AppraisalPanel;
-using Skarnel.Game.Custom.Common;
 using Skarnel.Game.Model;
 using Skarnel.Game.Tests.Support;
 using Skarnel.Runtime.UI;

@@ -229,7 +229,7 @@ public sealed class AppraisalSwitchPanelTests : CabinetScreenTest
     {
         Stash(Copy(1, 12.5f, 900));
         var bench = Open();
-        var bonus = bench.trans_appraisalModView!.Owner.GetComponentInChildren<Skarnel.Game.Custom.Common.AppraisalModView>()!;
+        var bonus = bench.trans_appraisalModView!.Owner.GetComponentInChildren<Skarnel.Game.Custom.AppraisalPanel.AppraisalModView>()!;
         Assert.Equal(0f, bonus.cg_this!.Alpha);
         var views = new List<AppraisalCellView>();
         bench.GridView!.Owner.GetComponentsInChildren(views);

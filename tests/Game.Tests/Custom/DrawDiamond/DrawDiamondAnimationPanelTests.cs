@@ -1,7 +1,7 @@
 using System.Globalization;
 using Skarnel.Engine.Input;
-using Skarnel.Game.CommonUI;
 using Skarnel.Game.Constant;
+using Skarnel.Game.Custom.Common;
 using Skarnel.Game.Custom.DrawDiamond;
 using Skarnel.Game.Handler;
 using Skarnel.Game.Tests.Support;

@@ -1,5 +1,4 @@
 using Skarnel.Engine.Input;
-using Skarnel.Game.CommonUI;
 using Skarnel.Game.Custom.Common;
 using Skarnel.Game.Custom.Email;
 using Skarnel.Game.Protocol;

@@ -1,4 +1,4 @@
-using Skarnel.Game.CommonUI;
+using Skarnel.Game.Custom.Common;
 using Skarnel.Game.Custom.HomePanel;
 using Skarnel.Game.Handler;
 using Skarnel.Game.Protocol;

@@ -1,4 +1,5 @@
 using Skarnel.Game.CommonUI;
+using Skarnel.Game.Custom.Common;
 using Skarnel.Game.Custom.HomePanel;
 using Skarnel.Game.Tests.Support;
 using Skarnel.Runtime.UI;

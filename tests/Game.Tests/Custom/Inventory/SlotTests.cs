@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skarnel.Engine.UI;
 using Skarnel.Game.Constant;
+using Skarnel.Game.Custom.Common;
 using Skarnel.Game.Custom.Inventory;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.Tests.Support;

@@ -66,7 +66,7 @@ public sealed class ShopPanelTests : CabinetScreenTest
         Assert.Equal("<color=#AAE613>可刷新</color>", TextOf(shop.txt_Time));
         Assert.Equal("今日还可购买<color=#AAE613>15</color><color=#FFFFFF>/15</color>件", TextOf(shop.txt_ableToBuyAmount));
         Assert.False(Shows(shop.txt_costPoint!.Owner));
-        var card = Assert.Single(shop.trans_vipMarketSimple!.Owner.Children.Where(c => c.ActiveInHierarchy).Select(c => c.GetComponent<Skarnel.Game.Custom.VIP.VipSimpleView>()));
+        var card = Assert.Single(shop.trans_vipMarketSimple!.Owner.Children.Where(c => c.ActiveInHierarchy).Select(c => c.GetComponent<Skarnel.Game.Custom.Common.VipSimpleView>()));
         Assert.Equal(Skarnel.Game.Constant.SettingIdConstant.VIP_Market, card!._st!.ID);
     }
 

@@ -1,7 +1,7 @@
 using Skarnel.Engine.Input;
 using Skarnel.Game.Custom.AreaPanel;
 using Skarnel.Game.Custom.AreaPanel.Loot;
-using Skarnel.Game.Custom.HomePanel;
+using Skarnel.Game.Custom.Common;
 using Skarnel.Game.Custom.MainPanel;
 using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Model;

@@ -1,6 +1,6 @@
 using Skarnel.Engine.Input;
-using Skarnel.Game.CommonUI;
 using Skarnel.Game.Constant;
+using Skarnel.Game.Custom.Common;
 using Skarnel.Game.Custom.DrawDiamond;
 using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Custom.VIP;

@@ -1,5 +1,5 @@
-using Skarnel.Game.CommonUI;
 using Skarnel.Game.Constant;
+using Skarnel.Game.Custom.Common;
 using Skarnel.Game.Custom.VIP;
 using Skarnel.Game.Tests.Support;
 using Skarnel.Runtime.Timer;

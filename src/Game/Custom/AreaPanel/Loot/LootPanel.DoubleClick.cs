@@ -2,7 +2,6 @@ using Skarnel.Game.CommonUI;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.Inventory;
 using Skarnel.Game.Custom.Proxy;
-using Skarnel.Game.Custom.Repository;
 using Skarnel.Game.Util;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.UI;
@@ -137,7 +136,7 @@ public sealed partial class LootPanel
                 return;
             }
 
-            RepositoryPanel.Place(grid, view, pos, rotated);
+            grid.Place(view, pos, rotated);
             grid.AddItem(record);
             return;
         }
@@ -150,7 +149,7 @@ public sealed partial class LootPanel
     {
         source.ChangeItemOccupy(view.ItemPos, view.ItemSize, view, false);
         source.RemoveItem(view.ItemData);
-        RepositoryPanel.Place(target, view, pos, rotated);
+        target.Place(view, pos, rotated);
         target.AddItem(view.ItemData);
     }
 

@@ -318,7 +318,7 @@ public sealed partial class LootPanel : UIBase
         }
 
         safeboxInventory.InitialAction(Player.RemoveFromSafebox, Player.AddToSafebox, InventoryType.SafeBox).SetIsPlayer(true);
-        var open = Skarnel.Game.Custom.Repository.RepositoryPanel.OpenSafeboxCells();
+        var open = SafeboxCells.Open();
         var frozen = new List<Vector2Int>();
         var order = CommonConstant.SafeBoxUnlockOrder;
         for (var p = Math.Max(open, 0); p < order.Count && p < safeboxSize.X * safeboxSize.Y; p++)

@@ -9,7 +9,7 @@ using Skarnel.Game.Model;
 using Skarnel.Runtime.UI;
 using Skarnel.Runtime.Util;
 
-namespace Skarnel.Game.Custom.VIP;
+namespace Skarnel.Game.Custom.Common;
 
 /// <summary>What the full and the compact VIP card share: the name, the buff lines, the days left and the way to
 /// unlock (an advert once the card's extraction condition is met).</summary>
