@@ -16,13 +16,19 @@ public static class GameLayers
         // The raid world's views.
         ["Custom/World", "Custom/Atlas", "Custom/Animator", "Vision"],
         ["Custom/EnemyAI"],
-        // The screens and the services they use.
+        // The screens and the services they use, in one order so that they form no cycle: the shared dialogs and
+        // their openers and routes, the outside services, the shared widgets, the item grids, the screens, and home
+        // over them all. A screen reaches one above it only through the routes start-up registers.
+        ["CommonUI"],
+        ["Handler"],
+        ["Custom/Common"],
+        ["Custom/Inventory"],
         [
-            "CommonUI", "Handler", "Custom/Appraisal", "Custom/AppraisalPanel", "Custom/AreaPanel", "Custom/Cheater",
-            "Custom/Common", "Custom/Currency", "Custom/DrawDiamond", "Custom/Email", "Custom/HomePanel",
-            "Custom/Inventory", "Custom/MainPanel", "Custom/MapPanel", "Custom/Prepareness", "Custom/Rank",
-            "Custom/Repository", "Custom/ShopPanel", "Custom/SummaryPanel", "Custom/VIP",
+            "Custom/Appraisal", "Custom/AppraisalPanel", "Custom/AreaPanel", "Custom/Cheater", "Custom/Currency",
+            "Custom/DrawDiamond", "Custom/Email", "Custom/MainPanel", "Custom/MapPanel", "Custom/Prepareness",
+            "Custom/Rank", "Custom/Repository", "Custom/ShopPanel", "Custom/SummaryPanel", "Custom/VIP",
         ],
+        ["Custom/HomePanel"],
         // Start-up and the component registrations.
         ["System", GameFolders.Root],
     ];
