@@ -172,7 +172,7 @@ public sealed class Enemy_PlunderContainer : BTActionNode<CharacterSingleInfo>
             _values[j + 1] = value;
         }
 
-        void Add(IList<ItemData> items)
+        void Add(IReadOnlyList<ItemData> items)
         {
             for (var i = 0; i < items.Count; i++)
             {
