@@ -3,7 +3,6 @@ using Skarnel.Game.CommonUI;
 using Skarnel.Game.Config;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Model;
-using Skarnel.Game.System;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.SdkAndCommercial;
@@ -207,6 +206,6 @@ public sealed class SdkManager : ManagerBase<SdkManager>, ISdkHost
     private void HandOver()
     {
         _handedOver = true;
-        GameManager.Instance.OnSdkInited();
+        StartUpSteps.Current.OnSdkInited();
     }
 }

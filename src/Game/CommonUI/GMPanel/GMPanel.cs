@@ -9,7 +9,6 @@ using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.Adaptor;
 using Skarnel.Game.Model;
-using Skarnel.Game.System;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.UI;
@@ -158,11 +157,7 @@ public sealed class GMPanel : UIBase
     });
 
     [BindButton(nameof(btn_clearTodayMark), false, true, true)]
-    public void ClearTodayMark() => Act(static () =>
-    {
-        SaveDataModel.PublicProxy?.ClearDateAndVersionMark();
-        GameManager.Instance.SaveGame(null);
-    });
+    public void ClearTodayMark() => Act(static () => SaveDataModel.PublicProxy?.ClearDateAndVersionMark());
 
     /// <summary>An elite next to the player; the raid world listens only during a raid.</summary>
     [BindButton(nameof(btn_summonElite), false, true, true)]

@@ -15,7 +15,6 @@ using Skarnel.Game.Custom.Inventory;
 using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
-using Skarnel.Game.System;
 using Skarnel.Game.Util;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Event;
@@ -407,7 +406,6 @@ public sealed class AppraisalSwitchPanel : PackageView<ItemData>
 
         GameUpdateManager.Instance.RemoveUpdater(_modTick, GameUpdaterTyper.Update);
         GameUpdateManager.Instance.AddUpdater(_modTick, GameUpdaterTyper.Update, false);
-        GameManager.Instance.SaveGame(null);
     }
 
     private bool CanIdentify(ItemData item) =>

@@ -11,7 +11,6 @@ using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.Common;
 using Skarnel.Game.Custom.Inventory;
 using Skarnel.Game.Custom.Proxy;
-using Skarnel.Game.System;
 using Skarnel.Game.Util;
 using Skarnel.Runtime.UI;
 
@@ -106,12 +105,11 @@ public sealed class ItemInfoPanel : ItemPopup
         }
 
         var item = Item;
-        if (ArmourRepair.Run(item.StId, item.Type, item.EquipPartData?.DurabilityData))
+        if (ArmourRepair.RunInStash(item.StId, item.Type, item.EquipPartData?.DurabilityData))
         {
             itemView!.RefreshInfo();
         }
 
-        GameManager.Instance.SaveGame(null);
         Close();
     }
 

@@ -8,7 +8,6 @@ using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.Inventory;
 using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Model;
-using Skarnel.Game.System;
 using Skarnel.Runtime.Constant;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.UI;
@@ -166,7 +165,7 @@ public sealed partial class RepositoryPanel : UIBase
         preparednessSlots = null;
         EventManager.UnbindMessage(EventConstant.SwapKnapsack_Inventory);
         EventManager.UnbindMessage(EventConstant.CanUnEquipKnapsack);
-        Repository.SetQuickChoosingItemsOrNot(false);
+        Repository.EndQuickChoosing();
         switch (mark)
         {
             case 2:
@@ -179,8 +178,6 @@ public sealed partial class RepositoryPanel : UIBase
                 ScreenRoutes.Open(ScreenRoute.Home);
                 break;
         }
-
-        GameManager.Instance.SaveGame(null);
     }
 
     [BindButton(nameof(btn_close), false, true, true)]
