@@ -7,8 +7,8 @@ using Skarnel.Game.System;
 namespace Skarnel.App.Startup;
 
 /// <summary>The first scene's work that touches no game state, done on the thread pool while the window opens on
-/// the main thread: the install check, the component registry (most of its cost is loading several hundred
-/// types), and one parse of the first scene's template, thrown away, so the parser and the XML reader are loaded
+/// the main thread: the install check, the component registry (the game's own components are registered as the
+/// templates name them), and one parse of the first scene's template, thrown away, so the parser and the XML reader are loaded
 /// and compiled before the main thread parses it for real.</summary>
 internal sealed class StartupPreparation
 {
