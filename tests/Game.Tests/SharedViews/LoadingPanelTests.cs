@@ -4,6 +4,7 @@ using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.CommonUI;
 using Skarnel.Game.Constant;
+using Skarnel.Game.System;
 using Skarnel.Game.Tests.Support;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.UI;
