@@ -75,7 +75,7 @@ public sealed partial class MapProxy
 
     private static ulong NewId => SaveDataModel.Instance.GetUnrepeatedId;
 
-    private static RoleProxy Role => SaveDataModel.RoleProxy ?? throw Missing(nameof(SaveDataModel.RoleProxy));
+    private static RoleProxy Role => SaveDataModel.RoleProxy ?? throw Missing(nameof(RoleProxy));
 
     private void InitContainerData(MapInitInfo info)
     {
@@ -164,9 +164,9 @@ public sealed partial class MapProxy
 
     private void InitCharacterData(MapInitInfo info, int characterNum, string level)
     {
-        var rank = SaveDataModel.RankProxy ?? throw Missing(nameof(SaveDataModel.RankProxy));
-        var repository = SaveDataModel.RepositoryProxy ?? throw Missing(nameof(SaveDataModel.RepositoryProxy));
-        var generator = SaveDataModel.GeneratorProxy ?? throw Missing(nameof(SaveDataModel.GeneratorProxy));
+        var rank = SaveDataModel.RankProxy ?? throw Missing(nameof(RankProxy));
+        var repository = SaveDataModel.RepositoryProxy ?? throw Missing(nameof(RepositoryProxy));
+        var generator = SaveDataModel.GeneratorProxy ?? throw Missing(nameof(GeneratorProxy));
         var users = rank.GetNonPlayerRankUsers();
         repository.RecordEverythingBeforeGameStart();
 
