@@ -1,6 +1,7 @@
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.EnemyAI.BehaviourTree;
+using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Custom.World;
 using Skarnel.Game.Protocol;
 
@@ -38,7 +39,8 @@ internal static class EnemyPacks
         }
 
         var charge = pack!.EquipPartData?.DurabilityData;
-        var isWornOut = UlkManagerConfig.Instance.RepairEquipment(piece.StId, kind, kept, pack.StId, charge?.CurDurability ?? 0, false, out var amount, out var cost);
+        var isWornOut = UlkManagerConfig.Instance.RepairEquipment(piece.StId, kind, kept, pack.StId, charge?.CurDurability ?? 0, false, out var amount, out var cost, out var lowered);
+        PlayerProxy.Repair(kept, amount, lowered);
         var cell = EnemyNodes.Cell(character);
         if (isWornOut)
         {
@@ -46,7 +48,6 @@ internal static class EnemyPacks
             EnemyNodes.RefillSlot(info, piece, kind);
         }
 
-        kept.CurDurability += amount;
         var spent = SpendCharge(info, pack, charge, cost, nameof(PreparenessType.ArmourPack));
         info.Single.RefreshCharacterArmourAndHealth(character);
         if (amount == 0 && !isWornOut && !spent)
