@@ -23,7 +23,8 @@ public sealed partial class SaveDataModel
     /// leaves them alone for the rest of the run.</summary>
     private static readonly HashSet<int> _heldBackups = [];
 
-    /// <summary>Loads slot 0, falling back to the backups; <paramref name="onDataInited"/> runs once the proxies exist.</summary>
+    /// <summary>Loads slot 0, falling back to the backups; <paramref name="onDataInited"/> runs once the floor over
+    /// the roots has started on them (<see cref="StartWith"/>).</summary>
     /// <remarks>First the folder is tidied once: interrupted commits finished or dropped, old set-asides pruned.</remarks>
     public static void InitSaveData(Action? onDataInited, ILoadNotices notices)
     {

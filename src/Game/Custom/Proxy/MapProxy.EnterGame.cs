@@ -1,4 +1,3 @@
-using Skarnel.Game.Custom.MapPanel;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.Rules;
@@ -63,9 +62,9 @@ public sealed partial class MapProxy
         map.IsGameOver = false;
 
         // An unset choice (0) would reset the saved plan; the save still writes the new record.
-        if (MapChoosePanel.MapStId != 0)
+        if (MapChoice.MapStId != 0)
         {
-            Role.SetChosenMapPlan(MapChoosePanel.MapStId, MapChoosePanel.MapLevel);
+            Role.SetChosenMapPlan(MapChoice.MapStId, MapChoice.MapLevel);
         }
         else
         {

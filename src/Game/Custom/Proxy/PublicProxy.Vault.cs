@@ -1,7 +1,7 @@
 using Skarnel.Game.Config.Ulk;
-using Skarnel.Game.Custom.AppraisalPanel;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
+using Skarnel.Game.Rules;
 using Skarnel.Game.Util;
 
 namespace Skarnel.Game.Custom.Proxy;

@@ -4,6 +4,7 @@ using Skarnel.Game.CommonUI;
 using Skarnel.Game.Custom.AppraisalPanel;
 using Skarnel.Game.Handler;
 using Skarnel.Game.Protocol;
+using Skarnel.Game.Rules;
 using Skarnel.Game.Tests.Support;
 using Skarnel.Runtime.UI;
 using Skarnel.Runtime.Util;
