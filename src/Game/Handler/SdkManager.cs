@@ -208,6 +208,6 @@ public sealed class SdkManager : ManagerBase<SdkManager>, ISdkHost, ISdkServices
     private void HandOver()
     {
         _handedOver = true;
-        GameManager.Instance.OnSdkInited();
+        StartUpSteps.Current.OnSdkInited();
     }
 }

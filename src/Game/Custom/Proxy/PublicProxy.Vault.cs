@@ -1,7 +1,6 @@
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
-using Skarnel.Game.Rules;
 using Skarnel.Game.Util;
 
 namespace Skarnel.Game.Custom.Proxy;
