@@ -4,6 +4,7 @@ using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.Common;
 using Skarnel.Game.Custom.Currency;
 using Skarnel.Game.Handler;
+using Skarnel.Game.Model;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.UI;

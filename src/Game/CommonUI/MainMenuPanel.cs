@@ -4,7 +4,6 @@ using Skarnel.Game.Config;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Model;
-using Skarnel.Game.System;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Constant;
 using Skarnel.Runtime.Event;

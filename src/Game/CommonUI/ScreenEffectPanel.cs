@@ -6,7 +6,6 @@ using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Model;
-using Skarnel.Game.System;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.Timer;

@@ -1,5 +1,6 @@
 using Skarnel.Engine.Diagnostics;
 using Skarnel.Game.Constant;
+using Skarnel.Game.Model;
 using Skarnel.Game.Tests.Support;
 using Skarnel.Runtime.UI;
 
