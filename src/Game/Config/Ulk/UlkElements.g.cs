@@ -42,6 +42,9 @@ public sealed class UlkDlcRow : IUlkRow<UlkDlcRow>
     public string rewardDay3 { get; private set; } = string.Empty;
 
     /// <inheritdoc />
+    public static UlkDlcRow Create() => new();
+
+    /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
@@ -98,6 +101,9 @@ public sealed class UlkSkinRow : IUlkRow<UlkSkinRow>
     public string quality { get; private set; } = string.Empty;
 
     public string spineName { get; private set; } = string.Empty;
+
+    /// <inheritdoc />
+    public static UlkSkinRow Create() => new();
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset)
@@ -170,6 +176,9 @@ public sealed class UlkVipRow : IUlkRow<UlkVipRow>
     public int Duration { get; private set; }
 
     /// <inheritdoc />
+    public static UlkVipRow Create() => new();
+
+    /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
@@ -234,6 +243,9 @@ public sealed class UlkVipBuffRow : IUlkRow<UlkVipBuffRow>
     public int Para { get; private set; }
 
     /// <inheritdoc />
+    public static UlkVipBuffRow Create() => new();
+
+    /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
@@ -278,6 +290,9 @@ public sealed class UlkLoadingTipRow : IUlkRow<UlkLoadingTipRow>
     public int ID { get; private set; }
 
     public string TipContent { get; private set; } = string.Empty;
+
+    /// <inheritdoc />
+    public static UlkLoadingTipRow Create() => new();
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset)
@@ -332,6 +347,9 @@ public sealed class UlkDrawDiamondRow : IUlkRow<UlkDrawDiamondRow>
     public int probability { get; private set; }
 
     public string Quality { get; private set; } = string.Empty;
+
+    /// <inheritdoc />
+    public static UlkDrawDiamondRow Create() => new();
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset)
@@ -391,6 +409,9 @@ public sealed class UlkEmailRow : IUlkRow<UlkEmailRow>
     public int EffectTime { get; private set; }
 
     public string RewardID { get; private set; } = string.Empty;
+
+    /// <inheritdoc />
+    public static UlkEmailRow Create() => new();
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset)
@@ -453,6 +474,9 @@ public sealed class UlkRankRow : IUlkRow<UlkRankRow>
     public int EmailID { get; private set; }
 
     /// <inheritdoc />
+    public static UlkRankRow Create() => new();
+
+    /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
@@ -513,6 +537,9 @@ public sealed class UlkRankRewardRow : IUlkRow<UlkRankRewardRow>
     public int RankUpper { get; private set; }
 
     public string Reward { get; private set; } = string.Empty;
+
+    /// <inheritdoc />
+    public static UlkRankRewardRow Create() => new();
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset)
@@ -580,6 +607,9 @@ public sealed class UlkCheaterFuncRow : IUlkRow<UlkCheaterFuncRow>
     public int ReportType { get; private set; }
 
     /// <inheritdoc />
+    public static UlkCheaterFuncRow Create() => new();
+
+    /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
@@ -638,6 +668,9 @@ public sealed class UlkCheaterRiskRow : IUlkRow<UlkCheaterRiskRow>
     public int ReportRate { get; private set; }
 
     /// <inheritdoc />
+    public static UlkCheaterRiskRow Create() => new();
+
+    /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
@@ -687,6 +720,9 @@ public sealed class UlkCheaterReportContentRow : IUlkRow<UlkCheaterReportContent
     public string ReportContent { get; private set; } = string.Empty;
 
     /// <inheritdoc />
+    public static UlkCheaterReportContentRow Create() => new();
+
+    /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
@@ -729,6 +765,9 @@ public sealed class UlkScreeningRow : IUlkRow<UlkScreeningRow>
     public int ID { get; private set; }
 
     public string screeningWord { get; private set; } = string.Empty;
+
+    /// <inheritdoc />
+    public static UlkScreeningRow Create() => new();
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset)
@@ -794,6 +833,9 @@ public sealed class UlkCollectionRow : IUlkRow<UlkCollectionRow>
     public int removeWhileGameOver { get; private set; }
 
     /// <inheritdoc />
+    public static UlkCollectionRow Create() => new();
+
+    /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
@@ -848,6 +890,9 @@ public sealed class UlkMinionCollectionRow : IUlkRow<UlkMinionCollectionRow>
     public int ID { get; private set; }
 
     public string name { get; private set; } = string.Empty;
+
+    /// <inheritdoc />
+    public static UlkMinionCollectionRow Create() => new();
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset)
@@ -929,6 +974,9 @@ public sealed class UlkMapRow : IUlkRow<UlkMapRow>
     public int remainTime { get; private set; }
 
     public string charaterView { get; private set; } = string.Empty;
+
+    /// <inheritdoc />
+    public static UlkMapRow Create() => new();
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset)
@@ -1026,6 +1074,9 @@ public sealed class UlkContainerRow : IUlkRow<UlkContainerRow>
     public string rarityCN { get; private set; } = string.Empty;
 
     /// <inheritdoc />
+    public static UlkContainerRow Create() => new();
+
+    /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
@@ -1101,6 +1152,9 @@ public sealed class UlkMinionLootRow : IUlkRow<UlkMinionLootRow>
     public int loot { get; private set; }
 
     /// <inheritdoc />
+    public static UlkMinionLootRow Create() => new();
+
+    /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
@@ -1166,6 +1220,9 @@ public sealed class UlkCharacterAIRow : IUlkRow<UlkCharacterAIRow>
     public string chestsValue { get; private set; } = string.Empty;
 
     public int ReportSuccessPercent { get; private set; }
+
+    /// <inheritdoc />
+    public static UlkCharacterAIRow Create() => new();
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset)
@@ -1239,6 +1296,9 @@ public sealed class UlkDamageRateRow : IUlkRow<UlkDamageRateRow>
     public string againstLevel_5 { get; private set; } = string.Empty;
 
     public string againstLevel_6 { get; private set; } = string.Empty;
+
+    /// <inheritdoc />
+    public static UlkDamageRateRow Create() => new();
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset)
@@ -1360,6 +1420,9 @@ public sealed class UlkWeaponRow : IUlkRow<UlkWeaponRow>
     public string firePos { get; private set; } = string.Empty;
 
     /// <inheritdoc />
+    public static UlkWeaponRow Create() => new();
+
+    /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
@@ -1468,6 +1531,9 @@ public sealed class UlkKnapsackRow : IUlkRow<UlkKnapsackRow>
     public float scaleOnView { get; private set; }
 
     /// <inheritdoc />
+    public static UlkKnapsackRow Create() => new();
+
+    /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
@@ -1548,6 +1614,9 @@ public sealed class UlkHelmetRow : IUlkRow<UlkHelmetRow>
     public int HandlingFeePercent { get; private set; }
 
     public float scaleOnView { get; private set; }
+
+    /// <inheritdoc />
+    public static UlkHelmetRow Create() => new();
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset)
@@ -1635,6 +1704,9 @@ public sealed class UlkArmourRow : IUlkRow<UlkArmourRow>
     public float scaleOnView { get; private set; }
 
     /// <inheritdoc />
+    public static UlkArmourRow Create() => new();
+
+    /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
@@ -1714,6 +1786,9 @@ public sealed class UlkConsumableRow : IUlkRow<UlkConsumableRow>
     public int HandlingFeePercent { get; private set; }
 
     public float scaleOnView { get; private set; }
+
+    /// <inheritdoc />
+    public static UlkConsumableRow Create() => new();
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset)
@@ -1823,6 +1898,9 @@ public sealed class UlkCharacterRow : IUlkRow<UlkCharacterRow>
     public string description { get; private set; } = string.Empty;
 
     /// <inheritdoc />
+    public static UlkCharacterRow Create() => new();
+
+    /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
@@ -1912,6 +1990,9 @@ public sealed class UlkCharacterWeaponRow : IUlkRow<UlkCharacterWeaponRow>
     public string WeaponName { get; private set; } = string.Empty;
 
     public int Weight { get; private set; }
+
+    /// <inheritdoc />
+    public static UlkCharacterWeaponRow Create() => new();
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset)
@@ -2017,6 +2098,9 @@ public sealed class UlkMinionRow : IUlkRow<UlkMinionRow>
     public int meleeDamageTakenFixer { get; private set; }
 
     /// <inheritdoc />
+    public static UlkMinionRow Create() => new();
+
+    /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
@@ -2105,6 +2189,9 @@ public sealed class UlkDialogRow : IUlkRow<UlkDialogRow>
     public string occurByWho { get; private set; } = string.Empty;
 
     /// <inheritdoc />
+    public static UlkDialogRow Create() => new();
+
+    /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
@@ -2185,6 +2272,9 @@ public sealed class UlkShowItemRow : IUlkRow<UlkShowItemRow>
     public float BluePriceTimes { get; private set; }
 
     /// <inheritdoc />
+    public static UlkShowItemRow Create() => new();
+
+    /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
@@ -2259,6 +2349,9 @@ public sealed class UlkEntryqualityRow : IUlkRow<UlkEntryqualityRow>
     public string QuityPoolID { get; private set; } = string.Empty;
 
     /// <inheritdoc />
+    public static UlkEntryqualityRow Create() => new();
+
+    /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
@@ -2319,6 +2412,9 @@ public sealed class UlkCollectionentryRow : IUlkRow<UlkCollectionentryRow>
     public int Weight { get; private set; }
 
     public int ModPoolID { get; private set; }
+
+    /// <inheritdoc />
+    public static UlkCollectionentryRow Create() => new();
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset)
@@ -2384,6 +2480,9 @@ public sealed class UlkSpecificentryRow : IUlkRow<UlkSpecificentryRow>
     public string Text2 { get; private set; } = string.Empty;
 
     public string Text3 { get; private set; } = string.Empty;
+
+    /// <inheritdoc />
+    public static UlkSpecificentryRow Create() => new();
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset)
@@ -2471,6 +2570,9 @@ public sealed class UlkEntryBuffRow : IUlkRow<UlkEntryBuffRow>
     public string Quality { get; private set; } = string.Empty;
 
     /// <inheritdoc />
+    public static UlkEntryBuffRow Create() => new();
+
+    /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
@@ -2544,6 +2646,9 @@ public sealed class UlkDoorKeyRow : IUlkRow<UlkDoorKeyRow>
     public int Point { get; private set; }
 
     /// <inheritdoc />
+    public static UlkDoorKeyRow Create() => new();
+
+    /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
@@ -2599,6 +2704,9 @@ public sealed class UlkAppraisalLevelRow : IUlkRow<UlkAppraisalLevelRow>
     public float rate { get; private set; }
 
     public int warehouseID { get; private set; }
+
+    /// <inheritdoc />
+    public static UlkAppraisalLevelRow Create() => new();
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset)
@@ -2658,6 +2766,9 @@ public sealed class UlkAPShopRandomRow : IUlkRow<UlkAPShopRandomRow>
     public int IsGuarantee { get; private set; }
 
     /// <inheritdoc />
+    public static UlkAPShopRandomRow Create() => new();
+
+    /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
@@ -2713,6 +2824,9 @@ public sealed class UlkAPShopPriceRow : IUlkRow<UlkAPShopPriceRow>
     public string QuityName { get; private set; } = string.Empty;
 
     public float Price { get; private set; }
+
+    /// <inheritdoc />
+    public static UlkAPShopPriceRow Create() => new();
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset)
@@ -2794,6 +2908,9 @@ public sealed class UlkWordComboRow : IUlkRow<UlkWordComboRow>
     public int RangeUR { get; private set; }
 
     public int RangeSP { get; private set; }
+
+    /// <inheritdoc />
+    public static UlkWordComboRow Create() => new();
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset)
@@ -2878,6 +2995,9 @@ public sealed class UlkEntryGuaranteeRow : IUlkRow<UlkEntryGuaranteeRow>
     public int RedGuarantee { get; private set; }
 
     /// <inheritdoc />
+    public static UlkEntryGuaranteeRow Create() => new();
+
+    /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
@@ -2951,6 +3071,9 @@ public sealed class UlkEquipmentVoucherRow : IUlkRow<UlkEquipmentVoucherRow>
     public int Value { get; private set; }
 
     public string rarityCN { get; private set; } = string.Empty;
+
+    /// <inheritdoc />
+    public static UlkEquipmentVoucherRow Create() => new();
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset)
@@ -3036,6 +3159,9 @@ public sealed class UlkEquipmentVoucherCombineRow : IUlkRow<UlkEquipmentVoucherC
     public int healConsStId { get; private set; }
 
     /// <inheritdoc />
+    public static UlkEquipmentVoucherCombineRow Create() => new();
+
+    /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
@@ -3117,6 +3243,9 @@ public sealed class UlkWeaponSkinRow : IUlkRow<UlkWeaponSkinRow>
     public int 枪身名称 { get; private set; }
 
     /// <inheritdoc />
+    public static UlkWeaponSkinRow Create() => new();
+
+    /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
@@ -3182,6 +3311,9 @@ public sealed class UlkWeaponSkinFinderRow : IUlkRow<UlkWeaponSkinFinderRow>
     public int Weight { get; private set; }
 
     /// <inheritdoc />
+    public static UlkWeaponSkinFinderRow Create() => new();
+
+    /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
@@ -3243,6 +3375,9 @@ public sealed class UlkWeaponSkinPartialRow : IUlkRow<UlkWeaponSkinPartialRow>
     public int BasePrice { get; private set; }
 
     public int DecomposePrice { get; private set; }
+
+    /// <inheritdoc />
+    public static UlkWeaponSkinPartialRow Create() => new();
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset)
@@ -3309,6 +3444,9 @@ public sealed class UlkWeaponSkinPoolRow : IUlkRow<UlkWeaponSkinPoolRow>
     public int TenPrice { get; private set; }
 
     /// <inheritdoc />
+    public static UlkWeaponSkinPoolRow Create() => new();
+
+    /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
@@ -3366,6 +3504,9 @@ public sealed class UlkWeaponSkinQualityRow : IUlkRow<UlkWeaponSkinQualityRow>
     public int Weight { get; private set; }
 
     public int SkinPoolID { get; private set; }
+
+    /// <inheritdoc />
+    public static UlkWeaponSkinQualityRow Create() => new();
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset)
@@ -3426,6 +3567,9 @@ public sealed class UlkWeaponSkinWearRow : IUlkRow<UlkWeaponSkinWearRow>
     public int Min { get; private set; }
 
     public int Max { get; private set; }
+
+    /// <inheritdoc />
+    public static UlkWeaponSkinWearRow Create() => new();
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset)

@@ -30,7 +30,7 @@ public sealed class UlkTable<T>
         for (var i = 0; i < rows; i++)
         {
             var start = offset;
-            var row = new T();
+            var row = T.Create();
             offset = row.ReadBody(rTotalBuffer, offset);
             if (!_idMap.TryAdd(row.ID, row))
             {
