@@ -92,11 +92,14 @@ public static class UlkCodeWriter
         }
 
         code.Append($"\n    /// <inheritdoc />\n    public static {row.ClassName} Create() => new();\n");
-        code.Append("\n    /// <inheritdoc />\n    public int ReadBody(byte[] rData, int nOffset)\n    {\n");
+        code.Append("\n    /// <inheritdoc />\n    public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());\n");
+        code.Append("\n    /// <inheritdoc />\n    public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)\n    {\n");
         code.Append("        var cursor = new TableCursor(TableName, rData, nOffset);\n");
         foreach (var column in row.Columns)
         {
-            code.Append($"        {Id(column.Name)} = cursor.Read{column.TableType}();\n");
+            code.Append(column.Type == 's'
+                ? $"        {Id(column.Name)} = texts.Read(ref cursor, rData, TableName);\n"
+                : $"        {Id(column.Name)} = cursor.Read{column.TableType}();\n");
         }
 
         code.Append("        return cursor.Offset;\n    }\n\n");
@@ -133,7 +136,7 @@ public static class UlkCodeWriter
         {
             if (row.Property is not null)
             {
-                code.Append($"        new(\"{row.TableName}\", static (owner, bytes) => ((UlkManagerConfig)owner).{row.Property} = new UlkTable<{row.ClassName}>(bytes)),\n");
+                code.Append($"        new(\"{row.TableName}\", static (owner, bytes, texts) => ((UlkManagerConfig)owner).{row.Property} = new UlkTable<{row.ClassName}>(bytes, texts)),\n");
             }
         }
 

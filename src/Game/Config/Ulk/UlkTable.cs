@@ -17,8 +17,17 @@ public sealed class UlkTable<T>
     /// <exception cref="TableFormatException">The file is cut short, a count or text length is impossible, or
     /// two rows share an ID; the message names the table and the byte offset.</exception>
     public UlkTable(byte[] rTotalBuffer)
+        : this(rTotalBuffer, new UlkTexts())
+    {
+    }
+
+    /// <summary>Reads a whole table file, sharing its short texts through <paramref name="texts"/> with the
+    /// other tables of the same load.</summary>
+    /// <exception cref="TableFormatException">As for <see cref="UlkTable{T}(byte[])"/>.</exception>
+    public UlkTable(byte[] rTotalBuffer, UlkTexts texts)
     {
         ArgumentNullException.ThrowIfNull(rTotalBuffer);
+        ArgumentNullException.ThrowIfNull(texts);
         var (rows, columns, offset) = TableFile.ReadLayout(T.TableName, rTotalBuffer);
         RowNum = rows;
         ColNum = columns;
@@ -31,7 +40,7 @@ public sealed class UlkTable<T>
         {
             var start = offset;
             var row = T.Create();
-            offset = row.ReadBody(rTotalBuffer, offset);
+            offset = row.ReadBody(rTotalBuffer, offset, texts);
             if (!_idMap.TryAdd(row.ID, row))
             {
                 throw new TableFormatException(T.TableName, start,
