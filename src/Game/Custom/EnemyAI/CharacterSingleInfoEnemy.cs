@@ -2,8 +2,8 @@ using Skarnel.Game.Custom.World;
 
 namespace Skarnel.Game.Custom.EnemyAI;
 
-/// <summary>A character's AI memory as the AI reads it: the world keeps it as <see cref="IEnemyMemory"/>, which only
-/// <see cref="EnemyInfo"/> implements.</summary>
+/// <summary>A character's AI memory as the AI reads it: the world keeps it as the saved memory of the rules, which
+/// in a raid is always an <see cref="EnemyInfo"/>.</summary>
 public static class CharacterSingleInfoEnemy
 {
     extension(CharacterSingleInfo info)

@@ -7,6 +7,7 @@ using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Protocol;
+using Skarnel.Game.Rules;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.Util;
 using Skarnel.Runtime.World;
@@ -151,7 +152,7 @@ public sealed partial class CharacterSingle : AuxedSingle, IAttackable, IVisiona
     }
 
     /// <summary>Adds <paramref name="conflictPos"/> to the three latest clash cells; false when it is one already.</summary>
-    public static bool RemembersConflict(IEnemyMemory enemy, Vector2Int conflictPos)
+    public static bool RemembersConflict(EnemyMemory enemy, Vector2Int conflictPos)
     {
         ArgumentNullException.ThrowIfNull(enemy);
         var conflicts = enemy.GetPosList(ConflictList);

@@ -1,4 +1,5 @@
 using Skarnel.Game.Protocol;
+using Skarnel.Game.Rules;
 using Skarnel.Game.Util;
 using Skarnel.Runtime.Util;
 
@@ -16,7 +17,7 @@ public sealed class CharacterSingleInfo
     private const int AvoidCapacity = 16;
     private const int PathCapacity = 256;
 
-    public CharacterSingleInfo(CharacterSingle single, CharacterData character, IEnemyMemory? enemy, CommonAtlas commonAtlas)
+    public CharacterSingleInfo(CharacterSingle single, CharacterData character, EnemyMemory? enemy, CommonAtlas commonAtlas)
     {
         Single = single;
         Character = character;
@@ -30,7 +31,7 @@ public sealed class CharacterSingleInfo
     public CharacterData Character { get; }
 
     /// <summary>The AI memory as the world sees it; the AI reads it as its own type.</summary>
-    public IEnemyMemory? Memory { get; }
+    public EnemyMemory? Memory { get; }
 
     public CommonAtlas CommonAtlas { get; }
 
@@ -88,7 +89,7 @@ public sealed class CharacterSingleInfo
     }
 
     // The conflicts are copied into the search's own buffer: the search must not see the list change under it.
-    private bool Search(IEnemyMemory enemy, PathInfo from, PathInfo to, Vector2Int start, AxisPriority axis)
+    private bool Search(EnemyMemory enemy, PathInfo from, PathInfo to, Vector2Int start, AxisPriority axis)
     {
         var conflicts = enemy.GetPosList(ConflictList);
         _avoid.Clear();
@@ -133,7 +134,7 @@ public sealed class CharacterSingleInfo
         ReportPlanned(enemy);
     }
 
-    private void ReportPlanned(IEnemyMemory enemy)
+    private void ReportPlanned(EnemyMemory enemy)
     {
         var path = enemy.GetPosList(PathList);
         if (path.Count > 0)
