@@ -100,7 +100,7 @@ public abstract class RaidFightTest : RaidStateTest
         Atlas.mapSize = new Vector2Int(rows[0].Length, rows.Length);
         Atlas.CellTexts.Build(Atlas.MapSize);
         SaveDataModel.MapProxy!.InitAIContainerSearcher();
-        SaveDataModel.MapProxy.OpenGrid(grid);
+        SaveDataModel.MapProxy!.OpenGrid(grid);
     }
 
     /// <summary>The player on <paramref name="cell"/> with <paramref name="weapon"/>, 100 health and its own sight.</summary>
