@@ -1,6 +1,5 @@
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.Atlas;
-using Skarnel.Game.Custom.EnemyAI;
 using Skarnel.Game.Model;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Event;
@@ -86,7 +85,7 @@ public partial class CommonAtlas
         {
             case RoundType.NoneToFirst:
                 RefreshBrickPos();
-                EnemyTurn.Run(this);
+                EnemyBrains.Current.RunTurn(this);
                 StartMovers();
                 RoundType = RoundType.First;
                 break;
