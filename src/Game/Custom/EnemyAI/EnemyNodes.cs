@@ -118,7 +118,7 @@ internal static class EnemyNodes
         {
             if (items[i].Type == kind)
             {
-                SaveDataUtil.Set(slot, SaveDataUtil.ToEquipment(items[i]));
+                EquipmentSlot.Set(slot, SaveDataUtil.ToEquipment(items[i]));
                 taken = items[i].Id;
                 items.RemoveAt(i);
                 break;

@@ -94,8 +94,8 @@ public sealed class Enemy_PlunderContainer : BTActionNode<CharacterSingleInfo>
     private static void Exchange(EquipmentData box, EquipmentData own)
     {
         var mine = own.Clone();
-        SaveDataUtil.Set(own, box.Clone());
-        SaveDataUtil.Set(box, mine);
+        EquipmentSlot.Set(own, box.Clone());
+        EquipmentSlot.Set(box, mine);
     }
 
     private static Vector2Int Cells(ItemDataAdapter item) => item.OriginalSize;

@@ -7,6 +7,7 @@ using Skarnel.Engine.UI.Keyboard;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.Adaptor;
 using Skarnel.Game.Custom.Inventory;
+using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Model;
 using Skarnel.Game.System;
 using Skarnel.Game.Util;

@@ -5,6 +5,7 @@ using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Custom.Adaptor;
 using Skarnel.Game.Custom.HomePanel;
 using Skarnel.Game.Custom.Inventory;
+using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.System;
