@@ -94,13 +94,13 @@ internal sealed partial class SaveLabChecks
         var vouchers = publicProxy.GetVoucherCount(voucher);
         var skin = Config.RoleSkinIds[^1];
         var weapon = Config.UlkWeaponTable.GetAllRow()[0].ID;
-        var paid = SaveDataUtil.GetRewardFromString("Currency_0:100", false).Granted && Held(CurrencyType.Normal) == before + 100;
+        var paid = PublicProxy.GetRewardFromString("Currency_0:100", false).Granted && Held(CurrencyType.Normal) == before + 100;
         string[] rewards = [$"Collection_{ShownKind}:1", $"Voucher_{voucher}:1", $"Skin_{skin}:1", $"Weapon_{weapon}:1"];
-        var refused = rewards.FirstOrDefault(r => !SaveDataUtil.GetRewardFromString(r, false).Granted);
+        var refused = rewards.FirstOrDefault(r => !PublicProxy.GetRewardFromString(r, false).Granted);
         var stash = Repository.GetRepositoryItems(0);
         FillStash();
         var mails = Vask.PublicModel.Emails.Count;
-        var parked = SaveDataUtil.GetRewardFromString($"Weapon_{weapon}:1", true).Granted && Vask.PublicModel.Emails.Count == mails + 1;
+        var parked = PublicProxy.GetRewardFromString($"Weapon_{weapon}:1", true).Granted && Vask.PublicModel.Emails.Count == mails + 1;
         _why = refused is not null ? "not granted: " + refused
             : !paid ? "the currency did not rise by 100"
             : !stash.Any(i => i.StId == ShownKind) || !stash.Any(i => i.StId == weapon && i.Type == "Weapon") ? "the collectible or the weapon is not in the stash"

@@ -27,6 +27,7 @@ internal static class ProxyAnswers
         PublicProxy.BannedByReport += static (notice, reporters) =>
             UIManager.Instance.OpenUI<CheaterHintPanel>(UIParentType.Hint, notice, "确定", (Action)(static () => { }), reporters);
         PublicProxy.VoucherShort += static name => UIManager.Instance.OpenBannerTip(name + "数量不够~");
+        PublicProxy.RewardNotice += static text => UIManager.Instance.OpenBannerTip(text);
         PublicProxy.DailyVipRewarded += static rewards => UIManager.Instance.OpenUI<RewardHintPanel>(UIParentType.Hint, rewards);
         RoleProxy.MainStashFull += static () => UIManager.Instance.OpenMainInventoryIsFullBannerTip();
         RepositoryProxy.StashFull += static () => UIManager.Instance.OpenInventoryIsFullBannerTip();

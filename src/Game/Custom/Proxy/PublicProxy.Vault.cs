@@ -2,7 +2,6 @@ using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Custom.AppraisalPanel;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
-using Skarnel.Game.Util;
 
 namespace Skarnel.Game.Custom.Proxy;
 
@@ -29,7 +28,7 @@ public sealed partial class PublicProxy
     {
         ArgumentNullException.ThrowIfNull(rules);
         var reward = "CollectionRare_" + rules.Open(vault, box) + "_0:1";
-        SaveDataUtil.GetRewardFromString(reward, true);
+        GetRewardFromString(reward, true);
         SaveRequest.Ask(null);
         return reward;
     }
