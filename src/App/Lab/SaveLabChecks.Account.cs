@@ -52,9 +52,9 @@ internal sealed partial class SaveLabChecks
     private IEnumerator Appraisal()
     {
         var fresh = SaveDataModel.GeneratorProxy!.NewItem(ShownKind);
-        SaveDataUtil.AppraisalItem(fresh, Vector3.Zero, true, false, false);
+        RepositoryProxy.AppraisalItem(fresh, Vector3.Zero, true, false, false);
         var preset = SaveDataModel.GeneratorProxy.NewItem(ShownKind, "SR");
-        SaveDataUtil.AppraisalItem(preset, Vector3.Zero, true, true, false);
+        RepositoryProxy.AppraisalItem(preset, Vector3.Zero, true, true, false);
         _why = AppraisalDisagrees(fresh, true) ?? AppraisalDisagrees(preset, false)
             ?? (preset.AppraisalData.Quality != "SR" ? "the preset SR row lost its grade: " + preset.AppraisalData.Quality : null);
         yield break;

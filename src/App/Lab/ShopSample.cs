@@ -1,5 +1,5 @@
 using Skarnel.Game.Model;
-using Skarnel.Game.Util;
+using Skarnel.Game.Rules;
 
 namespace Skarnel.App.Lab;
 
@@ -13,7 +13,7 @@ internal static class ShopSample
             return;
         }
 
-        SaveDataUtil.RefreshItemData([.. shop.Items]);
+        Appraiser.RefreshItemData([.. shop.Items]);
         shop.FreeRefreshAmount = 0;
         shop.BoughtAmountToday = 3;
     }
