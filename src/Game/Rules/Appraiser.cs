@@ -1,7 +1,6 @@
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.Util;
-using Skarnel.Runtime;
 using Skarnel.Runtime.Util;
 
 namespace Skarnel.Game.Rules;
@@ -15,48 +14,51 @@ public static class Appraiser
 
     private static UlkManagerConfig Config => UlkManagerConfig.Instance;
 
-    /// <summary>Appraises one collectible in place: a preset quality keeps its grade and draws lines to match it,
-    /// otherwise the lines are drawn fresh.</summary>
-    /// <returns>False when a table error stopped it: the error is logged and the item is left as it was.</returns>
-    public static bool Appraise(ItemData dt, bool needToCheck)
+    /// <summary>Appraises one collectible in place with draws from <paramref name="random"/>: a preset quality keeps
+    /// its grade and draws lines to match it, otherwise the lines are drawn fresh.</summary>
+    /// <returns>False when a table error stopped it: the item is left as it was and <paramref name="failure"/> says why.</returns>
+    public static bool TryAppraise(ItemData dt, bool needToCheck, IRandomSource random, out string failure)
     {
         ArgumentNullException.ThrowIfNull(dt);
-        return SaveDataUtil.IsPreAppraisal(dt) ? AppraisePreset(dt, needToCheck) : AppraiseWith(dt, () => FreshAppraisal(dt, needToCheck));
+        return SaveDataUtil.IsPreAppraisal(dt)
+            ? TryAppraisePreset(dt, needToCheck, random, out failure)
+            : TryAppraiseWith(dt, () => FreshAppraisal(dt, needToCheck, random), out failure);
     }
 
     /// <summary>The appraisal of a collectible whose quality was preset by the shop: lines are drawn until the
     /// price falls in the quality's ratio range, the guarantee row after 1000 misses. The quality stays.</summary>
-    /// <returns>False when a table error stopped it, as <see cref="Appraise(ItemData, bool)"/>.</returns>
-    public static bool AppraisePreset(ItemData dt, bool needToCheck)
+    /// <returns>False when a table error stopped it, as <see cref="TryAppraise"/>.</returns>
+    public static bool TryAppraisePreset(ItemData dt, bool needToCheck, IRandomSource random, out string failure)
     {
         ArgumentNullException.ThrowIfNull(dt);
-        return AppraiseWith(dt, () => PresetAppraisal(dt, needToCheck));
+        return TryAppraiseWith(dt, () => PresetAppraisal(dt, needToCheck, random), out failure);
     }
 
     /// <summary>Re-rolls the preset grades of the shop rows: one row from the guaranteed weights, the rest from
     /// the shop weights.</summary>
-    public static void RefreshItemData(List<ItemData> dts)
+    public static void RefreshItemData(List<ItemData> dts, IRandomSource random)
     {
         ArgumentNullException.ThrowIfNull(dts);
+        ArgumentNullException.ThrowIfNull(random);
         if (dts.Count == 0)
         {
             return;
         }
 
-        var guaranteed = RuntimeContext.Random.Range(0, dts.Count);
+        var guaranteed = random.Range(0, dts.Count);
         for (var i = 0; i < dts.Count; i++)
         {
             var weights = i == guaranteed ? Config.GetGuaranteedWeight() : Config.GetAPShopWeight();
-            SetQuality(dts[i], Config.GetQualityName(SaveDataUtil.RandomByWight1(weights) + 1));
+            SetQuality(dts[i], Config.GetQualityName(SaveDataUtil.RandomByWight1(weights, random) + 1));
         }
     }
 
     /// <summary>Re-rolls the preset grade of one shop row from the shop weights.</summary>
-    public static void RefreshSingleData(ItemData dt) =>
-        SetQuality(dt, Config.GetQualityName(SaveDataUtil.RandomByWight1(Config.GetAPShopWeight()) + 1));
+    public static void RefreshSingleData(ItemData dt, IRandomSource random) =>
+        SetQuality(dt, Config.GetQualityName(SaveDataUtil.RandomByWight1(Config.GetAPShopWeight(), random) + 1));
 
     // The record is built aside and given to the item only when complete, so a table error leaves it as it was.
-    private static bool AppraiseWith(ItemData dt, Func<AppraisalData> build)
+    private static bool TryAppraiseWith(ItemData dt, Func<AppraisalData> build, out string failure)
     {
         AppraisalData record;
         try
@@ -65,25 +67,26 @@ public static class Appraiser
         }
         catch (Exception e) when (IsTableError(e))
         {
-            RuntimeContext.Log.Error(TableErrorLine + dt.StId + "：" + e.Message);
+            failure = TableErrorLine + dt.StId + "：" + e.Message;
             return false;
         }
 
         dt.AppraisalData = record;
+        failure = string.Empty;
         return true;
     }
 
-    private static AppraisalData FreshAppraisal(ItemData dt, bool needToCheck)
+    private static AppraisalData FreshAppraisal(ItemData dt, bool needToCheck, IRandomSource random)
     {
         var record = new AppraisalData { NeedToCheck = needToCheck };
         var pool = Config.GetEntryPool(dt.StId);
-        var lines = Config.GetEntryRow(pool, Drawn(SaveDataUtil.RandomByWight(Config.GetWeight(pool))));
+        var lines = Config.GetEntryRow(pool, Drawn(SaveDataUtil.RandomByWight(Config.GetWeight(pool), random)));
         var forceFirstTwo = lines.Count > 3;
         for (var k = 0; k < lines.Count; k++)
         {
             var q = lines[k];
-            var modPool = Config.GetModPoolID(q, Drawn(SaveDataUtil.RandomByWight(Config.GetCollectionWeight(q))));
-            var modId = Config.GetModID(modPool, Drawn(SaveDataUtil.RandomByWight1(Config.GetModWight(modPool))));
+            var modPool = Config.GetModPoolID(q, Drawn(SaveDataUtil.RandomByWight(Config.GetCollectionWeight(q), random)));
+            var modId = Config.GetModID(modPool, Drawn(SaveDataUtil.RandomByWight1(Config.GetModWight(modPool), random)));
             var row = Config.GetEntryBuffRow(modId);
             var force = forceFirstTwo && k < 2;
             switch (k)
@@ -104,7 +107,7 @@ public static class Appraiser
         return record;
     }
 
-    private static AppraisalData PresetAppraisal(ItemData dt, bool needToCheck)
+    private static AppraisalData PresetAppraisal(ItemData dt, bool needToCheck, IRandomSource random)
     {
         var quality = dt.AppraisalData.Quality;
         var range = Config.GetRatioRange(quality);
@@ -115,7 +118,7 @@ public static class Appraiser
             throw new UlkTableException(UlkWordComboRow.TableName, "没有品质" + quality + "的词条组合");
         }
 
-        var combo = combos[RuntimeContext.Random.Range(0, combos.Count)];
+        var combo = combos[random.Range(0, combos.Count)];
         var lines = Config.GetEntryRow(Config.GetEntryPool(dt.StId), PresetLinesWeight);
         var blues = CoreCommonUtil.IsNull(combo.Blue) ? [] : combo.Blue.Split(',').Select(CoreCommonUtil.ToInt32).ToList();
         var red = combo.Red == 1 ? Config.GetEntryBuffRed() : null;
@@ -136,11 +139,11 @@ public static class Appraiser
                 break;
             }
 
-            white = WordRow(combo.White, lines[0]) ?? white;
-            green = WordRow(combo.Green, lines[1]) ?? green;
+            white = WordRow(combo.White, lines[0], random) ?? white;
+            green = WordRow(combo.Green, lines[1], random) ?? green;
             if (blues.Count > 0)
             {
-                blue = Config.GetEntryBuffRow(blues[RuntimeContext.Random.Range(0, blues.Count)]);
+                blue = Config.GetEntryBuffRow(blues[random.Range(0, blues.Count)]);
             }
 
             price = SaveDataUtil.GetFP(dt, white ?? throw MissingWhite(dt), green, blue, red);
@@ -171,7 +174,7 @@ public static class Appraiser
         }
     }
 
-    private static UlkEntryBuffRow? WordRow(string word, int qualityPool)
+    private static UlkEntryBuffRow? WordRow(string word, int qualityPool, IRandomSource random)
     {
         var key = word switch
         {
@@ -186,7 +189,7 @@ public static class Appraiser
         }
 
         var modPool = Config.GetModPoolID(qualityPool, key);
-        return Config.GetEntryBuffRow(Config.GetModID(modPool, Drawn(SaveDataUtil.RandomByWight1(Config.GetModWight(modPool)))));
+        return Config.GetEntryBuffRow(Config.GetModID(modPool, Drawn(SaveDataUtil.RandomByWight1(Config.GetModWight(modPool), random))));
     }
 
     /// <summary>The affix lines of another player's uploaded mod ids, as a board shows them: up to four, stopping at

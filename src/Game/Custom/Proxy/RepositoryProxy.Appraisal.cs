@@ -3,6 +3,7 @@ using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.Rules;
 using Skarnel.Game.Util;
+using Skarnel.Runtime;
 using Skarnel.Runtime.Timer;
 using Skarnel.Runtime.Util;
 
@@ -39,7 +40,7 @@ public sealed partial class RepositoryProxy
         SaveRequest.Ask(null);
     }
 
-    /// <summary>Appraises one collectible in place (<see cref="Appraiser.Appraise"/>), counting it as identified;
+    /// <summary>Appraises one collectible in place (<see cref="Appraiser.TryAppraise"/>), counting it as identified;
     /// a table error leaves it as it was, with nothing shown or uploaded. No save.</summary>
     public static void AppraisalItem(ItemData dt, Vector3 effectPos, bool needToCheck, bool ignoreEffectAndSound, bool uploadRank)
     {
@@ -51,20 +52,14 @@ public sealed partial class RepositoryProxy
             return;
         }
 
-        if (Appraiser.Appraise(dt, needToCheck))
-        {
-            Finish(dt, effectPos, ignoreEffectAndSound, uploadRank);
-        }
+        Finish(Appraiser.TryAppraise(dt, needToCheck, RuntimeContext.Random, out var failure), failure, dt, effectPos, ignoreEffectAndSound, uploadRank);
     }
 
-    /// <summary>Appraises a collectible whose quality the shop preset (<see cref="Appraiser.AppraisePreset"/>). No save.</summary>
+    /// <summary>Appraises a collectible whose quality the shop preset (<see cref="Appraiser.TryAppraisePreset"/>). No save.</summary>
     public static void ApprasialScore(ItemData dt, Vector3 effectPos, bool needToCheck, bool ignoreEffectAndSound, bool uploadRank)
     {
         ArgumentNullException.ThrowIfNull(dt);
-        if (Appraiser.AppraisePreset(dt, needToCheck))
-        {
-            Finish(dt, effectPos, ignoreEffectAndSound, uploadRank);
-        }
+        Finish(Appraiser.TryAppraisePreset(dt, needToCheck, RuntimeContext.Random, out var failure), failure, dt, effectPos, ignoreEffectAndSound, uploadRank);
     }
 
     /// <summary>Appraises a list quietly, then one sound, at most one effect and one batch upload. No save.</summary>
@@ -80,8 +75,15 @@ public sealed partial class RepositoryProxy
         SaveDataModel.RankProxy?.UploadSingleCollectionToRankInBatch(GameUpdateManager.Instance.OnlineTimeStamp, dt);
     }
 
-    private static void Finish(ItemData dt, Vector3 effectPos, bool ignoreEffectAndSound, bool uploadRank)
+    // A table error is logged, and nothing is shown or uploaded.
+    private static void Finish(bool appraised, string failure, ItemData dt, Vector3 effectPos, bool ignoreEffectAndSound, bool uploadRank)
     {
+        if (!appraised)
+        {
+            RuntimeContext.Log.Error(failure);
+            return;
+        }
+
         if (!ignoreEffectAndSound)
         {
             AppraisalShown?.Invoke(effectPos, !CoreCommonUtil.IsNull(dt.AppraisalData.Red));
