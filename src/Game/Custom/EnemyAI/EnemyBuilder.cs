@@ -19,12 +19,13 @@ public static partial class EnemyBuilder
     {
         ArgumentNullException.ThrowIfNull(data);
         ArgumentNullException.ThrowIfNull(enemy);
-        if (enemy.ValueThresholdList.Count == 0)
+        var memory = new EnemyInfo(enemy, atlas);
+        if (memory.ValueThresholdList.Count == 0)
         {
-            EnemyPersonality.FirstBuild(data.AIName, mapLevel, enemy);
+            EnemyPersonality.FirstBuild(data.AIName, mapLevel, memory);
         }
 
-        info = Context(single, data, enemy, atlas, data.Name == WolfBot ? CommonConstant.Skin_Wolf : CommonConstant.Skin_MiFeng);
+        info = Context(single, data, memory, atlas, data.Name == WolfBot ? CommonConstant.Skin_Wolf : CommonConstant.Skin_MiFeng);
         return Root(info, BotBody(info), true);
     }
 
@@ -32,25 +33,26 @@ public static partial class EnemyBuilder
     {
         ArgumentNullException.ThrowIfNull(data);
         ArgumentNullException.ThrowIfNull(enemy);
-        if (enemy.TerritoryStrList.Count == 0)
+        var memory = new EnemyInfo(enemy, atlas);
+        if (memory.GetPosList(EnemyPatrol.Territory).Count == 0)
         {
-            EnemyTerritory.Fill(data, enemy);
+            EnemyTerritory.Fill(data, memory);
         }
 
-        info = Context(single, data, enemy, atlas, CommonConstant.Skin_Elite1);
+        info = Context(single, data, memory, atlas, CommonConstant.Skin_Elite1);
         return Root(info, EliteBody(info), true);
     }
 
     public static AINode CreateMinion(CharacterSingle single, CharacterData data, EnemyData enemy, CommonAtlas atlas, out CharacterSingleInfo info)
     {
-        info = Context(single, data, enemy, atlas, CommonConstant.Skin_Minion);
+        info = Context(single, data, new EnemyInfo(enemy, atlas), atlas, CommonConstant.Skin_Minion);
         return Root(info, MinionBody(info), false);
     }
 
-    private static CharacterSingleInfo Context(CharacterSingle single, CharacterData data, EnemyData enemy, CommonAtlas atlas, string skin)
+    private static CharacterSingleInfo Context(CharacterSingle single, CharacterData data, EnemyInfo memory, CommonAtlas atlas, string skin)
     {
         ArgumentNullException.ThrowIfNull(single);
-        var info = new CharacterSingleInfo(single, data, new EnemyInfo(enemy, atlas), atlas);
+        var info = new CharacterSingleInfo(single, data, memory, atlas);
         single.SetSkin(skin);
         return info;
     }

@@ -4,13 +4,17 @@ namespace Skarnel.Game.Custom.EnemyAI;
 
 public sealed partial class EnemyInfo
 {
+    // What the tree writes of itself, kept here and handed to the memory; grown once to the tree's size.
+    private readonly List<int> _treeState = new();
+
     /// <summary>Keeps where <paramref name="root"/> stands in the record, after the character's decision, so a
     /// saved raid resumes the tree there.</summary>
     public void KeepTreeState(AINode root)
     {
         ArgumentNullException.ThrowIfNull(root);
-        _enemy.TreeState.Clear();
-        root.WriteState(_enemy.TreeState);
+        _treeState.Clear();
+        root.WriteState(_treeState);
+        KeepTreeState(_treeState);
     }
 
     /// <summary>Puts a tree built anew where the kept one stood; without a kept state, or with one that does not fit
@@ -18,13 +22,14 @@ public sealed partial class EnemyInfo
     public void ResumeTreeState(AINode root)
     {
         ArgumentNullException.ThrowIfNull(root);
-        if (_enemy.TreeState.Count == 0)
+        var state = TreeState;
+        if (state.Count == 0)
         {
             return;
         }
 
         var at = 0;
-        if (!root.ReadState(_enemy.TreeState, ref at) || at != _enemy.TreeState.Count)
+        if (!root.ReadState(state, ref at) || at != state.Count)
         {
             root.Reset();
         }

@@ -1,6 +1,7 @@
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.EnemyAI.BehaviourTree;
+using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Custom.World;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
@@ -113,14 +114,14 @@ internal static class EnemyNodes
     {
         var items = info.Character.KnapsackData;
         ulong taken = 0;
-        slot.StId = 0;
+        PlayerProxy.EmptySlot(slot);
         for (var i = 0; i < items.Count; i++)
         {
             if (items[i].Type == kind)
             {
-                EquipmentSlot.Set(slot, SaveDataUtil.ToEquipment(items[i]));
+                PlayerProxy.FillSlot(slot, items[i]);
                 taken = items[i].Id;
-                items.RemoveAt(i);
+                MapProxy.TakeFromBackpack(info.Character, i);
                 break;
             }
         }
@@ -132,7 +133,7 @@ internal static class EnemyNodes
     public static void OpenDoor(CharacterSingleInfo info, DoorData door)
     {
         info.Single.PlayTrackOneShotWithBack(CommonConstant.Animation_OpenDoor, CommonConstant.Track_OpenDoor);
-        door.DoorStatus = DoorState.Open;
+        MapProxy.SetDoorStatus(door, DoorState.Open);
         ShowDoor(info, door);
         info.Enemy!.OperatingDoorId = 0;
         EnemyActionLog.Report(info.Character.Id, EnemyActionKind.DoorOpened, Cell(info.Character), VectorUtil.ToVector2Int(door.Position));

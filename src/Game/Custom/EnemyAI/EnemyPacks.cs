@@ -1,6 +1,7 @@
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.EnemyAI.BehaviourTree;
+using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Custom.World;
 using Skarnel.Game.Protocol;
 
@@ -46,8 +47,8 @@ internal static class EnemyPacks
             EnemyNodes.RefillSlot(info, piece, kind);
         }
 
-        kept.CurDurability += amount;
-        var spent = SpendCharge(info, pack, charge, cost, nameof(PreparenessType.ArmourPack));
+        PlayerProxy.Repair(kept, amount);
+        var spent = SpendCharge(info, pack, cost, nameof(PreparenessType.ArmourPack));
         info.Single.RefreshCharacterArmourAndHealth(character);
         if (amount == 0 && !isWornOut && !spent)
         {
@@ -64,14 +65,10 @@ internal static class EnemyPacks
 
     /// <summary>Takes the cost off the pack's charge; a pack at 0 or less is replaced from the backpack.</summary>
     /// <returns>True when the pack was used up.</returns>
-    public static bool SpendCharge(CharacterSingleInfo info, EquipmentData pack, DurabilityData? charge, int cost, string kind)
+    public static bool SpendCharge(CharacterSingleInfo info, EquipmentData pack, int cost, string kind)
     {
-        if (charge is not null)
-        {
-            charge.CurDurability -= cost;
-        }
-
-        if ((charge?.CurDurability ?? 0) > 0)
+        PlayerProxy.SpendPackCharges(pack, cost);
+        if ((pack.EquipPartData?.DurabilityData?.CurDurability ?? 0) > 0)
         {
             return false;
         }

@@ -1,5 +1,5 @@
 using Skarnel.Game.Config.Ulk;
-using Skarnel.Game.Protocol;
+using Skarnel.Game.Rules;
 using Skarnel.Runtime.Util;
 
 namespace Skarnel.Game.Custom.EnemyAI;
@@ -9,37 +9,28 @@ internal static class EnemyPersonality
 {
     private const int BrickInterest = 33;
 
-    /// <summary>Writes the values of (<paramref name="aiName"/>, <paramref name="mapLevel"/>) into the record. No
+    /// <summary>Gives the memory the values of (<paramref name="aiName"/>, <paramref name="mapLevel"/>). No
     /// table row gives no away values (the lookup warns), so the next build tries again.</summary>
-    public static void FirstBuild(string aiName, string mapLevel, EnemyData enemy)
+    public static void FirstBuild(string aiName, string mapLevel, EnemyMemory enemy)
     {
         var config = UlkManagerConfig.Instance;
         if (config.GetAwayValue(aiName, mapLevel) is { } away)
         {
-            enemy.ValueThresholdList.Add(away);
+            enemy.ValueThresholdList = away;
         }
 
         enemy.ReportRate = config.GetReportPlayerCheatRate(aiName, mapLevel);
         switch (aiName)
         {
             case "鼠鼠":
-                Set(enemy, 8, 50, 0.3f, 50, false);
+                enemy.TakePersonality(8, 50, 0.3f, 50, false);
                 break;
             case "普通":
-                Set(enemy, 7, 50, 0.7f, 1, CoreCommonUtil.RateToBool(BrickInterest));
+                enemy.TakePersonality(7, 50, 0.7f, 1, CoreCommonUtil.RateToBool(BrickInterest));
                 break;
             case "猛攻":
-                Set(enemy, 6, 50, 0.9f, 1, CoreCommonUtil.RateToBool(BrickInterest));
+                enemy.TakePersonality(6, 50, 0.9f, 1, CoreCommonUtil.RateToBool(BrickInterest));
                 break;
         }
-    }
-
-    private static void Set(EnemyData enemy, int time, int health, float equipment, int escape, bool brick)
-    {
-        enemy.TimeThreshold = time;
-        enemy.HealthThreshold = health;
-        enemy.EquipmentThreshold = equipment;
-        enemy.EscapeHealthThreshold = escape;
-        enemy.InterestedInBrick = brick;
     }
 }

@@ -13,7 +13,7 @@ internal static class EnemyTerritory
     private const int HalfWidth = 10;
     private const int HalfHeight = 4;
 
-    public static void Fill(CharacterData elite, EnemyData enemy)
+    public static void Fill(CharacterData elite, EnemyMemory enemy)
     {
         var map = SaveDataModel.MapProxy!;
         var cells = EnemyNodes.Grid;
@@ -31,7 +31,7 @@ internal static class EnemyTerritory
 
                 if (cells.KindAt(cell)?.IsPathable() == true)
                 {
-                    enemy.TerritoryStrList.Add(CoreCommonUtil.ToStringV2Int(cell));
+                    enemy.AddPos(cell, EnemyPatrol.Territory);
                 }
             }
         }

@@ -2,6 +2,7 @@ using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.Adaptor;
 using Skarnel.Game.Custom.EnemyAI.BehaviourTree;
+using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Custom.World;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
@@ -87,15 +88,8 @@ public sealed class Enemy_PlunderContainer : BTActionNode<CharacterSingleInfo>
     {
         if (knapsackSwapped)
         {
-            Exchange(container.Prepareness!.CurKnapsack, character.Prepareness!.CurKnapsack);
+            MapProxy.Exchange(container.Prepareness!.CurKnapsack, character.Prepareness!.CurKnapsack);
         }
-    }
-
-    private static void Exchange(EquipmentData box, EquipmentData own)
-    {
-        var mine = own.Clone();
-        EquipmentSlot.Set(own, box.Clone());
-        EquipmentSlot.Set(box, mine);
     }
 
     private static Vector2Int Cells(ItemDataAdapter item) => item.OriginalSize;
@@ -110,26 +104,26 @@ public sealed class Enemy_PlunderContainer : BTActionNode<CharacterSingleInfo>
             return false;
         }
 
-        var own = character.Prepareness ??= new PreparenessData();
-        var knapsack = theirs.CurKnapsack is { StId: not 0 } && SwapEquipmentIfCheaper(theirs.CurKnapsack, own.CurKnapsack ??= new EquipmentData());
+        var own = MapProxy.LoadoutOf(character);
+        var knapsack = theirs.CurKnapsack is { StId: not 0 } && SwapEquipmentIfCheaper(theirs.CurKnapsack, MapProxy.SlotOf(own, PreparenessType.Knapsack));
         if (theirs.CurHelmet is { StId: not 0 })
         {
-            SwapEquipmentIfCheaper(theirs.CurHelmet, own.CurHelmet ??= new EquipmentData());
+            SwapEquipmentIfCheaper(theirs.CurHelmet, MapProxy.SlotOf(own, PreparenessType.Helmet));
         }
 
         if (theirs.CurArmour is { StId: not 0 })
         {
-            SwapEquipmentIfCheaper(theirs.CurArmour, own.CurArmour ??= new EquipmentData());
+            SwapEquipmentIfCheaper(theirs.CurArmour, MapProxy.SlotOf(own, PreparenessType.Armour));
         }
 
         if (theirs.CurHealthPack is { StId: not 0 })
         {
-            SwapEquipmentIfCheaper(theirs.CurHealthPack, own.CurHealthPack ??= new EquipmentData());
+            SwapEquipmentIfCheaper(theirs.CurHealthPack, MapProxy.SlotOf(own, PreparenessType.HealthPack));
         }
 
         if (theirs.CurArmourPack is { StId: not 0 })
         {
-            SwapEquipmentIfCheaper(theirs.CurArmourPack, own.CurArmourPack ??= new EquipmentData());
+            SwapEquipmentIfCheaper(theirs.CurArmourPack, MapProxy.SlotOf(own, PreparenessType.ArmourPack));
         }
 
         return knapsack;
@@ -144,7 +138,7 @@ public sealed class Enemy_PlunderContainer : BTActionNode<CharacterSingleInfo>
             return false;
         }
 
-        Exchange(currentEquip, selfEquip);
+        MapProxy.Exchange(currentEquip, selfEquip);
         if (selfEquip.Type is nameof(PreparenessType.Armour) or nameof(PreparenessType.Helmet))
         {
             context.Single.RefreshCharacterArmourAndHealth(context.Character);
@@ -178,7 +172,7 @@ public sealed class Enemy_PlunderContainer : BTActionNode<CharacterSingleInfo>
             _values[j + 1] = value;
         }
 
-        void Add(IList<ItemData> items)
+        void Add(IReadOnlyList<ItemData> items)
         {
             for (var i = 0; i < items.Count; i++)
             {
@@ -289,24 +283,8 @@ public sealed class Enemy_PlunderContainer : BTActionNode<CharacterSingleInfo>
     /// <summary>The backpack and the container are emptied and refilled with the placed items at their new cells.</summary>
     private void ApplyPlacementResults(List<(ItemData Item, ItemOut At)> placedItems, ContainerData container)
     {
-        var knapsack = context.Character.KnapsackData;
-        container.Items.Clear();
-        knapsack.Clear();
-        Put(placedItems, knapsack);
-        Put(_toContainer, container.Items);
-
-        static void Put(List<(ItemData Item, ItemOut At)> placed, IList<ItemData> into)
-        {
-            for (var i = 0; i < placed.Count; i++)
-            {
-                var (item, at) = placed[i];
-                item.Position.Clear();
-                item.Position.Add(at.Position.X);
-                item.Position.Add(at.Position.Y);
-                item.IsRotate = at.IsRotated;
-                into.Add(item);
-            }
-        }
+        MapProxy.Refill(context.Character.KnapsackData, placedItems);
+        MapProxy.Refill(container.Items, _toContainer);
     }
 
     private ItemDataAdapter Adapter(ItemData item)

@@ -1,6 +1,7 @@
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.EnemyAI.BehaviourTree;
+using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Custom.World;
 
 namespace Skarnel.Game.Custom.EnemyAI;
@@ -25,8 +26,8 @@ public sealed class Enemy_RestoreHealth : BTActionNode<CharacterSingleInfo>
 
         var charge = pack!.EquipPartData?.DurabilityData;
         UlkManagerConfig.Instance.RestoreHealth(character.Health, CommonConstant.CharacterMaxHealth, pack.StId, charge?.CurDurability ?? 0, out var amount, out var cost);
-        character.Health += amount;
-        var spent = EnemyPacks.SpendCharge(context, pack, charge, cost, nameof(PreparenessType.HealthPack));
+        MapProxy.Heal(character, amount);
+        var spent = EnemyPacks.SpendCharge(context, pack, cost, nameof(PreparenessType.HealthPack));
         context.Single.CharacterAuxView?.SetHealthFillAmount(character.Health, character.MaximumHealth);
         if (amount == 0 && !spent)
         {

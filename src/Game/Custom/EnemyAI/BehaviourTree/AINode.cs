@@ -69,7 +69,7 @@ public abstract class AINode
 
     /// <summary>Reads back from <paramref name="at"/> what <see cref="WriteState"/> wrote.</summary>
     /// <returns>False when the numbers do not fit this tree; the node is then left half read, for the caller to reset.</returns>
-    public virtual bool ReadState(IList<int> state, ref int at)
+    public virtual bool ReadState(IReadOnlyList<int> state, ref int at)
     {
         ArgumentNullException.ThrowIfNull(state);
         if (at >= state.Count || !Enum.IsDefined((AIStatus)state[at]))

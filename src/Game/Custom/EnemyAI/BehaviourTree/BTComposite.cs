@@ -55,7 +55,7 @@ public abstract class BTComposite : AINode
         }
     }
 
-    public override bool ReadState(IList<int> state, ref int at)
+    public override bool ReadState(IReadOnlyList<int> state, ref int at)
     {
         if (!base.ReadState(state, ref at))
         {
@@ -104,7 +104,7 @@ public abstract class BTComposite : AINode
     }
 
     /// <summary>The child whose place <see cref="WriteCursor"/> wrote at <paramref name="at"/>; false for a place out of range.</summary>
-    private bool ReadCursor(IList<int> state, ref int at, out LinkedListNode<AINode>? cursor)
+    private bool ReadCursor(IReadOnlyList<int> state, ref int at, out LinkedListNode<AINode>? cursor)
     {
         cursor = null;
         if (at >= state.Count || state[at] < -1 || state[at] >= Children.Count)

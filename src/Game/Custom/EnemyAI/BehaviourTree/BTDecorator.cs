@@ -28,7 +28,7 @@ public abstract class BTDecorator : AINode
         Child?.WriteState(state);
     }
 
-    public override bool ReadState(IList<int> state, ref int at) => base.ReadState(state, ref at) && (Child?.ReadState(state, ref at) ?? true);
+    public override bool ReadState(IReadOnlyList<int> state, ref int at) => base.ReadState(state, ref at) && (Child?.ReadState(state, ref at) ?? true);
 
     public override void Abort()
     {

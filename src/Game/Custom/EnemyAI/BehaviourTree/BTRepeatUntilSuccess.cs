@@ -48,7 +48,7 @@ public class BTRepeatUntilSuccess : BTDecorator
         state.Add(_isChildRunning ? 1 : 0);
     }
 
-    public override bool ReadState(IList<int> state, ref int at)
+    public override bool ReadState(IReadOnlyList<int> state, ref int at)
     {
         if (!base.ReadState(state, ref at) || at >= state.Count)
         {

@@ -54,7 +54,7 @@ public class BTSelector_Reentrant : BTComposite
         state.Add(_currentInterruptCount);
     }
 
-    public override bool ReadState(IList<int> state, ref int at)
+    public override bool ReadState(IReadOnlyList<int> state, ref int at)
     {
         if (!base.ReadState(state, ref at) || at >= state.Count)
         {

@@ -1,9 +1,9 @@
 using Google.Protobuf.Collections;
 using Skarnel.Runtime.Util;
 
-namespace Skarnel.Game.Custom.EnemyAI;
+namespace Skarnel.Game.Rules;
 
-public sealed partial class EnemyInfo
+public abstract partial class EnemyMemory
 {
     private const string NotSupportedPosList = "不支持的Pos列表：";
 
@@ -23,7 +23,7 @@ public sealed partial class EnemyInfo
     {
         var cells = PosList(info, out var texts, out _);
         cells.Add(pos);
-        texts.Add(_atlas.CellTexts.Get(pos));
+        texts.Add(CellText(pos));
     }
 
     /// <summary>Appends all the cells, and then their texts, in order.</summary>
@@ -39,7 +39,7 @@ public sealed partial class EnemyInfo
 
         for (var i = 0; i < count; i++)
         {
-            texts.Add(_atlas.CellTexts.Get(poses[i]));
+            texts.Add(CellText(poses[i]));
         }
     }
 
@@ -48,7 +48,7 @@ public sealed partial class EnemyInfo
     {
         var cells = PosList(info, out var texts, out _);
         cells.Insert(index, pos);
-        texts.Insert(index, _atlas.CellTexts.Get(pos));
+        texts.Insert(index, CellText(pos));
     }
 
     /// <summary>Removes the first equal cell and its saved text.</summary>

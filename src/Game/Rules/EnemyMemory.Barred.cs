@@ -1,9 +1,9 @@
 using Skarnel.Game.Protocol;
 using Skarnel.Runtime.Util;
 
-namespace Skarnel.Game.Custom.EnemyAI;
+namespace Skarnel.Game.Rules;
 
-public sealed partial class EnemyInfo
+public abstract partial class EnemyMemory
 {
     /// <summary>Turns a barred container stays out of the choice while its door keeps its state.</summary>
     public const int BarredTurns = 60;
@@ -36,7 +36,7 @@ public sealed partial class EnemyInfo
         for (var i = barred.Count - 1; i >= 0; i--)
         {
             var bar = barred[i];
-            if (bar.BarredAtTime - time >= BarredTurns || _atlas.GetDoor(bar.DoorId) is not { } door || door.DoorStatus != bar.DoorStatus)
+            if (bar.BarredAtTime - time >= BarredTurns || DoorOf(bar.DoorId) is not { } door || door.DoorStatus != bar.DoorStatus)
             {
                 barred.RemoveAt(i);
                 continue;

@@ -1,8 +1,8 @@
 using Skarnel.Game.Protocol;
 
-namespace Skarnel.Game.Custom.EnemyAI;
+namespace Skarnel.Game.Rules;
 
-public sealed partial class EnemyInfo
+public abstract partial class EnemyMemory
 {
     /// <summary>The character's id.</summary>
     public ulong Id => _enemy.Id;
@@ -19,7 +19,7 @@ public sealed partial class EnemyInfo
     }
 
     /// <summary>The record of <see cref="TrackingCharacterId"/>, looked up once found; none for 0 or an unknown id.</summary>
-    public CharacterData? TrackingCharacter => _trackingCharacter ??= _atlas.GetCharacter(TrackingCharacterId);
+    public CharacterData? TrackingCharacter => _trackingCharacter ??= CharacterOf(TrackingCharacterId);
 
     /// <summary>The door being opened or unlocked; writing it forgets the cached record.</summary>
     public ulong OperatingDoorId
@@ -33,10 +33,10 @@ public sealed partial class EnemyInfo
     }
 
     /// <summary>The record of <see cref="OperatingDoorId"/>, looked up once found.</summary>
-    public DoorData? OperatingDoor => _operatingDoor ??= _atlas.GetDoor(OperatingDoorId);
+    public DoorData? OperatingDoor => _operatingDoor ??= DoorOf(OperatingDoorId);
 
-    /// <summary>The saved carried-value steps themselves; writing copies the given values in.</summary>
-    public IList<int> ValueThresholdList
+    /// <summary>The carried-value steps; writing copies the given values in.</summary>
+    public IReadOnlyList<int> ValueThresholdList
     {
         get => _enemy.ValueThresholdList;
         set
@@ -72,11 +72,14 @@ public sealed partial class EnemyInfo
         set => _enemy.NearstCharacterPosStr = value;
     }
 
-    /// <summary>Health below which it flees; the tree builder writes the record.</summary>
+    /// <summary>Health below which it flees; set with the personality.</summary>
     public int EscapeHealthThreshold => _enemy.EscapeHealthThreshold;
 
-    /// <summary>Whether it goes after the Sigma brick; the tree builder writes the record.</summary>
+    /// <summary>Whether it goes after the Sigma brick; set with the personality.</summary>
     public bool InterestedInBrick => _enemy.InterestedInBrick;
+
+    /// <summary>Where the tree stood after the character's last decision, as its nodes wrote it.</summary>
+    public IReadOnlyList<int> TreeState => _enemy.TreeState;
 
     public int CurrentValueThresholdIndex
     {
@@ -160,5 +163,27 @@ public sealed partial class EnemyInfo
     {
         get => _enemy.GiveUpForDangerousBrickRounds;
         set => _enemy.GiveUpForDangerousBrickRounds = value;
+    }
+
+    /// <summary>An operator's personality: its time, health and equipment thresholds, the health it flees below and
+    /// whether it goes after the Sigma brick.</summary>
+    public void TakePersonality(int time, int health, float equipment, int escape, bool brick)
+    {
+        _enemy.TimeThreshold = time;
+        _enemy.HealthThreshold = health;
+        _enemy.EquipmentThreshold = equipment;
+        _enemy.EscapeHealthThreshold = escape;
+        _enemy.InterestedInBrick = brick;
+    }
+
+    /// <summary>Keeps <paramref name="state"/> as where the tree stands, in place of the last.</summary>
+    public void KeepTreeState(IReadOnlyList<int> state)
+    {
+        ArgumentNullException.ThrowIfNull(state);
+        _enemy.TreeState.Clear();
+        for (var i = 0; i < state.Count; i++)
+        {
+            _enemy.TreeState.Add(state[i]);
+        }
     }
 }

@@ -2,9 +2,9 @@ using Google.Protobuf.Collections;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.Util;
 
-namespace Skarnel.Game.Custom.EnemyAI;
+namespace Skarnel.Game.Rules;
 
-public sealed partial class EnemyInfo
+public abstract partial class EnemyMemory
 {
     private const string NotSupportedElement = "不支持的列表元素类型：";
 
