@@ -7,11 +7,8 @@ public static partial class SaveDataUtil
 {
     private const string NoWeightWarning = "不存在权重小于0的情况";
 
-    /// <summary>A weighted draw over <paramref name="weights"/>: the drawn weight's value (callers key the next
-    /// table with it), or −1 when the weights sum to less than 1.</summary>
-    public static int RandomByWight(List<int> weights) => RandomByWight(weights, RuntimeContext.Random);
-
-    /// <summary>The same draw from <paramref name="random"/>.</summary>
+    /// <summary>A weighted draw over <paramref name="weights"/> from <paramref name="random"/>: the drawn weight's
+    /// value (callers key the next table with it), or −1 when the weights sum to less than 1.</summary>
     public static int RandomByWight(List<int> weights, IRandomSource random)
     {
         var at = RandomByWight1(weights, random);
@@ -19,9 +16,6 @@ public static partial class SaveDataUtil
     }
 
     /// <summary>The same draw answering the drawn position, or −1.</summary>
-    public static int RandomByWight1(List<int> weights) => RandomByWight1(weights, RuntimeContext.Random);
-
-    /// <summary>The draw of the position from <paramref name="random"/>.</summary>
     public static int RandomByWight1(List<int> weights, IRandomSource random)
     {
         ArgumentNullException.ThrowIfNull(weights);

@@ -4,6 +4,7 @@ using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.Tests.Support;
 using Skarnel.Game.Util;
+using Skarnel.Runtime;
 
 namespace Skarnel.Game.Tests.Util;
 
@@ -47,8 +48,8 @@ public sealed class AppraisalTests : ProxyTest
     {
         Script(roll, roll);
 
-        Assert.Equal(value, SaveDataUtil.RandomByWight([.. weights]));
-        Assert.Equal(position, SaveDataUtil.RandomByWight1([.. weights]));
+        Assert.Equal(value, SaveDataUtil.RandomByWight([.. weights], RuntimeContext.Random));
+        Assert.Equal(position, SaveDataUtil.RandomByWight1([.. weights], RuntimeContext.Random));
     }
 
     [Theory]
