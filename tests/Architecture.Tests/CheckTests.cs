@@ -18,6 +18,7 @@ public sealed class CheckTests
         ("Config/IDurabilityRecord.cs", "namespace Skarnel.Game.Config; public interface IDurabilityRecord { }"),
         ("Util/ColorUtils.cs", "namespace Skarnel.Game.Util; public static class ColorUtils { public static int Gold => 1; }"),
         ("System/GameManager.cs", "namespace Skarnel.Game.System; public sealed class GameManager { public static readonly GameManager Instance = new(); public void SaveGame(global::System.Action? after) { } }"),
+        ("Model/SaveRequest.cs", "namespace Skarnel.Game.Model; public static class SaveRequest { public static void Ask(global::System.Action? after) { } }"),
         ("Custom/SummaryPanel/SummaryPanel.cs", "namespace Skarnel.Game.Custom.SummaryPanel; public sealed class SummaryPanel : Skarnel.Runtime.UI.UIBase { }"),
         ("Custom/AreaPanel/AreaPanel.cs", "namespace Skarnel.Game.Custom.AreaPanel; public sealed class AreaPanel : Skarnel.Runtime.UI.UIBase { public static int Turn; }"),
     ];
@@ -41,6 +42,8 @@ public sealed class CheckTests
         "src/Game/Custom/AreaPanel/Loot.cs: writes ContainerData.Items.Add")]
     [InlineData("Custom/AreaPanel/LootPanel.cs", "namespace Skarnel.Game.Custom.AreaPanel; public static class LootPanel { public static void Close() => Skarnel.Game.System.GameManager.Instance.SaveGame(null); }",
         "src/Game/Custom/AreaPanel/LootPanel.cs: writes GameManager.SaveGame")]
+    [InlineData("Custom/Repository/RepositoryPanel.cs", "namespace Skarnel.Game.Custom.Repository; public static class RepositoryPanel { public static void Close() => Skarnel.Game.Model.SaveRequest.Ask(null); }",
+        "src/Game/Custom/Repository/RepositoryPanel.cs: writes SaveRequest.Ask")]
     public void AFaultOfTheGameIsALine(string path, string text, string line)
     {
         var violations = ArchitectureCheck.Violations(GameScan.Run(GameSources.FromTexts([.. Floors, (path, text)])));
@@ -64,8 +67,10 @@ public sealed class CheckTests
             }
             """);
         var screen = ("Custom/AreaPanel/Door.cs", "namespace Skarnel.Game.Custom.AreaPanel; public static class Door { public static Skarnel.Game.Protocol.ContainerData Fresh() => new() { IsOpened = true }; }");
+        // Start-up answers the requests with its saving.
+        var answer = ("System/ProxyAnswers.cs", "namespace Skarnel.Game.System; public static class ProxyAnswers { public static void Answer() => GameManager.Instance.SaveGame(null); }");
 
-        var violations = ArchitectureCheck.Violations(GameScan.Run(GameSources.FromTexts([.. Floors, proxy, screen])));
+        var violations = ArchitectureCheck.Violations(GameScan.Run(GameSources.FromTexts([.. Floors, proxy, screen, answer])));
 
         // The save request's upward arrow stays until the request itself moves below the proxies.
         Assert.Equal(["src/Game/Custom/Proxy/MapProxy.cs: Custom/Proxy -> System uses GameManager"], violations);

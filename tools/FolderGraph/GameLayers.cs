@@ -31,12 +31,14 @@ public static class GameLayers
     /// save model and schema, which build, load and migrate the roots.</summary>
     public static readonly IReadOnlySet<string> RecordWriters = new HashSet<string> { "Custom/Proxy", "Rules", "Model", GameScan.SavedRecordsFolder };
 
-    /// <summary>The folders whose files may ask for the save: the proxies, each after its change, and the rules under them.</summary>
-    public static readonly IReadOnlySet<string> SaveRequesters = new HashSet<string> { "Custom/Proxy", "Rules" };
+    /// <summary>The folders whose files may ask for the save: the proxies, each after its change, the rules under
+    /// them, the save model once a load has built the proxies, and start-up, whose saving answers the requests (it
+    /// hands them on, and holds one asked during a drag until the drag ends).</summary>
+    public static readonly IReadOnlySet<string> SaveRequesters = new HashSet<string> { "Custom/Proxy", "Rules", "Model", "System" };
 
     /// <summary>Whether a file of <paramref name="folder"/> may make <paramref name="write"/>.</summary>
     public static bool MayWrite(string folder, StateWrite write) =>
-        (write.Target == GameScan.SaveRequest ? SaveRequesters : RecordWriters).Contains(folder);
+        (write.Target is GameScan.SaveRequest or GameScan.Saving ? SaveRequesters : RecordWriters).Contains(folder);
 
     /// <summary>The layer of <paramref name="folder"/>, from 0 at the bottom; null when it has none.</summary>
     public static int? LayerOf(string folder)

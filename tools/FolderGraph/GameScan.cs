@@ -12,8 +12,12 @@ public sealed class GameScan
     /// <summary>The folder that declares the saved records (the generated save schema and its partial classes).</summary>
     public const string SavedRecordsFolder = "Protocol";
 
-    /// <summary>The save request every caller makes after a change.</summary>
-    public const string SaveRequest = "GameManager.SaveGame";
+    /// <summary>The save request every writer makes after a change.</summary>
+    public const string SaveRequest = "SaveRequest.Ask";
+
+    /// <summary>The start-up manager's saving, which answers the requests; called from anywhere else it is a request
+    /// past the writers.</summary>
+    public const string Saving = "GameManager.SaveGame";
 
     private static readonly HashSet<string> ListChanges = ["Add", "AddRange", "Insert", "Remove", "RemoveAt", "Clear"];
 
@@ -127,6 +131,10 @@ public sealed class GameScan
     {
         var owner = method.ContainingType;
         if (method.Name == "SaveGame" && owner.Name == "GameManager" && FolderOf(owner) is not null)
+        {
+            _writes.Add(new StateWrite(file, folder, Saving));
+        }
+        else if (method.Name == "Ask" && owner.Name == "SaveRequest" && FolderOf(owner) is not null)
         {
             _writes.Add(new StateWrite(file, folder, SaveRequest));
         }

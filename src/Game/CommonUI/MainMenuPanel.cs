@@ -52,7 +52,7 @@ public sealed class MainMenuPanel : UIBase
         }
 
         SaveDataModel.ClearRoleData();
-        SaveDataModel.InitSaveData(OnSaveLoaded, GameManager.LoadNotices);
+        SaveDataModel.InitSaveData(OnSaveLoaded, StartUpSteps.Current.LoadNotices);
     }
 
     /// <inheritdoc />
@@ -84,6 +84,6 @@ public sealed class MainMenuPanel : UIBase
     private void PlayGame(EventArg arg)
     {
         Close();
-        GameManager.Instance.LoadScene(GameScene.GamePlay);
+        StartUpSteps.Current.LoadScene(GameScene.GamePlay);
     }
 }

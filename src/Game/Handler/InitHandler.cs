@@ -3,13 +3,12 @@ using Skarnel.Engine.Scene;
 using Skarnel.Engine.Templates;
 using Skarnel.Engine.UI;
 using Skarnel.Game.Custom.Proxy;
-using Skarnel.Game.System;
 using Skarnel.Runtime;
 
 namespace Skarnel.Game.Handler;
 
 /// <summary>The first scene's start-up: records this build's channel version and hands the two start-up
-/// templates to <see cref="GameManager"/>.</summary>
+/// templates to start-up.</summary>
 [TemplateComponent]
 public sealed class InitHandler : Behaviour
 {
@@ -46,6 +45,6 @@ public sealed class InitHandler : Behaviour
             return;
         }
 
-        GameManager.Instance.Init(_loadingPanel, _hintPanel);
+        StartUpSteps.Current.Init(_loadingPanel, _hintPanel);
     }
 }

@@ -207,6 +207,6 @@ public sealed class SdkManager : ManagerBase<SdkManager>, ISdkHost
     private void HandOver()
     {
         _handedOver = true;
-        GameManager.Instance.OnSdkInited();
+        StartUpSteps.Current.OnSdkInited();
     }
 }

@@ -158,11 +158,7 @@ public sealed class GMPanel : UIBase
     });
 
     [BindButton(nameof(btn_clearTodayMark), false, true, true)]
-    public void ClearTodayMark() => Act(static () =>
-    {
-        SaveDataModel.PublicProxy?.ClearDateAndVersionMark();
-        GameManager.Instance.SaveGame(null);
-    });
+    public void ClearTodayMark() => Act(static () => SaveDataModel.PublicProxy?.ClearDateAndVersionMark());
 
     /// <summary>An elite next to the player; the raid world listens only during a raid.</summary>
     [BindButton(nameof(btn_summonElite), false, true, true)]

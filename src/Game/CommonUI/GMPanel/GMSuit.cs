@@ -17,10 +17,8 @@ public static class GMSuit
         ArgumentNullException.ThrowIfNull(generator);
         var config = UlkManagerConfig.Instance;
         var knapsackId = 1000 + level;
-        var backpack = generator.NewItem(knapsackId, PreparenessType.Knapsack);
-        backpack.EquipPartData.DurabilityData = DurabilityData.Full(CoreCommonUtil.ToInt32(config.UlkKnapsackTable.GetDataByID(knapsackId)?.capacity));
-        var weapon = generator.NewItem(level >= 5 ? 1009 : 1004 + level, PreparenessType.Weapon);
-        weapon.EquipPartData.DurabilityData = DurabilityData.Full(WeaponDurability);
+        var backpack = generator.NewItem(knapsackId, PreparenessType.Knapsack, CoreCommonUtil.ToInt32(config.UlkKnapsackTable.GetDataByID(knapsackId)?.capacity));
+        var weapon = generator.NewItem(level >= 5 ? 1009 : 1004 + level, PreparenessType.Weapon, WeaponDurability);
         return
         [
             generator.NewItem(1000 + level, PreparenessType.Helmet),

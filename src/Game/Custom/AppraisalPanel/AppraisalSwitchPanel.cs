@@ -406,7 +406,6 @@ public sealed class AppraisalSwitchPanel : PackageView<ItemData>
 
         GameUpdateManager.Instance.RemoveUpdater(_modTick, GameUpdaterTyper.Update);
         GameUpdateManager.Instance.AddUpdater(_modTick, GameUpdaterTyper.Update, false);
-        GameManager.Instance.SaveGame(null);
     }
 
     private bool CanIdentify(ItemData item) =>

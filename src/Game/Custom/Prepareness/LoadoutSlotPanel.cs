@@ -195,11 +195,11 @@ public abstract class LoadoutSlotPanel : UIBase
         }
     }
 
-    /// <summary>Pays for the pre-bought items and writes every slot into the save, then saves.</summary>
+    /// <summary>Pays for the pre-bought items, which saves, and writes every slot into the save in the same frame.</summary>
     /// <returns>False, with the banner and nothing changed, when the star coins do not suffice.</returns>
     private bool PayForSlots(int cost)
     {
-        if (!SaveDataModel.PublicProxy!.UseCurrency(CurrencyType.Normal, cost))
+        if (!SaveDataModel.PublicProxy!.PayForLoadout(cost))
         {
             UIManager.Instance.OpenBannerTip(NotEnoughMoney);
             return false;
@@ -213,7 +213,6 @@ public abstract class LoadoutSlotPanel : UIBase
         WriteSlots();
         EventManager.SendEvent(EventConstant.RefreshPreparenessPriceAndValue);
         RedrawAllSlots();
-        GameManager.Instance.SaveGame(null);
         return true;
     }
 

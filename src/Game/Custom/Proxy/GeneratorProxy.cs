@@ -102,6 +102,15 @@ public sealed partial class GeneratorProxy
         return item;
     }
 
+    /// <summary>A new piece of equipment of kind <paramref name="type"/> at a full durability of
+    /// <paramref name="durability"/> points, whatever its table gives.</summary>
+    public ItemData NewItem(int id, PreparenessType type, int durability)
+    {
+        var item = NewItem(id, type);
+        item.EquipPartData.DurabilityData = DurabilityData.Full(durability);
+        return item;
+    }
+
     /// <summary>A new collectible appraised to <paramref name="quality"/>.</summary>
     public ItemData NewItem(int id, string quality)
     {

@@ -1,3 +1,5 @@
+using Skarnel.Game.Config.Ulk;
+using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
 
 namespace Skarnel.Game.Custom.Proxy;
@@ -14,12 +16,28 @@ public sealed partial class PlayerProxy
         durability.CurDurability += amount;
     }
 
-    /// <summary>A piece repaired between raids holds <paramref name="durability"/> points again. No save: the
-    /// screen that repaired it saves.</summary>
-    public static void RestoreDurability(DurabilityData record, int durability)
+    /// <summary>Repairs a helmet or body armour between raids, fully, to a maximum lowered by the repair. No save.</summary>
+    /// <returns>True when the piece was repaired; a refused repair changes nothing.</returns>
+    public static bool RepairBetweenRaids(int stId, string type, DurabilityData record)
     {
         ArgumentNullException.ThrowIfNull(record);
+        if (!UlkManagerConfig.Instance.RepairEquipmentInPrepareness(stId, type, record, out var durability))
+        {
+            return false;
+        }
+
         record.CurDurability = durability;
+        return true;
+    }
+
+    /// <summary>The stash's repair of a piece (none for a piece without durability), and the game saves, repaired
+    /// or not, as the stash saves at every repair asked.</summary>
+    /// <returns>True when the piece was repaired.</returns>
+    public static bool RepairInStash(int stId, string type, DurabilityData? record)
+    {
+        var repaired = record is not null && RepairBetweenRaids(stId, type, record);
+        SaveRequest.Ask(null);
+        return repaired;
     }
 
     /// <summary>Takes <paramref name="cost"/> charges from a pack; an emptied pack leaves its slot. No save.</summary>

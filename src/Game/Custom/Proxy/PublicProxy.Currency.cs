@@ -97,9 +97,16 @@ public sealed partial class PublicProxy
 
     /// <summary>Pays <paramref name="amount"/> diamonds for a locked door's unlock, and saves once paid.</summary>
     /// <returns>False, with nothing changed, when the diamonds fall short.</returns>
-    public bool PayForDoor(int amount)
+    public bool PayForDoor(int amount) => PayAndSave(CurrencyType.Diamond, amount);
+
+    /// <summary>Pays <paramref name="cost"/> star coins for a loadout's pre-bought items, and saves once paid: the
+    /// slots the loadout screen fills in the same frame are in that save.</summary>
+    /// <returns>False, with nothing changed, when the coins fall short.</returns>
+    public bool PayForLoadout(int cost) => PayAndSave(CurrencyType.Normal, cost);
+
+    private bool PayAndSave(CurrencyType type, int amount)
     {
-        if (!UseCurrency(CurrencyType.Diamond, amount))
+        if (!UseCurrency(type, amount))
         {
             return false;
         }

@@ -61,7 +61,7 @@ public sealed partial class PublicProxy
         RefreshVipBuff();
     }
 
-    /// <summary>Debug only: the next day check starts a new day and the next migration runs every step.</summary>
+    /// <summary>Debug only: the next day check starts a new day and the next migration runs every step; saves.</summary>
     public void ClearDateAndVersionMark()
     {
         Times.LastPlayingGameSharpTimestamp = 1;

@@ -1,5 +1,4 @@
 using Skarnel.Game.Config.Ulk;
-using Skarnel.Game.Custom.AppraisalPanel;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
 

@@ -23,7 +23,7 @@ public sealed partial class RepositoryProxy
 
     /// <summary>Shows a stash collectible on its place; a collectible already shown swaps identity and appraisal
     /// with it and stays in the stash.</summary>
-    /// <remarks>A kind without a place is refused before anything changes.</remarks>
+    /// <remarks>A kind without a place is refused before anything changes; a change is saved.</remarks>
     public void PutItemOnCabinetTable(ItemData dt)
     {
         ArgumentNullException.ThrowIfNull(dt);
@@ -60,7 +60,7 @@ public sealed partial class RepositoryProxy
         AfterCabinetChange(before);
     }
 
-    /// <summary>Takes the kind's collectible back into the stash under a new id; a full stash changes nothing.</summary>
+    /// <summary>Takes the kind's collectible back into the stash under a new id, and saves; a full stash changes nothing.</summary>
     public void TakeItemFromCabinetTable(ItemData dt)
     {
         ArgumentNullException.ThrowIfNull(dt);
@@ -110,5 +110,6 @@ public sealed partial class RepositoryProxy
         var after = GetTotalValueAndInterestRateOnTable();
         CabinetValueChanged?.Invoke(before.Total, after.Total, after.Interest - before.Interest);
         EventManager.SendEvent(EventConstant.OnAppraisalModRefresh);
+        SaveRequest.Ask(null);
     }
 }

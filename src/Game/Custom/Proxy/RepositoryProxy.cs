@@ -11,7 +11,7 @@ namespace Skarnel.Game.Custom.Proxy;
 
 /// <summary>The stash: page 0 and up to four extra pages opened by the cabinet's appraisal level, the
 /// quick-select state, the equipped items and the pre-raid record; the cabinet lives here too.</summary>
-/// <remarks>Changes the roots in place and saves nothing. Main thread only.</remarks>
+/// <remarks>Changes the roots in place; saves only where a member says so. Main thread only.</remarks>
 public sealed partial class RepositoryProxy
 {
     public const int PageCount = 5;
@@ -212,6 +212,14 @@ public sealed partial class RepositoryProxy
         QuickChoosingItems = tf;
         QuickChosenItems.Clear();
         EventManager.SendEvent(EventConstant.SetRepositoryQuickChoosingOrNot);
+    }
+
+    /// <summary>Leaves quick-select mode as a quick sale or deletion is confirmed or an item screen closes, and
+    /// saves: what the screen sold, threw away or moved is written then.</summary>
+    public void EndQuickChoosing()
+    {
+        SetQuickChoosingItemsOrNot(false);
+        SaveRequest.Ask(null);
     }
 
     /// <summary>The six slots in the order armour, helmet, knapsack, weapon, armour pack, health pack, empty ones included.</summary>

@@ -1,4 +1,3 @@
-using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Protocol;
@@ -18,11 +17,17 @@ public static class ArmourRepair
 
     /// <summary>Repairs the piece to its lowered maximum with the banner and sound, or says none is needed; not saved.</summary>
     /// <returns>True when the piece was repaired.</returns>
-    public static bool Run(int stId, string type, DurabilityData? durability)
+    public static bool Run(int stId, string type, DurabilityData? durability) =>
+        Tell(durability is not null && PlayerProxy.RepairBetweenRaids(stId, type, durability));
+
+    /// <summary>The same in the stash, which saves at every repair asked.</summary>
+    public static bool RunInStash(int stId, string type, DurabilityData? durability) =>
+        Tell(PlayerProxy.RepairInStash(stId, type, durability));
+
+    private static bool Tell(bool repaired)
     {
-        if (durability is not null && UlkManagerConfig.Instance.RepairEquipmentInPrepareness(stId, type, durability, out var amount))
+        if (repaired)
         {
-            PlayerProxy.RestoreDurability(durability, amount);
             EventManager.SendEvent(EventConstant.EquipmentView_OnEquipmentDurationChanged);
             UIManager.Instance.OpenBannerTip(RepairDone, true);
             AudioManager.Instance.PlayGlobalSoundEffect(RepairSound, 0, ".wav", false);

@@ -104,12 +104,11 @@ public sealed class ItemInfoPanel : ItemPopup
         }
 
         var item = Item;
-        if (ArmourRepair.Run(item.StId, item.Type, item.EquipPartData?.DurabilityData))
+        if (ArmourRepair.RunInStash(item.StId, item.Type, item.EquipPartData?.DurabilityData))
         {
             itemView!.RefreshInfo();
         }
 
-        GameManager.Instance.SaveGame(null);
         Close();
     }
 

@@ -1,6 +1,5 @@
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.Inventory;
-using Skarnel.Game.System;
 using Skarnel.Game.Util;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.UI;
@@ -32,8 +31,8 @@ public sealed partial class RepositoryPanel
     public void ConfirmQuickSell()
     {
         EventManager.SendEvent(EventConstant.QuickSellChosenItems);
-        EndQuickSell();
-        GameManager.Instance.SaveGame(null);
+        Repository.EndQuickChoosing();
+        ShowPicking(false);
         AudioManager.Instance.PlayGlobalSoundEffect(SaleSound, 0, ".wav", false);
     }
 
@@ -67,6 +66,11 @@ public sealed partial class RepositoryPanel
     private void SetPicking(bool on)
     {
         Repository.SetQuickChoosingItemsOrNot(on);
+        ShowPicking(on);
+    }
+
+    private void ShowPicking(bool on)
+    {
         btn_confirmSell?.Owner.SetActive(on);
         btn_endQuickSell?.Owner.SetActive(on);
         btn_fastChooseCondition_nonRareModRed?.Owner.SetActive(on);

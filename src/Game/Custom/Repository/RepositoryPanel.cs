@@ -165,7 +165,7 @@ public sealed partial class RepositoryPanel : UIBase
         preparednessSlots = null;
         EventManager.UnbindMessage(EventConstant.SwapKnapsack_Inventory);
         EventManager.UnbindMessage(EventConstant.CanUnEquipKnapsack);
-        Repository.SetQuickChoosingItemsOrNot(false);
+        Repository.EndQuickChoosing();
         switch (mark)
         {
             case 2:
@@ -178,8 +178,6 @@ public sealed partial class RepositoryPanel : UIBase
                 UIManager.Instance.OpenUI<HomePanel.HomePanel>(UIParentType.Panel);
                 break;
         }
-
-        GameManager.Instance.SaveGame(null);
     }
 
     [BindButton(nameof(btn_close), false, true, true)]

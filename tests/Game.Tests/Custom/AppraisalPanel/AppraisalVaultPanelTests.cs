@@ -2,6 +2,7 @@ using Skarnel.Engine.Diagnostics;
 using Skarnel.Engine.Input;
 using Skarnel.Game.CommonUI;
 using Skarnel.Game.Custom.AppraisalPanel;
+using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Handler;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.Tests.Support;

@@ -32,6 +32,25 @@ public sealed class PublicProxyCurrencyTests : ProxyTest
         Vask.PublicModel.Currencies.Add(currency);
     }
 
+    [Theory]
+    [InlineData(CurrencyType.Diamond, 30, true)]
+    [InlineData(CurrencyType.Diamond, 31, false)]
+    [InlineData(CurrencyType.Normal, 30, true)]
+    [InlineData(CurrencyType.Normal, 31, false)]
+    public void APaymentSavesOnceMadeAndAShortOneChangesAndSavesNothing(CurrencyType type, int cost, bool paid)
+    {
+        var currency = new CurrencyData { CurrencyName = type.ToString() };
+        currency.CurrencyPool.Add(30);
+        Vask.PublicModel.Currencies.Add(currency);
+        var proxy = Proxy();
+
+        var result = type == CurrencyType.Diamond ? proxy.PayForDoor(cost) : proxy.PayForLoadout(cost);
+
+        Assert.Equal(paid, result);
+        Assert.Equal(paid ? [0] : [30], Pool(type));
+        Assert.Equal(paid, Skarnel.Game.System.GameManager.Instance.IsSaving);
+    }
+
     public static TheoryData<int[]?, int, int[]?> Adds() => new()
     {
         { null, Max, [Max] },

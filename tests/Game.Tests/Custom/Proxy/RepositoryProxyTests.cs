@@ -115,6 +115,34 @@ public sealed class RepositoryProxyTests : AccountTest
         Assert.Equal(0, Role.GetAppraisalExp());
     }
 
+    [Theory]
+    [InlineData(Vase, false, false, true)]
+    [InlineData(Coin, false, false, false)]
+    [InlineData(Vase, true, false, true)]
+    [InlineData(Vase, true, true, false)]
+    public void ACabinetChangeIsSavedAndARefusalIsNot(int kind, bool takeBack, bool fullStash, bool saved)
+    {
+        Tables(warehouse: 1).Load();
+        WithCabinet(Collectible(Vase, 1, 100, "", 1));
+        if (fullStash)
+        {
+            Repository.PutItemToRepository(Collectible(Crate, 9));
+        }
+
+        if (takeBack)
+        {
+            Repository.TakeItemFromCabinetTable(Collectible(Vase, 0));
+        }
+        else
+        {
+            var copy = Collectible(kind, 2, 300, "", 1);
+            Repository.AddItem(copy, 0);
+            Repository.PutItemOnCabinetTable(copy);
+        }
+
+        Assert.Equal(saved, Skarnel.Game.System.GameManager.Instance.IsSaving);
+    }
+
     [Fact]
     public void AKindWithoutAPlaceIsRefusedBeforeAnythingChanges()
     {

@@ -3,6 +3,7 @@ using Skarnel.Game.Custom.AreaPanel.Loot;
 using Skarnel.Game.Custom.Inventory;
 using Skarnel.Game.Custom.Repository;
 using Skarnel.Game.Protocol;
+using Skarnel.Game.System;
 using Skarnel.Game.Tests.Support;
 using Skarnel.Runtime.UI;
 
@@ -66,6 +67,27 @@ public sealed class ItemPopupTests(SharedViewsContent content) : StashTest(conte
         Assert.Equal(durability.MaxDurability, durability.CurDurability);
         Assert.Contains(ArmourRepair.RepairDone, BannersShown());
         Assert.Equal($"{durability.CurDurability}/{durability.MaxDurability}", view.txt_info!.Text);
+    }
+
+    [Theory]
+    [InlineData(40, true)]
+    [InlineData(50, false)]
+    public void A_repair_press_in_the_stash_saves_whether_or_not_the_piece_needed_it(int current, bool repaired)
+    {
+        var helmet = Maker.NewItem(1001, PreparenessType.Helmet);
+        helmet.Position.AddRange([0, 0]);
+        var durability = helmet.EquipPartData.DurabilityData;
+        durability.MaxDurability = 50;
+        durability.CurDurability = current;
+        var popup = Manager.OpenUI<ItemInfoPanel>(UIParentType.Hint, Stored(helmet))!;
+        Host.RunUntil(() => !GameManager.Instance.IsSaving, 200);
+        Assert.False(GameManager.Instance.IsSaving);
+
+        popup.FixEquipment();
+
+        Assert.Equal(repaired, durability.MaxDurability < 50);
+        Assert.Contains(repaired ? ArmourRepair.RepairDone : ArmourRepair.RepairNotNeeded, BannersShown());
+        Assert.True(GameManager.Instance.IsSaving);
     }
 
     [Fact]

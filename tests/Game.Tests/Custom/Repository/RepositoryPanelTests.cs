@@ -8,6 +8,7 @@ using Skarnel.Game.Custom.Inventory;
 using Skarnel.Game.Custom.Prepareness;
 using Skarnel.Game.Custom.Repository;
 using Skarnel.Game.Protocol;
+using Skarnel.Game.System;
 using Skarnel.Game.Tests.Support;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.UI;
@@ -275,6 +276,33 @@ public sealed class RepositoryPanelTests(SharedViewsContent content) : StashTest
         Assert.Empty(Repo.GetRepositoryItems(0));
         Assert.Equal(9258, Proxy.GetCurrency(CurrencyType.Normal).Shown);
         Assert.True(panel.btn_quickMove.Owner.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Closing_and_a_confirmed_quick_sale_save_what_the_screen_changed(bool sale)
+    {
+        var sold = Item(10001, 0, 0);
+        Repo.AddItem(sold, 0);
+        var panel = OpenStash();
+        Host.RunUntil(() => !GameManager.Instance.IsSaving, 200);
+        Assert.False(GameManager.Instance.IsSaving);
+
+        if (sale)
+        {
+            panel.StartQuickSell();
+            Pointer.Click(Centre(ViewOf(panel.repositoryInventory!, sold)));
+            panel.ConfirmQuickSell();
+            Assert.Empty(Repo.GetRepositoryItems(0));
+        }
+        else
+        {
+            panel.CloseButton();
+        }
+
+        Assert.True(GameManager.Instance.IsSaving);
+        Assert.False(Repo.QuickChoosingItems);
     }
 
     [Theory]

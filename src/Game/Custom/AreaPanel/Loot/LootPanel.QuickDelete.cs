@@ -35,9 +35,7 @@ public sealed partial class LootPanel
     [BindButton(nameof(btn_endQuickDelete), false, true, true)]
     public void EndQuickDelete()
     {
-        var box = otherPreparedness is not null;
-        trans_preparedness_other?.Owner.SetActive(box);
-        maskObj_preparedness_other?.SetActive(box);
+        ShowBoxGear();
         Repository.SetQuickChoosingItemsOrNot(false);
         ShowQuickDeleteButtons(false);
     }
@@ -51,9 +49,18 @@ public sealed partial class LootPanel
     {
         EventManager.SendEvent(EventConstant.QuickDeleteChosenItems);
         EventManager.SendEvent(EventConstant.RefreshLootTotalValue);
-        EndQuickDelete();
-        GameManager.Instance.SaveGame(null);
+        ShowBoxGear();
+        Repository.EndQuickChoosing();
+        ShowQuickDeleteButtons(false);
         AudioManager.Instance.PlayGlobalSoundEffect(DiscardView.DiscardSound, 0, ".wav", false);
+    }
+
+    // The box's gear side, hidden while picking.
+    private void ShowBoxGear()
+    {
+        var box = otherPreparedness is not null;
+        trans_preparedness_other?.Owner.SetActive(box);
+        maskObj_preparedness_other?.SetActive(box);
     }
 
     private void ShowQuickDeleteButtons(bool picking)

@@ -10,7 +10,6 @@ using Skarnel.Game.Custom.Inventory;
 using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
-using Skarnel.Game.System;
 using Skarnel.Game.Util;
 using Skarnel.Runtime.Constant;
 using Skarnel.Runtime.Event;
@@ -182,8 +181,7 @@ public sealed partial class LootPanel : UIBase
             EventManager.SendEvent(EventConstant.TimeAddStart);
         }
 
-        Repository.SetQuickChoosingItemsOrNot(false);
-        GameManager.Instance.SaveGame(null);
+        Repository.EndQuickChoosing();
     }
 
     [BindButton(nameof(btn_close), false, true, true)]

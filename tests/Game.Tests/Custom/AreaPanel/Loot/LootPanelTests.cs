@@ -3,6 +3,7 @@ using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.AreaPanel.Loot;
 using Skarnel.Game.Custom.Inventory;
 using Skarnel.Game.Handler;
+using Skarnel.Game.System;
 using Skarnel.Game.Tests.Support;
 using Skarnel.Engine.UI;
 using Skarnel.Runtime.UI;
@@ -254,6 +255,33 @@ public sealed class LootPanelTests(SharedViewsContent content) : LootTest(conten
         Assert.False(Repo.QuickChoosingItems);
         Assert.True(Shows(panel.btn_startQuickDelete!.Owner));
         CheckLoot(panel, ids.Except([white.Id, hidden.Id]));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Closing_and_a_confirmed_quick_delete_save_what_the_screen_changed(bool delete)
+    {
+        var chest = Chest(Item(10001, 0, 0));
+        var panel = OpenLoot(chest);
+        Host.RunUntil(() => !GameManager.Instance.IsSaving, 200);
+        Assert.False(GameManager.Instance.IsSaving);
+
+        if (delete)
+        {
+            panel.StartQuickDelete();
+            panel.QuickChooseCollectionsToDelete();
+            panel.ConfirmQuickDelete();
+            Assert.Empty(chest.Items);
+        }
+        else
+        {
+            panel.CloseButton();
+            Assert.Equal(0UL, Map.LootingContainerId);
+        }
+
+        Assert.True(GameManager.Instance.IsSaving);
+        Assert.False(Repo.QuickChoosingItems);
     }
 
     [Fact]

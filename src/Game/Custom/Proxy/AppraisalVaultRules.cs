@@ -4,7 +4,7 @@ using Skarnel.Game.Protocol;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Util;
 
-namespace Skarnel.Game.Custom.AppraisalPanel;
+namespace Skarnel.Game.Custom.Proxy;
 
 /// <summary>The vault's four boxes: their thresholds and quality weights, how far a progress reaches, the bar, and
 /// what a box gives when opened.</summary>
