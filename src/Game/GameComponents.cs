@@ -13,8 +13,8 @@ public static class GameComponents
     private static readonly Lazy<ComponentRegistry> Shared = new(CreateAll, LazyThreadSafetyMode.ExecutionAndPublication);
 
     /// <summary>Every component the game's templates may name (the engine's, the framework's and the game's), made
-    /// once a process and only read afterwards, by the first scene and the bundle back end alike. The first use may
-    /// come from any thread; a second caller waits for that one to finish.</summary>
+    /// once a process and shared by the first scene and the bundle back end alike; the game's own are registered
+    /// as they are first asked for. Any thread may use it; a second caller of the first use waits for that one.</summary>
     public static ComponentRegistry All => Shared.Value;
 
     public static void Register(ComponentRegistry registry)

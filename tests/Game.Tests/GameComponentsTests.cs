@@ -44,6 +44,16 @@ public sealed class GameComponentsTests
         Assert.Equal(new Vector2(40, 30), atlas.TemplateMapSize);
     }
 
+    // The class's full name as the runtime writes it must match what the build wrote for every component.
+    [Fact]
+    public void EveryComponentIsFoundByItsClassAsByItsName()
+    {
+        var types = Registry.ComponentNames.Select(name => Registry.FindComponent(name)!).ToList();
+        var fresh = Create();
+
+        Assert.All(types, type => Assert.Equal(type.Name, fresh.FindComponent(type.ClrType)?.Name));
+    }
+
     private static string Describe(TemplateMember member) =>
         $"{member.Name} {(member.IsReference ? member.Optional ? "ref? " : "ref " : string.Empty)}{member.ValueType.Name}";
 

@@ -53,7 +53,7 @@ internal static class ComponentReader
             }
         }
 
-        return new ComponentRegistration(name, statement.Append(';').ToString());
+        return new ComponentRegistration(name, RuntimeName(component), statement.Append(';').ToString());
     }
 
     private static void AppendMember(StringBuilder statement, ISymbol member)
@@ -93,8 +93,20 @@ internal static class ComponentReader
         }
     }
 
+    // Nested classes after a '+', generic ones with their arity, as Type.FullName writes them.
+    private static string RuntimeName(INamedTypeSymbol type)
+    {
+        var name = type.MetadataName;
+        for (var outer = type.ContainingType; outer is not null; outer = outer.ContainingType)
+        {
+            name = outer.MetadataName + "+" + name;
+        }
+
+        return type.ContainingNamespace is { IsGlobalNamespace: false } space ? space.ToDisplayString() + "." + name : name;
+    }
+
     private static string? NameArgument(AttributeData attribute) =>
         attribute.ConstructorArguments.Length == 1 ? attribute.ConstructorArguments[0].Value as string : null;
 
-    private static string Quote(string text) => "\"" + text.Replace("\\", "\\\\").Replace("\"", "\\\"") + "\"";
+    internal static string Quote(string text) => "\"" + text.Replace("\\", "\\\\").Replace("\"", "\\\"") + "\"";
 }

@@ -85,7 +85,7 @@ public sealed class AssetBundle
         switch (entry.Kind)
         {
             case AssetKind.Texture:
-                return TextureEncoding.Decode(entry.Name, bytes);
+                return _store?.Prepared?.Take(Key, entry.Name, bytes) ?? TextureEncoding.Decode(entry.Name, bytes);
             case AssetKind.Sprite:
                 return SpriteEncoding.Decode(entry.Name, bytes, page => Load(AssetKind.Texture, page) as Texture);
             case AssetKind.Audio:

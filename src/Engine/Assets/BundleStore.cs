@@ -38,6 +38,9 @@ public sealed partial class BundleStore : IAssetResolver
     /// <summary>The component types that templates may name.</summary>
     public ComponentRegistry? Registry { get; }
 
+    /// <summary>Texture pages decoded ahead on another thread, taken by this store's first loads of them.</summary>
+    public PreparedPages? Prepared { get; init; }
+
     /// <summary>The manifest, once loaded.</summary>
     public BundleManifest? Manifest { get; private set; }
 

@@ -1,5 +1,3 @@
-using System.Security.Cryptography;
-
 namespace Skarnel.Engine.Assets;
 
 /// <summary>Checks the installed game files against their version list before any of them is loaded: the list
@@ -100,7 +98,7 @@ public static class InstallCheck
                 return new InstallDamage(entry.Path, Format(WrongSize, entry.Size, stream.Length));
             }
 
-            var hash = Convert.ToHexStringLower(SHA256.HashData(stream));
+            var hash = Convert.ToHexStringLower(Sha256.HashData(stream));
             return hash == entry.Sha256 ? null : new InstallDamage(entry.Path, WrongHash);
         }
         catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)

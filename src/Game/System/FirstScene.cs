@@ -15,16 +15,20 @@ public static class FirstScene
     /// <summary>The bundle that holds the first scene's template.</summary>
     public const string Bundle = "scenes";
 
+    /// <summary>The bundles whose texture pages the loading panel shows in the first frame with content.</summary>
+    public static readonly IReadOnlyList<string> LoadingPages = ["ui/startup", "ui/kit"];
+
     /// <summary>The problem named when the scene's bundle checked whole and still holds no usable template.</summary>
     public const string Unloadable = "首个场景无法载入";
 
     /// <summary>The first scene's template from the streaming folder; null behind the damaged-install notice when
-    /// <paramref name="damage"/> names damage found by the install check, or the template cannot be read.</summary>
-    public static Template? Load(SceneGraph graph, ComponentRegistry registry, InstallDamage? damage)
+    /// <paramref name="damage"/> names damage found by the install check, or the template cannot be read. Pages
+    /// decoded ahead (<paramref name="pages"/>) are taken by the scene's first loads of them.</summary>
+    public static Template? Load(SceneGraph graph, ComponentRegistry registry, InstallDamage? damage, PreparedPages? pages = null)
     {
         if (damage is null)
         {
-            var store = new BundleStore(RuntimeContext.Folders.Streaming, graph, registry);
+            var store = new BundleStore(RuntimeContext.Folders.Streaming, graph, registry) { Prepared = pages };
             if (store.Load<Template>(Bundle, Name) is { } template)
             {
                 return template;

@@ -1,3 +1,7 @@
+using Skarnel.Engine.Assets;
+using Skarnel.Engine.Rendering;
+using Skarnel.Engine.Templates;
+using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.CommonUI;
 using Skarnel.Game.Constant;
 using Skarnel.Game.System;
@@ -9,7 +13,24 @@ namespace Skarnel.Game.Tests.SharedViews;
 
 public sealed class LoadingPanelTests(SharedViewsContent content) : SharedViewTest(content)
 {
+    private readonly SharedViewsContent _content = content;
+
     private LoadingPanel Panel => Open<LoadingPanel>(UIParentType.System).Single();
+
+    // The start-up decodes these bundles' pages while the window opens; a page it misses is decoded on the first
+    // frame, one it decodes for nothing only costs memory.
+    [Fact]
+    public void TheFirstFramesPagesAreThoseOfTheLoadingPanelsArt()
+    {
+        var store = _content.Store(Host.Engine.Scenes);
+        var images = new List<Image>();
+        store.Load<Template>("ui", nameof(LoadingPanel))!.Instantiate(Host.Engine.Scenes).GetComponentsInChildren(images, includeInactive: true);
+        var pages = images.Select(i => i.Sprite?.Source).OfType<Texture>().ToHashSet();
+
+        var bundles = store.Loaded.Where(b => b.Value.Entries.Any(e => e.Kind == AssetKind.Texture && pages.Contains(b.Value.Load(AssetKind.Texture, e.Name))));
+
+        Assert.Equal(FirstScene.LoadingPages.Order(), bundles.Select(b => b.Key).Order());
+    }
 
     [Theory]
     [InlineData(0f, 0.8f, 0.8f, true)]
