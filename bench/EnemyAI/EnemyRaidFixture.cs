@@ -111,7 +111,7 @@ public sealed class EnemyRaidFixture : IDisposable
         SaveDataModel.Instance._saveDataTerlo = SaveDataTerlo.Parser.ParseFrom(_opening);
         SaveDataModel.InitProxy();
         SaveDataModel.MapProxy!.OpenGrid(_map.Grid.Cells);
-        SaveDataModel.MapProxy.InitAIContainerSearcher();
+        SaveDataModel.MapProxy!.InitAIContainerSearcher();
         Populate();
     }
 

@@ -141,7 +141,7 @@ public class RaidTurnBench
         var data = new CharacterData { Id = _nextId++, Name = "老兵", AIName = "Operator", Health = 100, AtlasTree = new AtlasTreeData(), Prepareness = new PreparenessData() };
         SaveDataModel.MapProxy!.GetMapData().Characters.Add(data);
         var memory = new EnemyData { Id = data.Id };
-        SaveDataModel.MapProxy.GetMapData().Enemies.Add(memory);
+        SaveDataModel.MapProxy!.GetMapData().Enemies.Add(memory);
         var single = Character(data, cell);
         single.SetEnemyData(new CharacterSingleInfo(single, data, new EnemyInfo(memory, _atlas), _atlas));
         _atlas.CharacterFinder.Add(single, root ?? new BTSequence());

@@ -7,6 +7,7 @@ using Skarnel.Engine.Hosting;
 using Skarnel.Engine.Net;
 using Skarnel.Engine.Platform;
 using Skarnel.Game.Config;
+using Skarnel.Game.Constant;
 using Skarnel.Game.Model;
 using Skarnel.Game.System;
 using Skarnel.Runtime;

@@ -81,7 +81,7 @@ public class AppraisalBenchmarks
         SaveDataModel.RepositoryProxy = new RepositoryProxy(vask, terlo);
         SaveDataModel.RoleProxy = new RoleProxy(vask, terlo);
         SaveDataModel.RankProxy = new RankProxy(vask, terlo);
-        SaveDataModel.RoleProxy.Init();
+        SaveDataModel.RoleProxy!.Init();
         return rows[0].ItemID;
     }
 }

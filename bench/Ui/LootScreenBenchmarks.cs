@@ -68,7 +68,7 @@ public class LootScreenBenchmarks : IDisposable
         {
             var item = maker.NewItem(10001);
             item.Position.AddRange([i % 10, i / 10]);
-            SaveDataModel.PlayerProxy.AddToKnapsack(1, item);
+            SaveDataModel.PlayerProxy!.AddToKnapsack(1, item);
         }
 
         var box = new ContainerData { Id = 1, ContainerName = "盒子_哈基狐", ContainerType = "盒子_人机", IsOpened = true, Prepareness = new PreparenessData() };

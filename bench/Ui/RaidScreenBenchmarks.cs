@@ -78,11 +78,11 @@ public class RaidScreenBenchmarks
         SaveDataModel.ChannelProxy = new ChannelProxy(vask, terlo);
         SaveDataModel.PublicProxy = new PublicProxy(vask, terlo);
         SaveDataModel.MapProxy = new MapProxy(vask, terlo);
-        var setting = SaveDataModel.PublicProxy.GameSetting;
+        var setting = SaveDataModel.PublicProxy!.GameSetting;
         setting.UseJoystickMove = true;
         setting.UseJoystickShoot = true;
         var slots = terlo.PlayerData.Prepareness;
-        var maker = SaveDataModel.GeneratorProxy;
+        var maker = SaveDataModel.GeneratorProxy!;
         maker.SetWeapon(slots.CurWeapon = new EquipmentData(), 20203);
         maker.SetHelmet(slots.CurHelmet = new EquipmentData(), 1003);
         maker.SetArmour(slots.CurArmour = new EquipmentData(), 1003);

@@ -7,7 +7,7 @@ using Skarnel.Engine.Hosting;
 using Skarnel.Engine.Platform;
 using Skarnel.Game.Config;
 using Skarnel.Game.Config.Ulk;
-using Skarnel.Game.Custom.Rank;
+using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Protocol;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Util;
@@ -60,7 +60,7 @@ public class RankBoardBenchmarks : IDisposable
     {
         _board.Clear();
         _board.AddRange(_downloaded);
-        _board.Sort(new RankPanel.RankComparer_Total());
+        _board.Sort(new RankComparer_Total());
         return _board[0];
     }
 

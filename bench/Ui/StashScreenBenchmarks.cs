@@ -103,7 +103,7 @@ public class StashScreenBenchmarks : IDisposable
         {
             var item = maker.NewItem(10001);
             item.Position.AddRange([i % 10, i / 10]);
-            SaveDataModel.RepositoryProxy.AddItem(item, 0);
+            SaveDataModel.RepositoryProxy!.AddItem(item, 0);
         }
     }
 }

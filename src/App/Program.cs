@@ -61,7 +61,7 @@ internal static class Program
         {
             ScreenshotPath = options.ScreenshotPath,
             Frames = options.Frames,
-            CountFrom = MainMenuScene.CountFrom(options.Scene),
+            CountFrom = MainMenuScene.CountFrom(options.Scene) ?? (static () => DeferredScene.Built),
         }, log);
         if (options.WindowSize is { } size)
         {

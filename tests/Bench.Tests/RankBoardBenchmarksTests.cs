@@ -1,5 +1,5 @@
 using Skarnel.Bench.Ui;
-using Skarnel.Game.Custom.Rank;
+using Skarnel.Game.Custom.Proxy;
 
 namespace Skarnel.Bench.Tests;
 

@@ -92,6 +92,12 @@ public sealed class GameScan
             IPropertySymbol or IFieldSymbol or IEventSymbol => (symbol.OriginalDefinition, symbol.ContainingType),
             _ => (null, null),
         };
+        if (type is { IsExtension: true })
+        {
+            // An extension block is named by the class that declares it.
+            type = type.ContainingType;
+        }
+
         if (declared is null || type is null)
         {
             return;

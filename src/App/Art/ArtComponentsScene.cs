@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skarnel.App.Gallery;
 using Skarnel.App.Kit;
+using Skarnel.App.Lab;
 using Skarnel.Engine.Effects.Animation;
 using Skarnel.Engine.Effects.Skeletons;
 using Skarnel.Engine.Rendering;
@@ -30,7 +31,7 @@ internal static class ArtComponentsScene
     {
         ui.Engine.ClearColor = KitPalette.Ground;
         GameManager.Instance.InitResource();
-        ResourceManager.Instance.LoadGameFileAndResources(() => Build(ui));
+        DeferredScene.LoadThen(() => Build(ui));
     });
 
     private static void Build(UiSystem ui)

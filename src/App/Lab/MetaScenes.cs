@@ -104,7 +104,7 @@ internal static class MetaScenes
         GameManager.Instance.InitResource();
         ConfigServices.Install(new GameConfigServices());
         ConfigAssets.Install(static (folder, file) => ResourceManager.Instance.LoadResource<Engine.Assets.TextAsset>(folder, file, string.Empty));
-        ResourceManager.Instance.LoadGameFileAndResources(() =>
+        DeferredScene.LoadThen(() =>
         {
             CanvasLayers.Build(ui);
             FocusRingLook.Install(ui);

@@ -1,4 +1,5 @@
 using Skarnel.Game.Config.Ulk;
+using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Custom.Rank;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;

@@ -53,7 +53,7 @@ internal sealed partial class SaveLabChecks
     {
         var fresh = SaveDataModel.GeneratorProxy!.NewItem(ShownKind);
         RepositoryProxy.AppraisalItem(fresh, Vector3.Zero, true, false, false);
-        var preset = SaveDataModel.GeneratorProxy.NewItem(ShownKind, "SR");
+        var preset = SaveDataModel.GeneratorProxy!.NewItem(ShownKind, "SR");
         RepositoryProxy.AppraisalItem(preset, Vector3.Zero, true, true, false);
         _why = AppraisalDisagrees(fresh, true) ?? AppraisalDisagrees(preset, false)
             ?? (preset.AppraisalData.Quality != "SR" ? "the preset SR row lost its grade: " + preset.AppraisalData.Quality : null);
@@ -163,7 +163,7 @@ internal sealed partial class SaveLabChecks
         var now = GameUpdateManager.Instance.OnlineTimeStamp;
         List<RankUserData>? board = null;
         SaveDataModel.RankProxy!.GetRank(ShownKind, users => board = users, null, now, false, 0);
-        var others = SaveDataModel.RankProxy.GetNonPlayerRankUsers();
+        var others = SaveDataModel.RankProxy!.GetNonPlayerRankUsers();
         yield return Saved();
         if (_why is not null)
         {

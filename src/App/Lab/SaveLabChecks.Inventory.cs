@@ -46,7 +46,7 @@ internal sealed partial class SaveLabChecks
             player.ClearKnapsackData();
             var rows = config.UlkCollectionTable.GetAllRow();
             var put = 0;
-            while (put < 1000 && player.PutItemToMainKnapsack(SaveDataModel.GeneratorProxy.NewItem(rows[put % rows.Count].ID)))
+            while (put < 1000 && player.PutItemToMainKnapsack(SaveDataModel.GeneratorProxy!.NewItem(rows[put % rows.Count].ID)))
             {
                 put++;
             }
@@ -129,7 +129,7 @@ internal sealed partial class SaveLabChecks
         var raised = 0;
         void Count(EventArg arg) => raised += arg.GetValue<string>(0) == MtxProxy.UnlockRoleSkinRedPoint && arg.GetValue<bool>(1) ? 1 : 0;
         EventManager.BindEvent(CoreEventConstant.OnRedPointChanged, Count);
-        SaveDataModel.MtxProxy.UnlockRoleSkin(skins[^1]);
+        SaveDataModel.MtxProxy!.UnlockRoleSkin(skins[^1]);
         EventManager.UnbindEvent(CoreEventConstant.OnRedPointChanged, Count);
         var shownAfterUnlock = !Gone(MtxProxy.UnlockRoleSkinRedPoint);
         publicProxy.SetRedPoint(RedPointType.OnceGame, false, MtxProxy.UnlockRoleSkinRedPoint, 0);
@@ -178,7 +178,7 @@ internal sealed partial class SaveLabChecks
         SaveDataModel.RepositoryProxy = new RepositoryProxy(Vask, Terlo);
         SaveDataModel.RoleProxy = new RoleProxy(Vask, Terlo);
         SaveDataModel.RankProxy = new RankProxy(Vask, Terlo);
-        SaveDataModel.RoleProxy.Init();
+        SaveDataModel.RoleProxy!.Init();
     }
 
     // The shipped tables, and what their rules read of the game; the scene installed the resource back end.

@@ -114,7 +114,7 @@ internal sealed class AiRaidDriver : Behaviour
                 Keep(atlas);
             }
 
-            log.Deed(action, SaveDataModel.MapProxy.GetMapData().Containers);
+            log.Deed(action, SaveDataModel.MapProxy!.GetMapData().Containers);
         }
     }
 

@@ -83,7 +83,7 @@ internal sealed class RaidMapScene
     {
         var account = new SaveDataVASK { RoleModel = new RoleModel { RecentMapChosen = new MapChooseData { MapSTId = mapId } } };
         SaveDataModel.MapProxy = new MapProxy(account, new SaveDataTerlo());
-        var row = SaveDataModel.MapProxy.GetMapSt();
+        var row = SaveDataModel.MapProxy!.GetMapSt();
         if (row is null || ObjectPoolManager.Instance.GetObjectFromPoolByAB(row.prefab, CorePathConstant.GetAtlasPath(string.Empty), false) is not { } obj
             || obj.GetComponent<CommonAtlas>() is not { Grid: { } grid } atlas)
         {

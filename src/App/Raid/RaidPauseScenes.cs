@@ -1,3 +1,4 @@
+using Skarnel.App.Lab;
 using Skarnel.Engine.Scene;
 using Skarnel.Engine.UI;
 using Skarnel.Game.CommonUI;
@@ -50,6 +51,7 @@ internal static class RaidPauseScenes
         {
             _raid = raid;
             _then = then;
+            DeferredScene.Hold();
         }
 
         /// <inheritdoc />
@@ -62,7 +64,7 @@ internal static class RaidPauseScenes
 
             var then = _then;
             _then = null;
-            then();
+            DeferredScene.BuildNow(then);
         }
     }
 }

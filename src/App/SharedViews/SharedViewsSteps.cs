@@ -2,6 +2,7 @@ using System.Numerics;
 using Skarnel.Game.CommonUI;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.Currency;
+using Skarnel.Game.Model;
 using Skarnel.Game.System;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Event;

@@ -27,8 +27,8 @@ internal static class StashAccount
         SaveDataModel.PublicProxy = new PublicProxy(vask, terlo);
         SaveDataModel.PlayerProxy = new PlayerProxy(vask, terlo);
         // One extra page open now (collection level 3), three reached once; one more safe-box cell from the cabinet.
-        SaveDataModel.RoleProxy.OnModChanged("CollectionNum", 50, false, 1);
-        SaveDataModel.RoleProxy.OnModChanged("SafetyBoxAdd", 1, false, 1);
+        SaveDataModel.RoleProxy!.OnModChanged("CollectionNum", 50, false, 1);
+        SaveDataModel.RoleProxy!.OnModChanged("SafetyBoxAdd", 1, false, 1);
         (terlo.ExtendRepository ??= new RepositoryExtendData()).HistoryHighestExtraRepositoryRecord = 3;
         RuntimeContext.Log.Info("仓库场景的存档目录：" + folder);
     }

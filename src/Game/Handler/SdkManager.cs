@@ -2,6 +2,7 @@ using System.Net.NetworkInformation;
 using Skarnel.Game.CommonUI;
 using Skarnel.Game.Config;
 using Skarnel.Game.Constant;
+using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Model;
 using Skarnel.Game.System;
 using Skarnel.Runtime;
@@ -17,7 +18,7 @@ namespace Skarnel.Game.Handler;
 /// <summary>The owner of the outside-service handlers, the store tool (account, tracking, leaderboards) and
 /// rewarded adverts: starts both once per process, holds the reward of the last accepted advert request and pays
 /// it in its late update.</summary>
-public sealed class SdkManager : ManagerBase<SdkManager>, ISdkHost
+public sealed class SdkManager : ManagerBase<SdkManager>, ISdkHost, ISdkServices
 {
     public const float AdColdDownSeconds = 4f;
     public const string InitText = "正在初始化SDK...";

@@ -1,8 +1,6 @@
 using System.Globalization;
-using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Protocol;
 using Skarnel.Runtime;
-using Skarnel.Runtime.World;
 
 namespace Skarnel.Game.Model;
 
@@ -25,7 +23,8 @@ public sealed partial class SaveDataModel
     /// leaves them alone for the rest of the run.</summary>
     private static readonly HashSet<int> _heldBackups = [];
 
-    /// <summary>Loads slot 0, falling back to the backups; <paramref name="onDataInited"/> runs once the proxies exist.</summary>
+    /// <summary>Loads slot 0, falling back to the backups; <paramref name="onDataInited"/> runs once the floor over
+    /// the roots has started on them (<see cref="StartWith"/>).</summary>
     /// <remarks>First the folder is tidied once: interrupted commits finished or dropped, old set-asides pruned.</remarks>
     public static void InitSaveData(Action? onDataInited, ILoadNotices notices)
     {
@@ -183,41 +182,11 @@ public sealed partial class SaveDataModel
         Instance._saveDataTerlo = new Protocol.SaveDataTerlo();
     }
 
-    /// <summary>Builds the proxies, applies the saved volumes, requests a save, then runs <paramref name="callback"/>.</summary>
-    public static void OnSavesReady(Action? callback)
-    {
-        InitProxy();
-        var setting = PublicProxy!.GameSetting;
-        AudioManager.Instance.OnVolumeChanged(setting.SeVolume, setting.BgmVolume);
-        SaveRequest.Ask(null);
-        callback?.Invoke();
-    }
+    private static Action<Action?>? _start;
 
-    /// <summary>Builds the nine proxies over the roots of the moment, in their fixed order, then the two that
-    /// need all of them.</summary>
-    public static void InitProxy()
-    {
-        var vask = Instance._saveDataVASK ?? throw new InvalidOperationException("No account root is loaded.");
-        var terlo = Instance._saveDataTerlo ?? throw new InvalidOperationException("No world root is loaded.");
-        BuildProxies(vask, terlo);
-        PublicProxy!.Init();
-        RoleProxy!.Init();
-    }
-
-    /// <summary>The nine proxies over <paramref name="vask"/> and <paramref name="terlo"/>, in their fixed order,
-    /// without the day check and the plans' start that <see cref="InitProxy"/> runs after them.</summary>
-    public static void BuildProxies(SaveDataVASK vask, SaveDataTerlo terlo)
-    {
-        GeneratorProxy = new GeneratorProxy(vask, terlo);
-        RoleProxy = new RoleProxy(vask, terlo);
-        RepositoryProxy = new RepositoryProxy(vask, terlo);
-        PublicProxy = new PublicProxy(vask, terlo);
-        ChannelProxy = new ChannelProxy(vask, terlo);
-        PlayerProxy = new PlayerProxy(vask, terlo);
-        MapProxy = new MapProxy(vask, terlo);
-        RankProxy = new RankProxy(vask, terlo);
-        MtxProxy = new MtxProxy(vask, terlo);
-    }
+    /// <summary>Makes <paramref name="start"/> what runs once a load's roots are accepted: the floor over the roots
+    /// builds itself on them, then runs the load's callback it is handed.</summary>
+    public static void StartWith(Action<Action?> start) => _start = start ?? throw new ArgumentNullException(nameof(start));
 
     // Only the two checks are guarded: a fault after them is not the save's. A save without a readable install id
     // in the preferences gives its own: the preferences were lost, not the save.
@@ -289,7 +258,7 @@ public sealed partial class SaveDataModel
     {
         try
         {
-            OnSavesReady(attempt.OnDataInited);
+            (_start ?? throw new InvalidOperationException("Nothing is installed to start on a load."))(attempt.OnDataInited);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

@@ -1,8 +1,6 @@
-using Skarnel.Game.Config;
-
 namespace Skarnel.Game.Protocol;
 
-/// <summary>The saved durability record is what the sell and repair rules read and change.</summary>
+/// <summary>The saved durability record is what the sell and repair rules read.</summary>
 public sealed partial class DurabilityData : IDurabilityRecord
 {
     /// <summary>A new record at full durability: current and maximum both <paramref name="durability"/>.</summary>

@@ -4,6 +4,7 @@ using Skarnel.Game.CommonUI;
 using Skarnel.Game.Custom.Appraisal;
 using Skarnel.Game.Custom.Cheater;
 using Skarnel.Game.Custom.Proxy;
+using Skarnel.Game.Handler;
 using Skarnel.Game.Model;
 using Skarnel.Runtime.UI;
 using Skarnel.Runtime.World;
@@ -11,7 +12,8 @@ using Skarnel.Runtime.World;
 namespace Skarnel.Game.System;
 
 /// <summary>Answers what the proxies ask of the layers above them: their save requests with
-/// <see cref="GameManager.SaveGame"/>, and their events with the panels the player sees.</summary>
+/// <see cref="GameManager.SaveGame"/>, their outside services with <see cref="SdkManager"/>, and their events with
+/// the panels the player sees.</summary>
 /// <remarks>Installed as the game's assembly loads, before any proxy can ask; the managers are still created on
 /// first use. Main thread only.</remarks>
 internal static class ProxyAnswers
@@ -24,6 +26,7 @@ internal static class ProxyAnswers
     internal static void Install()
     {
         SaveRequest.AnswerWith(static after => GameManager.Instance.SaveGame(after));
+        SdkServices.AnswerWith(static () => SdkManager.Instance);
         PublicProxy.RaidWon += static () =>
             UIManager.Instance.OpenUI<Custom.SummaryPanel.SummaryPanel>(WinSummary, UIManager.Instance.GetPanelParent(UIParentType.Panel), true);
         PublicProxy.BannedByReport += static (notice, reporters) =>

@@ -96,7 +96,7 @@ public sealed class KeyboardPlaythroughTests : PlaythroughTest
 
         Keys.Tap(Key.Enter);
         Host.Step();
-        Assert.Contains([.. SaveDataModel.PlayerProxy!.GetKnapsackData(0), .. SaveDataModel.PlayerProxy.GetSafeboxData()], c => c.Id == first.Id);
+        Assert.Contains([.. SaveDataModel.PlayerProxy!.GetKnapsackData(0), .. SaveDataModel.PlayerProxy!.GetSafeboxData()], c => c.Id == first.Id);
         worn = [.. worn, first.Id];
         Check(worn);
 
@@ -105,7 +105,7 @@ public sealed class KeyboardPlaythroughTests : PlaythroughTest
         var second = found[1];
         TabTo(ViewOf(loot.otherInventory, second).Owner);
         CarryInto(loot.playerKnapsackInventory!, Key.Down, ViewOf(loot.otherInventory, second));
-        Assert.Contains(SaveDataModel.PlayerProxy.GetKnapsackData(0), c => c.Id == second.Id);
+        Assert.Contains(SaveDataModel.PlayerProxy!.GetKnapsackData(0), c => c.Id == second.Id);
         Assert.DoesNotContain(loot.containerData.Items, c => c.Id == second.Id);
         worn = [.. worn, second.Id];
         Check(worn);

@@ -404,7 +404,7 @@ public sealed class PlaythroughTests : PlaythroughTest
         Pointer.DoubleClick(Ui.ScreenCenterOf(ViewOf(loot.otherInventory!, found[0]).Owner.Rect()));
         Host.Step();
         var looted = found.Take(2).Select(i => i.Id).ToList();
-        Assert.All(looted, id => Assert.Contains([.. SaveDataModel.PlayerProxy!.GetKnapsackData(0), .. SaveDataModel.PlayerProxy.GetSafeboxData()], c => c.Id == id));
+        Assert.All(looted, id => Assert.Contains([.. SaveDataModel.PlayerProxy!.GetKnapsackData(0), .. SaveDataModel.PlayerProxy!.GetSafeboxData()], c => c.Id == id));
         Check([.. worn, .. looted]);
         Keys.Tap(Key.Escape);
         Assert.False(Manager.ExistUI<LootPanel>());

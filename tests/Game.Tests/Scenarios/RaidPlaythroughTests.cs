@@ -82,7 +82,7 @@ public sealed class RaidPlaythroughTests : SharedViewTest, IClassFixture<RaidTra
         var at = SaveDataModel.PlayerProxy!.GetPlayerPos();
         _keys.Tap(Key.D);
         Host.Step(5);
-        Assert.Equal((at, walked), (SaveDataModel.PlayerProxy.GetPlayerPos(), _turns));
+        Assert.Equal((at, walked), (SaveDataModel.PlayerProxy!.GetPlayerPos(), _turns));
         PressKey(Key.Escape);
         Assert.False(Manager.ExistUI<LootPanel>());
         Host.RunUntil(() => !raid.roundIsRunning, 400);
@@ -144,7 +144,7 @@ public sealed class RaidPlaythroughTests : SharedViewTest, IClassFixture<RaidTra
 
         Assert.False(raid.roundIsRunning, "the turn waited for the pause panel");
         Assert.Equal(1, _turns);
-        Assert.Equal(at.X + 1, SaveDataModel.PlayerProxy.GetPlayerPos().X);
+        Assert.Equal(at.X + 1, SaveDataModel.PlayerProxy!.GetPlayerPos().X);
         Assert.True(Manager.ExistUI<Game.Custom.AreaPanel.PausePanel>());
     }
 
@@ -173,7 +173,7 @@ public sealed class RaidPlaythroughTests : SharedViewTest, IClassFixture<RaidTra
         var safe = maker.NewItem(10093);
         safe.Position.AddRange([0, 0]);
         player.AddToSafebox(safe);
-        return AllIds(player, SaveDataModel.RepositoryProxy);
+        return AllIds(player, SaveDataModel.RepositoryProxy!);
     }
 
     private Raid Enter()
@@ -195,7 +195,7 @@ public sealed class RaidPlaythroughTests : SharedViewTest, IClassFixture<RaidTra
 
     private static ItemView ViewOf(InventoryView grid, ItemData item) => grid.GetAllItemViewInInventory().Single(v => v.ItemData.Id == item.Id);
 
-    private static List<ItemData> Carried() => [.. SaveDataModel.PlayerProxy!.GetKnapsackData(0), .. SaveDataModel.PlayerProxy.GetSafeboxData()];
+    private static List<ItemData> Carried() => [.. SaveDataModel.PlayerProxy!.GetKnapsackData(0), .. SaveDataModel.PlayerProxy!.GetSafeboxData()];
 
     private static List<ulong> AllIds(PlayerProxy player, RepositoryProxy stash)
     {

@@ -155,7 +155,7 @@ public sealed class OverlayTests(SharedViewsContent content) : SharedViewTest(co
 
         EventManager.SendEvent(EventConstant.RefreshGameVersionAndChannel);
 
-        Assert.Equal("v" + AppVersion.Text + "<size=30>" + SaveDataModel.ChannelProxy.ChannelVersion + "</size>", TextOf(panel.txt_gameVersion));
+        Assert.Equal("v" + AppVersion.Text + "<size=30>" + SaveDataModel.ChannelProxy!.ChannelVersion + "</size>", TextOf(panel.txt_gameVersion));
     }
 
     [Fact]

@@ -1,4 +1,4 @@
-using Skarnel.Game.Config;
+using Skarnel.Game.Protocol;
 
 namespace Skarnel.Game.Tests.Support;
 

@@ -4,6 +4,7 @@ using Skarnel.Engine.UI;
 using Skarnel.Engine.UI.Keyboard;
 using Skarnel.Engine.UI.Testing;
 using Skarnel.Game.Custom.MapPanel;
+using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
 using Skarnel.Runtime.UI;
 using Skarnel.Runtime.Util;

@@ -17,6 +17,6 @@ public static class ProxySet
         SaveDataModel.RepositoryProxy = new RepositoryProxy(vask, terlo);
         SaveDataModel.RoleProxy = new RoleProxy(vask, terlo);
         SaveDataModel.RankProxy = new RankProxy(vask, terlo);
-        SaveDataModel.RoleProxy.Init();
+        SaveDataModel.RoleProxy!.Init();
     }
 }

@@ -53,7 +53,7 @@ public abstract class RaidStateTest : ProxyTest
         SaveDataModel.PlayerProxy = new PlayerProxy(Vask, Terlo);
         SaveDataModel.MapProxy = new MapProxy(Vask, Terlo);
         SaveDataModel.RankProxy = new RankProxy(Vask, Terlo);
-        return SaveDataModel.MapProxy;
+        return SaveDataModel.MapProxy!;
     }
 
     /// <summary>A layout: three start points, two containers on one sealed cell and one on another, a locked and

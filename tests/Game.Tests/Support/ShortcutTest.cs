@@ -1,4 +1,5 @@
 using Skarnel.Game.Constant;
+using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
 using Skarnel.Runtime.UI;
 

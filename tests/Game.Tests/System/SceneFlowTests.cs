@@ -91,7 +91,7 @@ public sealed class SceneFlowTests : SharedViewTest
         Assert.Contains(opened, panels);
         Assert.Single(panels, p => p is nameof(HomePanel) or nameof(AreaPanel));
         Assert.Equal(!resume, map.IsGameOver);
-        Assert.Equal(played + (givenUp ? 1 : 0), SaveDataModel.PublicProxy.HowManyGamePlayedAndLootValued().Played);
+        Assert.Equal(played + (givenUp ? 1 : 0), SaveDataModel.PublicProxy!.HowManyGamePlayedAndLootValued().Played);
         if (givenUp)
         {
             Assert.Equal(GameManager.GiveUpDetail, map.OverDetail);

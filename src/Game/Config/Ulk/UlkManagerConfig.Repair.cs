@@ -1,5 +1,6 @@
 using System.Globalization;
 using Skarnel.Game.Constant;
+using Skarnel.Game.Protocol;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Util;
 
@@ -12,9 +13,10 @@ public sealed partial class UlkManagerConfig
 
     private const string MissingConsumable = "{0}不存在于消耗品中";
 
-    /// <summary>Repairs a helmet or body armour in the stash fully, to a maximum lowered by the repair's loss.</summary>
-    /// <returns>True when the piece gains at least one point; then its lowered maximum is stored and
-    /// <paramref name="amount"/> is the new current durability. A refused repair changes nothing.</returns>
+    /// <summary>A full repair of a helmet or body armour in the stash, to a maximum lowered by the repair's loss;
+    /// the caller stores it.</summary>
+    /// <returns>True when the piece gains at least one point; then <paramref name="amount"/> is the piece's new
+    /// current durability and its new maximum. A refused repair changes nothing.</returns>
     public bool RepairEquipmentInPrepareness(int stId, string type, IDurabilityRecord pieceDurability, out int amount)
     {
         amount = 0;
@@ -33,21 +35,22 @@ public sealed partial class UlkManagerConfig
             return false;
         }
 
-        pieceDurability.MaxDurability = lowered;
         amount = lowered;
         return true;
     }
 
-    /// <summary>Repairs a helmet or body armour in a raid with a carried armour pack: <paramref name="amount"/> is
-    /// the points to add to the piece's current durability, <paramref name="durability"/> the charges to take
-    /// from the pack. Only the player (<paramref name="isPlayer"/>) is shown the banner of a piece too worn to repair.</summary>
-    /// <returns>True when the piece is worn out (its maximum is stored as 1 or more); false otherwise, also
-    /// after a repair. The lowered maximum is stored only when the piece is worn out or gains a point.</returns>
-    public bool RepairEquipment(int stId, string type, IDurabilityRecord pieceDurability, int packStId, int packCharges, bool isPlayer, out int amount, out int durability)
+    /// <summary>A repair of a helmet or body armour in a raid with a carried armour pack, which the caller stores:
+    /// <paramref name="amount"/> is the points to add to the piece's current durability, <paramref name="durability"/>
+    /// the charges to take from the pack, <paramref name="maxDurability"/> the piece's maximum afterwards. Only the
+    /// player (<paramref name="isPlayer"/>) is shown the banner of a piece too worn to repair.</summary>
+    /// <returns>True when the piece is worn out (its maximum becomes 1 or more); false otherwise, also after a
+    /// repair. The maximum is lowered only when the piece is worn out or gains a point.</returns>
+    public bool RepairEquipment(int stId, string type, IDurabilityRecord pieceDurability, int packStId, int packCharges, bool isPlayer, out int amount, out int durability, out int maxDurability)
     {
         amount = 0;
         durability = 0;
         var max = pieceDurability.MaxDurability;
+        maxDurability = max;
         if (max <= 1)
         {
             if (isPlayer)
@@ -68,7 +71,7 @@ public sealed partial class UlkManagerConfig
         var lowered = max - loss;
         if (lowered < 2)
         {
-            pieceDurability.MaxDurability = Math.Max(lowered, 1);
+            maxDurability = Math.Max(lowered, 1);
             return true;
         }
 
@@ -88,7 +91,7 @@ public sealed partial class UlkManagerConfig
         }
 
         durability = used;
-        pieceDurability.MaxDurability = lowered;
+        maxDurability = lowered;
         return false;
     }
 

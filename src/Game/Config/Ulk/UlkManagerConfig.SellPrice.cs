@@ -1,5 +1,6 @@
 using System.Globalization;
 using Skarnel.Game.Constant;
+using Skarnel.Game.Protocol;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Util;
 

@@ -6,6 +6,7 @@ using BrylSDK;
 using Skarnel.Engine.Net;
 using Skarnel.Engine.Tasks;
 using Skarnel.Game.Config;
+using Skarnel.Game.Constant;
 using Skarnel.Game.Model;
 using Skarnel.Game.System;
 using Skarnel.Runtime;

@@ -18,7 +18,7 @@ public sealed partial class EnemyInfo : EnemyMemory
     /// <remarks>Ids that the raid world or the raid state no longer knows are dropped from the lists (the
     /// record keeps them). Characters follow the raid state's order, the player's record last. A damaged cell
     /// text reads as well as it can, with an error line; building never fails on the record's contents.</remarks>
-    /// <exception cref="InvalidOperationException">No raid state is loaded (<see cref="SaveDataModel.MapProxy"/>).</exception>
+    /// <exception cref="InvalidOperationException">No raid state is loaded (<see cref="SaveDataModelProxies.extension(SaveDataModel).MapProxy"/>).</exception>
     public EnemyInfo(EnemyData dt, CommonAtlas atlas)
         : base(
             dt ?? throw new ArgumentNullException(nameof(dt)),

@@ -39,7 +39,8 @@ internal static class EnemyPacks
         }
 
         var charge = pack!.EquipPartData?.DurabilityData;
-        var isWornOut = UlkManagerConfig.Instance.RepairEquipment(piece.StId, kind, kept, pack.StId, charge?.CurDurability ?? 0, false, out var amount, out var cost);
+        var isWornOut = UlkManagerConfig.Instance.RepairEquipment(piece.StId, kind, kept, pack.StId, charge?.CurDurability ?? 0, false, out var amount, out var cost, out var lowered);
+        PlayerProxy.Repair(kept, amount, lowered);
         var cell = EnemyNodes.Cell(character);
         if (isWornOut)
         {
@@ -47,7 +48,6 @@ internal static class EnemyPacks
             EnemyNodes.RefillSlot(info, piece, kind);
         }
 
-        PlayerProxy.Repair(kept, amount);
         var spent = SpendCharge(info, pack, cost, nameof(PreparenessType.ArmourPack));
         info.Single.RefreshCharacterArmourAndHealth(character);
         if (amount == 0 && !isWornOut && !spent)

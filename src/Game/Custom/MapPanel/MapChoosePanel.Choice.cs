@@ -1,50 +1,20 @@
-using Skarnel.Runtime;
+using Skarnel.Game.Custom.Proxy;
 
 namespace Skarnel.Game.Custom.MapPanel;
 
 public sealed partial class MapChoosePanel
 {
-    private const string FirstLevel = "B";
-
-    private static int _mapStId;
-    private static string _mapLevel = FirstLevel;
-    private static bool _resetRegistered;
-
     /// <summary>The chosen map row id; 0 while nothing is chosen.</summary>
     public static int MapStId
     {
-        get => _mapStId;
-        set
-        {
-            RegisterReset();
-            _mapStId = value;
-        }
+        get => MapChoice.MapStId;
+        set => MapChoice.MapStId = value;
     }
 
     /// <summary>The chosen level, "B" at start.</summary>
     public static string MapLevel
     {
-        get => _mapLevel;
-        set
-        {
-            RegisterReset();
-            _mapLevel = value;
-        }
-    }
-
-    private static void RegisterReset()
-    {
-        if (_resetRegistered)
-        {
-            return;
-        }
-
-        _resetRegistered = true;
-        RuntimeContext.RegisterReset(static () =>
-        {
-            _mapStId = 0;
-            _mapLevel = FirstLevel;
-            _resetRegistered = false;
-        });
+        get => MapChoice.MapLevel;
+        set => MapChoice.MapLevel = value;
     }
 }

@@ -1,4 +1,3 @@
-using Skarnel.Game.Custom.MapPanel;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.Rules;
@@ -63,9 +62,9 @@ public sealed partial class MapProxy
         map.IsGameOver = false;
 
         // An unset choice (0) would reset the saved plan; the save still writes the new record.
-        if (MapChoosePanel.MapStId != 0)
+        if (MapChoice.MapStId != 0)
         {
-            Role.SetChosenMapPlan(MapChoosePanel.MapStId, MapChoosePanel.MapLevel);
+            Role.SetChosenMapPlan(MapChoice.MapStId, MapChoice.MapLevel);
         }
         else
         {
@@ -75,7 +74,7 @@ public sealed partial class MapProxy
 
     private static ulong NewId => SaveDataModel.Instance.GetUnrepeatedId;
 
-    private static RoleProxy Role => SaveDataModel.RoleProxy ?? throw Missing(nameof(SaveDataModel.RoleProxy));
+    private static RoleProxy Role => SaveDataModel.RoleProxy ?? throw Missing(nameof(RoleProxy));
 
     private void InitContainerData(MapInitInfo info)
     {
@@ -164,9 +163,9 @@ public sealed partial class MapProxy
 
     private void InitCharacterData(MapInitInfo info, int characterNum, string level)
     {
-        var rank = SaveDataModel.RankProxy ?? throw Missing(nameof(SaveDataModel.RankProxy));
-        var repository = SaveDataModel.RepositoryProxy ?? throw Missing(nameof(SaveDataModel.RepositoryProxy));
-        var generator = SaveDataModel.GeneratorProxy ?? throw Missing(nameof(SaveDataModel.GeneratorProxy));
+        var rank = SaveDataModel.RankProxy ?? throw Missing(nameof(RankProxy));
+        var repository = SaveDataModel.RepositoryProxy ?? throw Missing(nameof(RepositoryProxy));
+        var generator = SaveDataModel.GeneratorProxy ?? throw Missing(nameof(GeneratorProxy));
         var users = rank.GetNonPlayerRankUsers();
         repository.RecordEverythingBeforeGameStart();
 

@@ -54,9 +54,9 @@ public sealed partial class MapProxy
 
     private static UlkManagerConfig Config => UlkManagerConfig.Instance;
 
-    private static PublicProxy Public => SaveDataModel.PublicProxy ?? throw Missing(nameof(SaveDataModel.PublicProxy));
+    private static PublicProxy Public => SaveDataModel.PublicProxy ?? throw Missing(nameof(PublicProxy));
 
-    private static PlayerProxy Player => SaveDataModel.PlayerProxy ?? throw Missing(nameof(SaveDataModel.PlayerProxy));
+    private static PlayerProxy Player => SaveDataModel.PlayerProxy ?? throw Missing(nameof(PlayerProxy));
 
     public MapData GetMapData() => _map;
 

@@ -9,10 +9,12 @@ public sealed partial class PlayerProxy
     /// <summary>The player's health rises by <paramref name="amount"/>. No save: the turn saves as it ends.</summary>
     public void Heal(int amount) => PlayerData.Health += amount;
 
-    /// <summary>A worn piece's durability rises by <paramref name="amount"/>. No save.</summary>
-    public static void Repair(DurabilityData durability, int amount)
+    /// <summary>A piece repaired in a raid, the player's or a computer character's: its durability rises by
+    /// <paramref name="amount"/> and its maximum becomes <paramref name="maxDurability"/>. No save.</summary>
+    public static void Repair(DurabilityData durability, int amount, int maxDurability)
     {
         ArgumentNullException.ThrowIfNull(durability);
+        durability.MaxDurability = maxDurability;
         durability.CurDurability += amount;
     }
 
@@ -26,6 +28,7 @@ public sealed partial class PlayerProxy
             return false;
         }
 
+        record.MaxDurability = durability;
         record.CurDurability = durability;
         return true;
     }

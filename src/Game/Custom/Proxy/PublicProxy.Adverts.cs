@@ -1,4 +1,3 @@
-using Skarnel.Game.Handler;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
 using Skarnel.Runtime.Timer;
@@ -15,7 +14,7 @@ public sealed partial class PublicProxy
 
     /// <summary>Asks for a rewarded advert at <paramref name="adPlaceCode"/>; on its reward the advert counter
     /// rises, <paramref name="callback"/> runs, and the game saves.</summary>
-    public void TryWatchAd(Action? callback, int adPlaceCode) => SdkManager.Instance.UserTryToWatchAd(
+    public void TryWatchAd(Action? callback, int adPlaceCode) => SdkServices.Current.UserTryToWatchAd(
         () =>
         {
             Authorization.SayMyName += 1;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Skarnel.Engine.Text;
-using Skarnel.Game.Handler;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
 using Skarnel.Runtime.Timer;
@@ -113,7 +112,7 @@ public sealed partial class PublicProxy
         var minutes = BanMinutes[Math.Min(ban.BannedTimesToday, BanMinutes.Length - 1)];
         ban.BannedTimesToday += 1;
         ban.UnbannedTimestamp = GameUpdateManager.Instance.OnlineTimeStamp + (minutes * Minute);
-        var nickName = SdkManager.Instance.ToolHandler.NickName;
+        var nickName = SdkServices.Current.ToolHandler.NickName;
         var notice = "<b>干员： " + RichText.Escape(string.IsNullOrEmpty(nickName) ? NoNickName : nickName) + "</b>\n"
             + string.Format(CultureInfo.InvariantCulture, "您在本局共计被干员举报<color=#FF4444>{0}次</color>，系统未检测到您的违规行为。但为维护对局秩序，对您的账号暂时实行临时封禁。\n", reportedCounts)
             + string.Format(CultureInfo.InvariantCulture, "封禁时长： {0}:00", minutes);

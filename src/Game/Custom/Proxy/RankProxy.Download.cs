@@ -1,5 +1,4 @@
 using BrylSDK;
-using Skarnel.Game.Custom.Rank;
 using Skarnel.Game.Protocol;
 using Skarnel.Runtime;
 
@@ -58,7 +57,7 @@ public sealed partial class RankProxy
             }
         }
 
-        users.Sort(itemId != 0 ? new RankPanel.RankComparer_Single() : new RankPanel.RankComparer_Total());
+        users.Sort(itemId != 0 ? new RankComparer_Single() : new RankComparer_Total());
         var index = users.FindIndex(u => u.User.Id == Public.User.Id);
         if (index < 0)
         {

@@ -1,4 +1,5 @@
 using Skarnel.Game.Constant;
+using Skarnel.Game.Model;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.Timer;
 using Skarnel.Runtime.Util;
@@ -97,7 +98,7 @@ public sealed partial class RankProxy
             var rank = place.ToString(global::System.Globalization.CultureInfo.InvariantCulture);
             var title = new Dictionary<string, string?> { ["rank_name"] = boardName, ["rank"] = rank };
             var content = new Dictionary<string, string?>(title) { ["settlement_date"] = date };
-            var generator = Model.SaveDataModel.GeneratorProxy ?? throw new InvalidOperationException("GeneratorProxy is not built yet.");
+            var generator = SaveDataModel.GeneratorProxy ?? throw new InvalidOperationException("GeneratorProxy is not built yet.");
             Public.AddEmail(generator.NewEmail(id != 0 ? SingleRankMailId : TotalRankMailId, string.Empty, string.Empty, rewards, title, content, now));
         }
     }

@@ -1,5 +1,4 @@
 using Skarnel.Game.Config.Ulk;
-using Skarnel.Game.Handler;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
 using Skarnel.Runtime;
@@ -10,7 +9,7 @@ namespace Skarnel.Game.Custom.Proxy;
 
 /// <summary>The cloud leaderboards: uploads of appraised collectibles and of the cabinet, boards downloaded and
 /// cached in the save, the daily settlement's reward mails, and other players' names for raids.</summary>
-/// <remarks>Reaches the cloud only through <see cref="SdkManager.ToolHandler"/>; its answers come back on the
+/// <remarks>Reaches the cloud only through <see cref="ISdkServices.ToolHandler"/>; its answers come back on the
 /// main thread. Other players' tokens are never kept.</remarks>
 public sealed partial class RankProxy
 {
@@ -37,7 +36,7 @@ public sealed partial class RankProxy
 
     private RankData Rank => (saveData.PublicModel ??= new PublicModel()).Rank ??= new RankData();
 
-    private static ISdkTool Tool => SdkManager.Instance.ToolHandler;
+    private static ISdkTool Tool => SdkServices.Current.ToolHandler;
 
     private static UlkManagerConfig Config => UlkManagerConfig.Instance;
 

@@ -1,5 +1,6 @@
 using Skarnel.Engine.Scene;
 using Skarnel.Engine.UI.Graphics;
+using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.Util;
 using Skarnel.Runtime.UI;

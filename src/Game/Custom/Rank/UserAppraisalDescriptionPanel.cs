@@ -6,6 +6,7 @@ using Skarnel.Engine.UI.Graphics;
 using Skarnel.Engine.UI.Keyboard;
 using Skarnel.Engine.UI;
 using Skarnel.Game.Custom.Common;
+using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.Rules;
 using Skarnel.Game.Util;

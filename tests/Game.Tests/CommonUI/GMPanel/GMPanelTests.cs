@@ -1,4 +1,5 @@
 using Skarnel.Engine.Diagnostics;
+using Skarnel.Game.Model;
 using Skarnel.Game.System;
 using Skarnel.Game.Tests.Support;
 using Skarnel.Runtime.UI;

@@ -25,10 +25,10 @@ public sealed class RepairRuleTests : ConfigRuleTest
     {
         var piece = new DurabilityRecord(40, 100);
 
-        var wornOut = Load().RepairEquipment(1, "Helmet", piece, 1007, 100, isPlayer: true, out var amount, out var used);
+        var wornOut = Load().RepairEquipment(1, "Helmet", piece, 1007, 100, isPlayer: true, out var amount, out var used, out var max);
 
         Assert.False(wornOut);
-        Assert.Equal((30, 30, 85), (amount, used, piece.MaxDurability));
+        Assert.Equal((30, 30, 85), (amount, used, max));
     }
 
     [Fact]
@@ -36,8 +36,9 @@ public sealed class RepairRuleTests : ConfigRuleTest
     {
         var piece = new DurabilityRecord(40, 100);
 
+        // The new current durability and the lowered maximum are one value.
         Assert.True(Load().RepairEquipmentInPrepareness(2, "Armour", piece, out var amount));
-        Assert.Equal((85, 85), (amount, piece.MaxDurability));
+        Assert.Equal(85, amount);
     }
 
     [Fact]
@@ -45,11 +46,11 @@ public sealed class RepairRuleTests : ConfigRuleTest
     {
         var piece = new DurabilityRecord(70, 85);
 
-        Load().RepairEquipment(1, "Helmet", piece, 1007, 100, isPlayer: true, out var amount, out var used);
+        Load().RepairEquipment(1, "Helmet", piece, 1007, 100, isPlayer: true, out var amount, out var used, out var max);
 
         // W = 1 − 0.5 × e^((1 − 100/85) × 0.3725) ≈ 0.532 of the 15 missing points: a loss of 8, not 7.5,
         // which leaves room for only 7 of them.
-        Assert.Equal((7, 7, 77), (amount, used, piece.MaxDurability));
+        Assert.Equal((7, 7, 77), (amount, used, max));
     }
 
     [Fact]
@@ -57,9 +58,9 @@ public sealed class RepairRuleTests : ConfigRuleTest
     {
         var piece = new DurabilityRecord(40, 100);
 
-        Load().RepairEquipment(1, "Helmet", piece, 2008, 5, isPlayer: true, out var amount, out var used);
+        Load().RepairEquipment(1, "Helmet", piece, 2008, 5, isPlayer: true, out var amount, out var used, out var max);
 
-        Assert.Equal((2, 5, 97), (amount, used, piece.MaxDurability));
+        Assert.Equal((2, 5, 97), (amount, used, max));
     }
 
     [Theory]
@@ -70,10 +71,10 @@ public sealed class RepairRuleTests : ConfigRuleTest
     {
         var piece = new DurabilityRecord(fixLossRate == "0" ? 90 : 40, 100);
 
-        var wornOut = Load(fixLossRate).RepairEquipment(1, "Helmet", piece, pack, charges, isPlayer: true, out var amount, out var used);
+        var wornOut = Load(fixLossRate).RepairEquipment(1, "Helmet", piece, pack, charges, isPlayer: true, out var amount, out var used, out var max);
 
         Assert.False(wornOut);
-        Assert.Equal((0, 0, 100), (amount, used, piece.MaxDurability));
+        Assert.Equal((0, 0, 100), (amount, used, max));
     }
 
     [Fact]
@@ -92,8 +93,8 @@ public sealed class RepairRuleTests : ConfigRuleTest
         var piece = new DurabilityRecord(100, 100);
 
         Assert.False(config.RepairEquipmentInPrepareness(1, "Helmet", piece, out _));
-        Assert.False(config.RepairEquipment(1, "Helmet", piece, 1007, 100, isPlayer: true, out var amount, out var used));
-        Assert.Equal((0, 0, 100, 100), (amount, used, piece.CurDurability, piece.MaxDurability));
+        Assert.False(config.RepairEquipment(1, "Helmet", piece, 1007, 100, isPlayer: true, out var amount, out var used, out var max));
+        Assert.Equal((0, 0, 100, 100), (amount, used, piece.CurDurability, max));
     }
 
     [Theory]
@@ -103,9 +104,9 @@ public sealed class RepairRuleTests : ConfigRuleTest
     {
         var piece = new DurabilityRecord(1, 1);
 
-        Assert.False(Load().RepairEquipment(1, "Helmet", piece, 1007, 100, isPlayer, out _, out _));
+        Assert.False(Load().RepairEquipment(1, "Helmet", piece, 1007, 100, isPlayer, out _, out _, out var max));
         Assert.Equal(banners, Services.Banners.Count(b => b == "耐久上限过低，无法修复~"));
-        Assert.Equal(1, piece.MaxDurability);
+        Assert.Equal(1, max);
     }
 
     [Fact]
@@ -113,8 +114,8 @@ public sealed class RepairRuleTests : ConfigRuleTest
     {
         var piece = new DurabilityRecord(0, 2);
 
-        Assert.True(Load().RepairEquipment(1, "Helmet", piece, 1007, 100, isPlayer: false, out var amount, out var used));
-        Assert.Equal((0, 0, 1), (amount, used, piece.MaxDurability));
+        Assert.True(Load().RepairEquipment(1, "Helmet", piece, 1007, 100, isPlayer: false, out var amount, out var used, out var max));
+        Assert.Equal((0, 0, 1), (amount, used, max));
     }
 
     [Fact]
@@ -124,9 +125,9 @@ public sealed class RepairRuleTests : ConfigRuleTest
         var piece = new DurabilityRecord(10, 100);
 
         Assert.False(config.RepairEquipmentInPrepareness(3, "Knapsack", piece, out _));
-        Assert.False(config.RepairEquipment(3, "Knapsack", piece, 1007, 100, isPlayer: true, out _, out _));
-        Assert.False(config.RepairEquipment(1, "Helmet", piece, 2010, 100, isPlayer: true, out _, out _));
-        Assert.False(config.RepairEquipment(1, "Helmet", piece, 4040, 100, isPlayer: true, out _, out _));
+        Assert.False(config.RepairEquipment(3, "Knapsack", piece, 1007, 100, isPlayer: true, out _, out _, out _));
+        Assert.False(config.RepairEquipment(1, "Helmet", piece, 2010, 100, isPlayer: true, out _, out _, out _));
+        Assert.False(config.RepairEquipment(1, "Helmet", piece, 4040, 100, isPlayer: true, out _, out _, out _));
         Assert.Equal(100, piece.MaxDurability);
         Assert.Equal(["4040不存在于消耗品中"], Lines(LogLevel.Warning));
     }

@@ -1,5 +1,6 @@
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.AreaPanel;
+using Skarnel.Game.Model;
 using Skarnel.Game.Tests.Support;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.UI;

@@ -56,6 +56,22 @@ public sealed class RaidHudTests(SharedViewsContent content) : RaidHudTest(conte
     }
 
     [Fact]
+    public void AnArmourPackRaisesAWornHelmetAndStoresItsLoweredMaximum()
+    {
+        Arm(armourPack: 1006, helmet: 1003);
+        Loadout.CurHelmet.Type = nameof(PreparenessType.Helmet);
+        var worn = Loadout.CurHelmet.EquipPartData.DurabilityData;
+        var max = worn.MaxDurability;
+        worn.CurDurability = 10;
+        var panel = OpenScreen();
+
+        Click(Pack<ConsumeView_HelmetPack>(panel).btn_view!.Owner);
+
+        Assert.InRange(worn.MaxDurability, 11, max - 1);
+        Assert.InRange(worn.CurDurability, 11, worn.MaxDurability);
+    }
+
+    [Fact]
     public void APackUseTheRulesTurnIntoNothingOnlyRefreshesAndCostsNoTurn()
     {
         Arm(healthPack: 1003);

@@ -109,8 +109,8 @@ public sealed class RaidReportTests : ShippedRaidTest
 
         var bots = SaveDataModel.MapProxy!.GetCharacterData().Select(c => new Watch(c)).ToList();
         var firstContact = -1;
-        var turns = Math.Min(RaidTurns, SaveDataModel.MapProxy.GetTime());
-        SaveDataModel.MapProxy.GetMapData().RemainingTime = turns;
+        var turns = Math.Min(RaidTurns, SaveDataModel.MapProxy!.GetTime());
+        SaveDataModel.MapProxy!.GetMapData().RemainingTime = turns;
         for (var turn = 1; turn <= turns && bots.Any(b => b.InRaid(_dead, _extracted)); turn++)
         {
             _actions.Clear();

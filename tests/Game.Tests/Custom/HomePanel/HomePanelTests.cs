@@ -51,7 +51,7 @@ public sealed class HomePanelTests : MetaScreenTest
         PressKey(key);
         Assert.Equal(expected, SaveDataModel.MtxProxy!.ViewingRoleSkinId);
         PressKey(key);
-        Assert.Equal(1, SaveDataModel.MtxProxy.ViewingRoleSkinId);
+        Assert.Equal(1, SaveDataModel.MtxProxy!.ViewingRoleSkinId);
         Assert.Equal("麦小鼠", TextOf(home.txt_skinName));
     }
 

@@ -1,4 +1,5 @@
 using Skarnel.Game.Config;
+using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.AreaPanel;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
@@ -91,7 +92,7 @@ public sealed class AdReportTests : SharedViewTest, IAsyncLifetime
         Assert.Equal((string.Empty, Now + 12000), (Feedback(Vask).AdStatus, Feedback(Vask).AllowReportTimestamp));
         Assert.Contains(PausePanel.ReportedTip, BannersShown());
         Assert.Equal(["/items/adinfo"], _http.Paths);
-        Assert.Equal("{\"gamename\":\"Skarnel\",\"data\":\"" + Status + "\",\"version\":\"" + Game.System.AppVersion.Text + "\"}", _http.Bodies[0]);
+        Assert.Equal("{\"gamename\":\"Skarnel\",\"data\":\"" + Status + "\",\"version\":\"" + AppVersion.Text + "\"}", _http.Bodies[0]);
         Assert.Equal("application/json;charset=utf-8", _http.ContentTypes[0]);
 
         SaveDataModel.PublicProxy!.ShowAdTipView(Status);

@@ -1,6 +1,7 @@
 using Skarnel.Engine.Input;
 using Skarnel.Game.CommonUI;
 using Skarnel.Game.Custom.AreaPanel;
+using Skarnel.Game.Model;
 using Skarnel.Game.Tests.Support;
 using Skarnel.Runtime.UI;
 using Summary = Skarnel.Game.Custom.SummaryPanel.SummaryPanel;

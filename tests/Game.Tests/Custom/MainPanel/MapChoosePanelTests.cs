@@ -2,6 +2,7 @@ using Skarnel.Engine.Input;
 using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Custom.MapPanel;
 using Skarnel.Game.Custom.Prepareness;
+using Skarnel.Game.Model;
 using Skarnel.Game.Tests.Support;
 using Skarnel.Game.Util;
 using Skarnel.Runtime.UI;

@@ -2,6 +2,7 @@ using Skarnel.Engine.Input;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.AreaPanel;
 using Skarnel.Game.Custom.MainPanel;
+using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.System;
 using Skarnel.Game.Tests.Support;

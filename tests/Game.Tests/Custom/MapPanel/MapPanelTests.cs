@@ -156,7 +156,7 @@ public sealed class MapPanelTests : MiniMapTest
         var characters = panel.trans_content!.Owner.Children.Select(c => c.GetComponent<PinView_Character>()).OfType<PinView_Character>().ToList();
         Assert.Equal(2, characters.Count);
         Assert.Single(characters, c => c.isDead);
-        Assert.Equal("老兵", SaveDataModel.MapProxy.GetTargetEnemyName());
+        Assert.Equal("老兵", SaveDataModel.MapProxy!.GetTargetEnemyName());
         Assert.Equal(3f * panel.gridSize, panel.targetView!.Rect.SizeDelta.X, 2);
 
         SeeThrough(on: false);

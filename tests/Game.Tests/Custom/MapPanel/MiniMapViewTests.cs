@@ -2,6 +2,7 @@ using System.Numerics;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.MapPanel;
 using Skarnel.Game.Custom.World;
+using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.Tests.Support;
 using Skarnel.Game.Util;

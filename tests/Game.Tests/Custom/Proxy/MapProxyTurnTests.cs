@@ -66,7 +66,7 @@ public sealed class MapProxyTurnTests : RaidStateTest
         proxy.TotalKillAdd(1, string.Empty, string.Empty, 100, true);
         proxy.TotalKillAdd(1, "NULL", string.Empty, 100, true);
 
-        Assert.Empty(SaveDataModel.PublicProxy.GameSetting.Ban?.Reporters ?? []);
+        Assert.Empty(SaveDataModel.PublicProxy!.GameSetting.Ban?.Reporters ?? []);
     }
 
     [Theory]

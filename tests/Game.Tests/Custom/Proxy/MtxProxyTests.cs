@@ -19,7 +19,7 @@ public sealed class MtxProxyTests : ProxyTest
         Vask.MtxModel.UnlockedRoleSkin.Add(1);
         Vask.MtxModel.UsingRoleSkin = 1;
         SaveDataModel.PublicProxy = new PublicProxy(Vask, Terlo);
-        SaveDataModel.PublicProxy.SetRedPoint(RedPointType.OnceGame, false, MtxProxy.UnlockRoleSkinRedPoint, 0);
+        SaveDataModel.PublicProxy!.SetRedPoint(RedPointType.OnceGame, false, MtxProxy.UnlockRoleSkinRedPoint, 0);
         _redrawn = Heard(EventConstant.HomePanel_RefreshCharacterView);
         _giftPacks = Heard(EventConstant.DlcGiftView_OpenPanel);
         _points = Heard(CoreEventConstant.OnRedPointChanged);

@@ -2,7 +2,6 @@ using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
-using Skarnel.Game.System;
 using Skarnel.Game.Tests.Support;
 
 namespace Skarnel.Game.Tests.Custom.Proxy;

@@ -51,7 +51,7 @@ public sealed class PublicProxyRecordTests : RaidStateTest
         records.WinOrLoseRecords.Add([Raid(102, 99), Raid(102, 3), Raid(102, 4), Raid(102, 8), Raid(102, 10), Raid(102, 12)]);
 
         Assert.Equal(kda, SaveDataModel.PublicProxy!.GetUserKDA("A"), 3);
-        Assert.Equal(0f, SaveDataModel.PublicProxy.GetUserKDA("S"));
+        Assert.Equal(0f, SaveDataModel.PublicProxy!.GetUserKDA("S"));
     }
 
     [Fact]

@@ -1,4 +1,4 @@
-using Skarnel.Game.Custom.Rank;
+using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.Tests.Support;
 
@@ -54,7 +54,7 @@ public sealed class RankComparerTests : AccountTest
         var bad = Entry(9, json, uploaded: 1);
         var poor = Entry(1, total ? $"[{Item(Vase, "0")}]" : Item(Vase, "0"), uploaded: 5);
         var list = new List<RankUserData> { bad, poor, bad };
-        IComparer<RankUserData> comparer = total ? new RankPanel.RankComparer_Total() : new RankPanel.RankComparer_Single();
+        IComparer<RankUserData> comparer = total ? new RankComparer_Total() : new RankComparer_Single();
 
         list.Sort(comparer);
 
@@ -70,7 +70,7 @@ public sealed class RankComparerTests : AccountTest
         var early = Entry(2, Item(Vase, "2"), uploaded: 10);
         var twin = Entry(3, Item(Vase, "2"), uploaded: 10);
         var best = Entry(4, Item(Jar, "1"), uploaded: 30);
-        var comparer = new RankPanel.RankComparer_Single();
+        var comparer = new RankComparer_Single();
         var list = new List<RankUserData> { late, early, best };
 
         list.Sort(comparer);

@@ -4,6 +4,7 @@ using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.DrawDiamond;
 using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Custom.VIP;
+using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.Tests.Support;
 using Skarnel.Runtime;

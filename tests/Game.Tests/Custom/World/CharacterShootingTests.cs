@@ -327,7 +327,7 @@ public sealed class CharacterShootingTests : RaidFightTest
         Assert.Empty(stop);
         Assert.Equal("死因:被老兵近身处决", Terlo.MapData.OverDetail);
         var frames = Host.RunUntil(() => stop.Count > 0, 200);
-        Assert.InRange(frames * Host.FrameSeconds, SaveDataModel.MapProxy!.MapActionTime - 0.02, SaveDataModel.MapProxy.MapActionTime + 0.05);
+        Assert.InRange(frames * Host.FrameSeconds, SaveDataModel.MapProxy!.MapActionTime - 0.02, SaveDataModel.MapProxy!.MapActionTime + 0.05);
     }
 
     [Theory]

@@ -92,7 +92,7 @@ public sealed class ClashTests : RaidMapTest
 
         Assert.Equal(0.25f, SaveDataModel.MapProxy!.MapActionTime);
         PlayTurn();
-        Assert.Equal(length, SaveDataModel.MapProxy.MapActionTime);
+        Assert.Equal(length, SaveDataModel.MapProxy!.MapActionTime);
 
         // The turn ends one step after its time has run out: 0.02 s steps.
         var steps = 0;

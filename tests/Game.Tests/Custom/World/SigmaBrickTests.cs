@@ -139,7 +139,7 @@ public sealed class SigmaBrickTests : RaidObjectTest
         Assert.False(station.sr_aoe!.Owner.ActiveSelf);
 
         station.OnNewRound();
-        Assert.Equal(paid, SaveDataModel.PublicProxy.GetCurrency(CurrencyType.SigmaBrick).Shown);
+        Assert.Equal(paid, SaveDataModel.PublicProxy!.GetCurrency(CurrencyType.SigmaBrick).Shown);
     }
 
     [Fact]

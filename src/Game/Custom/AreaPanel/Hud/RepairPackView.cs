@@ -64,8 +64,8 @@ public abstract class RepairPackView : UIBase
 
         var max = d.MaxDurability;
         var charges = pack.EquipPartData?.DurabilityData?.CurDurability ?? 0;
-        UlkManagerConfig.Instance.RepairEquipment(piece.StId, piece.Type ?? string.Empty, d, pack.StId, charges, true, out var amount, out var cost);
-        PlayerProxy.Repair(d, amount);
+        UlkManagerConfig.Instance.RepairEquipment(piece.StId, piece.Type ?? string.Empty, d, pack.StId, charges, true, out var amount, out var cost, out var lowered);
+        PlayerProxy.Repair(d, amount, lowered);
         AudioManager.Instance.PlayGlobalSoundEffect("使用甲药", 0, ".wav", false);
         PackUse.Finish(pack, amount != 0 || cost != 0 || d.MaxDurability != max, cost);
     }

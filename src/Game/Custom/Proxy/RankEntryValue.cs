@@ -1,8 +1,7 @@
 using Skarnel.Game.Config.Ulk;
-using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Protocol;
 
-namespace Skarnel.Game.Custom.Rank;
+namespace Skarnel.Game.Custom.Proxy;
 
 /// <summary>What a board entry holds and is worth, read from another player's text within strict bounds.</summary>
 public static class RankEntryValue

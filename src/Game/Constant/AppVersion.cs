@@ -1,4 +1,4 @@
-namespace Skarnel.Game.System;
+namespace Skarnel.Game.Constant;
 
 /// <summary>The application's version, as the version label shows it.</summary>
 public static class AppVersion
