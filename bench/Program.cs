@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Running;
 using Skarnel.Bench.Budgets;
+using Skarnel.Bench.Config;
 using Skarnel.Bench.Window;
 
 namespace Skarnel.Bench;
@@ -17,6 +18,11 @@ internal static class Program
         if (args is [InterleavedRaidFrames.Argument, ..])
         {
             return InterleavedRaidFrames.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 15);
+        }
+
+        if (args is [InterleavedTableLoads.Argument, ..])
+        {
+            return InterleavedTableLoads.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 40);
         }
 
         var broken = 0;

@@ -19,7 +19,7 @@ public static class UlkCodeWriter
     // Members every row class has; a column of one of these names would clash with them.
     private static readonly HashSet<string> _rowMembers = new(StringComparer.Ordinal)
     {
-        "TableName", "Columns", "ReadBody", "TryGetColumn", "_columns", "GetType", "ToString", "Equals", "GetHashCode",
+        "TableName", "Columns", "Create", "ReadBody", "TryGetColumn", "_columns", "GetType", "ToString", "Equals", "GetHashCode",
     };
 
     // C# keywords, and the contextual ones that may confuse a reader, are written with '@'.
@@ -91,11 +91,15 @@ public static class UlkCodeWriter
             code.Append($"\n    public {column.ClrType} {Id(column.Name)} {{ get; private set; }}{init}\n");
         }
 
-        code.Append("\n    /// <inheritdoc />\n    public int ReadBody(byte[] rData, int nOffset)\n    {\n");
+        code.Append($"\n    /// <inheritdoc />\n    public static {row.ClassName} Create() => new();\n");
+        code.Append("\n    /// <inheritdoc />\n    public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());\n");
+        code.Append("\n    /// <inheritdoc />\n    public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)\n    {\n");
         code.Append("        var cursor = new TableCursor(TableName, rData, nOffset);\n");
         foreach (var column in row.Columns)
         {
-            code.Append($"        {Id(column.Name)} = cursor.Read{column.TableType}();\n");
+            code.Append(column.Type == 's'
+                ? $"        {Id(column.Name)} = texts.Read(ref cursor, rData, TableName);\n"
+                : $"        {Id(column.Name)} = cursor.Read{column.TableType}();\n");
         }
 
         code.Append("        return cursor.Offset;\n    }\n\n");
@@ -132,7 +136,7 @@ public static class UlkCodeWriter
         {
             if (row.Property is not null)
             {
-                code.Append($"        new(\"{row.TableName}\", static (owner, bytes) => ((UlkManagerConfig)owner).{row.Property} = new UlkTable<{row.ClassName}>(bytes)),\n");
+                code.Append($"        new(\"{row.TableName}\", static (owner, bytes, texts) => ((UlkManagerConfig)owner).{row.Property} = new UlkTable<{row.ClassName}>(bytes, texts)),\n");
             }
         }
 

@@ -79,6 +79,16 @@ public sealed class HitResolver(IHitTables tables, IRandomSource random)
         return new Hit(HitOutcome.Landed, part, h0, target.Health, before, after, broken);
     }
 
+    /// <summary>A melee blow of <paramref name="damage"/> on the target's saved health, never below 0; armour takes
+    /// no part. Returns the health lost.</summary>
+    public static int Melee(CharacterData target, int damage)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var before = target.Health;
+        target.Health = Math.Max(0, target.Health - damage);
+        return before - target.Health;
+    }
+
     /// <summary>The armour grade of <paramref name="piece"/> and its durability record; a worn-out piece is hit as no
     /// armour while its record is still given.</summary>
     public static int GradeOf(IHitTables tables, EquipmentData? piece, out DurabilityData? durability)

@@ -6,10 +6,10 @@ namespace Skarnel.Game.Rules;
 
 /// <summary>The cells of the open raid map as the rules read them: the tile kind of every cell that holds a ground or
 /// wall tile, and the doors of the raid record. Answers whether a cell can be entered and whether it is a wall, and
-/// is the map that sight reads.</summary>
+/// is the map that sight and the line of fire read.</summary>
 /// <remarks>The map's tile grid fills it when the map opens. Door records are asked at every question, so a door
 /// opened this turn counts at once.</remarks>
-public sealed class RaidGrid : ISightMap
+public sealed class RaidGrid : ISightMap, IShotMap
 {
     // Column after column; null where the map has no tile.
     private readonly TileKind?[] _kinds;
@@ -109,6 +109,15 @@ public sealed class RaidGrid : ISightMap
         TileKind.Barrier => SightCell.Wall,
         TileKind.Door => SightCell.Door,
         _ => SightCell.Clear,
+    };
+
+    /// <summary>Walls and shut doors stop a shot; a cell without a tile ends its line.</summary>
+    ShotCell IShotMap.CellAt(Vector2Int cell) => KindAt(cell) switch
+    {
+        null => ShotCell.Off,
+        TileKind.Barrier => ShotCell.Wall,
+        TileKind.Door => IsDoorOpen(cell) ? ShotCell.OpenDoor : ShotCell.ShutDoor,
+        _ => ShotCell.Clear,
     };
 
     private bool Contains(Vector2Int cell) => cell.X >= 0 && cell.X < Width && cell.Y >= 0 && cell.Y < Height;

@@ -119,6 +119,18 @@ public sealed class HitResolverTests
         Assert.Equal((30, 0, 0), (hit.HealthLost, hit.HealthAfter, target.Health));
     }
 
+    [Theory]
+    [InlineData(100, 30, 70, 30)]
+    [InlineData(20, 30, 0, 20)] // never below 0: only what was left is lost
+    [InlineData(0, 30, 0, 0)]
+    public void AMeleeBlowTakesHealthDownToZero(int health, int damage, int after, int lost)
+    {
+        var target = Character(health: health);
+
+        Assert.Equal(lost, HitResolver.Melee(target, damage));
+        Assert.Equal(after, target.Health);
+    }
+
     private static int[] OnlyPart(int part) => [.. Enumerable.Range(0, 4).Select(i => i == part ? 100 : 0)];
 
     private static HitResolver Resolver(IRandomSource random, int[] weights) => new(new Tables(weights), random);

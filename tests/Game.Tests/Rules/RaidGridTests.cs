@@ -59,6 +59,27 @@ public sealed class RaidGridTests
         Assert.Empty(warnings);
     }
 
+    /// <summary>A cell and what it does to a shot.</summary>
+    public static TheoryData<string, int, int, ShotCell> ShotCells => new()
+    {
+        { "a wall", 0, 0, ShotCell.Wall },
+        { "a see-through wall", 1, 0, ShotCell.Clear },
+        { "a tile without a name", 2, 0, ShotCell.Clear },
+        { "a closed door", 1, 1, ShotCell.ShutDoor },
+        { "an open door", 2, 1, ShotCell.OpenDoor },
+        { "a locked door", 3, 1, ShotCell.ShutDoor },
+        { "a door without its record", 4, 1, ShotCell.OpenDoor },
+        { "a gap in the map", 1, 2, ShotCell.Off },
+        { "left of the map", -1, 0, ShotCell.Off },
+    };
+
+    [Theory]
+    [MemberData(nameof(ShotCells))]
+    public void TheLineOfFireReadsWallsAndShutDoorsFromTheCells(string why, int x, int y, ShotCell shot)
+    {
+        Assert.True(shot == ((IShotMap)Grid(_ => { })).CellAt(new Vector2Int(x, y)), why);
+    }
+
     [Fact]
     public void ADoorCountsAsItsRecordStandsAtTheQuestionAndAMissingRecordIsWarnedAboutOnce()
     {

@@ -10,6 +10,7 @@ using Skarnel.Game.Custom.EnemyAI.BehaviourTree;
 using Skarnel.Game.Custom.World;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
+using Skarnel.Game.Rules;
 using Skarnel.Runtime.Util;
 
 namespace Skarnel.Game.Tests.Support;
@@ -64,11 +65,12 @@ public abstract class RaidFightTest : RaidStateTest
     protected CommonAtlas Atlas { get; }
 
     /// <summary>The cells of the room, top row first: '.' floor, '#' wall, 'v' see-through wall, 'D' a door of
-    /// <paramref name="doorStatus"/>.</summary>
+    /// <paramref name="doorStatus"/>; the raid state reads them as the opened map's grid.</summary>
     protected void Room(int doorStatus, params string[] rows)
     {
         var tiles = Host.Engine.Scenes.Create("tiles", Atlas.Owner).AddComponent<Tilemap>();
         var cells = Atlas._grid!.TileInfoFinder;
+        var grid = new RaidGrid(rows[0].Length, rows.Length, static cell => SaveDataModel.MapProxy?.GetGridData(cell)?.DoorData, static _ => { });
         for (var row = 0; row < rows.Length; row++)
         {
             for (var x = 0; x < rows[row].Length; x++)
@@ -82,6 +84,7 @@ public abstract class RaidFightTest : RaidStateTest
                     _ => "Road",
                 };
                 cells[cell] = new TileInfo(Atlas._grid, tiles, new PathInfo(cell, info));
+                grid.SetKind(cell, cells[cell].Kind);
                 if (info == "Door_1")
                 {
                     Terlo.MapData.Doors.Add(new DoorData { Id = _nextId++, Position = { cell.X, cell.Y }, DoorStatus = doorStatus });
@@ -97,6 +100,7 @@ public abstract class RaidFightTest : RaidStateTest
         Atlas.mapSize = new Vector2Int(rows[0].Length, rows.Length);
         Atlas.CellTexts.Build(Atlas.MapSize);
         SaveDataModel.MapProxy!.InitAIContainerSearcher();
+        SaveDataModel.MapProxy!.OpenGrid(grid);
     }
 
     /// <summary>The player on <paramref name="cell"/> with <paramref name="weapon"/>, 100 health and its own sight.</summary>

@@ -12,4 +12,7 @@ public interface IUlkRow<TSelf> : IUlkBase
 
     /// <summary>The columns in file order, ID first: what the reader reads and the content builder checks.</summary>
     static abstract IReadOnlyList<TableColumn> Columns { get; }
+
+    /// <summary>A new empty row, made without the reflection that <c>new TSelf()</c> costs in shared generic code.</summary>
+    static abstract TSelf Create();
 }

@@ -42,16 +42,22 @@ public sealed class UlkDlcRow : IUlkRow<UlkDlcRow>
     public string rewardDay3 { get; private set; } = string.Empty;
 
     /// <inheritdoc />
-    public int ReadBody(byte[] rData, int nOffset)
+    public static UlkDlcRow Create() => new();
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
         ID = cursor.ReadInt();
-        Name = cursor.ReadString();
-        spriteOutside = cursor.ReadString();
-        spriteInside = cursor.ReadString();
-        rewardDay1 = cursor.ReadString();
-        rewardDay2 = cursor.ReadString();
-        rewardDay3 = cursor.ReadString();
+        Name = texts.Read(ref cursor, rData, TableName);
+        spriteOutside = texts.Read(ref cursor, rData, TableName);
+        spriteInside = texts.Read(ref cursor, rData, TableName);
+        rewardDay1 = texts.Read(ref cursor, rData, TableName);
+        rewardDay2 = texts.Read(ref cursor, rData, TableName);
+        rewardDay3 = texts.Read(ref cursor, rData, TableName);
         return cursor.Offset;
     }
 
@@ -100,13 +106,19 @@ public sealed class UlkSkinRow : IUlkRow<UlkSkinRow>
     public string spineName { get; private set; } = string.Empty;
 
     /// <inheritdoc />
-    public int ReadBody(byte[] rData, int nOffset)
+    public static UlkSkinRow Create() => new();
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
         ID = cursor.ReadInt();
-        Name = cursor.ReadString();
-        quality = cursor.ReadString();
-        spineName = cursor.ReadString();
+        Name = texts.Read(ref cursor, rData, TableName);
+        quality = texts.Read(ref cursor, rData, TableName);
+        spineName = texts.Read(ref cursor, rData, TableName);
         return cursor.Offset;
     }
 
@@ -170,18 +182,24 @@ public sealed class UlkVipRow : IUlkRow<UlkVipRow>
     public int Duration { get; private set; }
 
     /// <inheritdoc />
-    public int ReadBody(byte[] rData, int nOffset)
+    public static UlkVipRow Create() => new();
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
         ID = cursor.ReadInt();
-        Name = cursor.ReadString();
-        BuffID_A1 = cursor.ReadString();
-        BuffID_A2 = cursor.ReadString();
-        BuffID_A3 = cursor.ReadString();
-        unlockCondition_B1 = cursor.ReadString();
-        unlockCondition_B2 = cursor.ReadString();
+        Name = texts.Read(ref cursor, rData, TableName);
+        BuffID_A1 = texts.Read(ref cursor, rData, TableName);
+        BuffID_A2 = texts.Read(ref cursor, rData, TableName);
+        BuffID_A3 = texts.Read(ref cursor, rData, TableName);
+        unlockCondition_B1 = texts.Read(ref cursor, rData, TableName);
+        unlockCondition_B2 = texts.Read(ref cursor, rData, TableName);
         RewardDiamond = cursor.ReadInt();
-        RewardDaily = cursor.ReadString();
+        RewardDaily = texts.Read(ref cursor, rData, TableName);
         Duration = cursor.ReadInt();
         return cursor.Offset;
     }
@@ -234,12 +252,18 @@ public sealed class UlkVipBuffRow : IUlkRow<UlkVipBuffRow>
     public int Para { get; private set; }
 
     /// <inheritdoc />
-    public int ReadBody(byte[] rData, int nOffset)
+    public static UlkVipBuffRow Create() => new();
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
         ID = cursor.ReadInt();
-        description = cursor.ReadString();
-        mod = cursor.ReadString();
+        description = texts.Read(ref cursor, rData, TableName);
+        mod = texts.Read(ref cursor, rData, TableName);
         Para = cursor.ReadInt();
         return cursor.Offset;
     }
@@ -280,11 +304,17 @@ public sealed class UlkLoadingTipRow : IUlkRow<UlkLoadingTipRow>
     public string TipContent { get; private set; } = string.Empty;
 
     /// <inheritdoc />
-    public int ReadBody(byte[] rData, int nOffset)
+    public static UlkLoadingTipRow Create() => new();
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
         ID = cursor.ReadInt();
-        TipContent = cursor.ReadString();
+        TipContent = texts.Read(ref cursor, rData, TableName);
         return cursor.Offset;
     }
 
@@ -334,7 +364,13 @@ public sealed class UlkDrawDiamondRow : IUlkRow<UlkDrawDiamondRow>
     public string Quality { get; private set; } = string.Empty;
 
     /// <inheritdoc />
-    public int ReadBody(byte[] rData, int nOffset)
+    public static UlkDrawDiamondRow Create() => new();
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
         ID = cursor.ReadInt();
@@ -342,7 +378,7 @@ public sealed class UlkDrawDiamondRow : IUlkRow<UlkDrawDiamondRow>
         Diamond = cursor.ReadInt();
         Weight = cursor.ReadInt();
         probability = cursor.ReadInt();
-        Quality = cursor.ReadString();
+        Quality = texts.Read(ref cursor, rData, TableName);
         return cursor.Offset;
     }
 
@@ -393,14 +429,20 @@ public sealed class UlkEmailRow : IUlkRow<UlkEmailRow>
     public string RewardID { get; private set; } = string.Empty;
 
     /// <inheritdoc />
-    public int ReadBody(byte[] rData, int nOffset)
+    public static UlkEmailRow Create() => new();
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
         ID = cursor.ReadInt();
-        Title = cursor.ReadString();
-        Dec = cursor.ReadString();
+        Title = texts.Read(ref cursor, rData, TableName);
+        Dec = texts.Read(ref cursor, rData, TableName);
         EffectTime = cursor.ReadInt();
-        RewardID = cursor.ReadString();
+        RewardID = texts.Read(ref cursor, rData, TableName);
         return cursor.Offset;
     }
 
@@ -453,13 +495,19 @@ public sealed class UlkRankRow : IUlkRow<UlkRankRow>
     public int EmailID { get; private set; }
 
     /// <inheritdoc />
-    public int ReadBody(byte[] rData, int nOffset)
+    public static UlkRankRow Create() => new();
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
         ID = cursor.ReadInt();
-        Name = cursor.ReadString();
-        Dec = cursor.ReadString();
-        SettlementTime = cursor.ReadString();
+        Name = texts.Read(ref cursor, rData, TableName);
+        Dec = texts.Read(ref cursor, rData, TableName);
+        SettlementTime = texts.Read(ref cursor, rData, TableName);
         LimitRatio = cursor.ReadFloat();
         EmailID = cursor.ReadInt();
         return cursor.Offset;
@@ -515,15 +563,21 @@ public sealed class UlkRankRewardRow : IUlkRow<UlkRankRewardRow>
     public string Reward { get; private set; } = string.Empty;
 
     /// <inheritdoc />
-    public int ReadBody(byte[] rData, int nOffset)
+    public static UlkRankRewardRow Create() => new();
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
         ID = cursor.ReadInt();
-        Name = cursor.ReadString();
+        Name = texts.Read(ref cursor, rData, TableName);
         RrankID = cursor.ReadInt();
         RankLower = cursor.ReadInt();
         RankUpper = cursor.ReadInt();
-        Reward = cursor.ReadString();
+        Reward = texts.Read(ref cursor, rData, TableName);
         return cursor.Offset;
     }
 
@@ -580,15 +634,21 @@ public sealed class UlkCheaterFuncRow : IUlkRow<UlkCheaterFuncRow>
     public int ReportType { get; private set; }
 
     /// <inheritdoc />
-    public int ReadBody(byte[] rData, int nOffset)
+    public static UlkCheaterFuncRow Create() => new();
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
         ID = cursor.ReadInt();
-        HackType = cursor.ReadString();
-        HackEffect = cursor.ReadString();
+        HackType = texts.Read(ref cursor, rData, TableName);
+        HackEffect = texts.Read(ref cursor, rData, TableName);
         EffectPara = cursor.ReadInt();
         RiskValue = cursor.ReadInt();
-        Preset = cursor.ReadString();
+        Preset = texts.Read(ref cursor, rData, TableName);
         ReportType = cursor.ReadInt();
         return cursor.Offset;
     }
@@ -638,11 +698,17 @@ public sealed class UlkCheaterRiskRow : IUlkRow<UlkCheaterRiskRow>
     public int ReportRate { get; private set; }
 
     /// <inheritdoc />
-    public int ReadBody(byte[] rData, int nOffset)
+    public static UlkCheaterRiskRow Create() => new();
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
         ID = cursor.ReadInt();
-        RiskValue = cursor.ReadString();
+        RiskValue = texts.Read(ref cursor, rData, TableName);
         RiskStar = cursor.ReadInt();
         ReportRate = cursor.ReadInt();
         return cursor.Offset;
@@ -687,12 +753,18 @@ public sealed class UlkCheaterReportContentRow : IUlkRow<UlkCheaterReportContent
     public string ReportContent { get; private set; } = string.Empty;
 
     /// <inheritdoc />
-    public int ReadBody(byte[] rData, int nOffset)
+    public static UlkCheaterReportContentRow Create() => new();
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
         ID = cursor.ReadInt();
         ReportType = cursor.ReadInt();
-        ReportContent = cursor.ReadString();
+        ReportContent = texts.Read(ref cursor, rData, TableName);
         return cursor.Offset;
     }
 
@@ -731,11 +803,17 @@ public sealed class UlkScreeningRow : IUlkRow<UlkScreeningRow>
     public string screeningWord { get; private set; } = string.Empty;
 
     /// <inheritdoc />
-    public int ReadBody(byte[] rData, int nOffset)
+    public static UlkScreeningRow Create() => new();
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
         ID = cursor.ReadInt();
-        screeningWord = cursor.ReadString();
+        screeningWord = texts.Read(ref cursor, rData, TableName);
         return cursor.Offset;
     }
 
@@ -794,15 +872,21 @@ public sealed class UlkCollectionRow : IUlkRow<UlkCollectionRow>
     public int removeWhileGameOver { get; private set; }
 
     /// <inheritdoc />
-    public int ReadBody(byte[] rData, int nOffset)
+    public static UlkCollectionRow Create() => new();
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
         ID = cursor.ReadInt();
-        name = cursor.ReadString();
-        rarityCN = cursor.ReadString();
-        size = cursor.ReadString();
+        name = texts.Read(ref cursor, rData, TableName);
+        rarityCN = texts.Read(ref cursor, rData, TableName);
+        size = texts.Read(ref cursor, rData, TableName);
         price_sell = cursor.ReadInt();
-        des = cursor.ReadString();
+        des = texts.Read(ref cursor, rData, TableName);
         isLimitedInContainer = cursor.ReadInt();
         scaleOnView = cursor.ReadFloat();
         removeWhileGameOver = cursor.ReadInt();
@@ -850,11 +934,17 @@ public sealed class UlkMinionCollectionRow : IUlkRow<UlkMinionCollectionRow>
     public string name { get; private set; } = string.Empty;
 
     /// <inheritdoc />
-    public int ReadBody(byte[] rData, int nOffset)
+    public static UlkMinionCollectionRow Create() => new();
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
         ID = cursor.ReadInt();
-        name = cursor.ReadString();
+        name = texts.Read(ref cursor, rData, TableName);
         return cursor.Offset;
     }
 
@@ -931,24 +1021,30 @@ public sealed class UlkMapRow : IUlkRow<UlkMapRow>
     public string charaterView { get; private set; } = string.Empty;
 
     /// <inheritdoc />
-    public int ReadBody(byte[] rData, int nOffset)
+    public static UlkMapRow Create() => new();
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
         ID = cursor.ReadInt();
-        name = cursor.ReadString();
+        name = texts.Read(ref cursor, rData, TableName);
         EnterValue = cursor.ReadInt();
-        MapLevel = cursor.ReadString();
+        MapLevel = texts.Read(ref cursor, rData, TableName);
         LimtValue = cursor.ReadInt();
-        prefab = cursor.ReadString();
+        prefab = texts.Read(ref cursor, rData, TableName);
         rateForBrick = cursor.ReadInt();
-        leave_1 = cursor.ReadString();
-        leave_2 = cursor.ReadString();
-        leave_3 = cursor.ReadString();
-        leave_4 = cursor.ReadString();
+        leave_1 = texts.Read(ref cursor, rData, TableName);
+        leave_2 = texts.Read(ref cursor, rData, TableName);
+        leave_3 = texts.Read(ref cursor, rData, TableName);
+        leave_4 = texts.Read(ref cursor, rData, TableName);
         characterNum = cursor.ReadInt();
-        fillSprite = cursor.ReadString();
+        fillSprite = texts.Read(ref cursor, rData, TableName);
         remainTime = cursor.ReadInt();
-        charaterView = cursor.ReadString();
+        charaterView = texts.Read(ref cursor, rData, TableName);
         return cursor.Offset;
     }
 
@@ -1026,20 +1122,26 @@ public sealed class UlkContainerRow : IUlkRow<UlkContainerRow>
     public string rarityCN { get; private set; } = string.Empty;
 
     /// <inheritdoc />
-    public int ReadBody(byte[] rData, int nOffset)
+    public static UlkContainerRow Create() => new();
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
         ID = cursor.ReadInt();
-        MapLevel = cursor.ReadString();
-        name = cursor.ReadString();
-        viewName = cursor.ReadString();
-        type = cursor.ReadString();
-        quality = cursor.ReadString();
-        rarityWeight = cursor.ReadString();
-        numWeight = cursor.ReadString();
-        gridWeight = cursor.ReadString();
+        MapLevel = texts.Read(ref cursor, rData, TableName);
+        name = texts.Read(ref cursor, rData, TableName);
+        viewName = texts.Read(ref cursor, rData, TableName);
+        type = texts.Read(ref cursor, rData, TableName);
+        quality = texts.Read(ref cursor, rData, TableName);
+        rarityWeight = texts.Read(ref cursor, rData, TableName);
+        numWeight = texts.Read(ref cursor, rData, TableName);
+        gridWeight = texts.Read(ref cursor, rData, TableName);
         @value = cursor.ReadInt();
-        rarityCN = cursor.ReadString();
+        rarityCN = texts.Read(ref cursor, rData, TableName);
         return cursor.Offset;
     }
 
@@ -1101,15 +1203,21 @@ public sealed class UlkMinionLootRow : IUlkRow<UlkMinionLootRow>
     public int loot { get; private set; }
 
     /// <inheritdoc />
-    public int ReadBody(byte[] rData, int nOffset)
+    public static UlkMinionLootRow Create() => new();
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
         ID = cursor.ReadInt();
-        name = cursor.ReadString();
-        MapLevel = cursor.ReadString();
-        rarityWeight = cursor.ReadString();
-        numWeight = cursor.ReadString();
-        gridWeight = cursor.ReadString();
+        name = texts.Read(ref cursor, rData, TableName);
+        MapLevel = texts.Read(ref cursor, rData, TableName);
+        rarityWeight = texts.Read(ref cursor, rData, TableName);
+        numWeight = texts.Read(ref cursor, rData, TableName);
+        gridWeight = texts.Read(ref cursor, rData, TableName);
         loot = cursor.ReadInt();
         return cursor.Offset;
     }
@@ -1168,15 +1276,21 @@ public sealed class UlkCharacterAIRow : IUlkRow<UlkCharacterAIRow>
     public int ReportSuccessPercent { get; private set; }
 
     /// <inheritdoc />
-    public int ReadBody(byte[] rData, int nOffset)
+    public static UlkCharacterAIRow Create() => new();
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
         ID = cursor.ReadInt();
-        characterName = cursor.ReadString();
-        MapLevel = cursor.ReadString();
-        aIName = cursor.ReadString();
-        getAwayValue = cursor.ReadString();
-        chestsValue = cursor.ReadString();
+        characterName = texts.Read(ref cursor, rData, TableName);
+        MapLevel = texts.Read(ref cursor, rData, TableName);
+        aIName = texts.Read(ref cursor, rData, TableName);
+        getAwayValue = texts.Read(ref cursor, rData, TableName);
+        chestsValue = texts.Read(ref cursor, rData, TableName);
         ReportSuccessPercent = cursor.ReadInt();
         return cursor.Offset;
     }
@@ -1241,18 +1355,24 @@ public sealed class UlkDamageRateRow : IUlkRow<UlkDamageRateRow>
     public string againstLevel_6 { get; private set; } = string.Empty;
 
     /// <inheritdoc />
-    public int ReadBody(byte[] rData, int nOffset)
+    public static UlkDamageRateRow Create() => new();
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
         ID = cursor.ReadInt();
-        name = cursor.ReadString();
+        name = texts.Read(ref cursor, rData, TableName);
         level = cursor.ReadInt();
-        againstLevel_1 = cursor.ReadString();
-        againstLevel_2 = cursor.ReadString();
-        againstLevel_3 = cursor.ReadString();
-        againstLevel_4 = cursor.ReadString();
-        againstLevel_5 = cursor.ReadString();
-        againstLevel_6 = cursor.ReadString();
+        againstLevel_1 = texts.Read(ref cursor, rData, TableName);
+        againstLevel_2 = texts.Read(ref cursor, rData, TableName);
+        againstLevel_3 = texts.Read(ref cursor, rData, TableName);
+        againstLevel_4 = texts.Read(ref cursor, rData, TableName);
+        againstLevel_5 = texts.Read(ref cursor, rData, TableName);
+        againstLevel_6 = texts.Read(ref cursor, rData, TableName);
         return cursor.Offset;
     }
 
@@ -1360,32 +1480,38 @@ public sealed class UlkWeaponRow : IUlkRow<UlkWeaponRow>
     public string firePos { get; private set; } = string.Empty;
 
     /// <inheritdoc />
-    public int ReadBody(byte[] rData, int nOffset)
+    public static UlkWeaponRow Create() => new();
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
         ID = cursor.ReadInt();
-        name = cursor.ReadString();
+        name = texts.Read(ref cursor, rData, TableName);
         gunID = cursor.ReadInt();
-        type = cursor.ReadString();
-        rarityCN = cursor.ReadString();
-        @partial = cursor.ReadString();
-        size = cursor.ReadString();
+        type = texts.Read(ref cursor, rData, TableName);
+        rarityCN = texts.Read(ref cursor, rData, TableName);
+        @partial = texts.Read(ref cursor, rData, TableName);
+        size = texts.Read(ref cursor, rData, TableName);
         price = cursor.ReadInt();
         level = cursor.ReadInt();
-        fleshAndArmourDMG = cursor.ReadString();
+        fleshAndArmourDMG = texts.Read(ref cursor, rData, TableName);
         attackRateEHR = cursor.ReadInt();
-        attackRateDes = cursor.ReadString();
-        fireSound = cursor.ReadString();
-        dmgFixByDistance = cursor.ReadString();
-        dmgFixByDistanceDes = cursor.ReadString();
-        weights = cursor.ReadString();
-        effecient = cursor.ReadString();
+        attackRateDes = texts.Read(ref cursor, rData, TableName);
+        fireSound = texts.Read(ref cursor, rData, TableName);
+        dmgFixByDistance = texts.Read(ref cursor, rData, TableName);
+        dmgFixByDistanceDes = texts.Read(ref cursor, rData, TableName);
+        weights = texts.Read(ref cursor, rData, TableName);
+        effecient = texts.Read(ref cursor, rData, TableName);
         HandlingFeePercent = cursor.ReadInt();
         scaleOnView = cursor.ReadFloat();
-        spritePos = cursor.ReadString();
-        imgagePos = cursor.ReadString();
+        spritePos = texts.Read(ref cursor, rData, TableName);
+        imgagePos = texts.Read(ref cursor, rData, TableName);
         sprRoZ = cursor.ReadFloat();
-        firePos = cursor.ReadString();
+        firePos = texts.Read(ref cursor, rData, TableName);
         return cursor.Offset;
     }
 
@@ -1468,17 +1594,23 @@ public sealed class UlkKnapsackRow : IUlkRow<UlkKnapsackRow>
     public float scaleOnView { get; private set; }
 
     /// <inheritdoc />
-    public int ReadBody(byte[] rData, int nOffset)
+    public static UlkKnapsackRow Create() => new();
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
         ID = cursor.ReadInt();
-        name = cursor.ReadString();
-        rarityCN = cursor.ReadString();
-        size = cursor.ReadString();
-        capacity = cursor.ReadString();
+        name = texts.Read(ref cursor, rData, TableName);
+        rarityCN = texts.Read(ref cursor, rData, TableName);
+        size = texts.Read(ref cursor, rData, TableName);
+        capacity = texts.Read(ref cursor, rData, TableName);
         powerCharges = cursor.ReadInt();
         price = cursor.ReadInt();
-        side = cursor.ReadString();
+        side = texts.Read(ref cursor, rData, TableName);
         HandlingFeePercent = cursor.ReadInt();
         scaleOnView = cursor.ReadFloat();
         return cursor.Offset;
@@ -1550,14 +1682,20 @@ public sealed class UlkHelmetRow : IUlkRow<UlkHelmetRow>
     public float scaleOnView { get; private set; }
 
     /// <inheritdoc />
-    public int ReadBody(byte[] rData, int nOffset)
+    public static UlkHelmetRow Create() => new();
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
         ID = cursor.ReadInt();
-        name = cursor.ReadString();
-        rarityCN = cursor.ReadString();
+        name = texts.Read(ref cursor, rData, TableName);
+        rarityCN = texts.Read(ref cursor, rData, TableName);
         grade = cursor.ReadInt();
-        size = cursor.ReadString();
+        size = texts.Read(ref cursor, rData, TableName);
         durability = cursor.ReadInt();
         fixLossRate = cursor.ReadFloat();
         price = cursor.ReadInt();
@@ -1635,14 +1773,20 @@ public sealed class UlkArmourRow : IUlkRow<UlkArmourRow>
     public float scaleOnView { get; private set; }
 
     /// <inheritdoc />
-    public int ReadBody(byte[] rData, int nOffset)
+    public static UlkArmourRow Create() => new();
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
         ID = cursor.ReadInt();
-        name = cursor.ReadString();
-        rarityCN = cursor.ReadString();
+        name = texts.Read(ref cursor, rData, TableName);
+        rarityCN = texts.Read(ref cursor, rData, TableName);
         grade = cursor.ReadInt();
-        size = cursor.ReadString();
+        size = texts.Read(ref cursor, rData, TableName);
         durability = cursor.ReadInt();
         fixLossRate = cursor.ReadFloat();
         price = cursor.ReadInt();
@@ -1716,14 +1860,20 @@ public sealed class UlkConsumableRow : IUlkRow<UlkConsumableRow>
     public float scaleOnView { get; private set; }
 
     /// <inheritdoc />
-    public int ReadBody(byte[] rData, int nOffset)
+    public static UlkConsumableRow Create() => new();
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
         ID = cursor.ReadInt();
-        name = cursor.ReadString();
-        rarityCN = cursor.ReadString();
-        size = cursor.ReadString();
-        effect = cursor.ReadString();
+        name = texts.Read(ref cursor, rData, TableName);
+        rarityCN = texts.Read(ref cursor, rData, TableName);
+        size = texts.Read(ref cursor, rData, TableName);
+        effect = texts.Read(ref cursor, rData, TableName);
         durability = cursor.ReadInt();
         price = cursor.ReadInt();
         HandlingFeePercent = cursor.ReadInt();
@@ -1823,13 +1973,19 @@ public sealed class UlkCharacterRow : IUlkRow<UlkCharacterRow>
     public string description { get; private set; } = string.Empty;
 
     /// <inheritdoc />
-    public int ReadBody(byte[] rData, int nOffset)
+    public static UlkCharacterRow Create() => new();
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
         ID = cursor.ReadInt();
-        MapLevel = cursor.ReadString();
-        characterName = cursor.ReadString();
-        aIName = cursor.ReadString();
+        MapLevel = texts.Read(ref cursor, rData, TableName);
+        characterName = texts.Read(ref cursor, rData, TableName);
+        aIName = texts.Read(ref cursor, rData, TableName);
         weaponPoolStId = cursor.ReadInt();
         shotDistance_C1 = cursor.ReadInt();
         shotDistance_C2 = cursor.ReadInt();
@@ -1840,11 +1996,11 @@ public sealed class UlkCharacterRow : IUlkRow<UlkCharacterRow>
         knapStId = cursor.ReadInt();
         shieldConsStId = cursor.ReadInt();
         healConsStId = cursor.ReadInt();
-        holdKeys = cursor.ReadString();
-        shootWeightFixer = cursor.ReadString();
-        onShotWeightFixer = cursor.ReadString();
+        holdKeys = texts.Read(ref cursor, rData, TableName);
+        shootWeightFixer = texts.Read(ref cursor, rData, TableName);
+        onShotWeightFixer = texts.Read(ref cursor, rData, TableName);
         requireKDA = cursor.ReadFloat();
-        description = cursor.ReadString();
+        description = texts.Read(ref cursor, rData, TableName);
         return cursor.Offset;
     }
 
@@ -1914,15 +2070,21 @@ public sealed class UlkCharacterWeaponRow : IUlkRow<UlkCharacterWeaponRow>
     public int Weight { get; private set; }
 
     /// <inheritdoc />
-    public int ReadBody(byte[] rData, int nOffset)
+    public static UlkCharacterWeaponRow Create() => new();
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
         ID = cursor.ReadInt();
         WeaponPool = cursor.ReadInt();
-        WeaponPoolName = cursor.ReadString();
-        MapLevel = cursor.ReadString();
+        WeaponPoolName = texts.Read(ref cursor, rData, TableName);
+        MapLevel = texts.Read(ref cursor, rData, TableName);
         WeaponID = cursor.ReadInt();
-        WeaponName = cursor.ReadString();
+        WeaponName = texts.Read(ref cursor, rData, TableName);
         Weight = cursor.ReadInt();
         return cursor.Offset;
     }
@@ -2017,13 +2179,19 @@ public sealed class UlkMinionRow : IUlkRow<UlkMinionRow>
     public int meleeDamageTakenFixer { get; private set; }
 
     /// <inheritdoc />
-    public int ReadBody(byte[] rData, int nOffset)
+    public static UlkMinionRow Create() => new();
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
         ID = cursor.ReadInt();
-        MapLevel = cursor.ReadString();
-        characterName = cursor.ReadString();
-        aIName = cursor.ReadString();
+        MapLevel = texts.Read(ref cursor, rData, TableName);
+        characterName = texts.Read(ref cursor, rData, TableName);
+        aIName = texts.Read(ref cursor, rData, TableName);
         shotDistance = cursor.ReadInt();
         weaponStId = cursor.ReadInt();
         weight = cursor.ReadInt();
@@ -2032,9 +2200,9 @@ public sealed class UlkMinionRow : IUlkRow<UlkMinionRow>
         knapStId = cursor.ReadInt();
         shieldConsStId = cursor.ReadInt();
         healConsStId = cursor.ReadInt();
-        holdKeys = cursor.ReadString();
-        shootWeightFixer = cursor.ReadString();
-        onShotWeightFixer = cursor.ReadString();
+        holdKeys = texts.Read(ref cursor, rData, TableName);
+        shootWeightFixer = texts.Read(ref cursor, rData, TableName);
+        onShotWeightFixer = texts.Read(ref cursor, rData, TableName);
         meleeDamageFixer = cursor.ReadInt();
         attackRateFixer = cursor.ReadInt();
         maxHpFixer = cursor.ReadInt();
@@ -2105,15 +2273,21 @@ public sealed class UlkDialogRow : IUlkRow<UlkDialogRow>
     public string occurByWho { get; private set; } = string.Empty;
 
     /// <inheritdoc />
-    public int ReadBody(byte[] rData, int nOffset)
+    public static UlkDialogRow Create() => new();
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
         ID = cursor.ReadInt();
-        name = cursor.ReadString();
+        name = texts.Read(ref cursor, rData, TableName);
         occurWeight = cursor.ReadInt();
-        occurWhen = cursor.ReadString();
-        occurWhenDes = cursor.ReadString();
-        occurByWho = cursor.ReadString();
+        occurWhen = texts.Read(ref cursor, rData, TableName);
+        occurWhenDes = texts.Read(ref cursor, rData, TableName);
+        occurByWho = texts.Read(ref cursor, rData, TableName);
         return cursor.Offset;
     }
 
@@ -2185,12 +2359,18 @@ public sealed class UlkShowItemRow : IUlkRow<UlkShowItemRow>
     public float BluePriceTimes { get; private set; }
 
     /// <inheritdoc />
-    public int ReadBody(byte[] rData, int nOffset)
+    public static UlkShowItemRow Create() => new();
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
         ID = cursor.ReadInt();
         ItemID = cursor.ReadInt();
-        Name = cursor.ReadString();
+        Name = texts.Read(ref cursor, rData, TableName);
         IsPrecious = cursor.ReadInt();
         EntryPool = cursor.ReadInt();
         WhiteTimes = cursor.ReadFloat();
@@ -2259,15 +2439,21 @@ public sealed class UlkEntryqualityRow : IUlkRow<UlkEntryqualityRow>
     public string QuityPoolID { get; private set; } = string.Empty;
 
     /// <inheritdoc />
-    public int ReadBody(byte[] rData, int nOffset)
+    public static UlkEntryqualityRow Create() => new();
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
         ID = cursor.ReadInt();
-        Text = cursor.ReadString();
+        Text = texts.Read(ref cursor, rData, TableName);
         EntryPool = cursor.ReadInt();
         QuityID = cursor.ReadInt();
         Weight = cursor.ReadInt();
-        QuityPoolID = cursor.ReadString();
+        QuityPoolID = texts.Read(ref cursor, rData, TableName);
         return cursor.Offset;
     }
 
@@ -2321,13 +2507,19 @@ public sealed class UlkCollectionentryRow : IUlkRow<UlkCollectionentryRow>
     public int ModPoolID { get; private set; }
 
     /// <inheritdoc />
-    public int ReadBody(byte[] rData, int nOffset)
+    public static UlkCollectionentryRow Create() => new();
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
         ID = cursor.ReadInt();
-        Text = cursor.ReadString();
+        Text = texts.Read(ref cursor, rData, TableName);
         QuityPoolID = cursor.ReadInt();
-        QuityName = cursor.ReadString();
+        QuityName = texts.Read(ref cursor, rData, TableName);
         Weight = cursor.ReadInt();
         ModPoolID = cursor.ReadInt();
         return cursor.Offset;
@@ -2386,16 +2578,22 @@ public sealed class UlkSpecificentryRow : IUlkRow<UlkSpecificentryRow>
     public string Text3 { get; private set; } = string.Empty;
 
     /// <inheritdoc />
-    public int ReadBody(byte[] rData, int nOffset)
+    public static UlkSpecificentryRow Create() => new();
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
         ID = cursor.ReadInt();
         ModPoolID = cursor.ReadInt();
         Weight = cursor.ReadInt();
         ModID = cursor.ReadInt();
-        Text1 = cursor.ReadString();
-        Text2 = cursor.ReadString();
-        Text3 = cursor.ReadString();
+        Text1 = texts.Read(ref cursor, rData, TableName);
+        Text2 = texts.Read(ref cursor, rData, TableName);
+        Text3 = texts.Read(ref cursor, rData, TableName);
         return cursor.Offset;
     }
 
@@ -2471,22 +2669,28 @@ public sealed class UlkEntryBuffRow : IUlkRow<UlkEntryBuffRow>
     public string Quality { get; private set; } = string.Empty;
 
     /// <inheritdoc />
-    public int ReadBody(byte[] rData, int nOffset)
+    public static UlkEntryBuffRow Create() => new();
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
         ID = cursor.ReadInt();
         ModID = cursor.ReadInt();
-        ModName = cursor.ReadString();
-        Src = cursor.ReadString();
-        ModPara = cursor.ReadString();
+        ModName = texts.Read(ref cursor, rData, TableName);
+        Src = texts.Read(ref cursor, rData, TableName);
+        ModPara = texts.Read(ref cursor, rData, TableName);
         ModNum = cursor.ReadInt();
-        Para1 = cursor.ReadString();
+        Para1 = texts.Read(ref cursor, rData, TableName);
         ModRaity = cursor.ReadInt();
         WhitePrice = cursor.ReadFloat();
         WhitePrice2 = cursor.ReadFloat();
         GreenPrice = cursor.ReadFloat();
         GreenPrice2 = cursor.ReadFloat();
-        Quality = cursor.ReadString();
+        Quality = texts.Read(ref cursor, rData, TableName);
         return cursor.Offset;
     }
 
@@ -2544,13 +2748,19 @@ public sealed class UlkDoorKeyRow : IUlkRow<UlkDoorKeyRow>
     public int Point { get; private set; }
 
     /// <inheritdoc />
-    public int ReadBody(byte[] rData, int nOffset)
+    public static UlkDoorKeyRow Create() => new();
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
         ID = cursor.ReadInt();
-        CardName = cursor.ReadString();
+        CardName = texts.Read(ref cursor, rData, TableName);
         BasePrice = cursor.ReadInt();
-        des = cursor.ReadString();
+        des = texts.Read(ref cursor, rData, TableName);
         Point = cursor.ReadInt();
         return cursor.Offset;
     }
@@ -2601,7 +2811,13 @@ public sealed class UlkAppraisalLevelRow : IUlkRow<UlkAppraisalLevelRow>
     public int warehouseID { get; private set; }
 
     /// <inheritdoc />
-    public int ReadBody(byte[] rData, int nOffset)
+    public static UlkAppraisalLevelRow Create() => new();
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
         ID = cursor.ReadInt();
@@ -2658,13 +2874,19 @@ public sealed class UlkAPShopRandomRow : IUlkRow<UlkAPShopRandomRow>
     public int IsGuarantee { get; private set; }
 
     /// <inheritdoc />
-    public int ReadBody(byte[] rData, int nOffset)
+    public static UlkAPShopRandomRow Create() => new();
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
         ID = cursor.ReadInt();
-        QuityName = cursor.ReadString();
+        QuityName = texts.Read(ref cursor, rData, TableName);
         Weight = cursor.ReadInt();
-        RatioRange = cursor.ReadString();
+        RatioRange = texts.Read(ref cursor, rData, TableName);
         IsGuarantee = cursor.ReadInt();
         return cursor.Offset;
     }
@@ -2715,13 +2937,19 @@ public sealed class UlkAPShopPriceRow : IUlkRow<UlkAPShopPriceRow>
     public float Price { get; private set; }
 
     /// <inheritdoc />
-    public int ReadBody(byte[] rData, int nOffset)
+    public static UlkAPShopPriceRow Create() => new();
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
         ID = cursor.ReadInt();
         APID = cursor.ReadInt();
-        name = cursor.ReadString();
-        QuityName = cursor.ReadString();
+        name = texts.Read(ref cursor, rData, TableName);
+        QuityName = texts.Read(ref cursor, rData, TableName);
         Price = cursor.ReadFloat();
         return cursor.Offset;
     }
@@ -2796,13 +3024,19 @@ public sealed class UlkWordComboRow : IUlkRow<UlkWordComboRow>
     public int RangeSP { get; private set; }
 
     /// <inheritdoc />
-    public int ReadBody(byte[] rData, int nOffset)
+    public static UlkWordComboRow Create() => new();
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
         ID = cursor.ReadInt();
-        White = cursor.ReadString();
-        Green = cursor.ReadString();
-        Blue = cursor.ReadString();
+        White = texts.Read(ref cursor, rData, TableName);
+        Green = texts.Read(ref cursor, rData, TableName);
+        Blue = texts.Read(ref cursor, rData, TableName);
         Red = cursor.ReadInt();
         MinRaito = cursor.ReadFloat();
         MaxRaito = cursor.ReadFloat();
@@ -2878,13 +3112,19 @@ public sealed class UlkEntryGuaranteeRow : IUlkRow<UlkEntryGuaranteeRow>
     public int RedGuarantee { get; private set; }
 
     /// <inheritdoc />
-    public int ReadBody(byte[] rData, int nOffset)
+    public static UlkEntryGuaranteeRow Create() => new();
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
         ID = cursor.ReadInt();
         ItemID = cursor.ReadInt();
-        Name = cursor.ReadString();
-        Quality = cursor.ReadString();
+        Name = texts.Read(ref cursor, rData, TableName);
+        Quality = texts.Read(ref cursor, rData, TableName);
         WhiteGuarantee = cursor.ReadInt();
         GreenGuarantee = cursor.ReadInt();
         BlueGuarantee = cursor.ReadInt();
@@ -2953,18 +3193,24 @@ public sealed class UlkEquipmentVoucherRow : IUlkRow<UlkEquipmentVoucherRow>
     public string rarityCN { get; private set; } = string.Empty;
 
     /// <inheritdoc />
-    public int ReadBody(byte[] rData, int nOffset)
+    public static UlkEquipmentVoucherRow Create() => new();
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
         ID = cursor.ReadInt();
-        Name = cursor.ReadString();
-        Dec = cursor.ReadString();
+        Name = texts.Read(ref cursor, rData, TableName);
+        Dec = texts.Read(ref cursor, rData, TableName);
         Point = cursor.ReadInt();
         RefreshCost = cursor.ReadInt();
         LimitNum = cursor.ReadInt();
         TransferedReward = cursor.ReadInt();
         Value = cursor.ReadInt();
-        rarityCN = cursor.ReadString();
+        rarityCN = texts.Read(ref cursor, rData, TableName);
         return cursor.Offset;
     }
 
@@ -3036,11 +3282,17 @@ public sealed class UlkEquipmentVoucherCombineRow : IUlkRow<UlkEquipmentVoucherC
     public int healConsStId { get; private set; }
 
     /// <inheritdoc />
-    public int ReadBody(byte[] rData, int nOffset)
+    public static UlkEquipmentVoucherCombineRow Create() => new();
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
         ID = cursor.ReadInt();
-        Name = cursor.ReadString();
+        Name = texts.Read(ref cursor, rData, TableName);
         ItemID = cursor.ReadInt();
         Type = cursor.ReadInt();
         Weight = cursor.ReadInt();
@@ -3117,16 +3369,22 @@ public sealed class UlkWeaponSkinRow : IUlkRow<UlkWeaponSkinRow>
     public int 枪身名称 { get; private set; }
 
     /// <inheritdoc />
-    public int ReadBody(byte[] rData, int nOffset)
+    public static UlkWeaponSkinRow Create() => new();
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
         ID = cursor.ReadInt();
         WeaponID = cursor.ReadInt();
         SkinID = cursor.ReadInt();
-        SkinName = cursor.ReadString();
-        SkinQuality = cursor.ReadString();
-        Des = cursor.ReadString();
-        Path = cursor.ReadString();
+        SkinName = texts.Read(ref cursor, rData, TableName);
+        SkinQuality = texts.Read(ref cursor, rData, TableName);
+        Des = texts.Read(ref cursor, rData, TableName);
+        Path = texts.Read(ref cursor, rData, TableName);
         枪管名称 = cursor.ReadInt();
         枪身名称 = cursor.ReadInt();
         return cursor.Offset;
@@ -3182,13 +3440,19 @@ public sealed class UlkWeaponSkinFinderRow : IUlkRow<UlkWeaponSkinFinderRow>
     public int Weight { get; private set; }
 
     /// <inheritdoc />
-    public int ReadBody(byte[] rData, int nOffset)
+    public static UlkWeaponSkinFinderRow Create() => new();
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
         ID = cursor.ReadInt();
         SkinPoolID = cursor.ReadInt();
         SkinID = cursor.ReadInt();
-        SkinName = cursor.ReadString();
+        SkinName = texts.Read(ref cursor, rData, TableName);
         Weight = cursor.ReadInt();
         return cursor.Offset;
     }
@@ -3245,14 +3509,20 @@ public sealed class UlkWeaponSkinPartialRow : IUlkRow<UlkWeaponSkinPartialRow>
     public int DecomposePrice { get; private set; }
 
     /// <inheritdoc />
-    public int ReadBody(byte[] rData, int nOffset)
+    public static UlkWeaponSkinPartialRow Create() => new();
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
         ID = cursor.ReadInt();
         AccessoriesID = cursor.ReadInt();
-        AccessoriesName = cursor.ReadString();
+        AccessoriesName = texts.Read(ref cursor, rData, TableName);
         Weight = cursor.ReadInt();
-        Path = cursor.ReadString();
+        Path = texts.Read(ref cursor, rData, TableName);
         BasePrice = cursor.ReadInt();
         DecomposePrice = cursor.ReadInt();
         return cursor.Offset;
@@ -3309,11 +3579,17 @@ public sealed class UlkWeaponSkinPoolRow : IUlkRow<UlkWeaponSkinPoolRow>
     public int TenPrice { get; private set; }
 
     /// <inheritdoc />
-    public int ReadBody(byte[] rData, int nOffset)
+    public static UlkWeaponSkinPoolRow Create() => new();
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
         ID = cursor.ReadInt();
-        Name = cursor.ReadString();
+        Name = texts.Read(ref cursor, rData, TableName);
         PoolID = cursor.ReadInt();
         GuaranteeNum = cursor.ReadInt();
         OnePrice = cursor.ReadInt();
@@ -3368,12 +3644,18 @@ public sealed class UlkWeaponSkinQualityRow : IUlkRow<UlkWeaponSkinQualityRow>
     public int SkinPoolID { get; private set; }
 
     /// <inheritdoc />
-    public int ReadBody(byte[] rData, int nOffset)
+    public static UlkWeaponSkinQualityRow Create() => new();
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
         ID = cursor.ReadInt();
         PoolID = cursor.ReadInt();
-        Quality = cursor.ReadString();
+        Quality = texts.Read(ref cursor, rData, TableName);
         Weight = cursor.ReadInt();
         SkinPoolID = cursor.ReadInt();
         return cursor.Offset;
@@ -3428,12 +3710,18 @@ public sealed class UlkWeaponSkinWearRow : IUlkRow<UlkWeaponSkinWearRow>
     public int Max { get; private set; }
 
     /// <inheritdoc />
-    public int ReadBody(byte[] rData, int nOffset)
+    public static UlkWeaponSkinWearRow Create() => new();
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
+
+    /// <inheritdoc />
+    public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
         ID = cursor.ReadInt();
-        QUality = cursor.ReadString();
-        WearPer = cursor.ReadString();
+        QUality = texts.Read(ref cursor, rData, TableName);
+        WearPer = texts.Read(ref cursor, rData, TableName);
         Weight = cursor.ReadInt();
         Min = cursor.ReadInt();
         Max = cursor.ReadInt();

@@ -8,7 +8,11 @@ namespace Skarnel.Game.Config.Ulk;
 /// collections made on first use. A strict step that fails stops the load, naming the cell.</summary>
 internal static partial class UlkIndex
 {
+    // Below 2^24 every whole number is an exact float, and so is every power of ten up to 10^10.
+    private const int MaxExactDigits = 7;
+
     private static readonly CultureInfo _invariant = CultureInfo.InvariantCulture;
+    private static readonly float[] _powersOfTen = [1f, 10f, 100f, 1e3f, 1e4f, 1e5f, 1e6f, 1e7f];
 
     /// <summary>Every part of <paramref name="text"/> split on <paramref name="separator"/> as a finite float.</summary>
     public static List<float> StrictFloats(string text, char separator, in UlkCell cell)
@@ -18,7 +22,7 @@ internal static partial class UlkIndex
         foreach (var range in text.AsSpan().Split(separator))
         {
             var part = text.AsSpan(range);
-            if (!float.TryParse(part, NumberStyles.Float, _invariant, out var value) || !float.IsFinite(value))
+            if (!TryParseFloat(part, out var value) || !float.IsFinite(value))
             {
                 throw new UlkTableException(cell, $"'{part}' in \"{text}\" is not a number");
             }
@@ -27,6 +31,49 @@ internal static partial class UlkIndex
         }
 
         return values;
+    }
+
+    /// <summary><paramref name="text"/> read as <see cref="float.TryParse(ReadOnlySpan{char}, NumberStyles, IFormatProvider?, out float)"/>
+    /// reads it with <see cref="NumberStyles.Float"/> and the invariant culture, to the same bits.</summary>
+    public static bool TryParseFloat(ReadOnlySpan<char> text, out float value) =>
+        TryParseShortDecimal(text, out value) || float.TryParse(text, NumberStyles.Float, _invariant, out value);
+
+    // "-ddd.ddd" of at most seven digits: the digits and the power of ten are both exact floats, so one
+    // single-precision division rounds as the full parse does, at a tenth of its cost. Anything else is left to it.
+    private static bool TryParseShortDecimal(ReadOnlySpan<char> text, out float value)
+    {
+        value = 0f;
+        var negative = text.Length > 0 && text[0] == '-';
+        var digits = 0;
+        var decimals = -1;
+        var mantissa = 0;
+        for (var i = negative ? 1 : 0; i < text.Length; i++)
+        {
+            var c = text[i];
+            if (c == '.' && decimals < 0 && digits > 0)
+            {
+                decimals = 0;
+                continue;
+            }
+
+            var digit = c - '0';
+            if ((uint)digit > 9 || ++digits > MaxExactDigits)
+            {
+                return false;
+            }
+
+            mantissa = (mantissa * 10) + digit;
+            decimals += decimals >= 0 ? 1 : 0;
+        }
+
+        if (digits == 0 || decimals == 0)
+        {
+            return false;
+        }
+
+        value = decimals > 0 ? mantissa / _powersOfTen[decimals] : mantissa;
+        value = negative ? -value : value;
+        return true;
     }
 
     /// <summary>Every part of <paramref name="text"/> split on <paramref name="separator"/> as an int.</summary>

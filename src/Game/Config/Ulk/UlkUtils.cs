@@ -21,9 +21,10 @@ public static class UlkUtils
         ArgumentNullException.ThrowIfNull(target);
         if (target is IUlkTableOwner owner && target.GetType() == rType)
         {
+            var texts = new UlkTexts();
             foreach (var slot in owner.TableSlots)
             {
-                Fill(slot.TxtName, bytes => slot.Fill(target, bytes));
+                Fill(slot.TxtName, bytes => slot.Fill(target, bytes, texts));
             }
 
             return;

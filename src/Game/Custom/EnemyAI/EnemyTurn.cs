@@ -1,3 +1,4 @@
+using Skarnel.Game.Custom.EnemyAI.BehaviourTree;
 using Skarnel.Game.Custom.World;
 using Skarnel.Runtime;
 using Skarnel.Runtime.World;
@@ -26,15 +27,18 @@ public static class EnemyTurn
         for (var i = 0; i < snapshot.Count; i++)
         {
             var single = snapshot[i];
-            if (!atlas.CharacterFinder.TryGetValue(single, out var root))
+            if (!atlas.CharacterFinder.TryGetValue(single, out var brain))
             {
                 continue;
             }
 
             try
             {
-                root.Execute(single.Id);
-                single.SingleInfo?.Enemy?.KeepTreeState(root);
+                brain.Decide(single.Id);
+                if (brain is AINode root)
+                {
+                    single.SingleInfo?.Enemy?.KeepTreeState(root);
+                }
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {

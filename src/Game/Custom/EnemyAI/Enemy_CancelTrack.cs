@@ -15,7 +15,7 @@ public sealed class Enemy_CancelTrack : BTActionNode<CharacterSingleInfo>
     public override AIStatus ExecuteAction()
     {
         context.Enemy!.ClearPos(EnemyNodes.Path);
-        context.Enemy.ClearData<CharacterData>(EnemyPatrol.Territory);
+        context.Enemy!.ClearData<CharacterData>(EnemyPatrol.Territory);
         EnemyNodes.Bubble(context, "目标丢失");
         return AIStatus.Success;
     }

@@ -11,5 +11,5 @@ public sealed class Enemy_IsPatrolling : BTConditionNode<CharacterSingleInfo>
     {
     }
 
-    public override bool CheckCondition() => context.Enemy!.IsPatrol && context.Enemy.GetPosList(EnemyNodes.Path).Count > 0;
+    public override bool CheckCondition() => context.Enemy!.IsPatrol && context.Enemy!.GetPosList(EnemyNodes.Path).Count > 0;
 }

@@ -14,7 +14,7 @@ public sealed class Enemy_ResetPatrol : BTActionNode<CharacterSingleInfo>
     public override AIStatus ExecuteAction()
     {
         context.Enemy!.IsPatrol = false;
-        context.Enemy.ClearPos(EnemyNodes.Path);
+        context.Enemy!.ClearPos(EnemyNodes.Path);
         return AIStatus.Success;
     }
 }

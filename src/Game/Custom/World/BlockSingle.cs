@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Skarnel.Engine.Templates;
 using Skarnel.Engine.World;
+using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.Util;
 using Skarnel.Runtime.Util;
@@ -70,13 +71,12 @@ public sealed class BlockSingle : SingleBase, IAttackable, IVisionable
             return;
         }
 
-        record.HP -= 1;
+        MapProxy.HitBlocker(record, IsInVision);
         if (!IsInVision)
         {
             return;
         }
 
-        record.HPInPlayerView = record.HP;
         AudioManager.Instance.PlayLocalSoundEffect(record.HP > 0 ? CrackSound : BreakSound, GetTransPos(), 15, ".wav", false);
         Redraw();
     }
@@ -110,9 +110,7 @@ public sealed class BlockSingle : SingleBase, IAttackable, IVisionable
             return;
         }
 
-        record.Position.Clear();
-        record.Position.Add(pos.X);
-        record.Position.Add(pos.Y);
+        MapProxy.PlaceBlocker(record, pos);
     }
 
     public void PathRollBack(Vector2Int fromPos, Vector2Int targetPos)
@@ -126,9 +124,8 @@ public sealed class BlockSingle : SingleBase, IAttackable, IVisionable
     public void OnShow()
     {
         IsInVision = true;
-        if (blocker is { } record && record.HP != record.HPInPlayerView)
+        if (blocker is { } record && MapProxy.ShowBlocker(record))
         {
-            record.HPInPlayerView = record.HP;
             Redraw();
         }
     }

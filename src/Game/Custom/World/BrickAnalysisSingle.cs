@@ -6,10 +6,8 @@ using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
-using Skarnel.Game.System;
 using Skarnel.Game.Util;
 using Skarnel.Runtime.Event;
-using Skarnel.Runtime.UI;
 using Skarnel.Runtime.Util;
 using Skarnel.Runtime.World;
 
@@ -126,7 +124,7 @@ public sealed class BrickAnalysisSingle : AreaSingle, IRound, IPinMap, IRedstone
             && SaveDataUtil.CharacterHasItem(carrier, SettingIdConstant.SettingId_Collection_砖))
         {
             TakeOwnership(record, character, carrier);
-            UIManager.Instance.OpenInGameTipBanner(HoldText("你成功占领了{0}，守住{1}回合。别让敌人靠近它！~"), true);
+            WorldViews.Current.RaidBanner(HoldText("你成功占领了{0}，守住{1}回合。别让敌人靠近它！~"), true);
             PlayChanged();
         }
         else if (AffectedCharacters.Count == 0 && OwnerId != 0 && OwnerId != character.Id)
@@ -156,7 +154,7 @@ public sealed class BrickAnalysisSingle : AreaSingle, IRound, IPinMap, IRedstone
 
         if (OwnerKind == "Player")
         {
-            UIManager.Instance.OpenInGameTipBanner("西格玛破解站已完成破解，恭喜你，奖励被成功送到了局外！~", true);
+            WorldViews.Current.RaidBanner("西格玛破解站已完成破解，恭喜你，奖励被成功送到了局外！~", true);
             SaveDataModel.PublicProxy?.AddCurrency(CurrencyType.SigmaBrick, 1, false, true, new(Transform.WorldPosition, 0f));
             SaveDataModel.MapProxy?.BringBrickOut();
 
@@ -164,7 +162,7 @@ public sealed class BrickAnalysisSingle : AreaSingle, IRound, IPinMap, IRedstone
         }
         else
         {
-            UIManager.Instance.OpenInGameTipBanner("敌人完成了西格玛破解站的破解，不要气馁，下次你一定能行！~", false);
+            WorldViews.Current.RaidBanner("敌人完成了西格玛破解站的破解，不要气馁，下次你一定能行！~", false);
         }
 
         MapProxy.SetSwitchOwner(record, NoOwner);
@@ -214,7 +212,7 @@ public sealed class BrickAnalysisSingle : AreaSingle, IRound, IPinMap, IRedstone
 
         if (OwnerId != 0)
         {
-            UIManager.Instance.OpenInGameTipBanner(
+            WorldViews.Current.RaidBanner(
                 HoldText(OwnerKind == "Player" ? "你重新占领了{0}，守住{1}回合。别让敌人靠近它！~" : "敌人占领了{0}，赶在敌人完成破解前重新占领{1}吧！~"),
                 OwnerKind == "Player");
             PlayChanged();

@@ -4,10 +4,8 @@ using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
-using Skarnel.Game.System;
 using Skarnel.Game.Util;
 using Skarnel.Runtime.Event;
-using Skarnel.Runtime.UI;
 using Skarnel.Runtime.Util;
 using Skarnel.Runtime.World;
 
@@ -75,7 +73,7 @@ public sealed class BrickContainerSingle : SingleBase, IPinMap, IRedstone
         var brick = SaveDataModel.GeneratorProxy!.NewItem(SettingIdConstant.SettingId_Collection_砖);
         if (SaveDataModel.PlayerProxy?.PutItemToMainKnapsack(brick) != true)
         {
-            UIManager.Instance.OpenBannerTip("尝试获取西格玛砖失败：主背包已满~");
+            WorldViews.Current.Banner("尝试获取西格玛砖失败：主背包已满~");
             return;
         }
 
@@ -83,7 +81,7 @@ public sealed class BrickContainerSingle : SingleBase, IPinMap, IRedstone
         MapProxy.SetSwitchOn(record, true);
         MapProxy.SetSwitchUsable(record, false);
         obj_exist?.SetActive(false);
-        UIManager.Instance.OpenInGameTipBanner("你成功拿到了西格玛砖，前往西格玛破解站进行破译吧！~", true);
+        WorldViews.Current.RaidBanner("你成功拿到了西格玛砖，前往西格玛破解站进行破译吧！~", true);
         AudioManager.Instance.PlayLocalSoundEffect(ExistSound, new(Transform.WorldPosition, 0f), 0, ".mp3", false);
         RedstoneNetwork.PassOn(this, byWho);
         EventManager.SendEvent(EventConstant.RefreshMapPin);

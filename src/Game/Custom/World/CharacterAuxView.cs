@@ -6,7 +6,6 @@ using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.Atlas;
-using Skarnel.Game.Custom.Common;
 using Skarnel.Game.Model;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Event;
@@ -25,7 +24,6 @@ public sealed class CharacterAuxView : AuxViewBase, ICharacterAuxView
     public const float DialogShown = 5f;
     public const float DialogCoolDown = 10f;
     public const float EmptyDialogCoolDown = 2f;
-    private const string CollectionView = "RewardView_Item";
 
     private readonly Action _dialogTick;
 
@@ -203,7 +201,7 @@ public sealed class CharacterAuxView : AuxViewBase, ICharacterAuxView
         var shown = 0;
         foreach (var stId in SaveDataModel.RepositoryProxy?.GetMostWorthyCollectionStIds(character.KnapsackItems) ?? [])
         {
-            if (UIManager.Instance.OpenUI<RewardView>(CollectionView, trans_collections, string.Format(CultureInfo.InvariantCulture, "Collection_{0}:1", stId)) is not null)
+            if (WorldViews.Current.OpenCollection(trans_collections, string.Format(CultureInfo.InvariantCulture, "Collection_{0}:1", stId)))
             {
                 shown++;
             }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Skarnel.Game.Config.Ulk;
-using Skarnel.Game.Custom.AreaPanel;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
@@ -9,7 +8,6 @@ using Skarnel.Game.System;
 using Skarnel.Runtime;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.Timer;
-using Skarnel.Runtime.UI;
 using Skarnel.Runtime.Util;
 using Skarnel.Runtime.World;
 
@@ -116,9 +114,7 @@ public sealed partial class CharacterSingle
             SendHurtEvent(attacker.GetTilePos());
         }
 
-        var h0 = data.Health;
-        data.Health = Math.Max(0, data.Health - damage);
-        var lost = h0 - data.Health;
+        var lost = HitResolver.Melee(data, damage);
         if (attacker.IsPlayer)
         {
             SaveDataModel.MapProxy?.TotalDamageAdd(lost);
@@ -149,7 +145,7 @@ public sealed partial class CharacterSingle
     public void SendHurtEvent(Vector2Int attackerPos)
     {
         EventManager.SendEvent(EventConstant.OnPlayerConditionChanged);
-        UIManager.Instance.CloseUI<LeavingPanel>();
+        WorldViews.Current.CloseLeaving();
         var own = GetTilePos();
         if (HurtEvent(attackerPos.X - own.X, attackerPos.Y - own.Y) is { } id)
         {
@@ -179,8 +175,7 @@ public sealed partial class CharacterSingle
             return;
         }
 
-        UIManager.Instance.OpenUI<DamageView>(isArmour ? DamageView.ArmourTemplate : DamageView.HealthTemplate,
-            UIManager.Instance.GetPanelParent(UIParentType.Hint), amount, ScreenPointAbove(), damageViewIndex);
+        WorldViews.Current.FloatDamage(isArmour, amount, ScreenPointAbove(), damageViewIndex);
         damageViewIndex = damageViewIndex >= DamageViewLast ? DamageViewFirst : damageViewIndex + 1;
     }
 
@@ -192,7 +187,7 @@ public sealed partial class CharacterSingle
             return;
         }
 
-        UIManager.Instance.OpenUI<ArmourBrokenView>(UIManager.Instance.GetPanelParent(UIParentType.Hint), part.Value, ScreenPointAbove());
+        WorldViews.Current.FloatArmourBroken(part.Value, ScreenPointAbove());
     }
 
     /// <summary>The character dies: hands away, the player's death slows time for one turn, the controller is told (with the killer's name).</summary>
@@ -203,10 +198,7 @@ public sealed partial class CharacterSingle
         {
             EventManager.SendEvent(EventConstant.StartBulletTime);
             GameUpdateManager.Instance.CreateTimer(TurnLength(), static () => EventManager.SendEvent(EventConstant.StopBulletTime));
-            if (SaveDataModel.MapProxy is { } mapProxy)
-            {
-                mapProxy.GetMapData().OverDetail = "死因:被" + attackerName + EnumUtil.ToStringCN_Kill(part);
-            }
+            SaveDataModel.MapProxy?.RecordRaidEnd("死因:被" + attackerName + EnumUtil.ToStringCN_Kill(part));
         }
         else if (UlkManagerConfig.Instance.IsMinion(Name, true))
         {
@@ -292,7 +284,7 @@ public sealed partial class CharacterSingle
             return;
         }
 
-        SaveDataModel.MapProxy?.TotalKillAdd(1, data.UserName, data.UserAvatar, SingleInfo?.Enemy?.ReportRate ?? 0, !UlkManagerConfig.Instance.IsMinion(Name, false));
+        SaveDataModel.MapProxy?.TotalKillAdd(1, data.UserName, data.UserAvatar, SingleInfo?.Memory?.ReportRate ?? 0, !UlkManagerConfig.Instance.IsMinion(Name, false));
         GameUpdateManager.Instance.CreateTimer(0.1f, static () => AudioManager.Instance.PlayGlobalSoundEffect(KillSound, 0, ".wav", false));
     }
 }

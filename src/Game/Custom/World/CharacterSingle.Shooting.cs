@@ -152,15 +152,15 @@ public sealed partial class CharacterSingle
     private int CoverDistance(Vector2Int from, Vector2Int direction, int reach, out Vector2Int coverCell)
     {
         coverCell = from;
-        return SingleInfo?.CommonAtlas.Grid?.TileInfoFinder is { } cells
-            ? LineOfFire.CoverDistance(from, direction, reach, new TileShotMap(cells), out coverCell)
+        return SaveDataModel.MapProxy?.Grid is { } cells
+            ? LineOfFire.CoverDistance(from, direction, reach, cells, out coverCell)
             : int.MaxValue;
     }
 
     private void StopAtCover(Vector2Int coverCell)
     {
-        if (SingleInfo?.CommonAtlas is { Grid.TileInfoFinder: { } cells } atlas
-            && LineOfFire.IsDoor(new TileShotMap(cells).CellAt(coverCell)))
+        if (SingleInfo?.CommonAtlas is { } atlas && SaveDataModel.MapProxy?.Grid is IShotMap cells
+            && LineOfFire.IsDoor(cells.CellAt(coverCell)))
         {
             AudioManager.Instance.PlayLocalSoundEffect(DoorStopsShotSound, new Vector3(atlas.ToWorldPosCenter(coverCell), 0f), 15, ".mp3", false);
         }

@@ -7,12 +7,11 @@ using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Protocol;
+using Skarnel.Game.Rules;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.Util;
 using Skarnel.Runtime.World;
 using Skarnel.Game.Custom.Animator;
-using Skarnel.Game.Custom.AreaPanel;
-using Skarnel.Runtime.UI;
 
 namespace Skarnel.Game.Custom.World;
 
@@ -128,7 +127,7 @@ public sealed partial class CharacterSingle : AuxedSingle, IAttackable, IVisiona
     /// tries the same step; the player's record is left alone.</summary>
     public void PathRollBack(Vector2Int fromPos, Vector2Int targetPos)
     {
-        if (IsPlayer || SingleInfo?.Enemy is not { } enemy)
+        if (IsPlayer || SingleInfo?.Memory is not { } enemy)
         {
             return;
         }
@@ -140,7 +139,7 @@ public sealed partial class CharacterSingle : AuxedSingle, IAttackable, IVisiona
     /// <summary>Remembers the three latest clash cells and paths around them to the end of "path".</summary>
     public void RecordsConflict(Vector2Int conflictPos)
     {
-        if (SingleInfo is not { Enemy: { } enemy } info || !RemembersConflict(enemy, conflictPos))
+        if (SingleInfo is not { Memory: { } enemy } info || !RemembersConflict(enemy, conflictPos))
         {
             return;
         }
@@ -153,7 +152,7 @@ public sealed partial class CharacterSingle : AuxedSingle, IAttackable, IVisiona
     }
 
     /// <summary>Adds <paramref name="conflictPos"/> to the three latest clash cells; false when it is one already.</summary>
-    public static bool RemembersConflict(EnemyAI.EnemyInfo enemy, Vector2Int conflictPos)
+    public static bool RemembersConflict(EnemyMemory enemy, Vector2Int conflictPos)
     {
         ArgumentNullException.ThrowIfNull(enemy);
         var conflicts = enemy.GetPosList(ConflictList);
@@ -230,7 +229,7 @@ public sealed partial class CharacterSingle : AuxedSingle, IAttackable, IVisiona
     {
         if (!IsInVision)
         {
-            UIManager.Instance.CloseUI<LeavingPanel>();
+            WorldViews.Current.CloseLeaving();
         }
 
         IsInVision = true;

@@ -1,5 +1,6 @@
-using Skarnel.Game.Custom.EnemyAI;
 using Skarnel.Game.Protocol;
+using Skarnel.Game.Rules;
+using Skarnel.Game.Util;
 using Skarnel.Runtime.Util;
 
 namespace Skarnel.Game.Custom.World;
@@ -12,11 +13,15 @@ public sealed class CharacterSingleInfo
     private const string ConflictList = "conflict";
     private const string ShortSightedPrefix = "鼠鼠";
 
-    public CharacterSingleInfo(CharacterSingle single, CharacterData character, EnemyInfo? enemy, CommonAtlas commonAtlas)
+    // [Perf] Sized as the AI sizes its own buffers, so a search does not grow them.
+    private const int AvoidCapacity = 16;
+    private const int PathCapacity = 256;
+
+    public CharacterSingleInfo(CharacterSingle single, CharacterData character, EnemyMemory? enemy, CommonAtlas commonAtlas)
     {
         Single = single;
         Character = character;
-        Enemy = enemy;
+        Memory = enemy;
         CommonAtlas = commonAtlas;
     }
 
@@ -25,17 +30,18 @@ public sealed class CharacterSingleInfo
     /// <summary>The saved record, shared with the raid state: a change here is a change of the saved raid.</summary>
     public CharacterData Character { get; }
 
-    public EnemyInfo? Enemy { get; }
+    /// <summary>The AI memory as the world sees it; the AI reads it as its own type.</summary>
+    public EnemyMemory? Memory { get; }
 
     public CommonAtlas CommonAtlas { get; }
 
     // The path search's buffers: the conflicts it avoids and the nodes it finds.
-    private readonly List<Vector2Int> _avoid = new(EnemyNodes.CellCapacity);
-    private readonly List<PathInfo> _path = new(EnemyNodes.PathCapacity);
+    private readonly List<Vector2Int> _avoid = new(AvoidCapacity);
+    private readonly List<PathInfo> _path = new(PathCapacity);
 
     /// <summary>Below its flight threshold, or a "鼠鼠" that sees an elite or anyone but a minion.</summary>
     public bool IsThreaten =>
-        Enemy is { } enemy
+        Memory is { } enemy
         && (Character.Health < enemy.EscapeHealthThreshold
             || (Character.AIName.StartsWith(ShortSightedPrefix, StringComparison.Ordinal) && (enemy.IsEliteInVision || enemy.IsNonMinionInVision)));
 
@@ -44,7 +50,7 @@ public sealed class CharacterSingleInfo
     /// A cell without a tile (past the map's edge) is a failed search, not an error.</summary>
     public bool CharacterFindPath(Vector2Int start, Vector2Int end, AxisPriority axis)
     {
-        if (Enemy is not { } enemy)
+        if (Memory is not { } enemy)
         {
             return false;
         }
@@ -66,7 +72,7 @@ public sealed class CharacterSingleInfo
     /// a failure empties only "path", so the conflicts and the rest of the memory stay.</summary>
     public bool PathAround(Vector2Int start, Vector2Int end)
     {
-        if (Enemy is not { } enemy)
+        if (Memory is not { } enemy)
         {
             return false;
         }
@@ -83,7 +89,7 @@ public sealed class CharacterSingleInfo
     }
 
     // The conflicts are copied into the search's own buffer: the search must not see the list change under it.
-    private bool Search(EnemyInfo enemy, PathInfo from, PathInfo to, Vector2Int start, AxisPriority axis)
+    private bool Search(EnemyMemory enemy, PathInfo from, PathInfo to, Vector2Int start, AxisPriority axis)
     {
         var conflicts = enemy.GetPosList(ConflictList);
         _avoid.Clear();
@@ -113,7 +119,7 @@ public sealed class CharacterSingleInfo
     /// <summary>Forgets the conflicts and makes <paramref name="path"/> the new "path", for actions that ran the search themselves.</summary>
     public void SetCharacterPath(List<PathInfo> path)
     {
-        if (Enemy is not { } enemy)
+        if (Memory is not { } enemy)
         {
             return;
         }
@@ -128,12 +134,12 @@ public sealed class CharacterSingleInfo
         ReportPlanned(enemy);
     }
 
-    private void ReportPlanned(EnemyInfo enemy)
+    private void ReportPlanned(EnemyMemory enemy)
     {
         var path = enemy.GetPosList(PathList);
         if (path.Count > 0)
         {
-            EnemyActionLog.ReportPlan(Character.Id, EnemyNodes.Cell(Character), path[^1]);
+            EnemyBrains.Current.ReportPlan(Character.Id, VectorUtil.ToVector2Int(Character.Position), path[^1]);
         }
     }
 }

@@ -1,13 +1,10 @@
-using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
-using Skarnel.Game.System;
 using Skarnel.Engine.Scene;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.Timer;
-using Skarnel.Runtime.Util;
 using Skarnel.Runtime.World;
 
 namespace Skarnel.Game.Custom.World;
@@ -42,62 +39,18 @@ public partial class CommonAtlas
         {
             EventManager.SendEvent(EventConstant.GameOver);
             single.PlayTrackOneShot(DieAnimation, DieTrack);
-            GameManager.Instance.SaveGame(null);
+            MapProxy.SavePlayerDeath();
             return;
         }
 
         var mapProxy = SaveDataModel.MapProxy!;
-        var cell = single.GetTilePos();
-        var index = mapProxy.GetGridData(cell);
-        var isNew = index is null;
-        index ??= new GridData();
-        var box = LootBox(character, cell, index);
-        index.ContainerDatas.Add(box);
-        mapProxy.AddContainer(box);
+        var box = mapProxy.DropLootBox(character, single.GetTilePos(), LootPrefix);
         CreateSingleContainer(box, trans_midGround);
         RemoveFromMoves(single);
         CharacterFinder.Remove(single);
         mapProxy.RemoveDeadCharacter(character);
         single.PlayTrackOneShot(DieAnimation, DieTrack);
         GameUpdateManager.Instance.CreateTimer(single.Owner, BodyLingers, single.Close);
-        if (isNew)
-        {
-            mapProxy.AddGridData(cell, index);
-        }
-    }
-
-    /// <summary>The box a dead character leaves on its cell: its gear, and its backpack's items locked; boxes on
-    /// one cell stack by counting boxes only.</summary>
-    private static ContainerData LootBox(CharacterData character, Vector2Int cell, GridData index)
-    {
-        var boxes = 0;
-        foreach (var container in index.ContainerDatas)
-        {
-            if (container.ContainerType.StartsWith(LootPrefix, StringComparison.Ordinal))
-            {
-                boxes++;
-            }
-        }
-
-        var box = new ContainerData
-        {
-            Id = SaveDataModel.Instance.GetUnrepeatedId,
-            Position = { cell.X, cell.Y },
-            IsOpened = false,
-            ContainerName = LootPrefix + "_" + character.Name,
-            ContainerType = UlkManagerConfig.Instance.GetContainerType(LootPrefix, SaveDataModel.MapProxy!.GetMapSt()?.MapLevel ?? string.Empty),
-            PosIndex = boxes,
-            Prepareness = character.Prepareness?.Clone(),
-            IsFoundExisted = false,
-        };
-        foreach (var item in character.KnapsackData)
-        {
-            var locked = item.Clone();
-            locked.IsLock = true;
-            box.Items.Add(locked);
-        }
-
-        return box;
     }
 
     /// <summary>A computer character that extracted leaves the map at once.</summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Google.Protobuf.Collections;
-using Skarnel.Game.Custom.EnemyAI.BehaviourTree;
 using Skarnel.Game.Protocol;
 
 namespace Skarnel.Game.Custom.World;
@@ -10,10 +9,10 @@ public partial class CommonAtlas
     /// <summary>The player's character object; none until the player has loaded.</summary>
     public CharacterSingle? Player;
 
-    /// <summary>Every computer character on the map with the root of its behaviour tree; never the player.</summary>
+    /// <summary>Every computer character on the map with its brain (the root of its behaviour tree); never the player.</summary>
     /// <remarks>Ordered: the turn ticks the trees in creation order, and a death followed by a summon must not
     /// put the newcomer in the dead one's place, as a plain dictionary would.</remarks>
-    public OrderedDictionary<CharacterSingle, AINode> CharacterFinder { get; } = new();
+    public OrderedDictionary<CharacterSingle, IEnemyBrain> CharacterFinder { get; } = new();
 
     /// <summary>Every container object by container id, loot boxes included.</summary>
     public Dictionary<ulong, ContainerSingle> ContainerFinder { get; } = new();

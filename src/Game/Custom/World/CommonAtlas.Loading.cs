@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
-using Skarnel.Game.Custom.EnemyAI;
+using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.System;
@@ -10,6 +10,7 @@ using Skarnel.Runtime;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.Timer;
 using Skarnel.Runtime.UI;
+using Skarnel.Runtime.Util;
 using Skarnel.Runtime.World;
 
 namespace Skarnel.Game.Custom.World;
@@ -61,9 +62,7 @@ public partial class CommonAtlas
         mapProxy.EnterGame(info);
         if (_withoutPlayer && SaveDataModel.PlayerProxy?.GetPlayerData() is { } player)
         {
-            player.Position.Clear();
-            player.Position.Add(-1);
-            player.Position.Add(-1);
+            MapProxy.PlaceCharacter(player, new Vector2Int(-1, -1));
         }
 
         // The walkable answers read the doors from the cell index: index the raid now, and again once it is loaded.
@@ -150,7 +149,7 @@ public partial class CommonAtlas
         StartStage(characters.Count, LoadPlayer);
         foreach (var character in characters)
         {
-            var enemy = MemoryOf(character);
+            var enemy = SaveDataModel.MapProxy!.MemoryOf(character);
             OpenStaged<CharacterSingle>(CharacterTemplate, CharactersFolder, [ToWorldPosCharacter(VectorUtil.ToVector2Int(character.Position))], single =>
             {
                 single.OnHide();
@@ -159,27 +158,14 @@ public partial class CommonAtlas
         }
     }
 
-    /// <summary>The character's memory; one without gets a fresh one in the raid, so its tree never reads a null memory.</summary>
-    private static EnemyData MemoryOf(CharacterData character)
-    {
-        if (SaveDataModel.MapProxy!.GetEnemyData(character.Id) is { } enemy)
-        {
-            return enemy;
-        }
-
-        var fresh = new EnemyData { Id = character.Id };
-        MapData.Enemies.Add(fresh);
-        return fresh;
-    }
-
     private void AddEnemy(CharacterSingle single, CharacterData character, EnemyData enemy)
     {
         CharacterSingleInfo info;
         var root = !UlkManagerConfig.Instance.IsMinion(character.Name, false)
-            ? EnemyBuilder.CreateBotCharacter(single, character, enemy, SaveDataModel.MapProxy!.GetMapSt()?.MapLevel ?? string.Empty, this, out info)
+            ? EnemyBrains.Current.CreateBotCharacter(single, character, enemy, SaveDataModel.MapProxy!.GetMapSt()?.MapLevel ?? string.Empty, this, out info)
             : character.AIName == EliteAIName
-                ? EnemyBuilder.CreateEliteMinion(single, character, enemy, this, out info)
-                : EnemyBuilder.CreateMinion(single, character, enemy, this, out info);
+                ? EnemyBrains.Current.CreateEliteMinion(single, character, enemy, this, out info)
+                : EnemyBrains.Current.CreateMinion(single, character, enemy, this, out info);
         CharacterFinder.Add(single, root);
         single.SetEnemyData(info);
     }

@@ -1,6 +1,5 @@
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
-using Skarnel.Game.Custom.EnemyAI;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.Util;
@@ -28,17 +27,11 @@ public partial class CommonAtlas
         }
 
         single.OnHide();
-        character.Position.Clear();
-        character.Position.Add(cell.X);
-        character.Position.Add(cell.Y);
-        character.StartIndex = 1;
-        var enemy = new EnemyData { Id = character.Id };
-        MapData.Characters.Add(character);
-        MapData.Enemies.Add(enemy);
+        var enemy = SaveDataModel.MapProxy!.AddSummoned(character, cell);
         CharacterSingleInfo info;
         var root = name == EliteAIName
-            ? EnemyBuilder.CreateEliteMinion(single, character, enemy, this, out info)
-            : EnemyBuilder.CreateMinion(single, character, enemy, this, out info);
+            ? EnemyBrains.Current.CreateEliteMinion(single, character, enemy, this, out info)
+            : EnemyBrains.Current.CreateMinion(single, character, enemy, this, out info);
         CharacterFinder.Add(single, root);
         single.SetEnemyData(info);
     }

@@ -1,4 +1,5 @@
 using Skarnel.Game.Constant;
+using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.Util;
 using Skarnel.Runtime;
@@ -34,7 +35,7 @@ public partial class CommonAtlas
                     OpenSwitch<LeaveButtonSingle>(record, [LeverLeaveUses, record]);
                     break;
                 case LeaveName:
-                    OpenSwitch<LeaveRedstoneSingle>(record, [LeverPoint(map, record)]);
+                    OpenSwitch<LeaveRedstoneSingle>(record, [SaveDataModel.MapProxy!.LeverPoint(record, LeverLeaveName, LeverLeaveUses)]);
                     break;
                 case CommonConstant.Redstone_BrickContainer:
                     OpenSwitch<BrickContainerSingle>(record, [record]);
@@ -49,23 +50,6 @@ public partial class CommonAtlas
                     break;
             }
         }
-    }
-
-    /// <summary>The lever extraction point on the switch's cell; a new raid's lever gets its point here.</summary>
-    private static LeavePointData LeverPoint(MapData map, RedStoneData record)
-    {
-        var cell = VectorUtil.ToVector2Int(record.Position);
-        foreach (var point in map.LeavePoints)
-        {
-            if (VectorUtil.ToVector2Int(point.Position) == cell)
-            {
-                return point;
-            }
-        }
-
-        var fresh = new LeavePointData { Name = LeverLeaveName, Position = { cell.X, cell.Y }, AvailableTimes = LeverLeaveUses };
-        map.LeavePoints.Add(fresh);
-        return fresh;
     }
 
     private void OpenSwitch<T>(RedStoneData record, object?[] args)

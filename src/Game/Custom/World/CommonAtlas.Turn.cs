@@ -1,5 +1,4 @@
 using Skarnel.Game.Constant;
-using Skarnel.Game.Custom.EnemyAI;
 using Skarnel.Game.Model;
 using Skarnel.Game.System;
 using Skarnel.Runtime;
@@ -86,7 +85,7 @@ public partial class CommonAtlas
         {
             case RoundType.NoneToFirst:
                 RefreshBrickPos();
-                EnemyTurn.Run(this);
+                EnemyBrains.Current.RunTurn(this);
                 StartMovers();
                 RoundType = RoundType.First;
                 break;

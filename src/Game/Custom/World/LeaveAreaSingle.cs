@@ -2,8 +2,6 @@ using Skarnel.Engine.Scene;
 using Skarnel.Engine.Templates;
 using Skarnel.Engine.World;
 using Skarnel.Game.Constant;
-using Skarnel.Game.Custom.AreaPanel;
-using Skarnel.Game.Custom.Common;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.System;
@@ -73,7 +71,8 @@ public abstract class LeaveAreaSingle : AreaSingle, IRound, IPinMap
         }
     }
 
-    protected void CloseFog() => WorldManager.Instance.CloseSingles<ParticleSingle>(trans_fog);
+    // Only the fog opens under its anchor.
+    protected void CloseFog() => WorldManager.Instance.ClearAllSingle(trans_fog);
 
     protected void SetAreaAlpha(float alpha)
     {
@@ -121,11 +120,11 @@ public abstract class LeaveAreaSingle : AreaSingle, IRound, IPinMap
 
     /// <summary>The player's leave view at <paramref name="progress"/>, handed to the raid screen.</summary>
     protected static void OpenLeaveView(float progress) =>
-        HandOver(UIManager.Instance.OpenUI<LeaveView>(UIParentType.World, progress));
+        HandOver(WorldViews.Current.OpenLeave(progress));
 
     protected static void CloseLeaveView()
     {
-        UIManager.Instance.CloseUI<LeaveView>();
+        WorldViews.Current.CloseLeave();
         TakeBack();
     }
 

@@ -1,8 +1,6 @@
 using Skarnel.Engine.Templates;
-using Skarnel.Game.Custom.AreaPanel;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Model;
-using Skarnel.Runtime.UI;
 
 namespace Skarnel.Game.Custom.World;
 
@@ -51,7 +49,7 @@ public sealed class LeaveSubmitSingle : LeaveAreaSingle
 
         if (IsPlayer(character))
         {
-            UIManager.Instance.CloseUI<LeaveView_Submit>();
+            WorldViews.Current.CloseLeaveSubmit();
             TakeBack();
         }
     }
@@ -88,5 +86,5 @@ public sealed class LeaveSubmitSingle : LeaveAreaSingle
     }
 
     private void OpenSubmitView() =>
-        HandOver(UIManager.Instance.OpenUI<LeaveView_Submit>(UIParentType.World, dt!.RequiredSubmit, dt.Name));
+        HandOver(WorldViews.Current.OpenLeaveSubmit(dt!.RequiredSubmit, dt.Name));
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Skarnel.Engine.Diagnostics;
 using Skarnel.Game.Tests.Support;
 using Skarnel.Runtime.Util;
@@ -163,6 +164,28 @@ public sealed class UlkIndexRuleTests : GameTest
 
         Assert.Equal([new(0, 10), new(1, 0), new(2, 30)], config.PartWeightFinder[1]);
         Assert.Contains(Lines(LogLevel.Error), l => l.StartsWith("转为int32失败：x", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void NumberListsReadEveryFloatToTheBitsOfTheFullParse()
+    {
+        // Short decimals take a quicker path than the full parse; both must give the same float.
+        var random = new Random(58);
+        var texts = new List<string> { "0", "-0", "-0.0", "5.", ".5", "0000001", "9999999", "99999999", "16777217", "0.0000001",
+            "1.0000001", "-9.999999", "0.1", "0.3", "2.675", "1.2345678", "1e3", "+2", " 3", "4 " };
+        for (var i = 0; i < 3000; i++)
+        {
+            var digits = new string(Enumerable.Range(0, random.Next(1, 10)).Select(_ => (char)('0' + random.Next(10))).ToArray());
+            var point = random.Next(1, digits.Length + 1);
+            var text = point == digits.Length ? digits : digits[..point] + "." + digits[point..];
+            texts.Add(random.Next(2) == 0 ? "-" + text : text);
+        }
+
+        var config = new TableSet().Row("UlkWeapon", $"ID=1;effecient=1;dmgFixByDistance={string.Join('|', texts)};fleshAndArmourDMG=1,1").Load();
+
+        Assert.Equal(
+            texts.Select(t => BitConverter.SingleToInt32Bits(float.Parse(t, NumberStyles.Float, CultureInfo.InvariantCulture))),
+            config.DistanceRateFinder[1].Select(BitConverter.SingleToInt32Bits));
     }
 
     [Fact]

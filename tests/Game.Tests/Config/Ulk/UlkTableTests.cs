@@ -129,6 +129,24 @@ public sealed class UlkTableTests
         Assert.Equal("a\uFFFD", table.GetDataByID(1)!.screeningWord);
     }
 
+    [Fact]
+    public void ATextMetAgainInOneLoadIsTheSameStringAndTextsThatPadAlikeStayApart()
+    {
+        // Up to 16 bytes a text is shared; "0123456789abcdef" is 16 bytes and its longer twin 17.
+        string[] words = ["N", "N\0", "外挂", "0123456789abcdef", "0123456789abcdefg", "外挂", "N", "0123456789abcdefg", ""];
+        var file = File([Descriptor("ID"), Descriptor("screeningWord")], 0, words.Select((w, i) => Screening(i + 1, w)).ToArray());
+        var texts = new UlkTexts();
+
+        var first = new UlkTable<UlkScreeningRow>(file, texts);
+        var second = new UlkTable<UlkScreeningRow>(file, texts);
+
+        Assert.Equal(words, first.GetAllRow().Select(r => r.screeningWord));
+        Assert.Equal(words, second.GetAllRow().Select(r => r.screeningWord));
+        Assert.Same(first.GetDataByID(3)!.screeningWord, first.GetDataByID(6)!.screeningWord);
+        Assert.Same(first.GetDataByID(4)!.screeningWord, second.GetDataByID(4)!.screeningWord);
+        Assert.Same(first.GetDataByID(1)!.screeningWord, second.GetDataByID(7)!.screeningWord);
+    }
+
     private static byte[] Descriptor(string name)
     {
         var bytes = Encoding.UTF8.GetBytes(name);

@@ -1,5 +1,6 @@
 using Skarnel.Engine.Diagnostics;
 using Skarnel.Game.Constant;
+using Skarnel.Game.Custom.EnemyAI;
 using Skarnel.Game.Custom.World;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;

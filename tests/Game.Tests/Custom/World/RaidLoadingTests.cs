@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skarnel.Engine.Diagnostics;
 using Skarnel.Game.Constant;
+using Skarnel.Game.Custom.EnemyAI;
 using Skarnel.Game.Custom.World;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.System;

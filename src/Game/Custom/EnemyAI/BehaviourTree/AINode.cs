@@ -1,3 +1,5 @@
+using Skarnel.Game.Custom.World;
+
 namespace Skarnel.Game.Custom.EnemyAI.BehaviourTree;
 
 /// <summary>A node of a behaviour tree. One execution of a root is one decision of its character.</summary>
@@ -5,7 +7,7 @@ namespace Skarnel.Game.Custom.EnemyAI.BehaviourTree;
 /// again, so composites resume at their cursor and decorators keep their flags. Only <see cref="Reset"/> or the
 /// abort of a running node makes the next execution enter afresh. Nodes keep no clock and catch nothing: an
 /// error raised in a leaf passes through every node. Main thread only.</remarks>
-public abstract class AINode
+public abstract class AINode : IEnemyBrain
 {
     /// <summary>The status of the last execution; <see cref="AIStatus.Invalid"/> when created or reset.</summary>
     public AIStatus CurrentStatus { get; protected set; } = AIStatus.Invalid;
@@ -38,6 +40,9 @@ public abstract class AINode
 
         return CurrentStatus;
     }
+
+    /// <summary>A root's decision is one execution.</summary>
+    void IEnemyBrain.Decide(ulong id) => Execute(id);
 
     public virtual void OnEnter()
     {

@@ -1,0 +1,56 @@
+using System.Runtime.InteropServices;
+using System.Text;
+using Skarnel.Engine.Tables;
+
+namespace Skarnel.Game.Config.Ulk;
+
+/// <summary>The short texts of one load, by their UTF-8 bytes: a text met again is the string read before, neither
+/// decoded nor held twice.</summary>
+/// <remarks>The tables repeat most of their short texts (grades, levels, item names), and decoding them was the
+/// largest part of reading rows. A text of up to 16 bytes is its own key, so a slot compares two numbers and keeps
+/// no bytes; a slot that two texts share keeps the later one. Made for one load and dropped with it. Main thread
+/// only.</remarks>
+public sealed class UlkTexts
+{
+    private const int LongestShared = 16;
+    private const int SlotBits = 10;
+
+    private readonly Slot[] _slots = new Slot[1 << SlotBits];
+
+    /// <summary>Reads the text at <paramref name="cursor"/> as <see cref="TableCursor.ReadString"/> does, with its
+    /// errors, and moves the cursor past it.</summary>
+    /// <param name="cursor">The row's cursor, at the text.</param>
+    /// <param name="data">The table file the cursor reads.</param>
+    /// <param name="table">The table's name, which errors name.</param>
+    public string Read(ref TableCursor cursor, byte[] data, string table)
+    {
+        var start = cursor.Offset;
+        var length = cursor.PeekInt();
+
+        // The empty text, a long one, or a fault the cursor reports in its own words.
+        if (length <= 0 || length > LongestShared || length > data.Length - start - 4)
+        {
+            return cursor.ReadString();
+        }
+
+        var utf8 = data.AsSpan(start + 4, length);
+        Span<byte> key = stackalloc byte[LongestShared];
+        key.Clear();
+        utf8.CopyTo(key);
+        var low = MemoryMarshal.Read<ulong>(key);
+        var high = MemoryMarshal.Read<ulong>(key[8..]);
+        // Multiplied once more, so that the length and the last bytes reach the top bits that pick the slot.
+        var mixed = ((low * 0x9E3779B97F4A7C15UL) ^ (high * 0xC2B2AE3D27D4EB4FUL) ^ (ulong)length) * 0x9E3779B97F4A7C15UL;
+        ref var slot = ref _slots[(int)(mixed >> (64 - SlotBits))];
+        if (slot.Text is null || slot.Low != low || slot.High != high || slot.Length != length)
+        {
+            slot = new Slot(low, high, length, Encoding.UTF8.GetString(utf8));
+        }
+
+        cursor = new TableCursor(table, data, start + 4 + length);
+        return slot.Text;
+    }
+
+    // The zero padding makes the two numbers and the length one text's bytes exactly.
+    private readonly record struct Slot(ulong Low, ulong High, int Length, string Text);
+}
