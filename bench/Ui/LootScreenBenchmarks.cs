@@ -6,6 +6,7 @@ using Skarnel.Game.Custom.AreaPanel.Loot;
 using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
+using Skarnel.Game.Rules;
 using Skarnel.Game.Util;
 using Skarnel.Runtime.UI;
 
@@ -91,7 +92,7 @@ public class LootScreenBenchmarks : IDisposable
         })
         {
             var record = new EquipmentData { ID = SaveDataModel.Instance.GetUnrepeatedId, Type = type.ToString() };
-            SaveDataUtil.Set(record, SaveDataUtil.ToEquipment(maker.NewItem(id, type)));
+            EquipmentSlot.Set(record, SaveDataUtil.ToEquipment(maker.NewItem(id, type)));
             switch (type)
             {
                 case PreparenessType.Weapon: gear.CurWeapon = record; break;

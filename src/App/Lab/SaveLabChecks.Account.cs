@@ -52,9 +52,9 @@ internal sealed partial class SaveLabChecks
     private IEnumerator Appraisal()
     {
         var fresh = SaveDataModel.GeneratorProxy!.NewItem(ShownKind);
-        SaveDataUtil.AppraisalItem(fresh, Vector3.Zero, true, false, false);
+        RepositoryProxy.AppraisalItem(fresh, Vector3.Zero, true, false, false);
         var preset = SaveDataModel.GeneratorProxy!.NewItem(ShownKind, "SR");
-        SaveDataUtil.AppraisalItem(preset, Vector3.Zero, true, true, false);
+        RepositoryProxy.AppraisalItem(preset, Vector3.Zero, true, true, false);
         _why = AppraisalDisagrees(fresh, true) ?? AppraisalDisagrees(preset, false)
             ?? (preset.AppraisalData.Quality != "SR" ? "the preset SR row lost its grade: " + preset.AppraisalData.Quality : null);
         yield break;
@@ -94,13 +94,13 @@ internal sealed partial class SaveLabChecks
         var vouchers = publicProxy.GetVoucherCount(voucher);
         var skin = Config.RoleSkinIds[^1];
         var weapon = Config.UlkWeaponTable.GetAllRow()[0].ID;
-        var paid = SaveDataUtil.GetRewardFromString("Currency_0:100", false).Granted && Held(CurrencyType.Normal) == before + 100;
+        var paid = PublicProxy.GetRewardFromString("Currency_0:100", false).Granted && Held(CurrencyType.Normal) == before + 100;
         string[] rewards = [$"Collection_{ShownKind}:1", $"Voucher_{voucher}:1", $"Skin_{skin}:1", $"Weapon_{weapon}:1"];
-        var refused = rewards.FirstOrDefault(r => !SaveDataUtil.GetRewardFromString(r, false).Granted);
+        var refused = rewards.FirstOrDefault(r => !PublicProxy.GetRewardFromString(r, false).Granted);
         var stash = Repository.GetRepositoryItems(0);
         FillStash();
         var mails = Vask.PublicModel.Emails.Count;
-        var parked = SaveDataUtil.GetRewardFromString($"Weapon_{weapon}:1", true).Granted && Vask.PublicModel.Emails.Count == mails + 1;
+        var parked = PublicProxy.GetRewardFromString($"Weapon_{weapon}:1", true).Granted && Vask.PublicModel.Emails.Count == mails + 1;
         _why = refused is not null ? "not granted: " + refused
             : !paid ? "the currency did not rise by 100"
             : !stash.Any(i => i.StId == ShownKind) || !stash.Any(i => i.StId == weapon && i.Type == "Weapon") ? "the collectible or the weapon is not in the stash"

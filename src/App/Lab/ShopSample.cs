@@ -1,5 +1,6 @@
 using Skarnel.Game.Model;
-using Skarnel.Game.Util;
+using Skarnel.Game.Rules;
+using Skarnel.Runtime;
 
 namespace Skarnel.App.Lab;
 
@@ -13,7 +14,7 @@ internal static class ShopSample
             return;
         }
 
-        SaveDataUtil.RefreshItemData([.. shop.Items]);
+        Appraiser.RefreshItemData([.. shop.Items], RuntimeContext.Random);
         shop.FreeRefreshAmount = 0;
         shop.BoughtAmountToday = 3;
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using Skarnel.Game.CommonUI;
 using Skarnel.Game.Custom.Appraisal;
@@ -7,6 +8,7 @@ using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Handler;
 using Skarnel.Game.Model;
 using Skarnel.Runtime.UI;
+using Skarnel.Runtime.World;
 
 namespace Skarnel.Game.System;
 
@@ -31,9 +33,18 @@ internal static class ProxyAnswers
         PublicProxy.BannedByReport += static (notice, reporters) =>
             UIManager.Instance.OpenUI<CheaterHintPanel>(UIParentType.Hint, notice, "确定", (Action)(static () => { }), reporters);
         PublicProxy.VoucherShort += static name => UIManager.Instance.OpenBannerTip(name + "数量不够~");
+        PublicProxy.RewardNotice += static text => UIManager.Instance.OpenBannerTip(text);
         PublicProxy.DailyVipRewarded += static rewards => UIManager.Instance.OpenUI<RewardHintPanel>(UIParentType.Hint, rewards);
         RoleProxy.MainStashFull += static () => UIManager.Instance.OpenMainInventoryIsFullBannerTip();
         RepositoryProxy.StashFull += static () => UIManager.Instance.OpenInventoryIsFullBannerTip();
+        RepositoryProxy.AppraisalShown += static (at, red) =>
+        {
+            AudioManager.Instance.PlayGlobalSoundEffect(RepositoryProxy.IdentifySound, 0, ".wav", false);
+            if (red)
+            {
+                UIManager.Instance.PlaySucOrFailEffect(true, new Vector2(at.X, at.Y));
+            }
+        };
         RepositoryProxy.CabinetValueChanged += static (before, after, interestChange) =>
             UIManager.Instance.OpenUI<AppraisalModChangedTipView>(UIParentType.Hint, before, after, interestChange);
         RankProxy.SettlementStarted += static () => UIManager.Instance.OpenUI<WaitingPanel>(UIParentType.Hint, (Action)(static () => { }));

@@ -1,5 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using Skarnel.Game.Custom.Adaptor;
 using Skarnel.Runtime.Util;
 
 namespace Skarnel.Game.Util;

@@ -68,32 +68,10 @@ public static partial class SaveDataUtil
         _ => "Score_N",
     };
 
-    /// <summary>Re-rolls the preset grades of the shop rows: one row from the guaranteed weights, the rest from
-    /// the shop weights.</summary>
-    public static void RefreshItemData(List<ItemData> dts)
-    {
-        ArgumentNullException.ThrowIfNull(dts);
-        if (dts.Count == 0)
-        {
-            return;
-        }
-
-        var guaranteed = RuntimeContext.Random.Range(0, dts.Count);
-        for (var i = 0; i < dts.Count; i++)
-        {
-            var weights = i == guaranteed ? Config.GetGuaranteedWeight() : Config.GetAPShopWeight();
-            SetQuality(dts[i], Config.GetQualityName(RandomByWight1(weights) + 1));
-        }
-    }
-
-    public static void RefreshSingleData(ItemData dt) =>
-        SetQuality(dt, Config.GetQualityName(RandomByWight1(Config.GetAPShopWeight()) + 1));
-
-    private static void SetQuality(ItemData dt, string quality) => (dt.AppraisalData ??= new AppraisalData()).Quality = quality;
-
     private static bool Above(float score, float bound) => score - bound > 1e-10;
 
-    private static int PlainSellPrice(ItemData dt) => Config.GetSellPrice(dt.StId, dt.Type, dt.EquipPartData?.DurabilityData, false).Price;
+    /// <summary>The selling price of the item as if it were not appraised.</summary>
+    internal static int PlainSellPrice(ItemData dt) => Config.GetSellPrice(dt.StId, dt.Type, dt.EquipPartData?.DurabilityData, false).Price;
 
     private static float Price(ItemData dt, UlkEntryBuffRow w, UlkEntryBuffRow? g, UlkEntryBuffRow? b, bool red)
     {

@@ -1,4 +1,5 @@
 using Skarnel.Runtime;
+using Skarnel.Runtime.Util;
 
 namespace Skarnel.Game.Util;
 
@@ -6,18 +7,19 @@ public static partial class SaveDataUtil
 {
     private const string NoWeightWarning = "不存在权重小于0的情况";
 
-    /// <summary>A weighted draw over <paramref name="weights"/>: the drawn weight's value (callers key the next
-    /// table with it), or −1 when the weights sum to less than 1.</summary>
-    public static int RandomByWight(List<int> weights)
+    /// <summary>A weighted draw over <paramref name="weights"/> from <paramref name="random"/>: the drawn weight's
+    /// value (callers key the next table with it), or −1 when the weights sum to less than 1.</summary>
+    public static int RandomByWight(List<int> weights, IRandomSource random)
     {
-        var at = RandomByWight1(weights);
+        var at = RandomByWight1(weights, random);
         return at < 0 ? -1 : weights[at];
     }
 
     /// <summary>The same draw answering the drawn position, or −1.</summary>
-    public static int RandomByWight1(List<int> weights)
+    public static int RandomByWight1(List<int> weights, IRandomSource random)
     {
         ArgumentNullException.ThrowIfNull(weights);
+        ArgumentNullException.ThrowIfNull(random);
         var total = 0L;
         foreach (var weight in weights)
         {
@@ -30,7 +32,7 @@ public static partial class SaveDataUtil
             return -1;
         }
 
-        var r = RuntimeContext.Random.Range(1, (int)Math.Min(total, int.MaxValue - 1) + 1);
+        var r = random.Range(1, (int)Math.Min(total, int.MaxValue - 1) + 1);
         var sum = 0L;
         for (var i = 0; i < weights.Count; i++)
         {

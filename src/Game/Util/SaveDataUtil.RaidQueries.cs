@@ -1,6 +1,5 @@
 using Skarnel.Engine.Rendering;
 using Skarnel.Game.Constant;
-using Skarnel.Game.Custom.Atlas;
 using Skarnel.Game.Protocol;
 
 namespace Skarnel.Game.Util;
@@ -19,44 +18,6 @@ public static partial class SaveDataUtil
     {
         ArgumentNullException.ThrowIfNull(container);
         return container.IsOpened && HasCollection(container.Items, collectionId);
-    }
-
-    /// <summary>Removes the first such collectible from the backpack, else the spare backpack, else the safe box.</summary>
-    public static void RemoveCharacterItem(CharacterData character, int collectionId)
-    {
-        ArgumentNullException.ThrowIfNull(character);
-        foreach (var items in new[] { character.KnapsackData, character.KnapsackDataAd, character.SafeboxData })
-        {
-            var at = items.ToList().FindIndex(i => i.Type.Length == 0 && i.StId == collectionId);
-            if (at >= 0)
-            {
-                items.RemoveAt(at);
-                return;
-            }
-        }
-    }
-
-    /// <summary>Fills the character's health, body-armour and helmet bars.</summary>
-    public static void RestoreCharacterArmourAndHealth(ICharacterAuxView view, CharacterData character)
-    {
-        ArgumentNullException.ThrowIfNull(view);
-        ArgumentNullException.ThrowIfNull(character);
-        view.SetHealthFillAmount(character.Health, character.MaximumHealth);
-        var (armour, armourMax, armourRarity) = Bar(character.Prepareness?.CurArmour);
-        view.SetBodyArmourFillAmount(armour, armourMax, armourRarity);
-        var (helmet, helmetMax, helmetRarity) = Bar(character.Prepareness?.CurHelmet);
-        view.SetHelmetArmourFillAmount(helmet, helmetMax, helmetRarity);
-    }
-
-    private static (int Current, int Max, string Rarity) Bar(EquipmentData? slot)
-    {
-        if (slot is null || slot.StId == 0)
-        {
-            return (0, 0, string.Empty);
-        }
-
-        var durability = slot.EquipPartData?.DurabilityData;
-        return (durability?.CurDurability ?? 0, durability?.MaxDurability ?? 0, slot.Rarity);
     }
 
     /// <summary>The risk star and report rate of the cheats switched on.</summary>

@@ -35,18 +35,6 @@ public static partial class SaveDataUtil
         };
     }
 
-    /// <summary>Puts <paramref name="toDt"/> into the slot <paramref name="dt"/>, sharing its parts record.</summary>
-    public static void Set(EquipmentData dt, EquipmentData toDt)
-    {
-        ArgumentNullException.ThrowIfNull(dt);
-        ArgumentNullException.ThrowIfNull(toDt);
-        dt.ID = toDt.ID;
-        dt.StId = toDt.StId;
-        dt.Rarity = toDt.Rarity;
-        dt.Type = toDt.Type;
-        dt.EquipPartData = toDt.EquipPartData;
-    }
-
     /// <summary>The ids of the living characters (health above 0), in list order.</summary>
     public static List<ulong> ToIdList(IEnumerable<CharacterData> characters) => ToIdList(characters, livingOnly: true);
 

@@ -1,4 +1,4 @@
-using Skarnel.Game.Custom.Adaptor;
+using Skarnel.Game.Util;
 using Skarnel.Runtime.Util;
 
 namespace Skarnel.Game.Tests.Support;

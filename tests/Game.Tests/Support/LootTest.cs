@@ -149,5 +149,5 @@ public abstract class LootTest : StashTest
         InventoryInvariants.Check(grids, slots, shown);
     }
 
-    private static void SaveDataUtilSet(EquipmentData record, ItemData item) => Game.Util.SaveDataUtil.Set(record, Game.Util.SaveDataUtil.ToEquipment(item));
+    private static void SaveDataUtilSet(EquipmentData record, ItemData item) => Game.Rules.EquipmentSlot.Set(record, Game.Util.SaveDataUtil.ToEquipment(item));
 }

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Skarnel.Engine.Diagnostics;
+using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.Tests.Support;
 using Skarnel.Game.Util;
+using Skarnel.Runtime;
 
 namespace Skarnel.Game.Tests.Util;
 
@@ -46,8 +48,8 @@ public sealed class AppraisalTests : ProxyTest
     {
         Script(roll, roll);
 
-        Assert.Equal(value, SaveDataUtil.RandomByWight([.. weights]));
-        Assert.Equal(position, SaveDataUtil.RandomByWight1([.. weights]));
+        Assert.Equal(value, SaveDataUtil.RandomByWight([.. weights], RuntimeContext.Random));
+        Assert.Equal(position, SaveDataUtil.RandomByWight1([.. weights], RuntimeContext.Random));
     }
 
     [Theory]
@@ -67,7 +69,7 @@ public sealed class AppraisalTests : ProxyTest
         Tables("11|12|13").Load();
         var vase = NewVase();
 
-        SaveDataUtil.AppraisalItem(vase, Vector3.Zero, true, true, false);
+        RepositoryProxy.AppraisalItem(vase, Vector3.Zero, true, true, false);
 
         var a = vase.AppraisalData;
         Assert.Equal(("白+3", "绿+4", "蓝+2", ""), (a.White, a.Green, a.Blue, a.Red));
@@ -86,7 +88,7 @@ public sealed class AppraisalTests : ProxyTest
         Tables("11|12|13|14").Load();
         var vase = NewVase();
 
-        SaveDataUtil.AppraisalItem(vase, Vector3.Zero, false, true, false);
+        RepositoryProxy.AppraisalItem(vase, Vector3.Zero, false, true, false);
 
         var a = vase.AppraisalData;
         Assert.StartsWith("白+6(", a.White);
@@ -102,10 +104,10 @@ public sealed class AppraisalTests : ProxyTest
         Tables("11|12|13").Load();
         List<ItemData> vases = [NewVase(), NewVase()];
 
-        SaveDataUtil.AppraisalItem_Batch(vases, Vector3.Zero);
+        RepositoryProxy.AppraisalItem_Batch(vases, Vector3.Zero);
 
         Assert.All(vases, v => Assert.Equal(503000, v.AppraisalData.SellPrice));
-        Assert.Equal([SaveDataUtil.IdentifySound], Sounds());
+        Assert.Equal([RepositoryProxy.IdentifySound], Sounds());
     }
 
     [Fact]
@@ -114,7 +116,7 @@ public sealed class AppraisalTests : ProxyTest
         Tables("11|99").Load();
         var vase = NewVase();
 
-        SaveDataUtil.AppraisalItem(vase, Vector3.Zero, true, true, false);
+        RepositoryProxy.AppraisalItem(vase, Vector3.Zero, true, true, false);
 
         Assert.Null(vase.AppraisalData);
         Assert.Contains(Lines(LogLevel.Error), l => l.StartsWith("鉴定失败，藏品保持原样：10001", StringComparison.Ordinal));
@@ -127,7 +129,7 @@ public sealed class AppraisalTests : ProxyTest
         var vase = NewVase();
         vase.AppraisalData = new AppraisalData { Quality = "SR" };
 
-        SaveDataUtil.AppraisalItem(vase, Vector3.Zero, true, true, false);
+        RepositoryProxy.AppraisalItem(vase, Vector3.Zero, true, true, false);
 
         var a = vase.AppraisalData;
         // White 高 alone prices 2000 (ratio 2, outside (3, 5]); the guarantee is 1000 × 500 + 1000 × 4 × 1.5.

@@ -189,7 +189,7 @@ public sealed class InventoryUtilTests
     }
 
     /// <summary>Two of these are equal by content, as two identical saved records are.</summary>
-    private sealed class EqualItem : Skarnel.Game.Custom.Adaptor.IItemEnter
+    private sealed class EqualItem : Skarnel.Game.Util.IItemEnter
     {
         public Vector2Int OriginalSize => new(1, 1);
 

@@ -1,4 +1,5 @@
 using Skarnel.Game.Protocol;
+using Skarnel.Game.Rules;
 using Skarnel.Game.Util;
 using Skarnel.Runtime.Util;
 
@@ -38,7 +39,7 @@ public sealed class SaveDataUtilTests
         var slot = new EquipmentData { ID = 1, StId = 2001, Type = "Helmet", Rarity = "白", EquipPartData = Parts(5) };
         var other = new EquipmentData { ID = 2, StId = 2002, Type = "Helmet", Rarity = "紫", EquipPartData = Parts(60) };
 
-        SaveDataUtil.Set(slot, other);
+        EquipmentSlot.Set(slot, other);
 
         Assert.Equal(other, slot);
         Assert.Same(other.EquipPartData, slot.EquipPartData);

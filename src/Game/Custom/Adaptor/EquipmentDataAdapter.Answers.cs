@@ -135,7 +135,8 @@ public sealed partial class EquipmentDataAdapter
         return int.TryParse(text.AsSpan(start), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) ? n : 0;
     }
 
-    private int TableDurability() => PreparenessType switch
+    /// <summary>The table durability of a helmet, armour or pack; 0 for other kinds or without a row.</summary>
+    internal int TableDurability() => PreparenessType switch
     {
         PreparenessType.Helmet => HelmetRow?.durability ?? 0,
         PreparenessType.Armour => ArmourRow?.durability ?? 0,

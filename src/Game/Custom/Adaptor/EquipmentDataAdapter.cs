@@ -9,8 +9,8 @@ namespace Skarnel.Game.Custom.Adaptor;
 
 /// <summary>One piece of equipment, saved or only named by its table id, bound to its configuration row.</summary>
 /// <remarks>Only the row of the current kind is bound; rows of other kinds keep what an earlier binding left and
-/// are never read, since every answer picks its row by <see cref="PreparenessType"/>. Nothing here is saved
-/// but through the records it holds. Main thread only.</remarks>
+/// are never read, since every answer picks its row by <see cref="PreparenessType"/>. The slot writes
+/// (<c>AddToPreparedness</c>, <c>Clear</c>) are the proxies' (<c>EquipmentDataAdapterSlots</c>). Main thread only.</remarks>
 public sealed partial class EquipmentDataAdapter
 {
     public EquipmentDataAdapter(ItemData itemData) => SetItemData(itemData);
@@ -23,7 +23,7 @@ public sealed partial class EquipmentDataAdapter
     public EquipmentDataAdapter(PreparenessType type)
     {
         PreparenessType = type;
-        Clear();
+        Empty();
     }
 
     public UlkWeaponRow? WeaponRow { get; private set; }
@@ -99,14 +99,9 @@ public sealed partial class EquipmentDataAdapter
         return this;
     }
 
-    /// <summary>Empties the adapter and the saved slot it holds.</summary>
-    public EquipmentDataAdapter Clear()
+    /// <summary>Empties the adapter; the saved slot it held is emptied by the proxies' <c>Clear</c>.</summary>
+    internal EquipmentDataAdapter Empty()
     {
-        if (EquipmentData is not null)
-        {
-            EquipmentData.StId = 0;
-        }
-
         EquipStId = 0;
         EquipmentData = null;
         ItemData = null;
@@ -129,6 +124,9 @@ public sealed partial class EquipmentDataAdapter
         IsFromShop = dt.IsFromShop;
         return this;
     }
+
+    /// <summary>Holds the slot record the piece was put into, or none.</summary>
+    internal void HoldSlot(EquipmentData? slot) => EquipmentData = slot;
 
     /// <summary>Marks the origin; an empty adapter always counts as from the shop.</summary>
     public EquipmentDataAdapter SetIsFromShop(bool isFromShop)

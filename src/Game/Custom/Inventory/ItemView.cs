@@ -8,7 +8,6 @@ using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Config;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
-using Skarnel.Game.Custom.Adaptor;
 using Skarnel.Game.Custom.Common;
 using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Protocol;

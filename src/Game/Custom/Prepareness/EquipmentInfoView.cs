@@ -8,6 +8,7 @@ using Skarnel.Game.CommonUI;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Custom.Adaptor;
 using Skarnel.Game.Custom.Inventory;
+using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Model;
 using Skarnel.Game.Util;
 using Skarnel.Runtime.Event;

@@ -6,6 +6,7 @@ using Skarnel.Engine.UI.Graphics;
 using Skarnel.Game.Custom.Adaptor;
 using Skarnel.Game.Custom.Common;
 using Skarnel.Game.Custom.Inventory;
+using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.Util;

@@ -1,7 +1,7 @@
 using Google.Protobuf.Collections;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Protocol;
-using Skarnel.Game.Util;
+using Skarnel.Game.Rules;
 using static Skarnel.Game.Util.InventoryUtils;
 
 namespace Skarnel.Game.Custom.Proxy;
@@ -53,8 +53,8 @@ public sealed partial class MapProxy
         ArgumentNullException.ThrowIfNull(one);
         ArgumentNullException.ThrowIfNull(other);
         var kept = other.Clone();
-        SaveDataUtil.Set(other, one.Clone());
-        SaveDataUtil.Set(one, kept);
+        EquipmentSlot.Set(other, one.Clone());
+        EquipmentSlot.Set(one, kept);
     }
 
     /// <summary>The grid holds the placed items, in order, at their new cells and turns, and nothing else.</summary>

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
-using Skarnel.Game.Util;
+using Skarnel.Game.Rules;
 using Skarnel.Runtime.Util;
 
 namespace Skarnel.Game.Custom.Proxy;
@@ -44,7 +44,7 @@ public sealed partial class MapProxy
     {
         if (carrier is not null)
         {
-            SaveDataUtil.RemoveCharacterItem(carrier, brickId);
+            CarriedItems.RemoveCharacterItem(carrier, brickId);
         }
 
         SetSwitchOwner(record, characterId.ToString(CultureInfo.InvariantCulture));

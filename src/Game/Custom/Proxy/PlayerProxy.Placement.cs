@@ -1,4 +1,5 @@
 using Skarnel.Game.Protocol;
+using Skarnel.Game.Rules;
 using Skarnel.Game.Util;
 using Skarnel.Runtime.Util;
 
@@ -51,5 +52,5 @@ public sealed partial class PlayerProxy
     }
 
     /// <summary>A loadout slot takes <paramref name="item"/> as its piece.</summary>
-    public static void FillSlot(EquipmentData slot, ItemData item) => SaveDataUtil.Set(slot, SaveDataUtil.ToEquipment(item));
+    public static void FillSlot(EquipmentData slot, ItemData item) => EquipmentSlot.Set(slot, SaveDataUtil.ToEquipment(item));
 }

@@ -2,6 +2,7 @@ using Google.Protobuf.Collections;
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Protocol;
+using Skarnel.Game.Rules;
 using Skarnel.Game.Util;
 using Skarnel.Runtime.Util;
 
@@ -58,7 +59,7 @@ public sealed partial class PlayerProxy
         ArgumentNullException.ThrowIfNull(dt);
         if (Enum.TryParse<PreparenessType>(dt.Type, ignoreCase: false, out var type) && Enum.IsDefined(type) && !IsNumber(dt.Type))
         {
-            SaveDataUtil.Set(Slot(type), SaveDataUtil.ToEquipment(dt));
+            EquipmentSlot.Set(Slot(type), SaveDataUtil.ToEquipment(dt));
         }
     }
 
@@ -75,7 +76,7 @@ public sealed partial class PlayerProxy
         }
 
         var slot = Slot(type);
-        SaveDataUtil.Set(slot, dt);
+        EquipmentSlot.Set(slot, dt);
         return slot;
     }
 

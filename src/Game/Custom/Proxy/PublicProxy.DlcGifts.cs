@@ -1,6 +1,5 @@
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
-using Skarnel.Game.Util;
 using Skarnel.Runtime.Util;
 
 namespace Skarnel.Game.Custom.Proxy;
@@ -37,7 +36,7 @@ public sealed partial class PublicProxy
         var collected = new List<string>();
         foreach (var reward in due)
         {
-            collected.Add(SaveDataUtil.GetRewardFromString(reward, true).Reward);
+            collected.Add(GetRewardFromString(reward, true).Reward);
         }
 
         if (collected.Count > 0)

@@ -1,6 +1,5 @@
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
-using Skarnel.Game.Util;
 
 namespace Skarnel.Game.Custom.Proxy;
 
@@ -29,7 +28,7 @@ public sealed partial class PublicProxy
                 continue;
             }
 
-            if (SaveDataUtil.GetRewardFromString(reward.RewardInfo, false).Granted)
+            if (GetRewardFromString(reward.RewardInfo, false).Granted)
             {
                 reward.IsRewarded = true;
                 collected.Add(reward.RewardInfo);
@@ -63,7 +62,7 @@ public sealed partial class PublicProxy
                     continue;
                 }
 
-                var (granted, given) = SaveDataUtil.GetRewardFromString(reward.RewardInfo, false);
+                var (granted, given) = GetRewardFromString(reward.RewardInfo, false);
                 if (granted)
                 {
                     reward.IsRewarded = true;

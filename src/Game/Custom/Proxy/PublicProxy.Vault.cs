@@ -1,7 +1,6 @@
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
-using Skarnel.Game.Util;
 
 namespace Skarnel.Game.Custom.Proxy;
 
@@ -28,7 +27,7 @@ public sealed partial class PublicProxy
     {
         ArgumentNullException.ThrowIfNull(rules);
         var reward = "CollectionRare_" + rules.Open(vault, box) + "_0:1";
-        SaveDataUtil.GetRewardFromString(reward, true);
+        GetRewardFromString(reward, true);
         SaveRequest.Ask(null);
         return reward;
     }

@@ -2,7 +2,6 @@ using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
-using Skarnel.Game.Util;
 using Skarnel.Runtime.Event;
 using Skarnel.Runtime.Timer;
 using Skarnel.Runtime.Util;
@@ -80,7 +79,7 @@ public sealed partial class PublicProxy
 
         foreach (var reward in rewards)
         {
-            SaveDataUtil.GetRewardFromString(reward, true);
+            GetRewardFromString(reward, true);
         }
 
         DailyVipRewarded?.Invoke(rewards);
@@ -95,7 +94,7 @@ public sealed partial class PublicProxy
         UnlockVip(id, deadline);
         foreach (var reward in rewards)
         {
-            SaveDataUtil.GetRewardFromString(reward, true);
+            GetRewardFromString(reward, true);
         }
 
         SaveRequest.Ask(null);

@@ -1,6 +1,7 @@
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
-using Skarnel.Game.Util;
+using Skarnel.Game.Rules;
+using Skarnel.Runtime;
 
 namespace Skarnel.Game.Custom.Proxy;
 
@@ -9,7 +10,7 @@ public sealed partial class RepositoryProxy
     /// <summary>Rolls every shop offer's grade again, one from the guaranteed weights, and saves.</summary>
     public void RerollShop()
     {
-        SaveDataUtil.RefreshItemData([.. ShopDataTable.Items]);
+        Appraiser.RefreshItemData([.. ShopDataTable.Items], RuntimeContext.Random);
         SaveRequest.Ask(null);
     }
 
@@ -20,7 +21,7 @@ public sealed partial class RepositoryProxy
     public void UsePaidShopReroll() => ShopDataTable.AllowedToRefreshAmount -= 1;
 
     /// <summary>A bought offer gets a new grade. No save: the purchase saves as it is counted.</summary>
-    public static void RegradeShopOffer(ItemData offer) => SaveDataUtil.RefreshSingleData(offer);
+    public static void RegradeShopOffer(ItemData offer) => Appraiser.RefreshSingleData(offer, RuntimeContext.Random);
 
     /// <summary>Counts one more purchase today, and saves.</summary>
     public void CountShopPurchase()

@@ -8,6 +8,7 @@ using Skarnel.Engine.UI;
 using Skarnel.Game.Custom.Common;
 using Skarnel.Game.Custom.Proxy;
 using Skarnel.Game.Protocol;
+using Skarnel.Game.Rules;
 using Skarnel.Game.Util;
 using Skarnel.Runtime.Timer;
 using Skarnel.Runtime.UI;
@@ -78,7 +79,7 @@ public sealed class UserAppraisalDescriptionPanel : UIBase
         }
         else
         {
-            var mods = RankEntryValue.Items(_cellData, total: false) is [{ } single] ? SaveDataUtil.GenerateCollectionMods(single.buffId) : new AppraisalData();
+            var mods = RankEntryValue.Items(_cellData, total: false) is [{ } single] ? Appraiser.GenerateCollectionMods(single.buffId) : new AppraisalData();
             AppraisalLines.Fill(mods, (txt_white, img_white), (txt_green, img_green), (txt_blue, img_blue), (txt_red, img_red));
         }
 

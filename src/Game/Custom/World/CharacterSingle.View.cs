@@ -1,7 +1,7 @@
 using Skarnel.Engine.World;
+using Skarnel.Game.Custom.Atlas;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
-using Skarnel.Game.Util;
 using Skarnel.Runtime.World;
 
 namespace Skarnel.Game.Custom.World;
@@ -41,7 +41,7 @@ public sealed partial class CharacterSingle
     {
         if ((record is null || ReferenceEquals(record, Data)) && CharacterAuxView is { } view && Data is { } own)
         {
-            SaveDataUtil.RestoreCharacterArmourAndHealth(view, own);
+            CharacterAuxBars.RestoreCharacterArmourAndHealth(view, own);
         }
     }
 

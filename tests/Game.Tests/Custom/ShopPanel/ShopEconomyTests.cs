@@ -1,8 +1,9 @@
 using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Custom.ShopPanel;
 using Skarnel.Game.Protocol;
+using Skarnel.Game.Rules;
 using Skarnel.Game.Tests.Support;
-using Skarnel.Game.Util;
+using Skarnel.Runtime;
 using Skarnel.Runtime.Util;
 
 namespace Skarnel.Game.Tests.Custom.ShopPanel;
@@ -39,7 +40,7 @@ public sealed class ShopEconomyTests(SharedViewsContent content) : MetaScreenTes
         const int Rerolls = 100000;
         for (var i = 0; i < Rerolls; i++)
         {
-            SaveDataUtil.RefreshItemData(offers);
+            Appraiser.RefreshItemData(offers, RuntimeContext.Random);
             Assert.Contains(offers, o => ShopPrice.WarnedQualities.Contains(o.AppraisalData.Quality));
             rates += offers.Sum(o => (double)ShopPrice.Draw(o)) / bases;
         }

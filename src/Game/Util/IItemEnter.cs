@@ -1,6 +1,6 @@
 using Skarnel.Runtime.Util;
 
-namespace Skarnel.Game.Custom.Adaptor;
+namespace Skarnel.Game.Util;
 
 /// <summary>What the grid placement engine needs of an item.</summary>
 public interface IItemEnter

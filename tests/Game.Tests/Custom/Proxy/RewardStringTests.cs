@@ -3,9 +3,9 @@ using Skarnel.Game.Constant;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
 using Skarnel.Game.Tests.Support;
-using Skarnel.Game.Util;
+using Skarnel.Game.Custom.Proxy;
 
-namespace Skarnel.Game.Tests.Util;
+namespace Skarnel.Game.Tests.Custom.Proxy;
 
 public sealed class RewardStringTests : AccountTest
 {
@@ -48,10 +48,10 @@ public sealed class RewardStringTests : AccountTest
     public void ARewardStringGrantsItsKindOrIsUnrecognised(string reward, bool granted, string gave)
     {
         // A random collectible answers with the collectible it drew.
-        Assert.Equal((granted, reward == "Collection_0:1" ? $"Collection_{Coin}:1" : reward), SaveDataUtil.GetRewardFromString(reward, false));
+        Assert.Equal((granted, reward == "Collection_0:1" ? $"Collection_{Coin}:1" : reward), PublicProxy.GetRewardFromString(reward, false));
 
         Assert.Equal(gave, Given());
-        Assert.Equal(granted ? [] : [SaveDataUtil.UnknownRewardText], Banners());
+        Assert.Equal(granted ? [] : [PublicProxy.UnknownRewardText], Banners());
         Assert.Empty(Vask.PublicModel.Emails);
     }
 
@@ -60,11 +60,11 @@ public sealed class RewardStringTests : AccountTest
     {
         UlkConfig().ReadCloudData(new CloudDocument().ToString(), out _, out _);
 
-        Assert.Equal((true, "Collection_0:1"), SaveDataUtil.GetRewardFromString("Collection_0:1", true));
+        Assert.Equal((true, "Collection_0:1"), PublicProxy.GetRewardFromString("Collection_0:1", true));
 
         Assert.Equal("nothing", Given());
         Assert.Equal("Collection_0:1", Vask.PublicModel.Emails.Single().Rewards.Single().RewardInfo);
-        Assert.Equal([SaveDataUtil.UnknownRewardParkedText], Banners());
+        Assert.Equal([PublicProxy.UnknownRewardParkedText], Banners());
     }
 
     [Theory]
@@ -74,11 +74,11 @@ public sealed class RewardStringTests : AccountTest
     {
         Repository.PutItemToRepository(new ItemData { Id = 1, StId = Crate, Type = string.Empty });
 
-        Assert.Equal((mail, "Weapon_20101:1"), SaveDataUtil.GetRewardFromString("Weapon_20101:1", mail));
+        Assert.Equal((mail, "Weapon_20101:1"), PublicProxy.GetRewardFromString("Weapon_20101:1", mail));
 
         Assert.Single(Terlo.RepositoryData);
         Assert.Equal(mail ? ["Weapon_20101:1"] : [], Vask.PublicModel.Emails.Select(e => e.Rewards.Single().RewardInfo));
-        Assert.Equal(mail ? [SaveDataUtil.RewardParkedText] : [], Banners());
+        Assert.Equal(mail ? [PublicProxy.RewardParkedText] : [], Banners());
     }
 
     private static UlkManagerConfig UlkConfig() => UlkManagerConfig.Instance;

@@ -1,18 +1,20 @@
 using System.Numerics;
-using Skarnel.Game.CommonUI;
+using Skarnel.Game.Config.Ulk;
 using Skarnel.Game.Constant;
 using Skarnel.Game.Model;
 using Skarnel.Game.Protocol;
-using Skarnel.Runtime.UI;
 using Skarnel.Runtime.Util;
 
-namespace Skarnel.Game.Util;
+namespace Skarnel.Game.Custom.Proxy;
 
-public static partial class SaveDataUtil
+public sealed partial class PublicProxy
 {
     public const string RewardParkedText = "仓库已满，奖励已临时存放在邮件~";
     public const string UnknownRewardParkedText = "未知奖励，已临时存放在邮件，请更新到新版本后领取~";
     public const string UnknownRewardText = "存在无法领取的奖励，请更新到游戏最新版本~";
+
+    /// <summary>A reward was parked in a mail or could not be granted: the banner text that tells the player.</summary>
+    public static event Action<string>? RewardNotice;
 
     /// <summary>Grants one reward string ("Kind_piece:amount"); a reward the stash cannot take, or one this version
     /// does not know, is parked in a mail when <paramref name="putToEmailIfNotRewarded"/> is set.</summary>
@@ -39,17 +41,17 @@ public static partial class SaveDataUtil
             case RewardOutcome.Granted:
                 return (true, reward);
             case RewardOutcome.StashFull when putToEmailIfNotRewarded:
-                UIManager.Instance.OpenBannerTip(RewardParkedText);
+                RewardNotice?.Invoke(RewardParkedText);
                 SaveDataModel.PublicProxy?.AddEmailWhenRepositoryIsFull(reward);
                 return (true, reward);
             case RewardOutcome.StashFull:
                 return (false, reward);
             case RewardOutcome.Unknown when putToEmailIfNotRewarded:
-                UIManager.Instance.OpenBannerTip(UnknownRewardParkedText);
+                RewardNotice?.Invoke(UnknownRewardParkedText);
                 SaveDataModel.PublicProxy?.AddEmailWhenRewardIsUnknown(reward);
                 return (true, reward);
             default:
-                UIManager.Instance.OpenBannerTip(UnknownRewardText);
+                RewardNotice?.Invoke(UnknownRewardText);
                 return (false, reward);
         }
     }
@@ -82,7 +84,7 @@ public static partial class SaveDataUtil
                 var id = CoreCommonUtil.ToInt32(pieces[rare ? 2 : 1]);
                 if (id == 0)
                 {
-                    if (Config.GetRandomTableCollection() is not { } drawn)
+                    if (UlkManagerConfig.Instance.GetRandomTableCollection() is not { } drawn)
                     {
                         return RewardOutcome.Unknown;
                     }
@@ -91,12 +93,12 @@ public static partial class SaveDataUtil
                     return RewardOutcome.Answered;
                 }
 
-                if (Config.UlkCollectionTable.GetDataByID(id) is null)
+                if (UlkManagerConfig.Instance.UlkCollectionTable.GetDataByID(id) is null)
                 {
                     return RewardOutcome.Unknown;
                 }
 
-                var generator = Generator();
+                var generator = RewardGenerator();
                 return Store(rare ? generator.NewItem(id, quality) : generator.NewItem(id));
             case "Voucher":
                 if (SaveDataModel.PublicProxy is not { } vouchers)
@@ -121,11 +123,11 @@ public static partial class SaveDataUtil
                 }
 
                 var stId = CoreCommonUtil.ToInt32(pieces[1]);
-                return Config.GetItemName(stId, kind.ToString()) is null ? RewardOutcome.Unknown : Store(Generator().NewItem(stId, kind));
+                return UlkManagerConfig.Instance.GetItemName(stId, kind.ToString()) is null ? RewardOutcome.Unknown : Store(RewardGenerator().NewItem(stId, kind));
         }
     }
 
-    private static Custom.Proxy.GeneratorProxy Generator() =>
+    private static GeneratorProxy RewardGenerator() =>
         SaveDataModel.GeneratorProxy ?? throw new ArgumentException("没有生成器");
 
     private static RewardOutcome Store(ItemData item) =>
