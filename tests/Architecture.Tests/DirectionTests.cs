@@ -3,28 +3,16 @@ using Skarnel.FolderGraph;
 namespace Skarnel.Architecture.Tests;
 
 /// <summary>src/Game keeps one direction (a folder never uses one of a higher layer) and one writer of saved
-/// state. Today's code breaks both, so a checked-in list holds what it breaks; the list can only shrink.</summary>
+/// state.</summary>
 public sealed class DirectionTests(GameScanFixture game) : IClassFixture<GameScanFixture>
 {
     [Fact]
-    public void NothingBreaksTheDirectionOrTheWriterThatIsNotOnTheList()
+    public void NothingBreaksTheDirectionOrTheWriter()
     {
-        var added = game.Violations.Except(game.Known()).ToList();
-
-        Assert.True(added.Count == 0,
+        Assert.True(game.Violations.Count == 0,
             "Against the one direction (a folder uses one of a higher layer, GameLayers), or a change of saved state "
-            + "or a save request outside the proxies and the rules under them: move it where it belongs rather than "
-            + "listing it in " + GameScanFixture.KnownViolationsPath + ".\n" + string.Join("\n", added));
-    }
-
-    [Fact]
-    public void EveryListedViolationStillHolds()
-    {
-        var gone = game.Known().Except(game.Violations).ToList();
-
-        Assert.True(gone.Count == 0,
-            "These lines of " + GameScanFixture.KnownViolationsPath + " no longer hold: remove them (scripts/folder-graph "
-            + "--violations prints today's lines).\n" + string.Join("\n", gone));
+            + "or a save request outside the proxies and the rules under them: move it where it belongs.\n"
+            + string.Join("\n", game.Violations));
     }
 
     [Fact]

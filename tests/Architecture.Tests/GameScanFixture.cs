@@ -8,26 +8,17 @@ public sealed class GameScanFixture
 {
     public GameScanFixture()
     {
-        Repo = FindRepo();
         var configuration = typeof(GameScanFixture).Assembly.GetCustomAttribute<AssemblyConfigurationAttribute>()!.Configuration;
-        Sources = GameSources.Load(Repo, configuration);
+        Sources = GameSources.Load(FindRepo(), configuration);
         Scan = GameScan.Run(Sources);
         Violations = ArchitectureCheck.Violations(Scan);
     }
-
-    public string Repo { get; }
 
     public GameSources Sources { get; }
 
     public GameScan Scan { get; }
 
     public IReadOnlyList<string> Violations { get; }
-
-    /// <summary>The known-violation list: its lines but blank ones and comments.</summary>
-    public IReadOnlyList<string> Known() =>
-        [.. File.ReadAllLines(Path.Combine(Repo, KnownViolationsPath)).Where(l => l.Length > 0 && !l.StartsWith('#'))];
-
-    public const string KnownViolationsPath = "tests/Architecture.Tests/KnownViolations.txt";
 
     private static string FindRepo()
     {

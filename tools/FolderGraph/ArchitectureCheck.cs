@@ -1,6 +1,6 @@
 namespace Skarnel.FolderGraph;
 
-/// <summary>The game's files against the one direction and the one writer, as lines of the known-violation list.</summary>
+/// <summary>The game's files against the one direction and the one writer, one line per fault, as the architecture test names them.</summary>
 public static class ArchitectureCheck
 {
     /// <summary>One line per file and type it uses against the direction ("FILE: FROM -> TO uses TYPE"), per file

@@ -2,8 +2,8 @@ using System.Diagnostics;
 using System.Reflection;
 using Skarnel.FolderGraph;
 
-// Prints the folder graph of src/Game and its cycles; with --violations, today's lines of the architecture
-// test's known-violation list instead; with --uses, every use of a type across folders (--uses=FOLDER: those
+// Prints the folder graph of src/Game and its cycles; with --violations, the faults the architecture test
+// would name instead; with --uses, every use of a type across folders (--uses=FOLDER: those
 // of one folder's files), the lines behind each arrow.
 var violations = args.Contains("--violations");
 var usesOf = args.FirstOrDefault(a => a.StartsWith("--uses", StringComparison.Ordinal));
