@@ -113,12 +113,17 @@ public sealed class AssetBundle
         }
     }
 
+    /// <summary>The template of entry <paramref name="name"/> of bundle <paramref name="key"/> from its bytes, or
+    /// null with its problems in <paramref name="errors"/>.</summary>
+    internal static Template? ParseTemplate(string key, string name, ReadOnlySpan<byte> bytes, ComponentRegistry registry, List<TemplateError> errors) =>
+        TemplateParser.Parse($"{key}:{name}", key, name, System.Text.Encoding.UTF8.GetString(bytes), registry, errors);
+
     private Template DecodeTemplate(BundleEntry entry, byte[] bytes)
     {
         var registry = _store?.Registry ?? throw new InvalidOperationException($"Template '{entry.Name}' of bundle '{Key}' needs a component registry; give one to the bundle store.");
         var errors = new List<TemplateError>();
-        var xml = System.Text.Encoding.UTF8.GetString(bytes);
-        var template = TemplateParser.Parse($"{Key}:{entry.Name}", Key, entry.Name, xml, registry, errors)
+        var template = _store.PreparedTemplates?.Take(registry, Key, entry.Name, bytes)
+            ?? ParseTemplate(Key, entry.Name, bytes, registry, errors)
             ?? throw new InvalidDataException($"Template '{entry.Name}' of bundle '{Key}' does not match this build's components: {string.Join("; ", errors)}");
         template.Assets = _store;
         return template;
