@@ -6,10 +6,12 @@ namespace Skarnel.Engine.Assets;
 internal sealed class PreparedEntries<T>
     where T : class
 {
-    private readonly Dictionary<(string Bundle, string Name), (ReadOnlyMemory<byte> Bytes, T Asset)> _entries = new();
+    // Keyed by "bundle/name" (a name holds no '/'), so that the lookups run on the framework's compiled code for
+    // string keys instead of being compiled on the first frame.
+    private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
 
     /// <summary>Keeps <paramref name="asset"/>, made from <paramref name="bytes"/> of entry <paramref name="name"/> of bundle <paramref name="bundle"/>.</summary>
-    public void Add(string bundle, string name, ReadOnlyMemory<byte> bytes, T asset) => _entries[(bundle, name)] = (bytes, asset);
+    public void Add(string bundle, string name, ReadOnlyMemory<byte> bytes, T asset) => _entries[bundle + "/" + name] = new Entry(bytes, asset);
 
     /// <summary>The asset made from exactly <paramref name="bytes"/> for that entry, or null; either way the entry
     /// is given up, so a second load makes its own.</summary>
@@ -17,7 +19,7 @@ internal sealed class PreparedEntries<T>
     {
         lock (_entries)
         {
-            if (!_entries.Remove((bundle, name), out var entry))
+            if (!_entries.Remove(bundle + "/" + name, out var entry))
             {
                 return null;
             }
@@ -25,4 +27,6 @@ internal sealed class PreparedEntries<T>
             return bytes.SequenceEqual(entry.Bytes.Span) ? entry.Asset : null;
         }
     }
+
+    private sealed record Entry(ReadOnlyMemory<byte> Bytes, T Asset);
 }
