@@ -63,15 +63,21 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     /// <inheritdoc />
     public TextureId CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
     {
-        if (rgba.Length != width * height * 4)
+        if (rgba.Length > width * height * 4 || rgba.Length % (width * 4) != 0)
         {
-            throw new ArgumentException($"Expected {width * height * 4} bytes of RGBA, got {rgba.Length}.", nameof(rgba));
+            throw new ArgumentException($"Expected whole rows of RGBA, at most {width * height * 4} bytes, got {rgba.Length}.", nameof(rgba));
         }
 
         uint id;
+        var rows = rgba.Length / (width * 4);
         fixed (byte* data = rgba)
         {
-            id = Rlgl.LoadTexture(data, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+            // [Perf] Top rows only: the texture is made without contents and the rows go up alone.
+            id = Rlgl.LoadTexture(rows == height ? data : null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+            if (rows > 0 && rows < height)
+            {
+                Rlgl.UpdateTexture(id, 0, 0, width, rows, PixelFormat.UncompressedR8G8B8A8, data);
+            }
         }
 
         var texture = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
