@@ -4,21 +4,26 @@
 # The files every build reads besides its own folders.
 skarnel_build_wide=(Directory.Build.props Directory.Packages.props BannedSymbols.txt Skarnel.slnx .editorconfig)
 
-# Prints one hash over the given paths (each file's path, size and change time, bin and obj left out), the
-# build-wide files and the SDK, in one walk: a changed, added or removed file always changes it. The change time
-# moves with every write, even one that sets the modification time back. Asking dotnet for its SDKs starts a
-# process that costs more than the walk, so the SDK is the dotnet on PATH with its sdk folder and the versions in it.
+# skarnel_build_inputs PATH... [--folders FOLDER...]
+# Prints one hash over the files and links below the PATHs (each one's path, size and change time, bin and obj left out), the
+# build-wide files, the SDK and the folders below the FOLDERs, in one walk: a changed, added or removed file always
+# changes it. The change time moves with every write, even one that sets the modification time back. Of the SDK and
+# the FOLDERs only folders are listed: an added or removed entry changes its folder's time, and a package manager
+# replaces a file by renaming a new one into place (the rule fontconfig trusts its own cache by). Asking dotnet for
+# its SDKs starts a process that costs more than the walk, so the SDK is the dotnet on PATH and its sdk folder.
 skarnel_build_inputs() {
-    local dotnet root paths=() path
-    dotnet=$(command -v dotnet) && root=$(readlink -f "$dotnet") && root=${root%/*}
-    for path in "$@" "${skarnel_build_wide[@]}" "$dotnet" "${root:+$root/sdk}"; do
-        [ -e "$path" ] && paths+=("$path")
-    done
-    # Folders are listed only in the SDK (where a version is a folder); elsewhere a file's own line tells.
+    local dotnet root paths=() folders=() path
+    while [ "$#" -gt 0 ] && [ "$1" != "--folders" ]; do paths+=("$1"); shift; done
+    [ "$#" -gt 0 ] && shift
+    dotnet=$(command -v dotnet) && root=$(readlink -f "$dotnet") && root=${root%/*} && folders+=("$root/sdk")
+    paths+=("${skarnel_build_wide[@]}" "$dotnet")
+    local walked=() listed=(-false) format='%p %s %C@\n'
+    for path in "${paths[@]}" "${folders[@]}" "$@"; do [ -e "$path" ] && walked+=("$path"); done
+    for path in "${folders[@]}" "$@"; do [ -d "$path" ] && listed+=(-o -path "$path" -o -path "$path/*"); done
     local listing
-    listing=$(find -H "${paths[@]}" \( -name bin -o -name obj -o -name BenchmarkDotNet.Artifacts \) -prune \
-        -o -path "${root:-/nonexistent}/sdk/*/*" -prune -o \( -type f -o -path "${root:-/nonexistent}/sdk*" \) \
-        -printf '%p %s %C@\n' | sha256sum)
+    listing=$(find -H "${walked[@]}" \( -name bin -o -name obj -o -name BenchmarkDotNet.Artifacts \) -prune \
+        -o -path "${root:-/nonexistent}/sdk/*/*" -prune -o \( "${listed[@]}" \) \( -type d -printf "$format" -o -true \) \
+        -o \( -type f -o -type l \) -printf "$format" | sha256sum)
     echo "${listing%% *}"
 }
 

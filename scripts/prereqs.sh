@@ -2,14 +2,13 @@
 # As root it installs what is missing; otherwise it prints the exact command and stops.
 # --window-tests adds what the window tests drive the game with (xdotool; its libX11 is what they read the
 # window's picture through). --font-known skips asking fontconfig for a Chinese font, for a caller that found one
-# at its last good run and whose stamp holds skarnel_font_paths as they were then.
+# at its last good run and whose stamp holds skarnel_font_inputs as they were then.
 
-# Where fontconfig reads its settings and fonts from, and the font the setting names: while none of them changed,
-# fontconfig's answer has not changed either.
-skarnel_font_paths=(/etc/fonts /usr/share/fonts /usr/local/share/fonts
-    "${XDG_CONFIG_HOME:-${HOME:-}/.config}/fontconfig" "${XDG_DATA_HOME:-${HOME:-}/.local/share}/fonts"
-    "${HOME:-}/.fonts" "${HOME:-}/.fonts.conf" ${FONTCONFIG_FILE:+"$FONTCONFIG_FILE"} ${FONTCONFIG_PATH:+"$FONTCONFIG_PATH"}
-    ${SKARNEL_FONT:+"${SKARNEL_FONT%#*}"})
+# What fontconfig reads: its settings and the font the setting names, file by file, then (after --folders, as
+# skarnel_build_inputs takes them) the font folders. While none of them changed, fontconfig's answer has not either.
+skarnel_font_inputs=(/etc/fonts "${XDG_CONFIG_HOME:-${HOME:-}/.config}/fontconfig" "${HOME:-}/.fonts.conf"
+    ${FONTCONFIG_FILE:+"$FONTCONFIG_FILE"} ${FONTCONFIG_PATH:+"$FONTCONFIG_PATH"} ${SKARNEL_FONT:+"${SKARNEL_FONT%#*}"}
+    --folders /usr/share/fonts /usr/local/share/fonts "${XDG_DATA_HOME:-${HOME:-}/.local/share}/fonts" "${HOME:-}/.fonts")
 
 skarnel_missing_packages() {
     local missing=() window_tests= font_known= option
