@@ -19,7 +19,7 @@ target=src/App/bin/"$config"/net10.0/StreamingAssets
 # Starting the builder only to hear that nothing changed costs a process launch, so the same walk over content/
 # (with the builder's stamp and fontconfig's folders, taken before the build so that a change during it is seen
 # next time) and over the last good build's own state skips it.
-sources="$(skarnel_build_inputs content "$stamp" "${skarnel_font_inputs[@]}") ${SKARNEL_FONT:-}"
+sources=$(skarnel_inputs_with_font content "$stamp")
 built_listing() { echo "$sources $(skarnel_build_inputs "$target/.content-state" "$target/theVersion.txt")"; }
 listed=$out/.content-listing
 [ -f "$target/theVersion.txt" ] && skarnel_stamp_holds "$listed" "$(built_listing)" && exit 0

@@ -8,7 +8,8 @@
 # skarnel_build_inputs takes them) the font folders. While none of them changed, fontconfig's answer has not either.
 skarnel_font_inputs=(/etc/fonts "${XDG_CONFIG_HOME:-${HOME:-}/.config}/fontconfig" "${HOME:-}/.fonts.conf"
     ${FONTCONFIG_FILE:+"$FONTCONFIG_FILE"} ${FONTCONFIG_PATH:+"$FONTCONFIG_PATH"} ${SKARNEL_FONT:+"${SKARNEL_FONT%#*}"}
-    --folders /usr/share/fonts /usr/local/share/fonts "${XDG_DATA_HOME:-${HOME:-}/.local/share}/fonts" "${HOME:-}/.fonts")
+    --folders /usr/share/fonts /usr/local/share/fonts "${XDG_DATA_HOME:-${HOME:-}/.local/share}/fonts"
+    "${HOME:-}/.fonts")
 
 skarnel_missing_packages() {
     local missing=() window_tests= font_known= option
