@@ -17,7 +17,7 @@ public sealed partial class UlkManagerConfig : ManagerBase<UlkManagerConfig>
     public List<string> qualitys { get; } = ["白", "绿", "蓝", "紫", "金", "红", "黑"];
 
     /// <summary>Every skin ID in file order.</summary>
-    public List<int> RoleSkinIds { get; } = new();
+    public List<int> RoleSkinIds { get { Ensure(Index.Skins); return field; } } = new();
 
     /// <summary>The loading tips shown lately.</summary>
     public List<int> usedLoadingTipRecently { get; } = new();
@@ -30,28 +30,7 @@ public sealed partial class UlkManagerConfig : ManagerBase<UlkManagerConfig>
     protected override void OnCreate()
     {
         UlkUtils.SetUlkValue(GetType(), this);
-        InitScreeningWordsUlk();
-        InitCheaterUlk();
-        InitEquipmentUlk();
-        InitCollectionUlk();
-        InitMapUlk();
-        InitialDamageRateUlk();
-        InitContainerAndLootUlk();
-        InitCharacterAIUlk();
-        InitialCharacter();
-        InitShowItemUlk();
-        InitEntryquality();
-        InitCollectionentry();
-        InitSpecificentry();
-        InitEntryBuff();
-        InitKeyUlk();
-        InitAPShopRandom();
-        InitAPShopPrice();
-        InitWordCombo();
-        InitEntryGuarantee();
-        InitRankUlk();
-        InitEquipmentVoucherUlk();
-        InitMtxUlk();
+        BuildEveryIndex();
         CheckLootWeights();
     }
 
