@@ -41,7 +41,7 @@ public sealed partial class GameManager
         }
 
         ConfigServices.Install(new GameConfigServices());
-        ConfigAssets.Install(static (folder, name) => ResourceManager.Instance.LoadResource<Engine.Assets.TextAsset>(folder, name, string.Empty));
+        ConfigAssets.Install(static (folder, name) => ResourceManager.Instance.LoadResource<Engine.Assets.TextAsset>(folder, name, string.Empty), readsBuiltBundles: true);
         var panel = UIManager.Instance.PlaceUnderSystem(loader, nameof(LoadingPanel));
         UIManager.Instance.OpenExistedUI<LoadingPanel>(panel, InitText, 0f, false);
         ResourceManager.Instance.LoadGameFileAndResources(hint, LoadTable);
