@@ -48,7 +48,8 @@ public static class RuntimeContext
         _preferences ??= Preferences.Open(Path.Combine(Folders.Persistent, PreferencesFile), Log);
 
     /// <summary>The HTTP client.</summary>
-    public static HttpService Http => _http ?? throw NotInstalled();
+    /// <remarks>The default one is made at the first request, so the HTTP assemblies load after the first frame.</remarks>
+    public static HttpService Http => _http ??= new HttpService(Engine.Dispatcher);
 
     /// <summary>The engine's log, or a log of its own before an engine is installed.</summary>
     /// <remarks>Parsing helpers log without an engine; what they write before boot stays in this loose log.</remarks>
@@ -72,7 +73,7 @@ public static class RuntimeContext
         _engine = engine;
         _random = random;
         _folders = folders;
-        _http = http ?? new HttpService(engine.Dispatcher);
+        _http = http;
     }
 
     /// <summary>Registers how to forget one piece of static state; singletons call it when first created.</summary>

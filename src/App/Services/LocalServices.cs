@@ -84,13 +84,7 @@ internal sealed class LocalServices : IDisposable
             }
 
             await services._go.Task.ConfigureAwait(false);
-            var url = await server.StartAsync().ConfigureAwait(false);
-
-            // One request of its own: a server that listens but cannot answer fails here, and the code that answers
-            // is ready before the game's first request, which would otherwise wait for it on the way to the menu.
-            using var http = new HttpClient { Timeout = FirstAnswerTimeout };
-            using var answer = await http.GetAsync(new Uri(url, GameManager.CloudPath)).ConfigureAwait(false);
-            answer.EnsureSuccessStatusCode();
+            await AskOnce(await server.StartAsync().ConfigureAwait(false)).ConfigureAwait(false);
         }), dataFolder);
     }
 
@@ -141,6 +135,16 @@ internal sealed class LocalServices : IDisposable
         {
             Task.Run(() => server.StopAsync()).GetAwaiter().GetResult();
         }
+    }
+
+    // One request of its own: a server that listens but cannot answer fails here, and the code that answers is ready
+    // before the game's first request, which would otherwise wait for it on the way to the menu. A method of its own,
+    // so that the HTTP client's assembly loads only here, after the first frame.
+    private static async Task AskOnce(Uri url)
+    {
+        using var http = new HttpClient { Timeout = FirstAnswerTimeout };
+        using var answer = await http.GetAsync(new Uri(url, GameManager.CloudPath)).ConfigureAwait(false);
+        answer.EnsureSuccessStatusCode();
     }
 
     private static bool TryLoopback(string setting, out Uri baseUrl)
