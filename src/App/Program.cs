@@ -41,7 +41,8 @@ internal static class Program
         }
 
         log.AddSink(new ConsoleLogSink());
-        var launch = Launch.Begin(log);
+        // The game's own start asks the services nothing before its files are in; a developer scene may at once.
+        var launch = Launch.Begin(log, servicesAfterFirstPicture: (options.Scene ?? InitScene.SceneName) == InitScene.SceneName);
         try
         {
             var exit = options.Headless ? RunHeadless(options, log, launch) : RunWindow(options, log, launch);

@@ -34,8 +34,9 @@ internal sealed class Launch : IDisposable
 
     public string FontProblem { get; }
 
-    /// <summary>Starts making it; the log gets its file sink there.</summary>
-    public static Task<Launch> Begin(Log log) => Task.Run(() => Make(log));
+    /// <summary>Starts making it; the log gets its file sink there. <paramref name="servicesAfterFirstPicture"/>: see
+    /// <see cref="LocalServices.Begin"/>.</summary>
+    public static Task<Launch> Begin(Log log, bool servicesAfterFirstPicture) => Task.Run(() => Make(log, servicesAfterFirstPicture));
 
     /// <summary>Closes the font, then stops the services, then closes the log file.</summary>
     public void Dispose()
@@ -45,12 +46,12 @@ internal sealed class Launch : IDisposable
         _fileLog?.Dispose();
     }
 
-    private static Launch Make(Log log)
+    private static Launch Make(Log log, bool servicesAfterFirstPicture)
     {
         var folders = PlatformFolders.ForThisProcess();
         var preparation = StartupPreparation.Begin(folders.Streaming);
         var fileLog = OpenFileLog(Path.Combine(folders.Persistent, "log.txt"), log);
-        var services = LocalServices.Begin(folders.Persistent);
+        var services = LocalServices.Begin(folders.Persistent, servicesAfterFirstPicture);
         try
         {
             var found = FontFinder.ForThisMachine(folders.Persistent).Find(out var problem);
