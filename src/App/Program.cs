@@ -176,7 +176,7 @@ internal static class Program
         var preparation = launch.Preparation;
         SynchronizationContext.SetSynchronizationContext(engine.Dispatcher);
         var seed = options.Seed ?? unchecked((int)engine.Clock.UtcNow.Ticks);
-        RuntimeContext.Install(engine, new SeededRandom(seed), launch.Folders);
+        RuntimeContext.Install(engine, new SeededRandom(seed), launch.Folders, preferences: launch.Preferences);
 
         var ui = UiSystem.Install(engine, font);
         GMPanelHotkey.Install();

@@ -60,7 +60,9 @@ public static class RuntimeContext
     /// <param name="random">The seeded random source.</param>
     /// <param name="folders">Where files live.</param>
     /// <param name="http">The HTTP client; by default one delivering to the engine's dispatcher. Owned from now on.</param>
-    public static void Install(EngineCore engine, IRandomSource random, PlatformFolders folders, HttpService? http = null)
+    /// <param name="preferences">The <see cref="Preferences"/> when already opened (the app reads them while its window
+    /// opens); by default they are opened at first use.</param>
+    public static void Install(EngineCore engine, IRandomSource random, PlatformFolders folders, HttpService? http = null, Preferences? preferences = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(random);
@@ -74,6 +76,7 @@ public static class RuntimeContext
         _random = random;
         _folders = folders;
         _http = http;
+        _preferences = preferences;
     }
 
     /// <summary>Registers how to forget one piece of static state; singletons call it when first created.</summary>

@@ -2,19 +2,21 @@ using Skarnel.App.Services;
 using Skarnel.Engine.Diagnostics;
 using Skarnel.Engine.Platform;
 using Skarnel.Engine.Text;
+using Skarnel.Runtime;
 
 namespace Skarnel.App.Startup;
 
 /// <summary>What the game needs besides its window: the folders, the log file, the first scene's preparation, the
-/// local services and the font. Made on the thread pool, so that the window opens on the main thread meanwhile.</summary>
+/// local services, the preferences and the font. Made on the thread pool, so that the window opens on the main thread meanwhile.</summary>
 internal sealed class Launch : IDisposable
 {
     private readonly FileLogSink? _fileLog;
     private readonly FontFace? _face;
 
-    private Launch(PlatformFolders folders, StartupPreparation preparation, FileLogSink? fileLog, LocalServices services, FontFace? face, string fontProblem)
+    private Launch(PlatformFolders folders, StartupPreparation preparation, FileLogSink? fileLog, LocalServices services, Preferences preferences, FontFace? face, string fontProblem)
     {
         Folders = folders;
+        Preferences = preferences;
         Preparation = preparation;
         _fileLog = fileLog;
         Services = services;
@@ -28,6 +30,9 @@ internal sealed class Launch : IDisposable
     public StartupPreparation Preparation { get; }
 
     public LocalServices Services { get; }
+
+    /// <summary>The install's preferences, read here so that the first frame does not parse them.</summary>
+    public Preferences Preferences { get; }
 
     /// <summary>The game's font, or null when no font was found (<see cref="FontProblem"/> says why).</summary>
     public Font? Font { get; }
@@ -54,9 +59,10 @@ internal sealed class Launch : IDisposable
         var services = LocalServices.Begin(folders.Persistent, servicesAfterFirstPicture);
         try
         {
+            var preferences = Preferences.Open(Path.Combine(folders.Persistent, RuntimeContext.PreferencesFile), log);
             var found = FontFinder.ForThisMachine(folders.Persistent).Find(out var problem);
             var face = found is { } location ? FontFace.Load(location.Path, location.FaceIndex) : null;
-            return new Launch(folders, preparation, fileLog, services, face, problem);
+            return new Launch(folders, preparation, fileLog, services, preferences, face, problem);
         }
         catch
         {
