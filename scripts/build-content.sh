@@ -4,28 +4,26 @@ set -euo pipefail
 cd "$(dirname "$0")/.."
 config=${1:-Release}
 [ -n "$(ls -A content 2>/dev/null)" ] || exit 0
+. scripts/prereqs.sh
+. scripts/build-stamp.sh
 out=tools/ContentBuilder/bin/"$config"/net10.0
 builder=$out/Skarnel.ContentBuilder.dll
-# A no-op `dotnet build` costs seconds, so the builder is built only when a file it is made from changed:
-# its sources and the projects below it, listed with their sizes and times.
-inputs=$(find tools/ContentBuilder tools/TemplateWiring src/Engine src/Runtime src/Game \( -name bin -o -name obj \) -prune -o -type f -printf '%p %s %T@\n' \
-    | sort | cat - Directory.Build.props Directory.Packages.props BannedSymbols.txt | sha256sum | cut -d' ' -f1)
+# A no-op `dotnet build` costs seconds, so the builder is built only when a file it is made from changed.
 stamp=$out/.inputs
-if [ ! -f "$builder" ] || [ "$(cat "$stamp" 2>/dev/null)" != "$inputs" ]; then
+inputs=$(skarnel_build_inputs tools/ContentBuilder tools/TemplateWiring src/Engine src/Runtime src/Game)
+if [ ! -f "$builder" ] || ! skarnel_stamp_holds "$stamp" "$inputs"; then
     dotnet build tools/ContentBuilder/ContentBuilder.csproj -c "$config" -v quiet -nologo -clp:NoSummary
     echo "$inputs" > "$stamp"
 fi
 target=src/App/bin/"$config"/net10.0/StreamingAssets
-# Starting the builder only to hear that nothing changed costs a process launch, so the same listing of
-# content/ (with the builder's stamp, the font and the last good build's own state) skips it.
-content_listing() {
-    { find content -type f -printf '%p %s %T@\n' | sort; cat "$stamp" "$target/.content-state" 2>/dev/null
-      echo "${SKARNEL_FONT:-}"; fc-match -f '%{file}#%{index}' 'sans-serif:lang=zh-cn' 2>/dev/null
-      find "$target/theVersion.txt" -printf '%s %T@\n' 2>/dev/null; } | sha256sum | cut -d' ' -f1
-}
+# Starting the builder only to hear that nothing changed costs a process launch, so the same walk over content/
+# (with the builder's stamp and fontconfig's folders, taken before the build so that a change during it is seen
+# next time) and over the last good build's own state skips it.
+sources=$(skarnel_inputs_with_font content "$stamp")
+built_listing() { echo "$sources $(skarnel_build_inputs "$target/.content-state" "$target/theVersion.txt")"; }
 listed=$out/.content-listing
-[ -f "$target/theVersion.txt" ] && [ "$(cat "$listed" 2>/dev/null)" = "$(content_listing)" ] && exit 0
+[ -f "$target/theVersion.txt" ] && skarnel_stamp_holds "$listed" "$(built_listing)" && exit 0
 rm -f "$listed"
 dotnet "$builder" content "$target"
 # Listed after the build, which rewrites its state and theVersion.txt.
-content_listing > "$listed"
+built_listing > "$listed"

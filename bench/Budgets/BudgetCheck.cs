@@ -63,9 +63,7 @@ public static class BudgetCheck
     {
         var measured = ProcessRun.SecondsOf(budget.Measured);
         var floor = ProcessRun.SecondsOf(budget.Floor);
-        var peak = ProcessRun.PeakOf(budget.Measured);
-        var floorPeak = ProcessRun.PeakOf(budget.Floor);
-        if (measured.Count == 0 || measured.Count != floor.Count || peak is null || floorPeak is null)
+        if (measured.Count == 0 || measured.Count != floor.Count)
         {
             lines.Add($"BROKEN {name}: '{budget.Measured}' and '{budget.Floor}' were not run in pairs");
             return 1;
@@ -73,14 +71,27 @@ public static class BudgetCheck
 
         var ratios = measured.Zip(floor, static (m, f) => m / f).Order().ToArray();
         var ratio = Median(ratios);
-        var memory = (double)peak.Value / floorPeak.Value;
         var timeKept = ratio < budget.Times;
-        var memoryKept = memory < budget.PeakMemoryTimes;
         lines.Add($"{(timeKept ? "kept" : "BROKEN")} {name}: {ratio:0.00}× its floor, median of {ratios.Length} pairs " +
             $"(min {ratios[0]:0.00}×, max {ratios[^1]:0.00}×; {Median(measured):0.000} s beside {Median(floor):0.000} s; budget {budget.Times}×)");
+        return (timeKept ? 0 : 1) + (budget.PeakMemoryTimes is { } peakBudget ? JudgePeak(name, budget, peakBudget, lines) : 0);
+    }
+
+    private static int JudgePeak(string name, InterleavedWithFloorAttribute budget, double peakBudget, List<string> lines)
+    {
+        var peak = ProcessRun.PeakOf(budget.Measured);
+        var floorPeak = ProcessRun.PeakOf(budget.Floor);
+        if (peak is null || floorPeak is null)
+        {
+            lines.Add($"BROKEN {name}: no peak memory recorded for '{budget.Measured}' or '{budget.Floor}'");
+            return 1;
+        }
+
+        var memory = (double)peak.Value / floorPeak.Value;
+        var memoryKept = memory < peakBudget;
         lines.Add($"{(memoryKept ? "kept" : "BROKEN")} {name}: peak memory {peak / 1048576.0:0.0} MiB, {memory:0.00}× its floor's " +
-            $"{floorPeak / 1048576.0:0.0} MiB (budget {budget.PeakMemoryTimes}×)");
-        return (timeKept ? 0 : 1) + (memoryKept ? 0 : 1);
+            $"{floorPeak / 1048576.0:0.0} MiB (budget {peakBudget}×)");
+        return memoryKept ? 0 : 1;
     }
 
     /// <summary>The middle value, or the mean of the two middle ones.</summary>

@@ -12,11 +12,16 @@ namespace Skarnel.Engine.Raylib;
 /// Blending is premultiplied: textures arrive premultiplied and tints, given with straight alpha, are
 /// premultiplied here, once a draw or a colour change. <see cref="BatchCounter"/> counts batches so
 /// budgets match headless runs. Render-target textures hold their rows bottom-up (OpenGL's way); their v is
-/// flipped when they are drawn.</remarks>
+/// flipped when they are drawn. A texture made from its top rows holds only those (in a power of two of rows) until
+/// an update reaches further, and its v is scaled to them.</remarks>
 public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 {
     private readonly List<uint> _textures = new();
     private readonly List<bool> _flipV = new();
+
+    // Per texture: its width, its height and the rows the driver holds, and the factor taking v to those rows.
+    private readonly List<(int Width, int Height, int Rows)> _sizes = new();
+    private readonly List<float> _vScale = new();
     private readonly List<PixelRect> _clips = new();
     private readonly BatchCounter _batches = new();
     private readonly MeshClipper _clipper = new();
@@ -38,6 +43,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         byte* white = stackalloc byte[] { 255, 255, 255, 255 };
         _textures.Add(Rlgl.LoadTexture(white, 1, 1, PixelFormat.UncompressedR8G8B8A8, 1));
         _flipV.Add(false);
+        _sizes.Add((1, 1, 1));
+        _vScale.Add(1f);
         _batch = new QuadBatch();
         _program = DefaultProgram;
     }
@@ -63,22 +70,56 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     /// <inheritdoc />
     public TextureId CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
     {
-        if (rgba.Length != width * height * 4)
+        if (rgba.Length > width * height * 4 || rgba.Length % (width * 4) != 0)
         {
-            throw new ArgumentException($"Expected {width * height * 4} bytes of RGBA, got {rgba.Length}.", nameof(rgba));
+            throw new ArgumentException($"Expected whole rows of RGBA, at most {width * height * 4} bytes, got {rgba.Length}.", nameof(rgba));
         }
 
         uint id;
+        var sent = rgba.Length / (width * 4);
+        var rows = sent == height ? height : HeldRows(sent, height);
         fixed (byte* data = rgba)
         {
-            id = Rlgl.LoadTexture(data, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+            id = LoadFiltered(rows == sent ? data : null, width, rows);
+            if (sent > 0 && sent < rows)
+            {
+                Rlgl.UpdateTexture(id, 0, 0, width, sent, PixelFormat.UncompressedR8G8B8A8, data);
+            }
         }
 
-        var texture = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         _textures.Add(id);
         _flipV.Add(false);
+        _sizes.Add((width, height, rows));
+        _vScale.Add(height / (float)rows);
         return new TextureId(_textures.Count - 1);
+    }
+
+    // [Perf] A glyph page's first screen fills a few dozen of its rows: the driver holds only a power of two of rows
+    // covering them, so v stays exact when scaled.
+    private static int HeldRows(int rows, int height) => Math.Min(height, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(rows, 64)));
+
+    private static uint LoadFiltered(void* data, int width, int rows)
+    {
+        var id = Rlgl.LoadTexture(data, width, rows, PixelFormat.UncompressedR8G8B8A8, 1);
+        var texture = new Texture2D { Id = id, Width = width, Height = rows, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return id;
+    }
+
+    // The rows held so far come back from the driver into a taller texture under the same id.
+    private void HoldRows(int texture, int needed)
+    {
+        var (width, height, rows) = _sizes[texture];
+        var taller = HeldRows(needed, height);
+        var old = _textures[texture];
+        var kept = Rlgl.ReadTexturePixels(old, width, rows, PixelFormat.UncompressedR8G8B8A8);
+        var id = LoadFiltered(null, width, taller);
+        Rlgl.UpdateTexture(id, 0, 0, width, rows, PixelFormat.UncompressedR8G8B8A8, kept);
+        Raylib_cs.Raylib.MemFree(kept);
+        Rlgl.UnloadTexture(old);
+        _textures[texture] = id;
+        _sizes[texture] = (width, height, taller);
+        _vScale[texture] = height / (float)taller;
     }
 
     /// <inheritdoc />
@@ -86,6 +127,11 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         // What was drawn before the change shows the texture as it was.
         _batch.Flush(_program);
+        if (y + height > _sizes[texture.Value].Rows)
+        {
+            HoldRows(texture.Value, y + height);
+        }
+
         fixed (byte* data = rgba)
         {
             Rlgl.UpdateTexture(_textures[texture.Value], x, y, width, height, PixelFormat.UncompressedR8G8B8A8, data);
@@ -161,8 +207,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         _batches.Add(quad.Texture);
         var h = _flipHeight;
         var flip = _flipV[quad.Texture.Value];
-        var v0 = flip ? 1f - quad.UvMin.Y : quad.UvMin.Y;
-        var v1 = flip ? 1f - quad.UvMax.Y : quad.UvMax.Y;
+        var scale = _vScale[quad.Texture.Value];
+        var v0 = (flip ? 1f - quad.UvMin.Y : quad.UvMin.Y) * scale;
+        var v1 = (flip ? 1f - quad.UvMax.Y : quad.UvMax.Y) * scale;
         var c = Pack(Premultiplied(quad.Tint));
         var at = _batch.Reserve(4, 6, _textures[quad.Texture.Value], _program);
         Put(ref _batch.Vertex(at), quad.BottomLeft, quad.UvMin.X, v0, c, h);
@@ -214,6 +261,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
 
         var h = _flipHeight;
+        var scale = _vScale[texture.Value];
         var at = _batch.Reserve(vertices.Length, indices.Length, id, _program);
 
         // [Perf] Meshes are mostly one colour: it is premultiplied only when it changes.
@@ -228,7 +276,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
                 c = Pack(Premultiplied(v.Color));
             }
 
-            Put(ref _batch.Vertex(at + i), v.Position, v.Uv.X, v.Uv.Y, c, h);
+            Put(ref _batch.Vertex(at + i), v.Position, v.Uv.X, v.Uv.Y * scale, c, h);
         }
 
         for (var i = 0; i < indices.Length; i++)
@@ -315,6 +363,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         _targets.Add(target);
         _textures.Add(target.Texture.Id);
         _flipV.Add(true);
+        _sizes.Add((width, height, height));
+        _vScale.Add(1f);
         return new RenderTarget(new RenderTargetId(_targets.Count - 1), new TextureId(_textures.Count - 1), width, height);
     }
 

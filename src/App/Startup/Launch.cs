@@ -62,6 +62,11 @@ internal sealed class Launch : IDisposable
             var preferences = Preferences.Open(Path.Combine(folders.Persistent, RuntimeContext.PreferencesFile), log);
             var found = FontFinder.ForThisMachine(folders.Persistent).Find(out var problem);
             var face = found is { } location ? FontFace.Load(location.Path, location.FaceIndex) : null;
+            if (face is not null)
+            {
+                CompileTextPath(face);
+            }
+
             return new Launch(folders, preparation, fileLog, services, preferences, face, problem);
         }
         catch
@@ -69,6 +74,27 @@ internal sealed class Launch : IDisposable
             services.Dispose();
             fileLog?.Dispose();
             throw;
+        }
+    }
+
+    // [Perf] The first frame's labels were the first to lay out and rasterise text, and compiling that code took
+    // 10-15 ms of their frame's main thread; a short rich line on a font of its own compiles it here instead, while
+    // the window opens.
+    private static void CompileTextPath(FontFace face)
+    {
+        const int size = 24;
+        var font = new Font(new GlyphAtlas(face));
+        var cache = new TextLayoutCache();
+        var key = new TextLayoutKey("<b>开始</b>游戏 1.0\n继续", font, size, 100f);
+        cache.Get(key);
+        var layout = cache.Get(key);
+        for (var line = 0; line < layout.Lines.Count; line++)
+        {
+            var at = layout.Lines[line];
+            for (var i = at.FirstGlyph; i < at.FirstGlyph + at.GlyphCount; i++)
+            {
+                font.Glyph(layout.Glyphs[i].Codepoint, size);
+            }
         }
     }
 

@@ -17,6 +17,7 @@ public interface IRenderer
     int LastFrameDrawCalls { get; }
 
     /// <summary>Creates a texture from RGBA bytes with premultiplied alpha, rows from the top.</summary>
+    /// <remarks><paramref name="rgba"/> may hold only the top rows; the rows below are undefined until updated.</remarks>
     TextureId CreateTexture(int width, int height, ReadOnlySpan<byte> rgba);
 
     /// <summary>Replaces a region of a texture; rows from the top.</summary>

@@ -65,9 +65,9 @@ public sealed class RecordingRenderer : IRenderer
     /// <inheritdoc />
     public TextureId CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
     {
-        if (rgba.Length != width * height * 4)
+        if (rgba.Length > width * height * 4 || rgba.Length % (width * 4) != 0)
         {
-            throw new ArgumentException($"Expected {width * height * 4} bytes of RGBA, got {rgba.Length}.", nameof(rgba));
+            throw new ArgumentException($"Expected whole rows of RGBA, at most {width * height * 4} bytes, got {rgba.Length}.", nameof(rgba));
         }
 
         _textures.Add((width, height));

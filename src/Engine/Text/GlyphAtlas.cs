@@ -6,7 +6,9 @@ namespace Skarnel.Engine.Text;
 /// <summary>Glyphs of one face rasterised on demand into pages, at whole pixel sizes.</summary>
 /// <remarks>Pages hold premultiplied RGBA (white times coverage), so text tints like any sprite. Every page
 /// starts with a small white block at <see cref="WhiteUv"/>, so untextured quads can share a batch with text.
-/// Changed rows are uploaded by <see cref="Upload"/>, which drawers call once before the frame's glyphs are drawn.</remarks>
+/// Changed rows are uploaded by <see cref="Upload"/>, which drawers call once before the frame's glyphs are drawn.
+/// A page's pixels grow by rows as shelves fill, and its texture starts from the rows in use: a first screen's few
+/// glyphs neither hold nor send a whole page.</remarks>
 public sealed class GlyphAtlas
 {
     /// <summary>Width and height of every page.</summary>
@@ -60,8 +62,7 @@ public sealed class GlyphAtlas
         var found = _pages[page];
         if (found.Texture == TextureId.White)
         {
-            found.Texture = renderer.CreateTexture(PageSize, PageSize, found.Pixels);
-            found.DirtyFrom = found.DirtyTo = 0;
+            found.CreateTexture(renderer);
         }
 
         return found.Texture;
@@ -75,8 +76,7 @@ public sealed class GlyphAtlas
             var page = _pages[i];
             if (page.Texture == TextureId.White)
             {
-                page.Texture = renderer.CreateTexture(PageSize, PageSize, page.Pixels);
-                page.DirtyFrom = page.DirtyTo = 0;
+                page.CreateTexture(renderer);
             }
             else if (page.DirtyTo > page.DirtyFrom)
             {
@@ -123,6 +123,9 @@ public sealed class GlyphAtlas
 
     private sealed class Page
     {
+        // Rows held at first: a few shelves of the usual sizes.
+        private const int FirstRows = 64;
+
         private int _shelfY;
         private int _shelfHeight;
         private int _cursorX;
@@ -136,9 +139,11 @@ public sealed class GlyphAtlas
 
             _cursorX = WhiteBlock + Padding;
             _shelfHeight = WhiteBlock + Padding;
+            DirtyTo = _shelfHeight;
         }
 
-        public byte[] Pixels { get; } = new byte[PageSize * PageSize * 4];
+        /// <summary>The top rows of the page; the rows below hold nothing yet.</summary>
+        public byte[] Pixels { get; private set; } = new byte[PageSize * FirstRows * 4];
 
         public TextureId Texture { get; set; } = TextureId.White;
 
@@ -164,11 +169,29 @@ public sealed class GlyphAtlas
 
             _cursorX += width;
             _shelfHeight = Math.Max(_shelfHeight, height);
+            var rows = Pixels.Length / (PageSize * 4);
+            if (y + height > rows)
+            {
+                var grown = Pixels;
+                Array.Resize(ref grown, PageSize * Math.Min(PageSize, Math.Max(rows * 2, y + height)) * 4);
+                Pixels = grown;
+            }
+
             return true;
+        }
+
+        // The rows below the written ones are never sampled, so the texture starts with the written rows only.
+        public void CreateTexture(IRenderer renderer)
+        {
+            Texture = renderer.CreateTexture(PageSize, PageSize, Pixels.AsSpan(0, DirtyTo * PageSize * 4));
+            DirtyFrom = DirtyTo = 0;
         }
 
         public void Write(int x, int y, GlyphBitmap bitmap)
         {
+            // The padding goes up with the glyph: filtering at the glyph's edge reads it, and the texture's rows start undefined.
+            var from = y - Padding;
+            var to = y + bitmap.Height + Padding;
             for (var row = 0; row < bitmap.Height; row++)
             {
                 var target = (((y + row) * PageSize) + x) * 4;
@@ -182,13 +205,13 @@ public sealed class GlyphAtlas
 
             if (DirtyTo == DirtyFrom)
             {
-                DirtyFrom = y;
-                DirtyTo = y + bitmap.Height;
+                DirtyFrom = from;
+                DirtyTo = to;
             }
             else
             {
-                DirtyFrom = Math.Min(DirtyFrom, y);
-                DirtyTo = Math.Max(DirtyTo, y + bitmap.Height);
+                DirtyFrom = Math.Min(DirtyFrom, from);
+                DirtyTo = Math.Max(DirtyTo, to);
             }
         }
     }

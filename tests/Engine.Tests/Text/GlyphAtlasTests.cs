@@ -44,6 +44,41 @@ public sealed class GlyphAtlasTests
     }
 
     [Fact]
+    public void WhatWentUpHoldsEveryGlyphWithAClearBorder()
+    {
+        // Small glyphs first, then more on their shelf and larger ones that grow the page's rows, each round uploaded.
+        (string Text, int Size)[] rounds = [("初始化", 20), ("游戏中", 20), ("天地玄黄", 90), ("宇宙洪荒日月", 150)];
+        var placed = new List<(char Char, int Size, AtlasGlyph Glyph)>();
+        foreach (var (text, size) in rounds)
+        {
+            placed.AddRange(text.Select(c => (c, size, _atlas.Get(c, size))));
+            _atlas.Upload(_renderer);
+            foreach (var (c, glyphSize, glyph) in placed)
+            {
+                AssertUploaded(c, glyphSize, glyph);
+            }
+        }
+    }
+
+    private void AssertUploaded(char c, int size, AtlasGlyph glyph)
+    {
+        var bitmap = TestFonts.Chinese.Rasterise(c, size);
+        var texture = _atlas.Texture(glyph.Page, _renderer);
+        var left = (int)MathF.Round(glyph.UvMin.X * GlyphAtlas.PageSize);
+        var top = (int)MathF.Round(glyph.UvMax.Y * GlyphAtlas.PageSize);
+        for (var row = -1; row <= bitmap.Height; row++)
+        {
+            for (var col = -1; col <= bitmap.Width; col++)
+            {
+                var inside = row >= 0 && row < bitmap.Height && col >= 0 && col < bitmap.Width;
+                var expected = inside ? bitmap.Coverage[(row * bitmap.Width) + col] : (byte)0;
+                var texel = _renderer.Texel(texture, left + col, top + row).ToArray();
+                Assert.True(texel.All(b => b == expected), $"'{c}' at {size} px, texel ({col}, {row}): {string.Join(',', texel)} instead of {expected}.");
+            }
+        }
+    }
+
+    [Fact]
     public void FullPageOverflowsIntoANewPageWithoutOverlaps()
     {
         const string text = "初始化游戏中天地玄黄宇宙洪荒日月盈昃辰宿列张寒来暑往秋收冬藏闰余成岁律吕调阳";

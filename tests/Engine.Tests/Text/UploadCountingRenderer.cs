@@ -2,9 +2,14 @@ using Skarnel.Engine.Rendering;
 
 namespace Skarnel.Engine.Tests.Text;
 
-/// <summary>A recording renderer that also counts texture uploads.</summary>
+/// <summary>A recording renderer that also counts texture uploads and keeps the pixels they sent.</summary>
+/// <remarks>Rows a texture was made without hold <see cref="Unsent"/>, as a driver's undefined rows might.</remarks>
 internal sealed class UploadCountingRenderer(RecordingRenderer inner) : IRenderer
 {
+    public const byte Unsent = 0xCD;
+
+    private readonly Dictionary<TextureId, (int Width, byte[] Rgba)> _pixels = new();
+
     public RecordingRenderer Inner => inner;
 
     public int Creates { get; private set; }
@@ -20,13 +25,30 @@ internal sealed class UploadCountingRenderer(RecordingRenderer inner) : IRendere
     public TextureId CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
     {
         Creates++;
-        return inner.CreateTexture(width, height, rgba);
+        var texture = inner.CreateTexture(width, height, rgba);
+        var kept = new byte[width * height * 4];
+        kept.AsSpan(rgba.Length).Fill(Unsent);
+        rgba.CopyTo(kept);
+        _pixels[texture] = (width, kept);
+        return texture;
     }
 
     public void UpdateTexture(TextureId texture, int x, int y, int width, int height, ReadOnlySpan<byte> rgba)
     {
         Updates++;
         inner.UpdateTexture(texture, x, y, width, height, rgba);
+        var (textureWidth, kept) = _pixels[texture];
+        for (var row = 0; row < height; row++)
+        {
+            rgba.Slice(row * width * 4, width * 4).CopyTo(kept.AsSpan((((y + row) * textureWidth) + x) * 4));
+        }
+    }
+
+    /// <summary>The RGBA of one texel as the texture holds it now.</summary>
+    public ReadOnlySpan<byte> Texel(TextureId texture, int x, int y)
+    {
+        var (width, kept) = _pixels[texture];
+        return kept.AsSpan(((y * width) + x) * 4, 4);
     }
 
     public void DeleteTexture(TextureId texture) => inner.DeleteTexture(texture);
