@@ -34,9 +34,22 @@ public static class TextureEncoding
         return output.ToArray();
     }
 
-    /// <summary>Decodes a page named <paramref name="name"/>.</summary>
+    /// <summary>Decodes a page named <paramref name="name"/>, premultiplied in native memory until its upload.</summary>
     /// <exception cref="InvalidDataException">The size is implausible, the pixels do not match it, or they are not zlib data.</exception>
     public static Texture Decode(string name, byte[] bytes)
+    {
+        var (width, height, pixels) = ReadPage(name, bytes);
+        Texture.Premultiply(pixels.Span, pixels.Span);
+        return new Texture(name, width, height, pixels, () => DecodeStraight(name, bytes));
+    }
+
+    private static byte[] DecodeStraight(string name, byte[] bytes)
+    {
+        using var pixels = ReadPage(name, bytes).Pixels;
+        return pixels.Span.ToArray();
+    }
+
+    private static (int Width, int Height, NativePixels Pixels) ReadPage(string name, byte[] bytes)
     {
         if (bytes.Length < 8)
         {
@@ -56,14 +69,14 @@ public static class TextureEncoding
             throw new InvalidDataException($"Texture '{name}' claims {width}×{height} pixels, more than a page may hold; rebuild the content.");
         }
 
-        return new Texture(name, (int)width, (int)height, ReadPixels(name, bytes, size));
+        return ((int)width, (int)height, ReadPixels(name, bytes, size));
     }
 
     private static ZLibStream Pixels(byte[] bytes) => new(new MemoryStream(bytes, 8, bytes.Length - 8), CompressionMode.Decompress);
 
-    // One pass. The size comes from the file, so the pixels go first into native memory that grows only as far as
-    // the data really reaches (a lying header costs nothing), then into the page in one copy.
-    private static unsafe byte[] ReadPixels(string name, byte[] bytes, long size)
+    // One pass. The size comes from the file, so the pixels go into native memory that grows only as far as the
+    // data really reaches: a lying header costs nothing.
+    private static unsafe NativePixels ReadPixels(string name, byte[] bytes, long size)
     {
         var capacity = Math.Min(size, FirstChunk);
         var buffer = (byte*)NativeMemory.Alloc((nuint)capacity);
@@ -112,9 +125,9 @@ public static class TextureEncoding
                 throw new InvalidDataException($"Texture '{name}' holds fewer pixels than its size; rebuild the content.");
             }
 
-            var rgba = GC.AllocateUninitializedArray<byte>((int)size);
-            new ReadOnlySpan<byte>(buffer, (int)size).CopyTo(rgba);
-            return rgba;
+            var pixels = new NativePixels(buffer, (int)size);
+            buffer = null;
+            return pixels;
         }
         finally
         {

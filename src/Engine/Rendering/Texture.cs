@@ -3,13 +3,18 @@ using System.Runtime.InteropServices;
 namespace Skarnel.Engine.Rendering;
 
 /// <summary>An RGBA image with straight alpha, uploaded (premultiplied) to the renderer the first time it is drawn.</summary>
+/// <remarks>A page decoded from a bundle holds only its premultiplied pixels, in native memory, until its first
+/// upload, so that the driver's copy is the only one left; asking for <see cref="Pixels"/> decodes it again.</remarks>
 public sealed class Texture
 {
     // Where the alpha byte of an RGBA pixel lies when the four bytes are read as one number.
     private static readonly int AlphaShift = BitConverter.IsLittleEndian ? 24 : 0;
 
+    private readonly Func<byte[]>? _decodeAgain;
     private IRenderer? _uploadedTo;
     private TextureId _id;
+    private byte[]? _pixels;
+    private NativePixels? _premultiplied;
     private byte[]? _upload;
     private bool _changed;
 
@@ -28,7 +33,18 @@ public sealed class Texture
         Name = name;
         Width = width;
         Height = height;
-        Pixels = rgba;
+        _pixels = rgba;
+    }
+
+    /// <summary>Creates a page from its pixels already premultiplied, taking ownership of them;
+    /// <paramref name="decodeAgain"/> gives its straight pixels when they are asked for.</summary>
+    internal Texture(string name, int width, int height, NativePixels premultiplied, Func<byte[]> decodeAgain)
+    {
+        Name = name;
+        Width = width;
+        Height = height;
+        _premultiplied = premultiplied;
+        _decodeAgain = decodeAgain;
     }
 
     /// <summary>The texture's name.</summary>
@@ -41,7 +57,7 @@ public sealed class Texture
     public int Height { get; }
 
     /// <summary>Four bytes per pixel (R, G, B, A), rows from the top.</summary>
-    public byte[] Pixels { get; }
+    public byte[] Pixels => _pixels ??= _decodeAgain!();
 
     /// <summary>The renderer's id for this texture, uploading it on first use and again after
     /// <see cref="MarkPixelsChanged"/>.</summary>
@@ -73,6 +89,15 @@ public sealed class Texture
     // object heap, as much again as the page, until a full collection.
     private unsafe TextureId Upload(IRenderer renderer)
     {
+        if (_premultiplied is { } page)
+        {
+            _premultiplied = null;
+            using (page)
+            {
+                return renderer.CreateTexture(Width, Height, page.Span);
+            }
+        }
+
         var size = Pixels.Length;
         var copy = (byte*)NativeMemory.Alloc((nuint)size);
         try

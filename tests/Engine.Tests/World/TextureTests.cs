@@ -1,4 +1,6 @@
+using Skarnel.Engine.Assets;
 using Skarnel.Engine.Rendering;
+using Skarnel.Engine.Tests.Text;
 
 namespace Skarnel.Engine.Tests.World;
 
@@ -20,6 +22,27 @@ public sealed class TextureTests
         Assert.Equal(id, texture.GetId(renderer));
         Assert.Equal(1, renderer.TextureUpdates);
         Assert.Equal(2, renderer.LiveTextures);
+    }
+
+    [Fact]
+    public void ABundlePageUploadsAsTheSamePixelsGivenDirectlyOnEveryRendererAndKeepsItsStraightPixels()
+    {
+        // Clear, opaque and half-clear pixels; the page lets go of its own copy at its first upload.
+        byte[] rgba = [10, 20, 30, 0, 200, 100, 50, 255, 200, 100, 50, 128];
+        var page = TextureEncoding.Decode("page0", TextureEncoding.Encode(3, 1, rgba));
+        var direct = new Texture("page0", 3, 1, rgba.ToArray());
+
+        foreach (var renderer in new[] { new UploadCountingRenderer(new RecordingRenderer(4, 4)), new UploadCountingRenderer(new RecordingRenderer(4, 4)) })
+        {
+            var pageId = page.GetId(renderer);
+            var directId = direct.GetId(renderer);
+            for (var x = 0; x < 3; x++)
+            {
+                Assert.Equal(renderer.Texel(directId, x, 0).ToArray(), renderer.Texel(pageId, x, 0).ToArray());
+            }
+        }
+
+        Assert.Equal(rgba, page.Pixels);
     }
 
     [Fact]
