@@ -40,7 +40,7 @@ internal sealed class StartupPreparation
             return new Prepared(registry, damage, null, null);
         }
 
-        return new Prepared(registry, null, PreparedPages.Begin(streamingFolder, FirstScene.LoadingPages),
+        return new Prepared(registry, null, PreparedPages.Begin(streamingFolder, FirstScene.LoadingPages, FirstScene.PagesShownLater),
             PreparedTemplates.Begin(streamingFolder, FirstScene.Bundle, FirstScene.Name, registry));
     }
 

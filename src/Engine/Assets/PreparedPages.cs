@@ -14,9 +14,10 @@ public sealed class PreparedPages
     private PreparedPages(Task<PreparedEntries<Texture>> pages) => _pages = pages;
 
     /// <summary>Starts reading the bundles of <paramref name="bundleKeys"/> under <paramref name="root"/> (the folder
-    /// holding "AB") and decoding every texture in them.</summary>
-    public static PreparedPages Begin(string root, IReadOnlyList<string> bundleKeys) =>
-        new(Task.Run(() => Decode(Path.Combine(root, BundleStore.FolderName), bundleKeys)));
+    /// holding "AB") and decoding every texture in them; those of <paramref name="shownLater"/> are only checked,
+    /// and decoded at their first upload, so that they hold no pixels until they are drawn.</summary>
+    public static PreparedPages Begin(string root, IReadOnlyList<string> bundleKeys, IReadOnlyList<string>? shownLater = null) =>
+        new(Task.Run(() => Decode(Path.Combine(root, BundleStore.FolderName), bundleKeys, shownLater ?? [])));
 
     /// <summary>The page decoded from exactly <paramref name="bytes"/> for that entry, or null; waits for the
     /// decoding if it is still running. Each page is handed out once.</summary>
@@ -24,7 +25,7 @@ public sealed class PreparedPages
 
     // Touches no state but its own: a bundle that cannot be read or a page that cannot be decoded is left to the
     // main thread's own load, which reports it.
-    private static PreparedEntries<Texture> Decode(string folder, IReadOnlyList<string> bundleKeys)
+    private static PreparedEntries<Texture> Decode(string folder, IReadOnlyList<string> bundleKeys, IReadOnlyList<string> shownLater)
     {
         var pages = new PreparedEntries<Texture>();
         foreach (var key in bundleKeys)
@@ -48,7 +49,8 @@ public sealed class PreparedPages
 
                 try
                 {
-                    pages.Add(key, entry.Name, bytes, TextureEncoding.Decode(entry.Name, bytes.ToArray()));
+                    var encoded = bytes.ToArray();
+                    pages.Add(key, entry.Name, bytes, shownLater.Contains(key) ? TextureEncoding.DecodeAtUpload(entry.Name, encoded) : TextureEncoding.Decode(entry.Name, encoded));
                 }
                 catch (InvalidDataException)
                 {

@@ -38,18 +38,36 @@ public static class TextureEncoding
     /// <exception cref="InvalidDataException">The size is implausible, the pixels do not match it, or they are not zlib data.</exception>
     public static Texture Decode(string name, byte[] bytes)
     {
-        var (width, height, pixels) = ReadPage(name, bytes);
+        var (width, height, size) = ReadSize(name, bytes);
+        var pixels = ReadPixels(name, bytes, size, keep: true)!;
         Texture.Premultiply(pixels.Span, pixels.Span);
-        return new Texture(name, width, height, pixels, () => DecodeStraight(name, bytes));
+        return Page(name, bytes, width, height, size, pixels);
     }
 
-    private static byte[] DecodeStraight(string name, byte[] bytes)
+    /// <summary>Checks a page as <see cref="Decode"/> does, with the same errors, but keeps none of its pixels:
+    /// they are decoded again at its first upload.</summary>
+    public static Texture DecodeAtUpload(string name, byte[] bytes)
     {
-        using var pixels = ReadPage(name, bytes).Pixels;
-        return pixels.Span.ToArray();
+        var (width, height, size) = ReadSize(name, bytes);
+        _ = ReadPixels(name, bytes, size, keep: false);
+        return Page(name, bytes, width, height, size, null);
     }
 
-    private static (int Width, int Height, NativePixels Pixels) ReadPage(string name, byte[] bytes)
+    private static Texture Page(string name, byte[] bytes, int width, int height, long size, NativePixels? premultiplied) =>
+        new(name, width, height, premultiplied,
+            () =>
+            {
+                var pixels = ReadPixels(name, bytes, size, keep: true)!;
+                Texture.Premultiply(pixels.Span, pixels.Span);
+                return pixels;
+            },
+            () =>
+            {
+                using var pixels = ReadPixels(name, bytes, size, keep: true)!;
+                return pixels.Span.ToArray();
+            });
+
+    private static (int Width, int Height, long Size) ReadSize(string name, byte[] bytes)
     {
         if (bytes.Length < 8)
         {
@@ -69,44 +87,54 @@ public static class TextureEncoding
             throw new InvalidDataException($"Texture '{name}' claims {width}×{height} pixels, more than a page may hold; rebuild the content.");
         }
 
-        return ((int)width, (int)height, ReadPixels(name, bytes, size));
+        return ((int)width, (int)height, size);
     }
 
     private static ZLibStream Pixels(byte[] bytes) => new(new MemoryStream(bytes, 8, bytes.Length - 8), CompressionMode.Decompress);
 
     // One pass. The size comes from the file, so the pixels go into native memory that grows only as far as the
-    // data really reaches: a lying header costs nothing.
-    private static unsafe NativePixels ReadPixels(string name, byte[] bytes, long size)
+    // data really reaches: a lying header costs nothing. Without keep, one chunk is written over and over, only to
+    // count the pixels.
+    private static unsafe NativePixels? ReadPixels(string name, byte[] bytes, long size, bool keep)
     {
         var capacity = Math.Min(size, FirstChunk);
         var buffer = (byte*)NativeMemory.Alloc((nuint)capacity);
         try
         {
             long total = 0;
+            long filled = 0;
             var excess = false;
             try
             {
                 using var zlib = Pixels(bytes);
                 while (true)
                 {
-                    if (total == capacity)
+                    if (total == size)
                     {
-                        if (total == size)
-                        {
-                            excess = zlib.Read(stackalloc byte[1]) > 0;
-                            break;
-                        }
-
-                        capacity = Math.Min(size, capacity * 2);
-                        buffer = (byte*)NativeMemory.Realloc(buffer, (nuint)capacity);
+                        excess = zlib.Read(stackalloc byte[1]) > 0;
+                        break;
                     }
 
-                    var read = zlib.Read(new Span<byte>(buffer + total, (int)(capacity - total)));
+                    if (filled == capacity)
+                    {
+                        if (keep)
+                        {
+                            capacity = Math.Min(size, capacity * 2);
+                            buffer = (byte*)NativeMemory.Realloc(buffer, (nuint)capacity);
+                        }
+                        else
+                        {
+                            filled = 0;
+                        }
+                    }
+
+                    var read = zlib.Read(new Span<byte>(buffer + filled, (int)Math.Min(capacity - filled, size - total)));
                     if (read == 0)
                     {
                         break;
                     }
 
+                    filled += read;
                     total += read;
                 }
             }
@@ -123,6 +151,11 @@ public static class TextureEncoding
             if (total < size)
             {
                 throw new InvalidDataException($"Texture '{name}' holds fewer pixels than its size; rebuild the content.");
+            }
+
+            if (!keep)
+            {
+                return null;
             }
 
             var pixels = new NativePixels(buffer, (int)size);

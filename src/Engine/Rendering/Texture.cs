@@ -4,13 +4,15 @@ namespace Skarnel.Engine.Rendering;
 
 /// <summary>An RGBA image with straight alpha, uploaded (premultiplied) to the renderer the first time it is drawn.</summary>
 /// <remarks>A page decoded from a bundle holds only its premultiplied pixels, in native memory, until its first
-/// upload, so that the driver's copy is the only one left; asking for <see cref="Pixels"/> decodes it again.</remarks>
+/// upload, so that the driver's copy is the only one left (or none until then, decoded at the upload); asking for
+/// <see cref="Pixels"/> decodes it again.</remarks>
 public sealed class Texture
 {
     // Where the alpha byte of an RGBA pixel lies when the four bytes are read as one number.
     private static readonly int AlphaShift = BitConverter.IsLittleEndian ? 24 : 0;
 
-    private readonly Func<byte[]>? _decodeAgain;
+    private readonly Func<NativePixels>? _decodePremultiplied;
+    private readonly Func<byte[]>? _decodeStraight;
     private IRenderer? _uploadedTo;
     private TextureId _id;
     private byte[]? _pixels;
@@ -36,15 +38,17 @@ public sealed class Texture
         _pixels = rgba;
     }
 
-    /// <summary>Creates a page from its pixels already premultiplied, taking ownership of them;
-    /// <paramref name="decodeAgain"/> gives its straight pixels when they are asked for.</summary>
-    internal Texture(string name, int width, int height, NativePixels premultiplied, Func<byte[]> decodeAgain)
+    /// <summary>Creates a page from its pixels already premultiplied (or none yet), taking ownership of them;
+    /// <paramref name="decodePremultiplied"/> and <paramref name="decodeStraight"/> decode them again when an upload
+    /// or a reader needs them.</summary>
+    internal Texture(string name, int width, int height, NativePixels? premultiplied, Func<NativePixels> decodePremultiplied, Func<byte[]> decodeStraight)
     {
         Name = name;
         Width = width;
         Height = height;
         _premultiplied = premultiplied;
-        _decodeAgain = decodeAgain;
+        _decodePremultiplied = decodePremultiplied;
+        _decodeStraight = decodeStraight;
     }
 
     /// <summary>The texture's name.</summary>
@@ -57,7 +61,21 @@ public sealed class Texture
     public int Height { get; }
 
     /// <summary>Four bytes per pixel (R, G, B, A), rows from the top.</summary>
-    public byte[] Pixels => _pixels ??= _decodeAgain!();
+    public byte[] Pixels
+    {
+        get
+        {
+            if (_pixels is null)
+            {
+                // From here on these are the page's pixels, written in place or not.
+                _pixels = _decodeStraight!();
+                _premultiplied?.Dispose();
+                _premultiplied = null;
+            }
+
+            return _pixels;
+        }
+    }
 
     /// <summary>The renderer's id for this texture, uploading it on first use and again after
     /// <see cref="MarkPixelsChanged"/>.</summary>
@@ -89,8 +107,9 @@ public sealed class Texture
     // object heap, as much again as the page, until a full collection.
     private unsafe TextureId Upload(IRenderer renderer)
     {
-        if (_premultiplied is { } page)
+        if (_pixels is null && _decodePremultiplied is not null)
         {
+            var page = _premultiplied ?? _decodePremultiplied!();
             _premultiplied = null;
             using (page)
             {

@@ -15,8 +15,12 @@ public static class FirstScene
     /// <summary>The bundle that holds the first scene's template.</summary>
     public const string Bundle = "scenes";
 
-    /// <summary>The bundles whose texture pages the loading panel shows in the first frame with content.</summary>
+    /// <summary>The bundles whose texture pages the loading panel names, decoded ahead for its first frame.</summary>
     public static readonly IReadOnlyList<string> LoadingPages = ["ui/startup", "ui/kit"];
+
+    /// <summary>Of those, the bundles whose pages only the panel's hidden objects show (its log button): checked
+    /// ahead but decoded when first drawn, so their pixels are not held through the first frame.</summary>
+    public static readonly IReadOnlyList<string> PagesShownLater = ["ui/kit"];
 
     /// <summary>The problem named when the scene's bundle checked whole and still holds no usable template.</summary>
     public const string Unloadable = "首个场景无法载入";

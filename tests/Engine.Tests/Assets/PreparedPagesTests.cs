@@ -56,6 +56,18 @@ public sealed class PreparedPagesTests : IDisposable
         Assert.Equal(bundle == "ui/common", page is not null);
     }
 
+    [Fact]
+    public void PagesShownLaterAreCheckedAheadAndTakenLikeTheOthers()
+    {
+        // A size that reads well before pixels that are no zlib data.
+        byte[] damaged = [.. Page(1)[..8], 0xEE, 0xEE, 0xEE, 0xEE];
+        _build.WriteFile("ui/bad.ab", BundleFile.Write([(AssetKind.Texture, "page0", damaged)]));
+        var pages = PreparedPages.Begin(_build.Root, ["ui/common", "ui/bad"], shownLater: ["ui/common", "ui/bad"]);
+
+        Assert.Null(pages.Take("ui/bad", "page0", damaged));
+        Assert.Equal(Pixels(20), pages.Take("ui/common", "page1", Page(20))!.Pixels);
+    }
+
     private static byte[] Page(byte value) => TextureEncoding.Encode(2, 2, Pixels(value));
 
     private static byte[] Pixels(byte value) => Enumerable.Repeat(value, 16).ToArray();

@@ -24,12 +24,15 @@ public sealed class TextureTests
         Assert.Equal(2, renderer.LiveTextures);
     }
 
-    [Fact]
-    public void ABundlePageUploadsAsTheSamePixelsGivenDirectlyOnEveryRendererAndKeepsItsStraightPixels()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ABundlePageUploadsAsTheSamePixelsGivenDirectlyOnEveryRendererAndKeepsItsStraightPixels(bool decodedAtUpload)
     {
         // Clear, opaque and half-clear pixels; the page lets go of its own copy at its first upload.
         byte[] rgba = [10, 20, 30, 0, 200, 100, 50, 255, 200, 100, 50, 128];
-        var page = TextureEncoding.Decode("page0", TextureEncoding.Encode(3, 1, rgba));
+        var encoded = TextureEncoding.Encode(3, 1, rgba);
+        var page = decodedAtUpload ? TextureEncoding.DecodeAtUpload("page0", encoded) : TextureEncoding.Decode("page0", encoded);
         var direct = new Texture("page0", 3, 1, rgba.ToArray());
 
         foreach (var renderer in new[] { new UploadCountingRenderer(new RecordingRenderer(4, 4)), new UploadCountingRenderer(new RecordingRenderer(4, 4)) })
@@ -43,6 +46,34 @@ public sealed class TextureTests
         }
 
         Assert.Equal(rgba, page.Pixels);
+    }
+
+    [Theory]
+    [InlineData(new byte[] { 1, 2, 3 })]
+    [InlineData(new byte[] { 0, 0x40, 0, 0, 0, 0x40, 0, 0, 0x78, 0x9C, 3, 0 })]
+    [InlineData(new byte[] { 2, 0, 0, 0, 2, 0, 0, 0, 0xEE, 0xEE, 0xEE, 0xEE })]
+    [InlineData(new byte[] { 0, 0x10, 0, 0, 0, 0x10, 0, 0, 0x78, 0x9C, 3, 0 })]
+    public void APageDecodedAtUploadIsCheckedWithTheSameErrorsAsOneDecodedAtOnce(byte[] damaged)
+    {
+        var atOnce = Assert.Throws<InvalidDataException>(() => TextureEncoding.Decode("page0", damaged));
+        var atUpload = Assert.Throws<InvalidDataException>(() => TextureEncoding.DecodeAtUpload("page0", damaged));
+
+        Assert.Equal(atOnce.Message, atUpload.Message);
+    }
+
+    [Fact]
+    public void APageDecodedAtUploadCountsEveryPixelPastItsFirstChunk()
+    {
+        // Larger than the chunk it is counted in, with one row too many after the size it claims.
+        var rows = TextureEncoding.Encode(256, 129, new byte[256 * 129 * 4]);
+        var claimsFewer = rows.ToArray();
+        claimsFewer[4] = 127;
+
+        var page = TextureEncoding.DecodeAtUpload("page0", rows);
+        var error = Assert.Throws<InvalidDataException>(() => TextureEncoding.DecodeAtUpload("page0", claimsFewer));
+
+        Assert.Equal(256 * 129 * 4, page.Pixels.Length);
+        Assert.Contains("holds more pixels than its size", error.Message);
     }
 
     [Fact]
