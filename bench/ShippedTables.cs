@@ -21,7 +21,7 @@ public static class ShippedTables
         }
 
         var output = Path.Combine(root, "StreamingAssets");
-        var built = ContentBuild.Run(new BuildOptions(Path.Combine(root, "content"), output, new ComponentRegistry()) { TableSchemas = UlkSchemas.Tables });
+        var built = ContentBuild.Run(new BuildOptions(Path.Combine(root, "content"), output, new ComponentRegistry()) { TableSchemas = UlkSchemas.Tables, TableCheck = UlkManagerConfig.Check });
         return built.Succeeded ? output : throw new InvalidOperationException(string.Join("\n", built.Problems));
     }
 

@@ -10,7 +10,8 @@ using Skarnel.Runtime;
 namespace Skarnel.Bench.Config;
 
 /// <summary>The configuration from the shipped tables, warm, beside its floor: reading the table bundle and
-/// taking every table's bytes out of it.</summary>
+/// taking every table's bytes out of it. The tables are built with the game's check, so the load is the one
+/// start-up makes: sealed, its indexes left for their first use.</summary>
 [MemoryDiagnoser]
 public class ShippedConfigLoadBenchmarks
 {
@@ -39,7 +40,7 @@ public class ShippedConfigLoadBenchmarks
     }
 
     [Benchmark]
-    [TimesBaseline(5)]
+    [TimesBaseline(4)]
     public UlkManagerConfig LoadTheConfiguration()
     {
         // Forget the last configuration so the singleton is built again.

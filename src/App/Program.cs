@@ -41,7 +41,8 @@ internal static class Program
         }
 
         log.AddSink(new ConsoleLogSink());
-        var launch = Launch.Begin(log);
+        // The game's own start asks the services nothing before its files are in; a developer scene may at once.
+        var launch = Launch.Begin(log, servicesAfterFirstPicture: (options.Scene ?? InitScene.SceneName) == InitScene.SceneName);
         try
         {
             var exit = options.Headless ? RunHeadless(options, log, launch) : RunWindow(options, log, launch);
@@ -175,7 +176,7 @@ internal static class Program
         var preparation = launch.Preparation;
         SynchronizationContext.SetSynchronizationContext(engine.Dispatcher);
         var seed = options.Seed ?? unchecked((int)engine.Clock.UtcNow.Ticks);
-        RuntimeContext.Install(engine, new SeededRandom(seed), launch.Folders);
+        RuntimeContext.Install(engine, new SeededRandom(seed), launch.Folders, preferences: launch.Preferences);
 
         var ui = UiSystem.Install(engine, font);
         GMPanelHotkey.Install();

@@ -48,7 +48,8 @@ public static class RuntimeContext
         _preferences ??= Preferences.Open(Path.Combine(Folders.Persistent, PreferencesFile), Log);
 
     /// <summary>The HTTP client.</summary>
-    public static HttpService Http => _http ?? throw NotInstalled();
+    /// <remarks>The default one is made at the first request, so the HTTP assemblies load after the first frame.</remarks>
+    public static HttpService Http => _http ??= new HttpService(Engine.Dispatcher);
 
     /// <summary>The engine's log, or a log of its own before an engine is installed.</summary>
     /// <remarks>Parsing helpers log without an engine; what they write before boot stays in this loose log.</remarks>
@@ -59,7 +60,9 @@ public static class RuntimeContext
     /// <param name="random">The seeded random source.</param>
     /// <param name="folders">Where files live.</param>
     /// <param name="http">The HTTP client; by default one delivering to the engine's dispatcher. Owned from now on.</param>
-    public static void Install(EngineCore engine, IRandomSource random, PlatformFolders folders, HttpService? http = null)
+    /// <param name="preferences">The <see cref="Preferences"/> when already opened (the app reads them while its window
+    /// opens); by default they are opened at first use.</param>
+    public static void Install(EngineCore engine, IRandomSource random, PlatformFolders folders, HttpService? http = null, Preferences? preferences = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(random);
@@ -72,7 +75,8 @@ public static class RuntimeContext
         _engine = engine;
         _random = random;
         _folders = folders;
-        _http = http ?? new HttpService(engine.Dispatcher);
+        _http = http;
+        _preferences = preferences;
     }
 
     /// <summary>Registers how to forget one piece of static state; singletons call it when first created.</summary>

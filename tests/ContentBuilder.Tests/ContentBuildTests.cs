@@ -205,5 +205,37 @@ public sealed class ContentBuildTests : IDisposable
         Assert.False(Directory.Exists(_folder.Output) && Directory.EnumerateFileSystemEntries(_folder.Output).Any());
     }
 
+    [Theory]
+    [InlineData(true, null)]
+    [InlineData(false, null)]
+    [InlineData(false, "Table 'UlkCollection': row 1 is wrong")]
+    public void TheTableCheckSealsTheBuiltTablesOrFailsTheBuild(bool seals, string? fault)
+    {
+        IReadOnlyDictionary<string, byte[]>? checkedFiles = null;
+        var options = new BuildOptions(_folder.Content, _folder.Output, FixtureComponents.Create())
+        {
+            TableCheck = files =>
+            {
+                checkedFiles = files;
+                return (seals ? [7, 7, 7, 7] : null, fault);
+            },
+        };
+
+        var result = ContentBuild.Run(options);
+
+        Assert.Equal(File.ReadAllLines(Path.Combine(_folder.Content, "tables", "UlkCollection.tsv")).Length - 1,
+            TableFile.ReadLayout("UlkCollection", checkedFiles!["UlkCollection"]).Rows);
+        if (fault is null)
+        {
+            Assert.True(result.Succeeded, string.Join("\n", result.Problems));
+            Assert.Equal(seals ? [7, 7, 7, 7] : null, Store().Load<TextAsset>("config/ulk/", Game.Config.Ulk.UlkTableSeal.AssetName)?.Bytes);
+        }
+        else
+        {
+            Assert.Equal("tables: the game would stop at start-up: " + fault, Assert.Single(result.Problems).ToString());
+            Assert.False(Directory.Exists(_folder.Output) && Directory.EnumerateFileSystemEntries(_folder.Output).Any());
+        }
+    }
+
     public void Dispose() => _folder.Dispose();
 }

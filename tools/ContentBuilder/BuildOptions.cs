@@ -17,6 +17,11 @@ public sealed record BuildOptions(string ContentRoot, string OutputRoot, Compone
     /// <summary>The values int columns of these tables may hold; columns not listed take any.</summary>
     public IReadOnlyDictionary<string, IReadOnlyList<TableValueRange>> TableValueRanges { get; init; } = new Dictionary<string, IReadOnlyList<TableValueRange>>();
 
+    /// <summary>Loads the game's configuration from the built table files (name → bytes) with every check of a
+    /// load, giving the seal to write beside them, or the fault, which fails the build. Tables without a seal
+    /// (no check, or one that gives none) are checked in full whenever the game loads them.</summary>
+    public Func<IReadOnlyDictionary<string, byte[]>, (byte[]? Seal, string? Fault)>? TableCheck { get; init; }
+
     /// <summary>The font that writes the character on generated tiles; none leaves them blank.</summary>
     public FontLocation? Font { get; init; }
 

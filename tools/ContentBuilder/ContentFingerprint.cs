@@ -17,6 +17,9 @@ internal static class ContentFingerprint
         Add(hash, options.Font?.ToString() ?? "no font");
         Add(hash, options.TableArtRequired ? "table art required" : "table art listed");
         Add(hash, options.TableSchemas is null ? "any tables" : "known tables");
+
+        // The check and its seal belong to the game's own code: a new game build checks the tables again.
+        Add(hash, options.TableCheck is null ? "tables unchecked" : "tables checked by " + options.TableCheck.Method.Module.ModuleVersionId);
         foreach (var schema in options.TableSchemas?.OrderBy(s => s.Key, StringComparer.Ordinal).ToList() ?? [])
         {
             Add(hash, schema.Key + "=" + string.Join(",", schema.Value));

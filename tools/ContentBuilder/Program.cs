@@ -18,6 +18,7 @@ internal static class Program
             Font = FontFinder.ForThisMachine().Find(out _),
             TableSchemas = UlkSchemas.Tables,
             TableValueRanges = UlkValueRanges.Tables,
+            TableCheck = UlkManagerConfig.Check,
             TableArtRequired = true,
         };
         var result = ContentBuild.Run(options);

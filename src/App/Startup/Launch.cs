@@ -2,19 +2,21 @@ using Skarnel.App.Services;
 using Skarnel.Engine.Diagnostics;
 using Skarnel.Engine.Platform;
 using Skarnel.Engine.Text;
+using Skarnel.Runtime;
 
 namespace Skarnel.App.Startup;
 
 /// <summary>What the game needs besides its window: the folders, the log file, the first scene's preparation, the
-/// local services and the font. Made on the thread pool, so that the window opens on the main thread meanwhile.</summary>
+/// local services, the preferences and the font. Made on the thread pool, so that the window opens on the main thread meanwhile.</summary>
 internal sealed class Launch : IDisposable
 {
     private readonly FileLogSink? _fileLog;
     private readonly FontFace? _face;
 
-    private Launch(PlatformFolders folders, StartupPreparation preparation, FileLogSink? fileLog, LocalServices services, FontFace? face, string fontProblem)
+    private Launch(PlatformFolders folders, StartupPreparation preparation, FileLogSink? fileLog, LocalServices services, Preferences preferences, FontFace? face, string fontProblem)
     {
         Folders = folders;
+        Preferences = preferences;
         Preparation = preparation;
         _fileLog = fileLog;
         Services = services;
@@ -29,13 +31,17 @@ internal sealed class Launch : IDisposable
 
     public LocalServices Services { get; }
 
+    /// <summary>The install's preferences, read here so that the first frame does not parse them.</summary>
+    public Preferences Preferences { get; }
+
     /// <summary>The game's font, or null when no font was found (<see cref="FontProblem"/> says why).</summary>
     public Font? Font { get; }
 
     public string FontProblem { get; }
 
-    /// <summary>Starts making it; the log gets its file sink there.</summary>
-    public static Task<Launch> Begin(Log log) => Task.Run(() => Make(log));
+    /// <summary>Starts making it; the log gets its file sink there. <paramref name="servicesAfterFirstPicture"/>: see
+    /// <see cref="LocalServices.Begin"/>.</summary>
+    public static Task<Launch> Begin(Log log, bool servicesAfterFirstPicture) => Task.Run(() => Make(log, servicesAfterFirstPicture));
 
     /// <summary>Closes the font, then stops the services, then closes the log file.</summary>
     public void Dispose()
@@ -45,14 +51,15 @@ internal sealed class Launch : IDisposable
         _fileLog?.Dispose();
     }
 
-    private static Launch Make(Log log)
+    private static Launch Make(Log log, bool servicesAfterFirstPicture)
     {
         var folders = PlatformFolders.ForThisProcess();
         var preparation = StartupPreparation.Begin(folders.Streaming);
         var fileLog = OpenFileLog(Path.Combine(folders.Persistent, "log.txt"), log);
-        var services = LocalServices.Begin(folders.Persistent);
+        var services = LocalServices.Begin(folders.Persistent, servicesAfterFirstPicture);
         try
         {
+            var preferences = Preferences.Open(Path.Combine(folders.Persistent, RuntimeContext.PreferencesFile), log);
             var found = FontFinder.ForThisMachine(folders.Persistent).Find(out var problem);
             var face = found is { } location ? FontFace.Load(location.Path, location.FaceIndex) : null;
             if (face is not null)
@@ -60,7 +67,7 @@ internal sealed class Launch : IDisposable
                 CompileTextPath(face);
             }
 
-            return new Launch(folders, preparation, fileLog, services, face, problem);
+            return new Launch(folders, preparation, fileLog, services, preferences, face, problem);
         }
         catch
         {

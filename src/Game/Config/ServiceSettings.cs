@@ -19,6 +19,7 @@ public sealed record ServiceSettings(
     public const string SettingsFileName = "localcloud-settings.json";
 
     private static ServiceSettings? _current;
+    private static readonly List<Action> _waiting = [];
 
     /// <summary>The store SDK's client token; empty unless set. A secret, never logged.</summary>
     public string StoreClientToken { get; init; } = string.Empty;
@@ -48,16 +49,47 @@ public sealed record ServiceSettings(
         return new ServiceSettings(url, url, url, url, url, appId, appKey);
     }
 
-    /// <summary>Makes <paramref name="settings"/> the ones in force.</summary>
+    /// <summary>Makes <paramref name="settings"/> the ones in force, then runs what waited for them
+    /// (<see cref="WhenInstalled"/>), in the order it asked.</summary>
     public static void Install(ServiceSettings settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
-        if (_current is null)
+        RegisterResetOnce();
+        _current = settings;
+        var waiting = _waiting.ToArray();
+        _waiting.Clear();
+        foreach (var then in waiting)
         {
-            RuntimeContext.RegisterReset(static () => _current = null);
+            then();
+        }
+    }
+
+    /// <summary>Runs <paramref name="then"/> now when settings are installed, else once they are: the app may hand
+    /// them over after the first frame. Main thread only.</summary>
+    public static void WhenInstalled(Action then)
+    {
+        ArgumentNullException.ThrowIfNull(then);
+        if (_current is not null)
+        {
+            then();
+            return;
         }
 
-        _current = settings;
+        RegisterResetOnce();
+        _waiting.Add(then);
+    }
+
+    // Once per run of the runtime: the first install or the first waiter, whichever comes first.
+    private static void RegisterResetOnce()
+    {
+        if (_current is null && _waiting.Count == 0)
+        {
+            RuntimeContext.RegisterReset(static () =>
+            {
+                _current = null;
+                _waiting.Clear();
+            });
+        }
     }
 
     /// <summary>Leaves the signing key out.</summary>

@@ -41,7 +41,7 @@ public sealed partial class GameManager
         }
 
         ConfigServices.Install(new GameConfigServices());
-        ConfigAssets.Install(static (folder, name) => ResourceManager.Instance.LoadResource<Engine.Assets.TextAsset>(folder, name, string.Empty));
+        ConfigAssets.Install(static (folder, name) => ResourceManager.Instance.LoadResource<Engine.Assets.TextAsset>(folder, name, string.Empty), readsBuiltBundles: true);
         var panel = UIManager.Instance.PlaceUnderSystem(loader, nameof(LoadingPanel));
         UIManager.Instance.OpenExistedUI<LoadingPanel>(panel, InitText, 0f, false);
         ResourceManager.Instance.LoadGameFileAndResources(hint, LoadTable);
@@ -67,9 +67,11 @@ public sealed partial class GameManager
         CheckGameCloud();
     }
 
-    /// <summary>Asks the administration server for the cloud document; a reply that cannot be read, or none within
-    /// <see cref="CloudRequestTimeout"/>, shows the retry dialog.</summary>
-    public void CheckGameCloud()
+    /// <summary>Asks the administration server for the cloud document once the services' settings are in; a reply that
+    /// cannot be read, or none within <see cref="CloudRequestTimeout"/>, shows the retry dialog.</summary>
+    public void CheckGameCloud() => ServiceSettings.WhenInstalled(AskForCloud);
+
+    private void AskForCloud()
     {
         var request = HttpRequest.Get(new Uri(new Uri(ServiceSettings.Current.AdminUrl), CloudPath).AbsoluteUri);
         request.Timeout = CloudRequestTimeout;

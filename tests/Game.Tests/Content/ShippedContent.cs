@@ -24,7 +24,7 @@ public sealed class ShippedContent : IDisposable
             File.Copy(file, Path.Combine(tables, Path.GetFileName(file)));
         }
 
-        Result = ContentBuild.Run(new BuildOptions(Path.Combine(_root, "content"), Output, new ComponentRegistry()) { TableSchemas = UlkSchemas.Tables, TableValueRanges = UlkValueRanges.Tables });
+        Result = ContentBuild.Run(new BuildOptions(Path.Combine(_root, "content"), Output, new ComponentRegistry()) { TableSchemas = UlkSchemas.Tables, TableValueRanges = UlkValueRanges.Tables, TableCheck = UlkManagerConfig.Check });
     }
 
     /// <summary>The repository's content folder.</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Skarnel.Engine.Assets;
+using Skarnel.Game.Config.Ulk;
 
 namespace Skarnel.ContentBuilder.Tables;
 
@@ -17,6 +18,8 @@ internal static class TableStage
             return;
         }
 
+        var built = new Dictionary<string, byte[]>(StringComparer.Ordinal);
+        var before = result.Problems.Count;
         foreach (var path in Directory.EnumerateFiles(folder, "*.tsv").Order(StringComparer.Ordinal))
         {
             var name = Path.GetFileNameWithoutExtension(path);
@@ -26,8 +29,31 @@ internal static class TableStage
                 continue;
             }
 
-            bundles.Add(Bundle, AssetKind.Text, name, table.ToTableFile(), file.Display, result);
+            var bytes = table.ToTableFile();
+            bundles.Add(Bundle, AssetKind.Text, name, bytes, file.Display, result);
+            built[name] = bytes;
             CollectSprites(file, table, sprites);
+        }
+
+        if (options.TableCheck is not null && result.Problems.Count == before)
+        {
+            Seal(options.TableCheck, built, bundles, result);
+        }
+    }
+
+    // Tables the game's own load has taken without a fault carry its seal, and start-up trusts them.
+    private static void Seal(Func<IReadOnlyDictionary<string, byte[]>, (byte[]? Seal, string? Fault)> check,
+        Dictionary<string, byte[]> built, BundleSet bundles, BuildResult result)
+    {
+        var (seal, fault) = check(built);
+        if (fault is not null)
+        {
+            result.Problems.Add(new BuildProblem("tables", 0, $"the game would stop at start-up: {fault}"));
+        }
+
+        if (seal is not null)
+        {
+            bundles.Add(Bundle, AssetKind.Text, UlkTableSeal.AssetName, seal, "tables", result);
         }
     }
 

@@ -17,7 +17,7 @@ internal static partial class UlkIndex
     /// <summary>Every part of <paramref name="text"/> split on <paramref name="separator"/> as a finite float.</summary>
     public static List<float> StrictFloats(string text, char separator, in UlkCell cell)
     {
-        // [Perf] Parts are read as spans: every row passes through here at start-up.
+        // [Perf] Parts are read as spans: every row passes through here when its index is built.
         var values = new List<float>(text.AsSpan().Count(separator) + 1);
         foreach (var range in text.AsSpan().Split(separator))
         {

@@ -7,65 +7,67 @@ public sealed partial class UlkManagerConfig
 
     private readonly Dictionary<string, UlkDoorKeyRow> _keyFinder = new();
 
+    private Dictionary<string, UlkDoorKeyRow> KeyFinder { get { Ensure(Index.Keys); return _keyFinder; } }
+
     /// <summary>Collectible ID → its show-item row.</summary>
-    public Dictionary<int, UlkShowItemRow> ShowItemFinder { get; } = new();
+    public Dictionary<int, UlkShowItemRow> ShowItemFinder { get { Ensure(Index.ShowItems); return field; } } = new();
 
     /// <summary>Entry pool → weight → the quality pools (white line first, then green).</summary>
-    public Dictionary<int, Dictionary<int, List<int>>> EntryqualityFinder { get; } = new();
+    public Dictionary<int, Dictionary<int, List<int>>> EntryqualityFinder { get { Ensure(Index.EntryQualities); return field; } } = new();
 
     /// <summary>Entry pool → the weights of its rows.</summary>
-    public Dictionary<int, List<int>> EntryWight { get; } = new();
+    public Dictionary<int, List<int>> EntryWight { get { Ensure(Index.EntryQualities); return field; } } = new();
 
     /// <summary>Quality pool → weight → mod pool.</summary>
-    public Dictionary<int, Dictionary<int, int>> CollectionentryFinder { get; } = new();
+    public Dictionary<int, Dictionary<int, int>> CollectionentryFinder { get { Ensure(Index.CollectionEntries); return field; } } = new();
 
     /// <summary>Quality pool → the weights of its rows.</summary>
-    public Dictionary<int, List<int>> CollectionWeight { get; } = new();
+    public Dictionary<int, List<int>> CollectionWeight { get { Ensure(Index.CollectionEntries); return field; } } = new();
 
     /// <summary>Mod pool → the weights of its rows.</summary>
-    public Dictionary<int, List<int>> SpcificWight { get; } = new();
+    public Dictionary<int, List<int>> SpcificWight { get { Ensure(Index.SpecificEntries); return field; } } = new();
 
     /// <summary>Mod pool → the affix IDs of its rows, at the positions of <see cref="SpcificWight"/>.</summary>
-    public Dictionary<int, List<int>> ModIDFinder { get; } = new();
+    public Dictionary<int, List<int>> ModIDFinder { get { Ensure(Index.SpecificEntries); return field; } } = new();
 
     /// <summary>Affix ID → its row.</summary>
-    public Dictionary<int, UlkEntryBuffRow> EntryBuffFinder { get; } = new();
+    public Dictionary<int, UlkEntryBuffRow> EntryBuffFinder { get { Ensure(Index.EntryBuffs); return field; } } = new();
 
     /// <summary>The blue affixes.</summary>
-    public List<UlkEntryBuffRow> EntryBuffBlue { get; } = new();
+    public List<UlkEntryBuffRow> EntryBuffBlue { get { Ensure(Index.EntryBuffs); return field; } } = new();
 
     /// <summary>The red affix: the last row of quality "红", or none.</summary>
-    public UlkEntryBuffRow? EntryBuffRed { get; private set; }
+    public UlkEntryBuffRow? EntryBuffRed { get { Ensure(Index.EntryBuffs); return field; } private set; }
 
     /// <summary>The draw weight of every shop grade.</summary>
-    public List<int> ShopRandomWeights { get; } = new();
+    public List<int> ShopRandomWeights { get { Ensure(Index.ShopGrades); return field; } } = new();
 
     /// <summary>The draw weights of the guaranteed shop grades.</summary>
-    public List<int> GuaranteedWeight { get; } = new();
+    public List<int> GuaranteedWeight { get { Ensure(Index.ShopGrades); return field; } } = new();
 
     /// <summary>Shop grade row ID → grade.</summary>
-    public Dictionary<int, string> ShopItemQuality { get; } = new();
+    public Dictionary<int, string> ShopItemQuality { get { Ensure(Index.ShopGrades); return field; } } = new();
 
     /// <summary>Grade → the bounds of the appraised price over the base sell price.</summary>
-    public Dictionary<string, List<int>> RatioRangeFinder { get; } = new();
+    public Dictionary<string, List<int>> RatioRangeFinder { get { Ensure(Index.ShopGrades); return field; } } = new();
 
     /// <summary>Collectible ID → grade → unit price in star coins.</summary>
-    public Dictionary<int, Dictionary<string, float>> ShopPrices { get; } = new();
+    public Dictionary<int, Dictionary<string, float>> ShopPrices { get { Ensure(Index.ShopPrices); return field; } } = new();
 
-    public List<UlkWordComboRow> WCFinderByRangeN { get; } = new();
+    public List<UlkWordComboRow> WCFinderByRangeN { get { Ensure(Index.WordCombos); return field; } } = new();
 
-    public List<UlkWordComboRow> WCFinderByRangeR { get; } = new();
+    public List<UlkWordComboRow> WCFinderByRangeR { get { Ensure(Index.WordCombos); return field; } } = new();
 
-    public List<UlkWordComboRow> WCFinderByRangeSR { get; } = new();
+    public List<UlkWordComboRow> WCFinderByRangeSR { get { Ensure(Index.WordCombos); return field; } } = new();
 
-    public List<UlkWordComboRow> WCFinderByRangeSSR { get; } = new();
+    public List<UlkWordComboRow> WCFinderByRangeSSR { get { Ensure(Index.WordCombos); return field; } } = new();
 
-    public List<UlkWordComboRow> WCFinderByRangeUR { get; } = new();
+    public List<UlkWordComboRow> WCFinderByRangeUR { get { Ensure(Index.WordCombos); return field; } } = new();
 
-    public List<UlkWordComboRow> WCFinderByRangeSP { get; } = new();
+    public List<UlkWordComboRow> WCFinderByRangeSP { get { Ensure(Index.WordCombos); return field; } } = new();
 
     /// <summary>Collectible ID → grade → its fixed lines.</summary>
-    public Dictionary<int, Dictionary<string, UlkEntryGuaranteeRow>> EntryGuaranteeFinder { get; } = new();
+    public Dictionary<int, Dictionary<string, UlkEntryGuaranteeRow>> EntryGuaranteeFinder { get { Ensure(Index.EntryGuarantees); return field; } } = new();
 
     private void InitShowItemUlk()
     {
@@ -132,10 +134,10 @@ public sealed partial class UlkManagerConfig
     private void InitKeyUlk()
     {
         var rows = UlkDoorKeyTable.Rows;
-        _keyFinder.EnsureCapacity(rows.Length);
+        KeyFinder.EnsureCapacity(rows.Length);
         for (var i = 0; i < rows.Length; i++)
         {
-            UlkIndex.AddNew(_keyFinder, rows[i].CardName, rows[i], Cell(i, rows[i], nameof(UlkDoorKeyRow.CardName)));
+            UlkIndex.AddNew(KeyFinder, rows[i].CardName, rows[i], Cell(i, rows[i], nameof(UlkDoorKeyRow.CardName)));
         }
     }
 

@@ -99,16 +99,16 @@ public sealed partial class UlkManagerConfig
     public float GetPricerate(int stId, string qulity) =>
         UlkIndex.Required(UlkIndex.Required(ShopPrices, stId, UlkAPShopPriceRow.TableName), qulity, UlkAPShopPriceRow.TableName);
 
-    public int GetKeyUnlockPoint(string keyName) => UlkIndex.Required(_keyFinder, keyName, UlkDoorKeyRow.TableName).Point;
+    public int GetKeyUnlockPoint(string keyName) => UlkIndex.Required(KeyFinder, keyName, UlkDoorKeyRow.TableName).Point;
 
-    public string GetKeyDescription(string keyName) => UlkIndex.Required(_keyFinder, keyName, UlkDoorKeyRow.TableName).des;
+    public string GetKeyDescription(string keyName) => UlkIndex.Required(KeyFinder, keyName, UlkDoorKeyRow.TableName).des;
 
     /// <summary>A random combination of the voucher and type other than <paramref name="excludeId"/>; the excluded
     /// one itself when it is the only one.</summary>
     /// <exception cref="KeyNotFoundException">The voucher and type have no combination.</exception>
     public UlkEquipmentVoucherCombineRow GetVoucherEquipmentCombineSt(int itemId, int type, int excludeId)
     {
-        var stored = UlkIndex.Required(_voucherFinder_Key_ID_Type, GetEquipmentVoucherKey(itemId, type), UlkEquipmentVoucherCombineRow.TableName);
+        var stored = UlkIndex.Required(VoucherFinder, GetEquipmentVoucherKey(itemId, type), UlkEquipmentVoucherCombineRow.TableName);
         var candidates = new List<UlkEquipmentVoucherCombineRow>(stored);
         var excluded = candidates.FindIndex(row => row.ID == excludeId);
         if (excluded >= 0 && candidates.Count > 1)

@@ -8,7 +8,7 @@ public sealed partial class UlkManagerConfig
 {
     /// <summary>A random report text of the report type; "请输入举报内容。" when the type has none.</summary>
     public string GetCheaterReportedContent(int type) =>
-        _cheaterReportContentFinder.TryGetValue(type, out var texts) && texts.Count > 0
+        CheaterReportContentFinder.TryGetValue(type, out var texts) && texts.Count > 0
             ? texts[RuntimeContext.Random.Range(0, texts.Count)]
             : "请输入举报内容。";
 
@@ -52,7 +52,7 @@ public sealed partial class UlkManagerConfig
     /// <summary>True when <paramref name="str"/> contains a banned word.</summary>
     public bool IsScreening(string str)
     {
-        foreach (var word in _banningWords)
+        foreach (var word in BanningWords)
         {
             if (word.Length > 0 && str.Contains(word, StringComparison.Ordinal))
             {

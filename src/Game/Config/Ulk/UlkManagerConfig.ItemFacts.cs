@@ -125,7 +125,7 @@ public sealed partial class UlkManagerConfig
     }
 
     /// <summary>True for a collectible of the rarest kind, "黑".</summary>
-    public bool IsRarestCollection(int itemId) => _mostValuableCollections.Contains(itemId);
+    public bool IsRarestCollection(int itemId) => MostValuableCollections.Contains(itemId);
 
     /// <summary>A random collectible that the cloud configuration lets players upload and that may lie outside
     /// containers; none when there is no such collectible (the caller skips the reward).</summary>

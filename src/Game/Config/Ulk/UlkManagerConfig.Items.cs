@@ -9,29 +9,31 @@ public sealed partial class UlkManagerConfig
 
     private readonly List<int> _mostValuableCollections = new();
 
+    private List<int> MostValuableCollections { get { Ensure(Index.Collections); return _mostValuableCollections; } }
+
     /// <summary>Weapon ID → the hit-part candidates (x = part index: head 0, body 1, feet 2, miss 3; y = weight).</summary>
-    public Dictionary<int, List<Vector2Int>> PartWeightFinder { get; } = new();
+    public Dictionary<int, List<Vector2Int>> PartWeightFinder { get { Ensure(Index.Weapons); return field; } } = new();
 
     /// <summary>Weapon ID → damage factor of each hit part.</summary>
-    public Dictionary<int, List<float>> PartRateFinder { get; } = new();
+    public Dictionary<int, List<float>> PartRateFinder { get { Ensure(Index.Weapons); return field; } } = new();
 
     /// <summary>Weapon ID → damage factor by distance (entry d − 1 at distance d).</summary>
-    public Dictionary<int, List<float>> DistanceRateFinder { get; } = new();
+    public Dictionary<int, List<float>> DistanceRateFinder { get { Ensure(Index.Weapons); return field; } } = new();
 
     /// <summary>Weapon ID → base damage to flesh, then to armour.</summary>
-    public Dictionary<int, List<int>> BaseDamageFinder { get; } = new();
+    public Dictionary<int, List<int>> BaseDamageFinder { get { Ensure(Index.Weapons); return field; } } = new();
 
     /// <summary>Weapon ID → where its parts sit in the world and in its view.</summary>
-    public Dictionary<int, (Vector2 spritePos, Vector2 imagePos, float sprRoZ, Vector2 firePos)> WeaponConfigFinder { get; } = new();
+    public Dictionary<int, (Vector2 spritePos, Vector2 imagePos, float sprRoZ, Vector2 firePos)> WeaponConfigFinder { get { Ensure(Index.Weapons); return field; } } = new();
 
     /// <summary>(cell count, rarity word) → the collectibles of the random container pools (x = ID, y = weight).</summary>
-    public Dictionary<(int Cells, string Rarity), List<Vector2Int>> collectionFinderByGR { get; } = new();
+    public Dictionary<(int Cells, string Rarity), List<Vector2Int>> collectionFinderByGR { get { Ensure(Index.Collections); return field; } } = new();
 
     /// <summary>(cell count, rarity word) → the collectibles minions drop (x = ID, y = weight).</summary>
-    public Dictionary<(int Cells, string Rarity), List<Vector2Int>> minionCollectionFinderByGR { get; } = new();
+    public Dictionary<(int Cells, string Rarity), List<Vector2Int>> minionCollectionFinderByGR { get { Ensure(Index.Collections); return field; } } = new();
 
     /// <summary>Weapon class → bullet level → armour-level index 0 to 5 → (health factor, durability factor).</summary>
-    public Dictionary<string, Dictionary<int, Dictionary<int, List<float>>>> DamageRateFinder { get; } = new();
+    public Dictionary<string, Dictionary<int, Dictionary<int, List<float>>>> DamageRateFinder { get { Ensure(Index.DamageRates); return field; } } = new();
 
     private void InitEquipmentUlk()
     {
@@ -68,7 +70,7 @@ public sealed partial class UlkManagerConfig
         {
             if (row.rarityCN == RarestQuality)
             {
-                _mostValuableCollections.Add(row.ID);
+                MostValuableCollections.Add(row.ID);
             }
 
             if (row.isLimitedInContainer != 0)

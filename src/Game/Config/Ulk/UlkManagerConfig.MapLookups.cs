@@ -89,7 +89,7 @@ public sealed partial class UlkManagerConfig
     /// <summary>A line the speaker says on the occasion, drawn by weight; "NotFound" when it has none.</summary>
     public string GetDialog(string byWho, string when)
     {
-        if (!_dialogFinder.TryGetValue(byWho, out var byOccasion) || !byOccasion.TryGetValue(when, out var dialogs))
+        if (!DialogFinder.TryGetValue(byWho, out var byOccasion) || !byOccasion.TryGetValue(when, out var dialogs))
         {
             return "NotFound";
         }

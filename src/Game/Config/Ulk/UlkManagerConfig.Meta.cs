@@ -3,22 +3,28 @@ namespace Skarnel.Game.Config.Ulk;
 public sealed partial class UlkManagerConfig
 {
     private readonly List<string> _banningWords = new();
+
+    private List<string> BanningWords { get { Ensure(Index.ScreeningWords); return _banningWords; } }
     private readonly Dictionary<int, List<string>> _cheaterReportContentFinder = new();
+
+    private Dictionary<int, List<string>> CheaterReportContentFinder { get { Ensure(Index.CheaterTexts); return _cheaterReportContentFinder; } }
     private readonly Dictionary<string, List<UlkEquipmentVoucherCombineRow>> _voucherFinder_Key_ID_Type = new();
 
+    private Dictionary<string, List<UlkEquipmentVoucherCombineRow>> VoucherFinder { get { Ensure(Index.Vouchers); return _voucherFinder_Key_ID_Type; } }
+
     /// <summary>Rank position → reward strings of the single-collectible board (<c>RrankID</c> 2).</summary>
-    public RankRewardBoard RankRewardsFinder_Single { get; } = new();
+    public RankRewardBoard RankRewardsFinder_Single { get { Ensure(Index.Ranks); return field; } } = new();
 
     /// <summary>Rank position → reward strings of the total board (every other <c>RrankID</c>).</summary>
-    public RankRewardBoard RankRewardsFinder_Total { get; } = new();
+    public RankRewardBoard RankRewardsFinder_Total { get { Ensure(Index.Ranks); return field; } } = new();
 
     private void InitScreeningWordsUlk()
     {
         foreach (var row in UlkScreeningTable.Rows)
         {
-            if (!_banningWords.Contains(row.screeningWord))
+            if (!BanningWords.Contains(row.screeningWord))
             {
-                _banningWords.Add(row.screeningWord);
+                BanningWords.Add(row.screeningWord);
             }
         }
     }
@@ -27,7 +33,7 @@ public sealed partial class UlkManagerConfig
     {
         foreach (var row in UlkCheaterReportContentTable.Rows)
         {
-            UlkIndex.Get(_cheaterReportContentFinder, row.ReportType).Add(row.ReportContent);
+            UlkIndex.Get(CheaterReportContentFinder, row.ReportType).Add(row.ReportContent);
         }
     }
 
@@ -50,7 +56,7 @@ public sealed partial class UlkManagerConfig
     {
         foreach (var row in UlkEquipmentVoucherCombineTable.Rows)
         {
-            UlkIndex.Get(_voucherFinder_Key_ID_Type, GetEquipmentVoucherKey(row.ItemID, row.Type)).Add(row);
+            UlkIndex.Get(VoucherFinder, GetEquipmentVoucherKey(row.ItemID, row.Type)).Add(row);
         }
     }
 

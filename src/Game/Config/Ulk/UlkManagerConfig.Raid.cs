@@ -8,41 +8,43 @@ public sealed partial class UlkManagerConfig
 
     private readonly Dictionary<string, Dictionary<string, List<Vector2Int>>> _dialogFinder = new();
 
+    private Dictionary<string, Dictionary<string, List<Vector2Int>>> DialogFinder { get { Ensure(Index.Characters); return _dialogFinder; } }
+
     /// <summary>Map name → its rows, all levels, in file order.</summary>
-    public Dictionary<string, List<UlkMapRow>> mapFinder { get; } = new();
+    public Dictionary<string, List<UlkMapRow>> mapFinder { get { Ensure(Index.Maps); return field; } } = new();
 
     /// <summary>Map name + "_" + level → public extraction point 1 to 4 → (the start points that may use it, its name).</summary>
-    public Dictionary<string, Dictionary<int, (List<int> startIndexes, string name)>> startIndexToLeaveIndexFinder { get; } = new();
+    public Dictionary<string, Dictionary<int, (List<int> startIndexes, string name)>> startIndexToLeaveIndexFinder { get { Ensure(Index.Maps); return field; } } = new();
 
     /// <summary>Container name + "_" + level → its row.</summary>
-    public Dictionary<string, UlkContainerRow> containerFinder { get; } = new();
+    public Dictionary<string, UlkContainerRow> containerFinder { get { Ensure(Index.Containers); return field; } } = new();
 
     /// <summary>Minion kind + "_" + level → its loot row.</summary>
-    public Dictionary<string, UlkMinionLootRow> minionLootFinder { get; } = new();
+    public Dictionary<string, UlkMinionLootRow> minionLootFinder { get { Ensure(Index.Containers); return field; } } = new();
 
     /// <summary>AI kind + "_" + level → percent chance of reporting the player's cheating.</summary>
-    public Dictionary<string, int> reportPlayerCheatRateFinder { get; } = new();
+    public Dictionary<string, int> reportPlayerCheatRateFinder { get { Ensure(Index.CharacterAI); return field; } } = new();
 
     /// <summary>AI kind + "_" + level → interest in a container spot by its value level.</summary>
-    public Dictionary<string, List<int>> chestsValueFinder { get; } = new();
+    public Dictionary<string, List<int>> chestsValueFinder { get { Ensure(Index.CharacterAI); return field; } } = new();
 
     /// <summary>AI kind + "_" + level → carried-value thresholds of getting away.</summary>
-    public Dictionary<string, List<int>> getAwayValueFinder { get; } = new();
+    public Dictionary<string, List<int>> getAwayValueFinder { get { Ensure(Index.CharacterAI); return field; } } = new();
 
     /// <summary>The name of every minion row.</summary>
-    public List<string> minionNames { get; } = new();
+    public List<string> minionNames { get { Ensure(Index.Characters); return field; } } = new();
 
     /// <summary>Map level → the operators of its draw (x = ID, y = weight).</summary>
-    public Dictionary<string, List<Vector2Int>> characterWeightListFinderByLevel { get; } = new();
+    public Dictionary<string, List<Vector2Int>> characterWeightListFinderByLevel { get { Ensure(Index.Characters); return field; } } = new();
 
     /// <summary>Minion kind + "_" + level → the minions of its draw (x = ID, y = weight).</summary>
-    public Dictionary<string, List<Vector2Int>> minionWeightListFinderByNameAndLevel { get; } = new();
+    public Dictionary<string, List<Vector2Int>> minionWeightListFinderByNameAndLevel { get { Ensure(Index.Characters); return field; } } = new();
 
     /// <summary>The names of minions whose kind begins with "精英".</summary>
-    public List<string> minionEliteNames { get; } = new();
+    public List<string> minionEliteNames { get { Ensure(Index.Characters); return field; } } = new();
 
     /// <summary>Map level → weapon pool → its weapons (x = weapon ID, y = weight).</summary>
-    public Dictionary<string, Dictionary<int, List<Vector2Int>>> CharacterWeaponIdAndWeightFinder { get; } = new();
+    public Dictionary<string, Dictionary<int, List<Vector2Int>>> CharacterWeaponIdAndWeightFinder { get { Ensure(Index.Characters); return field; } } = new();
 
     private void InitMapUlk()
     {
@@ -134,7 +136,7 @@ public sealed partial class UlkManagerConfig
 
         foreach (var row in UlkDialogTable.Rows)
         {
-            UlkIndex.Get(UlkIndex.Get(_dialogFinder, row.occurByWho), row.occurWhen).Add(new Vector2Int(row.ID, row.occurWeight));
+            UlkIndex.Get(UlkIndex.Get(DialogFinder, row.occurByWho), row.occurWhen).Add(new Vector2Int(row.ID, row.occurWeight));
         }
 
         foreach (var row in UlkCharacterWeaponTable.Rows)

@@ -34,11 +34,7 @@ public sealed class UlkTexts
         }
 
         var utf8 = data.AsSpan(start + 4, length);
-        Span<byte> key = stackalloc byte[LongestShared];
-        key.Clear();
-        utf8.CopyTo(key);
-        var low = MemoryMarshal.Read<ulong>(key);
-        var high = MemoryMarshal.Read<ulong>(key[8..]);
+        var (low, high) = Key(data, start + 4, length);
         // Multiplied once more, so that the length and the last bytes reach the top bits that pick the slot.
         var mixed = ((low * 0x9E3779B97F4A7C15UL) ^ (high * 0xC2B2AE3D27D4EB4FUL) ^ (ulong)length) * 0x9E3779B97F4A7C15UL;
         ref var slot = ref _slots[(int)(mixed >> (64 - SlotBits))];
@@ -49,6 +45,25 @@ public sealed class UlkTexts
 
         cursor = new TableCursor(table, data, start + 4 + length);
         return slot.Text;
+    }
+
+    // The text's bytes as two numbers, zero past its end. Where 16 bytes follow, they are read in place and the
+    // bytes after the text masked off; the low bytes of a little-endian number are the first ones.
+    private static (ulong Low, ulong High) Key(byte[] data, int at, int length)
+    {
+        if (BitConverter.IsLittleEndian && data.Length - at >= LongestShared)
+        {
+            var low = MemoryMarshal.Read<ulong>(data.AsSpan(at));
+            var high = MemoryMarshal.Read<ulong>(data.AsSpan(at + 8));
+            return length < 8
+                ? (low & ((1UL << (length * 8)) - 1), 0UL)
+                : (low, length == 16 ? high : high & ((1UL << ((length - 8) * 8)) - 1));
+        }
+
+        Span<byte> key = stackalloc byte[LongestShared];
+        key.Clear();
+        data.AsSpan(at, length).CopyTo(key);
+        return (MemoryMarshal.Read<ulong>(key), MemoryMarshal.Read<ulong>(key[8..]));
     }
 
     // The zero padding makes the two numbers and the length one text's bytes exactly.

@@ -21,12 +21,7 @@ public static class UlkUtils
         ArgumentNullException.ThrowIfNull(target);
         if (target is IUlkTableOwner owner && target.GetType() == rType)
         {
-            var texts = new UlkTexts();
-            foreach (var slot in owner.TableSlots)
-            {
-                Fill(slot.TxtName, bytes => slot.Fill(target, bytes, texts));
-            }
-
+            FillTables(owner, Installed);
             return;
         }
 
@@ -41,7 +36,7 @@ public static class UlkUtils
                 continue;
             }
 
-            Fill(path.TxtName, bytes =>
+            Fill(path.TxtName, Installed(path.TxtName), bytes =>
             {
                 var table = Construct(property.PropertyType, [typeof(byte[])], [bytes]);
                 if (table is null)
@@ -60,14 +55,38 @@ public static class UlkUtils
     public static object? Construct(Type rType, Type[] rTypes, object[] rParams) =>
         rType.GetConstructor(mFlagsAll, rTypes)?.Invoke(BindingFlags.DoNotWrapExceptions, null, rParams, null);
 
-    private static void Fill(string txtName, Action<byte[]> read)
+    /// <summary>Fills every table of <paramref name="owner"/> from the files <paramref name="files"/> gives by
+    /// name (null for a missing one), and returns the seal of the bytes it read.</summary>
+    /// <exception cref="UlkTableException">As for <see cref="SetUlkValue"/>.</exception>
+    internal static UlkTableSeal FillTables(IUlkTableOwner owner, Func<string, byte[]?> files)
     {
-        var folder = PathConstant.GetUlkPath(string.Empty);
-        var asset = ConfigAssets.Load(folder, txtName)
-            ?? throw new UlkTableException(txtName, $"Table '{txtName}' is missing from '{folder}'; build the content.");
+        var texts = new UlkTexts();
+        var seal = new UlkTableSeal();
+        foreach (var slot in owner.TableSlots)
+        {
+            Fill(slot.TxtName, files(slot.TxtName), bytes =>
+            {
+                seal.Add(bytes);
+                slot.Fill(owner, bytes, texts);
+            });
+        }
+
+        return seal;
+    }
+
+    /// <summary>The installed file <paramref name="txtName"/> of "config/ulk/", or null.</summary>
+    internal static byte[]? Installed(string txtName) => ConfigAssets.Load(PathConstant.GetUlkPath(string.Empty), txtName)?.Bytes;
+
+    private static void Fill(string txtName, byte[]? file, Action<byte[]> read)
+    {
+        if (file is null)
+        {
+            throw new UlkTableException(txtName, $"Table '{txtName}' is missing from '{PathConstant.GetUlkPath(string.Empty)}'; build the content.");
+        }
+
         try
         {
-            read(asset.Bytes);
+            read(file);
         }
         catch (TableFormatException ex)
         {

@@ -72,12 +72,7 @@ public sealed partial class RankProxy
     }
 
     /// <summary>Compact JSON with the records' own member names; unknown keys of other players' texts are ignored.</summary>
-    internal static readonly JsonSerializerOptions Json = new()
-    {
-        WriteIndented = false,
-        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
-        TypeInfoResolver = RankJsonContext.Default,
-    };
+    internal static JsonSerializerOptions Json => RankJson.Options;
 
     /// <summary>The text read as <typeparamref name="T"/>, or none when it is not such JSON.</summary>
     internal static T? Read<T>(string? text)
@@ -96,5 +91,17 @@ public sealed partial class RankProxy
         {
             return null;
         }
+    }
+
+    // Apart from the proxy's events, which the game's assembly subscribes to as it loads: the options and their
+    // generated context are made at the first board text, not before the first frame.
+    private static class RankJson
+    {
+        internal static readonly JsonSerializerOptions Options = new()
+        {
+            WriteIndented = false,
+            NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+            TypeInfoResolver = RankJsonContext.Default,
+        };
     }
 }
