@@ -17,7 +17,7 @@ internal static class InitScene
     /// <summary>Builds the first scene into <paramref name="graph"/>, once <paramref name="preparation"/> has finished.</summary>
     public static void Build(UiSystem ui, SceneGraph graph, StartupPreparation preparation)
     {
-        if (FirstScene.Load(graph, preparation.Registry, preparation.Damage, preparation.Pages) is not { } template)
+        if (FirstScene.Load(graph, preparation.Registry, preparation.Damage, preparation.Pages, preparation.Templates) is not { } template)
         {
             return;
         }

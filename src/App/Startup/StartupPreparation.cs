@@ -1,4 +1,3 @@
-using System.Xml;
 using Skarnel.Engine.Assets;
 using Skarnel.Engine.Templates;
 using Skarnel.Game;
@@ -8,13 +7,13 @@ namespace Skarnel.App.Startup;
 
 /// <summary>The first scene's work that touches no game state, done on the thread pool while the window opens on
 /// the main thread: the install check, the component registry (the game's own components are registered as the
-/// templates name them), the loading panel's texture pages once the install is whole, and one parse of the first scene's template, thrown away, so the parser and the XML reader are loaded
-/// and compiled before the main thread parses it for real.</summary>
+/// templates name them), then, once the install is whole, the loading panel's texture pages and the first scene's
+/// templates (its own and the panels it names).</summary>
 internal sealed class StartupPreparation
 {
-    private readonly Task<(ComponentRegistry Registry, InstallDamage? Damage, PreparedPages? Pages)> _work;
+    private readonly Task<Prepared> _work;
 
-    private StartupPreparation(Task<(ComponentRegistry, InstallDamage?, PreparedPages?)> work) => _work = work;
+    private StartupPreparation(Task<Prepared> work) => _work = work;
 
     /// <summary>Starts the work over the bundles under <paramref name="streamingFolder"/>.</summary>
     public static StartupPreparation Begin(string streamingFolder) => new(Task.Run(() => Prepare(streamingFolder)));
@@ -28,33 +27,22 @@ internal sealed class StartupPreparation
     /// <summary>The loading panel's pages, decoding or decoded; null when the install is damaged.</summary>
     public PreparedPages? Pages => _work.GetAwaiter().GetResult().Pages;
 
-    private static (ComponentRegistry, InstallDamage?, PreparedPages?) Prepare(string streamingFolder)
+    /// <summary>The first scene's templates, parsing or parsed; null when the install is damaged.</summary>
+    public PreparedTemplates? Templates => _work.GetAwaiter().GetResult().Templates;
+
+    private static Prepared Prepare(string streamingFolder)
     {
         // The check reads every file once, beside the registry's type loading.
         var check = Task.Run(() => InstallCheck.Run(streamingFolder));
         var registry = GameComponents.All;
         if (check.GetAwaiter().GetResult() is { } damage)
         {
-            return (registry, damage, null);
+            return new Prepared(registry, damage, null, null);
         }
 
-        var pages = PreparedPages.Begin(streamingFolder, FirstScene.LoadingPages);
-
-        try
-        {
-            var path = Path.Combine(streamingFolder, BundleStore.FolderName, FirstScene.Bundle + AssetNames.BundleExtension);
-            var bundle = new AssetBundle(FirstScene.Bundle, File.ReadAllBytes(path));
-            if (bundle.GetBytes(AssetKind.Template, FirstScene.Name) is { } bytes)
-            {
-                var xml = System.Text.Encoding.UTF8.GetString(bytes.Span);
-                _ = TemplateParser.Parse(FirstScene.Bundle, FirstScene.Bundle, FirstScene.Name, xml, registry, []);
-            }
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or BundleFormatException or XmlException or InvalidDataException)
-        {
-            // Only a warm-up: the main thread's own load reports what is wrong with the bundle.
-        }
-
-        return (registry, null, pages);
+        return new Prepared(registry, null, PreparedPages.Begin(streamingFolder, FirstScene.LoadingPages),
+            PreparedTemplates.Begin(streamingFolder, FirstScene.Bundle, FirstScene.Name, registry));
     }
+
+    private sealed record Prepared(ComponentRegistry Registry, InstallDamage? Damage, PreparedPages? Pages, PreparedTemplates? Templates);
 }

@@ -11,8 +11,10 @@ namespace Skarnel.Engine.Assets;
 public sealed class AssetBundle
 {
     private readonly byte[] _data;
-    private readonly Dictionary<(AssetKind, string), BundleEntry> _index = new();
-    private readonly Dictionary<(AssetKind, string), object> _decoded = new();
+    // Entry positions by kind and lower-case name; the decoded assets by position (an array rather than a dictionary
+    // keyed by kind, which the first frame would wait to have compiled).
+    private readonly Dictionary<(AssetKind, string), int> _index = new();
+    private readonly object?[] _decoded;
     private readonly BundleStore? _store;
 
     /// <summary>Opens a bundle from its bytes.</summary>
@@ -28,9 +30,10 @@ public sealed class AssetBundle
         _data = data;
         _store = store;
         Entries = BundleFile.ReadIndex(key, data);
-        foreach (var entry in Entries)
+        _decoded = new object?[Entries.Count];
+        for (var i = 0; i < Entries.Count; i++)
         {
-            _index[(entry.Kind, entry.Name.ToLowerInvariant())] = entry;
+            _index[(Entries[i].Kind, Entries[i].Name.ToLowerInvariant())] = i;
         }
     }
 
@@ -45,26 +48,18 @@ public sealed class AssetBundle
 
     /// <summary>The raw bytes of an entry, or null when there is none.</summary>
     public ReadOnlyMemory<byte>? GetBytes(AssetKind kind, string name) =>
-        _index.TryGetValue((kind, name.ToLowerInvariant()), out var entry) ? _data.AsMemory(entry.Offset, entry.Length) : null;
+        _index.TryGetValue((kind, name.ToLowerInvariant()), out var at) ? _data.AsMemory(Entries[at].Offset, Entries[at].Length) : null;
 
     /// <summary>The asset of that kind and name, decoded once; null when there is none.</summary>
     /// <exception cref="InvalidDataException">The entry's bytes cannot be decoded.</exception>
     public object? Load(AssetKind kind, string name)
     {
-        var key = (kind, name.ToLowerInvariant());
-        if (_decoded.TryGetValue(key, out var cached))
-        {
-            return cached;
-        }
-
-        if (!_index.TryGetValue(key, out var entry))
+        if (!_index.TryGetValue((kind, name.ToLowerInvariant()), out var at))
         {
             return null;
         }
 
-        var decoded = Decode(entry);
-        _decoded[key] = decoded;
-        return decoded;
+        return _decoded[at] ??= Decode(Entries[at]);
     }
 
     private object Decode(BundleEntry entry)
@@ -113,12 +108,17 @@ public sealed class AssetBundle
         }
     }
 
+    /// <summary>The template of entry <paramref name="name"/> of bundle <paramref name="key"/> from its bytes, or
+    /// null with its problems in <paramref name="errors"/>.</summary>
+    internal static Template? ParseTemplate(string key, string name, ReadOnlySpan<byte> bytes, ComponentRegistry registry, List<TemplateError> errors) =>
+        TemplateParser.Parse($"{key}:{name}", key, name, System.Text.Encoding.UTF8.GetString(bytes), registry, errors);
+
     private Template DecodeTemplate(BundleEntry entry, byte[] bytes)
     {
         var registry = _store?.Registry ?? throw new InvalidOperationException($"Template '{entry.Name}' of bundle '{Key}' needs a component registry; give one to the bundle store.");
         var errors = new List<TemplateError>();
-        var xml = System.Text.Encoding.UTF8.GetString(bytes);
-        var template = TemplateParser.Parse($"{Key}:{entry.Name}", Key, entry.Name, xml, registry, errors)
+        var template = _store.PreparedTemplates?.Take(registry, Key, entry.Name, bytes)
+            ?? ParseTemplate(Key, entry.Name, bytes, registry, errors)
             ?? throw new InvalidDataException($"Template '{entry.Name}' of bundle '{Key}' does not match this build's components: {string.Join("; ", errors)}");
         template.Assets = _store;
         return template;

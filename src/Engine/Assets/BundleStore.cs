@@ -41,6 +41,9 @@ public sealed partial class BundleStore : IAssetResolver
     /// <summary>Texture pages decoded ahead on another thread, taken by this store's first loads of them.</summary>
     public PreparedPages? Prepared { get; init; }
 
+    /// <summary>Templates parsed ahead on another thread, taken by this store's first loads of them.</summary>
+    public PreparedTemplates? PreparedTemplates { get; init; }
+
     /// <summary>The manifest, once loaded.</summary>
     public BundleManifest? Manifest { get; private set; }
 

@@ -9,9 +9,9 @@ namespace Skarnel.Engine.Assets;
 /// a file that changed, a second store) is decoded as it always is, with the same errors.</remarks>
 public sealed class PreparedPages
 {
-    private readonly Task<Dictionary<(string Bundle, string Name), Page>> _pages;
+    private readonly Task<PreparedEntries<Texture>> _pages;
 
-    private PreparedPages(Task<Dictionary<(string, string), Page>> pages) => _pages = pages;
+    private PreparedPages(Task<PreparedEntries<Texture>> pages) => _pages = pages;
 
     /// <summary>Starts reading the bundles of <paramref name="bundleKeys"/> under <paramref name="root"/> (the folder
     /// holding "AB") and decoding every texture in them.</summary>
@@ -20,25 +20,13 @@ public sealed class PreparedPages
 
     /// <summary>The page decoded from exactly <paramref name="bytes"/> for that entry, or null; waits for the
     /// decoding if it is still running. Each page is handed out once.</summary>
-    internal Texture? Take(string bundle, string name, ReadOnlySpan<byte> bytes)
-    {
-        var pages = _pages.GetAwaiter().GetResult();
-        lock (pages)
-        {
-            if (!pages.Remove((bundle, name), out var page))
-            {
-                return null;
-            }
-
-            return bytes.SequenceEqual(page.Bytes.Span) ? page.Texture : null;
-        }
-    }
+    internal Texture? Take(string bundle, string name, ReadOnlySpan<byte> bytes) => _pages.GetAwaiter().GetResult().Take(bundle, name, bytes);
 
     // Touches no state but its own: a bundle that cannot be read or a page that cannot be decoded is left to the
     // main thread's own load, which reports it.
-    private static Dictionary<(string, string), Page> Decode(string folder, IReadOnlyList<string> bundleKeys)
+    private static PreparedEntries<Texture> Decode(string folder, IReadOnlyList<string> bundleKeys)
     {
-        var pages = new Dictionary<(string, string), Page>();
+        var pages = new PreparedEntries<Texture>();
         foreach (var key in bundleKeys)
         {
             AssetBundle bundle;
@@ -60,7 +48,7 @@ public sealed class PreparedPages
 
                 try
                 {
-                    pages[(key, entry.Name)] = new Page(bytes, TextureEncoding.Decode(entry.Name, bytes.ToArray()));
+                    pages.Add(key, entry.Name, bytes, TextureEncoding.Decode(entry.Name, bytes.ToArray()));
                 }
                 catch (InvalidDataException)
                 {
@@ -70,7 +58,4 @@ public sealed class PreparedPages
 
         return pages;
     }
-
-    // The entry's bytes within the bundle as read here, kept until the page is taken.
-    private sealed record Page(ReadOnlyMemory<byte> Bytes, Texture Texture);
 }

@@ -8,14 +8,18 @@ namespace Skarnel.Engine.Scene;
 /// behaviours with nothing to do each frame cost nothing.</remarks>
 internal static class FramePhaseOverrides
 {
-    private static readonly ConcurrentDictionary<Type, FramePhases> Found = new();
+    // The phases are held in a class, so that the lookup runs on the framework's compiled code for reference types
+    // instead of being compiled on the first frame.
+    private static readonly ConcurrentDictionary<Type, Found> ByType = new();
 
-    public static FramePhases Of(Type type) => Found.GetOrAdd(type, static t => Find(t));
+    public static FramePhases Of(Type type) => ByType.GetOrAdd(type, static t => new Found(Find(t))).Phases;
 
     private static FramePhases Find(Type type) =>
         (Overrides(type, nameof(Behaviour.FixedUpdate)) ? FramePhases.Fixed : FramePhases.None)
         | (Overrides(type, nameof(Behaviour.Update)) ? FramePhases.Update : FramePhases.None)
         | (Overrides(type, nameof(Behaviour.LateUpdate)) ? FramePhases.Late : FramePhases.None);
+
+    private sealed record Found(FramePhases Phases);
 
     private static bool Overrides(Type type, string name) =>
         type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType

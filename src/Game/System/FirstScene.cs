@@ -23,12 +23,13 @@ public static class FirstScene
 
     /// <summary>The first scene's template from the streaming folder; null behind the damaged-install notice when
     /// <paramref name="damage"/> names damage found by the install check, or the template cannot be read. Pages
-    /// decoded ahead (<paramref name="pages"/>) are taken by the scene's first loads of them.</summary>
-    public static Template? Load(SceneGraph graph, ComponentRegistry registry, InstallDamage? damage, PreparedPages? pages = null)
+    /// decoded ahead (<paramref name="pages"/>) and templates parsed ahead (<paramref name="templates"/>) are taken
+    /// by the scene's first loads of them.</summary>
+    public static Template? Load(SceneGraph graph, ComponentRegistry registry, InstallDamage? damage, PreparedPages? pages = null, PreparedTemplates? templates = null)
     {
         if (damage is null)
         {
-            var store = new BundleStore(RuntimeContext.Folders.Streaming, graph, registry) { Prepared = pages };
+            var store = new BundleStore(RuntimeContext.Folders.Streaming, graph, registry) { Prepared = pages, PreparedTemplates = templates };
             if (store.Load<Template>(Bundle, Name) is { } template)
             {
                 return template;
