@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Xml;
-using System.Xml.Linq;
 
 namespace Skarnel.Engine.Templates;
 
@@ -31,27 +30,33 @@ public static partial class TemplateParser
     public static Template? Parse(string file, string bundle, string name, string xml, ComponentRegistry registry, List<TemplateError> errors)
     {
         var before = errors.Count;
-        XDocument document;
+        var context = new Context(file, bundle, registry, errors);
+        TemplateNode root;
         try
         {
             using var reader = XmlReader.Create(new StringReader(xml), Settings);
-            document = XDocument.Load(reader, LoadOptions.SetLineInfo);
+            reader.MoveToContent();
+            var rootName = reader.GetAttribute("name");
+            if (rootName is not null && rootName != name)
+            {
+                errors.Add(new TemplateError(file, LineOf(reader), $"the root object is named '{rootName}' but the file makes the template '{name}'; the template's name is its file name, so rename one of them"));
+            }
+
+            root = context.ReadNode(reader, name, parent: null);
+
+            // What follows the root must be well-formed too.
+            while (reader.Read())
+            {
+            }
         }
         catch (XmlException ex)
         {
+            // A file that is not XML has only that to say, whatever was read before the fault.
+            errors.RemoveRange(before, errors.Count - before);
             errors.Add(new TemplateError(file, ex.LineNumber, $"the XML cannot be read: {ex.Message}"));
             return null;
         }
 
-        var context = new Context(file, bundle, registry, errors);
-        var rootElement = document.Root!;
-        var rootName = rootElement.Attribute("name")?.Value;
-        if (rootName is not null && rootName != name)
-        {
-            errors.Add(new TemplateError(file, LineOf(rootElement), $"the root object is named '{rootName}' but the file makes the template '{name}'; the template's name is its file name, so rename one of them"));
-        }
-
-        var root = context.ReadNode(rootElement, name, parent: null);
         if (errors.Count == before)
         {
             context.Wire(root);
@@ -60,17 +65,22 @@ public static partial class TemplateParser
         return errors.Count == before ? new Template(name, bundle, root) : null;
     }
 
-    private static int LineOf(XObject node) => ((IXmlLineInfo)node).LineNumber;
+    private static int LineOf(XmlReader reader) => ((IXmlLineInfo)reader).LineNumber;
 
     private sealed partial class Context(string file, string bundle, ComponentRegistry registry, List<TemplateError> errors)
     {
-        public TemplateNode ReadNode(XElement element, string? forcedName, TemplateNode? parent)
+        // The current element's attributes, read before its children are.
+        private readonly List<SourceAttribute> _attributes = [];
+
+        /// <summary>Reads the element the reader is on, and everything inside it; leaves the reader after its end.</summary>
+        public TemplateNode ReadNode(XmlReader reader, string? forcedName, TemplateNode? parent)
         {
-            var line = LineOf(element);
-            var name = forcedName ?? element.Attribute("name")?.Value ?? string.Empty;
-            if (element.Name.LocalName != ObjectElement || element.Name.NamespaceName.Length > 0)
+            var line = LineOf(reader);
+            var name = forcedName ?? reader.GetAttribute("name") ?? string.Empty;
+            if (reader.LocalName != ObjectElement || reader.NamespaceURI.Length > 0)
             {
-                Error(line, $"unknown element <{element.Name.LocalName}>; a template holds only <{ObjectElement}> elements");
+                Error(line, $"unknown element <{reader.LocalName}>; a template holds only <{ObjectElement}> elements");
+                reader.Skip();
                 return new TemplateNode(name, line, parent);
             }
 
@@ -80,9 +90,10 @@ public static partial class TemplateParser
             }
 
             var node = new TemplateNode(name, line, parent) { TransformType = parent?.TransformType };
-            ReadTransformChoice(element, node);
-            ReadComponents(element, node);
-            foreach (var attribute in element.Attributes())
+            ReadAttributes(reader);
+            ReadTransformChoice(node);
+            ReadComponents(node);
+            foreach (var attribute in _attributes)
             {
                 ReadAttribute(attribute, node);
             }
@@ -95,24 +106,60 @@ public static partial class TemplateParser
                 SortByRegistration(spec.Values);
             }
 
-            foreach (var child in element.Nodes())
+            if (reader.IsEmptyElement)
             {
-                if (child is XElement childElement)
-                {
-                    node.Children.Add(ReadNode(childElement, null, node));
-                }
-                else if (child is XText text && !string.IsNullOrWhiteSpace(text.Value))
-                {
-                    Error(LineOf(child), $"text inside '{name}' means nothing; set values with attributes");
-                }
+                reader.Read();
+                return node;
             }
 
+            reader.Read();
+            while (reader.NodeType is not (XmlNodeType.EndElement or XmlNodeType.None))
+            {
+                if (reader.NodeType == XmlNodeType.Element)
+                {
+                    node.Children.Add(ReadNode(reader, null, node));
+                    continue;
+                }
+
+                if (reader.NodeType is XmlNodeType.Text or XmlNodeType.CDATA && !string.IsNullOrWhiteSpace(reader.Value))
+                {
+                    Error(LineOf(reader), $"text inside '{name}' means nothing; set values with attributes");
+                }
+
+                reader.Read();
+            }
+
+            reader.Read();
             return node;
         }
 
-        private void ReadTransformChoice(XElement element, TemplateNode node)
+        private void ReadAttributes(XmlReader reader)
         {
-            if (element.Attribute("transform") is not { } attribute)
+            _attributes.Clear();
+            while (reader.MoveToNextAttribute())
+            {
+                _attributes.Add(new SourceAttribute(reader.LocalName, reader.NamespaceURI.Length > 0, reader.Value, LineOf(reader)));
+            }
+
+            reader.MoveToElement();
+        }
+
+        private SourceAttribute? Plain(string name)
+        {
+            foreach (var attribute in _attributes)
+            {
+                if (attribute.Name == name && !attribute.Namespaced)
+                {
+                    return attribute;
+                }
+            }
+
+            return null;
+        }
+
+        private void ReadTransformChoice(TemplateNode node)
+        {
+            if (Plain("transform") is not { } attribute)
             {
                 return;
             }
@@ -127,13 +174,13 @@ public static partial class TemplateParser
             }
             else
             {
-                Error(LineOf(attribute), $"unknown transform '{attribute.Value}'; register it with RegisterTransform or use '{ComponentRegistry.PlainTransformName}'");
+                Error(attribute.Line, $"unknown transform '{attribute.Value}'; register it with RegisterTransform or use '{ComponentRegistry.PlainTransformName}'");
             }
         }
 
-        private void ReadComponents(XElement element, TemplateNode node)
+        private void ReadComponents(TemplateNode node)
         {
-            if (element.Attribute("components") is not { } attribute)
+            if (Plain("components") is not { } attribute)
             {
                 return;
             }
@@ -142,23 +189,23 @@ public static partial class TemplateParser
             {
                 if (registry.FindComponent(typeName) is not { } type)
                 {
-                    Error(LineOf(attribute), $"unknown component '{typeName}' on '{node.Name}'; register it in the component registry");
+                    Error(attribute.Line, $"unknown component '{typeName}' on '{node.Name}'; register it in the component registry");
                 }
                 else if (node.Components.Any(c => c.Type == type))
                 {
-                    Error(LineOf(attribute), $"component '{typeName}' is listed twice on '{node.Name}'");
+                    Error(attribute.Line, $"component '{typeName}' is listed twice on '{node.Name}'");
                 }
                 else
                 {
-                    node.Components.Add(new TemplateComponentSetup(type, LineOf(attribute)));
+                    node.Components.Add(new TemplateComponentSetup(type, attribute.Line));
                 }
             }
         }
 
-        private void ReadAttribute(XAttribute attribute, TemplateNode node)
+        private void ReadAttribute(SourceAttribute attribute, TemplateNode node)
         {
-            var line = LineOf(attribute);
-            var key = attribute.Name.LocalName;
+            var line = attribute.Line;
+            var key = attribute.Name;
             var text = attribute.Value;
             switch (key)
             {
@@ -179,7 +226,7 @@ public static partial class TemplateParser
             }
 
             var dot = key.IndexOf('.');
-            if (dot <= 0 || attribute.Name.NamespaceName.Length > 0)
+            if (dot <= 0 || attribute.Namespaced)
             {
                 Error(line, $"unknown attribute '{key}' on '{node.Name}'; use name, active, position, rotation, scale, transform, components or Type.member");
                 return;
@@ -245,5 +292,7 @@ public static partial class TemplateParser
         }
 
         private void Error(int line, string message) => errors.Add(new TemplateError(file, line, message));
+
+        private readonly record struct SourceAttribute(string Name, bool Namespaced, string Value, int Line);
     }
 }
