@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Xml;
 
 namespace Skarnel.Engine.Templates;
 
@@ -12,13 +11,6 @@ public static partial class TemplateParser
 {
     private const string ObjectElement = "Object";
 
-    private static readonly XmlReaderSettings Settings = new()
-    {
-        DtdProcessing = DtdProcessing.Prohibit,
-        XmlResolver = null,
-        IgnoreComments = true,
-    };
-
     /// <summary>Parses the template <paramref name="name"/> of bundle <paramref name="bundle"/> from <paramref name="xml"/>.</summary>
     /// <param name="file">Where the XML came from, for messages.</param>
     /// <param name="bundle">The bundle key that plain asset names refer to.</param>
@@ -30,33 +22,27 @@ public static partial class TemplateParser
     public static Template? Parse(string file, string bundle, string name, string xml, ComponentRegistry registry, List<TemplateError> errors)
     {
         var before = errors.Count;
-        var context = new Context(file, bundle, registry, errors);
-        TemplateNode root;
-        try
+        var markup = new TemplateMarkup();
+        if (!QuickMarkupReader.TryRead(xml, markup))
         {
-            using var reader = XmlReader.Create(new StringReader(xml), Settings);
-            reader.MoveToContent();
-            var rootName = reader.GetAttribute("name");
-            if (rootName is not null && rootName != name)
+            markup = new TemplateMarkup();
+            if (!FullMarkupReader.TryRead(xml, markup, out var faultLine, out var fault))
             {
-                errors.Add(new TemplateError(file, LineOf(reader), $"the root object is named '{rootName}' but the file makes the template '{name}'; the template's name is its file name, so rename one of them"));
-            }
-
-            root = context.ReadNode(reader, name, parent: null);
-
-            // What follows the root must be well-formed too.
-            while (reader.Read())
-            {
+                errors.Add(new TemplateError(file, faultLine, $"the XML cannot be read: {fault}"));
+                return null;
             }
         }
-        catch (XmlException ex)
+
+        var context = new Context(file, bundle, registry, errors, markup);
+        var rootElement = markup.Nodes[0];
+        var rootName = markup.Attribute(rootElement, "name")?.Value;
+        if (rootName is not null && rootName != name)
         {
-            // A file that is not XML has only that to say, whatever was read before the fault.
-            errors.RemoveRange(before, errors.Count - before);
-            errors.Add(new TemplateError(file, ex.LineNumber, $"the XML cannot be read: {ex.Message}"));
-            return null;
+            errors.Add(new TemplateError(file, rootElement.Line, $"the root object is named '{rootName}' but the file makes the template '{name}'; the template's name is its file name, so rename one of them"));
         }
 
+        var at = 0;
+        var root = context.ReadNode(ref at, name, parent: null);
         if (errors.Count == before)
         {
             context.Wire(root);
@@ -65,22 +51,19 @@ public static partial class TemplateParser
         return errors.Count == before ? new Template(name, bundle, root) : null;
     }
 
-    private static int LineOf(XmlReader reader) => ((IXmlLineInfo)reader).LineNumber;
-
-    private sealed partial class Context(string file, string bundle, ComponentRegistry registry, List<TemplateError> errors)
+    private sealed partial class Context(string file, string bundle, ComponentRegistry registry, List<TemplateError> errors, TemplateMarkup markup)
     {
-        // The current element's attributes, read before its children are.
-        private readonly List<SourceAttribute> _attributes = [];
-
-        /// <summary>Reads the element the reader is on, and everything inside it; leaves the reader after its end.</summary>
-        public TemplateNode ReadNode(XmlReader reader, string? forcedName, TemplateNode? parent)
+        /// <summary>Reads the element that starts at node <paramref name="at"/>, and everything inside it; leaves
+        /// <paramref name="at"/> after its end.</summary>
+        public TemplateNode ReadNode(ref int at, string? forcedName, TemplateNode? parent)
         {
-            var line = LineOf(reader);
-            var name = forcedName ?? reader.GetAttribute("name") ?? string.Empty;
-            if (reader.LocalName != ObjectElement || reader.NamespaceURI.Length > 0)
+            var element = markup.Nodes[at++];
+            var line = element.Line;
+            var name = forcedName ?? markup.Attribute(element, "name")?.Value ?? string.Empty;
+            if (element.Name != ObjectElement || element.Namespaced)
             {
-                Error(line, $"unknown element <{reader.LocalName}>; a template holds only <{ObjectElement}> elements");
-                reader.Skip();
+                Error(line, $"unknown element <{element.Name}>; a template holds only <{ObjectElement}> elements");
+                SkipPast(ref at);
                 return new TemplateNode(name, line, parent);
             }
 
@@ -90,12 +73,11 @@ public static partial class TemplateParser
             }
 
             var node = new TemplateNode(name, line, parent) { TransformType = parent?.TransformType };
-            ReadAttributes(reader);
-            ReadTransformChoice(node);
-            ReadComponents(node);
-            foreach (var attribute in _attributes)
+            ReadTransformChoice(element, node);
+            ReadComponents(element, node);
+            for (var i = element.FirstAttribute; i < element.FirstAttribute + element.AttributeCount; i++)
             {
-                ReadAttribute(attribute, node);
+                ReadAttribute(markup.Attributes[i], node);
             }
 
             // Values apply in the order their type registered them, whatever the attribute order, so a slider's
@@ -106,60 +88,39 @@ public static partial class TemplateParser
                 SortByRegistration(spec.Values);
             }
 
-            if (reader.IsEmptyElement)
+            while (markup.Nodes[at].Kind != MarkupKind.End)
             {
-                reader.Read();
-                return node;
+                if (markup.Nodes[at].Kind == MarkupKind.Start)
+                {
+                    node.Children.Add(ReadNode(ref at, null, node));
+                }
+                else
+                {
+                    Error(markup.Nodes[at++].Line, $"text inside '{name}' means nothing; set values with attributes");
+                }
             }
 
-            reader.Read();
-            while (reader.NodeType is not (XmlNodeType.EndElement or XmlNodeType.None))
-            {
-                if (reader.NodeType == XmlNodeType.Element)
-                {
-                    node.Children.Add(ReadNode(reader, null, node));
-                    continue;
-                }
-
-                if (reader.NodeType is XmlNodeType.Text or XmlNodeType.CDATA && !string.IsNullOrWhiteSpace(reader.Value))
-                {
-                    Error(LineOf(reader), $"text inside '{name}' means nothing; set values with attributes");
-                }
-
-                reader.Read();
-            }
-
-            reader.Read();
+            at++;
             return node;
         }
 
-        private void ReadAttributes(XmlReader reader)
+        // Past the end of the element whose start was just read.
+        private void SkipPast(ref int at)
         {
-            _attributes.Clear();
-            while (reader.MoveToNextAttribute())
+            for (var depth = 1; depth > 0; at++)
             {
-                _attributes.Add(new SourceAttribute(reader.LocalName, reader.NamespaceURI.Length > 0, reader.Value, LineOf(reader)));
-            }
-
-            reader.MoveToElement();
-        }
-
-        private SourceAttribute? Plain(string name)
-        {
-            foreach (var attribute in _attributes)
-            {
-                if (attribute.Name == name && !attribute.Namespaced)
+                depth += markup.Nodes[at].Kind switch
                 {
-                    return attribute;
-                }
+                    MarkupKind.Start => 1,
+                    MarkupKind.End => -1,
+                    _ => 0,
+                };
             }
-
-            return null;
         }
 
-        private void ReadTransformChoice(TemplateNode node)
+        private void ReadTransformChoice(MarkupNode element, TemplateNode node)
         {
-            if (Plain("transform") is not { } attribute)
+            if (markup.Attribute(element, "transform") is not { } attribute)
             {
                 return;
             }
@@ -178,9 +139,9 @@ public static partial class TemplateParser
             }
         }
 
-        private void ReadComponents(TemplateNode node)
+        private void ReadComponents(MarkupNode element, TemplateNode node)
         {
-            if (Plain("components") is not { } attribute)
+            if (markup.Attribute(element, "components") is not { } attribute)
             {
                 return;
             }
@@ -202,7 +163,7 @@ public static partial class TemplateParser
             }
         }
 
-        private void ReadAttribute(SourceAttribute attribute, TemplateNode node)
+        private void ReadAttribute(MarkupAttribute attribute, TemplateNode node)
         {
             var line = attribute.Line;
             var key = attribute.Name;
@@ -292,7 +253,5 @@ public static partial class TemplateParser
         }
 
         private void Error(int line, string message) => errors.Add(new TemplateError(file, line, message));
-
-        private readonly record struct SourceAttribute(string Name, bool Namespaced, string Value, int Line);
     }
 }
