@@ -1,3 +1,5 @@
+using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Text;
 using Skarnel.Engine.Tables;
@@ -28,16 +30,23 @@ public sealed class UlkTexts
     public string? ReadShort(ref TableCursor cursor, byte[] data, string table)
     {
         var start = cursor.Offset;
-        var length = cursor.PeekInt();
-        if (length > LongestShared && length <= data.Length - start - 4)
+        if (start > data.Length - 4)
         {
-            cursor = new TableCursor(table, data, start + 4 + length);
-            return null;
+            return cursor.ReadString();
         }
 
-        // The empty text, or a fault the cursor reports in its own words.
-        if (length <= 0 || length > data.Length - start - 4)
+        var length = BinaryPrimitives.ReadInt32BigEndian(data.AsSpan(start));
+        var room = data.Length - start - 4;
+
+        // The empty text, a long one, or a fault the cursor reports in its own words.
+        if ((uint)(length - 1) >= LongestShared || length > room)
         {
+            if (length > LongestShared && length <= room)
+            {
+                cursor = new TableCursor(table, data, start + 4 + length);
+                return null;
+            }
+
             return cursor.ReadString();
         }
 
@@ -89,11 +98,14 @@ public sealed class UlkTexts
     {
         if (BitConverter.IsLittleEndian && data.Length - at >= LongestShared)
         {
-            var low = MemoryMarshal.Read<ulong>(data.AsSpan(at));
-            var high = MemoryMarshal.Read<ulong>(data.AsSpan(at + 8));
+            // In range by the test above, so read without a bounds check each.
+            ref var first = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(data), at);
+            var low = Unsafe.ReadUnaligned<ulong>(ref first);
+            var high = Unsafe.ReadUnaligned<ulong>(ref Unsafe.Add(ref first, 8));
+            var bits = length * 8;
             return length < 8
-                ? (low & ((1UL << (length * 8)) - 1), 0UL)
-                : (low, length == 16 ? high : high & ((1UL << ((length - 8) * 8)) - 1));
+                ? (low & (ulong.MaxValue >> (64 - bits)), 0UL)
+                : (low, length == 8 ? 0UL : high & (ulong.MaxValue >> (128 - bits)));
         }
 
         Span<byte> key = stackalloc byte[LongestShared];

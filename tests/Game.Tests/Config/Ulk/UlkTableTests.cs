@@ -132,9 +132,10 @@ public sealed class UlkTableTests
     [Fact]
     public void ATextMetAgainInOneLoadIsTheSameStringAndTextsThatPadAlikeStayApart()
     {
-        // Up to 16 bytes a text is shared; "0123456789abcdef" is 16 bytes and its longer twin 17. The last "N" ends
+        // Up to 16 bytes a text is shared; "0123456789abcdef" is 16 bytes and its longer twin 17, "01234567" fills the
+        // first of the two key words and its twin spills a zero into the second. The last "N" ends
         // the file, so fewer than 16 bytes follow it.
-        string[] words = ["N", "N\0", "外挂", "0123456789abcdef", "0123456789abcdefg", "外挂", "N", "0123456789abcdefg", "", "N"];
+        string[] words = ["N", "N\0", "外挂", "0123456789abcdef", "0123456789abcdefg", "外挂", "N", "0123456789abcdefg", "", "01234567", "01234567\0", "N"];
         var file = File([Descriptor("ID"), Descriptor("screeningWord")], 0, words.Select((w, i) => Screening(i + 1, w)).ToArray());
         var texts = new UlkTexts();
 
@@ -146,7 +147,7 @@ public sealed class UlkTableTests
         Assert.Same(first.GetDataByID(3)!.screeningWord, first.GetDataByID(6)!.screeningWord);
         Assert.Same(first.GetDataByID(4)!.screeningWord, second.GetDataByID(4)!.screeningWord);
         Assert.Same(first.GetDataByID(1)!.screeningWord, second.GetDataByID(7)!.screeningWord);
-        Assert.Same(first.GetDataByID(1)!.screeningWord, first.GetDataByID(10)!.screeningWord);
+        Assert.Same(first.GetDataByID(1)!.screeningWord, first.GetDataByID(12)!.screeningWord);
     }
 
     [Fact]
