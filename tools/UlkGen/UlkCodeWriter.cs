@@ -19,7 +19,7 @@ public static class UlkCodeWriter
     // Members every row class has; a column of one of these names would clash with them.
     private static readonly HashSet<string> _rowMembers = new(StringComparer.Ordinal)
     {
-        "TableName", "Columns", "Create", "ReadBody", "TryGetColumn", "_columns", "_file", "_start", "GetType", "ToString",
+        "TableName", "Columns", "Read", "ReadBody", "TryGetColumn", "_columns", "_file", "_start", "GetType", "ToString",
         "Equals", "GetHashCode",
     };
 
@@ -103,7 +103,8 @@ public static class UlkCodeWriter
                 : $"\n    public {column.ClrType} {Id(column.Name)} {{ get; private set; }}\n");
         }
 
-        code.Append($"\n    /// <inheritdoc />\n    public static {row.ClassName} Create() => new();\n");
+        code.Append($"\n    /// <inheritdoc />\n    public static {row.ClassName} Read(byte[] rData, ref int nOffset, UlkTexts texts)\n    {{\n");
+        code.Append($"        var row = new {row.ClassName}();\n        nOffset = row.ReadBody(rData, nOffset, texts);\n        return row;\n    }}\n");
         code.Append("\n    /// <inheritdoc />\n    public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());\n");
         code.Append("\n    /// <inheritdoc />\n    public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)\n    {\n");
         code.Append("        var cursor = new TableCursor(TableName, rData, nOffset);\n");

@@ -58,7 +58,12 @@ public sealed class UlkDlcRow : IUlkRow<UlkDlcRow>
     public string rewardDay3 => _rewardDay3 ??= UlkTexts.TextAt(_file, _start, _columns, 6);
 
     /// <inheritdoc />
-    public static UlkDlcRow Create() => new();
+    public static UlkDlcRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkDlcRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -134,7 +139,12 @@ public sealed class UlkSkinRow : IUlkRow<UlkSkinRow>
     public string spineName => _spineName ??= UlkTexts.TextAt(_file, _start, _columns, 3);
 
     /// <inheritdoc />
-    public static UlkSkinRow Create() => new();
+    public static UlkSkinRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkSkinRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -230,7 +240,12 @@ public sealed class UlkVipRow : IUlkRow<UlkVipRow>
     public int Duration { get; private set; }
 
     /// <inheritdoc />
-    public static UlkVipRow Create() => new();
+    public static UlkVipRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkVipRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -310,7 +325,12 @@ public sealed class UlkVipBuffRow : IUlkRow<UlkVipBuffRow>
     public int Para { get; private set; }
 
     /// <inheritdoc />
-    public static UlkVipBuffRow Create() => new();
+    public static UlkVipBuffRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkVipBuffRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -370,7 +390,12 @@ public sealed class UlkLoadingTipRow : IUlkRow<UlkLoadingTipRow>
     public string TipContent => _TipContent ??= UlkTexts.TextAt(_file, _start, _columns, 1);
 
     /// <inheritdoc />
-    public static UlkLoadingTipRow Create() => new();
+    public static UlkLoadingTipRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkLoadingTipRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -438,7 +463,12 @@ public sealed class UlkDrawDiamondRow : IUlkRow<UlkDrawDiamondRow>
     public string Quality => _Quality ??= UlkTexts.TextAt(_file, _start, _columns, 5);
 
     /// <inheritdoc />
-    public static UlkDrawDiamondRow Create() => new();
+    public static UlkDrawDiamondRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkDrawDiamondRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -515,7 +545,12 @@ public sealed class UlkEmailRow : IUlkRow<UlkEmailRow>
     public string RewardID => _RewardID ??= UlkTexts.TextAt(_file, _start, _columns, 4);
 
     /// <inheritdoc />
-    public static UlkEmailRow Create() => new();
+    public static UlkEmailRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkEmailRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -593,7 +628,12 @@ public sealed class UlkRankRow : IUlkRow<UlkRankRow>
     public int EmailID { get; private set; }
 
     /// <inheritdoc />
-    public static UlkRankRow Create() => new();
+    public static UlkRankRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkRankRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -671,7 +711,12 @@ public sealed class UlkRankRewardRow : IUlkRow<UlkRankRewardRow>
     public string Reward => _Reward ??= UlkTexts.TextAt(_file, _start, _columns, 5);
 
     /// <inheritdoc />
-    public static UlkRankRewardRow Create() => new();
+    public static UlkRankRewardRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkRankRewardRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -754,7 +799,12 @@ public sealed class UlkCheaterFuncRow : IUlkRow<UlkCheaterFuncRow>
     public int ReportType { get; private set; }
 
     /// <inheritdoc />
-    public static UlkCheaterFuncRow Create() => new();
+    public static UlkCheaterFuncRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkCheaterFuncRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -826,7 +876,12 @@ public sealed class UlkCheaterRiskRow : IUlkRow<UlkCheaterRiskRow>
     public int ReportRate { get; private set; }
 
     /// <inheritdoc />
-    public static UlkCheaterRiskRow Create() => new();
+    public static UlkCheaterRiskRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkCheaterRiskRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -889,7 +944,12 @@ public sealed class UlkCheaterReportContentRow : IUlkRow<UlkCheaterReportContent
     public string ReportContent => _ReportContent ??= UlkTexts.TextAt(_file, _start, _columns, 2);
 
     /// <inheritdoc />
-    public static UlkCheaterReportContentRow Create() => new();
+    public static UlkCheaterReportContentRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkCheaterReportContentRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -947,7 +1007,12 @@ public sealed class UlkScreeningRow : IUlkRow<UlkScreeningRow>
     public string screeningWord => _screeningWord ??= UlkTexts.TextAt(_file, _start, _columns, 1);
 
     /// <inheritdoc />
-    public static UlkScreeningRow Create() => new();
+    public static UlkScreeningRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkScreeningRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -1030,7 +1095,12 @@ public sealed class UlkCollectionRow : IUlkRow<UlkCollectionRow>
     public int removeWhileGameOver { get; private set; }
 
     /// <inheritdoc />
-    public static UlkCollectionRow Create() => new();
+    public static UlkCollectionRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkCollectionRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -1100,7 +1170,12 @@ public sealed class UlkMinionCollectionRow : IUlkRow<UlkMinionCollectionRow>
     public string name => _name ??= UlkTexts.TextAt(_file, _start, _columns, 1);
 
     /// <inheritdoc />
-    public static UlkMinionCollectionRow Create() => new();
+    public static UlkMinionCollectionRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkMinionCollectionRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -1211,7 +1286,12 @@ public sealed class UlkMapRow : IUlkRow<UlkMapRow>
     public string charaterView => _charaterView ??= UlkTexts.TextAt(_file, _start, _columns, 14);
 
     /// <inheritdoc />
-    public static UlkMapRow Create() => new();
+    public static UlkMapRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkMapRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -1336,7 +1416,12 @@ public sealed class UlkContainerRow : IUlkRow<UlkContainerRow>
     public string rarityCN => _rarityCN ??= UlkTexts.TextAt(_file, _start, _columns, 10);
 
     /// <inheritdoc />
-    public static UlkContainerRow Create() => new();
+    public static UlkContainerRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkContainerRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -1433,7 +1518,12 @@ public sealed class UlkMinionLootRow : IUlkRow<UlkMinionLootRow>
     public int loot { get; private set; }
 
     /// <inheritdoc />
-    public static UlkMinionLootRow Create() => new();
+    public static UlkMinionLootRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkMinionLootRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -1522,7 +1612,12 @@ public sealed class UlkCharacterAIRow : IUlkRow<UlkCharacterAIRow>
     public int ReportSuccessPercent { get; private set; }
 
     /// <inheritdoc />
-    public static UlkCharacterAIRow Create() => new();
+    public static UlkCharacterAIRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkCharacterAIRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -1621,7 +1716,12 @@ public sealed class UlkDamageRateRow : IUlkRow<UlkDamageRateRow>
     public string againstLevel_6 => _againstLevel_6 ??= UlkTexts.TextAt(_file, _start, _columns, 8);
 
     /// <inheritdoc />
-    public static UlkDamageRateRow Create() => new();
+    public static UlkDamageRateRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkDamageRateRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -1782,7 +1882,12 @@ public sealed class UlkWeaponRow : IUlkRow<UlkWeaponRow>
     public string firePos => _firePos ??= UlkTexts.TextAt(_file, _start, _columns, 22);
 
     /// <inheritdoc />
-    public static UlkWeaponRow Create() => new();
+    public static UlkWeaponRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkWeaponRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -1912,7 +2017,12 @@ public sealed class UlkKnapsackRow : IUlkRow<UlkKnapsackRow>
     public float scaleOnView { get; private set; }
 
     /// <inheritdoc />
-    public static UlkKnapsackRow Create() => new();
+    public static UlkKnapsackRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkKnapsackRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -2012,7 +2122,12 @@ public sealed class UlkHelmetRow : IUlkRow<UlkHelmetRow>
     public float scaleOnView { get; private set; }
 
     /// <inheritdoc />
-    public static UlkHelmetRow Create() => new();
+    public static UlkHelmetRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkHelmetRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -2115,7 +2230,12 @@ public sealed class UlkArmourRow : IUlkRow<UlkArmourRow>
     public float scaleOnView { get; private set; }
 
     /// <inheritdoc />
-    public static UlkArmourRow Create() => new();
+    public static UlkArmourRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkArmourRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -2216,7 +2336,12 @@ public sealed class UlkConsumableRow : IUlkRow<UlkConsumableRow>
     public float scaleOnView { get; private set; }
 
     /// <inheritdoc />
-    public static UlkConsumableRow Create() => new();
+    public static UlkConsumableRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkConsumableRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -2349,7 +2474,12 @@ public sealed class UlkCharacterRow : IUlkRow<UlkCharacterRow>
     public string description => _description ??= UlkTexts.TextAt(_file, _start, _columns, 18);
 
     /// <inheritdoc />
-    public static UlkCharacterRow Create() => new();
+    public static UlkCharacterRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkCharacterRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -2458,7 +2588,12 @@ public sealed class UlkCharacterWeaponRow : IUlkRow<UlkCharacterWeaponRow>
     public int Weight { get; private set; }
 
     /// <inheritdoc />
-    public static UlkCharacterWeaponRow Create() => new();
+    public static UlkCharacterWeaponRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkCharacterWeaponRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -2585,7 +2720,12 @@ public sealed class UlkMinionRow : IUlkRow<UlkMinionRow>
     public int meleeDamageTakenFixer { get; private set; }
 
     /// <inheritdoc />
-    public static UlkMinionRow Create() => new();
+    public static UlkMinionRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkMinionRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -2693,7 +2833,12 @@ public sealed class UlkDialogRow : IUlkRow<UlkDialogRow>
     public string occurByWho => _occurByWho ??= UlkTexts.TextAt(_file, _start, _columns, 5);
 
     /// <inheritdoc />
-    public static UlkDialogRow Create() => new();
+    public static UlkDialogRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkDialogRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -2787,7 +2932,12 @@ public sealed class UlkShowItemRow : IUlkRow<UlkShowItemRow>
     public float BluePriceTimes { get; private set; }
 
     /// <inheritdoc />
-    public static UlkShowItemRow Create() => new();
+    public static UlkShowItemRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkShowItemRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -2877,7 +3027,12 @@ public sealed class UlkEntryqualityRow : IUlkRow<UlkEntryqualityRow>
     public string QuityPoolID => _QuityPoolID ??= UlkTexts.TextAt(_file, _start, _columns, 5);
 
     /// <inheritdoc />
-    public static UlkEntryqualityRow Create() => new();
+    public static UlkEntryqualityRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkEntryqualityRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -2955,7 +3110,12 @@ public sealed class UlkCollectionentryRow : IUlkRow<UlkCollectionentryRow>
     public int ModPoolID { get; private set; }
 
     /// <inheritdoc />
-    public static UlkCollectionentryRow Create() => new();
+    public static UlkCollectionentryRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkCollectionentryRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -3038,7 +3198,12 @@ public sealed class UlkSpecificentryRow : IUlkRow<UlkSpecificentryRow>
     public string Text3 => _Text3 ??= UlkTexts.TextAt(_file, _start, _columns, 6);
 
     /// <inheritdoc />
-    public static UlkSpecificentryRow Create() => new();
+    public static UlkSpecificentryRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkSpecificentryRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -3145,7 +3310,12 @@ public sealed class UlkEntryBuffRow : IUlkRow<UlkEntryBuffRow>
     public string Quality => _Quality ??= UlkTexts.TextAt(_file, _start, _columns, 12);
 
     /// <inheritdoc />
-    public static UlkEntryBuffRow Create() => new();
+    public static UlkEntryBuffRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkEntryBuffRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -3234,7 +3404,12 @@ public sealed class UlkDoorKeyRow : IUlkRow<UlkDoorKeyRow>
     public int Point { get; private set; }
 
     /// <inheritdoc />
-    public static UlkDoorKeyRow Create() => new();
+    public static UlkDoorKeyRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkDoorKeyRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -3299,7 +3474,12 @@ public sealed class UlkAppraisalLevelRow : IUlkRow<UlkAppraisalLevelRow>
     public int warehouseID { get; private set; }
 
     /// <inheritdoc />
-    public static UlkAppraisalLevelRow Create() => new();
+    public static UlkAppraisalLevelRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkAppraisalLevelRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -3370,7 +3550,12 @@ public sealed class UlkAPShopRandomRow : IUlkRow<UlkAPShopRandomRow>
     public int IsGuarantee { get; private set; }
 
     /// <inheritdoc />
-    public static UlkAPShopRandomRow Create() => new();
+    public static UlkAPShopRandomRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkAPShopRandomRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -3443,7 +3628,12 @@ public sealed class UlkAPShopPriceRow : IUlkRow<UlkAPShopPriceRow>
     public float Price { get; private set; }
 
     /// <inheritdoc />
-    public static UlkAPShopPriceRow Create() => new();
+    public static UlkAPShopPriceRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkAPShopPriceRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -3542,7 +3732,12 @@ public sealed class UlkWordComboRow : IUlkRow<UlkWordComboRow>
     public int RangeSP { get; private set; }
 
     /// <inheritdoc />
-    public static UlkWordComboRow Create() => new();
+    public static UlkWordComboRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkWordComboRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -3640,7 +3835,12 @@ public sealed class UlkEntryGuaranteeRow : IUlkRow<UlkEntryGuaranteeRow>
     public int RedGuarantee { get; private set; }
 
     /// <inheritdoc />
-    public static UlkEntryGuaranteeRow Create() => new();
+    public static UlkEntryGuaranteeRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkEntryGuaranteeRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -3733,7 +3933,12 @@ public sealed class UlkEquipmentVoucherRow : IUlkRow<UlkEquipmentVoucherRow>
     public string rarityCN => _rarityCN ??= UlkTexts.TextAt(_file, _start, _columns, 8);
 
     /// <inheritdoc />
-    public static UlkEquipmentVoucherRow Create() => new();
+    public static UlkEquipmentVoucherRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkEquipmentVoucherRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -3830,7 +4035,12 @@ public sealed class UlkEquipmentVoucherCombineRow : IUlkRow<UlkEquipmentVoucherC
     public int healConsStId { get; private set; }
 
     /// <inheritdoc />
-    public static UlkEquipmentVoucherCombineRow Create() => new();
+    public static UlkEquipmentVoucherCombineRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkEquipmentVoucherCombineRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -3931,7 +4141,12 @@ public sealed class UlkWeaponSkinRow : IUlkRow<UlkWeaponSkinRow>
     public int 枪身名称 { get; private set; }
 
     /// <inheritdoc />
-    public static UlkWeaponSkinRow Create() => new();
+    public static UlkWeaponSkinRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkWeaponSkinRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -4010,7 +4225,12 @@ public sealed class UlkWeaponSkinFinderRow : IUlkRow<UlkWeaponSkinFinderRow>
     public int Weight { get; private set; }
 
     /// <inheritdoc />
-    public static UlkWeaponSkinFinderRow Create() => new();
+    public static UlkWeaponSkinFinderRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkWeaponSkinFinderRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -4089,7 +4309,12 @@ public sealed class UlkWeaponSkinPartialRow : IUlkRow<UlkWeaponSkinPartialRow>
     public int DecomposePrice { get; private set; }
 
     /// <inheritdoc />
-    public static UlkWeaponSkinPartialRow Create() => new();
+    public static UlkWeaponSkinPartialRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkWeaponSkinPartialRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -4167,7 +4392,12 @@ public sealed class UlkWeaponSkinPoolRow : IUlkRow<UlkWeaponSkinPoolRow>
     public int TenPrice { get; private set; }
 
     /// <inheritdoc />
-    public static UlkWeaponSkinPoolRow Create() => new();
+    public static UlkWeaponSkinPoolRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkWeaponSkinPoolRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -4240,7 +4470,12 @@ public sealed class UlkWeaponSkinQualityRow : IUlkRow<UlkWeaponSkinQualityRow>
     public int SkinPoolID { get; private set; }
 
     /// <inheritdoc />
-    public static UlkWeaponSkinQualityRow Create() => new();
+    public static UlkWeaponSkinQualityRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkWeaponSkinQualityRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -4316,7 +4551,12 @@ public sealed class UlkWeaponSkinWearRow : IUlkRow<UlkWeaponSkinWearRow>
     public int Max { get; private set; }
 
     /// <inheritdoc />
-    public static UlkWeaponSkinWearRow Create() => new();
+    public static UlkWeaponSkinWearRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkWeaponSkinWearRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
