@@ -7,7 +7,7 @@ namespace Skarnel.Game.Config.Ulk;
 /// <summary>One configuration table read from its file: the rows in file order and by ID.</summary>
 /// <typeparam name="T">The row class.</typeparam>
 /// <remarks>Complete when the constructor returns and never changed afterwards; callers share the rows and
-/// must not change them. The map by ID of a table whose IDs rise through the file, which cannot repeat one, is
+/// must not change them, nor the file's bytes, which the rows keep to decode their long texts on first use. The map by ID of a table whose IDs rise through the file, which cannot repeat one, is
 /// made on the first lookup rather than during the load. Main thread only.</remarks>
 public sealed class UlkTable<T>
     where T : class, IUlkRow<T>, new()
