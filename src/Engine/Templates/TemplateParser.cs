@@ -1,6 +1,4 @@
 using System.Numerics;
-using System.Xml;
-using System.Xml.Linq;
 
 namespace Skarnel.Engine.Templates;
 
@@ -13,13 +11,6 @@ public static partial class TemplateParser
 {
     private const string ObjectElement = "Object";
 
-    private static readonly XmlReaderSettings Settings = new()
-    {
-        DtdProcessing = DtdProcessing.Prohibit,
-        XmlResolver = null,
-        IgnoreComments = true,
-    };
-
     /// <summary>Parses the template <paramref name="name"/> of bundle <paramref name="bundle"/> from <paramref name="xml"/>.</summary>
     /// <param name="file">Where the XML came from, for messages.</param>
     /// <param name="bundle">The bundle key that plain asset names refer to.</param>
@@ -31,27 +22,27 @@ public static partial class TemplateParser
     public static Template? Parse(string file, string bundle, string name, string xml, ComponentRegistry registry, List<TemplateError> errors)
     {
         var before = errors.Count;
-        XDocument document;
-        try
+        var markup = new TemplateMarkup();
+        if (!QuickMarkupReader.TryRead(xml, markup))
         {
-            using var reader = XmlReader.Create(new StringReader(xml), Settings);
-            document = XDocument.Load(reader, LoadOptions.SetLineInfo);
-        }
-        catch (XmlException ex)
-        {
-            errors.Add(new TemplateError(file, ex.LineNumber, $"the XML cannot be read: {ex.Message}"));
-            return null;
+            markup = new TemplateMarkup();
+            if (!FullMarkupReader.TryRead(xml, markup, out var faultLine, out var fault))
+            {
+                errors.Add(new TemplateError(file, faultLine, $"the XML cannot be read: {fault}"));
+                return null;
+            }
         }
 
-        var context = new Context(file, bundle, registry, errors);
-        var rootElement = document.Root!;
-        var rootName = rootElement.Attribute("name")?.Value;
+        var context = new Context(file, bundle, registry, errors, markup);
+        var rootElement = markup.Nodes[0];
+        var rootName = markup.Attribute(rootElement, "name")?.Value;
         if (rootName is not null && rootName != name)
         {
-            errors.Add(new TemplateError(file, LineOf(rootElement), $"the root object is named '{rootName}' but the file makes the template '{name}'; the template's name is its file name, so rename one of them"));
+            errors.Add(new TemplateError(file, rootElement.Line, $"the root object is named '{rootName}' but the file makes the template '{name}'; the template's name is its file name, so rename one of them"));
         }
 
-        var root = context.ReadNode(rootElement, name, parent: null);
+        var at = 0;
+        var root = context.ReadNode(ref at, name, parent: null);
         if (errors.Count == before)
         {
             context.Wire(root);
@@ -60,17 +51,19 @@ public static partial class TemplateParser
         return errors.Count == before ? new Template(name, bundle, root) : null;
     }
 
-    private static int LineOf(XObject node) => ((IXmlLineInfo)node).LineNumber;
-
-    private sealed partial class Context(string file, string bundle, ComponentRegistry registry, List<TemplateError> errors)
+    private sealed partial class Context(string file, string bundle, ComponentRegistry registry, List<TemplateError> errors, TemplateMarkup markup)
     {
-        public TemplateNode ReadNode(XElement element, string? forcedName, TemplateNode? parent)
+        /// <summary>Reads the element that starts at node <paramref name="at"/>, and everything inside it; leaves
+        /// <paramref name="at"/> after its end.</summary>
+        public TemplateNode ReadNode(ref int at, string? forcedName, TemplateNode? parent)
         {
-            var line = LineOf(element);
-            var name = forcedName ?? element.Attribute("name")?.Value ?? string.Empty;
-            if (element.Name.LocalName != ObjectElement || element.Name.NamespaceName.Length > 0)
+            var element = markup.Nodes[at++];
+            var line = element.Line;
+            var name = forcedName ?? markup.Attribute(element, "name")?.Value ?? string.Empty;
+            if (element.Name != ObjectElement || element.Namespaced)
             {
-                Error(line, $"unknown element <{element.Name.LocalName}>; a template holds only <{ObjectElement}> elements");
+                Error(line, $"unknown element <{element.Name}>; a template holds only <{ObjectElement}> elements");
+                SkipPast(ref at);
                 return new TemplateNode(name, line, parent);
             }
 
@@ -82,9 +75,9 @@ public static partial class TemplateParser
             var node = new TemplateNode(name, line, parent) { TransformType = parent?.TransformType };
             ReadTransformChoice(element, node);
             ReadComponents(element, node);
-            foreach (var attribute in element.Attributes())
+            for (var i = element.FirstAttribute; i < element.FirstAttribute + element.AttributeCount; i++)
             {
-                ReadAttribute(attribute, node);
+                ReadAttribute(markup.Attributes[i], node);
             }
 
             // Values apply in the order their type registered them, whatever the attribute order, so a slider's
@@ -95,24 +88,39 @@ public static partial class TemplateParser
                 SortByRegistration(spec.Values);
             }
 
-            foreach (var child in element.Nodes())
+            while (markup.Nodes[at].Kind != MarkupKind.End)
             {
-                if (child is XElement childElement)
+                if (markup.Nodes[at].Kind == MarkupKind.Start)
                 {
-                    node.Children.Add(ReadNode(childElement, null, node));
+                    node.Children.Add(ReadNode(ref at, null, node));
                 }
-                else if (child is XText text && !string.IsNullOrWhiteSpace(text.Value))
+                else
                 {
-                    Error(LineOf(child), $"text inside '{name}' means nothing; set values with attributes");
+                    Error(markup.Nodes[at++].Line, $"text inside '{name}' means nothing; set values with attributes");
                 }
             }
 
+            at++;
             return node;
         }
 
-        private void ReadTransformChoice(XElement element, TemplateNode node)
+        // Past the end of the element whose start was just read.
+        private void SkipPast(ref int at)
         {
-            if (element.Attribute("transform") is not { } attribute)
+            for (var depth = 1; depth > 0; at++)
+            {
+                depth += markup.Nodes[at].Kind switch
+                {
+                    MarkupKind.Start => 1,
+                    MarkupKind.End => -1,
+                    _ => 0,
+                };
+            }
+        }
+
+        private void ReadTransformChoice(MarkupNode element, TemplateNode node)
+        {
+            if (markup.Attribute(element, "transform") is not { } attribute)
             {
                 return;
             }
@@ -127,13 +135,13 @@ public static partial class TemplateParser
             }
             else
             {
-                Error(LineOf(attribute), $"unknown transform '{attribute.Value}'; register it with RegisterTransform or use '{ComponentRegistry.PlainTransformName}'");
+                Error(attribute.Line, $"unknown transform '{attribute.Value}'; register it with RegisterTransform or use '{ComponentRegistry.PlainTransformName}'");
             }
         }
 
-        private void ReadComponents(XElement element, TemplateNode node)
+        private void ReadComponents(MarkupNode element, TemplateNode node)
         {
-            if (element.Attribute("components") is not { } attribute)
+            if (markup.Attribute(element, "components") is not { } attribute)
             {
                 return;
             }
@@ -142,23 +150,23 @@ public static partial class TemplateParser
             {
                 if (registry.FindComponent(typeName) is not { } type)
                 {
-                    Error(LineOf(attribute), $"unknown component '{typeName}' on '{node.Name}'; register it in the component registry");
+                    Error(attribute.Line, $"unknown component '{typeName}' on '{node.Name}'; register it in the component registry");
                 }
                 else if (node.Components.Any(c => c.Type == type))
                 {
-                    Error(LineOf(attribute), $"component '{typeName}' is listed twice on '{node.Name}'");
+                    Error(attribute.Line, $"component '{typeName}' is listed twice on '{node.Name}'");
                 }
                 else
                 {
-                    node.Components.Add(new TemplateComponentSetup(type, LineOf(attribute)));
+                    node.Components.Add(new TemplateComponentSetup(type, attribute.Line));
                 }
             }
         }
 
-        private void ReadAttribute(XAttribute attribute, TemplateNode node)
+        private void ReadAttribute(MarkupAttribute attribute, TemplateNode node)
         {
-            var line = LineOf(attribute);
-            var key = attribute.Name.LocalName;
+            var line = attribute.Line;
+            var key = attribute.Name;
             var text = attribute.Value;
             switch (key)
             {
@@ -179,7 +187,7 @@ public static partial class TemplateParser
             }
 
             var dot = key.IndexOf('.');
-            if (dot <= 0 || attribute.Name.NamespaceName.Length > 0)
+            if (dot <= 0 || attribute.Namespaced)
             {
                 Error(line, $"unknown attribute '{key}' on '{node.Name}'; use name, active, position, rotation, scale, transform, components or Type.member");
                 return;

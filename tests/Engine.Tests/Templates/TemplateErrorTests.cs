@@ -17,6 +17,15 @@ public sealed class TemplateErrorTests
     [InlineData("<Object name=\"Bad\">\n<Object />\n</Object>", 2, "every <Object> needs a name")]
     [InlineData("<Object name=\"Bad\">\n<Object name=\"a\">\n</Object>", 3, "the XML cannot be read")]
     [InlineData("<!DOCTYPE x [<!ENTITY e \"boom\">]><Object name=\"Bad\" />", 0, "the XML cannot be read")]
+    [InlineData("<Object name=\"Bad\">\n<!-- a\nb -->\n<Object\n  name=\"a\"\n  colour=\"x\" />\n</Object>", 6, "unknown attribute 'colour' on 'a'")]
+    [InlineData("<Object name=\"Bad\" a=\"1\" a=\"2\" />", 1, "'a' is a duplicate attribute name")]
+    [InlineData("<Object name=\"Bad\" a=\"<\" />", 1, "the XML cannot be read")]
+    [InlineData("<Object name=\"Bad\"a=\"1\" />", 1, "the XML cannot be read")]
+    [InlineData("<Object name=\"Bad\" a=\"&nope;\" />", 1, "undeclared entity 'nope'")]
+    [InlineData("<Object name=\"Bad\">\n<!-- a -- b -->\n</Object>", 2, "the XML cannot be read")]
+    [InlineData("<Object name=\"Bad\">]]></Object>", 1, "the XML cannot be read")]
+    [InlineData("<Object name=\"Bad\">\n<Object name=\"a\"></Objec>\n</Object>", 2, "does not match the end tag")]
+    [InlineData("<Object name=\"Bad\" />\ntrailing", 2, "the XML cannot be read")]
     public void ProblemsNameTheLineAndTheFix(string xml, int line, string message)
     {
         var error = Assert.Single(TemplateFixture.Errors(xml));

@@ -54,6 +54,22 @@ public sealed class TemplateInstantiateTests
         Assert.True(root.ActiveInHierarchy);
     }
 
+    [Theory]
+    [InlineData("\"a&lt;b&gt; &amp; &quot;c&apos;\"", "a<b> & \"c'")]
+    [InlineData("\"tab\tand\nline\"", "tab and line")]
+    [InlineData("'say \"hi\"'", "say \"hi\"")]
+    [InlineData("\"&#x41;&#66;\"", "AB")]
+    public void AttributeValuesReadAsXmlReadsThem(string quoted, string title)
+    {
+        // Without the asset members, so that no resolver is needed.
+        var xml = TemplateFixture.Panel
+            .Replace("TestPanel.title=\"背包\"", "TestPanel.title=" + quoted, StringComparison.Ordinal)
+            .Replace("TestPanel.icon=\"icon/Collection/:金条\" TestPanel.cell=\"ItemCell\"", string.Empty, StringComparison.Ordinal);
+        var root = TemplateFixture.Parse(xml).Instantiate(TemplateFixture.Host().Engine.Scenes);
+
+        Assert.Equal(title, root.GetComponent<TestPanel>()!.Title);
+    }
+
     [Fact]
     public void FieldsAreWiredByNameAndTypeBeforeComponentsWake()
     {

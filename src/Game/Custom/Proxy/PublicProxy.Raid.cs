@@ -30,7 +30,7 @@ public sealed partial class PublicProxy
     public static event Action? RaidWon;
 
     /// <summary>A report ban began: the notice text and the reporters of the raid, to show before the save.</summary>
-    public static event Action<string, List<CheatReporterData>>? BannedByReport;
+    public static event BanNoticeHandler? BannedByReport;
 
     /// <summary>Resets the player and the raid's logs for a freshly built raid; never on a resume. No save.</summary>
     public void OnGameStarted()
