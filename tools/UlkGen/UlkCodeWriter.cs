@@ -19,7 +19,8 @@ public static class UlkCodeWriter
     // Members every row class has; a column of one of these names would clash with them.
     private static readonly HashSet<string> _rowMembers = new(StringComparer.Ordinal)
     {
-        "TableName", "Columns", "Create", "ReadBody", "TryGetColumn", "_columns", "GetType", "ToString", "Equals", "GetHashCode",
+        "TableName", "Columns", "Read", "ReadBody", "TryGetColumn", "_columns", "_file", "_start", "GetType", "ToString",
+        "Equals", "GetHashCode",
     };
 
     // C# keywords, and the contextual ones that may confuse a reader, are written with '@'.
@@ -43,7 +44,9 @@ public static class UlkCodeWriter
         {
             foreach (var column in row.Columns)
             {
-                if (_rowMembers.Contains(column.Name) || column.Name == row.ClassName)
+                // A text column's value lives in a field named after it with a leading '_'.
+                if (_rowMembers.Contains(column.Name) || column.Name == row.ClassName
+                    || (column.Type == 's' && _rowMembers.Contains("_" + column.Name)))
                 {
                     throw new FormatException($"{row.ClassName}: column '{column.Name}' clashes with a member of the row class; rename the column");
                 }
@@ -85,20 +88,35 @@ public static class UlkCodeWriter
         code.Append("    ];\n\n");
         code.Append($"    /// <inheritdoc />\n    public static string TableName => \"{row.TableName}\";\n\n");
         code.Append("    /// <inheritdoc />\n    public static IReadOnlyList<TableColumn> Columns => _columns;\n");
-        foreach (var column in row.Columns)
+        var texts = row.Columns.Any(c => c.Type == 's');
+        if (texts)
         {
-            var init = column.Type == 's' ? " = string.Empty;" : string.Empty;
-            code.Append($"\n    public {column.ClrType} {Id(column.Name)} {{ get; private set; }}{init}\n");
+            code.Append("\n    // The file and the row's offset in it, from which a long text is decoded on its first use.\n");
+            code.Append("    private byte[]? _file;\n    private int _start;\n");
         }
 
-        code.Append($"\n    /// <inheritdoc />\n    public static {row.ClassName} Create() => new();\n");
+        for (var i = 0; i < row.Columns.Count; i++)
+        {
+            var column = row.Columns[i];
+            code.Append(column.Type == 's'
+                ? $"\n    private string? _{column.Name};\n\n    public string {Id(column.Name)} => _{column.Name} ??= UlkTexts.TextAt(_file, _start, _columns, {i});\n"
+                : $"\n    public {column.ClrType} {Id(column.Name)} {{ get; private set; }}\n");
+        }
+
+        code.Append($"\n    /// <inheritdoc />\n    public static {row.ClassName} Read(byte[] rData, ref int nOffset, UlkTexts texts)\n    {{\n");
+        code.Append($"        var row = new {row.ClassName}();\n        nOffset = row.ReadBody(rData, nOffset, texts);\n        return row;\n    }}\n");
         code.Append("\n    /// <inheritdoc />\n    public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());\n");
         code.Append("\n    /// <inheritdoc />\n    public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)\n    {\n");
         code.Append("        var cursor = new TableCursor(TableName, rData, nOffset);\n");
+        if (texts)
+        {
+            code.Append("        _file = rData;\n        _start = nOffset;\n");
+        }
+
         foreach (var column in row.Columns)
         {
             code.Append(column.Type == 's'
-                ? $"        {Id(column.Name)} = texts.Read(ref cursor, rData, TableName);\n"
+                ? $"        _{column.Name} = texts.ReadShort(ref cursor, rData, TableName);\n"
                 : $"        {Id(column.Name)} = cursor.Read{column.TableType}();\n");
         }
 

@@ -13,6 +13,10 @@ public interface IUlkRow<TSelf> : IUlkBase
     /// <summary>The columns in file order, ID first: what the reader reads and the content builder checks.</summary>
     static abstract IReadOnlyList<TableColumn> Columns { get; }
 
-    /// <summary>A new empty row, made without the reflection that <c>new TSelf()</c> costs in shared generic code.</summary>
-    static abstract TSelf Create();
+    /// <summary>A new row read as <see cref="IUlkBase.ReadBody(byte[], int, UlkTexts)"/> reads it, moving
+    /// <paramref name="nOffset"/> past it.</summary>
+    /// <remarks>Static, so the table's shared generic code calls each row class directly: neither the reflection
+    /// that <c>new TSelf()</c> costs there nor an interface call per row.</remarks>
+    /// <exception cref="TableFormatException">As for <see cref="IUlkBase.ReadBody(byte[], int)"/>.</exception>
+    static abstract TSelf Read(byte[] rData, ref int nOffset, UlkTexts texts);
 }

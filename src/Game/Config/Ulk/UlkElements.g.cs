@@ -27,22 +27,43 @@ public sealed class UlkDlcRow : IUlkRow<UlkDlcRow>
     /// <inheritdoc />
     public static IReadOnlyList<TableColumn> Columns => _columns;
 
+    // The file and the row's offset in it, from which a long text is decoded on its first use.
+    private byte[]? _file;
+    private int _start;
+
     public int ID { get; private set; }
 
-    public string Name { get; private set; } = string.Empty;
+    private string? _Name;
 
-    public string spriteOutside { get; private set; } = string.Empty;
+    public string Name => _Name ??= UlkTexts.TextAt(_file, _start, _columns, 1);
 
-    public string spriteInside { get; private set; } = string.Empty;
+    private string? _spriteOutside;
 
-    public string rewardDay1 { get; private set; } = string.Empty;
+    public string spriteOutside => _spriteOutside ??= UlkTexts.TextAt(_file, _start, _columns, 2);
 
-    public string rewardDay2 { get; private set; } = string.Empty;
+    private string? _spriteInside;
 
-    public string rewardDay3 { get; private set; } = string.Empty;
+    public string spriteInside => _spriteInside ??= UlkTexts.TextAt(_file, _start, _columns, 3);
+
+    private string? _rewardDay1;
+
+    public string rewardDay1 => _rewardDay1 ??= UlkTexts.TextAt(_file, _start, _columns, 4);
+
+    private string? _rewardDay2;
+
+    public string rewardDay2 => _rewardDay2 ??= UlkTexts.TextAt(_file, _start, _columns, 5);
+
+    private string? _rewardDay3;
+
+    public string rewardDay3 => _rewardDay3 ??= UlkTexts.TextAt(_file, _start, _columns, 6);
 
     /// <inheritdoc />
-    public static UlkDlcRow Create() => new();
+    public static UlkDlcRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkDlcRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -51,13 +72,15 @@ public sealed class UlkDlcRow : IUlkRow<UlkDlcRow>
     public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
+        _file = rData;
+        _start = nOffset;
         ID = cursor.ReadInt();
-        Name = texts.Read(ref cursor, rData, TableName);
-        spriteOutside = texts.Read(ref cursor, rData, TableName);
-        spriteInside = texts.Read(ref cursor, rData, TableName);
-        rewardDay1 = texts.Read(ref cursor, rData, TableName);
-        rewardDay2 = texts.Read(ref cursor, rData, TableName);
-        rewardDay3 = texts.Read(ref cursor, rData, TableName);
+        _Name = texts.ReadShort(ref cursor, rData, TableName);
+        _spriteOutside = texts.ReadShort(ref cursor, rData, TableName);
+        _spriteInside = texts.ReadShort(ref cursor, rData, TableName);
+        _rewardDay1 = texts.ReadShort(ref cursor, rData, TableName);
+        _rewardDay2 = texts.ReadShort(ref cursor, rData, TableName);
+        _rewardDay3 = texts.ReadShort(ref cursor, rData, TableName);
         return cursor.Offset;
     }
 
@@ -97,16 +120,31 @@ public sealed class UlkSkinRow : IUlkRow<UlkSkinRow>
     /// <inheritdoc />
     public static IReadOnlyList<TableColumn> Columns => _columns;
 
+    // The file and the row's offset in it, from which a long text is decoded on its first use.
+    private byte[]? _file;
+    private int _start;
+
     public int ID { get; private set; }
 
-    public string Name { get; private set; } = string.Empty;
+    private string? _Name;
 
-    public string quality { get; private set; } = string.Empty;
+    public string Name => _Name ??= UlkTexts.TextAt(_file, _start, _columns, 1);
 
-    public string spineName { get; private set; } = string.Empty;
+    private string? _quality;
+
+    public string quality => _quality ??= UlkTexts.TextAt(_file, _start, _columns, 2);
+
+    private string? _spineName;
+
+    public string spineName => _spineName ??= UlkTexts.TextAt(_file, _start, _columns, 3);
 
     /// <inheritdoc />
-    public static UlkSkinRow Create() => new();
+    public static UlkSkinRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkSkinRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -115,10 +153,12 @@ public sealed class UlkSkinRow : IUlkRow<UlkSkinRow>
     public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
+        _file = rData;
+        _start = nOffset;
         ID = cursor.ReadInt();
-        Name = texts.Read(ref cursor, rData, TableName);
-        quality = texts.Read(ref cursor, rData, TableName);
-        spineName = texts.Read(ref cursor, rData, TableName);
+        _Name = texts.ReadShort(ref cursor, rData, TableName);
+        _quality = texts.ReadShort(ref cursor, rData, TableName);
+        _spineName = texts.ReadShort(ref cursor, rData, TableName);
         return cursor.Offset;
     }
 
@@ -161,28 +201,51 @@ public sealed class UlkVipRow : IUlkRow<UlkVipRow>
     /// <inheritdoc />
     public static IReadOnlyList<TableColumn> Columns => _columns;
 
+    // The file and the row's offset in it, from which a long text is decoded on its first use.
+    private byte[]? _file;
+    private int _start;
+
     public int ID { get; private set; }
 
-    public string Name { get; private set; } = string.Empty;
+    private string? _Name;
 
-    public string BuffID_A1 { get; private set; } = string.Empty;
+    public string Name => _Name ??= UlkTexts.TextAt(_file, _start, _columns, 1);
 
-    public string BuffID_A2 { get; private set; } = string.Empty;
+    private string? _BuffID_A1;
 
-    public string BuffID_A3 { get; private set; } = string.Empty;
+    public string BuffID_A1 => _BuffID_A1 ??= UlkTexts.TextAt(_file, _start, _columns, 2);
 
-    public string unlockCondition_B1 { get; private set; } = string.Empty;
+    private string? _BuffID_A2;
 
-    public string unlockCondition_B2 { get; private set; } = string.Empty;
+    public string BuffID_A2 => _BuffID_A2 ??= UlkTexts.TextAt(_file, _start, _columns, 3);
+
+    private string? _BuffID_A3;
+
+    public string BuffID_A3 => _BuffID_A3 ??= UlkTexts.TextAt(_file, _start, _columns, 4);
+
+    private string? _unlockCondition_B1;
+
+    public string unlockCondition_B1 => _unlockCondition_B1 ??= UlkTexts.TextAt(_file, _start, _columns, 5);
+
+    private string? _unlockCondition_B2;
+
+    public string unlockCondition_B2 => _unlockCondition_B2 ??= UlkTexts.TextAt(_file, _start, _columns, 6);
 
     public int RewardDiamond { get; private set; }
 
-    public string RewardDaily { get; private set; } = string.Empty;
+    private string? _RewardDaily;
+
+    public string RewardDaily => _RewardDaily ??= UlkTexts.TextAt(_file, _start, _columns, 8);
 
     public int Duration { get; private set; }
 
     /// <inheritdoc />
-    public static UlkVipRow Create() => new();
+    public static UlkVipRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkVipRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -191,15 +254,17 @@ public sealed class UlkVipRow : IUlkRow<UlkVipRow>
     public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
+        _file = rData;
+        _start = nOffset;
         ID = cursor.ReadInt();
-        Name = texts.Read(ref cursor, rData, TableName);
-        BuffID_A1 = texts.Read(ref cursor, rData, TableName);
-        BuffID_A2 = texts.Read(ref cursor, rData, TableName);
-        BuffID_A3 = texts.Read(ref cursor, rData, TableName);
-        unlockCondition_B1 = texts.Read(ref cursor, rData, TableName);
-        unlockCondition_B2 = texts.Read(ref cursor, rData, TableName);
+        _Name = texts.ReadShort(ref cursor, rData, TableName);
+        _BuffID_A1 = texts.ReadShort(ref cursor, rData, TableName);
+        _BuffID_A2 = texts.ReadShort(ref cursor, rData, TableName);
+        _BuffID_A3 = texts.ReadShort(ref cursor, rData, TableName);
+        _unlockCondition_B1 = texts.ReadShort(ref cursor, rData, TableName);
+        _unlockCondition_B2 = texts.ReadShort(ref cursor, rData, TableName);
         RewardDiamond = cursor.ReadInt();
-        RewardDaily = texts.Read(ref cursor, rData, TableName);
+        _RewardDaily = texts.ReadShort(ref cursor, rData, TableName);
         Duration = cursor.ReadInt();
         return cursor.Offset;
     }
@@ -243,16 +308,29 @@ public sealed class UlkVipBuffRow : IUlkRow<UlkVipBuffRow>
     /// <inheritdoc />
     public static IReadOnlyList<TableColumn> Columns => _columns;
 
+    // The file and the row's offset in it, from which a long text is decoded on its first use.
+    private byte[]? _file;
+    private int _start;
+
     public int ID { get; private set; }
 
-    public string description { get; private set; } = string.Empty;
+    private string? _description;
 
-    public string mod { get; private set; } = string.Empty;
+    public string description => _description ??= UlkTexts.TextAt(_file, _start, _columns, 1);
+
+    private string? _mod;
+
+    public string mod => _mod ??= UlkTexts.TextAt(_file, _start, _columns, 2);
 
     public int Para { get; private set; }
 
     /// <inheritdoc />
-    public static UlkVipBuffRow Create() => new();
+    public static UlkVipBuffRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkVipBuffRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -261,9 +339,11 @@ public sealed class UlkVipBuffRow : IUlkRow<UlkVipBuffRow>
     public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
+        _file = rData;
+        _start = nOffset;
         ID = cursor.ReadInt();
-        description = texts.Read(ref cursor, rData, TableName);
-        mod = texts.Read(ref cursor, rData, TableName);
+        _description = texts.ReadShort(ref cursor, rData, TableName);
+        _mod = texts.ReadShort(ref cursor, rData, TableName);
         Para = cursor.ReadInt();
         return cursor.Offset;
     }
@@ -299,12 +379,23 @@ public sealed class UlkLoadingTipRow : IUlkRow<UlkLoadingTipRow>
     /// <inheritdoc />
     public static IReadOnlyList<TableColumn> Columns => _columns;
 
+    // The file and the row's offset in it, from which a long text is decoded on its first use.
+    private byte[]? _file;
+    private int _start;
+
     public int ID { get; private set; }
 
-    public string TipContent { get; private set; } = string.Empty;
+    private string? _TipContent;
+
+    public string TipContent => _TipContent ??= UlkTexts.TextAt(_file, _start, _columns, 1);
 
     /// <inheritdoc />
-    public static UlkLoadingTipRow Create() => new();
+    public static UlkLoadingTipRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkLoadingTipRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -313,8 +404,10 @@ public sealed class UlkLoadingTipRow : IUlkRow<UlkLoadingTipRow>
     public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
+        _file = rData;
+        _start = nOffset;
         ID = cursor.ReadInt();
-        TipContent = texts.Read(ref cursor, rData, TableName);
+        _TipContent = texts.ReadShort(ref cursor, rData, TableName);
         return cursor.Offset;
     }
 
@@ -351,6 +444,10 @@ public sealed class UlkDrawDiamondRow : IUlkRow<UlkDrawDiamondRow>
     /// <inheritdoc />
     public static IReadOnlyList<TableColumn> Columns => _columns;
 
+    // The file and the row's offset in it, from which a long text is decoded on its first use.
+    private byte[]? _file;
+    private int _start;
+
     public int ID { get; private set; }
 
     public int PoolID { get; private set; }
@@ -361,10 +458,17 @@ public sealed class UlkDrawDiamondRow : IUlkRow<UlkDrawDiamondRow>
 
     public int probability { get; private set; }
 
-    public string Quality { get; private set; } = string.Empty;
+    private string? _Quality;
+
+    public string Quality => _Quality ??= UlkTexts.TextAt(_file, _start, _columns, 5);
 
     /// <inheritdoc />
-    public static UlkDrawDiamondRow Create() => new();
+    public static UlkDrawDiamondRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkDrawDiamondRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -373,12 +477,14 @@ public sealed class UlkDrawDiamondRow : IUlkRow<UlkDrawDiamondRow>
     public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
+        _file = rData;
+        _start = nOffset;
         ID = cursor.ReadInt();
         PoolID = cursor.ReadInt();
         Diamond = cursor.ReadInt();
         Weight = cursor.ReadInt();
         probability = cursor.ReadInt();
-        Quality = texts.Read(ref cursor, rData, TableName);
+        _Quality = texts.ReadShort(ref cursor, rData, TableName);
         return cursor.Offset;
     }
 
@@ -418,18 +524,33 @@ public sealed class UlkEmailRow : IUlkRow<UlkEmailRow>
     /// <inheritdoc />
     public static IReadOnlyList<TableColumn> Columns => _columns;
 
+    // The file and the row's offset in it, from which a long text is decoded on its first use.
+    private byte[]? _file;
+    private int _start;
+
     public int ID { get; private set; }
 
-    public string Title { get; private set; } = string.Empty;
+    private string? _Title;
 
-    public string Dec { get; private set; } = string.Empty;
+    public string Title => _Title ??= UlkTexts.TextAt(_file, _start, _columns, 1);
+
+    private string? _Dec;
+
+    public string Dec => _Dec ??= UlkTexts.TextAt(_file, _start, _columns, 2);
 
     public int EffectTime { get; private set; }
 
-    public string RewardID { get; private set; } = string.Empty;
+    private string? _RewardID;
+
+    public string RewardID => _RewardID ??= UlkTexts.TextAt(_file, _start, _columns, 4);
 
     /// <inheritdoc />
-    public static UlkEmailRow Create() => new();
+    public static UlkEmailRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkEmailRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -438,11 +559,13 @@ public sealed class UlkEmailRow : IUlkRow<UlkEmailRow>
     public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
+        _file = rData;
+        _start = nOffset;
         ID = cursor.ReadInt();
-        Title = texts.Read(ref cursor, rData, TableName);
-        Dec = texts.Read(ref cursor, rData, TableName);
+        _Title = texts.ReadShort(ref cursor, rData, TableName);
+        _Dec = texts.ReadShort(ref cursor, rData, TableName);
         EffectTime = cursor.ReadInt();
-        RewardID = texts.Read(ref cursor, rData, TableName);
+        _RewardID = texts.ReadShort(ref cursor, rData, TableName);
         return cursor.Offset;
     }
 
@@ -482,20 +605,35 @@ public sealed class UlkRankRow : IUlkRow<UlkRankRow>
     /// <inheritdoc />
     public static IReadOnlyList<TableColumn> Columns => _columns;
 
+    // The file and the row's offset in it, from which a long text is decoded on its first use.
+    private byte[]? _file;
+    private int _start;
+
     public int ID { get; private set; }
 
-    public string Name { get; private set; } = string.Empty;
+    private string? _Name;
 
-    public string Dec { get; private set; } = string.Empty;
+    public string Name => _Name ??= UlkTexts.TextAt(_file, _start, _columns, 1);
 
-    public string SettlementTime { get; private set; } = string.Empty;
+    private string? _Dec;
+
+    public string Dec => _Dec ??= UlkTexts.TextAt(_file, _start, _columns, 2);
+
+    private string? _SettlementTime;
+
+    public string SettlementTime => _SettlementTime ??= UlkTexts.TextAt(_file, _start, _columns, 3);
 
     public float LimitRatio { get; private set; }
 
     public int EmailID { get; private set; }
 
     /// <inheritdoc />
-    public static UlkRankRow Create() => new();
+    public static UlkRankRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkRankRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -504,10 +642,12 @@ public sealed class UlkRankRow : IUlkRow<UlkRankRow>
     public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
+        _file = rData;
+        _start = nOffset;
         ID = cursor.ReadInt();
-        Name = texts.Read(ref cursor, rData, TableName);
-        Dec = texts.Read(ref cursor, rData, TableName);
-        SettlementTime = texts.Read(ref cursor, rData, TableName);
+        _Name = texts.ReadShort(ref cursor, rData, TableName);
+        _Dec = texts.ReadShort(ref cursor, rData, TableName);
+        _SettlementTime = texts.ReadShort(ref cursor, rData, TableName);
         LimitRatio = cursor.ReadFloat();
         EmailID = cursor.ReadInt();
         return cursor.Offset;
@@ -550,9 +690,15 @@ public sealed class UlkRankRewardRow : IUlkRow<UlkRankRewardRow>
     /// <inheritdoc />
     public static IReadOnlyList<TableColumn> Columns => _columns;
 
+    // The file and the row's offset in it, from which a long text is decoded on its first use.
+    private byte[]? _file;
+    private int _start;
+
     public int ID { get; private set; }
 
-    public string Name { get; private set; } = string.Empty;
+    private string? _Name;
+
+    public string Name => _Name ??= UlkTexts.TextAt(_file, _start, _columns, 1);
 
     public int RrankID { get; private set; }
 
@@ -560,10 +706,17 @@ public sealed class UlkRankRewardRow : IUlkRow<UlkRankRewardRow>
 
     public int RankUpper { get; private set; }
 
-    public string Reward { get; private set; } = string.Empty;
+    private string? _Reward;
+
+    public string Reward => _Reward ??= UlkTexts.TextAt(_file, _start, _columns, 5);
 
     /// <inheritdoc />
-    public static UlkRankRewardRow Create() => new();
+    public static UlkRankRewardRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkRankRewardRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -572,12 +725,14 @@ public sealed class UlkRankRewardRow : IUlkRow<UlkRankRewardRow>
     public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
+        _file = rData;
+        _start = nOffset;
         ID = cursor.ReadInt();
-        Name = texts.Read(ref cursor, rData, TableName);
+        _Name = texts.ReadShort(ref cursor, rData, TableName);
         RrankID = cursor.ReadInt();
         RankLower = cursor.ReadInt();
         RankUpper = cursor.ReadInt();
-        Reward = texts.Read(ref cursor, rData, TableName);
+        _Reward = texts.ReadShort(ref cursor, rData, TableName);
         return cursor.Offset;
     }
 
@@ -619,22 +774,37 @@ public sealed class UlkCheaterFuncRow : IUlkRow<UlkCheaterFuncRow>
     /// <inheritdoc />
     public static IReadOnlyList<TableColumn> Columns => _columns;
 
+    // The file and the row's offset in it, from which a long text is decoded on its first use.
+    private byte[]? _file;
+    private int _start;
+
     public int ID { get; private set; }
 
-    public string HackType { get; private set; } = string.Empty;
+    private string? _HackType;
 
-    public string HackEffect { get; private set; } = string.Empty;
+    public string HackType => _HackType ??= UlkTexts.TextAt(_file, _start, _columns, 1);
+
+    private string? _HackEffect;
+
+    public string HackEffect => _HackEffect ??= UlkTexts.TextAt(_file, _start, _columns, 2);
 
     public int EffectPara { get; private set; }
 
     public int RiskValue { get; private set; }
 
-    public string Preset { get; private set; } = string.Empty;
+    private string? _Preset;
+
+    public string Preset => _Preset ??= UlkTexts.TextAt(_file, _start, _columns, 5);
 
     public int ReportType { get; private set; }
 
     /// <inheritdoc />
-    public static UlkCheaterFuncRow Create() => new();
+    public static UlkCheaterFuncRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkCheaterFuncRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -643,12 +813,14 @@ public sealed class UlkCheaterFuncRow : IUlkRow<UlkCheaterFuncRow>
     public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
+        _file = rData;
+        _start = nOffset;
         ID = cursor.ReadInt();
-        HackType = texts.Read(ref cursor, rData, TableName);
-        HackEffect = texts.Read(ref cursor, rData, TableName);
+        _HackType = texts.ReadShort(ref cursor, rData, TableName);
+        _HackEffect = texts.ReadShort(ref cursor, rData, TableName);
         EffectPara = cursor.ReadInt();
         RiskValue = cursor.ReadInt();
-        Preset = texts.Read(ref cursor, rData, TableName);
+        _Preset = texts.ReadShort(ref cursor, rData, TableName);
         ReportType = cursor.ReadInt();
         return cursor.Offset;
     }
@@ -689,16 +861,27 @@ public sealed class UlkCheaterRiskRow : IUlkRow<UlkCheaterRiskRow>
     /// <inheritdoc />
     public static IReadOnlyList<TableColumn> Columns => _columns;
 
+    // The file and the row's offset in it, from which a long text is decoded on its first use.
+    private byte[]? _file;
+    private int _start;
+
     public int ID { get; private set; }
 
-    public string RiskValue { get; private set; } = string.Empty;
+    private string? _RiskValue;
+
+    public string RiskValue => _RiskValue ??= UlkTexts.TextAt(_file, _start, _columns, 1);
 
     public int RiskStar { get; private set; }
 
     public int ReportRate { get; private set; }
 
     /// <inheritdoc />
-    public static UlkCheaterRiskRow Create() => new();
+    public static UlkCheaterRiskRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkCheaterRiskRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -707,8 +890,10 @@ public sealed class UlkCheaterRiskRow : IUlkRow<UlkCheaterRiskRow>
     public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
+        _file = rData;
+        _start = nOffset;
         ID = cursor.ReadInt();
-        RiskValue = texts.Read(ref cursor, rData, TableName);
+        _RiskValue = texts.ReadShort(ref cursor, rData, TableName);
         RiskStar = cursor.ReadInt();
         ReportRate = cursor.ReadInt();
         return cursor.Offset;
@@ -746,14 +931,25 @@ public sealed class UlkCheaterReportContentRow : IUlkRow<UlkCheaterReportContent
     /// <inheritdoc />
     public static IReadOnlyList<TableColumn> Columns => _columns;
 
+    // The file and the row's offset in it, from which a long text is decoded on its first use.
+    private byte[]? _file;
+    private int _start;
+
     public int ID { get; private set; }
 
     public int ReportType { get; private set; }
 
-    public string ReportContent { get; private set; } = string.Empty;
+    private string? _ReportContent;
+
+    public string ReportContent => _ReportContent ??= UlkTexts.TextAt(_file, _start, _columns, 2);
 
     /// <inheritdoc />
-    public static UlkCheaterReportContentRow Create() => new();
+    public static UlkCheaterReportContentRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkCheaterReportContentRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -762,9 +958,11 @@ public sealed class UlkCheaterReportContentRow : IUlkRow<UlkCheaterReportContent
     public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
+        _file = rData;
+        _start = nOffset;
         ID = cursor.ReadInt();
         ReportType = cursor.ReadInt();
-        ReportContent = texts.Read(ref cursor, rData, TableName);
+        _ReportContent = texts.ReadShort(ref cursor, rData, TableName);
         return cursor.Offset;
     }
 
@@ -798,12 +996,23 @@ public sealed class UlkScreeningRow : IUlkRow<UlkScreeningRow>
     /// <inheritdoc />
     public static IReadOnlyList<TableColumn> Columns => _columns;
 
+    // The file and the row's offset in it, from which a long text is decoded on its first use.
+    private byte[]? _file;
+    private int _start;
+
     public int ID { get; private set; }
 
-    public string screeningWord { get; private set; } = string.Empty;
+    private string? _screeningWord;
+
+    public string screeningWord => _screeningWord ??= UlkTexts.TextAt(_file, _start, _columns, 1);
 
     /// <inheritdoc />
-    public static UlkScreeningRow Create() => new();
+    public static UlkScreeningRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkScreeningRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -812,8 +1021,10 @@ public sealed class UlkScreeningRow : IUlkRow<UlkScreeningRow>
     public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
+        _file = rData;
+        _start = nOffset;
         ID = cursor.ReadInt();
-        screeningWord = texts.Read(ref cursor, rData, TableName);
+        _screeningWord = texts.ReadShort(ref cursor, rData, TableName);
         return cursor.Offset;
     }
 
@@ -853,17 +1064,29 @@ public sealed class UlkCollectionRow : IUlkRow<UlkCollectionRow>
     /// <inheritdoc />
     public static IReadOnlyList<TableColumn> Columns => _columns;
 
+    // The file and the row's offset in it, from which a long text is decoded on its first use.
+    private byte[]? _file;
+    private int _start;
+
     public int ID { get; private set; }
 
-    public string name { get; private set; } = string.Empty;
+    private string? _name;
 
-    public string rarityCN { get; private set; } = string.Empty;
+    public string name => _name ??= UlkTexts.TextAt(_file, _start, _columns, 1);
 
-    public string size { get; private set; } = string.Empty;
+    private string? _rarityCN;
+
+    public string rarityCN => _rarityCN ??= UlkTexts.TextAt(_file, _start, _columns, 2);
+
+    private string? _size;
+
+    public string size => _size ??= UlkTexts.TextAt(_file, _start, _columns, 3);
 
     public int price_sell { get; private set; }
 
-    public string des { get; private set; } = string.Empty;
+    private string? _des;
+
+    public string des => _des ??= UlkTexts.TextAt(_file, _start, _columns, 5);
 
     public int isLimitedInContainer { get; private set; }
 
@@ -872,7 +1095,12 @@ public sealed class UlkCollectionRow : IUlkRow<UlkCollectionRow>
     public int removeWhileGameOver { get; private set; }
 
     /// <inheritdoc />
-    public static UlkCollectionRow Create() => new();
+    public static UlkCollectionRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkCollectionRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -881,12 +1109,14 @@ public sealed class UlkCollectionRow : IUlkRow<UlkCollectionRow>
     public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
+        _file = rData;
+        _start = nOffset;
         ID = cursor.ReadInt();
-        name = texts.Read(ref cursor, rData, TableName);
-        rarityCN = texts.Read(ref cursor, rData, TableName);
-        size = texts.Read(ref cursor, rData, TableName);
+        _name = texts.ReadShort(ref cursor, rData, TableName);
+        _rarityCN = texts.ReadShort(ref cursor, rData, TableName);
+        _size = texts.ReadShort(ref cursor, rData, TableName);
         price_sell = cursor.ReadInt();
-        des = texts.Read(ref cursor, rData, TableName);
+        _des = texts.ReadShort(ref cursor, rData, TableName);
         isLimitedInContainer = cursor.ReadInt();
         scaleOnView = cursor.ReadFloat();
         removeWhileGameOver = cursor.ReadInt();
@@ -929,12 +1159,23 @@ public sealed class UlkMinionCollectionRow : IUlkRow<UlkMinionCollectionRow>
     /// <inheritdoc />
     public static IReadOnlyList<TableColumn> Columns => _columns;
 
+    // The file and the row's offset in it, from which a long text is decoded on its first use.
+    private byte[]? _file;
+    private int _start;
+
     public int ID { get; private set; }
 
-    public string name { get; private set; } = string.Empty;
+    private string? _name;
+
+    public string name => _name ??= UlkTexts.TextAt(_file, _start, _columns, 1);
 
     /// <inheritdoc />
-    public static UlkMinionCollectionRow Create() => new();
+    public static UlkMinionCollectionRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkMinionCollectionRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -943,8 +1184,10 @@ public sealed class UlkMinionCollectionRow : IUlkRow<UlkMinionCollectionRow>
     public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
+        _file = rData;
+        _start = nOffset;
         ID = cursor.ReadInt();
-        name = texts.Read(ref cursor, rData, TableName);
+        _name = texts.ReadShort(ref cursor, rData, TableName);
         return cursor.Offset;
     }
 
@@ -990,38 +1233,65 @@ public sealed class UlkMapRow : IUlkRow<UlkMapRow>
     /// <inheritdoc />
     public static IReadOnlyList<TableColumn> Columns => _columns;
 
+    // The file and the row's offset in it, from which a long text is decoded on its first use.
+    private byte[]? _file;
+    private int _start;
+
     public int ID { get; private set; }
 
-    public string name { get; private set; } = string.Empty;
+    private string? _name;
+
+    public string name => _name ??= UlkTexts.TextAt(_file, _start, _columns, 1);
 
     public int EnterValue { get; private set; }
 
-    public string MapLevel { get; private set; } = string.Empty;
+    private string? _MapLevel;
+
+    public string MapLevel => _MapLevel ??= UlkTexts.TextAt(_file, _start, _columns, 3);
 
     public int LimtValue { get; private set; }
 
-    public string prefab { get; private set; } = string.Empty;
+    private string? _prefab;
+
+    public string prefab => _prefab ??= UlkTexts.TextAt(_file, _start, _columns, 5);
 
     public int rateForBrick { get; private set; }
 
-    public string leave_1 { get; private set; } = string.Empty;
+    private string? _leave_1;
 
-    public string leave_2 { get; private set; } = string.Empty;
+    public string leave_1 => _leave_1 ??= UlkTexts.TextAt(_file, _start, _columns, 7);
 
-    public string leave_3 { get; private set; } = string.Empty;
+    private string? _leave_2;
 
-    public string leave_4 { get; private set; } = string.Empty;
+    public string leave_2 => _leave_2 ??= UlkTexts.TextAt(_file, _start, _columns, 8);
+
+    private string? _leave_3;
+
+    public string leave_3 => _leave_3 ??= UlkTexts.TextAt(_file, _start, _columns, 9);
+
+    private string? _leave_4;
+
+    public string leave_4 => _leave_4 ??= UlkTexts.TextAt(_file, _start, _columns, 10);
 
     public int characterNum { get; private set; }
 
-    public string fillSprite { get; private set; } = string.Empty;
+    private string? _fillSprite;
+
+    public string fillSprite => _fillSprite ??= UlkTexts.TextAt(_file, _start, _columns, 12);
 
     public int remainTime { get; private set; }
 
-    public string charaterView { get; private set; } = string.Empty;
+    private string? _charaterView;
+
+    public string charaterView => _charaterView ??= UlkTexts.TextAt(_file, _start, _columns, 14);
 
     /// <inheritdoc />
-    public static UlkMapRow Create() => new();
+    public static UlkMapRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkMapRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -1030,21 +1300,23 @@ public sealed class UlkMapRow : IUlkRow<UlkMapRow>
     public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
+        _file = rData;
+        _start = nOffset;
         ID = cursor.ReadInt();
-        name = texts.Read(ref cursor, rData, TableName);
+        _name = texts.ReadShort(ref cursor, rData, TableName);
         EnterValue = cursor.ReadInt();
-        MapLevel = texts.Read(ref cursor, rData, TableName);
+        _MapLevel = texts.ReadShort(ref cursor, rData, TableName);
         LimtValue = cursor.ReadInt();
-        prefab = texts.Read(ref cursor, rData, TableName);
+        _prefab = texts.ReadShort(ref cursor, rData, TableName);
         rateForBrick = cursor.ReadInt();
-        leave_1 = texts.Read(ref cursor, rData, TableName);
-        leave_2 = texts.Read(ref cursor, rData, TableName);
-        leave_3 = texts.Read(ref cursor, rData, TableName);
-        leave_4 = texts.Read(ref cursor, rData, TableName);
+        _leave_1 = texts.ReadShort(ref cursor, rData, TableName);
+        _leave_2 = texts.ReadShort(ref cursor, rData, TableName);
+        _leave_3 = texts.ReadShort(ref cursor, rData, TableName);
+        _leave_4 = texts.ReadShort(ref cursor, rData, TableName);
         characterNum = cursor.ReadInt();
-        fillSprite = texts.Read(ref cursor, rData, TableName);
+        _fillSprite = texts.ReadShort(ref cursor, rData, TableName);
         remainTime = cursor.ReadInt();
-        charaterView = texts.Read(ref cursor, rData, TableName);
+        _charaterView = texts.ReadShort(ref cursor, rData, TableName);
         return cursor.Offset;
     }
 
@@ -1099,30 +1371,57 @@ public sealed class UlkContainerRow : IUlkRow<UlkContainerRow>
     /// <inheritdoc />
     public static IReadOnlyList<TableColumn> Columns => _columns;
 
+    // The file and the row's offset in it, from which a long text is decoded on its first use.
+    private byte[]? _file;
+    private int _start;
+
     public int ID { get; private set; }
 
-    public string MapLevel { get; private set; } = string.Empty;
+    private string? _MapLevel;
 
-    public string name { get; private set; } = string.Empty;
+    public string MapLevel => _MapLevel ??= UlkTexts.TextAt(_file, _start, _columns, 1);
 
-    public string viewName { get; private set; } = string.Empty;
+    private string? _name;
 
-    public string type { get; private set; } = string.Empty;
+    public string name => _name ??= UlkTexts.TextAt(_file, _start, _columns, 2);
 
-    public string quality { get; private set; } = string.Empty;
+    private string? _viewName;
 
-    public string rarityWeight { get; private set; } = string.Empty;
+    public string viewName => _viewName ??= UlkTexts.TextAt(_file, _start, _columns, 3);
 
-    public string numWeight { get; private set; } = string.Empty;
+    private string? _type;
 
-    public string gridWeight { get; private set; } = string.Empty;
+    public string type => _type ??= UlkTexts.TextAt(_file, _start, _columns, 4);
+
+    private string? _quality;
+
+    public string quality => _quality ??= UlkTexts.TextAt(_file, _start, _columns, 5);
+
+    private string? _rarityWeight;
+
+    public string rarityWeight => _rarityWeight ??= UlkTexts.TextAt(_file, _start, _columns, 6);
+
+    private string? _numWeight;
+
+    public string numWeight => _numWeight ??= UlkTexts.TextAt(_file, _start, _columns, 7);
+
+    private string? _gridWeight;
+
+    public string gridWeight => _gridWeight ??= UlkTexts.TextAt(_file, _start, _columns, 8);
 
     public int @value { get; private set; }
 
-    public string rarityCN { get; private set; } = string.Empty;
+    private string? _rarityCN;
+
+    public string rarityCN => _rarityCN ??= UlkTexts.TextAt(_file, _start, _columns, 10);
 
     /// <inheritdoc />
-    public static UlkContainerRow Create() => new();
+    public static UlkContainerRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkContainerRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -1131,17 +1430,19 @@ public sealed class UlkContainerRow : IUlkRow<UlkContainerRow>
     public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
+        _file = rData;
+        _start = nOffset;
         ID = cursor.ReadInt();
-        MapLevel = texts.Read(ref cursor, rData, TableName);
-        name = texts.Read(ref cursor, rData, TableName);
-        viewName = texts.Read(ref cursor, rData, TableName);
-        type = texts.Read(ref cursor, rData, TableName);
-        quality = texts.Read(ref cursor, rData, TableName);
-        rarityWeight = texts.Read(ref cursor, rData, TableName);
-        numWeight = texts.Read(ref cursor, rData, TableName);
-        gridWeight = texts.Read(ref cursor, rData, TableName);
+        _MapLevel = texts.ReadShort(ref cursor, rData, TableName);
+        _name = texts.ReadShort(ref cursor, rData, TableName);
+        _viewName = texts.ReadShort(ref cursor, rData, TableName);
+        _type = texts.ReadShort(ref cursor, rData, TableName);
+        _quality = texts.ReadShort(ref cursor, rData, TableName);
+        _rarityWeight = texts.ReadShort(ref cursor, rData, TableName);
+        _numWeight = texts.ReadShort(ref cursor, rData, TableName);
+        _gridWeight = texts.ReadShort(ref cursor, rData, TableName);
         @value = cursor.ReadInt();
-        rarityCN = texts.Read(ref cursor, rData, TableName);
+        _rarityCN = texts.ReadShort(ref cursor, rData, TableName);
         return cursor.Offset;
     }
 
@@ -1188,22 +1489,41 @@ public sealed class UlkMinionLootRow : IUlkRow<UlkMinionLootRow>
     /// <inheritdoc />
     public static IReadOnlyList<TableColumn> Columns => _columns;
 
+    // The file and the row's offset in it, from which a long text is decoded on its first use.
+    private byte[]? _file;
+    private int _start;
+
     public int ID { get; private set; }
 
-    public string name { get; private set; } = string.Empty;
+    private string? _name;
 
-    public string MapLevel { get; private set; } = string.Empty;
+    public string name => _name ??= UlkTexts.TextAt(_file, _start, _columns, 1);
 
-    public string rarityWeight { get; private set; } = string.Empty;
+    private string? _MapLevel;
 
-    public string numWeight { get; private set; } = string.Empty;
+    public string MapLevel => _MapLevel ??= UlkTexts.TextAt(_file, _start, _columns, 2);
 
-    public string gridWeight { get; private set; } = string.Empty;
+    private string? _rarityWeight;
+
+    public string rarityWeight => _rarityWeight ??= UlkTexts.TextAt(_file, _start, _columns, 3);
+
+    private string? _numWeight;
+
+    public string numWeight => _numWeight ??= UlkTexts.TextAt(_file, _start, _columns, 4);
+
+    private string? _gridWeight;
+
+    public string gridWeight => _gridWeight ??= UlkTexts.TextAt(_file, _start, _columns, 5);
 
     public int loot { get; private set; }
 
     /// <inheritdoc />
-    public static UlkMinionLootRow Create() => new();
+    public static UlkMinionLootRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkMinionLootRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -1212,12 +1532,14 @@ public sealed class UlkMinionLootRow : IUlkRow<UlkMinionLootRow>
     public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
+        _file = rData;
+        _start = nOffset;
         ID = cursor.ReadInt();
-        name = texts.Read(ref cursor, rData, TableName);
-        MapLevel = texts.Read(ref cursor, rData, TableName);
-        rarityWeight = texts.Read(ref cursor, rData, TableName);
-        numWeight = texts.Read(ref cursor, rData, TableName);
-        gridWeight = texts.Read(ref cursor, rData, TableName);
+        _name = texts.ReadShort(ref cursor, rData, TableName);
+        _MapLevel = texts.ReadShort(ref cursor, rData, TableName);
+        _rarityWeight = texts.ReadShort(ref cursor, rData, TableName);
+        _numWeight = texts.ReadShort(ref cursor, rData, TableName);
+        _gridWeight = texts.ReadShort(ref cursor, rData, TableName);
         loot = cursor.ReadInt();
         return cursor.Offset;
     }
@@ -1261,22 +1583,41 @@ public sealed class UlkCharacterAIRow : IUlkRow<UlkCharacterAIRow>
     /// <inheritdoc />
     public static IReadOnlyList<TableColumn> Columns => _columns;
 
+    // The file and the row's offset in it, from which a long text is decoded on its first use.
+    private byte[]? _file;
+    private int _start;
+
     public int ID { get; private set; }
 
-    public string characterName { get; private set; } = string.Empty;
+    private string? _characterName;
 
-    public string MapLevel { get; private set; } = string.Empty;
+    public string characterName => _characterName ??= UlkTexts.TextAt(_file, _start, _columns, 1);
 
-    public string aIName { get; private set; } = string.Empty;
+    private string? _MapLevel;
 
-    public string getAwayValue { get; private set; } = string.Empty;
+    public string MapLevel => _MapLevel ??= UlkTexts.TextAt(_file, _start, _columns, 2);
 
-    public string chestsValue { get; private set; } = string.Empty;
+    private string? _aIName;
+
+    public string aIName => _aIName ??= UlkTexts.TextAt(_file, _start, _columns, 3);
+
+    private string? _getAwayValue;
+
+    public string getAwayValue => _getAwayValue ??= UlkTexts.TextAt(_file, _start, _columns, 4);
+
+    private string? _chestsValue;
+
+    public string chestsValue => _chestsValue ??= UlkTexts.TextAt(_file, _start, _columns, 5);
 
     public int ReportSuccessPercent { get; private set; }
 
     /// <inheritdoc />
-    public static UlkCharacterAIRow Create() => new();
+    public static UlkCharacterAIRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkCharacterAIRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -1285,12 +1626,14 @@ public sealed class UlkCharacterAIRow : IUlkRow<UlkCharacterAIRow>
     public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
+        _file = rData;
+        _start = nOffset;
         ID = cursor.ReadInt();
-        characterName = texts.Read(ref cursor, rData, TableName);
-        MapLevel = texts.Read(ref cursor, rData, TableName);
-        aIName = texts.Read(ref cursor, rData, TableName);
-        getAwayValue = texts.Read(ref cursor, rData, TableName);
-        chestsValue = texts.Read(ref cursor, rData, TableName);
+        _characterName = texts.ReadShort(ref cursor, rData, TableName);
+        _MapLevel = texts.ReadShort(ref cursor, rData, TableName);
+        _aIName = texts.ReadShort(ref cursor, rData, TableName);
+        _getAwayValue = texts.ReadShort(ref cursor, rData, TableName);
+        _chestsValue = texts.ReadShort(ref cursor, rData, TableName);
         ReportSuccessPercent = cursor.ReadInt();
         return cursor.Offset;
     }
@@ -1336,26 +1679,49 @@ public sealed class UlkDamageRateRow : IUlkRow<UlkDamageRateRow>
     /// <inheritdoc />
     public static IReadOnlyList<TableColumn> Columns => _columns;
 
+    // The file and the row's offset in it, from which a long text is decoded on its first use.
+    private byte[]? _file;
+    private int _start;
+
     public int ID { get; private set; }
 
-    public string name { get; private set; } = string.Empty;
+    private string? _name;
+
+    public string name => _name ??= UlkTexts.TextAt(_file, _start, _columns, 1);
 
     public int level { get; private set; }
 
-    public string againstLevel_1 { get; private set; } = string.Empty;
+    private string? _againstLevel_1;
 
-    public string againstLevel_2 { get; private set; } = string.Empty;
+    public string againstLevel_1 => _againstLevel_1 ??= UlkTexts.TextAt(_file, _start, _columns, 3);
 
-    public string againstLevel_3 { get; private set; } = string.Empty;
+    private string? _againstLevel_2;
 
-    public string againstLevel_4 { get; private set; } = string.Empty;
+    public string againstLevel_2 => _againstLevel_2 ??= UlkTexts.TextAt(_file, _start, _columns, 4);
 
-    public string againstLevel_5 { get; private set; } = string.Empty;
+    private string? _againstLevel_3;
 
-    public string againstLevel_6 { get; private set; } = string.Empty;
+    public string againstLevel_3 => _againstLevel_3 ??= UlkTexts.TextAt(_file, _start, _columns, 5);
+
+    private string? _againstLevel_4;
+
+    public string againstLevel_4 => _againstLevel_4 ??= UlkTexts.TextAt(_file, _start, _columns, 6);
+
+    private string? _againstLevel_5;
+
+    public string againstLevel_5 => _againstLevel_5 ??= UlkTexts.TextAt(_file, _start, _columns, 7);
+
+    private string? _againstLevel_6;
+
+    public string againstLevel_6 => _againstLevel_6 ??= UlkTexts.TextAt(_file, _start, _columns, 8);
 
     /// <inheritdoc />
-    public static UlkDamageRateRow Create() => new();
+    public static UlkDamageRateRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkDamageRateRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -1364,15 +1730,17 @@ public sealed class UlkDamageRateRow : IUlkRow<UlkDamageRateRow>
     public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
+        _file = rData;
+        _start = nOffset;
         ID = cursor.ReadInt();
-        name = texts.Read(ref cursor, rData, TableName);
+        _name = texts.ReadShort(ref cursor, rData, TableName);
         level = cursor.ReadInt();
-        againstLevel_1 = texts.Read(ref cursor, rData, TableName);
-        againstLevel_2 = texts.Read(ref cursor, rData, TableName);
-        againstLevel_3 = texts.Read(ref cursor, rData, TableName);
-        againstLevel_4 = texts.Read(ref cursor, rData, TableName);
-        againstLevel_5 = texts.Read(ref cursor, rData, TableName);
-        againstLevel_6 = texts.Read(ref cursor, rData, TableName);
+        _againstLevel_1 = texts.ReadShort(ref cursor, rData, TableName);
+        _againstLevel_2 = texts.ReadShort(ref cursor, rData, TableName);
+        _againstLevel_3 = texts.ReadShort(ref cursor, rData, TableName);
+        _againstLevel_4 = texts.ReadShort(ref cursor, rData, TableName);
+        _againstLevel_5 = texts.ReadShort(ref cursor, rData, TableName);
+        _againstLevel_6 = texts.ReadShort(ref cursor, rData, TableName);
         return cursor.Offset;
     }
 
@@ -1433,54 +1801,93 @@ public sealed class UlkWeaponRow : IUlkRow<UlkWeaponRow>
     /// <inheritdoc />
     public static IReadOnlyList<TableColumn> Columns => _columns;
 
+    // The file and the row's offset in it, from which a long text is decoded on its first use.
+    private byte[]? _file;
+    private int _start;
+
     public int ID { get; private set; }
 
-    public string name { get; private set; } = string.Empty;
+    private string? _name;
+
+    public string name => _name ??= UlkTexts.TextAt(_file, _start, _columns, 1);
 
     public int gunID { get; private set; }
 
-    public string type { get; private set; } = string.Empty;
+    private string? _type;
 
-    public string rarityCN { get; private set; } = string.Empty;
+    public string type => _type ??= UlkTexts.TextAt(_file, _start, _columns, 3);
 
-    public string @partial { get; private set; } = string.Empty;
+    private string? _rarityCN;
 
-    public string size { get; private set; } = string.Empty;
+    public string rarityCN => _rarityCN ??= UlkTexts.TextAt(_file, _start, _columns, 4);
+
+    private string? _partial;
+
+    public string @partial => _partial ??= UlkTexts.TextAt(_file, _start, _columns, 5);
+
+    private string? _size;
+
+    public string size => _size ??= UlkTexts.TextAt(_file, _start, _columns, 6);
 
     public int price { get; private set; }
 
     public int level { get; private set; }
 
-    public string fleshAndArmourDMG { get; private set; } = string.Empty;
+    private string? _fleshAndArmourDMG;
+
+    public string fleshAndArmourDMG => _fleshAndArmourDMG ??= UlkTexts.TextAt(_file, _start, _columns, 9);
 
     public int attackRateEHR { get; private set; }
 
-    public string attackRateDes { get; private set; } = string.Empty;
+    private string? _attackRateDes;
 
-    public string fireSound { get; private set; } = string.Empty;
+    public string attackRateDes => _attackRateDes ??= UlkTexts.TextAt(_file, _start, _columns, 11);
 
-    public string dmgFixByDistance { get; private set; } = string.Empty;
+    private string? _fireSound;
 
-    public string dmgFixByDistanceDes { get; private set; } = string.Empty;
+    public string fireSound => _fireSound ??= UlkTexts.TextAt(_file, _start, _columns, 12);
 
-    public string weights { get; private set; } = string.Empty;
+    private string? _dmgFixByDistance;
 
-    public string effecient { get; private set; } = string.Empty;
+    public string dmgFixByDistance => _dmgFixByDistance ??= UlkTexts.TextAt(_file, _start, _columns, 13);
+
+    private string? _dmgFixByDistanceDes;
+
+    public string dmgFixByDistanceDes => _dmgFixByDistanceDes ??= UlkTexts.TextAt(_file, _start, _columns, 14);
+
+    private string? _weights;
+
+    public string weights => _weights ??= UlkTexts.TextAt(_file, _start, _columns, 15);
+
+    private string? _effecient;
+
+    public string effecient => _effecient ??= UlkTexts.TextAt(_file, _start, _columns, 16);
 
     public int HandlingFeePercent { get; private set; }
 
     public float scaleOnView { get; private set; }
 
-    public string spritePos { get; private set; } = string.Empty;
+    private string? _spritePos;
 
-    public string imgagePos { get; private set; } = string.Empty;
+    public string spritePos => _spritePos ??= UlkTexts.TextAt(_file, _start, _columns, 19);
+
+    private string? _imgagePos;
+
+    public string imgagePos => _imgagePos ??= UlkTexts.TextAt(_file, _start, _columns, 20);
 
     public float sprRoZ { get; private set; }
 
-    public string firePos { get; private set; } = string.Empty;
+    private string? _firePos;
+
+    public string firePos => _firePos ??= UlkTexts.TextAt(_file, _start, _columns, 22);
 
     /// <inheritdoc />
-    public static UlkWeaponRow Create() => new();
+    public static UlkWeaponRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkWeaponRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -1489,29 +1896,31 @@ public sealed class UlkWeaponRow : IUlkRow<UlkWeaponRow>
     public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
+        _file = rData;
+        _start = nOffset;
         ID = cursor.ReadInt();
-        name = texts.Read(ref cursor, rData, TableName);
+        _name = texts.ReadShort(ref cursor, rData, TableName);
         gunID = cursor.ReadInt();
-        type = texts.Read(ref cursor, rData, TableName);
-        rarityCN = texts.Read(ref cursor, rData, TableName);
-        @partial = texts.Read(ref cursor, rData, TableName);
-        size = texts.Read(ref cursor, rData, TableName);
+        _type = texts.ReadShort(ref cursor, rData, TableName);
+        _rarityCN = texts.ReadShort(ref cursor, rData, TableName);
+        _partial = texts.ReadShort(ref cursor, rData, TableName);
+        _size = texts.ReadShort(ref cursor, rData, TableName);
         price = cursor.ReadInt();
         level = cursor.ReadInt();
-        fleshAndArmourDMG = texts.Read(ref cursor, rData, TableName);
+        _fleshAndArmourDMG = texts.ReadShort(ref cursor, rData, TableName);
         attackRateEHR = cursor.ReadInt();
-        attackRateDes = texts.Read(ref cursor, rData, TableName);
-        fireSound = texts.Read(ref cursor, rData, TableName);
-        dmgFixByDistance = texts.Read(ref cursor, rData, TableName);
-        dmgFixByDistanceDes = texts.Read(ref cursor, rData, TableName);
-        weights = texts.Read(ref cursor, rData, TableName);
-        effecient = texts.Read(ref cursor, rData, TableName);
+        _attackRateDes = texts.ReadShort(ref cursor, rData, TableName);
+        _fireSound = texts.ReadShort(ref cursor, rData, TableName);
+        _dmgFixByDistance = texts.ReadShort(ref cursor, rData, TableName);
+        _dmgFixByDistanceDes = texts.ReadShort(ref cursor, rData, TableName);
+        _weights = texts.ReadShort(ref cursor, rData, TableName);
+        _effecient = texts.ReadShort(ref cursor, rData, TableName);
         HandlingFeePercent = cursor.ReadInt();
         scaleOnView = cursor.ReadFloat();
-        spritePos = texts.Read(ref cursor, rData, TableName);
-        imgagePos = texts.Read(ref cursor, rData, TableName);
+        _spritePos = texts.ReadShort(ref cursor, rData, TableName);
+        _imgagePos = texts.ReadShort(ref cursor, rData, TableName);
         sprRoZ = cursor.ReadFloat();
-        firePos = texts.Read(ref cursor, rData, TableName);
+        _firePos = texts.ReadShort(ref cursor, rData, TableName);
         return cursor.Offset;
     }
 
@@ -1573,28 +1982,47 @@ public sealed class UlkKnapsackRow : IUlkRow<UlkKnapsackRow>
     /// <inheritdoc />
     public static IReadOnlyList<TableColumn> Columns => _columns;
 
+    // The file and the row's offset in it, from which a long text is decoded on its first use.
+    private byte[]? _file;
+    private int _start;
+
     public int ID { get; private set; }
 
-    public string name { get; private set; } = string.Empty;
+    private string? _name;
 
-    public string rarityCN { get; private set; } = string.Empty;
+    public string name => _name ??= UlkTexts.TextAt(_file, _start, _columns, 1);
 
-    public string size { get; private set; } = string.Empty;
+    private string? _rarityCN;
 
-    public string capacity { get; private set; } = string.Empty;
+    public string rarityCN => _rarityCN ??= UlkTexts.TextAt(_file, _start, _columns, 2);
+
+    private string? _size;
+
+    public string size => _size ??= UlkTexts.TextAt(_file, _start, _columns, 3);
+
+    private string? _capacity;
+
+    public string capacity => _capacity ??= UlkTexts.TextAt(_file, _start, _columns, 4);
 
     public int powerCharges { get; private set; }
 
     public int price { get; private set; }
 
-    public string side { get; private set; } = string.Empty;
+    private string? _side;
+
+    public string side => _side ??= UlkTexts.TextAt(_file, _start, _columns, 7);
 
     public int HandlingFeePercent { get; private set; }
 
     public float scaleOnView { get; private set; }
 
     /// <inheritdoc />
-    public static UlkKnapsackRow Create() => new();
+    public static UlkKnapsackRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkKnapsackRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -1603,14 +2031,16 @@ public sealed class UlkKnapsackRow : IUlkRow<UlkKnapsackRow>
     public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
+        _file = rData;
+        _start = nOffset;
         ID = cursor.ReadInt();
-        name = texts.Read(ref cursor, rData, TableName);
-        rarityCN = texts.Read(ref cursor, rData, TableName);
-        size = texts.Read(ref cursor, rData, TableName);
-        capacity = texts.Read(ref cursor, rData, TableName);
+        _name = texts.ReadShort(ref cursor, rData, TableName);
+        _rarityCN = texts.ReadShort(ref cursor, rData, TableName);
+        _size = texts.ReadShort(ref cursor, rData, TableName);
+        _capacity = texts.ReadShort(ref cursor, rData, TableName);
         powerCharges = cursor.ReadInt();
         price = cursor.ReadInt();
-        side = texts.Read(ref cursor, rData, TableName);
+        _side = texts.ReadShort(ref cursor, rData, TableName);
         HandlingFeePercent = cursor.ReadInt();
         scaleOnView = cursor.ReadFloat();
         return cursor.Offset;
@@ -1661,15 +2091,25 @@ public sealed class UlkHelmetRow : IUlkRow<UlkHelmetRow>
     /// <inheritdoc />
     public static IReadOnlyList<TableColumn> Columns => _columns;
 
+    // The file and the row's offset in it, from which a long text is decoded on its first use.
+    private byte[]? _file;
+    private int _start;
+
     public int ID { get; private set; }
 
-    public string name { get; private set; } = string.Empty;
+    private string? _name;
 
-    public string rarityCN { get; private set; } = string.Empty;
+    public string name => _name ??= UlkTexts.TextAt(_file, _start, _columns, 1);
+
+    private string? _rarityCN;
+
+    public string rarityCN => _rarityCN ??= UlkTexts.TextAt(_file, _start, _columns, 2);
 
     public int grade { get; private set; }
 
-    public string size { get; private set; } = string.Empty;
+    private string? _size;
+
+    public string size => _size ??= UlkTexts.TextAt(_file, _start, _columns, 4);
 
     public int durability { get; private set; }
 
@@ -1682,7 +2122,12 @@ public sealed class UlkHelmetRow : IUlkRow<UlkHelmetRow>
     public float scaleOnView { get; private set; }
 
     /// <inheritdoc />
-    public static UlkHelmetRow Create() => new();
+    public static UlkHelmetRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkHelmetRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -1691,11 +2136,13 @@ public sealed class UlkHelmetRow : IUlkRow<UlkHelmetRow>
     public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
+        _file = rData;
+        _start = nOffset;
         ID = cursor.ReadInt();
-        name = texts.Read(ref cursor, rData, TableName);
-        rarityCN = texts.Read(ref cursor, rData, TableName);
+        _name = texts.ReadShort(ref cursor, rData, TableName);
+        _rarityCN = texts.ReadShort(ref cursor, rData, TableName);
         grade = cursor.ReadInt();
-        size = texts.Read(ref cursor, rData, TableName);
+        _size = texts.ReadShort(ref cursor, rData, TableName);
         durability = cursor.ReadInt();
         fixLossRate = cursor.ReadFloat();
         price = cursor.ReadInt();
@@ -1750,15 +2197,25 @@ public sealed class UlkArmourRow : IUlkRow<UlkArmourRow>
     /// <inheritdoc />
     public static IReadOnlyList<TableColumn> Columns => _columns;
 
+    // The file and the row's offset in it, from which a long text is decoded on its first use.
+    private byte[]? _file;
+    private int _start;
+
     public int ID { get; private set; }
 
-    public string name { get; private set; } = string.Empty;
+    private string? _name;
 
-    public string rarityCN { get; private set; } = string.Empty;
+    public string name => _name ??= UlkTexts.TextAt(_file, _start, _columns, 1);
+
+    private string? _rarityCN;
+
+    public string rarityCN => _rarityCN ??= UlkTexts.TextAt(_file, _start, _columns, 2);
 
     public int grade { get; private set; }
 
-    public string size { get; private set; } = string.Empty;
+    private string? _size;
+
+    public string size => _size ??= UlkTexts.TextAt(_file, _start, _columns, 4);
 
     public int durability { get; private set; }
 
@@ -1773,7 +2230,12 @@ public sealed class UlkArmourRow : IUlkRow<UlkArmourRow>
     public float scaleOnView { get; private set; }
 
     /// <inheritdoc />
-    public static UlkArmourRow Create() => new();
+    public static UlkArmourRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkArmourRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -1782,11 +2244,13 @@ public sealed class UlkArmourRow : IUlkRow<UlkArmourRow>
     public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
+        _file = rData;
+        _start = nOffset;
         ID = cursor.ReadInt();
-        name = texts.Read(ref cursor, rData, TableName);
-        rarityCN = texts.Read(ref cursor, rData, TableName);
+        _name = texts.ReadShort(ref cursor, rData, TableName);
+        _rarityCN = texts.ReadShort(ref cursor, rData, TableName);
         grade = cursor.ReadInt();
-        size = texts.Read(ref cursor, rData, TableName);
+        _size = texts.ReadShort(ref cursor, rData, TableName);
         durability = cursor.ReadInt();
         fixLossRate = cursor.ReadFloat();
         price = cursor.ReadInt();
@@ -1841,15 +2305,27 @@ public sealed class UlkConsumableRow : IUlkRow<UlkConsumableRow>
     /// <inheritdoc />
     public static IReadOnlyList<TableColumn> Columns => _columns;
 
+    // The file and the row's offset in it, from which a long text is decoded on its first use.
+    private byte[]? _file;
+    private int _start;
+
     public int ID { get; private set; }
 
-    public string name { get; private set; } = string.Empty;
+    private string? _name;
 
-    public string rarityCN { get; private set; } = string.Empty;
+    public string name => _name ??= UlkTexts.TextAt(_file, _start, _columns, 1);
 
-    public string size { get; private set; } = string.Empty;
+    private string? _rarityCN;
 
-    public string effect { get; private set; } = string.Empty;
+    public string rarityCN => _rarityCN ??= UlkTexts.TextAt(_file, _start, _columns, 2);
+
+    private string? _size;
+
+    public string size => _size ??= UlkTexts.TextAt(_file, _start, _columns, 3);
+
+    private string? _effect;
+
+    public string effect => _effect ??= UlkTexts.TextAt(_file, _start, _columns, 4);
 
     public int durability { get; private set; }
 
@@ -1860,7 +2336,12 @@ public sealed class UlkConsumableRow : IUlkRow<UlkConsumableRow>
     public float scaleOnView { get; private set; }
 
     /// <inheritdoc />
-    public static UlkConsumableRow Create() => new();
+    public static UlkConsumableRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkConsumableRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -1869,11 +2350,13 @@ public sealed class UlkConsumableRow : IUlkRow<UlkConsumableRow>
     public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
+        _file = rData;
+        _start = nOffset;
         ID = cursor.ReadInt();
-        name = texts.Read(ref cursor, rData, TableName);
-        rarityCN = texts.Read(ref cursor, rData, TableName);
-        size = texts.Read(ref cursor, rData, TableName);
-        effect = texts.Read(ref cursor, rData, TableName);
+        _name = texts.ReadShort(ref cursor, rData, TableName);
+        _rarityCN = texts.ReadShort(ref cursor, rData, TableName);
+        _size = texts.ReadShort(ref cursor, rData, TableName);
+        _effect = texts.ReadShort(ref cursor, rData, TableName);
         durability = cursor.ReadInt();
         price = cursor.ReadInt();
         HandlingFeePercent = cursor.ReadInt();
@@ -1934,13 +2417,23 @@ public sealed class UlkCharacterRow : IUlkRow<UlkCharacterRow>
     /// <inheritdoc />
     public static IReadOnlyList<TableColumn> Columns => _columns;
 
+    // The file and the row's offset in it, from which a long text is decoded on its first use.
+    private byte[]? _file;
+    private int _start;
+
     public int ID { get; private set; }
 
-    public string MapLevel { get; private set; } = string.Empty;
+    private string? _MapLevel;
 
-    public string characterName { get; private set; } = string.Empty;
+    public string MapLevel => _MapLevel ??= UlkTexts.TextAt(_file, _start, _columns, 1);
 
-    public string aIName { get; private set; } = string.Empty;
+    private string? _characterName;
+
+    public string characterName => _characterName ??= UlkTexts.TextAt(_file, _start, _columns, 2);
+
+    private string? _aIName;
+
+    public string aIName => _aIName ??= UlkTexts.TextAt(_file, _start, _columns, 3);
 
     public int weaponPoolStId { get; private set; }
 
@@ -1962,18 +2455,31 @@ public sealed class UlkCharacterRow : IUlkRow<UlkCharacterRow>
 
     public int healConsStId { get; private set; }
 
-    public string holdKeys { get; private set; } = string.Empty;
+    private string? _holdKeys;
 
-    public string shootWeightFixer { get; private set; } = string.Empty;
+    public string holdKeys => _holdKeys ??= UlkTexts.TextAt(_file, _start, _columns, 14);
 
-    public string onShotWeightFixer { get; private set; } = string.Empty;
+    private string? _shootWeightFixer;
+
+    public string shootWeightFixer => _shootWeightFixer ??= UlkTexts.TextAt(_file, _start, _columns, 15);
+
+    private string? _onShotWeightFixer;
+
+    public string onShotWeightFixer => _onShotWeightFixer ??= UlkTexts.TextAt(_file, _start, _columns, 16);
 
     public float requireKDA { get; private set; }
 
-    public string description { get; private set; } = string.Empty;
+    private string? _description;
+
+    public string description => _description ??= UlkTexts.TextAt(_file, _start, _columns, 18);
 
     /// <inheritdoc />
-    public static UlkCharacterRow Create() => new();
+    public static UlkCharacterRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkCharacterRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -1982,10 +2488,12 @@ public sealed class UlkCharacterRow : IUlkRow<UlkCharacterRow>
     public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
+        _file = rData;
+        _start = nOffset;
         ID = cursor.ReadInt();
-        MapLevel = texts.Read(ref cursor, rData, TableName);
-        characterName = texts.Read(ref cursor, rData, TableName);
-        aIName = texts.Read(ref cursor, rData, TableName);
+        _MapLevel = texts.ReadShort(ref cursor, rData, TableName);
+        _characterName = texts.ReadShort(ref cursor, rData, TableName);
+        _aIName = texts.ReadShort(ref cursor, rData, TableName);
         weaponPoolStId = cursor.ReadInt();
         shotDistance_C1 = cursor.ReadInt();
         shotDistance_C2 = cursor.ReadInt();
@@ -1996,11 +2504,11 @@ public sealed class UlkCharacterRow : IUlkRow<UlkCharacterRow>
         knapStId = cursor.ReadInt();
         shieldConsStId = cursor.ReadInt();
         healConsStId = cursor.ReadInt();
-        holdKeys = texts.Read(ref cursor, rData, TableName);
-        shootWeightFixer = texts.Read(ref cursor, rData, TableName);
-        onShotWeightFixer = texts.Read(ref cursor, rData, TableName);
+        _holdKeys = texts.ReadShort(ref cursor, rData, TableName);
+        _shootWeightFixer = texts.ReadShort(ref cursor, rData, TableName);
+        _onShotWeightFixer = texts.ReadShort(ref cursor, rData, TableName);
         requireKDA = cursor.ReadFloat();
-        description = texts.Read(ref cursor, rData, TableName);
+        _description = texts.ReadShort(ref cursor, rData, TableName);
         return cursor.Offset;
     }
 
@@ -2055,22 +2563,37 @@ public sealed class UlkCharacterWeaponRow : IUlkRow<UlkCharacterWeaponRow>
     /// <inheritdoc />
     public static IReadOnlyList<TableColumn> Columns => _columns;
 
+    // The file and the row's offset in it, from which a long text is decoded on its first use.
+    private byte[]? _file;
+    private int _start;
+
     public int ID { get; private set; }
 
     public int WeaponPool { get; private set; }
 
-    public string WeaponPoolName { get; private set; } = string.Empty;
+    private string? _WeaponPoolName;
 
-    public string MapLevel { get; private set; } = string.Empty;
+    public string WeaponPoolName => _WeaponPoolName ??= UlkTexts.TextAt(_file, _start, _columns, 2);
+
+    private string? _MapLevel;
+
+    public string MapLevel => _MapLevel ??= UlkTexts.TextAt(_file, _start, _columns, 3);
 
     public int WeaponID { get; private set; }
 
-    public string WeaponName { get; private set; } = string.Empty;
+    private string? _WeaponName;
+
+    public string WeaponName => _WeaponName ??= UlkTexts.TextAt(_file, _start, _columns, 5);
 
     public int Weight { get; private set; }
 
     /// <inheritdoc />
-    public static UlkCharacterWeaponRow Create() => new();
+    public static UlkCharacterWeaponRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkCharacterWeaponRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -2079,12 +2602,14 @@ public sealed class UlkCharacterWeaponRow : IUlkRow<UlkCharacterWeaponRow>
     public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
+        _file = rData;
+        _start = nOffset;
         ID = cursor.ReadInt();
         WeaponPool = cursor.ReadInt();
-        WeaponPoolName = texts.Read(ref cursor, rData, TableName);
-        MapLevel = texts.Read(ref cursor, rData, TableName);
+        _WeaponPoolName = texts.ReadShort(ref cursor, rData, TableName);
+        _MapLevel = texts.ReadShort(ref cursor, rData, TableName);
         WeaponID = cursor.ReadInt();
-        WeaponName = texts.Read(ref cursor, rData, TableName);
+        _WeaponName = texts.ReadShort(ref cursor, rData, TableName);
         Weight = cursor.ReadInt();
         return cursor.Offset;
     }
@@ -2140,13 +2665,23 @@ public sealed class UlkMinionRow : IUlkRow<UlkMinionRow>
     /// <inheritdoc />
     public static IReadOnlyList<TableColumn> Columns => _columns;
 
+    // The file and the row's offset in it, from which a long text is decoded on its first use.
+    private byte[]? _file;
+    private int _start;
+
     public int ID { get; private set; }
 
-    public string MapLevel { get; private set; } = string.Empty;
+    private string? _MapLevel;
 
-    public string characterName { get; private set; } = string.Empty;
+    public string MapLevel => _MapLevel ??= UlkTexts.TextAt(_file, _start, _columns, 1);
 
-    public string aIName { get; private set; } = string.Empty;
+    private string? _characterName;
+
+    public string characterName => _characterName ??= UlkTexts.TextAt(_file, _start, _columns, 2);
+
+    private string? _aIName;
+
+    public string aIName => _aIName ??= UlkTexts.TextAt(_file, _start, _columns, 3);
 
     public int shotDistance { get; private set; }
 
@@ -2164,11 +2699,17 @@ public sealed class UlkMinionRow : IUlkRow<UlkMinionRow>
 
     public int healConsStId { get; private set; }
 
-    public string holdKeys { get; private set; } = string.Empty;
+    private string? _holdKeys;
 
-    public string shootWeightFixer { get; private set; } = string.Empty;
+    public string holdKeys => _holdKeys ??= UlkTexts.TextAt(_file, _start, _columns, 12);
 
-    public string onShotWeightFixer { get; private set; } = string.Empty;
+    private string? _shootWeightFixer;
+
+    public string shootWeightFixer => _shootWeightFixer ??= UlkTexts.TextAt(_file, _start, _columns, 13);
+
+    private string? _onShotWeightFixer;
+
+    public string onShotWeightFixer => _onShotWeightFixer ??= UlkTexts.TextAt(_file, _start, _columns, 14);
 
     public int meleeDamageFixer { get; private set; }
 
@@ -2179,7 +2720,12 @@ public sealed class UlkMinionRow : IUlkRow<UlkMinionRow>
     public int meleeDamageTakenFixer { get; private set; }
 
     /// <inheritdoc />
-    public static UlkMinionRow Create() => new();
+    public static UlkMinionRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkMinionRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -2188,10 +2734,12 @@ public sealed class UlkMinionRow : IUlkRow<UlkMinionRow>
     public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
+        _file = rData;
+        _start = nOffset;
         ID = cursor.ReadInt();
-        MapLevel = texts.Read(ref cursor, rData, TableName);
-        characterName = texts.Read(ref cursor, rData, TableName);
-        aIName = texts.Read(ref cursor, rData, TableName);
+        _MapLevel = texts.ReadShort(ref cursor, rData, TableName);
+        _characterName = texts.ReadShort(ref cursor, rData, TableName);
+        _aIName = texts.ReadShort(ref cursor, rData, TableName);
         shotDistance = cursor.ReadInt();
         weaponStId = cursor.ReadInt();
         weight = cursor.ReadInt();
@@ -2200,9 +2748,9 @@ public sealed class UlkMinionRow : IUlkRow<UlkMinionRow>
         knapStId = cursor.ReadInt();
         shieldConsStId = cursor.ReadInt();
         healConsStId = cursor.ReadInt();
-        holdKeys = texts.Read(ref cursor, rData, TableName);
-        shootWeightFixer = texts.Read(ref cursor, rData, TableName);
-        onShotWeightFixer = texts.Read(ref cursor, rData, TableName);
+        _holdKeys = texts.ReadShort(ref cursor, rData, TableName);
+        _shootWeightFixer = texts.ReadShort(ref cursor, rData, TableName);
+        _onShotWeightFixer = texts.ReadShort(ref cursor, rData, TableName);
         meleeDamageFixer = cursor.ReadInt();
         attackRateFixer = cursor.ReadInt();
         maxHpFixer = cursor.ReadInt();
@@ -2260,20 +2808,37 @@ public sealed class UlkDialogRow : IUlkRow<UlkDialogRow>
     /// <inheritdoc />
     public static IReadOnlyList<TableColumn> Columns => _columns;
 
+    // The file and the row's offset in it, from which a long text is decoded on its first use.
+    private byte[]? _file;
+    private int _start;
+
     public int ID { get; private set; }
 
-    public string name { get; private set; } = string.Empty;
+    private string? _name;
+
+    public string name => _name ??= UlkTexts.TextAt(_file, _start, _columns, 1);
 
     public int occurWeight { get; private set; }
 
-    public string occurWhen { get; private set; } = string.Empty;
+    private string? _occurWhen;
 
-    public string occurWhenDes { get; private set; } = string.Empty;
+    public string occurWhen => _occurWhen ??= UlkTexts.TextAt(_file, _start, _columns, 3);
 
-    public string occurByWho { get; private set; } = string.Empty;
+    private string? _occurWhenDes;
+
+    public string occurWhenDes => _occurWhenDes ??= UlkTexts.TextAt(_file, _start, _columns, 4);
+
+    private string? _occurByWho;
+
+    public string occurByWho => _occurByWho ??= UlkTexts.TextAt(_file, _start, _columns, 5);
 
     /// <inheritdoc />
-    public static UlkDialogRow Create() => new();
+    public static UlkDialogRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkDialogRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -2282,12 +2847,14 @@ public sealed class UlkDialogRow : IUlkRow<UlkDialogRow>
     public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
+        _file = rData;
+        _start = nOffset;
         ID = cursor.ReadInt();
-        name = texts.Read(ref cursor, rData, TableName);
+        _name = texts.ReadShort(ref cursor, rData, TableName);
         occurWeight = cursor.ReadInt();
-        occurWhen = texts.Read(ref cursor, rData, TableName);
-        occurWhenDes = texts.Read(ref cursor, rData, TableName);
-        occurByWho = texts.Read(ref cursor, rData, TableName);
+        _occurWhen = texts.ReadShort(ref cursor, rData, TableName);
+        _occurWhenDes = texts.ReadShort(ref cursor, rData, TableName);
+        _occurByWho = texts.ReadShort(ref cursor, rData, TableName);
         return cursor.Offset;
     }
 
@@ -2334,11 +2901,17 @@ public sealed class UlkShowItemRow : IUlkRow<UlkShowItemRow>
     /// <inheritdoc />
     public static IReadOnlyList<TableColumn> Columns => _columns;
 
+    // The file and the row's offset in it, from which a long text is decoded on its first use.
+    private byte[]? _file;
+    private int _start;
+
     public int ID { get; private set; }
 
     public int ItemID { get; private set; }
 
-    public string Name { get; private set; } = string.Empty;
+    private string? _Name;
+
+    public string Name => _Name ??= UlkTexts.TextAt(_file, _start, _columns, 2);
 
     public int IsPrecious { get; private set; }
 
@@ -2359,7 +2932,12 @@ public sealed class UlkShowItemRow : IUlkRow<UlkShowItemRow>
     public float BluePriceTimes { get; private set; }
 
     /// <inheritdoc />
-    public static UlkShowItemRow Create() => new();
+    public static UlkShowItemRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkShowItemRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -2368,9 +2946,11 @@ public sealed class UlkShowItemRow : IUlkRow<UlkShowItemRow>
     public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
+        _file = rData;
+        _start = nOffset;
         ID = cursor.ReadInt();
         ItemID = cursor.ReadInt();
-        Name = texts.Read(ref cursor, rData, TableName);
+        _Name = texts.ReadShort(ref cursor, rData, TableName);
         IsPrecious = cursor.ReadInt();
         EntryPool = cursor.ReadInt();
         WhiteTimes = cursor.ReadFloat();
@@ -2426,9 +3006,15 @@ public sealed class UlkEntryqualityRow : IUlkRow<UlkEntryqualityRow>
     /// <inheritdoc />
     public static IReadOnlyList<TableColumn> Columns => _columns;
 
+    // The file and the row's offset in it, from which a long text is decoded on its first use.
+    private byte[]? _file;
+    private int _start;
+
     public int ID { get; private set; }
 
-    public string Text { get; private set; } = string.Empty;
+    private string? _Text;
+
+    public string Text => _Text ??= UlkTexts.TextAt(_file, _start, _columns, 1);
 
     public int EntryPool { get; private set; }
 
@@ -2436,10 +3022,17 @@ public sealed class UlkEntryqualityRow : IUlkRow<UlkEntryqualityRow>
 
     public int Weight { get; private set; }
 
-    public string QuityPoolID { get; private set; } = string.Empty;
+    private string? _QuityPoolID;
+
+    public string QuityPoolID => _QuityPoolID ??= UlkTexts.TextAt(_file, _start, _columns, 5);
 
     /// <inheritdoc />
-    public static UlkEntryqualityRow Create() => new();
+    public static UlkEntryqualityRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkEntryqualityRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -2448,12 +3041,14 @@ public sealed class UlkEntryqualityRow : IUlkRow<UlkEntryqualityRow>
     public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
+        _file = rData;
+        _start = nOffset;
         ID = cursor.ReadInt();
-        Text = texts.Read(ref cursor, rData, TableName);
+        _Text = texts.ReadShort(ref cursor, rData, TableName);
         EntryPool = cursor.ReadInt();
         QuityID = cursor.ReadInt();
         Weight = cursor.ReadInt();
-        QuityPoolID = texts.Read(ref cursor, rData, TableName);
+        _QuityPoolID = texts.ReadShort(ref cursor, rData, TableName);
         return cursor.Offset;
     }
 
@@ -2494,20 +3089,33 @@ public sealed class UlkCollectionentryRow : IUlkRow<UlkCollectionentryRow>
     /// <inheritdoc />
     public static IReadOnlyList<TableColumn> Columns => _columns;
 
+    // The file and the row's offset in it, from which a long text is decoded on its first use.
+    private byte[]? _file;
+    private int _start;
+
     public int ID { get; private set; }
 
-    public string Text { get; private set; } = string.Empty;
+    private string? _Text;
+
+    public string Text => _Text ??= UlkTexts.TextAt(_file, _start, _columns, 1);
 
     public int QuityPoolID { get; private set; }
 
-    public string QuityName { get; private set; } = string.Empty;
+    private string? _QuityName;
+
+    public string QuityName => _QuityName ??= UlkTexts.TextAt(_file, _start, _columns, 3);
 
     public int Weight { get; private set; }
 
     public int ModPoolID { get; private set; }
 
     /// <inheritdoc />
-    public static UlkCollectionentryRow Create() => new();
+    public static UlkCollectionentryRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkCollectionentryRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -2516,10 +3124,12 @@ public sealed class UlkCollectionentryRow : IUlkRow<UlkCollectionentryRow>
     public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
+        _file = rData;
+        _start = nOffset;
         ID = cursor.ReadInt();
-        Text = texts.Read(ref cursor, rData, TableName);
+        _Text = texts.ReadShort(ref cursor, rData, TableName);
         QuityPoolID = cursor.ReadInt();
-        QuityName = texts.Read(ref cursor, rData, TableName);
+        _QuityName = texts.ReadShort(ref cursor, rData, TableName);
         Weight = cursor.ReadInt();
         ModPoolID = cursor.ReadInt();
         return cursor.Offset;
@@ -2563,6 +3173,10 @@ public sealed class UlkSpecificentryRow : IUlkRow<UlkSpecificentryRow>
     /// <inheritdoc />
     public static IReadOnlyList<TableColumn> Columns => _columns;
 
+    // The file and the row's offset in it, from which a long text is decoded on its first use.
+    private byte[]? _file;
+    private int _start;
+
     public int ID { get; private set; }
 
     public int ModPoolID { get; private set; }
@@ -2571,14 +3185,25 @@ public sealed class UlkSpecificentryRow : IUlkRow<UlkSpecificentryRow>
 
     public int ModID { get; private set; }
 
-    public string Text1 { get; private set; } = string.Empty;
+    private string? _Text1;
 
-    public string Text2 { get; private set; } = string.Empty;
+    public string Text1 => _Text1 ??= UlkTexts.TextAt(_file, _start, _columns, 4);
 
-    public string Text3 { get; private set; } = string.Empty;
+    private string? _Text2;
+
+    public string Text2 => _Text2 ??= UlkTexts.TextAt(_file, _start, _columns, 5);
+
+    private string? _Text3;
+
+    public string Text3 => _Text3 ??= UlkTexts.TextAt(_file, _start, _columns, 6);
 
     /// <inheritdoc />
-    public static UlkSpecificentryRow Create() => new();
+    public static UlkSpecificentryRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkSpecificentryRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -2587,13 +3212,15 @@ public sealed class UlkSpecificentryRow : IUlkRow<UlkSpecificentryRow>
     public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
+        _file = rData;
+        _start = nOffset;
         ID = cursor.ReadInt();
         ModPoolID = cursor.ReadInt();
         Weight = cursor.ReadInt();
         ModID = cursor.ReadInt();
-        Text1 = texts.Read(ref cursor, rData, TableName);
-        Text2 = texts.Read(ref cursor, rData, TableName);
-        Text3 = texts.Read(ref cursor, rData, TableName);
+        _Text1 = texts.ReadShort(ref cursor, rData, TableName);
+        _Text2 = texts.ReadShort(ref cursor, rData, TableName);
+        _Text3 = texts.ReadShort(ref cursor, rData, TableName);
         return cursor.Offset;
     }
 
@@ -2642,19 +3269,31 @@ public sealed class UlkEntryBuffRow : IUlkRow<UlkEntryBuffRow>
     /// <inheritdoc />
     public static IReadOnlyList<TableColumn> Columns => _columns;
 
+    // The file and the row's offset in it, from which a long text is decoded on its first use.
+    private byte[]? _file;
+    private int _start;
+
     public int ID { get; private set; }
 
     public int ModID { get; private set; }
 
-    public string ModName { get; private set; } = string.Empty;
+    private string? _ModName;
 
-    public string Src { get; private set; } = string.Empty;
+    public string ModName => _ModName ??= UlkTexts.TextAt(_file, _start, _columns, 2);
 
-    public string ModPara { get; private set; } = string.Empty;
+    private string? _Src;
+
+    public string Src => _Src ??= UlkTexts.TextAt(_file, _start, _columns, 3);
+
+    private string? _ModPara;
+
+    public string ModPara => _ModPara ??= UlkTexts.TextAt(_file, _start, _columns, 4);
 
     public int ModNum { get; private set; }
 
-    public string Para1 { get; private set; } = string.Empty;
+    private string? _Para1;
+
+    public string Para1 => _Para1 ??= UlkTexts.TextAt(_file, _start, _columns, 6);
 
     public int ModRaity { get; private set; }
 
@@ -2666,10 +3305,17 @@ public sealed class UlkEntryBuffRow : IUlkRow<UlkEntryBuffRow>
 
     public float GreenPrice2 { get; private set; }
 
-    public string Quality { get; private set; } = string.Empty;
+    private string? _Quality;
+
+    public string Quality => _Quality ??= UlkTexts.TextAt(_file, _start, _columns, 12);
 
     /// <inheritdoc />
-    public static UlkEntryBuffRow Create() => new();
+    public static UlkEntryBuffRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkEntryBuffRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -2678,19 +3324,21 @@ public sealed class UlkEntryBuffRow : IUlkRow<UlkEntryBuffRow>
     public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
+        _file = rData;
+        _start = nOffset;
         ID = cursor.ReadInt();
         ModID = cursor.ReadInt();
-        ModName = texts.Read(ref cursor, rData, TableName);
-        Src = texts.Read(ref cursor, rData, TableName);
-        ModPara = texts.Read(ref cursor, rData, TableName);
+        _ModName = texts.ReadShort(ref cursor, rData, TableName);
+        _Src = texts.ReadShort(ref cursor, rData, TableName);
+        _ModPara = texts.ReadShort(ref cursor, rData, TableName);
         ModNum = cursor.ReadInt();
-        Para1 = texts.Read(ref cursor, rData, TableName);
+        _Para1 = texts.ReadShort(ref cursor, rData, TableName);
         ModRaity = cursor.ReadInt();
         WhitePrice = cursor.ReadFloat();
         WhitePrice2 = cursor.ReadFloat();
         GreenPrice = cursor.ReadFloat();
         GreenPrice2 = cursor.ReadFloat();
-        Quality = texts.Read(ref cursor, rData, TableName);
+        _Quality = texts.ReadShort(ref cursor, rData, TableName);
         return cursor.Offset;
     }
 
@@ -2737,18 +3385,31 @@ public sealed class UlkDoorKeyRow : IUlkRow<UlkDoorKeyRow>
     /// <inheritdoc />
     public static IReadOnlyList<TableColumn> Columns => _columns;
 
+    // The file and the row's offset in it, from which a long text is decoded on its first use.
+    private byte[]? _file;
+    private int _start;
+
     public int ID { get; private set; }
 
-    public string CardName { get; private set; } = string.Empty;
+    private string? _CardName;
+
+    public string CardName => _CardName ??= UlkTexts.TextAt(_file, _start, _columns, 1);
 
     public int BasePrice { get; private set; }
 
-    public string des { get; private set; } = string.Empty;
+    private string? _des;
+
+    public string des => _des ??= UlkTexts.TextAt(_file, _start, _columns, 3);
 
     public int Point { get; private set; }
 
     /// <inheritdoc />
-    public static UlkDoorKeyRow Create() => new();
+    public static UlkDoorKeyRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkDoorKeyRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -2757,10 +3418,12 @@ public sealed class UlkDoorKeyRow : IUlkRow<UlkDoorKeyRow>
     public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
+        _file = rData;
+        _start = nOffset;
         ID = cursor.ReadInt();
-        CardName = texts.Read(ref cursor, rData, TableName);
+        _CardName = texts.ReadShort(ref cursor, rData, TableName);
         BasePrice = cursor.ReadInt();
-        des = texts.Read(ref cursor, rData, TableName);
+        _des = texts.ReadShort(ref cursor, rData, TableName);
         Point = cursor.ReadInt();
         return cursor.Offset;
     }
@@ -2811,7 +3474,12 @@ public sealed class UlkAppraisalLevelRow : IUlkRow<UlkAppraisalLevelRow>
     public int warehouseID { get; private set; }
 
     /// <inheritdoc />
-    public static UlkAppraisalLevelRow Create() => new();
+    public static UlkAppraisalLevelRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkAppraisalLevelRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -2863,18 +3531,31 @@ public sealed class UlkAPShopRandomRow : IUlkRow<UlkAPShopRandomRow>
     /// <inheritdoc />
     public static IReadOnlyList<TableColumn> Columns => _columns;
 
+    // The file and the row's offset in it, from which a long text is decoded on its first use.
+    private byte[]? _file;
+    private int _start;
+
     public int ID { get; private set; }
 
-    public string QuityName { get; private set; } = string.Empty;
+    private string? _QuityName;
+
+    public string QuityName => _QuityName ??= UlkTexts.TextAt(_file, _start, _columns, 1);
 
     public int Weight { get; private set; }
 
-    public string RatioRange { get; private set; } = string.Empty;
+    private string? _RatioRange;
+
+    public string RatioRange => _RatioRange ??= UlkTexts.TextAt(_file, _start, _columns, 3);
 
     public int IsGuarantee { get; private set; }
 
     /// <inheritdoc />
-    public static UlkAPShopRandomRow Create() => new();
+    public static UlkAPShopRandomRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkAPShopRandomRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -2883,10 +3564,12 @@ public sealed class UlkAPShopRandomRow : IUlkRow<UlkAPShopRandomRow>
     public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
+        _file = rData;
+        _start = nOffset;
         ID = cursor.ReadInt();
-        QuityName = texts.Read(ref cursor, rData, TableName);
+        _QuityName = texts.ReadShort(ref cursor, rData, TableName);
         Weight = cursor.ReadInt();
-        RatioRange = texts.Read(ref cursor, rData, TableName);
+        _RatioRange = texts.ReadShort(ref cursor, rData, TableName);
         IsGuarantee = cursor.ReadInt();
         return cursor.Offset;
     }
@@ -2926,18 +3609,31 @@ public sealed class UlkAPShopPriceRow : IUlkRow<UlkAPShopPriceRow>
     /// <inheritdoc />
     public static IReadOnlyList<TableColumn> Columns => _columns;
 
+    // The file and the row's offset in it, from which a long text is decoded on its first use.
+    private byte[]? _file;
+    private int _start;
+
     public int ID { get; private set; }
 
     public int APID { get; private set; }
 
-    public string name { get; private set; } = string.Empty;
+    private string? _name;
 
-    public string QuityName { get; private set; } = string.Empty;
+    public string name => _name ??= UlkTexts.TextAt(_file, _start, _columns, 2);
+
+    private string? _QuityName;
+
+    public string QuityName => _QuityName ??= UlkTexts.TextAt(_file, _start, _columns, 3);
 
     public float Price { get; private set; }
 
     /// <inheritdoc />
-    public static UlkAPShopPriceRow Create() => new();
+    public static UlkAPShopPriceRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkAPShopPriceRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -2946,10 +3642,12 @@ public sealed class UlkAPShopPriceRow : IUlkRow<UlkAPShopPriceRow>
     public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
+        _file = rData;
+        _start = nOffset;
         ID = cursor.ReadInt();
         APID = cursor.ReadInt();
-        name = texts.Read(ref cursor, rData, TableName);
-        QuityName = texts.Read(ref cursor, rData, TableName);
+        _name = texts.ReadShort(ref cursor, rData, TableName);
+        _QuityName = texts.ReadShort(ref cursor, rData, TableName);
         Price = cursor.ReadFloat();
         return cursor.Offset;
     }
@@ -2997,13 +3695,23 @@ public sealed class UlkWordComboRow : IUlkRow<UlkWordComboRow>
     /// <inheritdoc />
     public static IReadOnlyList<TableColumn> Columns => _columns;
 
+    // The file and the row's offset in it, from which a long text is decoded on its first use.
+    private byte[]? _file;
+    private int _start;
+
     public int ID { get; private set; }
 
-    public string White { get; private set; } = string.Empty;
+    private string? _White;
 
-    public string Green { get; private set; } = string.Empty;
+    public string White => _White ??= UlkTexts.TextAt(_file, _start, _columns, 1);
 
-    public string Blue { get; private set; } = string.Empty;
+    private string? _Green;
+
+    public string Green => _Green ??= UlkTexts.TextAt(_file, _start, _columns, 2);
+
+    private string? _Blue;
+
+    public string Blue => _Blue ??= UlkTexts.TextAt(_file, _start, _columns, 3);
 
     public int Red { get; private set; }
 
@@ -3024,7 +3732,12 @@ public sealed class UlkWordComboRow : IUlkRow<UlkWordComboRow>
     public int RangeSP { get; private set; }
 
     /// <inheritdoc />
-    public static UlkWordComboRow Create() => new();
+    public static UlkWordComboRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkWordComboRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -3033,10 +3746,12 @@ public sealed class UlkWordComboRow : IUlkRow<UlkWordComboRow>
     public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
+        _file = rData;
+        _start = nOffset;
         ID = cursor.ReadInt();
-        White = texts.Read(ref cursor, rData, TableName);
-        Green = texts.Read(ref cursor, rData, TableName);
-        Blue = texts.Read(ref cursor, rData, TableName);
+        _White = texts.ReadShort(ref cursor, rData, TableName);
+        _Green = texts.ReadShort(ref cursor, rData, TableName);
+        _Blue = texts.ReadShort(ref cursor, rData, TableName);
         Red = cursor.ReadInt();
         MinRaito = cursor.ReadFloat();
         MaxRaito = cursor.ReadFloat();
@@ -3095,13 +3810,21 @@ public sealed class UlkEntryGuaranteeRow : IUlkRow<UlkEntryGuaranteeRow>
     /// <inheritdoc />
     public static IReadOnlyList<TableColumn> Columns => _columns;
 
+    // The file and the row's offset in it, from which a long text is decoded on its first use.
+    private byte[]? _file;
+    private int _start;
+
     public int ID { get; private set; }
 
     public int ItemID { get; private set; }
 
-    public string Name { get; private set; } = string.Empty;
+    private string? _Name;
 
-    public string Quality { get; private set; } = string.Empty;
+    public string Name => _Name ??= UlkTexts.TextAt(_file, _start, _columns, 2);
+
+    private string? _Quality;
+
+    public string Quality => _Quality ??= UlkTexts.TextAt(_file, _start, _columns, 3);
 
     public int WhiteGuarantee { get; private set; }
 
@@ -3112,7 +3835,12 @@ public sealed class UlkEntryGuaranteeRow : IUlkRow<UlkEntryGuaranteeRow>
     public int RedGuarantee { get; private set; }
 
     /// <inheritdoc />
-    public static UlkEntryGuaranteeRow Create() => new();
+    public static UlkEntryGuaranteeRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkEntryGuaranteeRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -3121,10 +3849,12 @@ public sealed class UlkEntryGuaranteeRow : IUlkRow<UlkEntryGuaranteeRow>
     public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
+        _file = rData;
+        _start = nOffset;
         ID = cursor.ReadInt();
         ItemID = cursor.ReadInt();
-        Name = texts.Read(ref cursor, rData, TableName);
-        Quality = texts.Read(ref cursor, rData, TableName);
+        _Name = texts.ReadShort(ref cursor, rData, TableName);
+        _Quality = texts.ReadShort(ref cursor, rData, TableName);
         WhiteGuarantee = cursor.ReadInt();
         GreenGuarantee = cursor.ReadInt();
         BlueGuarantee = cursor.ReadInt();
@@ -3174,11 +3904,19 @@ public sealed class UlkEquipmentVoucherRow : IUlkRow<UlkEquipmentVoucherRow>
     /// <inheritdoc />
     public static IReadOnlyList<TableColumn> Columns => _columns;
 
+    // The file and the row's offset in it, from which a long text is decoded on its first use.
+    private byte[]? _file;
+    private int _start;
+
     public int ID { get; private set; }
 
-    public string Name { get; private set; } = string.Empty;
+    private string? _Name;
 
-    public string Dec { get; private set; } = string.Empty;
+    public string Name => _Name ??= UlkTexts.TextAt(_file, _start, _columns, 1);
+
+    private string? _Dec;
+
+    public string Dec => _Dec ??= UlkTexts.TextAt(_file, _start, _columns, 2);
 
     public int Point { get; private set; }
 
@@ -3190,10 +3928,17 @@ public sealed class UlkEquipmentVoucherRow : IUlkRow<UlkEquipmentVoucherRow>
 
     public int Value { get; private set; }
 
-    public string rarityCN { get; private set; } = string.Empty;
+    private string? _rarityCN;
+
+    public string rarityCN => _rarityCN ??= UlkTexts.TextAt(_file, _start, _columns, 8);
 
     /// <inheritdoc />
-    public static UlkEquipmentVoucherRow Create() => new();
+    public static UlkEquipmentVoucherRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkEquipmentVoucherRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -3202,15 +3947,17 @@ public sealed class UlkEquipmentVoucherRow : IUlkRow<UlkEquipmentVoucherRow>
     public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
+        _file = rData;
+        _start = nOffset;
         ID = cursor.ReadInt();
-        Name = texts.Read(ref cursor, rData, TableName);
-        Dec = texts.Read(ref cursor, rData, TableName);
+        _Name = texts.ReadShort(ref cursor, rData, TableName);
+        _Dec = texts.ReadShort(ref cursor, rData, TableName);
         Point = cursor.ReadInt();
         RefreshCost = cursor.ReadInt();
         LimitNum = cursor.ReadInt();
         TransferedReward = cursor.ReadInt();
         Value = cursor.ReadInt();
-        rarityCN = texts.Read(ref cursor, rData, TableName);
+        _rarityCN = texts.ReadShort(ref cursor, rData, TableName);
         return cursor.Offset;
     }
 
@@ -3259,9 +4006,15 @@ public sealed class UlkEquipmentVoucherCombineRow : IUlkRow<UlkEquipmentVoucherC
     /// <inheritdoc />
     public static IReadOnlyList<TableColumn> Columns => _columns;
 
+    // The file and the row's offset in it, from which a long text is decoded on its first use.
+    private byte[]? _file;
+    private int _start;
+
     public int ID { get; private set; }
 
-    public string Name { get; private set; } = string.Empty;
+    private string? _Name;
+
+    public string Name => _Name ??= UlkTexts.TextAt(_file, _start, _columns, 1);
 
     public int ItemID { get; private set; }
 
@@ -3282,7 +4035,12 @@ public sealed class UlkEquipmentVoucherCombineRow : IUlkRow<UlkEquipmentVoucherC
     public int healConsStId { get; private set; }
 
     /// <inheritdoc />
-    public static UlkEquipmentVoucherCombineRow Create() => new();
+    public static UlkEquipmentVoucherCombineRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkEquipmentVoucherCombineRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -3291,8 +4049,10 @@ public sealed class UlkEquipmentVoucherCombineRow : IUlkRow<UlkEquipmentVoucherC
     public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
+        _file = rData;
+        _start = nOffset;
         ID = cursor.ReadInt();
-        Name = texts.Read(ref cursor, rData, TableName);
+        _Name = texts.ReadShort(ref cursor, rData, TableName);
         ItemID = cursor.ReadInt();
         Type = cursor.ReadInt();
         Weight = cursor.ReadInt();
@@ -3350,26 +4110,43 @@ public sealed class UlkWeaponSkinRow : IUlkRow<UlkWeaponSkinRow>
     /// <inheritdoc />
     public static IReadOnlyList<TableColumn> Columns => _columns;
 
+    // The file and the row's offset in it, from which a long text is decoded on its first use.
+    private byte[]? _file;
+    private int _start;
+
     public int ID { get; private set; }
 
     public int WeaponID { get; private set; }
 
     public int SkinID { get; private set; }
 
-    public string SkinName { get; private set; } = string.Empty;
+    private string? _SkinName;
 
-    public string SkinQuality { get; private set; } = string.Empty;
+    public string SkinName => _SkinName ??= UlkTexts.TextAt(_file, _start, _columns, 3);
 
-    public string Des { get; private set; } = string.Empty;
+    private string? _SkinQuality;
 
-    public string Path { get; private set; } = string.Empty;
+    public string SkinQuality => _SkinQuality ??= UlkTexts.TextAt(_file, _start, _columns, 4);
+
+    private string? _Des;
+
+    public string Des => _Des ??= UlkTexts.TextAt(_file, _start, _columns, 5);
+
+    private string? _Path;
+
+    public string Path => _Path ??= UlkTexts.TextAt(_file, _start, _columns, 6);
 
     public int 枪管名称 { get; private set; }
 
     public int 枪身名称 { get; private set; }
 
     /// <inheritdoc />
-    public static UlkWeaponSkinRow Create() => new();
+    public static UlkWeaponSkinRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkWeaponSkinRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -3378,13 +4155,15 @@ public sealed class UlkWeaponSkinRow : IUlkRow<UlkWeaponSkinRow>
     public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
+        _file = rData;
+        _start = nOffset;
         ID = cursor.ReadInt();
         WeaponID = cursor.ReadInt();
         SkinID = cursor.ReadInt();
-        SkinName = texts.Read(ref cursor, rData, TableName);
-        SkinQuality = texts.Read(ref cursor, rData, TableName);
-        Des = texts.Read(ref cursor, rData, TableName);
-        Path = texts.Read(ref cursor, rData, TableName);
+        _SkinName = texts.ReadShort(ref cursor, rData, TableName);
+        _SkinQuality = texts.ReadShort(ref cursor, rData, TableName);
+        _Des = texts.ReadShort(ref cursor, rData, TableName);
+        _Path = texts.ReadShort(ref cursor, rData, TableName);
         枪管名称 = cursor.ReadInt();
         枪身名称 = cursor.ReadInt();
         return cursor.Offset;
@@ -3429,18 +4208,29 @@ public sealed class UlkWeaponSkinFinderRow : IUlkRow<UlkWeaponSkinFinderRow>
     /// <inheritdoc />
     public static IReadOnlyList<TableColumn> Columns => _columns;
 
+    // The file and the row's offset in it, from which a long text is decoded on its first use.
+    private byte[]? _file;
+    private int _start;
+
     public int ID { get; private set; }
 
     public int SkinPoolID { get; private set; }
 
     public int SkinID { get; private set; }
 
-    public string SkinName { get; private set; } = string.Empty;
+    private string? _SkinName;
+
+    public string SkinName => _SkinName ??= UlkTexts.TextAt(_file, _start, _columns, 3);
 
     public int Weight { get; private set; }
 
     /// <inheritdoc />
-    public static UlkWeaponSkinFinderRow Create() => new();
+    public static UlkWeaponSkinFinderRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkWeaponSkinFinderRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -3449,10 +4239,12 @@ public sealed class UlkWeaponSkinFinderRow : IUlkRow<UlkWeaponSkinFinderRow>
     public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
+        _file = rData;
+        _start = nOffset;
         ID = cursor.ReadInt();
         SkinPoolID = cursor.ReadInt();
         SkinID = cursor.ReadInt();
-        SkinName = texts.Read(ref cursor, rData, TableName);
+        _SkinName = texts.ReadShort(ref cursor, rData, TableName);
         Weight = cursor.ReadInt();
         return cursor.Offset;
     }
@@ -3494,22 +4286,35 @@ public sealed class UlkWeaponSkinPartialRow : IUlkRow<UlkWeaponSkinPartialRow>
     /// <inheritdoc />
     public static IReadOnlyList<TableColumn> Columns => _columns;
 
+    // The file and the row's offset in it, from which a long text is decoded on its first use.
+    private byte[]? _file;
+    private int _start;
+
     public int ID { get; private set; }
 
     public int AccessoriesID { get; private set; }
 
-    public string AccessoriesName { get; private set; } = string.Empty;
+    private string? _AccessoriesName;
+
+    public string AccessoriesName => _AccessoriesName ??= UlkTexts.TextAt(_file, _start, _columns, 2);
 
     public int Weight { get; private set; }
 
-    public string Path { get; private set; } = string.Empty;
+    private string? _Path;
+
+    public string Path => _Path ??= UlkTexts.TextAt(_file, _start, _columns, 4);
 
     public int BasePrice { get; private set; }
 
     public int DecomposePrice { get; private set; }
 
     /// <inheritdoc />
-    public static UlkWeaponSkinPartialRow Create() => new();
+    public static UlkWeaponSkinPartialRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkWeaponSkinPartialRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -3518,11 +4323,13 @@ public sealed class UlkWeaponSkinPartialRow : IUlkRow<UlkWeaponSkinPartialRow>
     public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
+        _file = rData;
+        _start = nOffset;
         ID = cursor.ReadInt();
         AccessoriesID = cursor.ReadInt();
-        AccessoriesName = texts.Read(ref cursor, rData, TableName);
+        _AccessoriesName = texts.ReadShort(ref cursor, rData, TableName);
         Weight = cursor.ReadInt();
-        Path = texts.Read(ref cursor, rData, TableName);
+        _Path = texts.ReadShort(ref cursor, rData, TableName);
         BasePrice = cursor.ReadInt();
         DecomposePrice = cursor.ReadInt();
         return cursor.Offset;
@@ -3566,9 +4373,15 @@ public sealed class UlkWeaponSkinPoolRow : IUlkRow<UlkWeaponSkinPoolRow>
     /// <inheritdoc />
     public static IReadOnlyList<TableColumn> Columns => _columns;
 
+    // The file and the row's offset in it, from which a long text is decoded on its first use.
+    private byte[]? _file;
+    private int _start;
+
     public int ID { get; private set; }
 
-    public string Name { get; private set; } = string.Empty;
+    private string? _Name;
+
+    public string Name => _Name ??= UlkTexts.TextAt(_file, _start, _columns, 1);
 
     public int PoolID { get; private set; }
 
@@ -3579,7 +4392,12 @@ public sealed class UlkWeaponSkinPoolRow : IUlkRow<UlkWeaponSkinPoolRow>
     public int TenPrice { get; private set; }
 
     /// <inheritdoc />
-    public static UlkWeaponSkinPoolRow Create() => new();
+    public static UlkWeaponSkinPoolRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkWeaponSkinPoolRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -3588,8 +4406,10 @@ public sealed class UlkWeaponSkinPoolRow : IUlkRow<UlkWeaponSkinPoolRow>
     public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
+        _file = rData;
+        _start = nOffset;
         ID = cursor.ReadInt();
-        Name = texts.Read(ref cursor, rData, TableName);
+        _Name = texts.ReadShort(ref cursor, rData, TableName);
         PoolID = cursor.ReadInt();
         GuaranteeNum = cursor.ReadInt();
         OnePrice = cursor.ReadInt();
@@ -3633,18 +4453,29 @@ public sealed class UlkWeaponSkinQualityRow : IUlkRow<UlkWeaponSkinQualityRow>
     /// <inheritdoc />
     public static IReadOnlyList<TableColumn> Columns => _columns;
 
+    // The file and the row's offset in it, from which a long text is decoded on its first use.
+    private byte[]? _file;
+    private int _start;
+
     public int ID { get; private set; }
 
     public int PoolID { get; private set; }
 
-    public string Quality { get; private set; } = string.Empty;
+    private string? _Quality;
+
+    public string Quality => _Quality ??= UlkTexts.TextAt(_file, _start, _columns, 2);
 
     public int Weight { get; private set; }
 
     public int SkinPoolID { get; private set; }
 
     /// <inheritdoc />
-    public static UlkWeaponSkinQualityRow Create() => new();
+    public static UlkWeaponSkinQualityRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkWeaponSkinQualityRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -3653,9 +4484,11 @@ public sealed class UlkWeaponSkinQualityRow : IUlkRow<UlkWeaponSkinQualityRow>
     public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
+        _file = rData;
+        _start = nOffset;
         ID = cursor.ReadInt();
         PoolID = cursor.ReadInt();
-        Quality = texts.Read(ref cursor, rData, TableName);
+        _Quality = texts.ReadShort(ref cursor, rData, TableName);
         Weight = cursor.ReadInt();
         SkinPoolID = cursor.ReadInt();
         return cursor.Offset;
@@ -3697,11 +4530,19 @@ public sealed class UlkWeaponSkinWearRow : IUlkRow<UlkWeaponSkinWearRow>
     /// <inheritdoc />
     public static IReadOnlyList<TableColumn> Columns => _columns;
 
+    // The file and the row's offset in it, from which a long text is decoded on its first use.
+    private byte[]? _file;
+    private int _start;
+
     public int ID { get; private set; }
 
-    public string QUality { get; private set; } = string.Empty;
+    private string? _QUality;
 
-    public string WearPer { get; private set; } = string.Empty;
+    public string QUality => _QUality ??= UlkTexts.TextAt(_file, _start, _columns, 1);
+
+    private string? _WearPer;
+
+    public string WearPer => _WearPer ??= UlkTexts.TextAt(_file, _start, _columns, 2);
 
     public int Weight { get; private set; }
 
@@ -3710,7 +4551,12 @@ public sealed class UlkWeaponSkinWearRow : IUlkRow<UlkWeaponSkinWearRow>
     public int Max { get; private set; }
 
     /// <inheritdoc />
-    public static UlkWeaponSkinWearRow Create() => new();
+    public static UlkWeaponSkinWearRow Read(byte[] rData, ref int nOffset, UlkTexts texts)
+    {
+        var row = new UlkWeaponSkinWearRow();
+        nOffset = row.ReadBody(rData, nOffset, texts);
+        return row;
+    }
 
     /// <inheritdoc />
     public int ReadBody(byte[] rData, int nOffset) => ReadBody(rData, nOffset, new UlkTexts());
@@ -3719,9 +4565,11 @@ public sealed class UlkWeaponSkinWearRow : IUlkRow<UlkWeaponSkinWearRow>
     public int ReadBody(byte[] rData, int nOffset, UlkTexts texts)
     {
         var cursor = new TableCursor(TableName, rData, nOffset);
+        _file = rData;
+        _start = nOffset;
         ID = cursor.ReadInt();
-        QUality = texts.Read(ref cursor, rData, TableName);
-        WearPer = texts.Read(ref cursor, rData, TableName);
+        _QUality = texts.ReadShort(ref cursor, rData, TableName);
+        _WearPer = texts.ReadShort(ref cursor, rData, TableName);
         Weight = cursor.ReadInt();
         Min = cursor.ReadInt();
         Max = cursor.ReadInt();

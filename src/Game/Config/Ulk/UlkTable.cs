@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Runtime.InteropServices;
 using Skarnel.Engine.Tables;
 
@@ -6,7 +7,7 @@ namespace Skarnel.Game.Config.Ulk;
 /// <summary>One configuration table read from its file: the rows in file order and by ID.</summary>
 /// <typeparam name="T">The row class.</typeparam>
 /// <remarks>Complete when the constructor returns and never changed afterwards; callers share the rows and
-/// must not change them. The map by ID of a table whose IDs rise through the file, which cannot repeat one, is
+/// must not change them, nor the file's bytes, which the rows keep to decode their long texts on first use. The map by ID of a table whose IDs rise through the file, which cannot repeat one, is
 /// made on the first lookup rather than during the load. Main thread only.</remarks>
 public sealed class UlkTable<T>
     where T : class, IUlkRow<T>, new()
@@ -36,25 +37,29 @@ public sealed class UlkTable<T>
         // Every row holds at least its 4-byte ID, which bounds what a wrong row count can make us reserve.
         var capacity = Math.Min(rows, (rTotalBuffer.Length - offset) / 4);
         _rows = new List<T>(capacity);
+        var lastId = 0;
         for (var i = 0; i < rows; i++)
         {
             var start = offset;
-            var row = T.Create();
-            offset = row.ReadBody(rTotalBuffer, offset, texts);
+            var row = T.Read(rTotalBuffer, ref offset, texts);
+
+            // The row read its ID from its first four bytes; taken from there, it costs no interface call.
+            var id = BinaryPrimitives.ReadInt32BigEndian(rTotalBuffer.AsSpan(start));
 
             // Until the IDs stop rising none can repeat, so the map that finds a repeat is made only then.
-            if (_idMap is null && _rows.Count > 0 && row.ID <= _rows[^1].ID)
+            if (_idMap is null && i > 0 && id <= lastId)
             {
                 _idMap = MapOf(_rows, capacity);
             }
 
-            if (_idMap is not null && !_idMap.TryAdd(row.ID, row))
+            if (_idMap is not null && !_idMap.TryAdd(id, row))
             {
                 throw new TableFormatException(T.TableName, start,
-                    $"row {i + 1} repeats the ID {row.ID} of row {_rows.IndexOf(_idMap[row.ID]) + 1}");
+                    $"row {i + 1} repeats the ID {id} of row {_rows.IndexOf(_idMap[id]) + 1}");
             }
 
             _rows.Add(row);
+            lastId = id;
         }
     }
 

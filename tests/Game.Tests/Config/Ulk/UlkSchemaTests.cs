@@ -32,6 +32,22 @@ public sealed class UlkSchemaTests
         Assert.Contains(message, error.Message);
     }
 
+    [Theory]
+    [InlineData("ReadBody i", true)]
+    [InlineData("columns s", true)]
+    [InlineData("file s", true)]
+    [InlineData("start s", true)]
+    [InlineData("columns i", false)]
+    [InlineData("filed s", false)]
+    public void AColumnNamedLikeAMemberOfItsRowClassIsRefused(string column, bool clashes)
+    {
+        var classes = UlkSchema.Parse($"table UlkX UlkXTable\n    ID i\n    {column}\n");
+
+        var error = Record.Exception(() => UlkCodeWriter.Write(classes));
+
+        Assert.Equal(clashes, error is FormatException { Message: var m } && m.Contains("clashes with a member of the row class", StringComparison.Ordinal));
+    }
+
     private static string RepositoryRoot()
     {
         var folder = new DirectoryInfo(AppContext.BaseDirectory);

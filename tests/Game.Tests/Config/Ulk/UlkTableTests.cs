@@ -132,9 +132,10 @@ public sealed class UlkTableTests
     [Fact]
     public void ATextMetAgainInOneLoadIsTheSameStringAndTextsThatPadAlikeStayApart()
     {
-        // Up to 16 bytes a text is shared; "0123456789abcdef" is 16 bytes and its longer twin 17. The last "N" ends
+        // Up to 16 bytes a text is shared; "0123456789abcdef" is 16 bytes and its longer twin 17, "01234567" fills the
+        // first of the two key words and its twin spills a zero into the second. The last "N" ends
         // the file, so fewer than 16 bytes follow it.
-        string[] words = ["N", "N\0", "外挂", "0123456789abcdef", "0123456789abcdefg", "外挂", "N", "0123456789abcdefg", "", "N"];
+        string[] words = ["N", "N\0", "外挂", "0123456789abcdef", "0123456789abcdefg", "外挂", "N", "0123456789abcdefg", "", "01234567", "01234567\0", "N"];
         var file = File([Descriptor("ID"), Descriptor("screeningWord")], 0, words.Select((w, i) => Screening(i + 1, w)).ToArray());
         var texts = new UlkTexts();
 
@@ -146,7 +147,28 @@ public sealed class UlkTableTests
         Assert.Same(first.GetDataByID(3)!.screeningWord, first.GetDataByID(6)!.screeningWord);
         Assert.Same(first.GetDataByID(4)!.screeningWord, second.GetDataByID(4)!.screeningWord);
         Assert.Same(first.GetDataByID(1)!.screeningWord, second.GetDataByID(7)!.screeningWord);
-        Assert.Same(first.GetDataByID(1)!.screeningWord, first.GetDataByID(10)!.screeningWord);
+        Assert.Same(first.GetDataByID(1)!.screeningWord, first.GetDataByID(12)!.screeningWord);
+    }
+
+    [Fact]
+    public void LongTextsReadBesideShortOnesAndNumbersAsTheyWereWritten()
+    {
+        // Over 16 bytes a text is decoded on its first use, from the row's place in the file; the numbers after it
+        // show the load stepped over it, and the last row ends the file with one.
+        const string Long = "东门的钥匙，只能用一次，用完即毁";
+        (string Name, string Des)[] rows = [(Long, "短"), ("B2", Long + "!"), (string.Empty, Long), ("0123456789abcdefg", string.Empty)];
+        var file = File(KeyDescriptors, 0, rows.Select((r, i) => Key(i + 1, r.Name, 100 * i, r.Des, i + 7)).ToArray());
+        var words = File([Descriptor("ID"), Descriptor("screeningWord")], 0, Screening(1, "x"), Screening(2, Long));
+
+        var table = new UlkTable<UlkDoorKeyRow>(file);
+
+        Assert.Equal(
+            rows.Select((r, i) => (i + 1, r.Name, 100 * i, r.Des, i + 7)),
+            table.GetAllRow().Select(r => (r.ID, r.CardName, r.BasePrice, r.des, r.Point)));
+        Assert.True(table.GetDataByID(2)!.TryGetColumn("des", out var des));
+        Assert.Equal(Long + "!", des);
+        Assert.Equal(Long, new UlkTable<UlkScreeningRow>(words).GetDataByID(2)!.screeningWord);
+        Assert.Equal(string.Empty, new UlkDoorKeyRow().des);
     }
 
     private static byte[] Descriptor(string name)
