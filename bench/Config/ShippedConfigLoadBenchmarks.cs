@@ -40,7 +40,7 @@ public class ShippedConfigLoadBenchmarks
     }
 
     [Benchmark]
-    [TimesBaseline(4)]
+    [TimesBaseline(3.5)]
     public UlkManagerConfig LoadTheConfiguration()
     {
         // Forget the last configuration so the singleton is built again.

@@ -19,7 +19,7 @@ public class StartupBenchmarks
     private const string Game = "GameFirstFrame";
 
     [Benchmark]
-    [InterleavedWithFloor(Game, Floor, times: 2.0, peakMemoryTimes: 1.5)]
+    [InterleavedWithFloor(Game, Floor, times: 2.0, peakMemoryTimes: 1.4)]
     public void GameFirstFrameBesideRawWindow()
     {
         ProcessRun.Measure(Floor, typeof(Program).Assembly.Location, RawWindow.Argument);
