@@ -41,13 +41,16 @@ public sealed class PreparedTemplates
     private static PreparedEntries<Template> Parse(string folder, string bundle, string name, ComponentRegistry registry)
     {
         var templates = new PreparedEntries<Template>();
-        if (Add(templates, folder, bundle, name, registry) is { } first)
+
+        // The panels a scene names often share one bundle: each is read once.
+        var bundles = new Dictionary<string, AssetBundle?>(StringComparer.Ordinal);
+        if (Add(templates, bundles, folder, bundle, name, registry) is { } first)
         {
             foreach (var (reference, _) in first.AssetReferences)
             {
                 if (reference.Kind == AssetKind.Template)
                 {
-                    Add(templates, folder, reference.Bundle, reference.Name, registry);
+                    Add(templates, bundles, folder, reference.Bundle, reference.Name, registry);
                 }
             }
         }
@@ -55,7 +58,7 @@ public sealed class PreparedTemplates
         return templates;
     }
 
-    private static Template? Add(PreparedEntries<Template> templates, string folder, string bundle, string name, ComponentRegistry registry)
+    private static Template? Add(PreparedEntries<Template> templates, Dictionary<string, AssetBundle?> bundles, string folder, string bundle, string name, ComponentRegistry registry)
     {
         var key = AssetNames.NormalizeBundleKey(bundle);
         if (AssetNames.ProblemWithBundleKey(key) is not null)
@@ -65,7 +68,19 @@ public sealed class PreparedTemplates
 
         try
         {
-            var read = new AssetBundle(key, File.ReadAllBytes(Path.Combine(folder, key + AssetNames.BundleExtension)));
+            if (!bundles.TryGetValue(key, out var read))
+            {
+                // A bundle that cannot be read is tried once; the main thread's own load reports it.
+                bundles[key] = null;
+                read = new AssetBundle(key, File.ReadAllBytes(Path.Combine(folder, key + AssetNames.BundleExtension)));
+                bundles[key] = read;
+            }
+
+            if (read is null)
+            {
+                return null;
+            }
+
             var wanted = name.ToLowerInvariant();
             foreach (var entry in read.Entries)
             {

@@ -5,9 +5,11 @@ public sealed partial class UlkManagerConfig
     private readonly List<string> _banningWords = new();
 
     private List<string> BanningWords { get { Ensure(Index.ScreeningWords); return _banningWords; } }
+
     private readonly Dictionary<int, List<string>> _cheaterReportContentFinder = new();
 
     private Dictionary<int, List<string>> CheaterReportContentFinder { get { Ensure(Index.CheaterTexts); return _cheaterReportContentFinder; } }
+
     private readonly Dictionary<string, List<UlkEquipmentVoucherCombineRow>> _voucherFinder_Key_ID_Type = new();
 
     private Dictionary<string, List<UlkEquipmentVoucherCombineRow>> VoucherFinder { get { Ensure(Index.Vouchers); return _voucherFinder_Key_ID_Type; } }
